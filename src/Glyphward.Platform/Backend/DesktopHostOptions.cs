@@ -1,0 +1,33 @@
+using Glyphward.Platform.Engine;
+
+namespace Glyphward.Platform.Backend;
+
+/// <summary>How the desktop window opens and when it stops.</summary>
+public sealed record DesktopHostOptions
+{
+    public string Title { get; init; } = "Glyphward";
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public VirtualScreen Screen { get; init; } = VirtualScreen.Default;
+
+    /// <summary>Frames per second the loop is paced to; vsync alone doesn't pace under a virtual display.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Stop after this many frames; null runs until the window is closed.</summary>
+    public long? MaxFrames { get; init; }
+
+    /// <summary>Save the last frame, as the window shows it, to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The TrueType font text is drawn with.</summary>
+    public required string FontPath { get; init; }
+
+    /// <summary>The colour of the bars around the virtual screen.</summary>
+    public Color BarColor { get; init; } = Color.FromBytes(8, 7, 14);
+
+    /// <summary>Where the host reports what it could not do (no audio device, say).</summary>
+    public Action<string> Log { get; init; } = Console.Error.WriteLine;
+}
