@@ -29,5 +29,5 @@ public sealed record DesktopHostOptions
     public Color BarColor { get; init; } = Color.FromBytes(8, 7, 14);
 
     /// <summary>Where the host reports what it could not do (no audio device, say).</summary>
-    public Action<string> Log { get; init; } = Console.Error.WriteLine;
+    public Action<string> Log { get; init; } = EngineLog.Error;
 }
