@@ -53,7 +53,7 @@ public class TextExtensionsTests
     [Fact]
     public void RemoveQueryStringByKeyNeedsAnAbsoluteUrl()
     {
-        Assert.Null(((string)null!).RemoveQueryStringByKey("a"));
+        Assert.Null(((string?)null).RemoveQueryStringByKey("a"));
         Assert.Throws<UriFormatException>(() => "not a url".RemoveQueryStringByKey("a"));
     }
 

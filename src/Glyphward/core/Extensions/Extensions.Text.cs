@@ -1,4 +1,5 @@
 using System.Collections.Specialized;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -48,7 +49,8 @@ public static partial class Extensions
     }
 
     /// <summary>The URL without every query value stored under <paramref name="key"/> and without its fragment.</summary>
-    public static string RemoveQueryStringByKey(this string url, string key)
+    [return: NotNullIfNotNull(nameof(url))]
+    public static string? RemoveQueryStringByKey(this string? url, string key)
     {
         if (string.IsNullOrEmpty(url))
         {
@@ -108,6 +110,7 @@ public static partial class Extensions
     }
 
     /// <summary>The first <paramref name="max_length"/> code units, or the text itself when it is not longer.</summary>
+    [return: NotNullIfNotNull(nameof(str))]
     public static string? Truncate(this string? str, int max_length) =>
         string.IsNullOrEmpty(str) || str.Length <= max_length ? str : str[..max_length];
 
@@ -126,7 +129,7 @@ public static partial class Extensions
     }
 
     /// <summary><see cref="Unescape"/> cut to at most <paramref name="NAME_MAX_LENGTH"/> code units.</summary>
-    public static string UnescapeName(this string? str, int NAME_MAX_LENGTH) => Unescape(str).Truncate(NAME_MAX_LENGTH)!;
+    public static string UnescapeName(this string? str, int NAME_MAX_LENGTH) => Unescape(str).Truncate(NAME_MAX_LENGTH);
 
     /// <summary>The elements' texts joined with ", " ("&lt;null&gt;" for a null one); "&lt;empty list&gt;" when there is none.</summary>
     public static string Trace<T>(this IList<T> list)
