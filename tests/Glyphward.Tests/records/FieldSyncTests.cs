@@ -11,8 +11,19 @@ public class FieldSyncTests
     {
         var record = new AllKinds
         {
-            i8 = -1, u8 = 200, i16 = -300, u16 = 60000, i32 = -70000, u32 = 4000000000, i64 = -5000000000,
-            u64 = 10000000000, flag = true, f32 = 1.5f, f64 = 2.25, text = "text", bytes = [1, 2],
+            i8 = -1,
+            u8 = 200,
+            i16 = -300,
+            u16 = 60000,
+            i32 = -70000,
+            u32 = 4000000000,
+            i64 = -5000000000,
+            u64 = 10000000000,
+            flag = true,
+            f32 = 1.5f,
+            f64 = 2.25,
+            text = "text",
+            bytes = [1, 2],
             modifier = (EnumModifierType)4,
         };
 
@@ -58,8 +69,20 @@ public class FieldSyncTests
         using var log = new MetaLog();
         var record = new AllKinds(MetaSyncFieldOpts.SKIP_OPTIONAL)
         {
-            i8 = 1, u8 = 1, i16 = 1, u16 = 1, i32 = 1, u32 = 1, i64 = 1, u64 = 1, flag = true, f32 = 1.5f, f64 = 2.5,
-            text = "kept", bytes = [9], modifier = EnumModifierType.DAMAGE_BONUS,
+            i8 = 1,
+            u8 = 1,
+            i16 = 1,
+            u16 = 1,
+            i32 = 1,
+            u32 = 1,
+            i64 = 1,
+            u64 = 1,
+            flag = true,
+            f32 = 1.5f,
+            f64 = 2.5,
+            text = "kept",
+            bytes = [9],
+            modifier = EnumModifierType.DAMAGE_BONUS,
         };
 
         var code = RecordIo.Read("[]", ref record);

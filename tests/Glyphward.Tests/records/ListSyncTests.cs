@@ -11,8 +11,18 @@ public class ListSyncTests
     {
         var record = new AllLists
         {
-            texts = ["a", ""], i64 = [-5000000000], i32 = [-1, 2], i16 = [-2], i8 = [-1, 127], u64 = [10000000000],
-            u32 = [4000000000], u16 = [65535], u8 = [255], flags = [true, false], f32 = [0.5f], f64 = [0.25],
+            texts = ["a", ""],
+            i64 = [-5000000000],
+            i32 = [-1, 2],
+            i16 = [-2],
+            i8 = [-1, 127],
+            u64 = [10000000000],
+            u32 = [4000000000],
+            u16 = [65535],
+            u8 = [255],
+            flags = [true, false],
+            f32 = [0.5f],
+            f64 = [0.25],
             heroes = [EnumHeroType.RED, EnumHeroType.GREEN, (EnumHeroType)42],
         };
 

@@ -16,8 +16,12 @@ public class PolymorphicSyncTests
             openPreviewIcon = "o",
             item = new ConfSkinShopItem
             {
-                price = 5, itemAmount = { amount = 2, protoId = 40 }, previewPath = "preview", openPreviewIcon = "open",
-                hidedPreviewIcon = "hidden", grade = EnumGrade.LEGENDARY,
+                price = 5,
+                itemAmount = { amount = 2, protoId = 40 },
+                previewPath = "preview",
+                openPreviewIcon = "open",
+                hidedPreviewIcon = "hidden",
+                grade = EnumGrade.LEGENDARY,
             },
         };
 
