@@ -75,15 +75,11 @@ public sealed class MetaTapeReader : IDataReader
         return err;
     }
 
-    public MetaIoError ReadU64(out ulong value)
-    {
-        var err = ReadAnyInteger(out value, out _);
-        return err;
-    }
+    public MetaIoError ReadU64(out ulong value) => ReadAnyInteger(out value);
 
     public MetaIoError ReadI64(out long value)
     {
-        var err = ReadAnyInteger(out var bits, out _);
+        var err = ReadAnyInteger(out var bits);
         value = (long)bits;
         return err;
     }
@@ -319,10 +315,9 @@ public sealed class MetaTapeReader : IDataReader
         return Consumed();
     }
 
-    private MetaIoError ReadAnyInteger(out ulong bits, out bool unsigned)
+    private MetaIoError ReadAnyInteger(out ulong bits)
     {
         bits = 0;
-        unsigned = false;
         if (!Take(out var item, out var err))
         {
             return err;
@@ -334,7 +329,6 @@ public sealed class MetaTapeReader : IDataReader
         }
 
         bits = item.Bits;
-        unsigned = item.IsUnsigned;
         return Consumed();
     }
 
