@@ -1,0 +1,26 @@
+namespace Glyphward.RecordGen;
+
+/// <summary>Switches of the generator.</summary>
+public sealed record GeneratorOptions
+{
+    /// <summary>The options the checked-in records are generated with.</summary>
+    public static readonly GeneratorOptions Default = new();
+
+    /// <summary>
+    /// Whether script-visible records get GetIType, answering from the script type cache. Off until the script
+    /// runtime's type registry and the cache exist in the game.
+    /// </summary>
+    public bool ScriptTypes { get; init; }
+
+    /// <summary>The namespaces the GetIType code needs: where the type interface and the script type cache live.</summary>
+    public IReadOnlyList<string> ScriptTypeUsings { get; init; } = ["vexil"];
+
+    /// <summary>The script runtime's interface of objects that report their script type.</summary>
+    public string TypedInterface { get; init; } = "ITyped";
+
+    /// <summary>The script runtime's type of a script type.</summary>
+    public string ScriptType { get; init; } = "IType";
+
+    /// <summary>The static class whose Type_ fields hold the resolved script types.</summary>
+    public string ScriptTypeCache { get; init; } = "VEXIL_Types";
+}

@@ -1,0 +1,3 @@
+namespace Glyphward.RecordGen.Schema;
+
+public sealed record EnumMember(string Name, int Value);
