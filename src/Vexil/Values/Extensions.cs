@@ -40,7 +40,10 @@ public static partial class Extensions
         stack[idx] = v;
     }
 
-    /// <summary>Updates a cell shared by <c>_refs</c> holders in place with another value.</summary>
+    /// <summary>
+    /// Updates a cell shared by <c>_refs</c> holders in place with another value. Per reference the new object is
+    /// retained before the old one is released, so writing a cell its own value never frees what is stored.
+    /// </summary>
     internal static void AssignShared(Val cell, Val value)
     {
         for (var i = 0; i < cell._refs; i++)

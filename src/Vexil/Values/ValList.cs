@@ -56,12 +56,13 @@ public class ValList : IList<Val>, IValRefcounted
 
     /// <summary>
     /// Reading gives the cell itself, not retained. Writing keeps the cell's identity: the new value is copied
-    /// into it and the held objects' counts move once.
+    /// into it, and the held objects' counts move once for each reference the cell carries, so a cell that was
+    /// also handed out keeps its object counted for every holder.
     /// </summary>
     public Val this[int index]
     {
         get => lst[index];
-        set => AssignInPlace(lst[index], value);
+        set => Extensions.AssignShared(lst[index], value);
     }
 
     /// <summary>Appends a clone of the cell; the caller keeps its own reference.</summary>
@@ -174,21 +175,6 @@ public class ValList : IList<Val>, IValRefcounted
         {
             throw new InvalidOperationException("Unbalanced New/Del");
         }
-    }
-
-    /// <summary>
-    /// Writes a value into a cell held once: the new object is retained before the old one is released, so
-    /// writing a cell's own value (or an object the old one holds) never frees what is being stored.
-    /// </summary>
-    internal static void AssignInPlace(Val cell, Val value)
-    {
-        if (value._obj is IValRefcounted rc)
-        {
-            rc.Retain();
-        }
-
-        cell.RefMod(RefOp.USR_DEC);
-        cell.ValueCopyFrom(value);
     }
 
     public void Insert(int index, Val item) => throw new NotImplementedException();

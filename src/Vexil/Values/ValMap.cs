@@ -62,7 +62,8 @@ public partial class ValMap : IDictionary<Val, Val>, IValRefcounted
 
     /// <summary>
     /// Reading gives the stored value cell, not retained (a missing key fails). Writing an existing key updates its
-    /// value cell in place and keeps the stored key; a new key stores clones of the key and the value.
+    /// value cell in place for every holder of it and keeps the stored key; a new key stores clones of the key
+    /// and the value.
     /// </summary>
     public Val this[Val key]
     {
@@ -71,7 +72,7 @@ public partial class ValMap : IDictionary<Val, Val>, IValRefcounted
         {
             if (map.TryGetValue(key, out var entry))
             {
-                ValList.AssignInPlace(entry.value, value);
+                Extensions.AssignShared(entry.value, value);
                 return;
             }
 
