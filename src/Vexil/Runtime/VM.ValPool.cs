@@ -54,6 +54,5 @@ public partial class VM
             sb.Append(v.ToString()).Append(" (refs:").Append(v._refs.ToString(CultureInfo.InvariantCulture)).Append(") ")
                 .Append(v.GetHashCode().ToString(CultureInfo.InvariantCulture));
         }
-
     }
 }

@@ -52,7 +52,8 @@ public class SymbolsStorage : IMarshallable, ISymbolsEnumerator
 
     public bool Contains(string name) => Find(name) != null;
 
-    public int IndexOf(Symbol s) => list.IndexOf(s);
+    /// <summary>The position of that same object, or -1.</summary>
+    public int IndexOf(Symbol s) => list.FindIndex(x => ReferenceEquals(x, s));
 
     public int IndexOf(string name) => list.FindIndex(s => s.name == name);
 
@@ -73,7 +74,7 @@ public class SymbolsStorage : IMarshallable, ISymbolsEnumerator
     /// <summary>Puts <paramref name="newSymbol"/> at <paramref name="oldSymbol"/>'s position; false when the old one is not stored.</summary>
     public bool Replace(Symbol oldSymbol, Symbol newSymbol)
     {
-        var i = list.IndexOf(oldSymbol);
+        var i = IndexOf(oldSymbol);
         if (i < 0)
         {
             return false;

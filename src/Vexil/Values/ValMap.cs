@@ -114,19 +114,19 @@ public partial class ValMap : IDictionary<Val, Val>, IValRefcounted
     /// <summary>Releases the key and then the value cell of every entry, in enumeration order, then empties the map.</summary>
     public void Clear()
     {
-        if (map.Count == 0)
-        {
-            return;
-        }
-
+        var had = map.Count > 0;
         foreach (var entry in map.Values)
         {
             entry.key.Release();
             entry.value.Release();
         }
 
+        // Always cleared, even when empty, so positions vacated by removals are forgotten.
         map.Clear();
-        version++;
+        if (had)
+        {
+            version++;
+        }
     }
 
     public void Retain()

@@ -319,6 +319,42 @@ public class NamespaceTests
         Assert.Null(root.GetFullPath(null));
     }
 
+    [Fact]
+    public void AStorageFindsAndReplacesSymbolsByIdentity()
+    {
+        var ns = Module("m");
+        var storage = new SymbolsStorage(ns);
+        var first = _b.Types.TArr("int").Get()!;
+        var twin = _b.Types.TArr("int").Get()!;
+        storage.Add((Symbol)first);
+
+        Assert.Equal(-1, storage.IndexOf((Symbol)twin));
+        Assert.False(storage.Replace((Symbol)twin, Var("x")));
+        Assert.True(storage.Replace((Symbol)first, Var("y")));
+        Assert.Equal("y", storage.TryAt(0)!.name);
+        Assert.Null(storage.TryAt(1));
+        Assert.Null(storage.TryAt(-1));
+        Assert.Throws<InvalidOperationException>(() => new SymbolsStorage(null));
+    }
+
+    [Fact]
+    public void RemovingAndClearingReleaseOnlyTheScopesTheStorageGave()
+    {
+        var ns = Module("m");
+        var owned = Var("owned");
+        var foreign = Var("foreign");
+        var other = Module("o");
+        other.Define(foreign);
+        var storage = new SymbolsStorage(ns);
+        storage.Add(owned);
+        storage.Add(foreign);
+
+        storage.Clear();
+
+        Assert.Null(owned.scope);
+        Assert.Same(other, foreign.scope);
+    }
+
     private Namespace Module(string name)
     {
         var ns = new Namespace(_b.Types.nfunc_index, "", name, new VarIndex());

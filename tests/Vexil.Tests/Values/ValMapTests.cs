@@ -175,6 +175,14 @@ public class ValMapTests
         Assert.Empty(KeysInOrder(map));
         Put(map, "z");
         Assert.Equal(["z"], KeysInOrder(map));
+
+        Put(map, "y");
+        Drop(map, "z");
+        Drop(map, "y");
+        map.Clear();
+        Put(map, "p");
+        Put(map, "q");
+        Assert.Equal(["p", "q"], KeysInOrder(map));
         map.Release();
         VexilAssert.PoolsBalanced(_vm);
     }

@@ -203,7 +203,7 @@ public class SymbolWireTests
         Assert.Same(ns.members.Find("IHit"), hero.implements[0]);
         Assert.Same(Types.Int, hp.GetIType());
         ns.SetupSymbols();
-        Assert.Equal(["hp0", "Hit", "hp", ], hero._all_members!.list.Select(m => m.name));
+        Assert.Equal(["hp0", "Hit", "hp"], hero._all_members!.list.Select(m => m.name));
         Assert.Same(hit, hero._vtable![1]);
         Assert.Same(hit, hero._itable![(InterfaceSymbol)ns.members.Find("IHit")!][0]);
     }
