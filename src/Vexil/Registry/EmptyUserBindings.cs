@@ -1,0 +1,8 @@
+namespace vexil;
+
+public class EmptyUserBindings : IUserBindings
+{
+    public void Register(Types types)
+    {
+    }
+}

@@ -1,0 +1,116 @@
+namespace vexil;
+
+/// <summary>
+/// A stack of fixed capacity, allocated once. Only the capacity bounds indexed access, and popping leaves the
+/// vacated slot as it was, so nothing is cleared or reallocated on the hot path.
+/// </summary>
+public class FixedStack<T>
+{
+    public readonly T[] storage;
+    public int head;
+
+    public FixedStack(int capacity)
+    {
+        storage = new T[capacity];
+    }
+
+    public int Count => head;
+
+    public T this[int index]
+    {
+        get => storage[index];
+        set => storage[index] = value;
+    }
+
+    public void ValidateIndex(int index)
+    {
+        if (index < 0 || index >= head)
+        {
+            throw new IndexOutOfRangeException("Out of bounds: " + index + " vs " + head);
+        }
+    }
+
+    /// <summary>The slot's content whatever the count; false only outside the capacity.</summary>
+    public bool TryGetAt(int index, out T value)
+    {
+        if (index < 0 || index >= storage.Length)
+        {
+            value = default!;
+            return false;
+        }
+
+        value = storage[index];
+        return true;
+    }
+
+    public T Push(T item)
+    {
+        storage[head] = item;
+        head++;
+        return item;
+    }
+
+    public T Pop()
+    {
+        // Read before moving the head so a failed pop leaves the count as it was.
+        var top = head - 1;
+        var item = storage[top];
+        head = top;
+        return item;
+    }
+
+    /// <summary>Pops and puts the replacement into the vacated slot.</summary>
+    public T Pop(T replacement)
+    {
+        var top = head - 1;
+        var item = storage[top];
+        storage[top] = replacement;
+        head = top;
+        return item;
+    }
+
+    public T Peek() => storage[head - 1];
+
+    /// <summary>Stores the item <paramref name="offset"/> slots below the top.</summary>
+    public void SetRelative(int offset, T item) => storage[head - 1 - offset] = item;
+
+    public void RemoveAt(int index)
+    {
+        if (index == head - 1)
+        {
+            Dec();
+            return;
+        }
+
+        Array.Copy(storage, index + 1, storage, index, storage.Length - index - 1);
+        head--;
+    }
+
+    /// <summary>Moves one item; the items in between shift by one toward the source.</summary>
+    public void MoveTo(int source, int target)
+    {
+        var item = storage[source];
+        if (source < target)
+        {
+            Array.Copy(storage, source + 1, storage, source, target - source);
+        }
+        else if (source > target)
+        {
+            Array.Copy(storage, target, storage, target + 1, source - target);
+        }
+
+        storage[target] = item;
+    }
+
+    public void Dec() => head--;
+
+    /// <summary>Sets the count; the slots are left untouched.</summary>
+    public void Resize(int count) => head = count;
+
+    /// <summary>Empties every slot, also those above the count; releases nothing.</summary>
+    public void Clear()
+    {
+        Array.Clear(storage);
+        head = 0;
+    }
+}

@@ -1,0 +1,9 @@
+namespace vexil;
+
+/// <summary>Symbols by position.</summary>
+public interface ISymbolsEnumerator
+{
+    int Count { get; }
+
+    Symbol this[int index] { get; }
+}

@@ -1,0 +1,6 @@
+namespace vexil;
+
+/// <summary>Marks a script type.</summary>
+public interface IType : INamed
+{
+}
