@@ -1,0 +1,340 @@
+namespace Glyphward.Platform.Engine;
+
+/// <summary>
+/// An animator: plays an <see cref="AnimationGraph"/> on its object. Each layer is in one state, moving to
+/// another through the graph's transitions as the parameters (triggers, bools, ints, floats) allow. It advances
+/// at the animation stage of every frame while active.
+/// </summary>
+/// <remarks>
+/// Parameters may be set by name whether the graph declares them or not; an undeclared one is simply kept.
+/// State events send their message to every component of the object (<see cref="SceneObject.DeliverMessage"/>);
+/// a state that doesn't loop raises <see cref="StateEnded"/> once when it reaches its end.
+/// </remarks>
+public sealed class AnimationPlayer : SceneComponent
+{
+    private readonly Dictionary<int, float> _values = [];
+    private readonly HashSet<int> _triggers = [];
+    private AnimationGraph? _graph;
+    private LayerState[] _layers = [];
+
+    /// <summary>The graph played; setting one puts every layer in its default state and the parameters at their defaults.</summary>
+    public AnimationGraph? Graph
+    {
+        get => _graph;
+        set
+        {
+            _graph = value;
+            _values.Clear();
+            _triggers.Clear();
+            _layers = value is null ? [] : value.Layers.Select(l => new LayerState(l)).ToArray();
+            if (value is null)
+            {
+                return;
+            }
+
+            foreach (var p in value.Parameters)
+            {
+                if (p.Kind != AnimationParameterKind.Trigger)
+                {
+                    _values[ParameterId(p.Name)] = p.Default;
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether the animator runs on real time instead of game time.</summary>
+    public bool UseUnscaledTime { get; set; }
+
+    public int LayerCount => _layers.Length;
+
+    /// <summary>Raised with the animator, the layer index and the state's name when a state that doesn't loop reaches its end.</summary>
+    public event Action<AnimationPlayer, int, string>? StateEnded;
+
+    /// <summary>A parameter name's number, for calls that set the same parameter often.</summary>
+    public static int ParameterId(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        // FNV-1a: the same number for the same name in every run.
+        var hash = 2166136261u;
+        foreach (var c in name)
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+
+        return (int)hash;
+    }
+
+    public void SetTrigger(string name) => SetTrigger(ParameterId(name));
+
+    public void SetTrigger(int id) => _triggers.Add(id);
+
+    public void ResetTrigger(string name) => ResetTrigger(ParameterId(name));
+
+    public void ResetTrigger(int id) => _triggers.Remove(id);
+
+    public bool IsTriggerSet(string name) => _triggers.Contains(ParameterId(name));
+
+    public void SetBool(string name, bool value) => _values[ParameterId(name)] = value ? 1f : 0f;
+
+    public bool GetBool(string name) => _values.GetValueOrDefault(ParameterId(name)) != 0f;
+
+    public void SetInt(string name, int value) => SetInt(ParameterId(name), value);
+
+    public void SetInt(int id, int value) => _values[id] = value;
+
+    public int GetInt(string name) => (int)_values.GetValueOrDefault(ParameterId(name));
+
+    public void SetFloat(string name, float value) => _values[ParameterId(name)] = value;
+
+    public float GetFloat(string name) => _values.GetValueOrDefault(ParameterId(name));
+
+    /// <summary>The index of the layer named <paramref name="name"/>, or -1.</summary>
+    public int LayerIndex(string name) => Array.FindIndex(_layers, l => l.Definition.Name == name);
+
+    /// <summary>Whether the layer is blending from one state to another; false for a layer that doesn't exist.</summary>
+    public bool IsInTransition(int layer) => (uint)layer < (uint)_layers.Length && _layers[layer].Transition is not null;
+
+    /// <summary>The name of the layer's current state (the target while in transition); null for a layer that doesn't exist.</summary>
+    public string? CurrentState(int layer = 0) => (uint)layer < (uint)_layers.Length ? _layers[layer].Shown?.Name : null;
+
+    /// <summary>The tag of the layer's current state; null for a layer that doesn't exist.</summary>
+    public string? CurrentTag(int layer = 0) => (uint)layer < (uint)_layers.Length ? _layers[layer].Shown?.Tag : null;
+
+    /// <summary>How far the current state has played: 0 at its start, 1 at its end, beyond 1 for later loops.</summary>
+    public float NormalizedTime(int layer = 0) => (uint)layer < (uint)_layers.Length ? _layers[layer].ShownNormalizedTime : 0f;
+
+    /// <summary>Jumps a layer to the named state at once, ending any transition.</summary>
+    public void Play(string state, int layer = 0, float normalizedTime = 0f)
+    {
+        if ((uint)layer >= (uint)_layers.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "The animator has " + _layers.Length + " layers.");
+        }
+
+        var l = _layers[layer];
+        var target = l.Find(state) ?? throw new InvalidOperationException("The animation layer '" + l.Definition.Name + "' has no state '" + state + "'.");
+        l.Enter(target, normalizedTime * target.Length);
+    }
+
+    internal void Advance(float dt)
+    {
+        for (var i = 0; i < _layers.Length && IsActive; i++)
+        {
+            AdvanceLayer(i, dt);
+        }
+    }
+
+    private void AdvanceLayer(int index, float dt)
+    {
+        var layer = _layers[index];
+        if (layer.Current is null)
+        {
+            return;
+        }
+
+        if (layer.Transition is { } running)
+        {
+            running.Elapsed += dt;
+            AdvanceState(index, running.Target, ref running.TargetTime, ref running.TargetFresh, ref running.TargetEnded, dt);
+            if (running.Elapsed >= running.Definition.Duration)
+            {
+                layer.Current = running.Target;
+                layer.Time = running.TargetTime;
+                layer.Fresh = running.TargetFresh;
+                layer.Ended = running.TargetEnded;
+                layer.Transition = null;
+            }
+
+            return;
+        }
+
+        var next = PickTransition(layer);
+        if (next is not null)
+        {
+            var target = layer.Find(next.To) ?? throw new InvalidOperationException("The animation layer '" + layer.Definition.Name + "' has no state '" + next.To + "'.");
+            foreach (var c in next.Conditions)
+            {
+                if (c.Test == ConditionTest.TriggerSet)
+                {
+                    _triggers.Remove(c.ParameterId);
+                }
+            }
+
+            if (next.Duration > 0f)
+            {
+                layer.Transition = new Transitioning(next, target);
+                AdvanceLayer(index, dt);
+                return;
+            }
+
+            layer.Enter(target, 0f);
+        }
+
+        AdvanceState(index, layer.Current, ref layer.Time, ref layer.Fresh, ref layer.Ended, dt);
+    }
+
+    private AnimationTransition? PickTransition(LayerState layer)
+    {
+        var current = layer.Current!;
+        var normalized = current.Length > 0f ? layer.Time / current.Length : 1f;
+        foreach (var t in layer.Definition.Transitions)
+        {
+            if (t.From is not null && t.From != current.Name)
+            {
+                continue;
+            }
+
+            if (t.ExitTime is { } exit && normalized < exit)
+            {
+                continue;
+            }
+
+            if (t.Conditions.All(Holds))
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    private bool Holds(AnimationCondition c)
+    {
+        var v = _values.GetValueOrDefault(c.ParameterId);
+        return c.Test switch
+        {
+            ConditionTest.TriggerSet => _triggers.Contains(c.ParameterId),
+            ConditionTest.BoolTrue => v != 0f,
+            ConditionTest.BoolFalse => v == 0f,
+            ConditionTest.IntEquals => (int)v == (int)c.Value,
+            ConditionTest.IntNotEquals => (int)v != (int)c.Value,
+            ConditionTest.IntGreater => (int)v > (int)c.Value,
+            ConditionTest.IntLess => (int)v < (int)c.Value,
+            ConditionTest.FloatGreater => v > c.Value,
+            ConditionTest.FloatLess => v < c.Value,
+            _ => false,
+        };
+    }
+
+    private void AdvanceState(int layer, AnimationStateDefinition state, ref float time, ref bool fresh, ref bool ended, float dt)
+    {
+        var length = state.Length;
+        var before = length > 0f ? time / length : 1f;
+        var wasFresh = fresh;
+        fresh = false;
+        time += dt * state.Speed;
+        var after = length > 0f ? time / length : 1f;
+        if (!state.Loop)
+        {
+            before = Math.Min(before, 1f);
+            after = Math.Min(after, 1f);
+        }
+
+        foreach (var key in state.Events)
+        {
+            if (Crosses(key.NormalizedTime, before, after, wasFresh, state.Loop))
+            {
+                Owner.DeliverMessage(key.Message);
+            }
+        }
+
+        if (!state.Loop && !ended && after >= 1f)
+        {
+            ended = true;
+            try
+            {
+                StateEnded?.Invoke(this, layer, state.Name);
+            }
+            catch (Exception e)
+            {
+                Runtime.Loop.ReportFault(e, "the end of the animation state '" + state.Name + "' on '" + Owner.Name + "'");
+            }
+        }
+    }
+
+    // Whether the key's time lies in (before, after], or [before, after] on the state's first step.
+    private static bool Crosses(float key, float before, float after, bool first, bool loop)
+    {
+        if (!loop)
+        {
+            return (first ? key >= before : key > before) && key <= after;
+        }
+
+        var n = MathF.Floor(before - key);
+        for (var at = key + n; at <= after; at += 1f)
+        {
+            if (at > before || (first && at == before))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    protected override void OnEnabled() => Runtime.Animation.Add(this);
+
+    protected override void OnDisabled() => Runtime.Animation.Remove(this);
+
+    private sealed class LayerState
+    {
+        public LayerState(AnimationLayerDefinition definition)
+        {
+            Definition = definition;
+            Current = Find(definition.DefaultState);
+        }
+
+        public AnimationLayerDefinition Definition { get; }
+
+        public AnimationStateDefinition? Current;
+        public float Time;
+        public bool Fresh = true;
+        public bool Ended;
+        public Transitioning? Transition;
+
+        public AnimationStateDefinition? Shown => Transition?.Target ?? Current;
+
+        public float ShownNormalizedTime
+        {
+            get
+            {
+                var (state, time) = Transition is { } t ? (t.Target, t.TargetTime) : (Current, Time);
+                return state is null ? 0f : state.Length > 0f ? time / state.Length : 1f;
+            }
+        }
+
+        public AnimationStateDefinition? Find(string name)
+        {
+            foreach (var s in Definition.States)
+            {
+                if (s.Name == name)
+                {
+                    return s;
+                }
+            }
+
+            return null;
+        }
+
+        public void Enter(AnimationStateDefinition state, float time)
+        {
+            Current = state;
+            Time = time;
+            Fresh = true;
+            Ended = false;
+            Transition = null;
+        }
+    }
+
+    private sealed class Transitioning(AnimationTransition definition, AnimationStateDefinition target)
+    {
+        public AnimationTransition Definition { get; } = definition;
+
+        public AnimationStateDefinition Target { get; } = target;
+
+        public float Elapsed;
+        public float TargetTime;
+        public bool TargetFresh = true;
+        public bool TargetEnded;
+    }
+}

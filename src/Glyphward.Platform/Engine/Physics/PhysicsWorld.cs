@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace Glyphward.Platform.Engine;
+
+/// <summary>
+/// The runtime's physics: the active colliders and bodies, overlap queries, and at each fixed step body motion
+/// and trigger contacts. It is a small stand-in — shapes are spheres and boxes, and nothing collides — with the
+/// queries the game asks for; a fuller simulation can take its place behind the same members.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly EngineRuntime _runtime;
+    private readonly List<Collider> _colliders = [];
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly HashSet<(Collider Trigger, Collider Other)> _contacts = [];
+
+    internal PhysicsWorld(EngineRuntime runtime) => _runtime = runtime;
+
+    /// <summary>The acceleration of bodies that use gravity, in world units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether queries asked with <see cref="TriggerQuery.Default"/> count trigger colliders.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the active colliders on <paramref name="layers"/> that meet the sphere,
+    /// in the order they became active, and returns how many it wrote (at most the buffer's length).
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, Collider[] results, LayerSet layers, TriggerQuery triggers = TriggerQuery.Default)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        var withTriggers = triggers == TriggerQuery.Collide || (triggers == TriggerQuery.Default && QueriesHitTriggers);
+        var n = 0;
+        foreach (var c in _colliders)
+        {
+            if (n == results.Length)
+            {
+                break;
+            }
+
+            if ((!c.IsTrigger || withTriggers) && layers.Contains(c.Owner.Layer) && c.OverlapsSphere(center, radius))
+            {
+                results[n++] = c;
+            }
+        }
+
+        return n;
+    }
+
+    internal void Add(Collider collider) => _colliders.Add(collider);
+
+    internal void Remove(Collider collider)
+    {
+        _colliders.Remove(collider);
+        foreach (var contact in _contacts.Where(c => c.Trigger == collider || c.Other == collider).ToArray())
+        {
+            _contacts.Remove(contact);
+            Tell(contact.Trigger, contact.Other, entered: false);
+        }
+    }
+
+    internal void Add(PhysicsBody body) => _bodies.Add(body);
+
+    internal void Remove(PhysicsBody body) => _bodies.Remove(body);
+
+    internal void Step(float dt)
+    {
+        foreach (var body in _bodies.ToArray())
+        {
+            if (body.IsActive)
+            {
+                body.Integrate(dt, Gravity);
+            }
+        }
+
+        FindContacts();
+    }
+
+    private void FindContacts()
+    {
+        var colliders = _colliders.ToArray();
+        var now = new List<(Collider Trigger, Collider Other)>();
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            var trigger = colliders[i];
+            if (!trigger.IsTrigger)
+            {
+                continue;
+            }
+
+            for (var j = 0; j < colliders.Length; j++)
+            {
+                var other = colliders[j];
+                // Two triggers touching make one contact, not two.
+                if (j == i || (other.IsTrigger && j < i) || other.Owner == trigger.Owner)
+                {
+                    continue;
+                }
+
+                if (trigger.Overlaps(other))
+                {
+                    now.Add((trigger, other));
+                }
+            }
+        }
+
+        var current = now.ToHashSet();
+        foreach (var gone in _contacts.Where(c => !current.Contains(c)).ToArray())
+        {
+            _contacts.Remove(gone);
+            Tell(gone.Trigger, gone.Other, entered: false);
+        }
+
+        foreach (var contact in now)
+        {
+            if (_contacts.Add(contact))
+            {
+                Tell(contact.Trigger, contact.Other, entered: true);
+            }
+        }
+    }
+
+    // Both sides hear of it, each about the other's collider.
+    private void Tell(Collider trigger, Collider other, bool entered)
+    {
+        Deliver(trigger, other, entered);
+        Deliver(other, trigger, entered);
+    }
+
+    private void Deliver(Collider at, Collider about, bool entered)
+    {
+        var receivers = new List<ITriggerReceiver>();
+        at.Owner.GetAll(receivers);
+        foreach (var r in receivers)
+        {
+            try
+            {
+                if (entered)
+                {
+                    r.OnTriggerEntered(about);
+                }
+                else
+                {
+                    r.OnTriggerExited(about);
+                }
+            }
+            catch (Exception e)
+            {
+                _runtime.Loop.ReportFault(e, "a trigger notice on '" + at.Owner.Name + "'");
+            }
+        }
+    }
+}
