@@ -132,8 +132,10 @@ public static class Rotations
     /// <summary>The unsigned angle between two rotations, in degrees.</summary>
     public static float AngleBetween(Quaternion a, Quaternion b)
     {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return 2f * MathF.Acos(dot) * RadToDeg;
+        // From the turn between them; atan2 keeps small angles exact where acos of a dot product near 1 doesn't.
+        var d = Quaternion.Inverse(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        var vector = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
+        return 2f * MathF.Atan2(vector, MathF.Abs(d.W)) * RadToDeg;
     }
 
     private static float Wrap(float degrees)
