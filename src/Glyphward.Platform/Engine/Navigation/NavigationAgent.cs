@@ -136,7 +136,8 @@ public sealed class NavigationAgent : SceneComponent
             _currentSpeed = MathF.Min(_currentSpeed, MathF.Max(MathF.Sqrt(2f * Acceleration * (remaining - StoppingDistance)), Acceleration * dt));
         }
 
-        var step = _currentSpeed * dt;
+        // Never past the point where the agent is to stop.
+        var step = MathF.Min(_currentSpeed * dt, remaining - StoppingDistance);
         var position = Transform.WorldPosition;
         var heading = Vector3.Zero;
         while (step > 0f && _nextCorner < _path.Corners.Count)

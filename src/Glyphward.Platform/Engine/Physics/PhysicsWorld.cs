@@ -129,10 +129,22 @@ public sealed class PhysicsWorld
 
     private void Deliver(Collider at, Collider about, bool entered)
     {
+        // An object being switched off or destroyed hears nothing more.
+        var owner = at.Owner;
+        if (!owner.IsLive || owner.IsDestroyed)
+        {
+            return;
+        }
+
         var receivers = new List<ITriggerReceiver>();
-        at.Owner.GetAll(receivers);
+        owner.GetAll(receivers);
         foreach (var r in receivers)
         {
+            if (r is SceneComponent { IsActive: false })
+            {
+                continue;
+            }
+
             try
             {
                 if (entered)
@@ -146,7 +158,7 @@ public sealed class PhysicsWorld
             }
             catch (Exception e)
             {
-                _runtime.Loop.ReportFault(e, "a trigger notice on '" + at.Owner.Name + "'");
+                _runtime.Loop.ReportFault(e, "a trigger notice on '" + owner.Name + "'");
             }
         }
     }
