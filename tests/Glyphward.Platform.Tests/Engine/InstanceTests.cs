@@ -121,6 +121,59 @@ public class InstanceTests
         Assert.Equal(2, host.Scenes.Active.RootCount);
     }
 
+    [Fact]
+    public void CopiesOfAnAnimatorAndAnAgentKeepStateOfTheirOwn()
+    {
+        using var host = new HeadlessFrameHost(delta: 0.1f);
+        var original = host.Create<AnimationPlayer>("unit");
+        original.Graph = new AnimationGraph("unit")
+        {
+            Layers =
+            [
+                new("Base Layer", "Idle")
+                {
+                    States = [new("Idle", 1f, Loop: true), new("Hit", 1f)],
+                    Transitions = [new(null, "Hit") { Conditions = [new("Hit", ConditionTest.TriggerSet)] }],
+                },
+            ],
+        };
+        original.SetInt("Level", 2);
+        var agent = original.Owner.Add<NavigationAgent>();
+        agent.Destination = new Vector3(5, 0, 0);
+
+        var copy = original.Owner.CreateInstance();
+        var copiedAnimator = copy.Get<AnimationPlayer>()!;
+        copiedAnimator.SetTrigger("Hit");
+        copiedAnimator.SetInt("Level", 7);
+        copy.Get<NavigationAgent>()!.ResetPath();
+        host.Step();
+
+        Assert.Equal(("Hit", "Idle"), (copiedAnimator.CurrentState(), original.CurrentState()));
+        Assert.Equal((7, 2), (copiedAnimator.GetInt("Level"), original.GetInt("Level")));
+        Assert.True(agent.HasPath);
+        Assert.False(copy.Get<NavigationAgent>()!.HasPath);
+    }
+
+    [Fact]
+    public void SetsAreCopiedAndContainersOfDelegatesComeOutEmpty()
+    {
+        using var host = new HeadlessFrameHost();
+        var template = SceneObject.CreateTemplate("tpl");
+        var holder = template.Add<Holder>();
+        holder.Tags.Add("boss");
+        holder.Handlers.Add(() => { });
+        holder.Named["x"] = () => { };
+
+        var copied = template.CreateInstance().Get<Holder>()!;
+        copied.Tags.Add("elite");
+
+        Assert.Equal(["boss"], holder.Tags);
+        Assert.Equal(["boss", "elite"], copied.Tags.Order());
+        Assert.Empty(copied.Handlers);
+        Assert.Empty(copied.Named);
+        Assert.Single(holder.Handlers);
+    }
+
     private static (SceneObject Template, Rig Rig) BuildTemplate(SceneObject outside)
     {
         var template = SceneObject.CreateTemplate("rig");
@@ -150,6 +203,15 @@ public class InstanceTests
 
     private sealed class Marker : SceneComponent
     {
+    }
+
+    private sealed class Holder : SceneComponent
+    {
+        public HashSet<string> Tags { get; } = [];
+
+        public List<Action> Handlers { get; } = [];
+
+        public Dictionary<string, Action> Named { get; } = [];
     }
 
     private sealed class Rig : SceneComponent

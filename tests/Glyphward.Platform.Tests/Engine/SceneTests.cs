@@ -64,7 +64,15 @@ public class SceneTests
     public void ObjectsKeptAcrossSceneLoadsSurviveOpeningAnotherScene()
     {
         using var host = new HeadlessFrameHost();
-        host.Scenes.Define("a", s => { _ = new SceneObject("plain"); new SceneObject("kept").KeepAcrossSceneLoads(); });
+        var created = new List<string>();
+        host.Scenes.Define("a", s =>
+        {
+            _ = new SceneObject("plain");
+            var keeper = new SceneObject("kept");
+            keeper.Add<Probe>().Journal = created;
+            keeper.KeepAcrossSceneLoads();
+            created.Add("built");
+        });
         host.Scenes.Define("b", _ => { });
         host.Scenes.Open("a");
         var kept = host.Scenes.Kept.Roots.Single();
@@ -74,9 +82,12 @@ public class SceneTests
         host.Scenes.Open("b");
 
         Assert.False(kept.IsDestroyed);
+        Assert.True(kept.ActiveInTree);
         Assert.True(kept.IsKeptAcrossSceneLoads);
         Assert.True(child.IsActive);
         Assert.Equal(["kept", "plain"], host.Scenes.Kept.Roots.Select(r => r.Name));
+        // Kept while its scene was being built, it still came alive only once the scene was whole.
+        Assert.Equal(["built", "probe:created", "probe:enabled"], created);
         Assert.Equal(["b"], host.Scenes.Loaded.Select(s => s.Name));
     }
 

@@ -12,8 +12,8 @@ namespace Glyphward.Platform.Engine;
 /// </remarks>
 public sealed class AnimationPlayer : SceneComponent
 {
-    private readonly Dictionary<int, float> _values = [];
-    private readonly HashSet<int> _triggers = [];
+    private Dictionary<int, float> _values = [];
+    private HashSet<int> _triggers = [];
     private AnimationGraph? _graph;
     private LayerState[] _layers = [];
 
@@ -272,6 +272,15 @@ public sealed class AnimationPlayer : SceneComponent
         return false;
     }
 
+    protected override void OnCopied(SceneComponent source, InstanceMap map)
+    {
+        // A copy starts where its original stands, with state of its own.
+        var original = (AnimationPlayer)source;
+        _values = new Dictionary<int, float>(original._values);
+        _triggers = [.. original._triggers];
+        _layers = original._layers.Select(l => l.Clone()).ToArray();
+    }
+
     protected override void OnEnabled() => Runtime.Animation.Add(this);
 
     protected override void OnDisabled() => Runtime.Animation.Remove(this);
@@ -316,6 +325,13 @@ public sealed class AnimationPlayer : SceneComponent
             return null;
         }
 
+        public LayerState Clone()
+        {
+            var copy = (LayerState)MemberwiseClone();
+            copy.Transition = Transition?.Clone();
+            return copy;
+        }
+
         public void Enter(AnimationStateDefinition state, float time)
         {
             Current = state;
@@ -336,5 +352,7 @@ public sealed class AnimationPlayer : SceneComponent
         public float TargetTime;
         public bool TargetFresh = true;
         public bool TargetEnded;
+
+        public Transitioning Clone() => (Transitioning)MemberwiseClone();
     }
 }

@@ -3,7 +3,7 @@ namespace Glyphward.Platform.Engine;
 /// <summary>Advances the active animators at the animation stage, in the order they became active.</summary>
 internal sealed class AnimationSystem(EngineRuntime runtime)
 {
-    private readonly List<AnimationPlayer> _players = [];
+    private readonly SnapshotList<AnimationPlayer> _players = new();
 
     public void Add(AnimationPlayer player) => _players.Add(player);
 
@@ -12,7 +12,7 @@ internal sealed class AnimationSystem(EngineRuntime runtime)
     public void Step()
     {
         var clock = runtime.Clock;
-        foreach (var player in _players.ToArray())
+        foreach (var player in _players.Snapshot)
         {
             if (!player.IsActive)
             {

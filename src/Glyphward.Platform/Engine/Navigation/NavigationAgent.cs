@@ -10,7 +10,7 @@ namespace Glyphward.Platform.Engine;
 /// </summary>
 public sealed class NavigationAgent : SceneComponent
 {
-    private readonly NavigationPath _path = new();
+    private NavigationPath _path = new();
     private int _nextCorner;
     private float _currentSpeed;
 
@@ -181,6 +181,13 @@ public sealed class NavigationAgent : SceneComponent
         {
             ResetPath();
         }
+    }
+
+    protected override void OnCopied(SceneComponent source, InstanceMap map)
+    {
+        var path = new NavigationPath();
+        path.CornerList.AddRange(((NavigationAgent)source)._path.Corners);
+        _path = path;
     }
 
     protected override void OnEnabled() => Runtime.Navigation.Add(this);

@@ -4,7 +4,7 @@ namespace Glyphward.Platform.Engine;
 public sealed class NavigationWorld
 {
     private readonly EngineRuntime _runtime;
-    private readonly List<NavigationAgent> _agents = [];
+    private readonly SnapshotList<NavigationAgent> _agents = new();
     private INavigationMesh _mesh = new OpenGround();
 
     internal NavigationWorld(EngineRuntime runtime) => _runtime = runtime;
@@ -23,7 +23,7 @@ public sealed class NavigationWorld
     internal void Step()
     {
         var dt = _runtime.Clock.DeltaTime;
-        foreach (var agent in _agents.ToArray())
+        foreach (var agent in _agents.Snapshot)
         {
             if (!agent.IsActive)
             {

@@ -10,9 +10,12 @@ namespace Glyphward.Platform.Engine;
 public sealed class PhysicsWorld
 {
     private readonly EngineRuntime _runtime;
-    private readonly List<Collider> _colliders = [];
-    private readonly List<PhysicsBody> _bodies = [];
+    private readonly SnapshotList<Collider> _colliders = new();
+    private readonly SnapshotList<PhysicsBody> _bodies = new();
     private readonly HashSet<(Collider Trigger, Collider Other)> _contacts = [];
+    private readonly List<(Collider Trigger, Collider Other)> _touching = [];
+    private readonly HashSet<(Collider Trigger, Collider Other)> _touchingSet = [];
+    private readonly List<(Collider Trigger, Collider Other)> _ended = [];
 
     internal PhysicsWorld(EngineRuntime runtime) => _runtime = runtime;
 
@@ -31,7 +34,7 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         var withTriggers = triggers == TriggerQuery.Collide || (triggers == TriggerQuery.Default && QueriesHitTriggers);
         var n = 0;
-        foreach (var c in _colliders)
+        foreach (var c in _colliders.Items)
         {
             if (n == results.Length)
             {
@@ -51,7 +54,11 @@ public sealed class PhysicsWorld
 
     internal void Remove(Collider collider)
     {
-        _colliders.Remove(collider);
+        if (!_colliders.Remove(collider))
+        {
+            return;
+        }
+
         foreach (var contact in _contacts.Where(c => c.Trigger == collider || c.Other == collider).ToArray())
         {
             _contacts.Remove(contact);
@@ -65,7 +72,7 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
-        foreach (var body in _bodies.ToArray())
+        foreach (var body in _bodies.Snapshot)
         {
             if (body.IsActive)
             {
@@ -78,12 +85,17 @@ public sealed class PhysicsWorld
 
     private void FindContacts()
     {
-        var colliders = _colliders.ToArray();
-        var now = new List<(Collider Trigger, Collider Other)>();
+        if (_contacts.Count == 0 && !AnyTrigger())
+        {
+            return;
+        }
+
+        var colliders = _colliders.Snapshot;
+        _touching.Clear();
         for (var i = 0; i < colliders.Length; i++)
         {
             var trigger = colliders[i];
-            if (!trigger.IsTrigger)
+            if (!trigger.IsTrigger || !trigger.IsActive)
             {
                 continue;
             }
@@ -92,32 +104,55 @@ public sealed class PhysicsWorld
             {
                 var other = colliders[j];
                 // Two triggers touching make one contact, not two.
-                if (j == i || (other.IsTrigger && j < i) || other.Owner == trigger.Owner)
+                if (j == i || !other.IsActive || (other.IsTrigger && j < i) || other.Owner == trigger.Owner)
                 {
                     continue;
                 }
 
                 if (trigger.Overlaps(other))
                 {
-                    now.Add((trigger, other));
+                    _touching.Add((trigger, other));
                 }
             }
         }
 
-        var current = now.ToHashSet();
-        foreach (var gone in _contacts.Where(c => !current.Contains(c)).ToArray())
+        _touchingSet.Clear();
+        _touchingSet.UnionWith(_touching);
+        _ended.Clear();
+        foreach (var contact in _contacts)
+        {
+            if (!_touchingSet.Contains(contact))
+            {
+                _ended.Add(contact);
+            }
+        }
+
+        foreach (var gone in _ended)
         {
             _contacts.Remove(gone);
             Tell(gone.Trigger, gone.Other, entered: false);
         }
 
-        foreach (var contact in now)
+        foreach (var contact in _touching)
         {
             if (_contacts.Add(contact))
             {
                 Tell(contact.Trigger, contact.Other, entered: true);
             }
         }
+    }
+
+    private bool AnyTrigger()
+    {
+        foreach (var c in _colliders.Items)
+        {
+            if (c.IsTrigger)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Both sides hear of it, each about the other's collider.

@@ -148,6 +148,11 @@ internal static class InstanceCopier
         {
             var copy = Array.CreateInstance(type.GetElementType()!, LengthsOf(array));
             map.Add(value, copy);
+            if (IsDelegate(type.GetElementType()!))
+            {
+                return copy;
+            }
+
             if (array.Rank == 1)
             {
                 for (var i = 0; i < array.Length; i++)
@@ -168,6 +173,11 @@ internal static class InstanceCopier
             var source = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, source.Count)!;
             map.Add(value, copy);
+            if (IsDelegate(type.GetGenericArguments()[0]))
+            {
+                return copy;
+            }
+
             foreach (var item in source)
             {
                 copy.Add(CopyValue(item, map));
@@ -182,9 +192,33 @@ internal static class InstanceCopier
             var comparer = type.GetProperty("Comparer")!.GetValue(value);
             var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
             map.Add(value, copy);
+            if (type.GetGenericArguments().Any(IsDelegate))
+            {
+                return copy;
+            }
+
             foreach (DictionaryEntry entry in source)
             {
                 copy.Add(CopyValue(entry.Key, map)!, CopyValue(entry.Value, map));
+            }
+
+            return copy;
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
+        {
+            var comparer = type.GetProperty("Comparer")!.GetValue(value);
+            var copy = Activator.CreateInstance(type, comparer)!;
+            map.Add(value, copy);
+            if (IsDelegate(type.GetGenericArguments()[0]))
+            {
+                return copy;
+            }
+
+            var add = type.GetMethod("Add")!;
+            foreach (var item in (IEnumerable)value)
+            {
+                add.Invoke(copy, [CopyValue(item, map)]);
             }
 
             return copy;
@@ -200,6 +234,8 @@ internal static class InstanceCopier
 
         return value;
     }
+
+    private static bool IsDelegate(Type type) => typeof(Delegate).IsAssignableFrom(type);
 
     private static int[] LengthsOf(Array array)
     {

@@ -18,9 +18,10 @@ namespace Glyphward.Platform.Engine;
 /// and the frame goes on.</para>
 /// <para>Copying: a template copy of a component copies its fields as data: numbers, strings, enums and structs by
 /// value; references to objects, transforms and components of the copied tree point at the copies (references
-/// outside it stay); arrays, lists and dictionaries are new ones holding copies made by the same rules; instances of
-/// classes marked <see cref="TemplateDataAttribute"/> are copied; delegates and events are not copied; any other
-/// reference is shared. <see cref="OnCopied"/> can finish what these rules leave.</para>
+/// outside it stay); arrays, lists, hash sets and dictionaries are new ones holding copies made by the same rules;
+/// instances of classes marked <see cref="TemplateDataAttribute"/> are copied; delegates and events are not copied
+/// (a field is left empty, a container of them comes out empty); any other reference is shared.
+/// <see cref="OnCopied"/> can finish what these rules leave.</para>
 /// </remarks>
 public abstract class SceneComponent : IScenePart
 {

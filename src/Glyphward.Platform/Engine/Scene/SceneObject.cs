@@ -361,10 +361,20 @@ public sealed class SceneObject : IScenePart
             return;
         }
 
-        root.SceneField.RemoveRoot(root);
+        var from = root.SceneField;
+        from.RemoveRoot(root);
         var kept = _runtime.Scenes.Kept;
         kept.AddRoot(root);
         root.SetSceneRecursive(kept);
+        if (_runtime.Scenes.IsBuilding(from))
+        {
+            // It comes alive with the rest of the scene it was built in.
+            _runtime.Scenes.WakeAfterBuild(root);
+        }
+        else
+        {
+            root.RefreshLive();
+        }
     }
 
     /// <summary>Destroys the object and its subtree at the end of this frame (of the next frame when called between frames).</summary>

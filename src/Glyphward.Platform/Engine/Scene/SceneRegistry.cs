@@ -20,6 +20,7 @@ public sealed class SceneRegistry
     private readonly List<Scene> _loaded = [];
     private readonly List<AsyncOp> _pending = [];
     private readonly Stack<Scene> _building = new();
+    private readonly List<SceneObject> _wakeAfterBuild = [];
     private Scene _active;
 
     internal SceneRegistry(EngineRuntime runtime)
@@ -47,6 +48,8 @@ public sealed class SceneRegistry
     internal Scene TargetForNewObjects => _building.Count > 0 ? _building.Peek() : _active;
 
     internal bool IsBuilding(Scene scene) => _building.Contains(scene);
+
+    internal void WakeAfterBuild(SceneObject root) => _wakeAfterBuild.Add(root);
 
     /// <summary>
     /// Defines a scene: <paramref name="build"/> makes its objects whenever it loads; an additive load of it takes
@@ -271,6 +274,16 @@ public sealed class SceneRegistry
         foreach (var root in scene.RootTransforms.ToArray())
         {
             root.Owner.RefreshLive();
+        }
+
+        if (_building.Count == 0 && _wakeAfterBuild.Count > 0)
+        {
+            var moved = _wakeAfterBuild.ToArray();
+            _wakeAfterBuild.Clear();
+            foreach (var root in moved)
+            {
+                root.RefreshLive();
+            }
         }
     }
 
