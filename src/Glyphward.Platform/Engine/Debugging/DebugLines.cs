@@ -32,7 +32,21 @@ public sealed class DebugLines
     /// <summary>At the start of a frame, drops the lines whose time is up: a line is drawn by every frame that starts before then.</summary>
     internal void BeginFrame()
     {
+        if (_lines.Count == 0)
+        {
+            return;
+        }
+
         var now = _clock.UnscaledTimeExact;
-        _lines.RemoveAll(l => l.Until <= now);
+        var kept = 0;
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            if (_lines[i].Until > now)
+            {
+                _lines[kept++] = _lines[i];
+            }
+        }
+
+        _lines.RemoveRange(kept, _lines.Count - kept);
     }
 }
