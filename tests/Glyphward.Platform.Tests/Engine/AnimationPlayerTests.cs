@@ -37,20 +37,20 @@ public class AnimationPlayerTests
         using var host = new HeadlessFrameHost(delta: 0.1f);
         var animator = Animator(host);
 
-        animator.SetTrigger("OpenTrigger");
+        animator.Fire("OpenTrigger");
         var seen = new List<(bool, string?)>();
         for (var i = 0; i < 4; i++)
         {
             host.Step();
-            seen.Add((animator.IsInTransition(0), animator.CurrentState(0)));
+            seen.Add((animator.IsBlending(0), animator.CurrentState(0)));
         }
 
         // The 0.2 s blend has run 0.1 s after the first frame and is through after the second.
         Assert.Equal([(true, "Open"), (false, "Open"), (false, "Open"), (false, "Open")], seen);
-        Assert.False(animator.IsTriggerSet("OpenTrigger"));
+        Assert.False(animator.IsFired("OpenTrigger"));
         Assert.Equal("opening", animator.CurrentTag(0));
-        Assert.False(animator.IsInTransition(1));
-        Assert.False(animator.IsInTransition(7));
+        Assert.False(animator.IsBlending(1));
+        Assert.False(animator.IsBlending(7));
     }
 
     [Theory]
@@ -64,8 +64,8 @@ public class AnimationPlayerTests
         var ended = new List<string>();
         animator.StateEnded += (_, layer, name) => ended.Add(layer + " " + name);
 
-        animator.SetInt("Animation", animation);
-        animator.SetTrigger("CloseTrigger");
+        animator.Set("Animation", animation);
+        animator.Fire("CloseTrigger");
         host.Step(framesToEnd - 1);
         var early = Messages(probe);
         host.Step();
@@ -88,16 +88,16 @@ public class AnimationPlayerTests
         using var host = new HeadlessFrameHost();
         var animator = Animator(host);
 
-        animator.SetFloat("Horizontal Speed", 0.5f);
-        animator.SetBool("Running", true);
-        animator.SetTrigger("Nothing");
+        animator.Set("Horizontal Speed", 0.5f);
+        animator.Set("Running", true);
+        animator.Fire("Nothing");
 
-        Assert.Equal((0, 1, -1), (animator.LayerIndex("Base Layer"), animator.LayerIndex("Overlay"), animator.LayerIndex("Missing")));
-        Assert.Equal(0.5f, animator.GetFloat("Horizontal Speed"));
-        Assert.True(animator.GetBool("Running"));
-        Assert.Equal(0, animator.GetInt("Animation"));
+        Assert.Equal((0, 1, -1), (animator.FindLayer("Base Layer"), animator.FindLayer("Overlay"), animator.FindLayer("Missing")));
+        Assert.Equal(0.5f, animator.ReadFloat("Horizontal Speed"));
+        Assert.True(animator.ReadBool("Running"));
+        Assert.Equal(0, animator.ReadInt("Animation"));
         Assert.Null(animator.CurrentState(5));
-        Assert.Equal(AnimationPlayer.ParameterId("OpenTrigger"), AnimationPlayer.ParameterId("OpenTrigger"));
+        Assert.Equal(AnimationPlayer.ParameterKey("OpenTrigger"), AnimationPlayer.ParameterKey("OpenTrigger"));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public class AnimationPlayerTests
     {
         using var host = new HeadlessFrameHost(delta: 0.1f);
         var animator = Animator(host);
-        animator.Play("Open");
+        animator.JumpTo("Open");
 
         host.Step(5);
         var atEnd = animator.CurrentState();
@@ -113,7 +113,7 @@ public class AnimationPlayerTests
 
         Assert.Equal("Open", atEnd);
         Assert.Equal("Idle", animator.CurrentState());
-        Assert.Throws<InvalidOperationException>(() => animator.Play("Nowhere"));
+        Assert.Throws<InvalidOperationException>(() => animator.JumpTo("Nowhere"));
     }
 
     [Fact]
@@ -121,12 +121,12 @@ public class AnimationPlayerTests
     {
         using var host = new HeadlessFrameHost(delta: 0.1f);
         var animator = Animator(host);
-        animator.Play("Open");
+        animator.JumpTo("Open");
         animator.Enabled = false;
 
         host.Step(10);
 
-        Assert.Equal(0f, animator.NormalizedTime());
+        Assert.Equal(0f, animator.StateProgress());
     }
 
     private static AnimationPlayer Animator(HeadlessFrameHost host)

@@ -137,19 +137,19 @@ public class InstanceTests
                 },
             ],
         };
-        original.SetInt("Level", 2);
+        original.Set("Level", 2);
         var agent = original.Owner.Add<NavigationAgent>();
         agent.Destination = new Vector3(5, 0, 0);
 
         var copy = original.Owner.CreateInstance();
         var copiedAnimator = copy.Get<AnimationPlayer>()!;
-        copiedAnimator.SetTrigger("Hit");
-        copiedAnimator.SetInt("Level", 7);
-        copy.Get<NavigationAgent>()!.ResetPath();
+        copiedAnimator.Fire("Hit");
+        copiedAnimator.Set("Level", 7);
+        copy.Get<NavigationAgent>()!.ClearPath();
         host.Step();
 
         Assert.Equal(("Hit", "Idle"), (copiedAnimator.CurrentState(), original.CurrentState()));
-        Assert.Equal((7, 2), (copiedAnimator.GetInt("Level"), original.GetInt("Level")));
+        Assert.Equal((7, 2), (copiedAnimator.ReadInt("Level"), original.ReadInt("Level")));
         Assert.True(agent.HasPath);
         Assert.False(copy.Get<NavigationAgent>()!.HasPath);
     }

@@ -34,16 +34,16 @@ public class NavigationTests
         using var host = new HeadlessFrameHost(delta: 0.1f);
         var agent = host.Create<NavigationAgent>("unit");
         agent.Acceleration = 1000f;
-        agent.AutoBraking = false;
+        agent.BrakesAtEnd = false;
         agent.StoppingDistance = 1f;
         var other = host.Create<NavigationAgent>("other");
 
         agent.Destination = new Vector3(0, 0, 5);
         host.StepUntil(() => !agent.HasPath, maxFrames: 100);
         var path = new NavigationPath();
-        var found = other.ComputePath(new Vector3(3, 0, 0), path);
-        other.SetPath(path);
-        other.ResetPath();
+        var found = other.FindPath(new Vector3(3, 0, 0), path);
+        other.Follow(path);
+        other.ClearPath();
         host.Step();
 
         Assert.Equal(4f, agent.Transform.WorldPosition.Z, 4);

@@ -23,11 +23,11 @@ public class PhysicsTests
         off.Enabled = false;
         var buffer = new Collider[8];
 
-        var all = Hits(host.Runtime.Physics.OverlapSphere(Vector3.Zero, 1f, buffer, LayerSet.All), buffer);
-        var noTriggers = Hits(host.Runtime.Physics.OverlapSphere(Vector3.Zero, 1f, buffer, LayerSet.All, TriggerQuery.Ignore), buffer);
-        var layerZero = Hits(host.Runtime.Physics.OverlapSphere(Vector3.Zero, 1f, buffer, LayerSet.Of(0)), buffer);
+        var all = Hits(host.Runtime.Physics.CollectInSphere(Vector3.Zero, 1f, buffer, LayerSet.All), buffer);
+        var noTriggers = Hits(host.Runtime.Physics.CollectInSphere(Vector3.Zero, 1f, buffer, LayerSet.All, TriggerQuery.Exclude), buffer);
+        var layerZero = Hits(host.Runtime.Physics.CollectInSphere(Vector3.Zero, 1f, buffer, LayerSet.Of(0)), buffer);
         var small = new Collider[2];
-        var cut = host.Runtime.Physics.OverlapSphere(Vector3.Zero, 1f, small, LayerSet.All);
+        var cut = host.Runtime.Physics.CollectInSphere(Vector3.Zero, 1f, small, LayerSet.All);
 
         Assert.Equal(["near", "box", "trigger", "other layer"], all);
         Assert.Equal(["near", "box", "other layer"], noTriggers);
@@ -79,7 +79,7 @@ public class PhysicsTests
         using var host = new HeadlessFrameHost(delta: 0.5f);
         host.Clock.FixedDelta = 0.5f;
         var falling = host.Create<PhysicsBody>("falling");
-        falling.UseGravity = true;
+        falling.HasGravity = true;
         var held = host.Create<PhysicsBody>("held");
         held.IsKinematic = true;
         held.Velocity = Vector3.One;
@@ -108,9 +108,9 @@ public class PhysicsTests
     {
         public List<string> Heard { get; } = [];
 
-        public void OnTriggerEntered(Collider other) => Heard.Add("entered " + other.Owner.Name);
+        public void TriggerContactBegan(Collider other) => Heard.Add("entered " + other.Owner.Name);
 
-        public void OnTriggerExited(Collider other) => Heard.Add("exited " + other.Owner.Name);
+        public void TriggerContactEnded(Collider other) => Heard.Add("exited " + other.Owner.Name);
     }
 }
 

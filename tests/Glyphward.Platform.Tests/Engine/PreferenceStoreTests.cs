@@ -20,20 +20,20 @@ public sealed class PreferenceStoreTests : IDisposable
     public void ValuesOfEachKindSurviveReopening()
     {
         var store = PreferenceStore.Open(FilePath);
-        store.SetInt("sound_status", 1);
-        store.SetInt("vibration_status", -7);
-        store.SetFloat("volume", 0.1f);
-        store.SetFloat("odd", float.NegativeInfinity);
-        store.SetString("last_save_file", "/home/ada/saves/game.dat");
-        store.SetString("quote", "a \"b\"\nc ü");
+        store.WriteInt("sound_status", 1);
+        store.WriteInt("vibration_status", -7);
+        store.WriteFloat("volume", 0.1f);
+        store.WriteFloat("odd", float.NegativeInfinity);
+        store.WriteString("last_save_file", "/home/ada/saves/game.dat");
+        store.WriteString("quote", "a \"b\"\nc ü");
 
         var again = PreferenceStore.Open(FilePath);
 
-        Assert.Equal((1, -7), (again.GetInt("sound_status"), again.GetInt("vibration_status")));
-        Assert.Equal(0.1f, again.GetFloat("volume"));
-        Assert.Equal(float.NegativeInfinity, again.GetFloat("odd"));
-        Assert.Equal("/home/ada/saves/game.dat", again.GetString("last_save_file"));
-        Assert.Equal("a \"b\"\nc ü", again.GetString("quote"));
+        Assert.Equal((1, -7), (again.ReadInt("sound_status"), again.ReadInt("vibration_status")));
+        Assert.Equal(0.1f, again.ReadFloat("volume"));
+        Assert.Equal(float.NegativeInfinity, again.ReadFloat("odd"));
+        Assert.Equal("/home/ada/saves/game.dat", again.ReadString("last_save_file"));
+        Assert.Equal("a \"b\"\nc ü", again.ReadString("quote"));
         Assert.Equal(6, again.Count);
     }
 
@@ -41,28 +41,28 @@ public sealed class PreferenceStoreTests : IDisposable
     public void AKeyHoldsOneValueOfOneKindAndOtherKindsReadAsTheFallback()
     {
         var store = PreferenceStore.Open(FilePath);
-        store.SetInt("k", 3);
-        store.SetString("k", "three");
+        store.WriteInt("k", 3);
+        store.WriteString("k", "three");
 
-        Assert.True(store.Has("k"));
-        Assert.Equal("three", store.GetString("k"));
-        Assert.Equal(9, store.GetInt("k", 9));
-        Assert.Equal(0f, store.GetFloat("k"));
-        Assert.Equal("none", store.GetString("missing", "none"));
-        Assert.False(store.Has("missing"));
+        Assert.True(store.Contains("k"));
+        Assert.Equal("three", store.ReadString("k"));
+        Assert.Equal(9, store.ReadInt("k", 9));
+        Assert.Equal(0f, store.ReadFloat("k"));
+        Assert.Equal("none", store.ReadString("missing", "none"));
+        Assert.False(store.Contains("missing"));
     }
 
     [Fact]
-    public void DeletingRemovesKeysFromTheFile()
+    public void RemovingTakesKeysOutOfTheFile()
     {
         var store = PreferenceStore.Open(FilePath);
-        store.SetInt("a", 1);
-        store.SetInt("b", 2);
-        store.Delete("a");
-        store.Delete("never there");
+        store.WriteInt("a", 1);
+        store.WriteInt("b", 2);
+        store.Remove("a");
+        store.Remove("never there");
         var reopened = PreferenceStore.Open(FilePath);
-        var kept = (reopened.Has("a"), reopened.GetInt("b"));
-        reopened.DeleteAll();
+        var kept = (reopened.Contains("a"), reopened.ReadInt("b"));
+        reopened.Clear();
 
         Assert.Equal((false, 2), kept);
         Assert.Equal(0, PreferenceStore.Open(FilePath).Count);
@@ -99,20 +99,20 @@ public sealed class PreferenceStoreTests : IDisposable
             EngineLog.Sink = sink;
         }
 
-        store.SetInt("fresh", 1);
+        store.WriteInt("fresh", 1);
 
         Assert.Equal(1, store.Count);
         Assert.Equal(FilePath + ".damaged", store.DamagedFileMovedTo);
         Assert.Equal(damaged, File.ReadAllText(FilePath + ".damaged"));
         Assert.Contains(errors, e => e.Contains("is damaged", StringComparison.Ordinal));
-        Assert.Equal(1, PreferenceStore.Open(FilePath).GetInt("fresh"));
+        Assert.Equal(1, PreferenceStore.Open(FilePath).ReadInt("fresh"));
     }
 
     [Fact]
     public void AWriteThatFailsHalfwayLeavesTheFileAndTheStoreAsTheyWere()
     {
         var store = PreferenceStore.Open(FilePath);
-        store.SetInt("kept", 1);
+        store.WriteInt("kept", 1);
         var before = File.ReadAllBytes(FilePath);
         string? temp = null;
         store.BeforeCommit = t =>
@@ -121,14 +121,14 @@ public sealed class PreferenceStoreTests : IDisposable
             throw new IOException("disk full");
         };
 
-        var error = Assert.Throws<IOException>(() => store.SetInt("lost", 2));
-        Assert.Throws<IOException>(() => store.Delete("kept"));
+        var error = Assert.Throws<IOException>(() => store.WriteInt("lost", 2));
+        Assert.Throws<IOException>(() => store.Remove("kept"));
 
         Assert.Equal("disk full", error.Message);
         Assert.Equal(before, File.ReadAllBytes(FilePath));
         Assert.False(File.Exists(temp));
-        Assert.False(store.Has("lost"));
-        Assert.Equal(1, store.GetInt("kept"));
+        Assert.False(store.Contains("lost"));
+        Assert.Equal(1, store.ReadInt("kept"));
         Assert.Equal(["preferences.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
@@ -136,9 +136,9 @@ public sealed class PreferenceStoreTests : IDisposable
     public void ALeftoverTemporaryFileFromACrashIsNeverRead()
     {
         var store = PreferenceStore.Open(FilePath);
-        store.SetInt("a", 1);
+        store.WriteInt("a", 1);
         File.WriteAllText(FilePath + ".tmp-deadbeef", "{\"format\":1,\"entries\":{\"a\":{\"int\":99}}}");
 
-        Assert.Equal(1, PreferenceStore.Open(FilePath).GetInt("a"));
+        Assert.Equal(1, PreferenceStore.Open(FilePath).ReadInt("a"));
     }
 }

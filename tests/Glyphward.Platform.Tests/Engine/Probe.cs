@@ -17,7 +17,7 @@ internal sealed class Probe : SceneComponent
 
     protected override void OnCreated() => Note("created");
 
-    protected override void OnEnabled() => Note("enabled");
+    protected override void OnActivated() => Note("enabled");
 
     protected override void OnFirstFrame() => Note("first");
 
@@ -33,15 +33,15 @@ internal sealed class Probe : SceneComponent
 
     protected override void OnLateFrame() => Note("late");
 
-    protected override void OnDisabled() => Note("disabled");
+    protected override void OnDeactivated() => Note("disabled");
 
-    protected override void OnDestroyed() => Note("destroyed");
+    protected override void OnTeardown() => Note("destroyed");
 
     protected override void OnMessage(string message) => Note("message " + message);
 
-    protected override void OnApplicationPause(bool paused) => Note(paused ? "paused" : "resumed");
+    protected override void OnPauseChanged(bool paused) => Note(paused ? "paused" : "resumed");
 
-    protected override void OnApplicationQuit() => Note("quit");
+    protected override void OnQuitting() => Note("quit");
 
     private void Note(string hook)
     {

@@ -31,18 +31,18 @@ public sealed class ResourceTests : IDisposable
     {
         using var host = new HeadlessFrameHost(contentRoot: Path.Combine(_content, "root"));
 
-        var bundle = host.Resources.Load<byte[]>("ext_config/configs/packed_bundle");
-        var bare = host.Resources.Load<byte[]>("ext_config/vexil");
-        var sprite = host.Resources.Load<Sprite>("UI/Icons/sword");
-        var clip = host.Resources.Load<SoundClip>("Sounds/click");
+        var bundle = host.Resources.Get<byte[]>("ext_config/configs/packed_bundle");
+        var bare = host.Resources.Get<byte[]>("ext_config/vexil");
+        var sprite = host.Resources.Get<Sprite>("UI/Icons/sword");
+        var clip = host.Resources.Get<SoundClip>("Sounds/click");
 
         Assert.Equal([1, 2, 3], bundle);
         Assert.Equal([9], bare);
         Assert.Equal(("sword", 3, 2), (sprite.Name, sprite.Width, sprite.Height));
         Assert.Equal(("click", "ogg", 2), (clip.Name, clip.Format, clip.EncodedAudio.Length));
-        Assert.Same(sprite, host.Resources.Load<Sprite>("UI/Icons/sword"));
-        Assert.Null(host.Resources.TryLoad<byte[]>("UI/Icons/sword"));
-        Assert.Same(sprite, host.Resources.Load<object>("UI/Icons/sword"));
+        Assert.Same(sprite, host.Resources.Get<Sprite>("UI/Icons/sword"));
+        Assert.Null(host.Resources.Find<byte[]>("UI/Icons/sword"));
+        Assert.Same(sprite, host.Resources.Get<object>("UI/Icons/sword"));
     }
 
     [Theory]
@@ -57,10 +57,10 @@ public sealed class ResourceTests : IDisposable
     {
         using var host = new HeadlessFrameHost(contentRoot: Path.Combine(_content, "root"));
 
-        var error = Assert.Throws<ResourceNotFoundException>(() => host.Resources.Load<byte[]>(path));
+        var error = Assert.Throws<ResourceNotFoundException>(() => host.Resources.Get<byte[]>(path));
 
         Assert.Equal("File " + path + " not found.", error.Message);
-        Assert.Null(host.Resources.TryLoad<Sprite>(path));
+        Assert.Null(host.Resources.Find<Sprite>(path));
     }
 
     [Fact]
@@ -77,16 +77,16 @@ public sealed class ResourceTests : IDisposable
             return t;
         });
 
-        var first = host.Resources.Load<SceneObject>("Main/Windows");
-        var probe = host.Resources.Load<Probe>("Main/Windows");
+        var first = host.Resources.Get<SceneObject>("Main/Windows");
+        var probe = host.Resources.Get<Probe>("Main/Windows");
         var instance = host.Resources.CreateInstance("Main/Windows");
 
-        Assert.Equal([4, 2], host.Resources.Load<byte[]>("ext_config/vexil"));
+        Assert.Equal([4, 2], host.Resources.Get<byte[]>("ext_config/vexil"));
         Assert.Equal(1, builds);
         Assert.Same(first.Get<Probe>(), probe);
         Assert.True(first.IsTemplate);
         Assert.False(instance.IsTemplate);
-        Assert.Null(host.Resources.TryLoad<Sprite>("Main/Windows"));
+        Assert.Null(host.Resources.Find<Sprite>("Main/Windows"));
         Assert.Throws<ArgumentException>(() => host.Resources.Register("a", host.Create("live")));
         Assert.Throws<ArgumentException>(() => host.Resources.Register("../a", new byte[1]));
     }
@@ -99,11 +99,11 @@ public sealed class ResourceTests : IDisposable
         host.Resources.Register("UI/Icons/axe", extra);
         host.Resources.Register("UI/Icons/deep/x", new Sprite("x", Png, 3, 2));
 
-        var icons = host.Resources.LoadAll<Sprite>("UI/Icons");
+        var icons = host.Resources.GetFolder<Sprite>("UI/Icons");
 
         Assert.Equal(["axe", "shield", "sword"], icons.Select(s => s.Name));
-        Assert.Empty(host.Resources.LoadAll<Sprite>("Nowhere"));
-        Assert.Empty(host.Resources.LoadAll<SoundClip>("UI/Icons"));
+        Assert.Empty(host.Resources.GetFolder<Sprite>("Nowhere"));
+        Assert.Empty(host.Resources.GetFolder<SoundClip>("UI/Icons"));
     }
 
     [Fact]
@@ -111,8 +111,8 @@ public sealed class ResourceTests : IDisposable
     {
         using var host = new HeadlessFrameHost(contentRoot: Path.Combine(_content, "root"));
 
-        var hit = host.Resources.LoadAsync<Sprite>("UI/Icons/shield");
-        var miss = host.Resources.LoadAsync<Sprite>("Main/Windows");
+        var hit = host.Resources.StartLoad<Sprite>("UI/Icons/shield");
+        var miss = host.Resources.StartLoad<Sprite>("Main/Windows");
         var before = (hit.IsDone, miss.IsDone);
         host.Step();
 
@@ -129,8 +129,8 @@ public sealed class ResourceTests : IDisposable
         Write("UI/broken.png", [1, 2, 3]);
         using var host = new HeadlessFrameHost(contentRoot: Path.Combine(_content, "root"));
 
-        var error = Assert.Throws<InvalidDataException>(() => host.Resources.Load<Sprite>("UI/broken"));
-        var load = host.Resources.LoadAsync<Sprite>("UI/broken");
+        var error = Assert.Throws<InvalidDataException>(() => host.Resources.Get<Sprite>("UI/broken"));
+        var load = host.Resources.StartLoad<Sprite>("UI/broken");
         host.Step();
 
         Assert.Equal("The image broken isn't a PNG file.", error.Message);

@@ -103,7 +103,7 @@ public class RoutineTests
             yield return Child();
             yield return other;
             log.Add("after other " + host.Clock.FrameCount);
-            var load = host.Resources.LoadAsync<byte[]>("data");
+            var load = host.Resources.StartLoad<byte[]>("data");
             yield return load;
             log.Add("loaded " + load.Result!.Length + " byte(s) in " + host.Clock.FrameCount);
         }

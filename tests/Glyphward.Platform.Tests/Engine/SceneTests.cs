@@ -7,7 +7,7 @@ namespace Glyphward.Platform.Tests.Engine;
 public class SceneTests
 {
     [Fact]
-    public void AnAdditiveLoadHeldAtNinetyPercentActivatesOnlyWhenAllowed()
+    public void AnAdditiveLoadHeldAtNinetyPercentActivatesOnlyOnceReleased()
     {
         using var host = new HeadlessFrameHost();
         var built = 0;
@@ -16,7 +16,7 @@ public class SceneTests
         host.Scenes.Open("loading");
 
         var load = host.Scenes.LoadAdditive("game");
-        load.AllowActivation = false;
+        load.HoldActivation = true;
         var progress = new List<float>();
         for (var i = 0; i < 5; i++)
         {
@@ -25,7 +25,7 @@ public class SceneTests
         }
 
         var heldBuilt = built;
-        load.AllowActivation = true;
+        load.HoldActivation = false;
         host.Step();
 
         Assert.Equal([0.3f, 0.6f, 0.9f, 0.9f, 0.9f], progress);
@@ -151,10 +151,10 @@ public class SceneTests
         private IEnumerator Load()
         {
             var op = Runtime.Scenes.LoadAdditive("game");
-            op.AllowActivation = false;
+            op.HoldActivation = true;
             yield return Wait.Until(() => op.Progress >= 0.9f);
             Log.Add("frame " + Runtime.Clock.FrameCount + ": progress " + op.Progress + ", allowing");
-            op.AllowActivation = true;
+            op.HoldActivation = false;
             yield return op;
             Runtime.Scenes.SetActive(op.Scene);
             Log.Add("frame " + Runtime.Clock.FrameCount + ": game is active");

@@ -363,16 +363,16 @@ public class HierarchyExtensionsTests
             ],
         };
 
-        anim.SetTrigger("Go");
+        anim.Fire("Go");
         host.Step();
         var during = anim.TryCancel();
-        var setDuring = anim.IsTriggerSet("Cancel");
+        var setDuring = anim.IsFired("Cancel");
         host.Step(5);
         var after = anim.TryCancel();
 
         Assert.Equal((false, false), (during, setDuring));
         Assert.True(after);
-        Assert.True(anim.IsTriggerSet("Cancel"));
+        Assert.True(anim.IsFired("Cancel"));
     }
 
     private sealed class PoolProbe : SceneComponent

@@ -36,7 +36,7 @@ public sealed class AnimationPlayer : SceneComponent
             {
                 if (p.Kind != AnimationParameterKind.Trigger)
                 {
-                    _values[ParameterId(p.Name)] = p.Default;
+                    _values[ParameterKey(p.Name)] = p.Default;
                 }
             }
         }
@@ -51,7 +51,7 @@ public sealed class AnimationPlayer : SceneComponent
     public event Action<AnimationPlayer, int, string>? StateEnded;
 
     /// <summary>A parameter name's number, for calls that set the same parameter often.</summary>
-    public static int ParameterId(string name)
+    public static int ParameterKey(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         // FNV-1a: the same number for the same name in every run.
@@ -64,35 +64,35 @@ public sealed class AnimationPlayer : SceneComponent
         return (int)hash;
     }
 
-    public void SetTrigger(string name) => SetTrigger(ParameterId(name));
+    public void Fire(string name) => Fire(ParameterKey(name));
 
-    public void SetTrigger(int id) => _triggers.Add(id);
+    public void Fire(int key) => _triggers.Add(key);
 
-    public void ResetTrigger(string name) => ResetTrigger(ParameterId(name));
+    public void ClearTrigger(string name) => ClearTrigger(ParameterKey(name));
 
-    public void ResetTrigger(int id) => _triggers.Remove(id);
+    public void ClearTrigger(int key) => _triggers.Remove(key);
 
-    public bool IsTriggerSet(string name) => _triggers.Contains(ParameterId(name));
+    public bool IsFired(string name) => _triggers.Contains(ParameterKey(name));
 
-    public void SetBool(string name, bool value) => _values[ParameterId(name)] = value ? 1f : 0f;
+    public void Set(string name, bool value) => _values[ParameterKey(name)] = value ? 1f : 0f;
 
-    public bool GetBool(string name) => _values.GetValueOrDefault(ParameterId(name)) != 0f;
+    public bool ReadBool(string name) => _values.GetValueOrDefault(ParameterKey(name)) != 0f;
 
-    public void SetInt(string name, int value) => SetInt(ParameterId(name), value);
+    public void Set(string name, int value) => Set(ParameterKey(name), value);
 
-    public void SetInt(int id, int value) => _values[id] = value;
+    public void Set(int key, int value) => _values[key] = value;
 
-    public int GetInt(string name) => (int)_values.GetValueOrDefault(ParameterId(name));
+    public int ReadInt(string name) => (int)_values.GetValueOrDefault(ParameterKey(name));
 
-    public void SetFloat(string name, float value) => _values[ParameterId(name)] = value;
+    public void Set(string name, float value) => _values[ParameterKey(name)] = value;
 
-    public float GetFloat(string name) => _values.GetValueOrDefault(ParameterId(name));
+    public float ReadFloat(string name) => _values.GetValueOrDefault(ParameterKey(name));
 
     /// <summary>The index of the layer named <paramref name="name"/>, or -1.</summary>
-    public int LayerIndex(string name) => Array.FindIndex(_layers, l => l.Definition.Name == name);
+    public int FindLayer(string name) => Array.FindIndex(_layers, l => l.Definition.Name == name);
 
     /// <summary>Whether the layer is blending from one state to another; false for a layer that doesn't exist.</summary>
-    public bool IsInTransition(int layer) => (uint)layer < (uint)_layers.Length && _layers[layer].Transition is not null;
+    public bool IsBlending(int layer) => (uint)layer < (uint)_layers.Length && _layers[layer].Transition is not null;
 
     /// <summary>The name of the layer's current state (the target while in transition); null for a layer that doesn't exist.</summary>
     public string? CurrentState(int layer = 0) => (uint)layer < (uint)_layers.Length ? _layers[layer].Shown?.Name : null;
@@ -101,10 +101,10 @@ public sealed class AnimationPlayer : SceneComponent
     public string? CurrentTag(int layer = 0) => (uint)layer < (uint)_layers.Length ? _layers[layer].Shown?.Tag : null;
 
     /// <summary>How far the current state has played: 0 at its start, 1 at its end, beyond 1 for later loops.</summary>
-    public float NormalizedTime(int layer = 0) => (uint)layer < (uint)_layers.Length ? _layers[layer].ShownNormalizedTime : 0f;
+    public float StateProgress(int layer = 0) => (uint)layer < (uint)_layers.Length ? _layers[layer].ShownNormalizedTime : 0f;
 
     /// <summary>Jumps a layer to the named state at once, ending any transition.</summary>
-    public void Play(string state, int layer = 0, float normalizedTime = 0f)
+    public void JumpTo(string state, int layer = 0, float progress = 0f)
     {
         if ((uint)layer >= (uint)_layers.Length)
         {
@@ -113,7 +113,7 @@ public sealed class AnimationPlayer : SceneComponent
 
         var l = _layers[layer];
         var target = l.Find(state) ?? throw new InvalidOperationException("The animation layer '" + l.Definition.Name + "' has no state '" + state + "'.");
-        l.Enter(target, normalizedTime * target.Length);
+        l.Enter(target, progress * target.Length);
     }
 
     internal void Advance(float dt)
@@ -156,7 +156,7 @@ public sealed class AnimationPlayer : SceneComponent
             {
                 if (c.Test == ConditionTest.TriggerSet)
                 {
-                    _triggers.Remove(c.ParameterId);
+                    _triggers.Remove(c.ParameterKey);
                 }
             }
 
@@ -200,10 +200,10 @@ public sealed class AnimationPlayer : SceneComponent
 
     private bool Holds(AnimationCondition c)
     {
-        var v = _values.GetValueOrDefault(c.ParameterId);
+        var v = _values.GetValueOrDefault(c.ParameterKey);
         return c.Test switch
         {
-            ConditionTest.TriggerSet => _triggers.Contains(c.ParameterId),
+            ConditionTest.TriggerSet => _triggers.Contains(c.ParameterKey),
             ConditionTest.BoolTrue => v != 0f,
             ConditionTest.BoolFalse => v == 0f,
             ConditionTest.IntEquals => (int)v == (int)c.Value,
@@ -281,9 +281,9 @@ public sealed class AnimationPlayer : SceneComponent
         _layers = original._layers.Select(l => l.Clone()).ToArray();
     }
 
-    protected override void OnEnabled() => Runtime.Animation.Add(this);
+    protected override void OnActivated() => Runtime.Animation.Add(this);
 
-    protected override void OnDisabled() => Runtime.Animation.Remove(this);
+    protected override void OnDeactivated() => Runtime.Animation.Remove(this);
 
     private sealed class LayerState
     {

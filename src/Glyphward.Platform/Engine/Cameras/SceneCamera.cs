@@ -119,9 +119,9 @@ public sealed class SceneCamera : SceneComponent
         return ViewportRay(new Vector2(v.X, v.Y));
     }
 
-    protected override void OnEnabled() => Runtime.Cameras.Add(this);
+    protected override void OnActivated() => Runtime.Cameras.Add(this);
 
-    protected override void OnDisabled() => Runtime.Cameras.Remove(this);
+    protected override void OnDeactivated() => Runtime.Cameras.Remove(this);
 
     private (float HalfWidth, float HalfHeight) HalfExtentsAt(float depth)
     {

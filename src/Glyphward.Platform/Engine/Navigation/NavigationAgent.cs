@@ -5,8 +5,8 @@ namespace Glyphward.Platform.Engine;
 /// <summary>
 /// Walks its object along paths of the runtime's navigation surface: at the navigation stage of each frame an
 /// active agent with a path speeds up (by <see cref="Acceleration"/>) to <see cref="Speed"/>, heads for the next
-/// corner, slows near the end when <see cref="AutoBraking"/>, and turns to face where it goes when
-/// <see cref="UpdateRotation"/>. It drops the path once it is within <see cref="StoppingDistance"/> of the end.
+/// corner, slows near the end when <see cref="BrakesAtEnd"/>, and turns to face where it goes when
+/// <see cref="UpdatesRotation"/>. It drops the path once it is within <see cref="StoppingDistance"/> of the end.
 /// </summary>
 public sealed class NavigationAgent : SceneComponent
 {
@@ -29,10 +29,10 @@ public sealed class NavigationAgent : SceneComponent
     public float StoppingDistance { get; set; }
 
     /// <summary>Whether the agent slows down to stop at the end of its path.</summary>
-    public bool AutoBraking { get; set; } = true;
+    public bool BrakesAtEnd { get; set; } = true;
 
     /// <summary>Whether the agent turns its object to face where it walks.</summary>
-    public bool UpdateRotation { get; set; } = true;
+    public bool UpdatesRotation { get; set; } = true;
 
     /// <summary>Whether the agent has a path it is following.</summary>
     public bool HasPath => _path.IsValid;
@@ -44,9 +44,9 @@ public sealed class NavigationAgent : SceneComponent
         set
         {
             var path = new NavigationPath();
-            if (ComputePath(value, path))
+            if (FindPath(value, path))
             {
-                SetPath(path);
+                Follow(path);
             }
         }
     }
@@ -80,7 +80,7 @@ public sealed class NavigationAgent : SceneComponent
     public bool IsOnMesh => IsActive && Runtime.Navigation.Mesh.IsOnMesh(Transform.WorldPosition);
 
     /// <summary>Computes a path from the agent to <paramref name="target"/> into <paramref name="path"/>; false when there is none.</summary>
-    public bool ComputePath(Vector3 target, NavigationPath path)
+    public bool FindPath(Vector3 target, NavigationPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
         var found = Runtime.Navigation.Mesh.TryFindPath(Transform.WorldPosition, target, path.CornerList);
@@ -93,7 +93,7 @@ public sealed class NavigationAgent : SceneComponent
     }
 
     /// <summary>Follows a copy of <paramref name="path"/>; false (and no path) when it is not valid.</summary>
-    public bool SetPath(NavigationPath path)
+    public bool Follow(NavigationPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
         _path.CornerList.Clear();
@@ -108,7 +108,7 @@ public sealed class NavigationAgent : SceneComponent
     }
 
     /// <summary>Drops the path; the agent stops.</summary>
-    public void ResetPath()
+    public void ClearPath()
     {
         _path.Clear();
         _currentSpeed = 0f;
@@ -125,12 +125,12 @@ public sealed class NavigationAgent : SceneComponent
         var remaining = RemainingDistance;
         if (remaining <= StoppingDistance || remaining < 1e-5f)
         {
-            ResetPath();
+            ClearPath();
             return;
         }
 
         _currentSpeed = MathF.Min(Speed, _currentSpeed + Acceleration * dt);
-        if (AutoBraking && Acceleration > 0f)
+        if (BrakesAtEnd && Acceleration > 0f)
         {
             // The speed from which the agent can still stop in the distance left.
             _currentSpeed = MathF.Min(_currentSpeed, MathF.Max(MathF.Sqrt(2f * Acceleration * (remaining - StoppingDistance)), Acceleration * dt));
@@ -165,7 +165,7 @@ public sealed class NavigationAgent : SceneComponent
 
         Velocity = heading * _currentSpeed;
         Transform.WorldPosition = position;
-        if (UpdateRotation && heading != Vector3.Zero)
+        if (UpdatesRotation && heading != Vector3.Zero)
         {
             var flat = new Vector3(heading.X, 0f, heading.Z);
             if (flat.LengthSquared() > 1e-8f)
@@ -179,7 +179,7 @@ public sealed class NavigationAgent : SceneComponent
 
         if (_nextCorner >= _path.Corners.Count || RemainingDistance <= StoppingDistance)
         {
-            ResetPath();
+            ClearPath();
         }
     }
 
@@ -190,9 +190,9 @@ public sealed class NavigationAgent : SceneComponent
         _path = path;
     }
 
-    protected override void OnEnabled() => Runtime.Navigation.Add(this);
+    protected override void OnActivated() => Runtime.Navigation.Add(this);
 
-    protected override void OnDisabled()
+    protected override void OnDeactivated()
     {
         Runtime.Navigation.Remove(this);
         _currentSpeed = 0f;

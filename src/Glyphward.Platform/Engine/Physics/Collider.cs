@@ -33,7 +33,7 @@ public abstract class Collider : SceneComponent
         return other is SphereCollider sphere ? OverlapsSphere(sphere.WorldCenter, sphere.WorldRadius) : Bounds.Intersects(other.Bounds);
     }
 
-    protected sealed override void OnEnabled() => Runtime.Physics.Add(this);
+    protected sealed override void OnActivated() => Runtime.Physics.Add(this);
 
-    protected sealed override void OnDisabled() => Runtime.Physics.Remove(this);
+    protected sealed override void OnDeactivated() => Runtime.Physics.Remove(this);
 }

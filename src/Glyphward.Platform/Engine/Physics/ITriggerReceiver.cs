@@ -8,8 +8,8 @@ namespace Glyphward.Platform.Engine;
 public interface ITriggerReceiver
 {
     /// <summary><paramref name="other"/> started touching.</summary>
-    void OnTriggerEntered(Collider other);
+    void TriggerContactBegan(Collider other);
 
     /// <summary><paramref name="other"/> stopped touching (or went away).</summary>
-    void OnTriggerExited(Collider other);
+    void TriggerContactEnded(Collider other);
 }

@@ -31,7 +31,7 @@ public sealed class PhysicsBody : SceneComponent
     /// <summary>Whether the body is moved only by code (never by its velocity or gravity).</summary>
     public bool IsKinematic { get; set; }
 
-    public bool UseGravity { get; set; }
+    public bool HasGravity { get; set; }
 
     /// <summary>The name of the body's object.</summary>
     public string Name => Owner.Name;
@@ -49,7 +49,7 @@ public sealed class PhysicsBody : SceneComponent
             return;
         }
 
-        if (UseGravity)
+        if (HasGravity)
         {
             Velocity += gravity * dt;
         }
@@ -67,7 +67,7 @@ public sealed class PhysicsBody : SceneComponent
         }
     }
 
-    protected override void OnEnabled() => Runtime.Physics.Add(this);
+    protected override void OnActivated() => Runtime.Physics.Add(this);
 
-    protected override void OnDisabled() => Runtime.Physics.Remove(this);
+    protected override void OnDeactivated() => Runtime.Physics.Remove(this);
 }

@@ -29,10 +29,10 @@ public sealed class PhysicsWorld
     /// Fills <paramref name="results"/> with the active colliders on <paramref name="layers"/> that meet the sphere,
     /// in the order they became active, and returns how many it wrote (at most the buffer's length).
     /// </summary>
-    public int OverlapSphere(Vector3 center, float radius, Collider[] results, LayerSet layers, TriggerQuery triggers = TriggerQuery.Default)
+    public int CollectInSphere(Vector3 center, float radius, Collider[] results, LayerSet layers, TriggerQuery triggers = TriggerQuery.Default)
     {
         ArgumentNullException.ThrowIfNull(results);
-        var withTriggers = triggers == TriggerQuery.Collide || (triggers == TriggerQuery.Default && QueriesHitTriggers);
+        var withTriggers = triggers == TriggerQuery.Include || (triggers == TriggerQuery.Default && QueriesHitTriggers);
         var n = 0;
         foreach (var c in _colliders.Items)
         {
@@ -184,11 +184,11 @@ public sealed class PhysicsWorld
             {
                 if (entered)
                 {
-                    r.OnTriggerEntered(about);
+                    r.TriggerContactBegan(about);
                 }
                 else
                 {
-                    r.OnTriggerExited(about);
+                    r.TriggerContactEnded(about);
                 }
             }
             catch (Exception e)

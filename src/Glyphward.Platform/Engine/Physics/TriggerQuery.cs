@@ -7,8 +7,8 @@ public enum TriggerQuery
     Default,
 
     /// <summary>Trigger colliders are left out.</summary>
-    Ignore,
+    Exclude,
 
     /// <summary>Trigger colliders count.</summary>
-    Collide,
+    Include,
 }

@@ -65,7 +65,7 @@ public sealed class ResourceStore
 
     /// <summary>The resource of type <typeparamref name="T"/> at <paramref name="path"/>, or null when there is none (or it is of another type).</summary>
     /// <exception cref="IOException">A content file exists but can't be read.</exception>
-    public T? TryLoad<T>(string path)
+    public T? Find<T>(string path)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -89,15 +89,15 @@ public sealed class ResourceStore
 
     /// <summary>The resource of type <typeparamref name="T"/> at <paramref name="path"/>.</summary>
     /// <exception cref="ResourceNotFoundException">None of that type is there ("File " + path + " not found.").</exception>
-    public T Load<T>(string path)
+    public T Get<T>(string path)
         where T : class =>
-        TryLoad<T>(path) ?? throw new ResourceNotFoundException(path);
+        Find<T>(path) ?? throw new ResourceNotFoundException(path);
 
     /// <summary>
     /// Every resource of type <typeparamref name="T"/> directly in <paramref name="folder"/>: registered ones in
     /// registration order, then content files by name. Empty when there are none.
     /// </summary>
-    public T[] LoadAll<T>(string folder)
+    public T[] GetFolder<T>(string folder)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(folder);
@@ -159,18 +159,18 @@ public sealed class ResourceStore
     }
 
     /// <summary>Starts loading; the result (null when there is none of that type) is ready at the next frame's load stage.</summary>
-    public ResourceLoad<T> LoadAsync<T>(string path)
+    public ResourceLoad<T> StartLoad<T>(string path)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(path);
-        var op = new ResourceLoad<T>(path, () => TryLoad<T>(path));
+        var op = new ResourceLoad<T>(path, () => Find<T>(path));
         _pendingLoads.Add(op.Complete);
         return op;
     }
 
     /// <summary>A copy of the template at <paramref name="path"/>, under <paramref name="parent"/> when given.</summary>
     /// <exception cref="ResourceNotFoundException">No template is there.</exception>
-    public SceneObject CreateInstance(string path, Transform? parent = null) => Load<SceneObject>(path).CreateInstance(parent);
+    public SceneObject CreateInstance(string path, Transform? parent = null) => Get<SceneObject>(path).CreateInstance(parent);
 
     /// <summary>The load stage: every load started before it completes.</summary>
     internal void Step()

@@ -61,7 +61,7 @@ internal sealed class ComponentRegistry
     {
         foreach (var c in Snapshot())
         {
-            c.RunApplicationPause(paused);
+            c.RunPauseChanged(paused);
         }
     }
 
@@ -69,7 +69,7 @@ internal sealed class ComponentRegistry
     {
         foreach (var c in Snapshot())
         {
-            c.RunApplicationFocus(focused);
+            c.RunFocusChanged(focused);
         }
     }
 
@@ -77,7 +77,7 @@ internal sealed class ComponentRegistry
     {
         foreach (var c in Snapshot())
         {
-            c.RunApplicationQuit();
+            c.RunQuitting();
         }
     }
 

@@ -9,11 +9,11 @@ namespace Glyphward.Platform.Engine;
 /// </summary>
 /// <remarks>
 /// <para>Hook order: <see cref="OnCreated"/> once, the first time the object is active (even when the component
-/// itself is disabled); then <see cref="OnEnabled"/> whenever the component becomes active and
-/// <see cref="OnDisabled"/> whenever it stops; <see cref="OnFirstFrame"/> once, at the first-frame stage of the
+/// itself is disabled); then <see cref="OnActivated"/> whenever the component becomes active and
+/// <see cref="OnDeactivated"/> whenever it stops; <see cref="OnFirstFrame"/> once, at the first-frame stage of the
 /// first frame it is active in, before its first <see cref="OnFrame"/>; <see cref="OnFixedStep"/>,
 /// <see cref="OnFrame"/> and <see cref="OnLateFrame"/> at their stages of every frame it is active in (from the
-/// frame of its first-frame hook on); <see cref="OnDestroyed"/> once when it is destroyed, if it was created.
+/// frame of its first-frame hook on); <see cref="OnTeardown"/> once when it is destroyed, if it was created.
 /// Active components run in the order they last became active. A hook that throws is reported to the engine log
 /// and the frame goes on.</para>
 /// <para>Copying: a template copy of a component copies its fields as data: numbers, strings, enums and structs by
@@ -125,7 +125,7 @@ public abstract class SceneComponent : IScenePart
     }
 
     /// <summary>Each time the component becomes active.</summary>
-    protected virtual void OnEnabled()
+    protected virtual void OnActivated()
     {
     }
 
@@ -150,12 +150,12 @@ public abstract class SceneComponent : IScenePart
     }
 
     /// <summary>Each time the component stops being active.</summary>
-    protected virtual void OnDisabled()
+    protected virtual void OnDeactivated()
     {
     }
 
     /// <summary>Once, when the component or its object is destroyed (only if it was created).</summary>
-    protected virtual void OnDestroyed()
+    protected virtual void OnTeardown()
     {
     }
 
@@ -165,17 +165,17 @@ public abstract class SceneComponent : IScenePart
     }
 
     /// <summary>The application was paused (true) or resumed (false); active components only.</summary>
-    protected virtual void OnApplicationPause(bool paused)
+    protected virtual void OnPauseChanged(bool paused)
     {
     }
 
     /// <summary>The application gained (true) or lost (false) the focus; active components only.</summary>
-    protected virtual void OnApplicationFocus(bool focused)
+    protected virtual void OnFocusChanged(bool focused)
     {
     }
 
     /// <summary>The application is quitting; active components only.</summary>
-    protected virtual void OnApplicationQuit()
+    protected virtual void OnQuitting()
     {
     }
 
@@ -230,12 +230,12 @@ public abstract class SceneComponent : IScenePart
         if (want)
         {
             owner.Runtime.Components.Add(this);
-            Invoke(static c => c.OnEnabled(), nameof(OnEnabled));
+            Invoke(static c => c.OnActivated(), nameof(OnActivated));
         }
         else
         {
             owner.Runtime.Components.Remove(this);
-            Invoke(static c => c.OnDisabled(), nameof(OnDisabled));
+            Invoke(static c => c.OnDeactivated(), nameof(OnDeactivated));
         }
     }
 
@@ -249,7 +249,7 @@ public abstract class SceneComponent : IScenePart
 
         _active = false;
         _owner!.Runtime.Components.Remove(this);
-        Invoke(static c => c.OnDisabled(), nameof(OnDisabled));
+        Invoke(static c => c.OnDeactivated(), nameof(OnDeactivated));
     }
 
     /// <summary>Marks the component destroyed and runs its destroy hook; it stays usable until <see cref="MarkGone"/>.</summary>
@@ -263,7 +263,7 @@ public abstract class SceneComponent : IScenePart
         _destroyed = true;
         if (_created)
         {
-            Invoke(static c => c.OnDestroyed(), nameof(OnDestroyed));
+            Invoke(static c => c.OnTeardown(), nameof(OnTeardown));
         }
     }
 
@@ -289,31 +289,31 @@ public abstract class SceneComponent : IScenePart
         }
     }
 
-    internal void RunApplicationPause(bool paused)
+    internal void RunPauseChanged(bool paused)
     {
         try
         {
-            OnApplicationPause(paused);
+            OnPauseChanged(paused);
         }
         catch (Exception e)
         {
-            Report(e, nameof(OnApplicationPause));
+            Report(e, nameof(OnPauseChanged));
         }
     }
 
-    internal void RunApplicationFocus(bool focused)
+    internal void RunFocusChanged(bool focused)
     {
         try
         {
-            OnApplicationFocus(focused);
+            OnFocusChanged(focused);
         }
         catch (Exception e)
         {
-            Report(e, nameof(OnApplicationFocus));
+            Report(e, nameof(OnFocusChanged));
         }
     }
 
-    internal void RunApplicationQuit() => Invoke(static c => c.OnApplicationQuit(), nameof(OnApplicationQuit));
+    internal void RunQuitting() => Invoke(static c => c.OnQuitting(), nameof(OnQuitting));
 
     /// <summary>Throws when the component was destroyed and is gone.</summary>
     protected void ThrowIfGone()

@@ -1,9 +1,9 @@
 namespace Glyphward.Platform.Engine;
 
 /// <summary>
-/// An additive scene load. Its progress climbs to 0.9 over the scene's load frames; it then waits there until
-/// <see cref="AllowActivation"/> is true, and at the next load stage the scene is built, becomes loaded and the
-/// progress reaches 1.
+/// An additive scene load. Its progress climbs to 0.9 over the scene's load frames; it then waits there while
+/// <see cref="HoldActivation"/> is true, and at the first load stage without the hold the scene is built, becomes
+/// loaded and the progress reaches 1.
 /// </summary>
 public sealed class SceneLoad : AsyncOp
 {
@@ -20,8 +20,8 @@ public sealed class SceneLoad : AsyncOp
     /// <summary>The scene being loaded; its objects exist once the load is done.</summary>
     public Scene Scene { get; }
 
-    /// <summary>Whether the scene may be built once it has loaded; true unless the caller holds it.</summary>
-    public bool AllowActivation { get; set; } = true;
+    /// <summary>Whether the scene is kept from being built once it has loaded; off unless the caller holds it.</summary>
+    public bool HoldActivation { get; set; }
 
     internal Action<Scene> Build { get; }
 
@@ -34,7 +34,7 @@ public sealed class SceneLoad : AsyncOp
             Progress = 0.9f * _framesDone / _frames;
         }
 
-        if (_framesDone < _frames || !AllowActivation)
+        if (_framesDone < _frames || HoldActivation)
         {
             return false;
         }

@@ -59,32 +59,32 @@ public sealed class PreferenceStore
         }
     }
 
-    public bool Has(string key) => _entries.ContainsKey(CheckKey(key));
+    public bool Contains(string key) => _entries.ContainsKey(CheckKey(key));
 
     /// <summary>The integer kept under <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
-    public int GetInt(string key, int fallback = 0) =>
+    public int ReadInt(string key, int fallback = 0) =>
         _entries.TryGetValue(CheckKey(key), out var e) && e.Kind == Kind.Int ? e.Int : fallback;
 
     /// <summary>The float kept under <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
-    public float GetFloat(string key, float fallback = 0f) =>
+    public float ReadFloat(string key, float fallback = 0f) =>
         _entries.TryGetValue(CheckKey(key), out var e) && e.Kind == Kind.Float ? e.Float : fallback;
 
     /// <summary>The text kept under <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
-    public string GetString(string key, string fallback = "") =>
+    public string ReadString(string key, string fallback = "") =>
         _entries.TryGetValue(CheckKey(key), out var e) && e.Kind == Kind.String ? e.Text! : fallback;
 
-    public void SetInt(string key, int value) => Change(key, new Entry(Kind.Int, value, 0f, null));
+    public void WriteInt(string key, int value) => Change(key, new Entry(Kind.Int, value, 0f, null));
 
-    public void SetFloat(string key, float value) => Change(key, new Entry(Kind.Float, 0, value, null));
+    public void WriteFloat(string key, float value) => Change(key, new Entry(Kind.Float, 0, value, null));
 
-    public void SetString(string key, string value)
+    public void WriteString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Change(key, new Entry(Kind.String, 0, 0f, value));
     }
 
     /// <summary>Removes <paramref name="key"/>; nothing is written when it wasn't there.</summary>
-    public void Delete(string key)
+    public void Remove(string key)
     {
         if (!_entries.TryGetValue(CheckKey(key), out var old))
         {
@@ -104,7 +104,7 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Removes every key.</summary>
-    public void DeleteAll()
+    public void Clear()
     {
         if (_entries.Count == 0)
         {

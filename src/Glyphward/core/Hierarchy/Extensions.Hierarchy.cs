@@ -192,13 +192,13 @@ public static partial class Extensions
     {
         for (var layer = 0; layer < anim.LayerCount; layer++)
         {
-            if (anim.IsInTransition(layer))
+            if (anim.IsBlending(layer))
             {
                 return false;
             }
         }
 
-        anim.SetTrigger("Cancel");
+        anim.Fire("Cancel");
         return true;
     }
 
