@@ -106,6 +106,24 @@ public class InstanceTests
     }
 
     [Fact]
+    public void CopyingThroughAComponentGivesTheCopysMatchingComponent()
+    {
+        using var host = new HeadlessFrameHost();
+        var template = SceneObject.CreateTemplate("window");
+        template.Add<Probe>();
+        var second = template.Add<Probe>();
+        second.Label = "second";
+        var parent = host.Create("container").Transform;
+
+        var copied = SceneObject.CreateInstanceOf(second, parent);
+
+        Assert.NotSame(second, copied);
+        Assert.Equal("second", copied.Label);
+        Assert.Same(copied, copied.Owner.Components[1]);
+        Assert.Same(parent, copied.Transform.Parent);
+    }
+
+    [Fact]
     public void CopyingALiveObjectLeavesTheOriginalAsItWas()
     {
         using var host = new HeadlessFrameHost();

@@ -15,10 +15,12 @@ internal static class InstanceCopier
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
     private static readonly ConcurrentDictionary<Type, bool> PlainStructs = new();
 
-    public static SceneObject Copy(SceneObject template, Transform? parent)
+    public static SceneObject Copy(SceneObject template, Transform? parent) => Copy(template, parent, out _);
+
+    public static SceneObject Copy(SceneObject template, Transform? parent, out InstanceMap map)
     {
         var runtime = template.Runtime;
-        var map = new InstanceMap();
+        map = new InstanceMap();
         var originals = new List<SceneObject>();
         var root = CopyObjects(runtime, template, null, map, originals);
         var pairs = new List<(SceneComponent Original, SceneComponent Copy)>();
@@ -39,7 +41,7 @@ internal static class InstanceCopier
             }
         }
 
-        foreach (var (original, copy) in pairs)
+        foreach (var (_, copy) in pairs)
         {
             CopyFields(copy, copy.GetType(), typeof(SceneComponent), map);
         }

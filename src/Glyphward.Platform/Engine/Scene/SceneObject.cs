@@ -447,6 +447,19 @@ public sealed class SceneObject : IScenePart
     }
 
     /// <summary>
+    /// Copies the tree of <paramref name="component"/>'s object (as <see cref="CreateInstance"/> does) and returns
+    /// the copy's component that stands for <paramref name="component"/>.
+    /// </summary>
+    public static T CreateInstanceOf<T>(T component, Transform? parent = null)
+        where T : SceneComponent
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        var source = component.Owner;
+        InstanceCopier.Copy(source, parent, out var map);
+        return map.Remap(component);
+    }
+
+    /// <summary>
     /// Starts a frame routine hosted by this object: its first step runs now, later steps once per frame at the
     /// routine stage. It stops when the object is switched off or destroyed.
     /// </summary>
