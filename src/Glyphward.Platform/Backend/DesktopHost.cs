@@ -89,6 +89,9 @@ public static class DesktopHost
         var captured = false;
         while (!Raylib.WindowShouldClose())
         {
+            // A minimised window counts as the application sent to the background.
+            loop.NotifyPause(Raylib.IsWindowMinimized());
+            loop.NotifyFocus(Raylib.IsWindowFocused());
             loop.Step(frames == 0 ? 0f : Raylib.GetFrameTime());
             frames++;
             var last = frames >= options.MaxFrames;
@@ -106,6 +109,7 @@ public static class DesktopHost
             Present(options, draw, surface, target, capture: true);
         }
 
+        loop.NotifyQuit();
         return frames;
     }
 

@@ -8,8 +8,8 @@ public class FrameLoopTests
     public void RunsAFixedNumberOfFramesWithoutAWindow()
     {
         var loop = new FrameLoop();
-        var seen = new List<(long Frame, double Time, float Delta)>();
-        loop.Frame += l => seen.Add((l.FrameCount, l.Time, l.DeltaTime));
+        var seen = new List<(long Frame, float Time, float Delta)>();
+        loop.Hook(FrameStage.Frame, () => seen.Add((loop.FrameCount, loop.Time, loop.DeltaTime)));
 
         loop.Run(120, 1f / 60f);
 
@@ -29,6 +29,91 @@ public class FrameLoopTests
         var loop = new FrameLoop();
         loop.Step(0.5f);
         Assert.Throws<ArgumentOutOfRangeException>(() => loop.Step(delta));
-        Assert.Equal((1L, 0.5), (loop.FrameCount, loop.Time));
+        Assert.Equal((1L, 0.5f), (loop.FrameCount, loop.Time));
+    }
+
+    [Fact]
+    public void StagesRunInTheirDocumentedOrderWithFixedStepsOncePerStepOwed()
+    {
+        var loop = new FrameLoop();
+        loop.Clock.FixedDelta = 0.02f;
+        var seen = new List<string>();
+        foreach (var stage in Enum.GetValues<FrameStage>())
+        {
+            loop.Hook(stage, () => seen.Add(stage.ToString()));
+        }
+
+        loop.Step(0.05f);
+
+        Assert.Equal(
+            ["Input", "Loads", "FirstFrame", "FixedStep", "FixedStep", "Frame", "Routines", "Tweens", "Animation", "Navigation", "LateFrame", "Drawing", "EndOfFrame"],
+            seen);
+    }
+
+    [Fact]
+    public void AHookThatThrowsIsReportedAndTheFrameGoesOn()
+    {
+        var loop = new FrameLoop();
+        var faults = new List<string>();
+        loop.Faulted += (e, where) => faults.Add(where + ": " + e.Message);
+        var later = false;
+        loop.Hook(FrameStage.Frame, () => throw new InvalidOperationException("broken"));
+        loop.Hook(FrameStage.Frame, () => later = true);
+
+        loop.Step(0.1f);
+
+        Assert.True(later);
+        Assert.Equal(["the Frame stage: broken"], faults);
+    }
+
+    [Fact]
+    public void AHookAddedOrRemovedDuringAStageTakesEffectTheNextFrame()
+    {
+        var loop = new FrameLoop();
+        var runs = new List<string>();
+        void Late() => runs.Add("late " + loop.FrameCount);
+        void Once()
+        {
+            runs.Add("once " + loop.FrameCount);
+            loop.Unhook(FrameStage.Frame, Once);
+            loop.Hook(FrameStage.Frame, Late);
+        }
+
+        loop.Hook(FrameStage.Frame, Once);
+        loop.Run(2, 0.1f);
+
+        Assert.Equal(["once 1", "late 2"], runs);
+    }
+
+    [Fact]
+    public void SteppingFromInsideAFrameIsRefused()
+    {
+        var loop = new FrameLoop();
+        Exception? caught = null;
+        loop.Faulted += (e, _) => caught = e;
+        loop.Hook(FrameStage.Frame, () => loop.Step(0.1f));
+
+        loop.Step(0.1f);
+
+        Assert.IsType<InvalidOperationException>(caught);
+        Assert.Equal(1, loop.FrameCount);
+    }
+
+    [Fact]
+    public void PauseAndFocusNoticesFireOnlyOnAChange()
+    {
+        var loop = new FrameLoop();
+        var notices = new List<string>();
+        loop.PauseChanged += p => notices.Add("pause " + p);
+        loop.FocusChanged += f => notices.Add("focus " + f);
+
+        loop.NotifyPause(false);
+        loop.NotifyPause(true);
+        loop.NotifyPause(true);
+        loop.NotifyFocus(false);
+        loop.NotifyFocus(true);
+        loop.NotifyPause(false);
+
+        Assert.Equal(["pause True", "focus False", "focus True", "pause False"], notices);
     }
 }

@@ -1,0 +1,13 @@
+namespace Glyphward.Platform.Engine;
+
+/// <summary>No resource of the asked type exists at a path.</summary>
+public sealed class ResourceNotFoundException : Exception
+{
+    public ResourceNotFoundException(string path)
+        : base("File " + path + " not found.")
+    {
+        ResourcePath = path;
+    }
+
+    public string ResourcePath { get; }
+}
