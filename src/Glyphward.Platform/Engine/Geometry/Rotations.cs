@@ -129,6 +129,12 @@ public static class Rotations
         return Quaternion.Normalize(new Quaternion(cross, 1f + dot));
     }
 
+    /// <summary>The turn of <paramref name="degrees"/> about <paramref name="axis"/>; the identity for a zero axis.</summary>
+    public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
+        axis.LengthSquared() < 1e-12f
+            ? Quaternion.Identity
+            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * DegToRad);
+
     /// <summary>The unsigned angle between two rotations, in degrees.</summary>
     public static float AngleBetween(Quaternion a, Quaternion b)
     {

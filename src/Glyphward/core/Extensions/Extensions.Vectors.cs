@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphward.Platform.Engine;
 
 namespace Omrel.Core;
 
@@ -21,10 +22,10 @@ public static partial class Extensions
     public static Vector3 ToXZ(this Vector3 self) => new(self.X, 0f, self.Z);
 
     /// <summary>The rotation whose forward axis points along <paramref name="self"/>, with world up.</summary>
-    public static Quaternion ToLook(this Vector3 self) => Rotations.LookRotation(self, Vector3.UnitY);
+    public static Quaternion ToLook(this Vector3 self) => Rotations.Look(self);
 
     /// <summary>The rotation whose forward axis points along <paramref name="self"/>, with the given up.</summary>
-    public static Quaternion ToLook(this Vector3 self, Vector3 up) => Rotations.LookRotation(self, up);
+    public static Quaternion ToLook(this Vector3 self, Vector3 up) => Rotations.Look(self, up);
 
     public static void InvertVectors(ref Vector3 vector_a, ref Vector3 vector_b) => (vector_a, vector_b) = (vector_b, vector_a);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphward.Platform.Engine;
 
 namespace Omrel.Core;
 
@@ -41,7 +42,7 @@ public static class VectorExtensions
     public static Vector3 NormalizeYZ(this Vector3 vector) => Normalize(vector.Y, vector.Z);
 
     public static Vector3 RotateXYZ(this Vector3 vector, float eulerX, float eulerY, float eulerZ) =>
-        Vector3.Transform(vector, Rotations.Euler(eulerX, eulerY, eulerZ));
+        Vector3.Transform(vector, Rotations.FromEulerDegrees(eulerX, eulerY, eulerZ));
 
     public static Vector3 RotateXY(this Vector3 vector, float eulerX, float eulerY) => vector.RotateXYZ(eulerX, eulerY, 0f);
 
