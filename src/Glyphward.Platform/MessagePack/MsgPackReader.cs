@@ -326,14 +326,14 @@ public sealed class MsgPackReader
         var size = raw ? (uint)declared : item.IsMap ? 2L * (uint)declared : (uint)declared;
         if (declared < 0)
         {
-            throw new MsgPackException($"{item.Type} of {(uint)declared} {Unit(item)}{At(offset)} is larger than this reader takes");
+            throw new MsgPackException($"{item.Type} of {Counted((uint)declared, item)}{At(offset)} is larger than this reader takes");
         }
 
         if (left >= 0 && size > left)
         {
             throw new MsgPackException(raw
-                ? $"{item.Type} of {declared} bytes{At(offset)} runs past the end of the data ({left} bytes left)"
-                : $"{item.Type} of {declared} {Unit(item)}{At(offset)} cannot fit in the {left} bytes left");
+                ? $"{item.Type} of {Counted((uint)declared, item)}{At(offset)} runs past the end of the data (bytes left: {left})"
+                : $"{item.Type} of {Counted((uint)declared, item)}{At(offset)} cannot fit in the data left (bytes left: {left})");
         }
 
         if (raw)
@@ -342,7 +342,10 @@ public sealed class MsgPackReader
         }
     }
 
-    private static string Unit(in MsgPackItem item) => item.IsRaw ? "bytes" : item.IsMap ? "pairs" : "entries";
+    private static string Counted(uint count, in MsgPackItem item) =>
+        item.IsRaw ? Plural(count, "byte", "bytes") : item.IsMap ? Plural(count, "pair", "pairs") : Plural(count, "entry", "entries");
+
+    private static string Plural(long count, string one, string many) => count == 1 ? $"1 {one}" : $"{count} {many}";
 
     private static long NestedCount(in MsgPackItem item) =>
         item.IsArray ? item.Count : item.IsMap ? 2L * item.Count : 0;
@@ -449,8 +452,8 @@ public sealed class MsgPackReader
         new($"Unknown first byte 0x{first:x2}{At(offset)}");
 
     private static MsgPackException CutShort(byte first, int size, int left, long offset) =>
-        new($"Data ends inside {Decode(first, new byte[8]).Type}{At(offset)}: {size} bytes should follow its first byte, {left} do");
+        new($"Data ends inside {Decode(first, new byte[8]).Type}{At(offset)} (a header of {1 + size} bytes, bytes left: {1 + left})");
 
     private static MsgPackException RawCutShort(int length, int got) =>
-        new($"Data ends inside a raw of {length} bytes: only {got} of them are there");
+        new($"Data ends inside a raw of {Plural(length, "byte", "bytes")} (bytes left: {got})");
 }
