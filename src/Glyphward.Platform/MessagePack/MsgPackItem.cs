@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Glyphward.Platform.MessagePack;
 
 /// <summary>
@@ -10,32 +12,54 @@ public readonly struct MsgPackItem
     // raw lengths and array and map counts as they are.
     private readonly ulong _bits;
 
+    // Held full width: the reader returns items in two registers through one stack slot pair, and a byte-wide
+    // store there reloaded at full width would stall the load on every item.
+    private readonly ulong _type;
+
     internal MsgPackItem(MsgPackType type, ulong bits)
     {
-        Type = type;
+        _type = (ulong)type;
         _bits = bits;
     }
 
-    public MsgPackType Type { get; }
+    // Forms by bit, for cheap tests of a family.
+    private const uint Integer32Forms =
+        1u << (int)MsgPackType.PositiveFixNum | 1u << (int)MsgPackType.NegativeFixNum
+        | 1u << (int)MsgPackType.UInt8 | 1u << (int)MsgPackType.UInt16 | 1u << (int)MsgPackType.UInt32
+        | 1u << (int)MsgPackType.Int8 | 1u << (int)MsgPackType.Int16 | 1u << (int)MsgPackType.Int32;
+
+    private const uint IntegerForms = Integer32Forms | 1u << (int)MsgPackType.UInt64 | 1u << (int)MsgPackType.Int64;
+
+    private const uint SignedForms =
+        1u << (int)MsgPackType.NegativeFixNum | 1u << (int)MsgPackType.Int8 | 1u << (int)MsgPackType.Int16
+        | 1u << (int)MsgPackType.Int32 | 1u << (int)MsgPackType.Int64;
+
+    /// <summary>Not a form: marks the end of the data inside the reader.</summary>
+    internal const MsgPackType None = (MsgPackType)0xff;
+
+    public MsgPackType Type => (MsgPackType)_type;
+
+    /// <summary>The raw length, array count or map pair count as it stands in the header.</summary>
+    internal ulong Bits => _bits;
 
     public bool IsNil => Type == MsgPackType.Nil;
 
     public bool IsBoolean => Type is MsgPackType.False or MsgPackType.True;
 
     /// <summary>Any integer form, the 64-bit ones included.</summary>
-    public bool IsInteger => Type is <= MsgPackType.NegativeFixNum or (>= MsgPackType.UInt8 and <= MsgPackType.Int64);
+    public bool IsInteger => ((IntegerForms >> (int)Type) & 1) != 0;
 
     /// <summary>The integer forms of at most 32 bits: fixnums and the 8-, 16- and 32-bit signed and unsigned forms.</summary>
-    public bool Is32BitInteger => IsInteger && Type is not (MsgPackType.UInt64 or MsgPackType.Int64);
+    public bool Is32BitInteger => ((Integer32Forms >> (int)Type) & 1) != 0;
 
     /// <summary>Float or Double.</summary>
     public bool IsFloatingPoint => Type is MsgPackType.Float or MsgPackType.Double;
 
-    public bool IsRaw => Type is MsgPackType.FixRaw or MsgPackType.Raw16 or MsgPackType.Raw32;
+    public bool IsRaw => (uint)(Type - MsgPackType.FixRaw) <= 2;
 
-    public bool IsArray => Type is MsgPackType.FixArray or MsgPackType.Array16 or MsgPackType.Array32;
+    public bool IsArray => (uint)(Type - MsgPackType.FixArray) <= 2;
 
-    public bool IsMap => Type is MsgPackType.FixMap or MsgPackType.Map16 or MsgPackType.Map32;
+    public bool IsMap => (uint)(Type - MsgPackType.FixMap) <= 2;
 
     /// <summary>
     /// The one-byte mark of an array whose size is not given: -1 in a signed form of at most 32 bits (written as
@@ -46,16 +70,16 @@ public readonly struct MsgPackItem
         && (long)_bits == -1;
 
     /// <summary>The byte length of a raw item; its bytes follow in the data.</summary>
-    public int Length => IsRaw ? (int)_bits : throw Mismatch("a raw");
+    public int Length => IsRaw ? (int)_bits : Mismatch<int>("a raw");
 
     /// <summary>The entry count of an array, or the pair count of a map.</summary>
-    public int Count => IsArray || IsMap ? (int)_bits : throw Mismatch("an array or a map");
+    public int Count => (uint)(Type - MsgPackType.FixArray) <= 5 ? (int)_bits : Mismatch<int>("an array or a map");
 
     /// <summary>A 32-bit integer form as int32: a UInt32 above int.MaxValue comes out negative.</summary>
-    public int ToInt32() => Is32BitInteger ? (int)_bits : throw Mismatch("an integer of at most 32 bits");
+    public int ToInt32() => Is32BitInteger ? (int)_bits : Mismatch<int>("an integer of at most 32 bits");
 
     /// <summary>A 32-bit integer form as uint32: a negative value comes out as its two's complement.</summary>
-    public uint ToUInt32() => Is32BitInteger ? (uint)_bits : throw Mismatch("an integer of at most 32 bits");
+    public uint ToUInt32() => Is32BitInteger ? (uint)_bits : Mismatch<uint>("an integer of at most 32 bits");
 
     /// <summary>The low byte of a 32-bit integer form (300 gives 44).</summary>
     public sbyte ToSByte() => (sbyte)ToInt32();
@@ -70,33 +94,19 @@ public readonly struct MsgPackItem
     public ushort ToUInt16() => (ushort)ToInt32();
 
     /// <summary>Any integer form: unsigned forms zero-extended, signed ones sign-extended, 64-bit ones as stored.</summary>
-    public long ToInt64() => IsInteger ? (long)_bits : throw Mismatch("an integer");
+    public long ToInt64() => IsInteger ? (long)_bits : Mismatch<long>("an integer");
 
     /// <summary>Any integer form, as <see cref="ToInt64"/> but read as unsigned.</summary>
-    public ulong ToUInt64() => IsInteger ? _bits : throw Mismatch("an integer");
+    public ulong ToUInt64() => IsInteger ? _bits : Mismatch<ulong>("an integer");
 
     /// <summary>Any number: a Double is narrowed, an integer converted by the signedness of its form.</summary>
-    public float ToSingle() => Type switch
-    {
-        MsgPackType.Float => BitConverter.Int32BitsToSingle((int)_bits),
-        MsgPackType.Double => (float)BitConverter.Int64BitsToDouble((long)_bits),
-        MsgPackType.PositiveFixNum or MsgPackType.UInt8 or MsgPackType.UInt16 or MsgPackType.UInt32 or MsgPackType.UInt64 => _bits,
-        MsgPackType.NegativeFixNum or MsgPackType.Int8 or MsgPackType.Int16 or MsgPackType.Int32 or MsgPackType.Int64 => (long)_bits,
-        _ => throw Mismatch("a number"),
-    };
+    public float ToSingle() => Type == MsgPackType.Float ? BitConverter.Int32BitsToSingle((int)_bits) : OtherToSingle();
 
     /// <summary>Any number: a Float is widened, an integer converted by the signedness of its form.</summary>
-    public double ToDouble() => Type switch
-    {
-        MsgPackType.Float => BitConverter.Int32BitsToSingle((int)_bits),
-        MsgPackType.Double => BitConverter.Int64BitsToDouble((long)_bits),
-        MsgPackType.PositiveFixNum or MsgPackType.UInt8 or MsgPackType.UInt16 or MsgPackType.UInt32 or MsgPackType.UInt64 => _bits,
-        MsgPackType.NegativeFixNum or MsgPackType.Int8 or MsgPackType.Int16 or MsgPackType.Int32 or MsgPackType.Int64 => (long)_bits,
-        _ => throw Mismatch("a number"),
-    };
+    public double ToDouble() => Type == MsgPackType.Double ? BitConverter.Int64BitsToDouble((long)_bits) : OtherToDouble();
 
     /// <summary>False or True; integers are not taken here.</summary>
-    public bool ToBoolean() => IsBoolean ? Type == MsgPackType.True : throw Mismatch("a bool");
+    public bool ToBoolean() => IsBoolean ? Type == MsgPackType.True : Mismatch<bool>("a bool");
 
     public override string ToString() => Type switch
     {
@@ -106,5 +116,16 @@ public readonly struct MsgPackItem
         _ => $"{Type} of {_bits}",
     };
 
-    private MsgPackException Mismatch(string expected) => new($"Expected {expected}, got {Type}");
+    private float OtherToSingle() =>
+        Type == MsgPackType.Double ? (float)BitConverter.Int64BitsToDouble((long)_bits)
+        : !IsInteger ? Mismatch<float>("a number")
+        : ((SignedForms >> (int)Type) & 1) != 0 ? (long)_bits : _bits;
+
+    private double OtherToDouble() =>
+        Type == MsgPackType.Float ? BitConverter.Int32BitsToSingle((int)_bits)
+        : !IsInteger ? Mismatch<double>("a number")
+        : ((SignedForms >> (int)Type) & 1) != 0 ? (long)_bits : _bits;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T Mismatch<T>(string expected) => throw new MsgPackException($"Expected {expected}, got {Type}");
 }

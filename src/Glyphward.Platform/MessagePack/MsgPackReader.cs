@@ -1,5 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -27,6 +29,10 @@ public sealed class MsgPackReader
     // Bytes of the raw item read last that nobody has taken yet, or NoRaw.
     private int _rawLeft = NoRaw;
 
+    // Where the inlined path for one-byte items must stop: the end of the bytes, or 0 while that path must not
+    // run (over a stream, or while a raw's bytes are pending).
+    private int _quickEnd;
+
     public MsgPackReader(ReadOnlyMemory<byte> data) => Reset(data);
 
     public MsgPackReader(Stream stream) => Reset(stream);
@@ -45,6 +51,7 @@ public sealed class MsgPackReader
         _pos = _start;
         _end = _start + segment.Count;
         _rawLeft = NoRaw;
+        _quickEnd = _end;
     }
 
     /// <summary>Reads from the stream at its current position; the stream is not owned and never closed here.</summary>
@@ -58,7 +65,7 @@ public sealed class MsgPackReader
 
         _stream = stream;
         _data = [];
-        _start = _end = _pos = 0;
+        _start = _end = _pos = _quickEnd = 0;
         _rawLeft = NoRaw;
     }
 
@@ -79,72 +86,38 @@ public sealed class MsgPackReader
             _stream.Position = position;
         }
 
-        _rawLeft = NoRaw;
+        ForgetRaw();
     }
 
     /// <summary>
     /// Decodes the next item; false, consuming nothing, when the data has ended before its first byte. Malformed
     /// or cut-short input throws <see cref="MsgPackException"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryRead(out MsgPackItem item)
     {
-        if (_rawLeft != NoRaw)
-        {
-            SkipPendingRaw();
-        }
-
-        if (_stream is not null)
-        {
-            return TryReadFromStream(out item);
-        }
-
-        var pos = _pos;
-        if (pos >= _end)
+        item = Next();
+        if (item.Type == MsgPackItem.None)
         {
             item = default;
             return false;
-        }
-
-        var first = _data[pos];
-        if (first <= 0x7f)
-        {
-            _pos = pos + 1;
-            item = new MsgPackItem(MsgPackType.PositiveFixNum, first);
-            return true;
-        }
-
-        if (first >= 0xe0)
-        {
-            _pos = pos + 1;
-            item = new MsgPackItem(MsgPackType.NegativeFixNum, (ulong)(sbyte)first);
-            return true;
-        }
-
-        var size = PayloadSize(first);
-        if (size < 0)
-        {
-            throw UnknownFirstByte(first, pos - _start);
-        }
-
-        var left = _end - pos - 1;
-        if (left < size)
-        {
-            throw CutShort(first, size, left, pos - _start);
-        }
-
-        item = Decode(first, new ReadOnlySpan<byte>(_data, pos + 1, size));
-        _pos = pos + 1 + size;
-        if (first is >= 0x80 and <= 0xbf or >= 0xda)
-        {
-            CheckContent(item, pos - _start, _end - _pos);
         }
 
         return true;
     }
 
     /// <summary>Decodes the next item; the data ending before it is an error.</summary>
-    public MsgPackItem Read() =>
-        TryRead(out var item) ? item : throw new MsgPackException($"Data ends where a value was expected{At(SafePosition())}");
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public MsgPackItem Read()
+    {
+        var item = Next();
+        if (item.Type == MsgPackItem.None)
+        {
+            ThrowEndOfData();
+        }
+
+        return item;
+    }
 
     /// <summary>
     /// Consumes one whole value, the content of arrays, maps and raws included; false when the data has ended
@@ -182,7 +155,7 @@ public sealed class MsgPackReader
 
         if (_stream is null)
         {
-            var text = Encoding.UTF8.GetString(_data, _pos, length);
+            var text = Encoding.UTF8.GetString(new ReadOnlySpan<byte>(_data, _pos, length));
             _pos += length;
             return text;
         }
@@ -240,14 +213,131 @@ public sealed class MsgPackReader
         return length;
     }
 
-    private bool TryReadFromStream(out MsgPackItem item)
+    // The next item, or one of type None at the end of the data. Items travel by value, not through out
+    // parameters, so that they stay in registers.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private MsgPackItem Next()
     {
+        // Fixnums, inlined into the caller; everything else, streams and pending raws included, goes the long way.
+        var pos = _pos;
+        if (pos < _quickEnd)
+        {
+            var first = (sbyte)Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), pos);
+            if (first >= -32)
+            {
+                _pos = pos + 1;
+                return new MsgPackItem((MsgPackType)((byte)first >> 7), (ulong)first);
+            }
+        }
+
+        return _stream is null ? NextFromBytes() : NextFromStream();
+    }
+
+    private MsgPackItem NextFromBytes()
+    {
+        var pos = _pos;
+        if (_rawLeft != NoRaw)
+        {
+            // Step over the bytes of the raw read last; its length was checked against the data.
+            pos += _rawLeft;
+            _rawLeft = NoRaw;
+            _quickEnd = _end;
+        }
+
+        var left = _end - pos;
+        if (left <= 0)
+        {
+            _pos = pos;
+            return new MsgPackItem(MsgPackItem.None, 0);
+        }
+
+        // pos < _end <= _data.Length, and each form below checks its header against left before loading it.
+        ref var at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), pos);
+        var first = at;
+        if (first < 0xc0 || first >= 0xe0)
+        {
+            _pos = pos + 1;
+            return first <= 0x7f ? new MsgPackItem(MsgPackType.PositiveFixNum, first)
+                : first >= 0xe0 ? new MsgPackItem(MsgPackType.NegativeFixNum, (ulong)(sbyte)first)
+
+                // FixMap, FixArray and FixRaw hold their count or length in the first byte.
+                : first >= 0xa0 ? CheckContent(MsgPackType.FixRaw, first & 0x1fu, pos - _start, left - 1)
+                : first >= 0x90 ? CheckContent(MsgPackType.FixArray, first & 0x0fu, pos - _start, left - 1)
+                : CheckContent(MsgPackType.FixMap, first & 0x0fu, pos - _start, left - 1);
+        }
+
+        switch (first)
+        {
+            case 0xc0:
+                _pos = pos + 1;
+                return new MsgPackItem(MsgPackType.Nil, 0);
+            case 0xc2:
+                _pos = pos + 1;
+                return new MsgPackItem(MsgPackType.False, 0);
+            case 0xc3:
+                _pos = pos + 1;
+                return new MsgPackItem(MsgPackType.True, 1);
+            case 0xca when left >= 5:
+                _pos = pos + 5;
+                return new MsgPackItem(MsgPackType.Float, Load32(ref at));
+            case 0xcb when left >= 9:
+                _pos = pos + 9;
+                return new MsgPackItem(MsgPackType.Double, Load64(ref at));
+            case 0xcc when left >= 2:
+                _pos = pos + 2;
+                return new MsgPackItem(MsgPackType.UInt8, Unsafe.Add(ref at, 1));
+            case 0xcd when left >= 3:
+                _pos = pos + 3;
+                return new MsgPackItem(MsgPackType.UInt16, Load16(ref at));
+            case 0xce when left >= 5:
+                _pos = pos + 5;
+                return new MsgPackItem(MsgPackType.UInt32, Load32(ref at));
+            case 0xcf when left >= 9:
+                _pos = pos + 9;
+                return new MsgPackItem(MsgPackType.UInt64, Load64(ref at));
+            case 0xd0 when left >= 2:
+                _pos = pos + 2;
+                return new MsgPackItem(MsgPackType.Int8, (ulong)(sbyte)Unsafe.Add(ref at, 1));
+            case 0xd1 when left >= 3:
+                _pos = pos + 3;
+                return new MsgPackItem(MsgPackType.Int16, (ulong)(short)Load16(ref at));
+            case 0xd2 when left >= 5:
+                _pos = pos + 5;
+                return new MsgPackItem(MsgPackType.Int32, (ulong)(int)Load32(ref at));
+            case 0xd3 when left >= 9:
+                _pos = pos + 9;
+                return new MsgPackItem(MsgPackType.Int64, Load64(ref at));
+            case 0xda or 0xdc or 0xde when left >= 3:
+                _pos = pos + 3;
+                return CheckContent(first == 0xda ? MsgPackType.Raw16 : first == 0xdc ? MsgPackType.Array16 : MsgPackType.Map16, Load16(ref at), pos - _start, left - 3);
+            case 0xdb or 0xdd or 0xdf when left >= 5:
+                _pos = pos + 5;
+                return CheckContent(first == 0xdb ? MsgPackType.Raw32 : first == 0xdd ? MsgPackType.Array32 : MsgPackType.Map32, Load32(ref at), pos - _start, left - 5);
+            default:
+                var size = PayloadSize(first);
+                throw size < 0 ? UnknownFirstByte(first, pos - _start) : CutShort(first, size, left - 1, pos - _start);
+        }
+    }
+
+    // Big-endian loads of the bytes after the first byte at.
+    private static ushort Load16(ref byte at) => BinaryPrimitives.ReadUInt16BigEndian(MemoryMarshal.CreateReadOnlySpan(ref Unsafe.Add(ref at, 1), 2));
+
+    private static uint Load32(ref byte at) => BinaryPrimitives.ReadUInt32BigEndian(MemoryMarshal.CreateReadOnlySpan(ref Unsafe.Add(ref at, 1), 4));
+
+    private static ulong Load64(ref byte at) => BinaryPrimitives.ReadUInt64BigEndian(MemoryMarshal.CreateReadOnlySpan(ref Unsafe.Add(ref at, 1), 8));
+
+    private MsgPackItem NextFromStream()
+    {
+        if (_rawLeft != NoRaw)
+        {
+            SkipPendingRaw();
+        }
+
         var stream = _stream!;
         var next = stream.ReadByte();
         if (next < 0)
         {
-            item = default;
-            return false;
+            return new MsgPackItem(MsgPackItem.None, 0);
         }
 
         var first = (byte)next;
@@ -267,13 +357,10 @@ public sealed class MsgPackReader
             }
         }
 
-        item = Decode(first, payload);
-        if (first is >= 0x80 and <= 0xbf or (>= 0xda and <= 0xdf))
-        {
-            CheckContent(item, StreamOffset(1 + size), stream.CanSeek ? Math.Max(0, stream.Length - stream.Position) : -1);
-        }
-
-        return true;
+        var item = Decode(first, payload);
+        return first is >= 0x80 and <= 0xbf or (>= 0xda and <= 0xdf)
+            ? CheckContent(item.Type, (uint)item.Bits, StreamOffset(1 + size), stream.CanSeek ? Math.Max(0, stream.Length - stream.Position) : -1)
+            : item;
     }
 
     // How many bytes follow the first byte of an item in its header; -1 for the first bytes of forms that this
@@ -319,27 +406,37 @@ public sealed class MsgPackReader
     // A raw's length, an array's count or a map's pairs must fit in what is left (every entry takes a byte at
     // least), so a damaged header fails here instead of sizing an allocation. left is -1 when the stream cannot
     // tell; then only the int32 bound is checked and the raw's bytes are collected as they come.
-    private void CheckContent(in MsgPackItem item, long offset, long left)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private MsgPackItem CheckContent(MsgPackType type, uint declared, long offset, long left)
     {
-        var raw = item.IsRaw;
-        var declared = raw ? item.Length : item.Count;
-        var size = raw ? (uint)declared : item.IsMap ? 2L * (uint)declared : (uint)declared;
-        if (declared < 0)
+        // Raws, arrays and maps come in this order among the forms.
+        var needed = type >= MsgPackType.FixMap ? 2L * declared : declared;
+        if (declared > int.MaxValue || (left >= 0 && needed > left))
         {
-            throw new MsgPackException($"{item.Type} of {Counted((uint)declared, item)}{At(offset)} is larger than this reader takes");
+            ThrowContentTooLarge(type, declared, offset, left);
         }
 
-        if (left >= 0 && size > left)
+        if (type <= MsgPackType.Raw32)
         {
-            throw new MsgPackException(raw
-                ? $"{item.Type} of {Counted((uint)declared, item)}{At(offset)} runs past the end of the data (bytes left: {left})"
-                : $"{item.Type} of {Counted((uint)declared, item)}{At(offset)} cannot fit in the data left (bytes left: {left})");
+            _rawLeft = (int)declared;
+            _quickEnd = 0;
         }
 
-        if (raw)
+        return new MsgPackItem(type, declared);
+    }
+
+    [DoesNotReturn]
+    private static void ThrowContentTooLarge(MsgPackType type, uint declared, long offset, long left)
+    {
+        var item = new MsgPackItem(type, declared);
+        if (declared > int.MaxValue)
         {
-            _rawLeft = declared;
+            throw new MsgPackException($"{type} of {Counted(declared, item)}{At(offset)} is larger than this reader takes");
         }
+
+        throw new MsgPackException(item.IsRaw
+            ? $"{type} of {Counted(declared, item)}{At(offset)} runs past the end of the data (bytes left: {left})"
+            : $"{type} of {Counted(declared, item)}{At(offset)} cannot fit in the data left (bytes left: {left})");
     }
 
     private static string Counted(uint count, in MsgPackItem item) =>
@@ -347,7 +444,7 @@ public sealed class MsgPackReader
 
     private static string Plural(long count, string one, string many) => count == 1 ? $"1 {one}" : $"{count} {many}";
 
-    private static long NestedCount(in MsgPackItem item) =>
+    private static long NestedCount(MsgPackItem item) =>
         item.IsArray ? item.Count : item.IsMap ? 2L * item.Count : 0;
 
     private int TakeRaw()
@@ -358,8 +455,14 @@ public sealed class MsgPackReader
             throw new InvalidOperationException("No raw item is waiting for its bytes: read its header first.");
         }
 
-        _rawLeft = NoRaw;
+        ForgetRaw();
         return length;
+    }
+
+    private void ForgetRaw()
+    {
+        _rawLeft = NoRaw;
+        _quickEnd = _stream is null ? _end : 0;
     }
 
     private void SkipPendingRaw()
@@ -445,6 +548,9 @@ public sealed class MsgPackReader
     private long StreamOffset(int consumed) => _stream!.CanSeek ? _stream.Position - consumed : -1;
 
     private long SafePosition() => _stream is null ? _pos - _start : _stream.CanSeek ? _stream.Position : -1;
+
+    [DoesNotReturn]
+    private void ThrowEndOfData() => throw new MsgPackException($"Data ends where a value was expected{At(SafePosition())}");
 
     private static string At(long offset) => offset >= 0 ? $" at offset {offset}" : "";
 

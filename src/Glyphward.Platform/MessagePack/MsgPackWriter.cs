@@ -1,6 +1,9 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.Unicode;
 
 namespace Glyphward.Platform.MessagePack;
 
@@ -56,7 +59,7 @@ public sealed class MsgPackWriter
         }
         else
         {
-            WriteByteAndByte(0xd0, (byte)value);
+            Write8(0xd0, (byte)value);
         }
     }
 
@@ -66,32 +69,24 @@ public sealed class MsgPackWriter
         if (value is >= sbyte.MinValue and <= sbyte.MaxValue)
         {
             WriteInt8((sbyte)value);
-            return;
         }
-
-        var span = Reserve(3);
-        span[0] = 0xd1;
-        BinaryPrimitives.WriteInt16BigEndian(span[1..], value);
+        else
+        {
+            Write16(0xd1, (ushort)value);
+        }
     }
 
     /// <summary>As <see cref="WriteInt16"/> in its range, else Int32.</summary>
     public void WriteInt32(int value)
     {
-        if (value is >= -32 and <= 127)
-        {
-            WriteByte((byte)value);
-            return;
-        }
-
         if (value is >= short.MinValue and <= short.MaxValue)
         {
             WriteInt16((short)value);
-            return;
         }
-
-        var span = Reserve(5);
-        span[0] = 0xd2;
-        BinaryPrimitives.WriteInt32BigEndian(span[1..], value);
+        else
+        {
+            Write32(0xd2, (uint)value);
+        }
     }
 
     /// <summary>As <see cref="WriteInt32"/> in its range, else Int64.</summary>
@@ -100,12 +95,11 @@ public sealed class MsgPackWriter
         if (value is >= int.MinValue and <= int.MaxValue)
         {
             WriteInt32((int)value);
-            return;
         }
-
-        var span = Reserve(9);
-        span[0] = 0xd3;
-        BinaryPrimitives.WriteInt64BigEndian(span[1..], value);
+        else
+        {
+            Write64(0xd3, (ulong)value);
+        }
     }
 
     /// <summary>0 to 127 as one byte, else UInt8.</summary>
@@ -117,7 +111,7 @@ public sealed class MsgPackWriter
         }
         else
         {
-            WriteByteAndByte(0xcc, value);
+            Write8(0xcc, value);
         }
     }
 
@@ -127,32 +121,24 @@ public sealed class MsgPackWriter
         if (value <= byte.MaxValue)
         {
             WriteUInt8((byte)value);
-            return;
         }
-
-        var span = Reserve(3);
-        span[0] = 0xcd;
-        BinaryPrimitives.WriteUInt16BigEndian(span[1..], value);
+        else
+        {
+            Write16(0xcd, value);
+        }
     }
 
     /// <summary>As <see cref="WriteUInt16"/> in its range, else UInt32.</summary>
     public void WriteUInt32(uint value)
     {
-        if (value <= 0x7f)
-        {
-            WriteByte((byte)value);
-            return;
-        }
-
         if (value <= ushort.MaxValue)
         {
             WriteUInt16((ushort)value);
-            return;
         }
-
-        var span = Reserve(5);
-        span[0] = 0xce;
-        BinaryPrimitives.WriteUInt32BigEndian(span[1..], value);
+        else
+        {
+            Write32(0xce, value);
+        }
     }
 
     /// <summary>As <see cref="WriteUInt32"/> in its range, else UInt64.</summary>
@@ -161,29 +147,18 @@ public sealed class MsgPackWriter
         if (value <= uint.MaxValue)
         {
             WriteUInt32((uint)value);
-            return;
         }
-
-        var span = Reserve(9);
-        span[0] = 0xcf;
-        BinaryPrimitives.WriteUInt64BigEndian(span[1..], value);
+        else
+        {
+            Write64(0xcf, value);
+        }
     }
 
     /// <summary>Float: 0xca and the four bytes of the IEEE single.</summary>
-    public void WriteFloat32(float value)
-    {
-        var span = Reserve(5);
-        span[0] = 0xca;
-        BinaryPrimitives.WriteSingleBigEndian(span[1..], value);
-    }
+    public void WriteFloat32(float value) => Write32(0xca, BitConverter.SingleToUInt32Bits(value));
 
     /// <summary>Double: 0xcb and the eight bytes of the IEEE double.</summary>
-    public void WriteFloat64(double value)
-    {
-        var span = Reserve(9);
-        span[0] = 0xcb;
-        BinaryPrimitives.WriteDoubleBigEndian(span[1..], value);
-    }
+    public void WriteFloat64(double value) => Write64(0xcb, BitConverter.DoubleToUInt64Bits(value));
 
     /// <summary>
     /// The text's UTF-8 bytes as a raw under its shortest header (a null string is the empty text; a lone
@@ -193,21 +168,27 @@ public sealed class MsgPackWriter
     {
         // Up to three bytes per UTF-16 unit. While that bound fits the buffer, encode in place behind room for
         // a Raw16 header and close the gap when the text turns out to fit a FixRaw.
-        if (3L * text.Length + 3 <= BufferSize)
+        if (text.Length <= (BufferSize - 3) / 3)
         {
-            var span = Reserve(3 + (3 * text.Length));
-            var length = Encoding.UTF8.GetBytes(text, span[3..]);
+            var room = 3 + (3 * text.Length);
+            if (BufferSize - _pos < room)
+            {
+                Flush();
+            }
+
+            var span = _buffer.AsSpan(_pos, room);
+            Utf8.FromUtf16(text, span[3..], out _, out var length);
             if (length < 32)
             {
                 span[0] = (byte)(0xa0 | length);
                 span.Slice(3, length).CopyTo(span[1..]);
-                _pos -= span.Length - 1 - length;
+                _pos += 1 + length;
             }
             else
             {
                 span[0] = 0xda;
                 BinaryPrimitives.WriteUInt16BigEndian(span[1..], (ushort)length);
-                _pos -= span.Length - 3 - length;
+                _pos += 3 + length;
             }
 
             return;
@@ -229,11 +210,24 @@ public sealed class MsgPackWriter
     /// <summary>The bytes as a raw under its shortest header.</summary>
     public void WriteRaw(ReadOnlySpan<byte> bytes)
     {
-        WriteRawHeader(bytes.Length);
-        if (bytes.Length <= BufferSize - _pos)
+        var length = bytes.Length;
+        if (length < 32)
+        {
+            WriteByte((byte)(0xa0 | length));
+        }
+        else if (length <= ushort.MaxValue)
+        {
+            Write16(0xda, (ushort)length);
+        }
+        else
+        {
+            Write32(0xdb, (uint)length);
+        }
+
+        if (length <= BufferSize - _pos)
         {
             bytes.CopyTo(_buffer.AsSpan(_pos));
-            _pos += bytes.Length;
+            _pos += length;
         }
         else
         {
@@ -251,44 +245,20 @@ public sealed class MsgPackWriter
     /// <summary>The single byte 0xff (the fixnum -1) that opens an array whose size is not given.</summary>
     public void WriteUnknownSizeArrayMark() => WriteByte(0xff);
 
-    private void WriteRawHeader(int length)
-    {
-        if (length < 32)
-        {
-            WriteByte((byte)(0xa0 | length));
-        }
-        else if (length <= ushort.MaxValue)
-        {
-            var span = Reserve(3);
-            span[0] = 0xda;
-            BinaryPrimitives.WriteUInt16BigEndian(span[1..], (ushort)length);
-        }
-        else
-        {
-            var span = Reserve(5);
-            span[0] = 0xdb;
-            BinaryPrimitives.WriteUInt32BigEndian(span[1..], (uint)length);
-        }
-    }
-
     private void WriteCountHeader(int count, byte fix, byte form16)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(count);
-        if (count < 16)
+        if ((uint)count < 16)
         {
             WriteByte((byte)(fix | count));
         }
-        else if (count <= ushort.MaxValue)
+        else if ((uint)count <= ushort.MaxValue)
         {
-            var span = Reserve(3);
-            span[0] = form16;
-            BinaryPrimitives.WriteUInt16BigEndian(span[1..], (ushort)count);
+            Write16(form16, (ushort)count);
         }
         else
         {
-            var span = Reserve(5);
-            span[0] = (byte)(form16 + 1);
-            BinaryPrimitives.WriteUInt32BigEndian(span[1..], (uint)count);
+            ArgumentOutOfRangeException.ThrowIfNegative(count);
+            Write32((byte)(form16 + 1), (uint)count);
         }
     }
 
@@ -302,24 +272,47 @@ public sealed class MsgPackWriter
         _buffer[_pos++] = value;
     }
 
-    private void WriteByteAndByte(byte first, byte second)
+    // A first byte and the big-endian bytes after it.
+    private void Write8(byte first, byte value)
     {
-        var span = Reserve(2);
-        span[0] = first;
-        span[1] = second;
+        ref var at = ref Reserve(2);
+        at = first;
+        Unsafe.Add(ref at, 1) = value;
+    }
+
+    private void Write16(byte first, ushort value)
+    {
+        ref var at = ref Reserve(3);
+        at = first;
+        Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 1), BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(value) : value);
+    }
+
+    private void Write32(byte first, uint value)
+    {
+        ref var at = ref Reserve(5);
+        at = first;
+        Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 1), BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(value) : value);
+    }
+
+    private void Write64(byte first, ulong value)
+    {
+        ref var at = ref Reserve(9);
+        at = first;
+        Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 1), BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(value) : value);
     }
 
     // Room for size bytes at the end of the buffer, counted as written.
-    private Span<byte> Reserve(int size)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref byte Reserve(int size)
     {
         if (BufferSize - _pos < size)
         {
             Flush();
         }
 
-        var span = _buffer.AsSpan(_pos, size);
+        ref var at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_buffer), _pos);
         _pos += size;
-        return span;
+        return ref at;
     }
 
     private static Stream CheckWritable(Stream stream)

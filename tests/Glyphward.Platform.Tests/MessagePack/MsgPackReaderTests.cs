@@ -169,10 +169,17 @@ public class MsgPackReaderTests
     [MemberData(nameof(Sources), MemberType = typeof(MsgPackFixture))]
     public void ARawsBytesLeftUnreadAreSkippedByTheNextRead(ReaderSource source)
     {
-        var reader = Open(Hex("a3616263 db00000002ffff 2a"), source);
+        var data = Hex("a3616263 db00000002ffff 2a a26869");
+        var reader = Open(data, source, out var consumed);
         Assert.Equal(3, reader.Read().Length);
         Assert.Equal(2, reader.Read().Length);
         Assert.Equal(42, reader.Read().ToInt32());
+
+        // A raw left unread at the end is consumed by the read that finds nothing after it.
+        Assert.Equal(2, reader.Read().Length);
+        Assert.Equal(data.Length - 2, consumed());
+        Assert.False(reader.TryRead(out _));
+        Assert.Equal(data.Length, consumed());
     }
 
     [Fact]
