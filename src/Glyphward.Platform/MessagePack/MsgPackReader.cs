@@ -155,9 +155,11 @@ public sealed class MsgPackReader
 
         if (_stream is null)
         {
-            var text = Encoding.UTF8.GetString(new ReadOnlySpan<byte>(_data, _pos, length));
+            var bytes = new ReadOnlySpan<byte>(_data, _pos, length);
             _pos += length;
-            return text;
+
+            // For short ASCII texts widening is cheaper than the UTF-8 decoder, and gives the same text.
+            return length <= 64 && Ascii.IsValid(bytes) ? Encoding.Latin1.GetString(bytes) : Encoding.UTF8.GetString(bytes);
         }
 
         var rented = ReadFromStream(length);
@@ -233,6 +235,8 @@ public sealed class MsgPackReader
         return _stream is null ? NextFromBytes() : NextFromStream();
     }
 
+    // The short arrays, raws, numbers, nil and bools of the record formats, in a method that makes no call of
+    // its own and so keeps out of saving registers; everything else goes on to the full decoder.
     private MsgPackItem NextFromBytes()
     {
         var pos = _pos;
@@ -240,83 +244,96 @@ public sealed class MsgPackReader
         {
             // Step over the bytes of the raw read last; its length was checked against the data.
             pos += _rawLeft;
+            _pos = pos;
             _rawLeft = NoRaw;
             _quickEnd = _end;
         }
 
         var left = _end - pos;
+        if (left > 0)
+        {
+            ref var at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), pos);
+            var first = at;
+            if (first is >= 0x90 and <= 0xbf && (first & (first >= 0xa0 ? 0x1f : 0x0f)) < left)
+            {
+                // A FixArray or FixRaw that fits in what is left.
+                _pos = pos + 1;
+                if (first >= 0xa0)
+                {
+                    _rawLeft = first & 0x1f;
+                    _quickEnd = 0;
+                    return new MsgPackItem(MsgPackType.FixRaw, first & 0x1fu);
+                }
+
+                return new MsgPackItem(MsgPackType.FixArray, first & 0x0fu);
+            }
+
+            switch (first)
+            {
+                case 0xc0:
+                    _pos = pos + 1;
+                    return new MsgPackItem(MsgPackType.Nil, 0);
+                case 0xc2:
+                    _pos = pos + 1;
+                    return new MsgPackItem(MsgPackType.False, 0);
+                case 0xc3:
+                    _pos = pos + 1;
+                    return new MsgPackItem(MsgPackType.True, 1);
+                case 0xca when left >= 5:
+                    _pos = pos + 5;
+                    return new MsgPackItem(MsgPackType.Float, Load32(ref at));
+                case 0xcb when left >= 9:
+                    _pos = pos + 9;
+                    return new MsgPackItem(MsgPackType.Double, Load64(ref at));
+                case 0xcc when left >= 2:
+                    _pos = pos + 2;
+                    return new MsgPackItem(MsgPackType.UInt8, Unsafe.Add(ref at, 1));
+                case 0xcd when left >= 3:
+                    _pos = pos + 3;
+                    return new MsgPackItem(MsgPackType.UInt16, Load16(ref at));
+                case 0xce when left >= 5:
+                    _pos = pos + 5;
+                    return new MsgPackItem(MsgPackType.UInt32, Load32(ref at));
+                case 0xd0 when left >= 2:
+                    _pos = pos + 2;
+                    return new MsgPackItem(MsgPackType.Int8, (ulong)(sbyte)Unsafe.Add(ref at, 1));
+                case 0xd1 when left >= 3:
+                    _pos = pos + 3;
+                    return new MsgPackItem(MsgPackType.Int16, (ulong)(short)Load16(ref at));
+                case 0xd2 when left >= 5:
+                    _pos = pos + 5;
+                    return new MsgPackItem(MsgPackType.Int32, (ulong)(int)Load32(ref at));
+            }
+        }
+
+        return NextFromBytesInFull();
+    }
+
+    // Every form, the rare ones and the errors included.
+    private MsgPackItem NextFromBytesInFull()
+    {
+        var pos = _pos;
+        var left = _end - pos;
         if (left <= 0)
         {
-            _pos = pos;
             return new MsgPackItem(MsgPackItem.None, 0);
         }
 
-        // pos < _end <= _data.Length, and each form below checks its header against left before loading it.
-        ref var at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), pos);
-        var first = at;
-        if (first < 0xc0 || first >= 0xe0)
+        var first = _data[pos];
+        var size = PayloadSize(first);
+        if (size < 0)
         {
-            _pos = pos + 1;
-            return first <= 0x7f ? new MsgPackItem(MsgPackType.PositiveFixNum, first)
-                : first >= 0xe0 ? new MsgPackItem(MsgPackType.NegativeFixNum, (ulong)(sbyte)first)
-
-                // FixMap, FixArray and FixRaw hold their count or length in the first byte.
-                : first >= 0xa0 ? CheckContent(MsgPackType.FixRaw, first & 0x1fu, pos - _start, left - 1)
-                : first >= 0x90 ? CheckContent(MsgPackType.FixArray, first & 0x0fu, pos - _start, left - 1)
-                : CheckContent(MsgPackType.FixMap, first & 0x0fu, pos - _start, left - 1);
+            throw UnknownFirstByte(first, pos - _start);
         }
 
-        switch (first)
+        if (left - 1 < size)
         {
-            case 0xc0:
-                _pos = pos + 1;
-                return new MsgPackItem(MsgPackType.Nil, 0);
-            case 0xc2:
-                _pos = pos + 1;
-                return new MsgPackItem(MsgPackType.False, 0);
-            case 0xc3:
-                _pos = pos + 1;
-                return new MsgPackItem(MsgPackType.True, 1);
-            case 0xca when left >= 5:
-                _pos = pos + 5;
-                return new MsgPackItem(MsgPackType.Float, Load32(ref at));
-            case 0xcb when left >= 9:
-                _pos = pos + 9;
-                return new MsgPackItem(MsgPackType.Double, Load64(ref at));
-            case 0xcc when left >= 2:
-                _pos = pos + 2;
-                return new MsgPackItem(MsgPackType.UInt8, Unsafe.Add(ref at, 1));
-            case 0xcd when left >= 3:
-                _pos = pos + 3;
-                return new MsgPackItem(MsgPackType.UInt16, Load16(ref at));
-            case 0xce when left >= 5:
-                _pos = pos + 5;
-                return new MsgPackItem(MsgPackType.UInt32, Load32(ref at));
-            case 0xcf when left >= 9:
-                _pos = pos + 9;
-                return new MsgPackItem(MsgPackType.UInt64, Load64(ref at));
-            case 0xd0 when left >= 2:
-                _pos = pos + 2;
-                return new MsgPackItem(MsgPackType.Int8, (ulong)(sbyte)Unsafe.Add(ref at, 1));
-            case 0xd1 when left >= 3:
-                _pos = pos + 3;
-                return new MsgPackItem(MsgPackType.Int16, (ulong)(short)Load16(ref at));
-            case 0xd2 when left >= 5:
-                _pos = pos + 5;
-                return new MsgPackItem(MsgPackType.Int32, (ulong)(int)Load32(ref at));
-            case 0xd3 when left >= 9:
-                _pos = pos + 9;
-                return new MsgPackItem(MsgPackType.Int64, Load64(ref at));
-            case 0xda or 0xdc or 0xde when left >= 3:
-                _pos = pos + 3;
-                return CheckContent(first == 0xda ? MsgPackType.Raw16 : first == 0xdc ? MsgPackType.Array16 : MsgPackType.Map16, Load16(ref at), pos - _start, left - 3);
-            case 0xdb or 0xdd or 0xdf when left >= 5:
-                _pos = pos + 5;
-                return CheckContent(first == 0xdb ? MsgPackType.Raw32 : first == 0xdd ? MsgPackType.Array32 : MsgPackType.Map32, Load32(ref at), pos - _start, left - 5);
-            default:
-                var size = PayloadSize(first);
-                throw size < 0 ? UnknownFirstByte(first, pos - _start) : CutShort(first, size, left - 1, pos - _start);
+            throw CutShort(first, size, left - 1, pos - _start);
         }
+
+        var item = Decode(first, new ReadOnlySpan<byte>(_data, pos + 1, size));
+        _pos = pos + 1 + size;
+        return HasContent(first) ? CheckContent(item.Type, (uint)item.Bits, pos - _start, left - 1 - size) : item;
     }
 
     // Big-endian loads of the bytes after the first byte at.
@@ -358,10 +375,13 @@ public sealed class MsgPackReader
         }
 
         var item = Decode(first, payload);
-        return first is >= 0x80 and <= 0xbf or (>= 0xda and <= 0xdf)
+        return HasContent(first)
             ? CheckContent(item.Type, (uint)item.Bits, StreamOffset(1 + size), stream.CanSeek ? Math.Max(0, stream.Length - stream.Position) : -1)
             : item;
     }
+
+    // Raws, arrays and maps, whose content follows their header.
+    private static bool HasContent(byte first) => first is >= 0x80 and <= 0xbf or (>= 0xda and <= 0xdf);
 
     // How many bytes follow the first byte of an item in its header; -1 for the first bytes of forms that this
     // format does not have (0xc1, the byte-array and extension forms, str8).

@@ -166,6 +166,31 @@ public sealed class MsgPackWriter
     /// </summary>
     public void WriteString(ReadOnlySpan<char> text)
     {
+        // Short ASCII texts, the common case, are narrowed in a plain loop: cheaper than an encoder call.
+        if (text.Length < 32)
+        {
+            ref var at = ref Reserve(1 + text.Length);
+            var i = 0;
+            for (; i < text.Length; i++)
+            {
+                var c = text[i];
+                if (c >= 0x80)
+                {
+                    break;
+                }
+
+                Unsafe.Add(ref at, 1 + i) = (byte)c;
+            }
+
+            if (i == text.Length)
+            {
+                at = (byte)(0xa0 | text.Length);
+                return;
+            }
+
+            _pos -= 1 + text.Length;
+        }
+
         // Up to three bytes per UTF-16 unit. While that bound fits the buffer, encode in place behind room for
         // a Raw16 header and close the gap when the text turns out to fit a FixRaw.
         if (text.Length <= (BufferSize - 3) / 3)
