@@ -289,6 +289,24 @@ public class MsgPackReaderTests
         Assert.Equal(6, reader.Read().ToInt32());
     }
 
+    [Fact]
+    public void AStreamRefilledInPlaceIsReadAfresh()
+    {
+        // One memory stream serves record after record: emptied, refilled, and read again from its start.
+        var stream = new MemoryStream();
+        stream.Write(Hex("92 01 02"));
+        stream.Position = 0;
+        var reader = new MsgPackReader(stream);
+        Assert.Equal(2, reader.Read().Count);
+
+        stream.SetLength(0);
+        stream.Write(Hex("a26869 05"));
+        reader.Seek(0);
+        reader.Read();
+        Assert.Equal("hi", reader.ReadRawString());
+        Assert.Equal(5, reader.Read().ToInt32());
+    }
+
     [Theory]
     [MemberData(nameof(Sources), MemberType = typeof(MsgPackFixture))]
     public void TheEndOfTheDataIsNotAnErrorUntilAValueIsRequired(ReaderSource source)
