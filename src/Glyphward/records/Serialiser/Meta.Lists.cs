@@ -13,6 +13,9 @@ public static partial class Meta
 
     private static List<int> tmp_enums_list => t_enumsList ??= new List<int>();
 
+    // Lists read from an input that cannot tell its size are sized in advance up to this, then grow as they fill.
+    private const int UnboundedListPresize = 1024;
+
     public static void Sync(MetaSyncContext ctx, List<string>? list, MetaSyncFieldOpts opts) =>
         SyncScalarList<string, StringKind>(ctx, list, opts);
 
@@ -168,10 +171,12 @@ public static partial class Meta
             RequireList(list);
             list.Clear();
 
-            // The reader has checked the count against the input left, so this is bounded by the input's size.
-            if (list.Capacity < n)
+            // The count comes from the input: size the list for no more entries than the input can still hold.
+            var bound = ctx.Reader.MaxEntriesLeft;
+            var presize = bound < 0 ? Math.Min(n, UnboundedListPresize) : (int)Math.Min(n, bound);
+            if (list.Capacity < presize)
             {
-                list.Capacity = n;
+                list.Capacity = presize;
             }
         }
 

@@ -128,17 +128,18 @@ public static partial class Meta
     }
 
     /// <summary>
-    /// Writes the record into a fresh in-memory stream and answers a read context over it, from which the caller
+    /// Writes the record as MessagePack into a fresh memory stream and answers a read context over it, from which the caller
     /// reads the copy back. The context has no factory; a caller that reads polymorphic records puts one in.
     /// </summary>
     public static MetaSyncContext PrepareForClone<T>(ref T record)
         where T : IMetaStruct?
     {
-        var tape = new MetaTape();
-        var reader = new MetaTapeReader(tape);
-        var writer = new MetaTapeWriter(tape);
+        var stream = new MemoryStream();
+        var reader = new MsgPackDataReader(stream);
+        var writer = new MsgPackDataWriter(stream);
         Sync(new MetaSyncContext(false, reader, writer, null, MetaSyncContextOpts.NONE), ref record, MetaSyncFieldOpts.NONE);
-        reader.Rewind();
+        writer.Flush();
+        stream.Position = 0;
         return new MetaSyncContext(true, reader, writer, null, MetaSyncContextOpts.NONE);
     }
 
