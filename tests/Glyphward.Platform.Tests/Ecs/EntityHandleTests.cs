@@ -47,6 +47,37 @@ public class EntityHandleTests
     }
 
     [Fact]
+    public void FreedIdsComeBackInTheOrderTheyWereFreedHoweverManyWait()
+    {
+        var world = new World();
+        var handles = Enumerable.Range(0, 300).Select(_ => world.CreateEntity()).ToList();
+        var freed = new Queue<int>();
+        void Free(IEnumerable<int> ids)
+        {
+            foreach (var id in ids)
+            {
+                handles[id].Destroy();
+                freed.Enqueue(id);
+            }
+        }
+
+        Free(Enumerable.Range(0, 10));
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.Equal(freed.Dequeue(), world.CreateEntity().Id);
+        }
+
+        Free(Enumerable.Range(100, 150).Reverse());
+        Free(Enumerable.Range(20, 30));
+        while (freed.Count > 0)
+        {
+            Assert.Equal(freed.Dequeue(), world.CreateEntity().Id);
+        }
+
+        Assert.Equal(300, world.CreateEntity().Id);
+    }
+
+    [Fact]
     public void AGenerationWrapsPastZero()
     {
         var world = new World();

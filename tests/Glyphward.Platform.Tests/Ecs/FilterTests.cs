@@ -88,7 +88,9 @@ public class FilterTests
     public void AFilterMadeLateListsTheEntitiesAlreadyMatchingInTheOrderTheyCameToMatch()
     {
         var world = new World();
-        var e = Enumerable.Range(0, 4).Select(_ => world.CreateEntity()).ToArray();
+        var e = Enumerable.Range(0, 5).Select(_ => world.CreateEntity()).ToArray();
+        e[4].Add<Label>();
+        e[4].Add<Position>();
         e[3].Add<Frozen>();
         e[3].Add<Position>();
         e[1].Add<Position>();
@@ -99,6 +101,7 @@ public class FilterTests
         e[2].Remove<Frozen>();
         e[1].Add<Frozen>();
         e[1].Remove<Frozen>();
+        e[4].Remove<Position>();
 
         // By inclusion alone: 3, 1, 2, 0. Without Frozen: 0 matched first, then 3, 2 and 1 as their Frozen went.
         Assert.Equal([e[3], e[1], e[2], e[0]], Listed(world.GetFilter<Filter<With<Position>>>()));
