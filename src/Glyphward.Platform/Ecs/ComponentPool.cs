@@ -1,3 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Glyphward.Platform.Ecs;
 
 /// <summary>
@@ -60,20 +64,25 @@ public sealed class ComponentPool<T> : IComponentPool
     }
 
     /// <summary>The entity's component, by reference; fails when the handle is dead or the component missing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref T Get(Entity entity)
     {
         var sparse = _sparse;
         var id = entity.Id;
         if ((uint)id < (uint)sparse.Length)
         {
-            var slot = sparse[id] - 1;
-            if (slot >= 0 && _ownerGenerations[slot] == entity.Generation && ReferenceEquals(entity.World, _world))
+            // Every index in the sparse array points inside the dense arrays, so these reads skip bounds checks.
+            var slot = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(sparse), id) - 1;
+            if (slot >= 0
+                && Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_ownerGenerations), slot) == entity.Generation
+                && ReferenceEquals(entity.World, _world))
             {
-                return ref _items[slot];
+                return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_items), slot);
             }
         }
 
-        throw Missing(entity);
+        ThrowMissing(entity);
+        return ref Unsafe.NullRef<T>();
     }
 
     /// <summary>Adds a zeroed component to a live entity and returns it; the entity must not have one yet.</summary>
@@ -283,18 +292,10 @@ public sealed class ComponentPool<T> : IComponentPool
         }
     }
 
-    private Exception Missing(Entity entity)
+    [DoesNotReturn]
+    private void ThrowMissing(Entity entity)
     {
-        if (!ReferenceEquals(entity.World, _world))
-        {
-            return new ArgumentException($"{entity} does not belong to this pool's world.", nameof(entity));
-        }
-
-        if (!entity.IsAlive)
-        {
-            return new InvalidOperationException($"{entity} is not alive.");
-        }
-
-        return new InvalidOperationException($"{entity} has no {TypeNames.Of(typeof(T))} component.");
+        RequireAlive(entity);
+        throw new InvalidOperationException($"{entity} has no {TypeNames.Of(typeof(T))} component.");
     }
 }

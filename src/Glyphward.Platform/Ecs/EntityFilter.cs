@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Glyphward.Platform.Ecs;
 
 /// <summary>
@@ -255,31 +258,39 @@ public abstract class EntityFilter
     public ref struct Enumerator
     {
         private readonly EntityFilter _filter;
+        private readonly World _world;
+
+        // Nothing joins or leaves the list during the walk, so it is read once; a world destroyed meanwhile makes
+        // every entry fail the generation check and the walk runs out.
+        private readonly int[] _ids;
+        private readonly ushort[] _generations;
+        private readonly int _length;
         private int _index;
         private Entity _current;
 
         internal Enumerator(EntityFilter filter)
         {
             _filter = filter;
+            _world = filter._world;
+            _ids = filter._ids;
+            _generations = filter._generations;
+            _length = filter._length;
             _index = -1;
             _current = default;
         }
 
         public readonly Entity Current => _current;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool MoveNext()
         {
-            var filter = _filter;
-            var world = filter._world;
-
-            // The length is read each step: a world destroyed during the walk empties the list.
-            while (++_index < filter._length)
+            while (++_index < _length)
             {
-                var id = filter._ids[_index];
-                var generation = filter._generations[_index];
-                if (world.IsCurrent(id, generation))
+                var id = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_ids), _index);
+                var generation = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_generations), _index);
+                if (_world.IsCurrent(id, generation))
                 {
-                    _current = new Entity(world, id, generation);
+                    _current = new Entity(_world, id, generation);
                     return true;
                 }
             }

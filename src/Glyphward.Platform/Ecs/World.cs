@@ -150,7 +150,13 @@ public sealed class World
         _freeCount = 0;
     }
 
-    internal bool IsCurrent(int id, ushort generation) => (uint)id < (uint)_created && _states[id] == generation;
+    // Ids past the last one handed out hold 0 in the state array, which no live generation equals.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool IsCurrent(int id, ushort generation)
+    {
+        var states = _states;
+        return (uint)id < (uint)states.Length && states[id] == generation;
+    }
 
     internal long Tick() => ++_clock;
 
