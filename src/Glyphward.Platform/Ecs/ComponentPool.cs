@@ -17,14 +17,13 @@ public sealed class ComponentPool<T> : IComponentPool
     private readonly World _world;
     private readonly int _typeId;
 
-    // By entity id: slot + 1 (0: absent), and when the id last lost this component.
-    private int[] _sparse = [];
+    // By entity id: where its component is and whose it is, and when the id last lost this component.
+    private Entry[] _sparse = [];
     private long[] _removedAt = [];
 
     // By slot.
     private T[] _items = new T[FirstCapacity];
     private int[] _owners = new int[FirstCapacity];
-    private ushort[] _ownerGenerations = new ushort[FirstCapacity];
     private long[] _addedAt = new long[FirstCapacity];
     private int _count;
 
@@ -54,13 +53,13 @@ public sealed class ComponentPool<T> : IComponentPool
     {
         var sparse = _sparse;
         var id = entity.Id;
-        if ((uint)id >= (uint)sparse.Length || !ReferenceEquals(entity.World, _world))
+        if ((uint)id >= (uint)sparse.Length)
         {
             return false;
         }
 
-        var slot = sparse[id] - 1;
-        return slot >= 0 && _ownerGenerations[slot] == entity.Generation;
+        var entry = sparse[id];
+        return entry.Slot != 0 && entry.Generation == entity.Generation && ReferenceEquals(entity.World, _world);
     }
 
     /// <summary>The entity's component, by reference; fails when the handle is dead or the component missing.</summary>
@@ -71,13 +70,11 @@ public sealed class ComponentPool<T> : IComponentPool
         var id = entity.Id;
         if ((uint)id < (uint)sparse.Length)
         {
-            // Every index in the sparse array points inside the dense arrays, so these reads skip bounds checks.
-            var slot = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(sparse), id) - 1;
-            if (slot >= 0
-                && Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_ownerGenerations), slot) == entity.Generation
-                && ReferenceEquals(entity.World, _world))
+            var entry = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(sparse), id);
+            if (entry.Slot != 0 && entry.Generation == entity.Generation && ReferenceEquals(entity.World, _world))
             {
-                return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_items), slot);
+                // A slot in the sparse array always points inside the dense one.
+                return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_items), entry.Slot - 1);
             }
         }
 
@@ -103,7 +100,7 @@ public sealed class ComponentPool<T> : IComponentPool
     {
         if (Has(entity))
         {
-            return ref _items[_sparse[entity.Id] - 1];
+            return ref _items[_sparse[entity.Id].Slot - 1];
         }
 
         RequireAlive(entity);
@@ -129,15 +126,17 @@ public sealed class ComponentPool<T> : IComponentPool
 
     int IComponentPool.OwnerAt(int slot) => _owners[slot];
 
-    ushort IComponentPool.OwnerGenerationAt(int slot) => _ownerGenerations[slot];
+    ushort IComponentPool.OwnerGenerationAt(int slot) => _sparse[_owners[slot]].Generation;
 
-    long IComponentPool.AddedAt(int id) => _addedAt[_sparse[id] - 1];
+    long IComponentPool.AddedAt(int id) => _addedAt[_sparse[id].Slot - 1];
 
     long IComponentPool.RemovedAt(int id) => (uint)id < (uint)_removedAt.Length ? _removedAt[id] : 0;
 
     void IComponentPool.AddIncludingFilter(EntityFilter filter) => Append(ref _including, ref _includingCount, filter);
 
     void IComponentPool.AddExcludingFilter(EntityFilter filter) => Append(ref _excluding, ref _excludingCount, filter);
+
+    void IComponentPool.Detach(int id, bool destroying) => Detach(id, destroying);
 
     void IComponentPool.RemoveFromAll()
     {
@@ -165,60 +164,9 @@ public sealed class ComponentPool<T> : IComponentPool
         _removedAt = [];
         _items = [];
         _owners = [];
-        _ownerGenerations = [];
         _addedAt = [];
         _sweep = [];
         _count = 0;
-    }
-
-    void IComponentPool.Detach(int id, bool destroying) => Detach(id, destroying);
-
-    private void Detach(int id, bool destroying)
-    {
-        var slot = _sparse[id] - 1;
-        var generation = _ownerGenerations[slot];
-        for (var i = 0; i < _includingCount; i++)
-        {
-            var filter = _including[i];
-            if (filter.Matches(id))
-            {
-                filter.Leave(id);
-            }
-        }
-
-        var last = --_count;
-        if (slot != last)
-        {
-            var moved = _owners[last];
-            _items[slot] = _items[last];
-            _owners[slot] = moved;
-            _ownerGenerations[slot] = _ownerGenerations[last];
-            _addedAt[slot] = _addedAt[last];
-            _sparse[moved] = slot + 1;
-        }
-
-        _items[last] = default;
-        _sparse[id] = 0;
-        _removedAt[id] = _world.Tick();
-        var emptied = _world.NoteRemoved(id, _typeId);
-        if (destroying)
-        {
-            return;
-        }
-
-        for (var i = 0; i < _excludingCount; i++)
-        {
-            var filter = _excluding[i];
-            if (filter.Matches(id))
-            {
-                filter.Enter(id, generation);
-            }
-        }
-
-        if (emptied)
-        {
-            _world.Free(id);
-        }
     }
 
     private static void Append(ref EntityFilter[] filters, ref int count, EntityFilter filter)
@@ -231,7 +179,7 @@ public sealed class ComponentPool<T> : IComponentPool
         filters[count++] = filter;
     }
 
-    private bool Contains(int id) => (uint)id < (uint)_sparse.Length && _sparse[id] != 0;
+    private bool Contains(int id) => (uint)id < (uint)_sparse.Length && _sparse[id].Slot != 0;
 
     private ref T Attach(int id, ushort generation)
     {
@@ -256,16 +204,14 @@ public sealed class ComponentPool<T> : IComponentPool
             var size = Math.Max(FirstCapacity, _count * 2);
             Array.Resize(ref _items, size);
             Array.Resize(ref _owners, size);
-            Array.Resize(ref _ownerGenerations, size);
             Array.Resize(ref _addedAt, size);
         }
 
         var slot = _count++;
         _items[slot] = default;
         _owners[slot] = id;
-        _ownerGenerations[slot] = generation;
         _addedAt[slot] = _world.Tick();
-        _sparse[id] = slot + 1;
+        _sparse[id] = new Entry(slot + 1, generation);
         _world.NoteAdded(id, _typeId);
         for (var i = 0; i < _includingCount; i++)
         {
@@ -277,6 +223,53 @@ public sealed class ComponentPool<T> : IComponentPool
         }
 
         return ref _items[slot];
+    }
+
+    private void Detach(int id, bool destroying)
+    {
+        var entry = _sparse[id];
+        for (var i = 0; i < _includingCount; i++)
+        {
+            var filter = _including[i];
+            if (filter.Matches(id))
+            {
+                filter.Leave(id);
+            }
+        }
+
+        var slot = entry.Slot - 1;
+        var last = --_count;
+        if (slot != last)
+        {
+            var moved = _owners[last];
+            _items[slot] = _items[last];
+            _owners[slot] = moved;
+            _addedAt[slot] = _addedAt[last];
+            _sparse[moved].Slot = slot + 1;
+        }
+
+        _items[last] = default;
+        _sparse[id] = default;
+        _removedAt[id] = _world.Tick();
+        var emptied = _world.NoteRemoved(id, _typeId);
+        if (destroying)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _excludingCount; i++)
+        {
+            var filter = _excluding[i];
+            if (filter.Matches(id))
+            {
+                filter.Enter(id, entry.Generation);
+            }
+        }
+
+        if (emptied)
+        {
+            _world.Free(id);
+        }
     }
 
     private void RequireAlive(Entity entity)
@@ -297,5 +290,12 @@ public sealed class ComponentPool<T> : IComponentPool
     {
         RequireAlive(entity);
         throw new InvalidOperationException($"{entity} has no {TypeNames.Of(typeof(T))} component.");
+    }
+
+    // Slot is the dense index + 1, so a zeroed entry means "absent".
+    private struct Entry(int slot, ushort generation)
+    {
+        public int Slot = slot;
+        public ushort Generation = generation;
     }
 }

@@ -25,6 +25,10 @@ public abstract class EntityFilter
     private int _count;
 
     private int _walks;
+
+    // Set when a listed entity stops matching during a walk; until then every listed entity is known to be alive
+    // and the enumeration needs no check.
+    private bool _leftDuringWalk;
     private Change[] _pending = [];
     private int _pendingCount;
 
@@ -147,6 +151,7 @@ public abstract class EntityFilter
     {
         if (_walks > 0)
         {
+            _leftDuringWalk = true;
             Defer(id, 0, enter: false);
             return;
         }
@@ -180,7 +185,13 @@ public abstract class EntityFilter
             throw new InvalidOperationException("The filter is not being walked.");
         }
 
-        if (--_walks > 0 || _pendingCount == 0)
+        if (--_walks > 0)
+        {
+            return;
+        }
+
+        _leftDuringWalk = false;
+        if (_pendingCount == 0)
         {
             return;
         }
@@ -211,6 +222,9 @@ public abstract class EntityFilter
         _length = 0;
         _count = 0;
         _pendingCount = 0;
+
+        // A walk under way keeps its own copy of the list; this makes it check each entry, and all fail.
+        _leftDuringWalk = true;
     }
 
     private void Begin()
@@ -260,8 +274,8 @@ public abstract class EntityFilter
         private readonly EntityFilter _filter;
         private readonly World _world;
 
-        // Nothing joins or leaves the list during the walk, so it is read once; a world destroyed meanwhile makes
-        // every entry fail the generation check and the walk runs out.
+        // Nothing joins or leaves the list during the walk, so it is read once. A world destroyed meanwhile sets
+        // the filter's flag, and every entry then fails the generation check.
         private readonly int[] _ids;
         private readonly ushort[] _generations;
         private readonly int _length;
@@ -288,7 +302,7 @@ public abstract class EntityFilter
             {
                 var id = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_ids), _index);
                 var generation = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_generations), _index);
-                if (_world.IsCurrent(id, generation))
+                if (!_filter._leftDuringWalk || _world.IsCurrent(id, generation))
                 {
                     _current = new Entity(_world, id, generation);
                     return true;
