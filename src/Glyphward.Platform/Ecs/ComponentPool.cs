@@ -17,7 +17,7 @@ public sealed class ComponentPool<T> : IComponentPool
     private readonly World _world;
     private readonly int _typeId;
 
-    // By entity id: where its component is and whose it is, and when the id last lost this component.
+    // By entity id: whose component it holds and where, and when the id last lost this component.
     private Entry[] _sparse = [];
     private long[] _removedAt = [];
 
@@ -58,8 +58,7 @@ public sealed class ComponentPool<T> : IComponentPool
             return false;
         }
 
-        var entry = sparse[id];
-        return entry.Slot != 0 && entry.Generation == entity.Generation && ReferenceEquals(entity.World, _world);
+        return sparse[id].Key == entity.Generation && ReferenceEquals(entity.World, _world);
     }
 
     /// <summary>The entity's component, by reference; fails when the handle is dead or the component missing.</summary>
@@ -71,10 +70,10 @@ public sealed class ComponentPool<T> : IComponentPool
         if ((uint)id < (uint)sparse.Length)
         {
             var entry = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(sparse), id);
-            if (entry.Slot != 0 && entry.Generation == entity.Generation && ReferenceEquals(entity.World, _world))
+            if (entry.Key == entity.Generation && ReferenceEquals(entity.World, _world))
             {
-                // A slot in the sparse array always points inside the dense one.
-                return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_items), entry.Slot - 1);
+                // A present entry's slot always points inside the dense array.
+                return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_items), (nint)(uint)entry.Slot);
             }
         }
 
@@ -100,7 +99,7 @@ public sealed class ComponentPool<T> : IComponentPool
     {
         if (Has(entity))
         {
-            return ref _items[_sparse[entity.Id].Slot - 1];
+            return ref _items[_sparse[entity.Id].Slot];
         }
 
         RequireAlive(entity);
@@ -126,9 +125,9 @@ public sealed class ComponentPool<T> : IComponentPool
 
     int IComponentPool.OwnerAt(int slot) => _owners[slot];
 
-    ushort IComponentPool.OwnerGenerationAt(int slot) => _sparse[_owners[slot]].Generation;
+    ushort IComponentPool.OwnerGenerationAt(int slot) => (ushort)_sparse[_owners[slot]].Key;
 
-    long IComponentPool.AddedAt(int id) => _addedAt[_sparse[id].Slot - 1];
+    long IComponentPool.AddedAt(int id) => _addedAt[_sparse[id].Slot];
 
     long IComponentPool.RemovedAt(int id) => (uint)id < (uint)_removedAt.Length ? _removedAt[id] : 0;
 
@@ -179,7 +178,7 @@ public sealed class ComponentPool<T> : IComponentPool
         filters[count++] = filter;
     }
 
-    private bool Contains(int id) => (uint)id < (uint)_sparse.Length && _sparse[id].Slot != 0;
+    private bool Contains(int id) => (uint)id < (uint)_sparse.Length && _sparse[id].Key != Entry.Absent;
 
     private ref T Attach(int id, ushort generation)
     {
@@ -195,7 +194,9 @@ public sealed class ComponentPool<T> : IComponentPool
         if (id >= _sparse.Length)
         {
             var size = Math.Max(id + 1, Math.Max(FirstCapacity, _sparse.Length * 2));
+            var old = _sparse.Length;
             Array.Resize(ref _sparse, size);
+            Array.Fill(_sparse, Entry.None, old, size - old);
             Array.Resize(ref _removedAt, size);
         }
 
@@ -211,7 +212,7 @@ public sealed class ComponentPool<T> : IComponentPool
         _items[slot] = default;
         _owners[slot] = id;
         _addedAt[slot] = _world.Tick();
-        _sparse[id] = new Entry(slot + 1, generation);
+        _sparse[id] = new Entry(generation, slot);
         _world.NoteAdded(id, _typeId);
         for (var i = 0; i < _includingCount; i++)
         {
@@ -237,7 +238,7 @@ public sealed class ComponentPool<T> : IComponentPool
             }
         }
 
-        var slot = entry.Slot - 1;
+        var slot = entry.Slot;
         var last = --_count;
         if (slot != last)
         {
@@ -245,11 +246,11 @@ public sealed class ComponentPool<T> : IComponentPool
             _items[slot] = _items[last];
             _owners[slot] = moved;
             _addedAt[slot] = _addedAt[last];
-            _sparse[moved].Slot = slot + 1;
+            _sparse[moved].Slot = slot;
         }
 
         _items[last] = default;
-        _sparse[id] = default;
+        _sparse[id] = Entry.None;
         _removedAt[id] = _world.Tick();
         var emptied = _world.NoteRemoved(id, _typeId);
         if (destroying)
@@ -262,7 +263,7 @@ public sealed class ComponentPool<T> : IComponentPool
             var filter = _excluding[i];
             if (filter.Matches(id))
             {
-                filter.Enter(id, entry.Generation);
+                filter.Enter(id, (ushort)entry.Key);
             }
         }
 
@@ -292,10 +293,15 @@ public sealed class ComponentPool<T> : IComponentPool
         throw new InvalidOperationException($"{entity} has no {TypeNames.Of(typeof(T))} component.");
     }
 
-    // Slot is the dense index + 1, so a zeroed entry means "absent".
-    private struct Entry(int slot, ushort generation)
+    // Key is the owner's generation, or Absent, which no generation equals: one compare tells both that the id
+    // has the component and that the handle is current.
+    private struct Entry(int key, int slot)
     {
+        public const int Absent = -1;
+
+        public int Key = key;
         public int Slot = slot;
-        public ushort Generation = generation;
+
+        public static Entry None => new(Absent, 0);
     }
 }

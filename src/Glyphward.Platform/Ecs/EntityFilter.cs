@@ -16,10 +16,8 @@ public abstract class EntityFilter
     private IComponentPool[] _with = [];
     private IComponentPool[] _without = [];
 
-    // Listed entities by position (a removed one leaves -1 until the list is next compacted), and by id the
-    // position + 1 (0: not listed).
-    private int[] _ids = new int[16];
-    private ushort[] _generations = new ushort[16];
+    // Listed entities by position, and by id the position + 1 (0: not listed).
+    private Listing[] _listed = new Listing[16];
     private int[] _positions = [];
     private int _length;
     private int _count;
@@ -62,7 +60,8 @@ public abstract class EntityFilter
                 throw new ArgumentOutOfRangeException(nameof(index), index, $"The filter lists {_count} entities.");
             }
 
-            return new Entity(_world, _ids[index], _generations[index]);
+            var listing = _listed[index];
+            return new Entity(_world, listing.Id, listing.Generation);
         }
     }
 
@@ -123,7 +122,7 @@ public abstract class EntityFilter
             return;
         }
 
-        if (_length == _ids.Length)
+        if (_length == _listed.Length)
         {
             if (_length != _count)
             {
@@ -131,8 +130,7 @@ public abstract class EntityFilter
             }
             else
             {
-                Array.Resize(ref _ids, Math.Max(16, _length * 2));
-                Array.Resize(ref _generations, Math.Max(16, _length * 2));
+                Array.Resize(ref _listed, Math.Max(16, _length * 2));
             }
         }
 
@@ -141,8 +139,7 @@ public abstract class EntityFilter
             Array.Resize(ref _positions, Math.Max(id + 1, Math.Max(16, _positions.Length * 2)));
         }
 
-        _ids[_length] = id;
-        _generations[_length] = generation;
+        _listed[_length] = new Listing(id, generation);
         _positions[id] = ++_length;
         _count++;
     }
@@ -164,7 +161,7 @@ public abstract class EntityFilter
         // Leaves a hole so that the others keep their order without moving; holes go at the next compaction.
         var position = _positions[id] - 1;
         _positions[id] = 0;
-        _ids[position] = -1;
+        _listed[position].Id = -1;
         _count--;
         if (_count == 0)
         {
@@ -172,7 +169,7 @@ public abstract class EntityFilter
             return;
         }
 
-        while (_length > 0 && _ids[_length - 1] < 0)
+        while (_length > 0 && _listed[_length - 1].Id < 0)
         {
             _length--;
         }
@@ -215,8 +212,7 @@ public abstract class EntityFilter
 
     internal void Drop()
     {
-        _ids = [];
-        _generations = [];
+        _listed = [];
         _positions = [];
         _pending = [];
         _length = 0;
@@ -253,14 +249,14 @@ public abstract class EntityFilter
         var write = 0;
         for (var read = 0; read < _length; read++)
         {
-            var id = _ids[read];
+            var listing = _listed[read];
+            var id = listing.Id;
             if (id < 0)
             {
                 continue;
             }
 
-            _ids[write] = id;
-            _generations[write] = _generations[read];
+            _listed[write] = listing;
             _positions[id] = write + 1;
             write++;
         }
@@ -276,8 +272,8 @@ public abstract class EntityFilter
 
         // Nothing joins or leaves the list during the walk, so it is read once. A world destroyed meanwhile sets
         // the filter's flag, and every entry then fails the generation check.
-        private readonly int[] _ids;
-        private readonly ushort[] _generations;
+        private readonly ref Listing _listed;
+        private readonly ref bool _leftDuringWalk;
         private readonly int _length;
         private int _index;
         private Entity _current;
@@ -286,8 +282,8 @@ public abstract class EntityFilter
         {
             _filter = filter;
             _world = filter._world;
-            _ids = filter._ids;
-            _generations = filter._generations;
+            _listed = ref MemoryMarshal.GetArrayDataReference(filter._listed);
+            _leftDuringWalk = ref filter._leftDuringWalk;
             _length = filter._length;
             _index = -1;
             _current = default;
@@ -300,11 +296,10 @@ public abstract class EntityFilter
         {
             while (++_index < _length)
             {
-                var id = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_ids), _index);
-                var generation = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_generations), _index);
-                if (!_filter._leftDuringWalk || _world.IsCurrent(id, generation))
+                var listing = Unsafe.Add(ref _listed, _index);
+                if (!_leftDuringWalk || _world.IsCurrent(listing.Id, listing.Generation))
                 {
-                    _current = new Entity(_world, id, generation);
+                    _current = new Entity(_world, listing.Id, listing.Generation);
                     return true;
                 }
             }
@@ -316,4 +311,11 @@ public abstract class EntityFilter
     }
 
     private readonly record struct Change(int Id, ushort Generation, bool Enter);
+
+    // A listed entity; a removed one leaves Id -1 until the next compaction.
+    private struct Listing(int id, ushort generation)
+    {
+        public int Id = id;
+        public ushort Generation = generation;
+    }
 }
