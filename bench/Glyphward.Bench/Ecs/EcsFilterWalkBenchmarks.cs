@@ -1,13 +1,17 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Glyphward.Platform.Ecs;
 
 namespace Glyphward.Bench.Ecs;
 
 /// <summary>
-/// A walk of a filter with two includes and an exclude over 10,000 entities, reading both components and writing
-/// one, against the same work as a plain loop over two struct arrays. Goal: the walk within 3x the loop.
+/// A walk of a filter with two includes and an exclude over 10,000 entities against the same work as a plain loop
+/// over two struct arrays: reading both components into a sum, and reading both to update one. Goal: the walk
+/// within 3x the loop.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class EcsFilterWalkBenchmarks
 {
     private const int Count = 10_000;
@@ -51,7 +55,42 @@ public class EcsFilterWalkBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public float PlainLoop()
+    [BenchmarkCategory("Read")]
+    public float PlainRead()
+    {
+        var positions = _plainPositions;
+        var velocities = _plainVelocities;
+        var sum = 0f;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            ref readonly var position = ref positions[i];
+            ref readonly var velocity = ref velocities[i];
+            sum += (position.X * velocity.X) + (position.Y * velocity.Y);
+        }
+
+        return sum;
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("Read")]
+    public float FilterRead()
+    {
+        var positions = _positions;
+        var velocities = _velocities;
+        var sum = 0f;
+        foreach (var entity in _movers)
+        {
+            ref readonly var position = ref positions.Get(entity);
+            ref readonly var velocity = ref velocities.Get(entity);
+            sum += (position.X * velocity.X) + (position.Y * velocity.Y);
+        }
+
+        return sum;
+    }
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Update")]
+    public int PlainUpdate()
     {
         var positions = _plainPositions;
         var velocities = _plainVelocities;
@@ -63,24 +102,24 @@ public class EcsFilterWalkBenchmarks
             position.Y += velocity.Y;
         }
 
-        return positions[^1].Y;
+        return positions.Length;
     }
 
     [Benchmark]
-    public float FilterWalk()
+    [BenchmarkCategory("Update")]
+    public int FilterUpdate()
     {
         var positions = _positions;
         var velocities = _velocities;
-        var last = 0f;
         foreach (var entity in _movers)
         {
             ref var position = ref positions.Get(entity);
             ref readonly var velocity = ref velocities.Get(entity);
             position.X += velocity.X;
             position.Y += velocity.Y;
-            last = position.Y;
         }
 
-        return last;
+        // Nothing is carried across steps, as in the plain loop.
+        return positions.Count;
     }
 }

@@ -15,7 +15,7 @@ public sealed class World
 
     private readonly Dictionary<Type, EntityFilter> _filters = [];
     private readonly List<EntityFilter> _filterOrder = [];
-    private int[] _states = new int[64];
+    private int[] _states = NewStates(64, 0);
     private ComponentList[] _components = new ComponentList[64];
     private int _created;
 
@@ -48,7 +48,7 @@ public sealed class World
             id = _created++;
             if (id == _states.Length)
             {
-                Array.Resize(ref _states, id * 2);
+                _states = NewStates(id * 2, id, _states);
                 Array.Resize(ref _components, id * 2);
             }
 
@@ -150,7 +150,6 @@ public sealed class World
         _freeCount = 0;
     }
 
-    // Ids past the last one handed out hold 0 in the state array, which no live generation equals.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool IsCurrent(int id, ushort generation)
     {
@@ -305,6 +304,15 @@ public sealed class World
         var pool = new ComponentPool<T>(this, typeId);
         _pools[typeId] = pool;
         return pool;
+    }
+
+    // Ids not handed out yet read as free, so no handle, whatever its generation, is current for them.
+    private static int[] NewStates(int size, int used, int[]? old = null)
+    {
+        var states = new int[size];
+        old?.AsSpan(0, used).CopyTo(states);
+        states.AsSpan(used).Fill(FreeBit);
+        return states;
     }
 
     private void RequireAlive()

@@ -22,6 +22,8 @@ public class EntityHandleTests
         Assert.Equal((0, (ushort)1), (first.Id, first.Generation));
         Assert.False(default(Entity).IsAlive);
         Assert.False(new Entity(world, 0, 0).IsAlive);
+        Assert.False(new Entity(world, 1, 0).IsAlive);
+        Assert.False(new Entity(world, 1, 1).IsAlive);
         Assert.False(default(Entity).Destroy());
         Assert.False(default(Entity).Has<Position>());
         Assert.Throws<InvalidOperationException>(() => default(Entity).Add<Position>());
