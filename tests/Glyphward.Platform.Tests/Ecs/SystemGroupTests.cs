@@ -12,7 +12,7 @@ public class SystemGroupTests
         { "add after initialising", "The system group has already been initialised." },
         { "run after destroying", "The system group is destroyed." },
         { "drive a nested group", "A nested group is driven by the group that holds it." },
-        { "add a system of no role", "Object is neither an init, a run nor a destroy system. (Parameter 'system')" },
+        { "add a system of no role", "NoRole is neither an init, a run nor a destroy system. (Parameter 'system')" },
         { "nest a group of another world", "A nested group must work on the same world. (Parameter 'system')" },
         { "nest a group twice", "The group already has a place in a tree of groups. (Parameter 'system')" },
         { "nest a group in itself", "The group already has a place in a tree of groups. (Parameter 'system')" },
@@ -267,7 +267,7 @@ public class SystemGroupTests
             }
         });
 
-        Assert.Equal(message, exception?.Message?.Replace("NoRole", "Object"));
+        Assert.Equal(message, exception?.Message);
     }
 
     private class Shared
@@ -296,7 +296,7 @@ public class SystemGroupTests
         private Filter<With<Position>>? _positions = null;
         private Shared? _shared = null;
         private DerivedShared? _derived = null;
-        private object? _anything;
+        private object? _anything = null;
 
         public World? World => _world;
 
@@ -308,7 +308,9 @@ public class SystemGroupTests
 
         public object? Anything => _anything;
 
-        public void Init() => _anything ??= null;
+        public void Init()
+        {
+        }
     }
 
     private sealed class Watcher : IInitSystem
