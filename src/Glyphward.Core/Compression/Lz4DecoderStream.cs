@@ -191,121 +191,121 @@ public sealed class Lz4DecoderStream : Stream
             switch (phase)
             {
                 case DecodePhase.ReadToken:
-                {
-                    if (!TryReadByte(out var token))
                     {
-                        goto Finish;
-                    }
-
-                    _litLen = token >> 4;
-                    _matLen = (token & 15) + 4;
-                    phase = _litLen switch
-                    {
-                        0 => DecodePhase.ReadOffset,
-                        15 => DecodePhase.ReadExLiteralLength,
-                        _ => DecodePhase.CopyLiteral,
-                    };
-                    continue;
-                }
-
-                case DecodePhase.ReadExLiteralLength:
-                {
-                    byte b;
-                    do
-                    {
-                        if (!TryReadByte(out b))
+                        if (!TryReadByte(out var token))
                         {
                             goto Finish;
                         }
 
-                        _litLen = SaturatingAdd(_litLen, b);
+                        _litLen = token >> 4;
+                        _matLen = (token & 15) + 4;
+                        phase = _litLen switch
+                        {
+                            0 => DecodePhase.ReadOffset,
+                            15 => DecodePhase.ReadExLiteralLength,
+                            _ => DecodePhase.CopyLiteral,
+                        };
+                        continue;
                     }
-                    while (b == 255);
 
-                    phase = DecodePhase.CopyLiteral;
-                    continue;
-                }
-
-                case DecodePhase.CopyLiteral:
-                {
-                    while (_litLen > 0 && pos < count)
+                case DecodePhase.ReadExLiteralLength:
                     {
-                        var n = Math.Min(_litLen, count - pos);
-                        if (_inBufEnd - _inBufPos >= n)
+                        byte b;
+                        do
                         {
-                            buf.AsSpan(_inBufPos, n).CopyTo(dst.Slice(pos, n));
-                            _inBufPos += n;
-                        }
-                        else
-                        {
-                            n = ReadLiteralRun(dst.Slice(pos, n));
-                            if (n == 0)
+                            if (!TryReadByte(out b))
                             {
                                 goto Finish;
                             }
+
+                            _litLen = SaturatingAdd(_litLen, b);
+                        }
+                        while (b == 255);
+
+                        phase = DecodePhase.CopyLiteral;
+                        continue;
+                    }
+
+                case DecodePhase.CopyLiteral:
+                    {
+                        while (_litLen > 0 && pos < count)
+                        {
+                            var n = Math.Min(_litLen, count - pos);
+                            if (_inBufEnd - _inBufPos >= n)
+                            {
+                                buf.AsSpan(_inBufPos, n).CopyTo(dst.Slice(pos, n));
+                                _inBufPos += n;
+                            }
+                            else
+                            {
+                                n = ReadLiteralRun(dst.Slice(pos, n));
+                                if (n == 0)
+                                {
+                                    goto Finish;
+                                }
+                            }
+
+                            pos += n;
+                            _litLen -= n;
                         }
 
-                        pos += n;
-                        _litLen -= n;
-                    }
-
-                    if (pos == count)
-                    {
-                        goto Finish;
-                    }
-
-                    phase = DecodePhase.ReadOffset;
-                    continue;
-                }
-
-                case DecodePhase.ReadOffset:
-                {
-                    if (_inBufEnd - _inBufPos >= 2)
-                    {
-                        _matDst = buf[_inBufPos] | (buf[_inBufPos + 1] << 8);
-                        _inBufPos += 2;
-                    }
-                    else if (!TryReadOffset())
-                    {
-                        goto Finish;
-                    }
-
-                    phase = _matLen == 15 + 4 ? DecodePhase.ReadExMatchLength : DecodePhase.CopyMatch;
-                    continue;
-                }
-
-                case DecodePhase.ReadExMatchLength:
-                {
-                    byte b;
-                    do
-                    {
-                        if (!TryReadByte(out b))
+                        if (pos == count)
                         {
                             goto Finish;
                         }
 
-                        _matLen = SaturatingAdd(_matLen, b);
+                        phase = DecodePhase.ReadOffset;
+                        continue;
                     }
-                    while (b == 255);
 
-                    phase = DecodePhase.CopyMatch;
-                    continue;
-                }
+                case DecodePhase.ReadOffset:
+                    {
+                        if (_inBufEnd - _inBufPos >= 2)
+                        {
+                            _matDst = buf[_inBufPos] | (buf[_inBufPos + 1] << 8);
+                            _inBufPos += 2;
+                        }
+                        else if (!TryReadOffset())
+                        {
+                            goto Finish;
+                        }
+
+                        phase = _matLen == 15 + 4 ? DecodePhase.ReadExMatchLength : DecodePhase.CopyMatch;
+                        continue;
+                    }
+
+                case DecodePhase.ReadExMatchLength:
+                    {
+                        byte b;
+                        do
+                        {
+                            if (!TryReadByte(out b))
+                            {
+                                goto Finish;
+                            }
+
+                            _matLen = SaturatingAdd(_matLen, b);
+                        }
+                        while (b == 255);
+
+                        phase = DecodePhase.CopyMatch;
+                        continue;
+                    }
 
                 default:
-                {
-                    var n = Math.Min(_matLen, count - pos);
-                    CopyMatch(dst, pos, n);
-                    pos += n;
-                    _matLen -= n;
-                    if (pos == count)
                     {
-                        goto Finish;
-                    }
+                        var n = Math.Min(_matLen, count - pos);
+                        CopyMatch(dst, pos, n);
+                        pos += n;
+                        _matLen -= n;
+                        if (pos == count)
+                        {
+                            goto Finish;
+                        }
 
-                    phase = DecodePhase.ReadToken;
-                    continue;
-                }
+                        phase = DecodePhase.ReadToken;
+                        continue;
+                    }
             }
         }
 
