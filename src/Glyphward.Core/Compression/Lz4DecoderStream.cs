@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Talvern;
 
 /// <summary>
@@ -19,8 +23,12 @@ public sealed class Lz4DecoderStream : Stream
 
     private const string NoInput = "The decoder has no input bound.";
 
-    // Positions 0..65535 are the history ring, 65536..65663 the input staging area.
-    private readonly byte[] _decodeBuffer = new byte[DecBufLen + InBufLen];
+    // The fast path leaves this much of the caller's room spare for its copies to run into.
+    private const int WildMargin = 32;
+
+    // Positions 0..65535 are the history ring, 65536..65663 the input staging area; the 16 bytes after it are slack
+    // that the fast path's 16-byte moves may read into.
+    private readonly byte[] _decodeBuffer = new byte[DecBufLen + InBufLen + 16];
     private readonly byte[] _onebyte = new byte[1];
     private int _decodeBufferPos;
     private int _inBufPos = DecBufLen;
@@ -55,7 +63,7 @@ public sealed class Lz4DecoderStream : Stream
     public long TotalReadBytes => _nTotalReadBytes;
 
     /// <summary>The length of the decoder's working buffer: the window and the staging area.</summary>
-    public int DecodeBufLen => _decodeBuffer.Length;
+    public int DecodeBufLen => DecBufLen + InBufLen;
 
     public override bool CanRead => true;
 
@@ -192,6 +200,12 @@ public sealed class Lz4DecoderStream : Stream
             {
                 case DecodePhase.ReadToken:
                     {
+                        pos = DecodeWholeSequences(dst, pos);
+                        if (pos == count)
+                        {
+                            goto Finish;
+                        }
+
                         if (!TryReadByte(out var token))
                         {
                             goto Finish;
@@ -313,6 +327,192 @@ public sealed class Lz4DecoderStream : Stream
         _phase = phase;
         AppendToWindow(dst[..pos]);
         return pos;
+    }
+
+    /// <summary>
+    /// The fast path: decodes whole sequences while the input at hand holds each one entirely, the caller's room
+    /// holds its output with a margin to spare and its match lies within this call's output. It stops before the
+    /// first sequence that doesn't fit, having consumed nothing of it, so the phase-by-phase decoding carries on
+    /// from there. A memory-stream input whose array is exposed is decoded straight from that array (bytes staged
+    /// from it are given back first); any other input goes through the staging area.
+    /// </summary>
+    private int DecodeWholeSequences(Span<byte> dst, int pos)
+    {
+        if (_input is MemoryStream memory && memory.TryGetBuffer(out var segment))
+        {
+            var staged = _inBufEnd - _inBufPos;
+            if (staged > 0 && memory.Position >= staged)
+            {
+                // The staged bytes are the last ones read, so they lie just before the stream's position.
+                memory.Position -= staged;
+                _inputLength += staged;
+                _inBufPos = _inBufEnd = DecBufLen;
+            }
+
+            if (_inBufPos == _inBufEnd)
+            {
+                var available = (int)Math.Min(memory.Length - memory.Position, _inputLength);
+                var start = segment.Offset + (int)memory.Position;
+                var ip = start;
+                var array = segment.Array!;
+                DecodeRun(ref MemoryMarshal.GetArrayDataReference(array), ref ip, start + available, array.Length, dst, ref pos);
+                memory.Position += ip - start;
+                _inputLength -= ip - start;
+                return pos;
+            }
+        }
+
+        ref var staging = ref MemoryMarshal.GetArrayDataReference(_decodeBuffer);
+        while (true)
+        {
+            var ip = _inBufPos;
+            var needsInput = DecodeRun(ref staging, ref ip, _inBufEnd, _decodeBuffer.Length, dst, ref pos);
+            _inBufPos = ip;
+            var staged = _inBufEnd - _inBufPos;
+            if (!needsInput || staged == InBufLen)
+            {
+                return pos;
+            }
+
+            TopUpStaging();
+            if (_inBufEnd - _inBufPos == staged)
+            {
+                return pos; // the input has ended
+            }
+        }
+    }
+
+    /// <summary>
+    /// Decodes whole sequences from src[ip..end) into dst from pos. Copies move 16 bytes at a time and may run past
+    /// a literal or match into the room's spare margin, which later bytes overwrite, and may read up to 16 bytes
+    /// past a literal, never at or beyond limit. Returns true when it stopped for want of input: the next
+    /// sequence doesn't lie whole in src[ip..end).
+    /// </summary>
+    private static bool DecodeRun(ref byte src, ref int ip, int end, int limit, Span<byte> dst, ref int pos)
+    {
+        var count = dst.Length;
+        ref var output = ref MemoryMarshal.GetReference(dst);
+        while (true)
+        {
+            var p = ip;
+            if (end - p < 3)
+            {
+                return true;
+            }
+
+            int token = Unsafe.Add(ref src, p++);
+            var lit = token >> 4;
+            int b;
+            if (lit == 15)
+            {
+                do
+                {
+                    if (p >= end)
+                    {
+                        return true;
+                    }
+
+                    b = Unsafe.Add(ref src, p++);
+                    lit += b;
+                }
+                while (b == 255);
+            }
+
+            if (end - p < lit + 2)
+            {
+                return true;
+            }
+
+            var q = p + lit;
+            var offset = Unsafe.Add(ref src, q) | (Unsafe.Add(ref src, q + 1) << 8);
+            q += 2;
+            var mat = (token & 15) + 4;
+            if (mat == 15 + 4)
+            {
+                do
+                {
+                    if (q >= end)
+                    {
+                        return true;
+                    }
+
+                    b = Unsafe.Add(ref src, q++);
+                    mat += b;
+                }
+                while (b == 255);
+            }
+
+            var matPos = pos + lit;
+            if (count - pos < lit + mat + WildMargin || offset == 0 || offset > matPos || limit - p < lit + 16)
+            {
+                return false;
+            }
+
+            WildCopy(ref Unsafe.Add(ref src, p), ref Unsafe.Add(ref output, pos), lit);
+            CopyMatchWithin(ref output, matPos, offset, mat);
+            pos = matPos + mat;
+            ip = q;
+        }
+    }
+
+    /// <summary>Moves what is staged to the front of the staging area and fills the rest from the input.</summary>
+    private void TopUpStaging()
+    {
+        var staged = _inBufEnd - _inBufPos;
+        if (_inBufPos != DecBufLen)
+        {
+            _decodeBuffer.AsSpan(_inBufPos, staged).CopyTo(_decodeBuffer.AsSpan(DecBufLen));
+            _inBufPos = DecBufLen;
+            _inBufEnd = DecBufLen + staged;
+        }
+
+        _inBufEnd += ReadInput(_decodeBuffer.AsSpan(_inBufEnd, InBufLen - staged));
+    }
+
+    /// <summary>Copies n bytes in 16-byte moves between regions that don't overlap, writing up to 15 bytes beyond
+    /// n and reading as far.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void WildCopy(ref byte src, ref byte dst, int n)
+    {
+        var i = 0;
+        do
+        {
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref dst, i), Unsafe.ReadUnaligned<Vector128<byte>>(ref Unsafe.Add(ref src, i)));
+            i += 16;
+        }
+        while (i < n);
+    }
+
+    /// <summary>Writes a match of n bytes at output[pos] from offset bytes back, 1 &lt;= offset &lt;= pos, repeating
+    /// the pattern where the match overlaps itself; may write up to 15 bytes beyond the match.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CopyMatchWithin(ref byte output, int pos, int offset, int n)
+    {
+        ref var dst = ref Unsafe.Add(ref output, pos);
+        ref var src = ref Unsafe.Add(ref output, pos - offset);
+        if (offset >= 16)
+        {
+            // Each move reads only finished bytes, since the source trails the destination by 16 or more.
+            WildCopy(ref src, ref dst, n);
+        }
+        else if (offset >= 8)
+        {
+            for (var i = 0; i < n; i += 8)
+            {
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref dst, i), Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref src, i)));
+            }
+        }
+        else if (offset == 1)
+        {
+            Unsafe.InitBlockUnaligned(ref dst, src, (uint)n);
+        }
+        else
+        {
+            for (var i = 0; i < n; i++)
+            {
+                Unsafe.Add(ref dst, i) = Unsafe.Add(ref src, i);
+            }
+        }
     }
 
     /// <summary>Writes n match bytes at dst[pos]: those before this call's output come from the window, the rest

@@ -19,6 +19,14 @@ public class Lz4DecoderStreamTests
             "a match copying from its own output with a period of 5",
             new Lz4Block().Sequence([1, 2, 3, 4, 5], 5, 23).Last([]).ToArray(),
             [.. Enumerable.Range(0, 28).Select(i => (byte)(i % 5 + 1))]),
+        Period(1, 300),
+        Period(2, 41),
+        Period(7, 64),
+        Period(8, 64),
+        Period(12, 100),
+        Period(15, 64),
+        Period(16, 70),
+        Period(20, 70),
         Block(
             "a sequence without literals",
             new Lz4Block().Sequence([7], 1, 4).Sequence([], 1, 4).Last([]).ToArray(),
@@ -41,8 +49,11 @@ public class Lz4DecoderStreamTests
     [MemberData(nameof(HandMadeBlocks))]
     public void Hand_made_blocks_decode_in_bulk_and_byte_by_byte(byte[] block, byte[] expected)
     {
-        Assert.Equal(expected, Drain(new Lz4DecoderStream(new MemoryStream(block), long.MaxValue), 100_000));
-        Assert.Equal(expected, DrainByBytes(new Lz4DecoderStream(new MemoryStream(block), long.MaxValue)));
+        foreach (var source in Enum.GetValues<Source>())
+        {
+            Assert.Equal(expected, Drain(new Lz4DecoderStream(Input(block, source), long.MaxValue), 100_000));
+            Assert.Equal(expected, DrainByBytes(new Lz4DecoderStream(Input(block, source), long.MaxValue)));
+        }
     }
 
     [Theory]
@@ -52,8 +63,11 @@ public class Lz4DecoderStreamTests
         foreach (var level in new[] { LZ4Level.L00_FAST, LZ4Level.L09_HC, LZ4Level.L12_MAX })
         {
             var block = Encode(data, level);
-            Assert.Equal(data, Drain(new Lz4DecoderStream(new MemoryStream(block), block.Length), data.Length + 10));
-            Assert.Equal(data, Drain(new Lz4DecoderStream(new MemoryStream(block), long.MaxValue), 1, 7, 4096, 3, 65_537));
+            foreach (var source in Enum.GetValues<Source>())
+            {
+                Assert.Equal(data, Drain(new Lz4DecoderStream(Input(block, source), block.Length), data.Length + 10));
+                Assert.Equal(data, Drain(new Lz4DecoderStream(Input(block, source), long.MaxValue), 1, 7, 4096, 3, 65_537));
+            }
         }
     }
 
@@ -83,12 +97,14 @@ public class Lz4DecoderStreamTests
         Assert.Equal(data, Drain(new Lz4DecoderStream(input, long.MaxValue), 1000, 1, 333));
     }
 
-    [Fact]
-    public void A_match_after_a_read_of_more_than_the_window_finds_its_source_there()
+    [Theory]
+    [InlineData(Source.Hidden)]
+    [InlineData(Source.Exposed)]
+    public void A_match_after_a_read_of_more_than_the_window_finds_its_source_there(Source source)
     {
         var literals = Random(70_000, 7);
         var block = new Lz4Block().Sequence(literals, 65_535, 300).Last([1]).ToArray();
-        var decoder = new Lz4DecoderStream(new MemoryStream(block), long.MaxValue);
+        var decoder = new Lz4DecoderStream(Input(block, source), long.MaxValue);
 
         var first = new byte[70_000];
         Assert.Equal(70_000, decoder.Read(first, 0, first.Length));
@@ -111,19 +127,25 @@ public class Lz4DecoderStreamTests
         Assert.Equal([30, 10, 20, 30, 10], buffer);
     }
 
-    [Fact]
-    public void The_bound_input_length_stops_decoding_and_leaves_the_rest_of_the_stream_unread()
+    [Theory]
+    [InlineData(Source.Hidden, 4096)]
+    [InlineData(Source.Exposed, 4096)]
+    [InlineData(Source.Exposed, 1 << 20)]
+    public void The_bound_input_length_stops_decoding_and_leaves_the_rest_of_the_stream_unread(Source source, int readSize)
     {
         var data = GameLike(20_000, 8);
         var block = Encode(data);
-        var input = new MemoryStream([.. block, 0x40, 1, 2, 3, 4]);
+        var more = new Lz4Block().Sequence(Random(20, 1), 1, 30).Last(Random(40, 2)).ToArray();
+        var input = Input([.. block, .. more], source);
 
-        Assert.Equal(data, Drain(new Lz4DecoderStream(input, block.Length), 4096));
+        Assert.Equal(data, Drain(new Lz4DecoderStream(input, block.Length), readSize));
         Assert.Equal(block.Length, input.Position);
     }
 
-    [Fact]
-    public void Every_truncation_of_a_block_yields_a_prefix_of_its_output_and_then_nothing()
+    [Theory]
+    [InlineData(Source.Hidden)]
+    [InlineData(Source.ExposedInsideLargerArray)]
+    public void Every_truncation_of_a_block_yields_a_prefix_of_its_output_and_then_nothing(Source source)
     {
         var data = GameLike(3000, 9);
         var block = Encode(data);
@@ -131,8 +153,8 @@ public class Lz4DecoderStreamTests
 
         for (var cut = 0; cut < block.Length; cut++)
         {
-            decoder.Reset(new MemoryStream(block, 0, cut), long.MaxValue);
-            var got = Drain(decoder, 64);
+            decoder.Reset(Input(block[..cut], source), long.MaxValue);
+            var got = Drain(decoder, 64, 5000);
 
             Assert.True(got.Length <= data.Length);
             Assert.Equal(data.AsSpan(0, got.Length).ToArray(), got);
@@ -141,8 +163,10 @@ public class Lz4DecoderStreamTests
         }
     }
 
-    [Fact]
-    public void Garbage_ends_without_errors_and_never_leaves_the_decoder_buffers()
+    [Theory]
+    [InlineData(Source.Hidden)]
+    [InlineData(Source.ExposedInsideLargerArray)]
+    public void Garbage_ends_without_errors_and_never_leaves_the_decoder_buffers(Source source)
     {
         var random = new Random(10);
         var decoder = new Lz4DecoderStream();
@@ -155,7 +179,7 @@ public class Lz4DecoderStreamTests
                 garbage.AsSpan(0, garbage.Length / 2).Fill(0xFF); // the longest lengths garbage can announce
             }
 
-            decoder.Reset(new MemoryStream(garbage), long.MaxValue);
+            decoder.Reset(Input(garbage, source), long.MaxValue);
             var produced = Drain(decoder, 4096, 1, 70_000);
 
             Assert.True(produced.Length <= 255L * garbage.Length + 64 * 1024);
@@ -271,6 +295,15 @@ public class Lz4DecoderStreamTests
         Assert.Throws<NotSupportedException>(() => decoder.Seek(0, SeekOrigin.Begin));
         Assert.Throws<NotSupportedException>(() => decoder.SetLength(1));
         Assert.Throws<NotSupportedException>(() => decoder.Write([1], 0, 1));
+    }
+
+    /// <summary>A pattern of the given period, then a match that repeats it from its own output.</summary>
+    private static TheoryDataRow<byte[], byte[]> Period(int period, int matchLength)
+    {
+        var pattern = Random(period, period);
+        var expected = Enumerable.Range(0, period + matchLength).Select(i => pattern[i % period]).ToArray();
+        var block = new Lz4Block().Sequence(pattern, period, matchLength).Last([]).ToArray();
+        return Block($"a match of {matchLength} bytes repeating a period of {period}", block, expected);
     }
 
     private static byte[] Repeat(byte value, int count) => Enumerable.Repeat(value, count).ToArray();

@@ -5,8 +5,24 @@ using Talvern;
 namespace Glyphward.Core.Tests.Compression;
 
 /// <summary>Sample data, blocks made by an independent LZ4 encoder, and the ways a test drains a decoder.</summary>
-internal static class Lz4Fixtures
+public static class Lz4Fixtures
 {
+    /// <summary>How a block reaches the decoder: memory streams that hide or expose their array (the latter at an
+    /// offset inside a larger array, with other bytes around it).</summary>
+    public enum Source
+    {
+        Hidden,
+        Exposed,
+        ExposedInsideLargerArray,
+    }
+
+    public static MemoryStream Input(byte[] block, Source source) => source switch
+    {
+        Source.Hidden => new MemoryStream(block),
+        Source.Exposed => new MemoryStream(block, 0, block.Length, writable: false, publiclyVisible: true),
+        _ => new MemoryStream([.. Junk(37), .. block, .. Junk(40)], 37, block.Length, writable: false, publiclyVisible: true),
+    };
+
     public static byte[] Encode(byte[] data, LZ4Level level = LZ4Level.L00_FAST)
     {
         var target = new byte[LZ4Codec.MaximumOutputSize(data.Length)];
@@ -38,6 +54,9 @@ internal static class Lz4Fixtures
 
         return ms.ToArray()[..length];
     }
+
+    // Bytes that would decode as a long literal run, so reading them shows at once.
+    private static byte[] Junk(int length) => Enumerable.Repeat((byte)0xF0, length).ToArray();
 
     public static byte[] Random(int length, int seed)
     {
