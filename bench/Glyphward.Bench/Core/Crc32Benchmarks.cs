@@ -3,7 +3,7 @@ using Talvern;
 
 namespace Glyphward.Bench.Core;
 
-/// <summary>Our table-driven CRC-32 against the vectorised one of System.IO.Hashing, over 1 MiB.</summary>
+/// <summary>Our CRC-32 against the one of System.IO.Hashing, over 1 MiB.</summary>
 [MemoryDiagnoser]
 public class Crc32Benchmarks
 {

@@ -6,9 +6,10 @@ namespace Talvern;
 /// <summary>
 /// CRC-32 over bytes: static one-shot forms and an incremental hash object. With the default polynomial and seed
 /// the result is the standard CRC-32 of zlib, PNG and IEEE 802.3. The seed is the register's first value as given
-/// (not inverted), and every result is the final register XOR 0xFFFFFFFF.
+/// (not inverted), and every result is the final register XOR 0xFFFFFFFF. Table-driven (sixteen bytes a step for
+/// the default polynomial), with long inputs folded by carry-less multiplication where the processor has it.
 /// </summary>
-public sealed class Crc32 : HashAlgorithm
+public sealed partial class Crc32 : HashAlgorithm
 {
     /// <summary>The bit-reversed form of the IEEE 802.3 polynomial 0x04C11DB7.</summary>
     public const uint DefaultPolynomial = 0xEDB88320;
@@ -85,6 +86,13 @@ public sealed class Crc32 : HashAlgorithm
     /// <summary>Folds data into a running register of the default polynomial (no inversion on either side).</summary>
     internal static uint Update(uint register, ReadOnlySpan<byte> data)
     {
+        if (Folding.IsSupported && data.Length >= Folding.MinLength)
+        {
+            var folded = data.Length & ~15;
+            register = Folding.Update(register, data[..folded]);
+            data = data[folded..];
+        }
+
         var t = Slicing.Tables;
         var t0 = t[0];
         while (data.Length >= 16)
