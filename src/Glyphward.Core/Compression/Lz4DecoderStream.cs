@@ -10,6 +10,7 @@ namespace Talvern;
 /// The last 64 KiB of output are kept in a history window so matches can reach back across calls.
 /// One decoder serves many inputs in turn (<see cref="Reset"/>) without allocating; it never closes its input.
 /// Damaged input yields wrong or fewer bytes, never an access outside the decoder's buffers or an endless loop.
+/// A read may scribble on up to 32 bytes of the room it was given beyond the bytes it reports.
 /// </summary>
 public sealed class Lz4DecoderStream : Stream
 {
