@@ -30,6 +30,9 @@ public sealed class BundleWriter
 
     public uint Version { get; set; } = 7;
 
+    /// <summary>When set, these bytes stand as the entry table instead of the one the entries make.</summary>
+    public byte[]? TableBytes { get; set; }
+
     /// <summary>Bytes put between the entry table and the blob area, which the header size covers.</summary>
     public int TablePadding { get; set; }
 
@@ -94,6 +97,12 @@ public sealed class BundleWriter
     public byte[] ToArray()
     {
         var table = new MemoryStream();
+        if (TableBytes is not null)
+        {
+            table.Write(TableBytes);
+            return Assemble(table);
+        }
+
         var writer = new MsgPackDataWriter(table);
         Check(writer.BeginContainer(_entries.Count));
         foreach (var e in _entries)
@@ -121,8 +130,12 @@ public sealed class BundleWriter
 
         Check(writer.EndContainer());
         writer.Flush();
-        table.Write(new byte[TablePadding]);
+        return Assemble(table);
+    }
 
+    private byte[] Assemble(MemoryStream table)
+    {
+        table.Write(new byte[TablePadding]);
         var bundle = new MemoryStream();
         bundle.WriteByte(Format);
         Span<byte> word = stackalloc byte[4];
