@@ -18,13 +18,15 @@ public class RecordDecodeBenchmarks
     private int[] _starts = [];
     private uint[] _classes = [];
     private MsgPackDataReader _reader = null!;
+    private IMetaStruct[] _built = [];
 
     [GlobalSetup]
     public void Setup()
     {
         (_bytes, _starts, _classes) = BenchContent.Concatenated(BenchContent.Records(Records));
         _reader = new MsgPackDataReader(new MemoryStream(_bytes, 0, _bytes.Length, writable: false, publiclyVisible: true));
-        if (PackageWalk() != Records || DecodeRecords() != Records)
+        _built = _classes.Select(c => AutogenBundle.createById(c)!).ToArray();
+        if (PackageWalk() != Records || DecodeRecords() != Records || DecodeIntoBuiltRecords() != Records)
         {
             throw new InvalidOperationException("The readers disagree on the records.");
         }
@@ -52,6 +54,22 @@ public class RecordDecodeBenchmarks
         for (var i = 0; i < _starts.Length; i++)
         {
             var record = AutogenBundle.createById(_classes[i]);
+            _reader.setPos(_starts[i]);
+            Meta.Sync(MetaSyncContext.NewForRead(AutogenBundle.createById, _reader, MetaSyncContextOpts.NONE), ref record, MetaSyncFieldOpts.NONE);
+            count++;
+        }
+
+        return count;
+    }
+
+    /// <summary>The decoding alone: the same records read again into records already made.</summary>
+    [Benchmark]
+    public int DecodeIntoBuiltRecords()
+    {
+        var count = 0;
+        for (var i = 0; i < _starts.Length; i++)
+        {
+            var record = _built[i];
             _reader.setPos(_starts[i]);
             Meta.Sync(MetaSyncContext.NewForRead(AutogenBundle.createById, _reader, MetaSyncContextOpts.NONE), ref record, MetaSyncFieldOpts.NONE);
             count++;

@@ -35,8 +35,8 @@ public static class ConfigsExtensions
     }
 
     /// <summary>
-    /// Copies the rest of a seekable source straight into the destination's storage at its position (its length
-    /// grows to fit); a source that cannot seek goes through the chunked copy.
+    /// Copies the rest of a seekable source straight into the destination's storage from its position, which does
+    /// not move (its length grows to fit); a source that cannot seek goes through the chunked copy.
     /// </summary>
     public static void CopyToExt(this Stream source, MemoryStream destination)
     {
@@ -47,10 +47,7 @@ public static class ConfigsExtensions
             return;
         }
 
-        // The core helper leaves the destination's position where it was; this one moves it past the bytes.
-        var start = destination.Position;
-        var copied = Extensions.CopyToEx(source, destination);
-        destination.Position = start + copied;
+        Extensions.CopyToEx(source, destination);
     }
 
     /// <summary>Copies the source from its position until a read gives nothing, through one buffer; returns the bytes copied.</summary>
