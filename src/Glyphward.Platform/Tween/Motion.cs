@@ -111,7 +111,7 @@ public abstract class Motion
         _complete = false;
         _paused = false;
         _delayLeft = _delay;
-        if (HasBegun && !SeekGuarded(0))
+        if (HasBegun && !SeekGuarded(0, endOfRound: false))
         {
             Die();
         }
@@ -357,7 +357,7 @@ public abstract class Motion
 
     private void Advance(double to, bool finish)
     {
-        if (!SeekGuarded(to))
+        if (!SeekGuarded(to, finish))
         {
             Die();
             return;
@@ -382,12 +382,12 @@ public abstract class Motion
         }
     }
 
-    private bool SeekGuarded(double to)
+    private bool SeekGuarded(double to, bool endOfRound)
     {
         _seeking = true;
         try
         {
-            return Seek(to);
+            return Seek(to, endOfRound);
         }
         finally
         {
@@ -396,8 +396,9 @@ public abstract class Motion
     }
 
     // Moves the play head to a place in the run, passing through the ends of the rounds in between so that
-    // sequences see every round end and start.
-    private bool Seek(double to)
+    // sequences see every round end and start. A place between two rounds is the start of the later one, or
+    // with endOfRound the end of the earlier one.
+    private bool Seek(double to, bool endOfRound = false)
     {
         if (_subjectWatch.IsGone || _targetWatch.IsGone)
         {
@@ -421,6 +422,11 @@ public abstract class Motion
 
         var target = Math.Clamp(to, 0, Span);
         var round = RoundOf(target, length);
+        if (endOfRound && round > 0 && target <= round * length)
+        {
+            round--;
+        }
+
         var forward = target >= _position;
         while (_round < round)
         {
