@@ -205,6 +205,33 @@ public class SequenceTests
     }
 
     [Fact]
+    public void APartsOwnCallbacksRunAsTheSequencePlaysIt()
+    {
+        // A sword turns to its target and, when that turn is done, settles with a turn of its own.
+        using var host = new HeadlessFrameHost(delta: 0.125f);
+        var tweens = host.Runtime.Tweens;
+        var sword = host.Create("sword");
+        Motion? settle = null;
+        var look = tweens.LookAt(sword.Transform, new Vector3(1f, 0f, 0f), 0.125f)
+            .WhenDone(() => settle = tweens.Rotate(sword.Transform, new Vector3(-35f, 25f, 0f), 0.125f));
+        var sequence = tweens.Sequence().AppendWait(0.25f).Append(look).AppendWait(0.5f);
+
+        host.Step();
+        Assert.True(look.IsPlaying);
+        Assert.Null(settle);
+        sequence.Pause();
+        Assert.False(look.IsPlaying);
+        sequence.Play();
+        host.Step(2);
+        Assert.True(look.IsComplete);
+        Assert.True(settle!.IsPlaying);
+        host.Step();
+
+        Assert.True(settle.IsComplete);
+        Assert.True(Rotations.AngleBetween(Rotations.FromEulerDegrees(-35f, 25f, 0f), sword.Transform.WorldRotation) < 0.05f);
+    }
+
+    [Fact]
     public void ADelayOnAPartShiftsItWithinTheSequence()
     {
         using var host = new HeadlessFrameHost(delta: 0.25f);
