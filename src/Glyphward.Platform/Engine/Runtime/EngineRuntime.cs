@@ -1,8 +1,10 @@
+using Glyphward.Platform.Tween;
+
 namespace Glyphward.Platform.Engine;
 
 /// <summary>
-/// One running engine: the frame loop and clock, the scenes and their objects, resources, routines, cameras,
-/// physics, navigation, animators, debug lines and the device services. Code that makes scene objects or reads
+/// One running engine: the frame loop and clock, the scenes and their objects, resources, routines, tweens,
+/// cameras, physics, navigation, animators, debug lines and the device services. Code that makes scene objects or reads
 /// the static facades uses the runtime made current on its thread (<see cref="Enter"/>); each test makes its own.
 /// </summary>
 public sealed class EngineRuntime
@@ -28,6 +30,7 @@ public sealed class EngineRuntime
         Navigation = new NavigationWorld(this);
         Animation = new AnimationSystem(this);
         DebugLines = new DebugLines(Loop.Clock);
+        Tweens = new TweenRunner(Loop);
 
         Loop.Hook(FrameStage.Input, DebugLines.BeginFrame);
         Loop.Hook(FrameStage.Loads, Scenes.Step);
@@ -37,6 +40,7 @@ public sealed class EngineRuntime
         Loop.Hook(FrameStage.FixedStep, () => Physics.Step(Clock.FixedDelta));
         Loop.Hook(FrameStage.Frame, Components.RunFrames);
         Loop.Hook(FrameStage.Routines, Routines.Step);
+        Loop.Hook(FrameStage.Tweens, Tweens.Step);
         Loop.Hook(FrameStage.Animation, Animation.Step);
         Loop.Hook(FrameStage.Navigation, Navigation.Step);
         Loop.Hook(FrameStage.LateFrame, Components.RunLateFrames);
@@ -70,6 +74,9 @@ public sealed class EngineRuntime
     public NavigationWorld Navigation { get; }
 
     public DebugLines DebugLines { get; }
+
+    /// <summary>The tweens and sequences, played by the frame loop's tween step.</summary>
+    public TweenRunner Tweens { get; }
 
     public AppFolders Folders { get; }
 

@@ -1,3 +1,5 @@
+using Glyphward.Platform.Tween;
+
 namespace Omrel.Core;
 
 /// <summary>
@@ -46,15 +48,7 @@ public static partial class EasingFunction
     /// <summary>A curve or derivative of (start, end, value).</summary>
     public delegate float Function(float s, float e, float v);
 
-    public const float NATURAL_LOG_OF_2 = 0.6931472f;
-
-    private const float Pi = 3.1415927f;
-    private const float HalfPi = Pi / 2f;
-    private const float BackOvershoot = 1.70158f;
-    private const float InOutBackOvershoot = BackOvershoot * 1.525f;
-    private const float ElasticPeriod = 0.3f;
-    private const float ElasticShift = 0.075f;
-    private const float BounceFactor = 7.5625f;
+    public const float NATURAL_LOG_OF_2 = EaseCurves.NaturalLogOf2;
 
     /// <summary>The curve of <paramref name="easingFunction"/> at (start, end, value); an unknown kind returns value.</summary>
     public static float EvaluateFunction(float start, float end, float value, Ease easingFunction) =>
@@ -174,43 +168,4 @@ public static partial class EasingFunction
         Ease.EaseInOutElastic => new Function(EaseInOutElasticD),
         _ => null,
     };
-
-    private static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
-
-    private static float Exp2(float x) => MathF.Pow(2f, x);
-
-    // The bounce shape: four parabolic arcs; the offset is the centre of the arc x falls in.
-    private static float Bounce(float x, out float offset)
-    {
-        if (x < 1f / 2.75f)
-        {
-            offset = 0f;
-            return BounceFactor * x * x;
-        }
-
-        if (x < 2f / 2.75f)
-        {
-            offset = 1.5f / 2.75f;
-            x -= offset;
-            return BounceFactor * x * x + 0.75f;
-        }
-
-        // This break point has always been compared in double precision; a float compare moves the arc edge.
-        if (x < 2.5 / 2.75)
-        {
-            offset = 2.25f / 2.75f;
-            x -= offset;
-            return BounceFactor * x * x + 0.9375f;
-        }
-
-        offset = 2.625f / 2.75f;
-        x -= offset;
-        return BounceFactor * x * x + 0.984375f;
-    }
-
-    private static float BounceSlope(float d, float x)
-    {
-        Bounce(x, out var offset);
-        return 2f * BounceFactor * d * (x - offset);
-    }
 }
