@@ -7,10 +7,10 @@ public sealed record GeneratorOptions
     public static readonly GeneratorOptions Default = new();
 
     /// <summary>
-    /// Whether script-visible records get GetIType, answering from the script type cache. Off until the script
-    /// runtime's type registry and the cache exist in the game.
+    /// Whether script-visible records get GetIType, answering from the script type cache, and the cache itself is
+    /// written.
     /// </summary>
-    public bool ScriptTypes { get; init; }
+    public bool ScriptTypes { get; init; } = true;
 
     /// <summary>The namespaces the GetIType code needs: where the type interface and the script type cache live.</summary>
     public IReadOnlyList<string> ScriptTypeUsings { get; init; } = ["vexil"];

@@ -69,6 +69,13 @@ public sealed class MsgPackReader
         _rawLeft = NoRaw;
     }
 
+    /// <summary>
+    /// Whether an array's entry count or a map's pair count must fit in the bytes left, as a raw's length always
+    /// must; on by default. A reader that reports data cut short where it ends, not at the header, turns it off and
+    /// then bounds by itself anything it sizes from a count.
+    /// </summary>
+    public bool CheckContainerCounts { get; set; } = true;
+
     /// <summary>The offset of the next byte to consume: into the bytes given, or the stream's own position.</summary>
     public long Position => _stream is null ? _pos - _start : _stream.Position;
 
@@ -431,7 +438,7 @@ public sealed class MsgPackReader
     {
         // Raws, arrays and maps come in this order among the forms.
         var needed = type >= MsgPackType.FixMap ? 2L * declared : declared;
-        if (declared > int.MaxValue || (left >= 0 && needed > left))
+        if (declared > int.MaxValue || (left >= 0 && needed > left && (type <= MsgPackType.Raw32 || CheckContainerCounts)))
         {
             ThrowContentTooLarge(type, declared, offset, left);
         }

@@ -67,7 +67,7 @@ public class RecordGeneratorTests
     [Fact]
     public void ScriptTypeSwitchGivesGetITypeToScriptVisibleRecordsOnly()
     {
-        var files = RecordGenerator.Generate(Schema, GeneratorOptions.Default with { ScriptTypes = true });
+        var files = RecordGenerator.Generate(Schema, GeneratorOptions.Default);
 
         // A root with subclasses declares it; a subclass with a type of its own overrides it; one without inherits it.
         Assert.Contains("public class ConfBase : BaseMetaStruct, ITyped", files["Roots/ConfBase.cs"]);
@@ -78,7 +78,9 @@ public class RecordGeneratorTests
         Assert.Contains("public sealed class ConfState : BaseMetaStruct, ITyped", files["Roots/ConfState.cs"]);
         Assert.DoesNotContain("GetIType", files["Roots/ConfColor.cs"]);
         Assert.DoesNotContain("GetIType", files["Save/DataGame.cs"]);
-        Assert.DoesNotContain("GetIType", string.Concat(RecordGenerator.Generate(Schema, GeneratorOptions.Default).Values));
+        var untyped = RecordGenerator.Generate(Schema, GeneratorOptions.Default with { ScriptTypes = false });
+        Assert.DoesNotContain("GetIType", string.Concat(untyped.Values));
+        Assert.DoesNotContain("VEXIL_Types.cs", untyped.Keys);
     }
 
     [Theory]

@@ -151,9 +151,8 @@ public class RecordSyncTests
     }
 
     [Fact]
-    public void CountsBeyondTheInputAreRefusedBeforeAnythingIsAllocated()
+    public void ACountBeyondTheInputFailsWhereTheInputEndsAndSizesNothingFromIt()
     {
-        using var log = new MetaLog();
         var tape = new MetaTape();
         tape.Add(MetaTapeItem.Array(3));
         tape.Add(MetaTapeItem.U32(1));
@@ -163,8 +162,7 @@ public class RecordSyncTests
 
         var code = RecordIo.Read(tape, ref region, out _);
 
-        Assert.Equal(MetaIoError.GENERIC, code);
-        Assert.StartsWith("Array of 2147483647 entries runs past the end of the data", log.Errors.Single());
+        Assert.Equal(MetaIoError.FAIL_READ, code);
         Assert.Equal(0, region.locations.Capacity);
     }
 

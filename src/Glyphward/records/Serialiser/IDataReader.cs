@@ -12,9 +12,12 @@ namespace brannock;
 /// entries included, and counted it as one entry of the open array, so that the next read (after an optional field
 /// was given up) starts at the following item.</item>
 /// <item>The integer and bool reads store 0 or false after a failure; the other reads' values are meaningless then.</item>
-/// <item>An entry count or a byte length that the rest of the input cannot hold, and arrays nested deeper than
+/// <item>A byte length that the rest of the input cannot hold, and arrays nested deeper than
 /// <see cref="Meta.MaxNestingDepth"/>, are malformed input: the reader raises an error (not a code) before it
-/// allocates anything for them.</item>
+/// allocates anything for them. An array whose entry count runs past the end of the input opens; its reads answer
+/// <see cref="MetaIoError.FAIL_READ"/> where the input ends, and nothing is sized from its count beyond
+/// <see cref="MaxEntriesLeft"/>.</item>
+/// <item>Skipping stops where the input ends.</item>
 /// </list>
 /// </remarks>
 public interface IDataReader
@@ -71,4 +74,10 @@ public interface IDataReader
 
     /// <summary>Skips the unread entries of the innermost open array and closes it.</summary>
     MetaIoError EndContainer();
+
+    /// <summary>
+    /// The most entries the rest of the input can still hold (each takes at least one unit of it), or -1 when the
+    /// input cannot tell; what is sized in advance from a count read off the input is sized up to this at most.
+    /// </summary>
+    long MaxEntriesLeft { get; }
 }

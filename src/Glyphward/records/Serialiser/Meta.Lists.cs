@@ -13,46 +13,49 @@ public static partial class Meta
 
     private static List<int> tmp_enums_list => t_enumsList ??= new List<int>();
 
-    public static void Sync(MetaSyncContext ctx, List<string>? list, MetaSyncFieldOpts opts) =>
+    // Lists read from an input that cannot tell its size are sized in advance up to this, then grow as they fill.
+    private const int UnboundedListPresize = 1024;
+
+    public static void Sync(in MetaSyncContext ctx, List<string>? list, MetaSyncFieldOpts opts) =>
         SyncScalarList<string, StringKind>(ctx, list, opts);
 
-    public static void Sync(MetaSyncContext ctx, List<long>? list, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, List<long>? list, MetaSyncFieldOpts opts) =>
         SyncScalarList<long, I64Kind>(ctx, list, opts);
 
-    public static void Sync(MetaSyncContext ctx, List<int>? list, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, List<int>? list, MetaSyncFieldOpts opts) =>
         SyncScalarList<int, I32Kind>(ctx, list, opts);
 
-    public static void Sync(MetaSyncContext ctx, List<short>? list, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, List<short>? list, MetaSyncFieldOpts opts) =>
         SyncScalarList<short, I16Kind>(ctx, list, opts);
 
-    public static void Sync(MetaSyncContext ctx, List<sbyte>? list, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, List<sbyte>? list, MetaSyncFieldOpts opts) =>
         SyncScalarList<sbyte, I8Kind>(ctx, list, opts);
 
-    public static void Sync(MetaSyncContext ctx, List<ulong>? list, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, List<ulong>? list, MetaSyncFieldOpts opts) =>
         SyncScalarList<ulong, U64Kind>(ctx, list, opts);
 
-    public static void Sync(MetaSyncContext ctx, List<uint>? list, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, List<uint>? list, MetaSyncFieldOpts opts) =>
         SyncScalarList<uint, U32Kind>(ctx, list, opts);
 
-    public static void Sync(MetaSyncContext ctx, List<ushort>? list, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, List<ushort>? list, MetaSyncFieldOpts opts) =>
         SyncScalarList<ushort, U16Kind>(ctx, list, opts);
 
-    public static void Sync(MetaSyncContext ctx, List<byte>? list, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, List<byte>? list, MetaSyncFieldOpts opts) =>
         SyncScalarList<byte, U8Kind>(ctx, list, opts);
 
-    public static void Sync(MetaSyncContext ctx, List<bool>? list, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, List<bool>? list, MetaSyncFieldOpts opts) =>
         SyncScalarList<bool, BoolKind>(ctx, list, opts);
 
-    public static void Sync(MetaSyncContext ctx, List<float>? list, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, List<float>? list, MetaSyncFieldOpts opts) =>
         SyncScalarList<float, FloatKind>(ctx, list, opts);
 
-    public static void Sync(MetaSyncContext ctx, List<double>? list, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, List<double>? list, MetaSyncFieldOpts opts) =>
         SyncScalarList<double, DoubleKind>(ctx, list, opts);
 
     /// <summary>
     /// A list of records: on read the list is emptied and each element is a new record read in turn.
     /// </summary>
-    public static void Sync<T>(MetaSyncContext ctx, List<T>? list, MetaSyncFieldOpts opts)
+    public static void Sync<T>(in MetaSyncContext ctx, List<T>? list, MetaSyncFieldOpts opts)
         where T : IMetaStruct, new()
     {
         var n = SyncBeginList(ctx, list, ref opts);
@@ -87,7 +90,7 @@ public static partial class Meta
     /// A list of enumeration values, carried as a list of int32. The list itself is never optional: it is synced
     /// with no options whatever the field's own.
     /// </summary>
-    public static void SyncEnumList<TEnum>(MetaSyncContext ctx, List<TEnum>? list, MetaSyncFieldOpts opts)
+    public static void SyncEnumList<TEnum>(in MetaSyncContext ctx, List<TEnum>? list, MetaSyncFieldOpts opts)
         where TEnum : struct, Enum
     {
         var values = tmp_enums_list;
@@ -119,7 +122,7 @@ public static partial class Meta
     /// Opens a list's array and answers its entry count, or -1 when the field is skipped (an optional field whose
     /// array cannot be opened, or a field outside the mask).
     /// </summary>
-    public static int SyncBeginListGetSize(MetaSyncContext ctx, ICollection? list, MetaSyncFieldOpts opts)
+    public static int SyncBeginListGetSize(in MetaSyncContext ctx, ICollection? list, MetaSyncFieldOpts opts)
     {
         if (ctx.CanReadField(opts))
         {
@@ -155,7 +158,7 @@ public static partial class Meta
     /// <see cref="SyncBeginListGetSize"/>, then on read empties the list and sizes it for the entries; clears the
     /// field options so that the elements are synced with none.
     /// </summary>
-    public static int SyncBeginList<T>(MetaSyncContext ctx, List<T>? list, ref MetaSyncFieldOpts opts)
+    public static int SyncBeginList<T>(in MetaSyncContext ctx, List<T>? list, ref MetaSyncFieldOpts opts)
     {
         var n = SyncBeginListGetSize(ctx, list, opts);
         if (n == -1)
@@ -168,10 +171,12 @@ public static partial class Meta
             RequireList(list);
             list.Clear();
 
-            // The reader has checked the count against the input left, so this is bounded by the input's size.
-            if (list.Capacity < n)
+            // The count comes from the input: size the list for no more entries than the input can still hold.
+            var bound = ctx.Reader.MaxEntriesLeft;
+            var presize = bound < 0 ? Math.Min(n, UnboundedListPresize) : (int)Math.Min(n, bound);
+            if (list.Capacity < presize)
             {
-                list.Capacity = n;
+                list.Capacity = presize;
             }
         }
 
@@ -179,7 +184,7 @@ public static partial class Meta
         return n;
     }
 
-    public static void SyncEndList(MetaSyncContext ctx, ICollection? list)
+    public static void SyncEndList(in MetaSyncContext ctx, ICollection? list)
     {
         ensure(ctx.is_read ? ctx.Reader.EndContainer() : ctx.Writer.EndContainer());
     }
@@ -197,7 +202,7 @@ public static partial class Meta
         }
     }
 
-    private static void SyncScalarList<T, TKind>(MetaSyncContext ctx, List<T>? list, MetaSyncFieldOpts opts)
+    private static void SyncScalarList<T, TKind>(in MetaSyncContext ctx, List<T>? list, MetaSyncFieldOpts opts)
         where TKind : IScalarKind<T>
     {
         var n = SyncBeginList(ctx, list, ref opts);

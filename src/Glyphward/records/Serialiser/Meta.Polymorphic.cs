@@ -7,7 +7,7 @@ public static partial class Meta
     /// new record of that class, which is answered in place of the one given; on write the record must exist.
     /// Optional marks have no effect: a polymorphic field that cannot be read always fails.
     /// </summary>
-    public static IMetaStruct? SyncGeneric(MetaSyncContext ctx, IMetaStruct? record, MetaSyncFieldOpts opts)
+    public static IMetaStruct? SyncGeneric(in MetaSyncContext ctx, IMetaStruct? record, MetaSyncFieldOpts opts)
     {
         if ((opts & MetaSyncFieldOpts.SKIP_NOT_IN_MASK) != 0)
         {
@@ -48,7 +48,7 @@ public static partial class Meta
     /// A list of polymorphic records of base class <typeparamref name="T"/>; an element of another class fails
     /// the read with a cast error.
     /// </summary>
-    public static void SyncGeneric<T>(MetaSyncContext ctx, List<T>? list, MetaSyncFieldOpts opts)
+    public static void SyncGeneric<T>(in MetaSyncContext ctx, List<T>? list, MetaSyncFieldOpts opts)
         where T : class, IMetaStruct
     {
         var n = SyncBeginList(ctx, list, ref opts);

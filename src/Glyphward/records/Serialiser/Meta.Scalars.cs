@@ -5,41 +5,41 @@ namespace brannock;
 
 public static partial class Meta
 {
-    public static void Sync(MetaSyncContext ctx, ref sbyte field, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, ref sbyte field, MetaSyncFieldOpts opts) =>
         SyncScalar<sbyte, I8Kind>(ctx, ref field, opts);
 
-    public static void Sync(MetaSyncContext ctx, ref byte field, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, ref byte field, MetaSyncFieldOpts opts) =>
         SyncScalar<byte, U8Kind>(ctx, ref field, opts);
 
-    public static void Sync(MetaSyncContext ctx, ref short field, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, ref short field, MetaSyncFieldOpts opts) =>
         SyncScalar<short, I16Kind>(ctx, ref field, opts);
 
-    public static void Sync(MetaSyncContext ctx, ref ushort field, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, ref ushort field, MetaSyncFieldOpts opts) =>
         SyncScalar<ushort, U16Kind>(ctx, ref field, opts);
 
-    public static void Sync(MetaSyncContext ctx, ref int field, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, ref int field, MetaSyncFieldOpts opts) =>
         SyncScalar<int, I32Kind>(ctx, ref field, opts);
 
-    public static void Sync(MetaSyncContext ctx, ref uint field, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, ref uint field, MetaSyncFieldOpts opts) =>
         SyncScalar<uint, U32Kind>(ctx, ref field, opts);
 
-    public static void Sync(MetaSyncContext ctx, ref long field, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, ref long field, MetaSyncFieldOpts opts) =>
         SyncScalar<long, I64Kind>(ctx, ref field, opts);
 
-    public static void Sync(MetaSyncContext ctx, ref ulong field, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, ref ulong field, MetaSyncFieldOpts opts) =>
         SyncScalar<ulong, U64Kind>(ctx, ref field, opts);
 
-    public static void Sync(MetaSyncContext ctx, ref bool field, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, ref bool field, MetaSyncFieldOpts opts) =>
         SyncScalar<bool, BoolKind>(ctx, ref field, opts);
 
-    public static void Sync(MetaSyncContext ctx, ref float field, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, ref float field, MetaSyncFieldOpts opts) =>
         SyncScalar<float, FloatKind>(ctx, ref field, opts);
 
-    public static void Sync(MetaSyncContext ctx, ref double field, MetaSyncFieldOpts opts) =>
+    public static void Sync(in MetaSyncContext ctx, ref double field, MetaSyncFieldOpts opts) =>
         SyncScalar<double, DoubleKind>(ctx, ref field, opts);
 
     /// <summary>A text field; an absent text is written as the empty one.</summary>
-    public static void Sync(MetaSyncContext ctx, [AllowNull] ref string field, MetaSyncFieldOpts opts)
+    public static void Sync(in MetaSyncContext ctx, [AllowNull] ref string field, MetaSyncFieldOpts opts)
     {
         if (ctx.CanReadField(opts))
         {
@@ -60,7 +60,7 @@ public static partial class Meta
     /// <summary>
     /// A byte-array field. After a read it holds exactly the bytes read; writing an absent array is an error.
     /// </summary>
-    public static void Sync(MetaSyncContext ctx, [AllowNull] ref byte[] field, MetaSyncFieldOpts opts)
+    public static void Sync(in MetaSyncContext ctx, [AllowNull] ref byte[] field, MetaSyncFieldOpts opts)
     {
         if (ctx.CanReadField(opts))
         {
@@ -85,7 +85,7 @@ public static partial class Meta
     }
 
     /// <summary>An enumeration field: travels as its int32 value, stored back on read without a range test.</summary>
-    public static void SyncEnum<TEnum>(MetaSyncContext ctx, ref TEnum field, MetaSyncFieldOpts opts)
+    public static void SyncEnum<TEnum>(in MetaSyncContext ctx, ref TEnum field, MetaSyncFieldOpts opts)
         where TEnum : struct, Enum
     {
         var value = Unsafe.BitCast<TEnum, int>(field);
@@ -96,7 +96,7 @@ public static partial class Meta
         }
     }
 
-    private static void SyncScalar<T, TKind>(MetaSyncContext ctx, ref T field, MetaSyncFieldOpts opts)
+    private static void SyncScalar<T, TKind>(in MetaSyncContext ctx, ref T field, MetaSyncFieldOpts opts)
         where TKind : IScalarKind<T>
     {
         if (ctx.CanReadField(opts))

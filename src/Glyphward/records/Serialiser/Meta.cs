@@ -55,7 +55,7 @@ public static partial class Meta
     }
 
     /// <summary>The entry count a record is written with: its writable count under the mask, else its field count.</summary>
-    public static int getWriteFieldsCount<T>(MetaSyncContext ctx, T record)
+    public static int getWriteFieldsCount<T>(in MetaSyncContext ctx, T record)
         where T : IMetaStruct?
     {
         RequireRecord(record);
@@ -66,7 +66,7 @@ public static partial class Meta
     /// Syncs one whole record as an array of its fields. On read the record is reset and read in place; an array
     /// longer than the record is accepted and its extra entries skipped. A reference-type record must exist.
     /// </summary>
-    public static void Sync<T>(MetaSyncContext ctx, ref T record, MetaSyncFieldOpts opts)
+    public static void Sync<T>(in MetaSyncContext ctx, ref T record, MetaSyncFieldOpts opts)
         where T : IMetaStruct?
     {
         if (ctx.CanReadField(opts))
@@ -99,7 +99,7 @@ public static partial class Meta
     /// <see cref="Sync{T}(MetaSyncContext, ref T, MetaSyncFieldOpts)"/> with every failure turned into a code:
     /// the code a <see cref="MetaException"/> carries, or <see cref="MetaIoError.GENERIC"/> for any other error.
     /// </summary>
-    public static MetaIoError SyncSafe<T>(MetaSyncContext ctx, ref T record, MetaSyncFieldOpts opts)
+    public static MetaIoError SyncSafe<T>(in MetaSyncContext ctx, ref T record, MetaSyncFieldOpts opts)
         where T : IMetaStruct?
     {
         try
@@ -128,17 +128,18 @@ public static partial class Meta
     }
 
     /// <summary>
-    /// Writes the record into a fresh in-memory stream and answers a read context over it, from which the caller
+    /// Writes the record as MessagePack into a fresh memory stream and answers a read context over it, from which the caller
     /// reads the copy back. The context has no factory; a caller that reads polymorphic records puts one in.
     /// </summary>
     public static MetaSyncContext PrepareForClone<T>(ref T record)
         where T : IMetaStruct?
     {
-        var tape = new MetaTape();
-        var reader = new MetaTapeReader(tape);
-        var writer = new MetaTapeWriter(tape);
+        var stream = new MemoryStream();
+        var reader = new MsgPackDataReader(stream);
+        var writer = new MsgPackDataWriter(stream);
         Sync(new MetaSyncContext(false, reader, writer, null, MetaSyncContextOpts.NONE), ref record, MetaSyncFieldOpts.NONE);
-        reader.Rewind();
+        writer.Flush();
+        stream.Position = 0;
         return new MetaSyncContext(true, reader, writer, null, MetaSyncContextOpts.NONE);
     }
 

@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -31,4 +32,7 @@ public sealed class ConfBonusGameLootInfo : ConfBase
         base.reset();
         Meta.ClearList(ref items);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ConfBonusGameLootInfo;
 }

@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -49,4 +50,7 @@ public sealed class ConfBonusGameLootItem : ConfBase
         max_value = 1;
         drop_chance = 1.0f;
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ConfBonusGameLootItem;
 }

@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -58,4 +59,7 @@ public sealed class ConfConsumable : ConfProto
         Meta.Reset(ref script);
         Meta.Reset(ref receipt);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ConfConsumable;
 }

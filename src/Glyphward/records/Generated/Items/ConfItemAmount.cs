@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>A count of one item; amount comes first on the wire.</summary>
-public sealed class ConfItemAmount : BaseMetaStruct
+public sealed class ConfItemAmount : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 161984117;
 
@@ -34,4 +35,7 @@ public sealed class ConfItemAmount : BaseMetaStruct
         amount = 0;
         protoId = 0;
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfItemAmount;
 }

@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>A crafting receipt.</summary>
-public sealed class ConfReceipt : BaseMetaStruct
+public sealed class ConfReceipt : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 128725586;
 
@@ -35,4 +36,7 @@ public sealed class ConfReceipt : BaseMetaStruct
         Meta.ClearList(ref items);
         time = 0;
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfReceipt;
 }

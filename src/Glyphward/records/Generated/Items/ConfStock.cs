@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -40,4 +41,7 @@ public sealed class ConfStock : ConfBase
         tmp_icon = "";
         prefab = "";
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ConfStock;
 }

@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>The rune board.</summary>
-public sealed class ConfBoard : BaseMetaStruct
+public sealed class ConfBoard : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 38580698;
 
@@ -35,4 +36,7 @@ public sealed class ConfBoard : BaseMetaStruct
         Meta.Reset(ref size);
         Meta.ClearList(ref inactiveLines);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfBoard;
 }

@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -69,4 +70,7 @@ public sealed class ConfLevel : ConfBase
         Meta.Reset(ref script);
         Meta.Reset(ref isAvailableScript);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ConfLevel;
 }

@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>One unit on the battle line.</summary>
-public sealed class ConfLevelUnit : BaseMetaStruct
+public sealed class ConfLevelUnit : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 227361438;
 
@@ -50,4 +51,7 @@ public sealed class ConfLevelUnit : BaseMetaStruct
         spinCountForAttack = 0;
         Meta.Reset(ref position);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfLevelUnit;
 }

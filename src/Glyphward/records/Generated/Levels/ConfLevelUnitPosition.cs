@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>A unit's layout position on the battle line.</summary>
-public sealed class ConfLevelUnitPosition : BaseMetaStruct
+public sealed class ConfLevelUnitPosition : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 72275930;
 
@@ -37,4 +38,7 @@ public sealed class ConfLevelUnitPosition : BaseMetaStruct
         width = 0f;
         depth = 0f;
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfLevelUnitPosition;
 }

@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>One wave of enemies.</summary>
-public sealed class ConfLevelWave : BaseMetaStruct
+public sealed class ConfLevelWave : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 187884356;
 
@@ -29,4 +30,7 @@ public sealed class ConfLevelWave : BaseMetaStruct
     {
         Meta.ClearList(ref units);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfLevelWave;
 }

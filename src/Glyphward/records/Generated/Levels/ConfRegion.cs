@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -32,4 +33,7 @@ public sealed class ConfRegion : ConfBase
         base.reset();
         Meta.ClearList(ref locations);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ConfRegion;
 }

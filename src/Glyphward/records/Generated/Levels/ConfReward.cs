@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -36,4 +37,7 @@ public sealed class ConfReward : ConfBase
         amount = 1;
         protoId = 0;
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ConfReward;
 }

@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>Mana multipliers by the number of matches of one rune type in a round.</summary>
-public sealed class ConfCascadeMatchesManaMultipliers : BaseMetaStruct
+public sealed class ConfCascadeMatchesManaMultipliers : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 198806711;
 
@@ -29,4 +30,7 @@ public sealed class ConfCascadeMatchesManaMultipliers : BaseMetaStruct
     {
         Meta.ClearList(ref multipliers);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfCascadeMatchesManaMultipliers;
 }

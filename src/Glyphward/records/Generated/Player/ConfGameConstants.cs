@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -56,4 +57,7 @@ public sealed class ConfGameConstants : ConfBase
         Meta.Reset(ref matchSizeManaMultipliers);
         Meta.Reset(ref roundMatchesCountManaMultipliers);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ConfGameConstants;
 }

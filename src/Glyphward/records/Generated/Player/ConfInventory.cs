@@ -4,10 +4,11 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
-public sealed class ConfInventory : BaseMetaStruct
+public sealed class ConfInventory : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 242965932;
 
@@ -28,4 +29,7 @@ public sealed class ConfInventory : BaseMetaStruct
     {
         Meta.ClearList(ref content);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfInventory;
 }

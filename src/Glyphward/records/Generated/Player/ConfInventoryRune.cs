@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>One rune entry of an inventory.</summary>
-public sealed class ConfInventoryRune : BaseMetaStruct
+public sealed class ConfInventoryRune : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 119383776;
 
@@ -48,4 +49,7 @@ public sealed class ConfInventoryRune : BaseMetaStruct
         selected = true;
         minAmountOnBoard = 0;
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfInventoryRune;
 }

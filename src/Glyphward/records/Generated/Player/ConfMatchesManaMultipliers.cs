@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>Mana multipliers by match size.</summary>
-public sealed class ConfMatchesManaMultipliers : BaseMetaStruct
+public sealed class ConfMatchesManaMultipliers : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 114728467;
 
@@ -29,4 +30,7 @@ public sealed class ConfMatchesManaMultipliers : BaseMetaStruct
     {
         Meta.ClearList(ref multipliers);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfMatchesManaMultipliers;
 }

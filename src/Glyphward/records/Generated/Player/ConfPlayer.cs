@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -37,4 +38,7 @@ public sealed class ConfPlayer : ConfBase
         Meta.ClearList(ref heroes);
         Meta.Reset(ref inventory);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ConfPlayer;
 }

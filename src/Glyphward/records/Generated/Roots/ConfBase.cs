@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>A config record the store serves by numeric or string id.</summary>
-public class ConfBase : BaseMetaStruct
+public class ConfBase : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 176178415;
 
@@ -35,4 +36,7 @@ public class ConfBase : BaseMetaStruct
         id = 0;
         strid = "";
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public virtual IType? GetIType() => VEXIL_Types.Type_ConfBase;
 }

@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>A named state of an entity with the script function that runs it.</summary>
-public sealed class ConfState : BaseMetaStruct
+public sealed class ConfState : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 159991910;
 
@@ -33,4 +34,7 @@ public sealed class ConfState : BaseMetaStruct
         name = "";
         Meta.Reset(ref script);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfState;
 }

@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>Names one script function.</summary>
-public sealed class ConfVEXIL : BaseMetaStruct
+public sealed class ConfVEXIL : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 169760287;
 
@@ -35,4 +36,7 @@ public sealed class ConfVEXIL : BaseMetaStruct
         module = "";
         fn = "";
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfVEXIL;
 }

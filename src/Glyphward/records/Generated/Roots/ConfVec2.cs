@@ -4,10 +4,11 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
-public sealed class ConfVec2 : BaseMetaStruct
+public sealed class ConfVec2 : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 222296829;
 
@@ -32,4 +33,7 @@ public sealed class ConfVec2 : BaseMetaStruct
         x = 0f;
         y = 0f;
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfVec2;
 }

@@ -4,10 +4,11 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
-public sealed class ConfVec3 : BaseMetaStruct
+public sealed class ConfVec3 : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 171493995;
 
@@ -36,4 +37,7 @@ public sealed class ConfVec3 : BaseMetaStruct
         y = 0f;
         z = 0f;
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfVec3;
 }

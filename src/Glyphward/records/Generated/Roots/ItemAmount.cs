@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>A count of one item kind, used in prototypes' reward lists.</summary>
-public sealed class ItemAmount : BaseMetaStruct
+public sealed class ItemAmount : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 114262504;
 
@@ -35,4 +36,7 @@ public sealed class ItemAmount : BaseMetaStruct
         proto_id = 0;
         amount = 1;
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ItemAmount;
 }

@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -49,4 +50,7 @@ public sealed class ConfBonus : ConfBase
         value = 0f;
         Meta.Reset(ref script);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ConfBonus;
 }

@@ -4,10 +4,11 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
-public sealed class ConfMatchesStack : BaseMetaStruct
+public sealed class ConfMatchesStack : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 4993852;
 
@@ -29,4 +30,7 @@ public sealed class ConfMatchesStack : BaseMetaStruct
     {
         Meta.ClearList(ref runes);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfMatchesStack;
 }

@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -86,4 +87,7 @@ public sealed class ConfRune : ConfBase
         Meta.ClearList(ref abilities);
         Meta.Reset(ref fxs);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ConfRune;
 }

@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>Effect resources of a rune.</summary>
-public sealed class ConfRuneFxs : BaseMetaStruct
+public sealed class ConfRuneFxs : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 155642382;
 
@@ -41,4 +42,7 @@ public sealed class ConfRuneFxs : BaseMetaStruct
         projectile = "FXs/MagicProjectileWhite";
         hit = "FXs/MagicExplosionWhite";
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfRuneFxs;
 }

@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>Pictures of a rune's board item.</summary>
-public sealed class ConfRuneView : BaseMetaStruct
+public sealed class ConfRuneView : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 178736112;
 
@@ -51,4 +52,7 @@ public sealed class ConfRuneView : BaseMetaStruct
         dust = "";
         powerEffectPath = "";
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfRuneView;
 }

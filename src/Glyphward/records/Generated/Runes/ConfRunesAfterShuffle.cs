@@ -4,10 +4,11 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
-public sealed class ConfRunesAfterShuffle : BaseMetaStruct
+public sealed class ConfRunesAfterShuffle : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 93631376;
 
@@ -33,4 +34,7 @@ public sealed class ConfRunesAfterShuffle : BaseMetaStruct
         Meta.ClearList(ref runes_after_shuffle);
         Meta.ClearList(ref stack_for_matches);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfRunesAfterShuffle;
 }

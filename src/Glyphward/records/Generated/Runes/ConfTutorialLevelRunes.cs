@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -36,4 +37,7 @@ public sealed class ConfTutorialLevelRunes : ConfBase
         Meta.ClearList(ref all_runes);
         Meta.ClearList(ref shuffle_conf);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ConfTutorialLevelRunes;
 }

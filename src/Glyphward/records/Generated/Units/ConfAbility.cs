@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>An ability of a hero, unit or rune.</summary>
-public class ConfAbility : BaseMetaStruct
+public class ConfAbility : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 33188395;
 
@@ -66,4 +67,7 @@ public class ConfAbility : BaseMetaStruct
         description = "Ability Desc";
         is_passive = false;
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public virtual IType? GetIType() => VEXIL_Types.Type_ConfAbility;
 }

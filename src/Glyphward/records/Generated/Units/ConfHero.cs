@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -102,4 +103,7 @@ public sealed class ConfHero : ConfBase
         Meta.ClearList(ref levels);
         minion = 0;
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ConfHero;
 }

@@ -4,11 +4,12 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
 /// <summary>A set of stat values.</summary>
-public sealed class ConfLevelStats : BaseMetaStruct
+public sealed class ConfLevelStats : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 45346793;
 
@@ -29,4 +30,7 @@ public sealed class ConfLevelStats : BaseMetaStruct
     {
         Meta.ClearList(ref stats);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfLevelStats;
 }

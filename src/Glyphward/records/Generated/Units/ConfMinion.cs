@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -44,4 +45,7 @@ public sealed class ConfMinion : ConfBase
         Meta.ClearList(ref modifiersForRunes);
         Meta.Reset(ref script);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ConfMinion;
 }

@@ -4,10 +4,11 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
-public sealed class ConfModifier : BaseMetaStruct
+public sealed class ConfModifier : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 146303422;
 
@@ -32,4 +33,7 @@ public sealed class ConfModifier : BaseMetaStruct
         type = EnumModifierType.MAX_HP_BONUS;
         value = 0f;
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfModifier;
 }

@@ -4,10 +4,11 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
-public sealed class ConfStat : BaseMetaStruct
+public sealed class ConfStat : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 176965039;
 
@@ -32,4 +33,7 @@ public sealed class ConfStat : BaseMetaStruct
         type = EnumStatType.MAX_HP;
         value = 0f;
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfStat;
 }

@@ -4,10 +4,11 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
-public sealed class ConfWild : BaseMetaStruct
+public sealed class ConfWild : BaseMetaStruct, ITyped
 {
     public const uint STATIC_CLASS_ID = 151620850;
 
@@ -33,4 +34,7 @@ public sealed class ConfWild : BaseMetaStruct
         matchSize = 0;
         Meta.ClearList(ref abilities);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public IType? GetIType() => VEXIL_Types.Type_ConfWild;
 }

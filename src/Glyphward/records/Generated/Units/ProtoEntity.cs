@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -42,4 +43,7 @@ public class ProtoEntity : ConfBase
         Meta.Reset(ref script);
         Meta.ClearList(ref precache);
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ProtoEntity;
 }

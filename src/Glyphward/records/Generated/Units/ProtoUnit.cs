@@ -4,6 +4,7 @@
 #nullable enable
 
 using brannock;
+using vexil;
 
 namespace Talvern.Autogen;
 
@@ -97,4 +98,7 @@ public sealed class ProtoUnit : ProtoEntity
         Meta.ClearList(ref states);
         sight_radius = 10.0f;
     }
+
+    /// <summary>The record's script type; none until the script types are registered.</summary>
+    public override IType? GetIType() => VEXIL_Types.Type_ProtoUnit;
 }

@@ -25,6 +25,9 @@ public sealed class MetaTapeReader : IDataReader
     /// <summary>The number of tape items consumed so far.</summary>
     public int Position => _pos;
 
+    /// <summary>Every entry takes at least one tape item.</summary>
+    public long MaxEntriesLeft => _tape.Count - _pos;
+
     /// <summary>Starts reading afresh at the first item, with no array open.</summary>
     public void Rewind()
     {
@@ -236,12 +239,6 @@ public sealed class MetaTapeReader : IDataReader
         if (item.Op != MetaTapeOp.Array)
         {
             return Mismatch(item);
-        }
-
-        // Every entry takes at least one item, so a count beyond what is left is damaged input.
-        if (item.Count > _tape.Count - _pos)
-        {
-            throw new InvalidDataException("Array of " + item.Count + " entries runs past the end of the data");
         }
 
         if (_left.Count >= Meta.MaxNestingDepth)

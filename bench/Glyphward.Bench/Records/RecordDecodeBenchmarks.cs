@@ -1,0 +1,107 @@
+using BenchmarkDotNet.Attributes;
+using brannock;
+using Talvern.Autogen;
+using Package = MessagePack;
+
+namespace Glyphward.Bench.Records;
+
+/// <summary>
+/// Decoding the records of a bundle: our data reader filling each record through the serialiser, against the
+/// MessagePack package's low-level reader walking the same bytes value by value (texts read as strings).
+/// </summary>
+[MemoryDiagnoser]
+public class RecordDecodeBenchmarks
+{
+    private const int Records = 10_000;
+
+    private byte[] _bytes = [];
+    private int[] _starts = [];
+    private uint[] _classes = [];
+    private MsgPackDataReader _reader = null!;
+    private IMetaStruct[] _built = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        (_bytes, _starts, _classes) = BenchContent.Concatenated(BenchContent.Records(Records));
+        _reader = new MsgPackDataReader(new MemoryStream(_bytes, 0, _bytes.Length, writable: false, publiclyVisible: true));
+        _built = _classes.Select(c => AutogenBundle.createById(c)!).ToArray();
+        if (PackageWalk() != Records || DecodeRecords() != Records || DecodeIntoBuiltRecords() != Records)
+        {
+            throw new InvalidOperationException("The readers disagree on the records.");
+        }
+    }
+
+    [Benchmark(Baseline = true)]
+    public int PackageWalk()
+    {
+        var reader = new Package.MessagePackReader(_bytes);
+        var count = 0;
+        long sum = 0;
+        while (!reader.End)
+        {
+            sum += Walk(ref reader);
+            count++;
+        }
+
+        return sum == 0 ? -1 : count;
+    }
+
+    [Benchmark]
+    public int DecodeRecords()
+    {
+        var count = 0;
+        for (var i = 0; i < _starts.Length; i++)
+        {
+            var record = AutogenBundle.createById(_classes[i]);
+            _reader.setPos(_starts[i]);
+            Meta.Sync(MetaSyncContext.NewForRead(AutogenBundle.createById, _reader, MetaSyncContextOpts.NONE), ref record, MetaSyncFieldOpts.NONE);
+            count++;
+        }
+
+        return count;
+    }
+
+    /// <summary>The decoding alone: the same records read again into records already made.</summary>
+    [Benchmark]
+    public int DecodeIntoBuiltRecords()
+    {
+        var count = 0;
+        for (var i = 0; i < _starts.Length; i++)
+        {
+            var record = _built[i];
+            _reader.setPos(_starts[i]);
+            Meta.Sync(MetaSyncContext.NewForRead(AutogenBundle.createById, _reader, MetaSyncContextOpts.NONE), ref record, MetaSyncFieldOpts.NONE);
+            count++;
+        }
+
+        return count;
+    }
+
+    private static long Walk(ref Package.MessagePackReader reader)
+    {
+        switch (reader.NextMessagePackType)
+        {
+            case Package.MessagePackType.Array:
+                var n = reader.ReadArrayHeader();
+                long sum = 1;
+                for (var i = 0; i < n; i++)
+                {
+                    sum += Walk(ref reader);
+                }
+
+                return sum;
+            case Package.MessagePackType.Integer:
+                return reader.ReadInt64();
+            case Package.MessagePackType.Float:
+                return (long)reader.ReadDouble();
+            case Package.MessagePackType.String:
+                return reader.ReadString()!.Length;
+            case Package.MessagePackType.Boolean:
+                return reader.ReadBoolean() ? 1 : 0;
+            default:
+                reader.Skip();
+                return 0;
+        }
+    }
+}

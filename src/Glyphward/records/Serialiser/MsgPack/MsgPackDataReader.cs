@@ -1,0 +1,589 @@
+using System.Runtime.CompilerServices;
+using Glyphward.Platform.MessagePack;
+
+namespace brannock;
+
+/// <summary>
+/// An <see cref="IDataReader"/> over a stream of MessagePack, counting the entries consumed in every open array: a
+/// read past an array's last entry answers <see cref="MetaIoError.DATA_MISSING"/> instead of reading on, and
+/// closing an array skips what was left unread in it. The stream is not owned.
+/// </summary>
+/// <remarks>
+/// Over a memory stream whose buffer is reachable the reader decodes that buffer directly; between top-level values
+/// it follows the stream's position and content (a caller may refill or reposition the stream there), and after
+/// each top-level value the stream's position lies just after it. Over any other stream it reads the stream item
+/// by item and never reads ahead.
+/// </remarks>
+public sealed class MsgPackDataReader : IDataReader
+{
+    private readonly MsgPackReader _io = new(ReadOnlyMemory<byte>.Empty) { CheckContainerCounts = false };
+
+    // Entries still to skip at each level of an item being skipped.
+    private readonly long[] _skipLeft = new long[Meta.MaxNestingDepth + 1];
+    private ContainerPosition[] _stack = new ContainerPosition[8];
+    private int _depth;
+    private Stream _stream;
+
+    // The memory stream whose buffer is read directly, and the buffer and length bound to the decoder.
+    private MemoryStream? _memory;
+    private byte[]? _boundArray;
+    private int _boundLength;
+
+    private MsgPackItem _last;
+    private bool _hasLast;
+    private byte[]? _scratch;
+
+    public MsgPackDataReader(Stream stream)
+    {
+        _stream = stream ?? throw new ArgumentNullException(nameof(stream));
+        reset(stream);
+    }
+
+    /// <summary>One open array: its last index and the number of its entries consumed so far.</summary>
+    public struct ContainerPosition
+    {
+        public int max;
+        public int curr;
+
+        public ContainerPosition(int count)
+        {
+            max = count - 1;
+            curr = 0;
+        }
+    }
+
+    /// <summary>The stream read from.</summary>
+    public Stream stream => _stream;
+
+    /// <summary>The offset in the stream of the next byte to be consumed.</summary>
+    public long Position => _io.Position;
+
+    /// <summary>The number of arrays open.</summary>
+    public int Depth => _depth;
+
+    public long MaxEntriesLeft
+    {
+        get
+        {
+            if (_memory is not null)
+            {
+                return Math.Max(0, _boundLength - _io.Position);
+            }
+
+            return _stream.CanSeek ? Math.Max(0, _stream.Length - _stream.Position) : -1;
+        }
+    }
+
+    /// <summary>Binds the reader to a stream at its current position, with a fresh decoder and no array open.</summary>
+    public void reset(Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        _stream = stream;
+        _memory = stream as MemoryStream;
+        _boundArray = null;
+        _boundLength = -1;
+        if (_memory is null)
+        {
+            _io.Reset(stream);
+        }
+
+        Restart();
+    }
+
+    /// <summary>Moves the stream to <paramref name="pos"/> and empties the array stack, so that reading starts afresh there.</summary>
+    public void setPos(long pos)
+    {
+        if (_memory is not null)
+        {
+            _memory.Position = pos;
+        }
+        else
+        {
+            _io.Seek(pos);
+        }
+
+        Restart();
+    }
+
+    /// <summary>Consumes one whole item, nested items included; at the end of the input it does nothing.</summary>
+    public void SkipField()
+    {
+        if (_depth == 0)
+        {
+            FollowMemoryStream();
+        }
+
+        SkipOne();
+        if (_depth == 0)
+        {
+            Consumed();
+        }
+    }
+
+    /// <summary>Consumes the unread entries of the innermost open array.</summary>
+    public void SkipTrailingFields()
+    {
+        if (_depth == 0)
+        {
+            return;
+        }
+
+        ref var top = ref _stack[_depth - 1];
+        while (top.curr <= top.max)
+        {
+            if (!SkipOne())
+            {
+                // The input has ended: nothing is left to skip, so the rest counts as consumed.
+                top.curr = top.max + 1;
+                return;
+            }
+
+            top.curr++;
+        }
+    }
+
+    /// <summary>The last index of the innermost open array minus the entries consumed in it; 0 when none is open.</summary>
+    public int ContainerEntriesLeft()
+    {
+        if (_depth == 0)
+        {
+            return 0;
+        }
+
+        ref var top = ref _stack[_depth - 1];
+        return top.max - top.curr;
+    }
+
+    public MetaIoError ReadI8(out sbyte value)
+    {
+        var err = Read32(out var bits);
+        value = (sbyte)bits;
+        return err;
+    }
+
+    public MetaIoError ReadU8(out byte value)
+    {
+        var err = Read32(out var bits);
+        value = (byte)bits;
+        return err;
+    }
+
+    public MetaIoError ReadI16(out short value)
+    {
+        var err = Read32(out var bits);
+        value = (short)bits;
+        return err;
+    }
+
+    public MetaIoError ReadU16(out ushort value)
+    {
+        var err = Read32(out var bits);
+        value = (ushort)bits;
+        return err;
+    }
+
+    public MetaIoError ReadI32(out int value)
+    {
+        var err = Read32(out var bits);
+        value = (int)bits;
+        return err;
+    }
+
+    public MetaIoError ReadU32(out uint value) => Read32(out value);
+
+    public MetaIoError ReadU64(out ulong value)
+    {
+        value = 0;
+        if (!Take(out var item, out var err))
+        {
+            return err;
+        }
+
+        if (!item.IsInteger)
+        {
+            return Mismatch(item);
+        }
+
+        value = item.ToUInt64();
+        Consumed();
+        return MetaIoError.NONE;
+    }
+
+    public MetaIoError ReadI64(out long value)
+    {
+        var err = ReadU64(out var bits);
+        value = (long)bits;
+        return err;
+    }
+
+    public MetaIoError ReadFloat(out float value)
+    {
+        value = 0;
+        if (!Take(out var item, out var err))
+        {
+            return err;
+        }
+
+        if (!item.IsFloatingPoint && !item.Is32BitInteger)
+        {
+            return Mismatch(item);
+        }
+
+        value = item.ToSingle();
+        Consumed();
+        return MetaIoError.NONE;
+    }
+
+    public MetaIoError ReadBool(out bool value)
+    {
+        value = false;
+        if (!Take(out var item, out var err))
+        {
+            return err;
+        }
+
+        if (item.IsBoolean)
+        {
+            value = item.ToBoolean();
+        }
+        else if (item.Is32BitInteger)
+        {
+            value = item.ToUInt32() != 0;
+        }
+        else
+        {
+            return Mismatch(item);
+        }
+
+        Consumed();
+        return MetaIoError.NONE;
+    }
+
+    public MetaIoError ReadDouble(out double value)
+    {
+        value = 0;
+        if (!Take(out var item, out var err))
+        {
+            return err;
+        }
+
+        if (!item.IsFloatingPoint && !item.IsInteger)
+        {
+            return Mismatch(item);
+        }
+
+        value = item.ToDouble();
+        Consumed();
+        return MetaIoError.NONE;
+    }
+
+    public MetaIoError ReadString(out string value)
+    {
+        value = "";
+        if (!Take(out var item, out var err))
+        {
+            return err;
+        }
+
+        if (!item.IsRaw)
+        {
+            return Mismatch(item);
+        }
+
+        value = _io.ReadRawString();
+        Consumed();
+        return MetaIoError.NONE;
+    }
+
+    public MetaIoError ReadRaw(ref byte[]? value, out int length)
+    {
+        length = 0;
+        if (!Take(out var item, out var err))
+        {
+            return err;
+        }
+
+        if (!item.IsRaw)
+        {
+            return Mismatch(item);
+        }
+
+        length = _io.ReadRawBytes(ref value);
+        Consumed();
+        return MetaIoError.NONE;
+    }
+
+    public MetaIoError ReadNil()
+    {
+        if (!Take(out var item, out var err))
+        {
+            return err;
+        }
+
+        if (!item.IsNil)
+        {
+            return Mismatch(item);
+        }
+
+        Consumed();
+        return MetaIoError.NONE;
+    }
+
+    public MetaIoError BeginContainer()
+    {
+        if (!Take(out var item, out var err))
+        {
+            return err;
+        }
+
+        if (!item.IsArray)
+        {
+            return Mismatch(item);
+        }
+
+        if (_depth >= Meta.MaxNestingDepth)
+        {
+            ThrowTooDeep();
+        }
+
+        if (_depth == _stack.Length)
+        {
+            Array.Resize(ref _stack, _depth * 2);
+        }
+
+        // Opening does not count the array as an entry of the one around it; closing it does.
+        _stack[_depth++] = new ContainerPosition(item.Count);
+        return MetaIoError.NONE;
+    }
+
+    public MetaIoError GetContainerSize(out int size)
+    {
+        if (_hasLast && _last.IsArray)
+        {
+            size = _last.Count;
+            return MetaIoError.NONE;
+        }
+
+        size = 0;
+        Meta.LogWarn("Got type: " + (_hasLast ? _last.Type.ToString() : "nothing"));
+        return MetaIoError.TYPE_DONT_MATCH;
+    }
+
+    public MetaIoError EndContainer()
+    {
+        if (_depth == 0)
+        {
+            return MetaIoError.ARRAY_STACK_IS_EMPTY;
+        }
+
+        SkipTrailingFields();
+        _depth--;
+        Consumed();
+        return MetaIoError.NONE;
+    }
+
+    private void Restart()
+    {
+        _depth = 0;
+        _hasLast = false;
+        FollowMemoryStream();
+    }
+
+    // The integer reads of up to 32 bits: the value's bit pattern, whatever the signedness of its form.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private MetaIoError Read32(out uint bits)
+    {
+        bits = 0;
+        if (!Take(out var item, out var err))
+        {
+            return err;
+        }
+
+        if (!item.Is32BitInteger)
+        {
+            return Mismatch(item);
+        }
+
+        bits = item.ToUInt32();
+        Consumed();
+        return MetaIoError.NONE;
+    }
+
+    // The position test and the next item; false with the code when nothing can be read.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Take(out MsgPackItem item, out MetaIoError err)
+    {
+        if (_depth > 0)
+        {
+            ref var top = ref _stack[_depth - 1];
+            if (top.curr > top.max)
+            {
+                item = default;
+                err = MetaIoError.DATA_MISSING;
+                return false;
+            }
+        }
+        else
+        {
+            FollowMemoryStream();
+        }
+
+        if (!_io.TryRead(out item))
+        {
+            err = MetaIoError.FAIL_READ;
+            return false;
+        }
+
+        _last = item;
+        _hasLast = true;
+        err = MetaIoError.NONE;
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Consumed()
+    {
+        if (_depth > 0)
+        {
+            _stack[_depth - 1].curr++;
+        }
+        else if (_memory is not null)
+        {
+            _memory.Position = _io.Position;
+        }
+    }
+
+    // A value of the wrong type is consumed whole and counted, so that the read after it starts at the next item.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private MetaIoError Mismatch(MsgPackItem item)
+    {
+        SkipContent(item);
+        Consumed();
+        Meta.LogWarn("Got type: " + item.Type);
+        return MetaIoError.TYPE_DONT_MATCH;
+    }
+
+    // One whole item; false when the input had ended before it.
+    private bool SkipOne()
+    {
+        if (!_io.TryRead(out var item))
+        {
+            return false;
+        }
+
+        _last = item;
+        _hasLast = true;
+        SkipContent(item);
+        return true;
+    }
+
+    // What follows the header of an item just read: a raw's bytes, an array's or a map's entries.
+    private void SkipContent(MsgPackItem item)
+    {
+        if (item.IsRaw)
+        {
+            SkipRawBytes(item.Length);
+            return;
+        }
+
+        if (!item.IsArray && !item.IsMap)
+        {
+            return;
+        }
+
+        // The skipped container is one level below the arrays open.
+        var level = _depth + 1;
+        if (level > Meta.MaxNestingDepth)
+        {
+            ThrowTooDeep();
+        }
+
+        var left = _skipLeft;
+        var top = 0;
+        left[0] = item.IsMap ? 2L * item.Count : item.Count;
+        while (true)
+        {
+            if (left[top] == 0)
+            {
+                if (top == 0)
+                {
+                    return;
+                }
+
+                top--;
+                continue;
+            }
+
+            left[top]--;
+            if (!_io.TryRead(out var inner))
+            {
+                // Skipping stops where the input ends.
+                return;
+            }
+
+            if (inner.IsRaw)
+            {
+                SkipRawBytes(inner.Length);
+            }
+            else if (inner.IsArray || inner.IsMap)
+            {
+                if (level + top + 1 > Meta.MaxNestingDepth)
+                {
+                    ThrowTooDeep();
+                }
+
+                left[++top] = inner.IsMap ? 2L * inner.Count : inner.Count;
+            }
+        }
+    }
+
+    private void SkipRawBytes(int length)
+    {
+        if (length == 0)
+        {
+            _io.ReadRawBytes(ref _scratch);
+        }
+        else if (_memory is not null || _stream.CanSeek)
+        {
+            _io.Seek(_io.Position + length);
+        }
+        else
+        {
+            _io.ReadRawBytes(ref _scratch);
+        }
+    }
+
+    // Between top-level values, picks up what a caller did to the memory stream: a new position, new content.
+    private void FollowMemoryStream()
+    {
+        var memory = _memory;
+        if (memory is null)
+        {
+            return;
+        }
+
+        if (!memory.TryGetBuffer(out var segment))
+        {
+            // The buffer is private: read it as any stream.
+            _memory = null;
+            _io.Reset(memory);
+            return;
+        }
+
+        if (!ReferenceEquals(segment.Array, _boundArray) || segment.Count != _boundLength)
+        {
+            _io.Reset(segment.AsMemory());
+            _boundArray = segment.Array;
+            _boundLength = segment.Count;
+        }
+
+        var pos = Math.Min(memory.Position, _boundLength);
+        if (pos != _io.Position)
+        {
+            _io.Seek(pos);
+        }
+    }
+
+    private static void ThrowTooDeep() =>
+        throw new InvalidDataException("Arrays nest deeper than " + Meta.MaxNestingDepth + " levels");
+}

@@ -1,0 +1,232 @@
+using Glyphward.Testing.Records;
+using Talvern.Autogen;
+using Talvern.Config;
+
+namespace Glyphward.Testing.Content;
+
+/// <summary>
+/// A small game's content: the configs the game root reads at start-up, three heroes (two of the player's, one
+/// enemy), three runes, one region with one location and one level with a wave of two enemies, and the quest the
+/// renewable quest rolls. Each instance holds fresh records that a test may change before bundling them.
+/// </summary>
+public sealed class GameContent
+{
+    public const string GameLevelsStrId = "@game_levels";
+    public const string GameBuffsStrId = "@game_buffs";
+    public const string GameConstantsStrId = "@game_constants";
+    public const string PlayerStrId = "@player/player";
+    public const string FirstRegionStrId = "@levels/first_region";
+    public const string GameMainStrId = "@game_logic/game_main";
+    public const string DefaultQuestsStrId = "@quests/default_game_quests";
+
+    public const uint GameLevelsId = 1;
+    public const uint GameBuffsId = 2;
+    public const uint GameConstantsId = 3;
+    public const uint PlayerId = 4;
+    public const uint FirstRegionId = 5;
+    public const uint GameMainId = 6;
+    public const uint DefaultQuestsId = 7;
+    public const uint KnightId = 10;
+    public const uint MageId = 11;
+    public const uint GoblinId = 12;
+    public const uint WaterRuneId = 20;
+    public const uint FireRuneId = 21;
+    public const uint EarthRuneId = 22;
+    public const uint ForestId = 30;
+    public const uint FirstQuestId = 40;
+    public const uint FirstLevelId = 100;
+
+    public GameContent()
+    {
+        Knight = Hero(KnightId, "@heroes/knight", "Knight", EnumHeroType.GREEN, hp: 120, damage: 10);
+        Mage = Hero(MageId, "@heroes/mage", "Mage", EnumHeroType.BLUE, hp: 80, damage: 16);
+        Goblin = Hero(GoblinId, "@heroes/goblin", "Goblin", EnumHeroType.RED, hp: 40, damage: 6);
+        WaterRune = Rune(WaterRuneId, "@runes/water", EnumRuneType.WATER, EnumHeroType.BLUE);
+        FireRune = Rune(FireRuneId, "@runes/fire", EnumRuneType.FIRE, EnumHeroType.RED);
+        EarthRune = Rune(EarthRuneId, "@runes/earth", EnumRuneType.EARTH, EnumHeroType.GREEN);
+        FirstLevel = Level();
+
+        GameLevels = new ConfGameLevels { id = GameLevelsId, strid = GameLevelsStrId };
+        GameLevels.original.Add(1);
+        GameLevels.original_pattern.sequence.AddRange([EnumLevelType.TUTORIAL, EnumLevelType.COMMON, EnumLevelType.BOSS]);
+        GameLevels.levels.Add(Level());
+
+        GameBuffs = new ConfGameBuffs { id = GameBuffsId, strid = GameBuffsStrId };
+        var buff = new ConfBuff { buffType = EnumBuffType.BUFF2 };
+        buff.view.title = "Strength";
+        buff.view.icon = "UI/Icons/strength";
+        buff.progression.levels.Add(new ConfBuffLevel { price = 100, value = 0.1f });
+        buff.progression.levels.Add(new ConfBuffLevel { price = 250, value = 0.2f });
+        GameBuffs.buffs.Add(buff);
+
+        GameConstants = new ConfGameConstants
+        {
+            id = GameConstantsId,
+            strid = GameConstantsStrId,
+            tutorial_mode = EnumTutorialMode.DEFAULT,
+            fillEmptyCellsMode = EnumFillEmptyCellsMode.FROM_POOL,
+            gravity = EnumGravityType.ALL,
+            matchingCountForShuffleComplete = 1,
+            fillEmptySlots = true,
+        };
+        GameConstants.matchSizeManaMultipliers.multipliers.AddRange([1f, 1.5f, 2f]);
+        GameConstants.roundMatchesCountManaMultipliers.multipliers.AddRange([1f, 1.25f]);
+
+        Player = new ConfPlayer { id = PlayerId, strid = PlayerStrId };
+        Player.heroes.AddRange([KnightId, MageId]);
+        foreach (var (rune, amount) in new[] { (WaterRuneId, 6u), (FireRuneId, 6u), (EarthRuneId, 5u) })
+        {
+            Player.inventory.content.Add(new ConfInventoryRune { level = 1, rune = rune, amount = amount, minAmountOnBoard = 3 });
+        }
+
+        FirstRegion = new ConfRegion { id = FirstRegionId, strid = FirstRegionStrId };
+        FirstRegion.locations.Add(ForestId);
+        Forest = new ConfLocation { id = ForestId, strid = "@levels/locations/forest", name = "Forest", spritePath = "Map/forest", levelsForUnlocking = 0 };
+        Forest.levels.Add(FirstLevelId);
+
+        GameMain = new ConfGameLogic { id = GameMainId, strid = GameMainStrId };
+        GameMain.script.module = "game";
+        GameMain.script.fn = "main";
+
+        DefaultQuests = new ConfRenewableQuest { id = DefaultQuestsId, strid = DefaultQuestsStrId, refreshTime = 3600, questId = FirstQuestId };
+        FirstQuest = new ConfQuest { id = FirstQuestId, strid = "@quests/first", description = "Win battles" };
+        var task = new ConfQuestTask { id = 1, proto = 0, count = 3 };
+        task.reward.Add(new ConfReward { amount = 50, protoId = WaterRuneId });
+        FirstQuest.tasks.Add(task);
+        var rule = new ConfQuestTaskSelectionRule();
+        rule.constraints.Add(new ConfQuestTaskSelectionRulePair { count = 1 });
+        FirstQuest.tasks_rules.Add(rule);
+    }
+
+    public ConfGameLevels GameLevels { get; }
+
+    public ConfGameBuffs GameBuffs { get; }
+
+    public ConfGameConstants GameConstants { get; }
+
+    public ConfPlayer Player { get; }
+
+    public ConfRegion FirstRegion { get; }
+
+    public ConfLocation Forest { get; }
+
+    public ConfGameLogic GameMain { get; }
+
+    public ConfRenewableQuest DefaultQuests { get; }
+
+    public ConfQuest FirstQuest { get; }
+
+    public ConfHero Knight { get; }
+
+    public ConfHero Mage { get; }
+
+    public ConfHero Goblin { get; }
+
+    public ConfRune WaterRune { get; }
+
+    public ConfRune FireRune { get; }
+
+    public ConfRune EarthRune { get; }
+
+    /// <summary>The level "@levels/level_1": a 5 by 3 board and one wave of two goblins.</summary>
+    public ConfLevel FirstLevel { get; }
+
+    /// <summary>Every record, in bundle order.</summary>
+    public IReadOnlyList<ConfBase> All =>
+    [
+        GameLevels, GameBuffs, GameConstants, Player, FirstRegion, GameMain, DefaultQuests, Knight, Mage, Goblin,
+        WaterRune, FireRune, EarthRune, Forest, FirstQuest, FirstLevel,
+    ];
+
+    /// <summary>The packed bundle of every record; with compression, every other entry is LZ4.</summary>
+    public byte[] ToBundle(bool compressSome = false)
+    {
+        var writer = new BundleWriter();
+        for (var i = 0; i < All.Count; i++)
+        {
+            writer.Add(All[i], compressSome && i % 2 == 1 ? BundleWriter.Storage.Lz4 : BundleWriter.Storage.Bin);
+        }
+
+        return writer.ToArray();
+    }
+
+    /// <summary>A store made as the game root makes it, loaded with this content.</summary>
+    public Configs Load(bool compressSome = false) => LoadBundle(ToBundle(compressSome));
+
+    /// <summary>A store made as the game root makes it, loaded with these bundle bytes.</summary>
+    public static Configs LoadBundle(byte[] bundle)
+    {
+        var configs = new Configs(AutogenBundle.createById, AutogenBundle.id2type);
+        configs.Clear();
+        configs.Load(new MemoryStream(bundle, writable: false));
+        return configs;
+    }
+
+    private static ConfHero Hero(uint id, string strid, string name, EnumHeroType type, float hp, float damage)
+    {
+        var hero = new ConfHero
+        {
+            id = id,
+            strid = strid,
+            name = name,
+            type = type,
+            iconPath = "UI/Heroes/" + name,
+            prefab = "Heroes/" + name,
+            description = name + " of the board",
+        };
+        hero.script.module = "heroes";
+        hero.script.fn = name.ToLowerInvariant();
+        hero.abilities_priority.Add("strike");
+        hero.abilities.Add(new ConfAbility { name = "strike", cooldown = 2, stamina_cost = 1 });
+        hero.abilities[0].script.module = "abilities";
+        hero.abilities[0].script.fn = "strike";
+        for (var level = 1; level <= 2; level++)
+        {
+            var stats = new ConfLevelStats();
+            stats.stats.Add(new ConfStat { type = EnumStatType.MAX_HP, value = hp * level });
+            stats.stats.Add(new ConfStat { type = EnumStatType.BASE_DAMAGE, value = damage * level });
+            hero.levels.Add(stats);
+        }
+
+        return hero;
+    }
+
+    private static ConfRune Rune(uint id, string strid, EnumRuneType type, EnumHeroType serves)
+    {
+        var rune = new ConfRune { id = id, strid = strid, type = type, manaForHittingAttack = 10, manaForMissingAttack = 2, baseDamage = 5 };
+        rune.view.icon = "Runes/" + type;
+        rune.view.back = "Runes/back";
+        rune.targetHeroTypes.Add(serves);
+        return rune;
+    }
+
+    private static ConfLevel Level()
+    {
+        var level = new ConfLevel
+        {
+            id = FirstLevelId,
+            strid = "@levels/level_1",
+            level_id = 1,
+            level_type = EnumLevelType.COMMON,
+            prefab = "Levels/level_1",
+            background = "Backgrounds/forest",
+        };
+        level.board.size.x = 5;
+        level.board.size.y = 3;
+        var wave = new ConfLevelWave();
+        for (var i = 0; i < 2; i++)
+        {
+            var unit = new ConfLevelUnit { unitId = GoblinId, level = 1, spinCountForAttack = 2 };
+            unit.position.start_position = i * 1.5f;
+            unit.position.width = 1;
+            unit.position.depth = 0.5f;
+            wave.units.Add(unit);
+        }
+
+        level.enemies.Add(wave);
+        level.rewards.Add(new ConfReward { id = 0, amount = 10, protoId = FireRuneId });
+        level.script.module = "levels";
+        level.script.fn = "level_1";
+        return level;
+    }
+}

@@ -1,0 +1,407 @@
+using System.Globalization;
+using brannock;
+using Glyphward.Platform.MessagePack;
+using Glyphward.Testing.Records;
+using Talvern.Autogen;
+
+namespace Glyphward.Tests.Records;
+
+[Collection(MetaLogCollection.Name)]
+public class MsgPackDataReaderTests
+{
+    /// <summary>How the bytes reach the reader: a memory stream whose buffer it reads, one it reads as a stream, any stream.</summary>
+    public enum Medium
+    {
+        OpenMemory,
+        ClosedMemory,
+        Unseekable,
+    }
+
+    private static readonly (string Input, string Read, string Expected)[] ReadCases =
+    [
+        // input, read, the value read or the code with the warning's type name
+        ("ce ff ff ff ff", "I32", "-1"),
+        ("ff", "U32", "4294967295"),
+        ("cd 01 2c", "U8", "44"),
+        ("d1 ff 7f", "I8", "127"),
+        ("d2 00 01 11 70", "I16", "4464"),
+        ("cd ff ff", "U16", "65535"),
+        ("d3 ff ff ff ff ff ff ff ff", "I32", "TYPE_DONT_MATCH Int64"),
+        ("cf 00 00 00 01 00 00 00 00", "U32", "TYPE_DONT_MATCH UInt64"),
+        ("ff", "U64", "18446744073709551615"), // signed forms are sign-extended
+        ("ce ff ff ff ff", "I64", "4294967295"), // unsigned ones zero-extended
+        ("d3 ff ff ff ff ff ff ff ff", "I64", "-1"),
+        ("cf ff ff ff ff ff ff ff ff", "I64", "-1"),
+        ("05", "Bool", "True"),
+        ("00", "Bool", "False"),
+        ("c3", "Bool", "True"),
+        ("d3 00 00 00 00 00 00 00 01", "Bool", "TYPE_DONT_MATCH Int64"),
+        ("ca 3f 00 00 00", "Bool", "TYPE_DONT_MATCH Float"),
+        ("e0", "Float", "-32"),
+        ("ce ff ff ff ff", "Float", "4.2949673E+09"),
+        ("cb 3f b9 99 99 99 99 99 9a", "Float", "0.1"),
+        ("cf 00 00 00 01 00 00 00 00", "Float", "TYPE_DONT_MATCH UInt64"),
+        ("cf 00 00 00 01 00 00 00 00", "Double", "4294967296"),
+        ("d3 ff ff ff fe d5 fa 0e 00", "Double", "-5000000000"),
+        ("ca 3f 00 00 00", "Double", "0.5"),
+        ("c3", "I32", "TYPE_DONT_MATCH True"),
+        ("c0", "Nil", "NONE"),
+        ("a0", "Nil", "TYPE_DONT_MATCH FixRaw"),
+        ("a2 68 69", "String", "hi"),
+        ("da 00 02 68 69", "String", "hi"),
+        ("a2 c3 a9", "String", "é"),
+        ("db 00 00 00 02 68 69", "Raw", "6869"),
+        ("01", "String", "TYPE_DONT_MATCH PositiveFixNum"),
+        ("01", "Raw", "TYPE_DONT_MATCH PositiveFixNum"),
+        ("01", "Begin", "TYPE_DONT_MATCH PositiveFixNum"),
+
+        // A mismatched item is consumed whole: an array's or a map's entries, a raw's bytes.
+        ("92 01 92 02 03", "I32", "TYPE_DONT_MATCH FixArray"),
+        ("81 01 a1 78", "Begin", "TYPE_DONT_MATCH FixMap"),
+        ("a3 61 62 63", "I32", "TYPE_DONT_MATCH FixRaw"),
+        ("da 00 01 61", "Double", "TYPE_DONT_MATCH Raw16"),
+
+        // The input ends before the item.
+        ("", "I32", "FAIL_READ"),
+        ("", "U64", "FAIL_READ"),
+        ("", "Bool", "FAIL_READ"),
+        ("", "Float", "FAIL_READ"),
+        ("", "Double", "FAIL_READ"),
+        ("", "String", "FAIL_READ"),
+        ("", "Raw", "FAIL_READ"),
+        ("", "Nil", "FAIL_READ"),
+        ("", "Begin", "FAIL_READ"),
+
+        // Malformed input is an error, not a code: unknown first bytes, a number or a raw cut short.
+        ("d9 01 41", "String", "MsgPackException"),
+        ("c1", "I32", "MsgPackException"),
+        ("ce 00 00", "U32", "MsgPackException"),
+        ("a5 41", "String", "MsgPackException"),
+        ("a5 41", "I32", "MsgPackException"),
+    ];
+
+    public static TheoryData<string, string, string, Medium> Reads()
+    {
+        var data = new TheoryData<string, string, string, Medium>();
+        foreach (var medium in Enum.GetValues<Medium>())
+        {
+            foreach (var (input, read, expected) in ReadCases)
+            {
+                data.Add(input, read, expected, medium);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Reads))]
+    public void EachReadAcceptsItsFormsAndConsumesTheWholeItem(string input, string read, string expected, Medium medium)
+    {
+        using var log = new MetaLog();
+        var bytes = RecordBytes.Hex(input);
+        var stream = Open(bytes, medium);
+        var reader = new MsgPackDataReader(stream);
+
+        string result;
+        try
+        {
+            result = Read(reader, read);
+        }
+        catch (MsgPackException)
+        {
+            result = "MsgPackException";
+        }
+
+        var mismatch = expected.StartsWith("TYPE_DONT_MATCH ", StringComparison.Ordinal);
+        Assert.Equal(mismatch ? "TYPE_DONT_MATCH" : expected, result);
+        Assert.Equal(mismatch ? ["Got type: " + expected["TYPE_DONT_MATCH ".Length..]] : [], log.Warnings);
+        if (result != "MsgPackException")
+        {
+            Assert.Equal(bytes.Length, stream.Position);
+        }
+    }
+
+    [Fact]
+    public void FailedIntegerAndBoolReadsStoreZero()
+    {
+        var reader = Reader("92 01 02");
+        Meta.ensure(reader.BeginContainer());
+
+        Assert.Equal(MetaIoError.NONE, reader.ReadI32(out var first));
+        Assert.Equal(MetaIoError.NONE, reader.ReadI32(out var second));
+        Assert.Equal(MetaIoError.DATA_MISSING, reader.ReadI32(out var third));
+        Assert.Equal(MetaIoError.DATA_MISSING, reader.ReadBool(out var flag));
+
+        Assert.Equal((1, 2, 0, false), (first, second, third, flag));
+        Assert.Equal(3, reader.Position); // a read past the array's end consumed nothing
+        Assert.Equal(MetaIoError.NONE, reader.EndContainer());
+        Assert.Equal(MetaIoError.FAIL_READ, reader.ReadI32(out _));
+    }
+
+    [Fact]
+    public void ClosingAnArraySkipsItsUnreadEntriesNestedOnesIncluded()
+    {
+        var reader = Reader("94 01 92 02 03 a1 78 04 05");
+        Meta.ensure(reader.BeginContainer());
+        Meta.ensure(reader.ReadI32(out var first));
+
+        Assert.Equal(MetaIoError.NONE, reader.EndContainer());
+
+        Assert.Equal(MetaIoError.NONE, reader.ReadI32(out var next));
+        Assert.Equal((1, 5), (first, next));
+    }
+
+    [Fact]
+    public void AMismatchedEntryIsCountedSoTheNextReadTakesTheNextEntry()
+    {
+        using var log = new MetaLog();
+        var reader = Reader("94 92 01 02 a1 78 c3 05");
+        Meta.ensure(reader.BeginContainer());
+
+        Assert.Equal(3, reader.ContainerEntriesLeft());
+        Assert.Equal(MetaIoError.TYPE_DONT_MATCH, reader.ReadI32(out _));
+        Assert.Equal(MetaIoError.TYPE_DONT_MATCH, reader.ReadFloat(out _));
+        Assert.Equal(MetaIoError.TYPE_DONT_MATCH, reader.BeginContainer());
+        Assert.Equal(1, reader.Depth);
+        Assert.Equal(0, reader.ContainerEntriesLeft());
+        Assert.Equal(MetaIoError.NONE, reader.ReadI32(out var last));
+        Assert.Equal(MetaIoError.DATA_MISSING, reader.ReadI32(out _));
+
+        Assert.Equal(5, last);
+        Assert.Equal(["Got type: FixArray", "Got type: FixRaw", "Got type: True"], log.Warnings);
+    }
+
+    [Fact]
+    public void TheContainerSizeIsThatOfTheArrayJustOpened()
+    {
+        using var log = new MetaLog();
+        var reader = Reader("93 01 02 03");
+
+        Assert.Equal(MetaIoError.TYPE_DONT_MATCH, reader.GetContainerSize(out _));
+        Meta.ensure(reader.BeginContainer());
+        Assert.Equal(MetaIoError.NONE, reader.GetContainerSize(out var size));
+        Meta.ensure(reader.ReadI32(out _));
+        Assert.Equal(MetaIoError.TYPE_DONT_MATCH, reader.GetContainerSize(out _));
+
+        Assert.Equal(3, size);
+        Assert.Equal(["Got type: nothing", "Got type: PositiveFixNum"], log.Warnings);
+    }
+
+    [Fact]
+    public void ClosingWithNoArrayOpenChangesNothing()
+    {
+        var reader = Reader("01");
+
+        Assert.Equal(MetaIoError.ARRAY_STACK_IS_EMPTY, reader.EndContainer());
+        Assert.Equal(MetaIoError.NONE, reader.ReadI32(out var value));
+        Assert.Equal(1, value);
+    }
+
+    [Fact]
+    public void AMapARecordDoesNotKnowIsSkippedWithBothItsItems()
+    {
+        var reader = Reader("93 01 a1 78 81 01 02 07");
+        var record = new ConfBase();
+
+        Meta.Sync(MetaSyncContext.NewForRead(null, reader, MetaSyncContextOpts.NONE), ref record, MetaSyncFieldOpts.NONE);
+
+        Assert.Equal((1u, "x"), (record.id, record.strid));
+        Assert.Equal(MetaIoError.NONE, reader.ReadI32(out var next));
+        Assert.Equal(7, next);
+    }
+
+    [Fact]
+    public void SetPosStartsAfreshAtARecordInsideALongerStream()
+    {
+        var first = RecordBytes.Write(new ConfBase { id = 1, strid = "@a" });
+        var second = RecordBytes.Write(new ConfBase { id = 2, strid = "@b" });
+        var reader = new MsgPackDataReader(new MemoryStream([.. first, .. second]));
+        Meta.ensure(reader.BeginContainer()); // an array left open is forgotten
+        var record = new ConfBase();
+
+        reader.setPos(first.Length);
+        Meta.Sync(MetaSyncContext.NewForRead(null, reader, MetaSyncContextOpts.NONE), ref record, MetaSyncFieldOpts.NONE);
+
+        Assert.Equal((2u, "@b"), (record.id, record.strid));
+        Assert.Equal(0, reader.Depth);
+    }
+
+    [Fact]
+    public void ReadRawReusesALongEnoughArrayAndReplacesAShortOne()
+    {
+        var reader = Reader("a3 01 02 03 a3 04 05 06 a3 07 08 09");
+        var large = new byte[10];
+        var small = new byte[2];
+        byte[]? none = null;
+
+        Meta.ensure(reader.ReadRaw(ref large!, out var n1));
+        Meta.ensure(reader.ReadRaw(ref small!, out var n2));
+        Meta.ensure(reader.ReadRaw(ref none, out var n3));
+
+        Assert.Equal((10, 3), (large.Length, n1));
+        Assert.Equal([1, 2, 3], large[..3]);
+        Assert.Equal([4, 5, 6], small);
+        Assert.Equal([7, 8, 9], none);
+        Assert.Equal((3, 3), (n2, n3));
+    }
+
+    [Fact]
+    public void AnEmptyStreamGivesFailReadAndNothingToSkip()
+    {
+        var reader = Reader("");
+
+        reader.SkipField();
+
+        Assert.Equal(MetaIoError.FAIL_READ, reader.BeginContainer());
+        Assert.Equal(0, reader.Position);
+    }
+
+    [Theory]
+    [InlineData("dd 7f ff ff ff 01")] // an array of 2147483647 entries with one present
+    [InlineData("dd 7f ff ff ff df 7f ff ff ff")] // inside it, a map of as many pairs
+    [InlineData("92 dc ff ff")]
+    public void SkippingStopsWhereTheInputEnds(string input)
+    {
+        var reader = Reader(input);
+        Meta.ensure(reader.BeginContainer());
+
+        Assert.Equal(MetaIoError.NONE, reader.EndContainer());
+
+        Assert.Equal(MetaIoError.FAIL_READ, reader.ReadI32(out _));
+    }
+
+    [Fact]
+    public void NestingDeeperThanTheLimitIsRefusedWhenOpenedAndWhenSkipped()
+    {
+        var limit = Meta.MaxNestingDepth;
+        var deep = RecordBytes.ToHex(Enumerable.Repeat((byte)0x91, limit).Append((byte)0x90).ToArray());
+
+        var opening = Reader(deep);
+        for (var i = 0; i < limit; i++)
+        {
+            Meta.ensure(opening.BeginContainer());
+        }
+
+        Assert.Equal("Arrays nest deeper than 64 levels", Assert.Throws<InvalidDataException>(() => opening.BeginContainer()).Message);
+        Assert.Throws<InvalidDataException>(() => Reader(deep).SkipField());
+        Assert.Throws<InvalidDataException>(() => Reader(deep).ReadI32(out _)); // a mismatched item is skipped whole
+        var justFits = Reader(RecordBytes.ToHex(Enumerable.Repeat((byte)0x91, limit - 1).Append((byte)0x90).Append((byte)0x07).ToArray()));
+        justFits.SkipField();
+        Assert.Equal(MetaIoError.NONE, justFits.ReadI32(out var after));
+        Assert.Equal(7, after);
+    }
+
+    [Fact]
+    public void BetweenTopLevelValuesTheReaderFollowsItsMemoryStream()
+    {
+        var stream = new MemoryStream();
+        var reader = new MsgPackDataReader(stream);
+        var writer = new MsgPackDataWriter(stream);
+        var ctx = MetaSyncContext.NewForRead(null, reader, MetaSyncContextOpts.NONE);
+        var record = new ConfBase();
+
+        IMetaStruct first = new ConfBase { id = 1, strid = "@first" };
+        Meta.Sync(MetaSyncContext.NewForWrite(writer, MetaSyncContextOpts.NONE), ref first, MetaSyncFieldOpts.NONE);
+        stream.Position = 0;
+        Meta.Sync(ctx, ref record, MetaSyncFieldOpts.NONE);
+        Assert.Equal(stream.Length, stream.Position); // left just after the value
+
+        stream.SetLength(0);
+        writer.reset(stream);
+        IMetaStruct second = new ConfBase { id = 2, strid = "@a much longer string id than the first" };
+        Meta.Sync(MetaSyncContext.NewForWrite(writer, MetaSyncContextOpts.NONE), ref second, MetaSyncFieldOpts.NONE);
+        stream.Position = 0;
+        Meta.Sync(ctx, ref record, MetaSyncFieldOpts.NONE);
+
+        Assert.Equal((2u, "@a much longer string id than the first"), (record.id, record.strid));
+    }
+
+    [Fact]
+    public void TheCodecChecksContainerCountsUnlessToldNotToButAlwaysChecksRawLengths()
+    {
+        var checking = new MsgPackReader(RecordBytes.Hex("93 01"));
+        var lenient = new MsgPackReader(RecordBytes.Hex("93 01")) { CheckContainerCounts = false };
+        var lenientRaw = new MsgPackReader(RecordBytes.Hex("a5 41")) { CheckContainerCounts = false };
+        var lenientMap = new MsgPackReader(RecordBytes.Hex("82 01 02")) { CheckContainerCounts = false };
+
+        Assert.Contains("cannot fit in the data left", Assert.Throws<MsgPackException>(() => checking.Read()).Message);
+        Assert.Equal(3, lenient.Read().Count);
+        Assert.Equal(1, lenient.Read().ToInt32());
+        Assert.False(lenient.TryRead(out _));
+        Assert.Contains("runs past the end of the data", Assert.Throws<MsgPackException>(() => lenientRaw.Read()).Message);
+        Assert.Equal(2, lenientMap.Read().Count);
+    }
+
+    private static MsgPackDataReader Reader(string hex) => new(Open(RecordBytes.Hex(hex), Medium.OpenMemory));
+
+    private static Stream Open(byte[] bytes, Medium medium) => medium switch
+    {
+        Medium.OpenMemory => new MemoryStream(bytes, 0, bytes.Length, writable: false, publiclyVisible: true),
+        Medium.ClosedMemory => new MemoryStream(bytes, writable: false),
+        _ => new UnseekableStream(bytes),
+    };
+
+    private static string Read(MsgPackDataReader reader, string read)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        MetaIoError err;
+        string value;
+        switch (read)
+        {
+            case "I8": err = reader.ReadI8(out var i8); value = i8.ToString(inv); break;
+            case "U8": err = reader.ReadU8(out var u8); value = u8.ToString(inv); break;
+            case "I16": err = reader.ReadI16(out var i16); value = i16.ToString(inv); break;
+            case "U16": err = reader.ReadU16(out var u16); value = u16.ToString(inv); break;
+            case "I32": err = reader.ReadI32(out var i32); value = i32.ToString(inv); break;
+            case "U32": err = reader.ReadU32(out var u32); value = u32.ToString(inv); break;
+            case "I64": err = reader.ReadI64(out var i64); value = i64.ToString(inv); break;
+            case "U64": err = reader.ReadU64(out var u64); value = u64.ToString(inv); break;
+            case "Float": err = reader.ReadFloat(out var f); value = f.ToString(inv); break;
+            case "Double": err = reader.ReadDouble(out var d); value = d.ToString(inv); break;
+            case "Bool": err = reader.ReadBool(out var b); value = b.ToString(); break;
+            case "String": err = reader.ReadString(out var s); value = s; break;
+            case "Raw":
+                byte[]? raw = null;
+                err = reader.ReadRaw(ref raw, out var length);
+                value = err == MetaIoError.NONE ? Convert.ToHexStringLower(raw!, 0, length) : "";
+                break;
+            case "Nil": err = reader.ReadNil(); value = "NONE"; break;
+            case "Begin": err = reader.BeginContainer(); value = "NONE"; break;
+            default: throw new ArgumentException(read);
+        }
+
+        return err == MetaIoError.NONE ? value : err.ToString();
+    }
+
+    private sealed class UnseekableStream(byte[] bytes) : Stream
+    {
+        private readonly MemoryStream _inner = new(bytes);
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => _inner.Position;
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => _inner.Read(buffer, offset, Math.Min(count, 3));
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+}
