@@ -134,9 +134,12 @@ public class UiCanvas : SceneComponent
 
     protected override void OnCreated()
     {
-        // Positions on a canvas are measured from its centre.
-        Rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        Rect.Pivot = new Vector2(0.5f);
+        // Positions on a root canvas are measured from its centre; a canvas inside another is placed like any element.
+        if (IsRoot)
+        {
+            Rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
+            Rect.Pivot = new Vector2(0.5f);
+        }
     }
 
     protected override void OnActivated()
