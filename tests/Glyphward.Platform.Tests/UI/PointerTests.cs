@@ -209,6 +209,23 @@ public class PointerTests
     }
 
     [Fact]
+    public void AnElementUnderAnObjectWithoutARectangleIsStillDrawnAndHit()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var holder = new SceneObject("Holder", UiScene.Canvas(host).Transform);
+        holder.Transform.LocalPosition = new System.Numerics.Vector3(50, 0, 0);
+        var button = UiScene.Button("Button", holder.Transform, new Vector2(40, 40));
+        var clicks = 0;
+        button.AddListener(() => clicks++);
+
+        ui.Tap(new Vector2(360 + 100, 640));
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(1, host.Runtime.Drawing.Current.QuadCount);
+    }
+
+    [Fact]
     public void ListenersAreAddedAndRemovedOneRegistrationAtATime()
     {
         using var host = new HeadlessFrameHost();

@@ -108,6 +108,78 @@ public class WidgetTests
         Assert.Equal(new Rgba8(128, 64, 32, 128), disabled);
     }
 
+    [Fact]
+    public void ADropdownOpensItsListUnderItAndATapOnAnOptionChoosesIt()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var (dropdown, caption) = Dropdown(host);
+        var changes = new List<int>();
+        dropdown.Changed += changes.Add;
+        var rect = dropdown.Owner.Get<UiRect>()!;
+        var below = ui.CenterOf(rect) - new Vector2(0, 40 * 2);
+
+        ui.Tap(rect);
+        Assert.True(dropdown.IsOpen);
+
+        // The second option: one option height (40 units, 80 pixels) and the list's padding further down.
+        ui.Tap(below - new Vector2(0, 80 + 8));
+
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal(1, dropdown.Value);
+        Assert.Equal([1], changes);
+        Assert.Equal("Deutsch", caption.Text);
+    }
+
+    [Fact]
+    public void ATapBesideAnOpenDropdownsListClosesItAndChoosesNothing()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var (dropdown, caption) = Dropdown(host);
+        var behind = UiScene.Button("Behind", dropdown.Transform.Parent!, new Vector2(60, 60), new Vector2(-140, -200));
+        var clicks = 0;
+        behind.AddListener(() => clicks++);
+
+        ui.Tap(dropdown.Owner.Get<UiRect>()!);
+        ui.Tap(behind.Owner.Get<UiRect>()!);
+
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal(0, clicks);
+        Assert.Equal(0, dropdown.Value);
+        Assert.Equal("English", caption.Text);
+    }
+
+    [Theory]
+    [InlineData(-1, -1, "")]
+    [InlineData(-7, -1, "")]
+    [InlineData(2, 2, "Русский")]
+    [InlineData(9, 2, "Русский")]
+    public void ADropdownsChoiceStaysWithinItsOptions(int value, int expected, string shown)
+    {
+        using var host = new HeadlessFrameHost();
+        var (dropdown, caption) = Dropdown(host);
+
+        dropdown.Value = value;
+
+        Assert.Equal(expected, dropdown.Value);
+        Assert.Equal(shown, caption.Text);
+        dropdown.SetOptions(["Only"]);
+        Assert.Equal(expected < 0 ? -1 : 0, dropdown.Value);
+    }
+
+    private static (UiDropdown Dropdown, UiText Caption) Dropdown(HeadlessFrameHost host)
+    {
+        var box = UiScene.Image("Language", UiScene.Canvas(host).Transform, new Vector2(200, 40), new Vector2(0, 100));
+        var dropdown = box.Owner.Add<UiDropdown>();
+        dropdown.OptionHeight = 40;
+        var caption = new SceneObject("Caption", box.Transform).Add<UiText>();
+        dropdown.Caption = caption;
+        dropdown.SetOptions(["English", "Deutsch", "Русский"]);
+        dropdown.SetWithoutNotice(0);
+        return (dropdown, caption);
+    }
+
     // A 220 x 20 slider whose fill and handle move inside a 200 wide area.
     private static (UiSlider Slider, UiRect Area, UiRect Fill, UiRect Handle) Slider(HeadlessFrameHost host, bool custom = false)
     {

@@ -69,8 +69,8 @@ public sealed class UiSystem
         {
             var canvas = _order[i];
             canvas.Fit();
-            Measure(canvas.Rect);
-            Arrange(canvas.Rect);
+            Measure(canvas.Transform);
+            Arrange(canvas.Transform);
         }
     }
 
@@ -93,7 +93,7 @@ public sealed class UiSystem
             }
 
             _walkCanvas = canvas;
-            WalkHits(canvas.Rect, results, root: true);
+            WalkHits(canvas.Transform, results, root: true);
             _walkCanvas = null;
         }
 
@@ -184,7 +184,7 @@ public sealed class UiSystem
             var canvas = _order[i];
             if (BeginCanvas(canvas))
             {
-                WalkPaint(canvas.Rect, root: true);
+                WalkPaint(canvas.Transform, root: true);
             }
         }
     }
@@ -475,52 +475,47 @@ public sealed class UiSystem
         return true;
     }
 
-    private static void Measure(UiRect rect)
+    // Objects without a rectangle on the way down are passed through: their children are still laid out.
+    private static void Measure(Transform transform)
     {
-        var owner = rect.Owner;
-        if (!owner.IsLive)
-        {
-            return;
-        }
-
-        var children = rect.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i].Owner.Get<UiRect>() is { } child)
-            {
-                Measure(child);
-            }
-        }
-
-        rect.Layout?.Measure();
-    }
-
-    private static void Arrange(UiRect rect)
-    {
-        var owner = rect.Owner;
-        if (!owner.IsLive)
-        {
-            return;
-        }
-
-        rect.Layout?.Arrange();
-        var children = rect.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i].Owner.Get<UiRect>() is { } child)
-            {
-                Arrange(child);
-            }
-        }
-    }
-
-    private void WalkPaint(UiRect rect, bool root)
-    {
-        var transform = rect.Transform;
         if (!transform.Owner.IsLive)
         {
             return;
         }
+
+        var children = transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Measure(children[i]);
+        }
+
+        transform.Owner.Get<UiRect>()?.Layout?.Measure();
+    }
+
+    private static void Arrange(Transform transform)
+    {
+        if (!transform.Owner.IsLive)
+        {
+            return;
+        }
+
+        transform.Owner.Get<UiRect>()?.Layout?.Arrange();
+        var children = transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Arrange(children[i]);
+        }
+    }
+
+    // An object without a rectangle draws nothing itself but moves and holds its children like any other.
+    private void WalkPaint(Transform transform, bool root)
+    {
+        if (!transform.Owner.IsLive)
+        {
+            return;
+        }
+
+        var rect = transform.Owner.Get<UiRect>();
 
         var p = _painter;
         var matrix = p.Matrix;
@@ -533,7 +528,7 @@ public sealed class UiSystem
             p.Matrix = transform.LocalMatrix * matrix;
         }
 
-        if (rect.Group is { } group)
+        if (rect?.Group is { } group)
         {
             p.Alpha *= group.Alpha;
             p.Interactable &= group.Interactable;
@@ -541,11 +536,11 @@ public sealed class UiSystem
 
         if (p.Alpha > 0f)
         {
-            var mask = rect.Mask;
-            var count = rect.GraphicCount;
+            var mask = rect?.Mask;
+            var count = rect?.GraphicCount ?? 0;
             for (var i = 0; i < count; i++)
             {
-                var graphic = rect.GraphicAt(i);
+                var graphic = rect!.GraphicAt(i);
                 if (mask is { ShowGraphic: false })
                 {
                     continue;
@@ -556,17 +551,14 @@ public sealed class UiSystem
 
             if (mask is not null)
             {
-                p.Clip = p.Clip.Intersect(p.ScreenBounds(rect.LocalBox));
+                p.Clip = p.Clip.Intersect(p.ScreenBounds(rect!.LocalBox));
                 p.Clipped = true;
             }
 
             var children = transform.ChildList;
             for (var i = 0; i < children.Count; i++)
             {
-                if (children[i].Owner.Get<UiRect>() is { } child)
-                {
-                    WalkPaint(child, root: false);
-                }
+                WalkPaint(children[i], root: false);
             }
         }
 
@@ -577,13 +569,14 @@ public sealed class UiSystem
         p.Interactable = interactable;
     }
 
-    private void WalkHits(UiRect rect, List<UiHit> results, bool root)
+    private void WalkHits(Transform transform, List<UiHit> results, bool root)
     {
-        var transform = rect.Transform;
         if (!transform.Owner.IsLive)
         {
             return;
         }
+
+        var rect = transform.Owner.Get<UiRect>();
 
         var p = _painter;
         var matrix = p.Matrix;
@@ -595,12 +588,12 @@ public sealed class UiSystem
             p.Matrix = transform.LocalMatrix * matrix;
         }
 
-        if (rect.Group is { } group)
+        if (rect?.Group is { } group)
         {
             p.BlocksRaycasts &= group.BlocksPointer;
         }
 
-        if (p.BlocksRaycasts && (!p.Clipped || p.Clip.Contains(_hitPixel)))
+        if (rect is not null && p.BlocksRaycasts && (!p.Clipped || p.Clip.Contains(_hitPixel)))
         {
             var count = rect.GraphicCount;
             for (var i = 0; i < count; i++)
@@ -613,7 +606,7 @@ public sealed class UiSystem
             }
         }
 
-        if (rect.Mask is not null)
+        if (rect?.Mask is not null)
         {
             p.Clip = p.Clip.Intersect(p.ScreenBounds(rect.LocalBox));
             p.Clipped = true;
@@ -622,10 +615,7 @@ public sealed class UiSystem
         var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i].Owner.Get<UiRect>() is { } child)
-            {
-                WalkHits(child, results, root: false);
-            }
+            WalkHits(children[i], results, root: false);
         }
 
         p.Matrix = matrix;
