@@ -58,11 +58,11 @@ internal sealed class TitleScreen : SceneComponent
         var row = Child("Runes");
         _runes = UiRect.Of(row);
         var layout = row.Add<UiRowLayout>();
-        layout.Spacing = size.X * 0.045f * 0.9f;
+        layout.Spacing = size.X * 0.035f;
         layout.ChildAlignment = UiAlignment.Center;
         layout.FitContentWidth = true;
         layout.FitContentHeight = true;
-        var badge = size.X * 0.1f;
+        var badge = size.X * 0.12f;
         foreach (var (color, shape) in Runes)
         {
             var rune = new SceneObject("Rune", row.Transform).Add<UiImage>();

@@ -14,6 +14,7 @@ internal sealed class DemoCanvas
     public static readonly Color ButtonFill = Color.FromBytes(60, 170, 90);
     public static readonly Color BarFill = Color.FromBytes(240, 140, 40);
     public static readonly Color BarTrack = Color.FromBytes(70, 70, 80);
+    public static readonly Color PortraitColor = Color.FromBytes(150, 60, 200);
     public static readonly Color[] PageColors = [Color.FromBytes(200, 60, 60), Color.FromBytes(60, 200, 90), Color.FromBytes(70, 110, 230)];
 
     public const string GreetingText = "Привет, café! Ünïcödé — Żółw";
@@ -50,8 +51,15 @@ internal sealed class DemoCanvas
         Bar.Fill = FillMethod.Horizontal;
         Bar.FillAmount = 0.4f;
 
+        Portrait = Image("Portrait", root.Transform, Color.White);
+        Portrait.Sprite = SpriteArt.Portrait(PortraitColor, "Mira");
+        Portrait.Rect.Place(new Vector2(0.5f), new Vector2(56, 56), new Vector2(-60, -112));
+        Rune = Image("Rune", root.Transform, Color.White);
+        Rune.Sprite = SpriteArt.RuneBadge(PortraitColor, RuneShape.Star);
+        Rune.Rect.Place(new Vector2(0.5f), new Vector2(56, 56), new Vector2(60, -112));
+
         var view = Image("Pages", root.Transform, Color.Black);
-        view.Rect.Place(new Vector2(0.5f), new Vector2(300, 140), new Vector2(0, -200));
+        view.Rect.Place(new Vector2(0.5f), new Vector2(300, 140), new Vector2(0, -220));
         view.Owner.Add<UiMask>();
         Pages = view.Owner.Add<UiPageScroll>();
         var strip = UiRect.Of(new SceneObject("Strip", view.Transform));
@@ -80,6 +88,10 @@ internal sealed class DemoCanvas
     public UiImage Bar { get; }
 
     public UiPageScroll Pages { get; }
+
+    public UiImage Portrait { get; }
+
+    public UiImage Rune { get; }
 
     private static UiImage Image(string name, Transform parent, Color color)
     {

@@ -98,6 +98,13 @@ public class DemoCanvasWindowTests
             AssertColor(DemoCanvas.Backdrop, picture.AtScreen(new Vector2(view.XMax + 12, view.Center.Y)), "right of the view");
             Assert.True(Screenshot.Count(picture.Mask(view, IsLight)) > 200, "the page's title is drawn");
 
+            // A generated portrait gets its initial lettered on by the drawing side; a rune badge shows its gem.
+            var portrait = Box(ui, demo.Portrait.Rect);
+            var inner = new Box2(portrait.X + portrait.Width * 0.3f, portrait.Y + portrait.Height * 0.25f, portrait.Width * 0.4f, portrait.Height * 0.5f);
+            Assert.True(Screenshot.Count(picture.Mask(inner, IsLight)) > 40, "the portrait's initial is drawn");
+            var gem = picture.AtScreen(Box(ui, demo.Rune.Rect).Center);
+            Assert.True(gem.R > 120 && gem.B > 120 && gem.G < gem.R, "the rune's gem is " + gem);
+
             // Letters beyond ASCII are drawn as themselves: the greeting shows, and "Жé" is not "??".
             Assert.True(Screenshot.Count(picture.Mask(Box(ui, demo.Greeting.Rect), IsLight)) > 400, "the greeting is drawn");
             var letters = picture.Mask(Box(ui, demo.Letters.Rect), IsLight);

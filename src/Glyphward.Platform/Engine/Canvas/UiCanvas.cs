@@ -27,9 +27,9 @@ public class UiCanvas : SceneComponent
         get => _size ?? Vector2.Divide(new Vector2(Runtime.Screen.Width, Runtime.Screen.Height), ScaleFactor);
         set
         {
-            if (!(value.X > 0f) || !(value.Y > 0f) || !float.IsFinite(value.X) || !float.IsFinite(value.Y))
+            if (!(value.X >= 0f) || !(value.Y >= 0f) || !float.IsFinite(value.X) || !float.IsFinite(value.Y))
             {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A canvas needs a positive width and height.");
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A canvas can't have a negative width or height.");
             }
 
             _size = value;
@@ -58,7 +58,14 @@ public class UiCanvas : SceneComponent
         {
             var screen = Runtime.Screen;
             var reference = _size ?? _referenceResolution;
-            return reference is { } r ? MathF.Min(screen.Width / r.X, screen.Height / r.Y) : 1f;
+            if (reference is not { } r)
+            {
+                return 1f;
+            }
+
+            // A side of no length doesn't limit the scale (a canvas of no width still has a height to fit).
+            var scale = MathF.Min(r.X > 0f ? screen.Width / r.X : float.PositiveInfinity, r.Y > 0f ? screen.Height / r.Y : float.PositiveInfinity);
+            return float.IsFinite(scale) ? scale : 1f;
         }
     }
 
