@@ -15,6 +15,7 @@ internal sealed class DemoCanvas
     public static readonly Color BarFill = Color.FromBytes(240, 140, 40);
     public static readonly Color BarTrack = Color.FromBytes(70, 70, 80);
     public static readonly Color PortraitColor = Color.FromBytes(150, 60, 200);
+    public static readonly Color OutlineColor = Color.FromBytes(255, 230, 0);
     public static readonly Color[] PageColors = [Color.FromBytes(200, 60, 60), Color.FromBytes(60, 200, 90), Color.FromBytes(70, 110, 230)];
 
     public const string GreetingText = "Привет, café! Ünïcödé — Żółw";
@@ -58,6 +59,14 @@ internal sealed class DemoCanvas
         Rune.Sprite = SpriteArt.RuneBadge(PortraitColor, RuneShape.Star);
         Rune.Rect.Place(new Vector2(0.5f), new Vector2(56, 56), new Vector2(60, -112));
 
+        Faded = Image("Faded rune", root.Transform, Color.White);
+        Faded.Sprite = SpriteArt.RuneBadge(PortraitColor, RuneShape.Hexagon);
+        Faded.Material.SetFloat(UiMaterial.GreyscaleBlend, 1f);
+        Faded.Material.SetFloat(UiMaterial.OutlineAlpha, 1f);
+        Faded.Material.SetFloat(UiMaterial.OutlineWidth, 0.06f);
+        Faded.Material.SetColor(UiMaterial.OutlineColor, OutlineColor);
+        Faded.Rect.Place(new Vector2(0.5f), new Vector2(48, 48), new Vector2(0, -112));
+
         var view = Image("Pages", root.Transform, Color.Black);
         view.Rect.Place(new Vector2(0.5f), new Vector2(300, 140), new Vector2(0, -220));
         view.Owner.Add<UiMask>();
@@ -92,6 +101,8 @@ internal sealed class DemoCanvas
     public UiImage Portrait { get; }
 
     public UiImage Rune { get; }
+
+    public UiImage Faded { get; }
 
     private static UiImage Image(string name, Transform parent, Color color)
     {

@@ -105,6 +105,13 @@ public class DemoCanvasWindowTests
             var gem = picture.AtScreen(Box(ui, demo.Rune.Rect).Center);
             Assert.True(gem.R > 120 && gem.B > 120 && gem.G < gem.R, "the rune's gem is " + gem);
 
+            // A greyed rune shows grey where its twin shows colour, inside an outline in the outline colour.
+            var faded = Box(ui, demo.Faded.Rect);
+            var grey = picture.AtScreen(faded.Center);
+            Assert.True(Math.Abs(grey.R - grey.G) < 12 && Math.Abs(grey.G - grey.B) < 12 && grey.R > 60, "the greyed gem is " + grey);
+            var rim = picture.Mask(new Box2(faded.X - 8, faded.Y - 8, faded.Width + 16, faded.Height + 16), c => c.R > 200 && c.G > 180 && c.B < 80);
+            Assert.True(Screenshot.Count(rim) > 60, "the outline is drawn");
+
             // Letters beyond ASCII are drawn as themselves: the greeting shows, and "Жé" is not "??".
             Assert.True(Screenshot.Count(picture.Mask(Box(ui, demo.Greeting.Rect), IsLight)) > 400, "the greeting is drawn");
             var letters = picture.Mask(Box(ui, demo.Letters.Rect), IsLight);

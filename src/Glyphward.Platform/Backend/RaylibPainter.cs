@@ -13,14 +13,13 @@ internal sealed unsafe class RaylibPainter : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform float greyscale;
         uniform float silhouette;
         out vec4 finalColor;
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
-            vec4 c = texel * fragColor * colDiffuse;
+            vec4 c = texel * fragColor;
             float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
             c.rgb = mix(c.rgb, vec3(grey), greyscale);
             c = mix(c, vec4(fragColor.rgb, fragColor.a * texel.a), silhouette);

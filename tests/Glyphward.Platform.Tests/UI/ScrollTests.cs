@@ -107,6 +107,21 @@ public class ScrollTests
     }
 
     [Fact]
+    public void APageAskedForBeforeTheFirstFrameIsWhereTheStripOpens()
+    {
+        using var host = new HeadlessFrameHost();
+        var (strip, _) = Pages(host, count: 3);
+        strip.StartPage = 1;
+        var reports = new List<int>();
+        strip.PageChanged += reports.Add;
+
+        strip.GoToPage(2);
+        host.Step(2);
+
+        Assert.Equal([2], reports);
+    }
+
+    [Fact]
     public void GoingToAPageGlidesThereAndReportsItOnArrival()
     {
         using var host = new HeadlessFrameHost();

@@ -92,6 +92,7 @@ public class TextTests
         text.Text = "abc\ndefgh";
 
         Assert.Equal(new Vector2(50, 50), text.PreferredSize);
+        Assert.Equal(35f, host.Runtime.Ui.Fonts.Regular.MeasureLine("abc\U0001F600def", 10f));
     }
 
     [Fact]

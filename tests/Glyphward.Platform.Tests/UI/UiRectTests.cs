@@ -74,6 +74,12 @@ public class UiRectTests
 
         background.OffsetMax = new Vector2(0, 0);
         UiScene.Near(new Box2(-300, -250, 500, 400), background.BoxInParent);
+
+        // Pushed back under a window of order -5: the depth is the local z.
+        background.AnchoredPosition3D = new Vector3(0, 0, -5);
+        Assert.Equal(new Vector3(0, 0, -5), background.AnchoredPosition3D);
+        Assert.Equal(-5f, background.Transform.LocalPosition.Z);
+        UiScene.Near(new Box2(-250, -200, 500, 400), background.BoxInParent);
     }
 
     [Fact]

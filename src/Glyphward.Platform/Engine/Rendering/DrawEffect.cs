@@ -7,6 +7,4 @@ namespace Glyphward.Platform.Engine;
 public readonly record struct DrawEffect(float Greyscale, bool Silhouette, bool RepeatUv)
 {
     public static readonly DrawEffect None = default;
-
-    public bool IsPlain => Greyscale <= 0f && !Silhouette && !RepeatUv;
 }

@@ -5,7 +5,5 @@ public readonly record struct Rgba8(byte R, byte G, byte B, byte A)
 {
     public static Rgba8 From(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    public Color ToColor() => Color.FromBytes(R, G, B, A);
-
     private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
 }

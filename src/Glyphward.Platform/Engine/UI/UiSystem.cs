@@ -58,9 +58,6 @@ public sealed class UiSystem
     /// <summary>The active canvases in the order they became active.</summary>
     public IReadOnlyList<UiCanvas> Canvases => _canvases;
 
-    /// <summary>Whether a press is being followed (the pointer went down and hasn't gone up).</summary>
-    public bool IsPressing => _pressing;
-
     /// <summary>Brings every canvas's size and placement and every layout up to date.</summary>
     public void Refresh()
     {

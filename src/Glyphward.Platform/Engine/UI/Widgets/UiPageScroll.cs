@@ -10,7 +10,7 @@ namespace Glyphward.Platform.Engine;
 /// <remarks>
 /// <see cref="PageChanged"/> is raised from the frame update once the strip has come to rest on a page other than
 /// the last one reported, so it always follows the call or the drag that turned the page. The first report is
-/// the starting page, on the view's first frame.
+/// page the view opens on (the starting page, unless another was asked for before), on the view's first frame.
 /// </remarks>
 public sealed class UiPageScroll : UiScrollView
 {
@@ -20,6 +20,7 @@ public sealed class UiPageScroll : UiScrollView
     private int _targetPage;
     private int _dragStartPage;
     private bool _started;
+    private bool _asked;
     private bool _turning;
     private float _turnFrom;
     private float _turnElapsed;
@@ -83,6 +84,7 @@ public sealed class UiPageScroll : UiScrollView
         }
 
         LayOutPages();
+        _asked = true;
         _targetPage = Math.Clamp(page, 0, count - 1);
         if (animate && _started)
         {
@@ -141,8 +143,9 @@ public sealed class UiPageScroll : UiScrollView
 
     protected override void OnFirstFrame()
     {
+        // A page asked for before the view's first frame wins over the starting page.
         _started = true;
-        GoToPage(_startPage, animate: false);
+        GoToPage(_asked ? _targetPage : _startPage, animate: false);
     }
 
     protected override void OnFrame()
