@@ -19,16 +19,21 @@ if (options.ShowHelp)
 try
 {
     var content = Path.Combine(AppContext.BaseDirectory, "content");
-    var title = new TitleScreen();
-    DesktopHost.Run(
-        new DesktopHostOptions
-        {
-            MaxFrames = options.Frames,
-            ScreenshotPath = options.ScreenshotPath,
-            FontPath = Path.Combine(content, "fonts", "DejaVuSans-Bold.ttf"),
-        },
-        new FrameLoop(),
-        title.Draw);
+    var runtime = new EngineRuntime(new EngineOptions { ContentRoot = content });
+    using (runtime.Enter())
+    {
+        TitleScreen.Create();
+        DesktopHost.Run(
+            new DesktopHostOptions
+            {
+                MaxFrames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+                FontPath = Path.Combine(content, "fonts", "DejaVuSans.ttf"),
+                BoldFontPath = Path.Combine(content, "fonts", "DejaVuSans-Bold.ttf"),
+            },
+            runtime);
+    }
+
     return 0;
 }
 catch (Exception e) when (e is IOException or InvalidOperationException or InvalidDataException or UnauthorizedAccessException)

@@ -1,28 +1,27 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
 using Raylib_cs;
-using Color = Glyphward.Platform.Engine.Color;
 
 namespace Glyphward.Platform.Backend;
 
 /// <summary>
-/// The native window: opens it, paces frames, steps the frame loop, draws the virtual screen letterboxed into
-/// the window, and closes everything when the window is closed or the frame budget is spent.
+/// The native window: opens it, paces frames, feeds the mouse and keyboard to the runtime's input, steps the
+/// frame loop, replays the runtime's picture into the virtual screen and letterboxes that into the window, and
+/// closes everything when the window is closed or the frame budget is spent.
 /// </summary>
 public static class DesktopHost
 {
-    // Glyph size the font atlas is rasterised at; text is scaled from it.
-    private const int FontAtlasSize = 96;
-
-    /// <summary>Runs the window until it is closed; returns the number of frames run.</summary>
-    public static long Run(DesktopHostOptions options, FrameLoop loop, Action<IDrawSurface> draw)
+    /// <summary>Runs <paramref name="runtime"/> in the window until it is closed; returns the number of frames run.</summary>
+    public static long Run(DesktopHostOptions options, EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(options);
-        ArgumentNullException.ThrowIfNull(loop);
-        ArgumentNullException.ThrowIfNull(draw);
-        if (!File.Exists(options.FontPath))
+        ArgumentNullException.ThrowIfNull(runtime);
+        foreach (var font in (ReadOnlySpan<string>)[options.FontPath, options.BoldFontPath ?? options.FontPath])
         {
-            throw new FileNotFoundException("File " + options.FontPath + " not found.", options.FontPath);
+            if (!File.Exists(font))
+            {
+                throw new FileNotFoundException("File " + font + " not found.", font);
+            }
         }
 
         // The windowing library crashes rather than fails when there is no display to open, so look first.
@@ -31,6 +30,7 @@ public static class DesktopHost
             throw new InvalidOperationException("There is no display to open the window on (DISPLAY is not set); run it under xvfb-run to use a virtual one.");
         }
 
+        using var scope = runtime.Enter();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
@@ -39,34 +39,51 @@ public static class DesktopHost
             throw new InvalidOperationException("The window could not be opened.");
         }
 
-        var audio = false;
         var target = default(RenderTexture2D);
-        var font = default(Font);
+        RaylibAudioDevice? audio = null;
+        RaylibFonts? fonts = null;
+        RaylibTextures? textures = null;
+        RaylibPainter? painter = null;
+        var previousInput = runtime.Input.Source;
+        var previousDevice = runtime.Audio.Device;
         try
         {
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.TargetFps);
-            audio = OpenAudio(options.Log);
-
-            var screen = options.Screen;
-            target = Raylib.LoadRenderTexture(screen.Width, screen.Height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            font = Raylib.LoadFontEx(options.FontPath, FontAtlasSize, null!, 0);
-            if (!Raylib.IsFontValid(font))
+            if (OpenAudio(options.Log))
             {
-                throw new InvalidDataException("The font " + options.FontPath + " could not be loaded.");
+                audio = new RaylibAudioDevice();
+                runtime.Audio.Device = audio;
             }
 
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            var surface = new RaylibDrawSurface(screen, font);
-            return RunFrames(options, loop, draw, surface, target);
+            var screen = runtime.Screen;
+            target = Raylib.LoadRenderTexture(screen.Width, screen.Height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            fonts = new RaylibFonts(options.FontPath, options.BoldFontPath ?? options.FontPath, runtime.Ui.Fonts);
+            textures = new RaylibTextures(fonts);
+            painter = new RaylibPainter(textures);
+            runtime.Input.Source = new LetterboxedInput(options.Input ?? new RaylibInput(), () => runtime.Screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            return RunFrames(options, runtime, fonts, painter, target);
         }
         finally
         {
-            if (font.Texture.Id != 0)
+            runtime.Input.Source = previousInput;
+            if (audio is not null)
             {
-                Raylib.UnloadFont(font);
+                // Sources let go of their voices before the sounds under them go.
+                runtime.Audio.Device = previousDevice is RaylibAudioDevice ? new SilentAudioDevice() : previousDevice;
+                audio.Dispose();
+                Raylib.CloseAudioDevice();
+            }
+
+            painter?.Dispose();
+            textures?.Dispose();
+            if (fonts is not null)
+            {
+                fonts.Dispose();
+                runtime.Ui.Fonts.Regular.UseStandIn();
+                runtime.Ui.Fonts.Bold.UseStandIn();
             }
 
             if (target.Id != 0)
@@ -74,17 +91,17 @@ public static class DesktopHost
                 Raylib.UnloadRenderTexture(target);
             }
 
-            if (audio)
-            {
-                Raylib.CloseAudioDevice();
-            }
-
             Raylib.CloseWindow();
         }
     }
 
-    private static long RunFrames(DesktopHostOptions options, FrameLoop loop, Action<IDrawSurface> draw, RaylibDrawSurface surface, RenderTexture2D target)
+    /// <summary>Whether a window can be opened: on Linux an X display (XWayland on Wayland desktops) must be named.</summary>
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private static long RunFrames(DesktopHostOptions options, EngineRuntime runtime, RaylibFonts fonts, RaylibPainter painter, RenderTexture2D target)
     {
+        var loop = runtime.Loop;
         long frames = 0;
         var captured = false;
         while (!Raylib.WindowShouldClose())
@@ -93,10 +110,17 @@ public static class DesktopHost
             loop.NotifyPause(Raylib.IsWindowMinimized());
             loop.NotifyFocus(Raylib.IsWindowFocused());
             loop.Step(frames == 0 ? 0f : Raylib.GetFrameTime());
+            if (fonts.LoadMissing())
+            {
+                // Texts asked for characters the atlas lacked: draw the frame again with them.
+                runtime.Drawing.Build();
+            }
+
             frames++;
+            options.AfterFrame?.Invoke(frames);
             var last = frames >= options.MaxFrames;
             captured = last && options.ScreenshotPath is not null;
-            Present(options, draw, surface, target, captured);
+            Present(options, runtime, painter, target, captured);
             if (last)
             {
                 break;
@@ -106,18 +130,18 @@ public static class DesktopHost
         // Closed by the user: the last frame is already on screen, so draw it once more to capture it.
         if (options.ScreenshotPath is not null && !captured)
         {
-            Present(options, draw, surface, target, capture: true);
+            Present(options, runtime, painter, target, capture: true);
         }
 
         loop.NotifyQuit();
         return frames;
     }
 
-    private static void Present(DesktopHostOptions options, Action<IDrawSurface> draw, RaylibDrawSurface surface, RenderTexture2D target, bool capture)
+    private static void Present(DesktopHostOptions options, EngineRuntime runtime, RaylibPainter painter, RenderTexture2D target, bool capture)
     {
-        var screen = options.Screen;
+        var screen = runtime.Screen;
         Raylib.BeginTextureMode(target);
-        draw(surface);
+        painter.Paint(runtime.Drawing.Current);
         Raylib.EndTextureMode();
 
         var box = screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -194,8 +218,4 @@ public static class DesktopHost
 
         return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcmC*p").Any();
     }
-
-    /// <summary>Whether a window can be opened: on Linux an X display (XWayland on Wayland desktops) must be named.</summary>
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 }

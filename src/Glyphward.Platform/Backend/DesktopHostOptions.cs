@@ -11,8 +11,6 @@ public sealed record DesktopHostOptions
 
     public int WindowHeight { get; init; } = 720;
 
-    public VirtualScreen Screen { get; init; } = VirtualScreen.Default;
-
     /// <summary>Frames per second the loop is paced to; vsync alone doesn't pace under a virtual display.</summary>
     public int TargetFps { get; init; } = 60;
 
@@ -24,6 +22,15 @@ public sealed record DesktopHostOptions
 
     /// <summary>The TrueType font text is drawn with.</summary>
     public required string FontPath { get; init; }
+
+    /// <summary>The TrueType font bold text is drawn with; the regular one when null.</summary>
+    public string? BoldFontPath { get; init; }
+
+    /// <summary>Where the pointer and keys come from, in window pixels; the window's mouse and keyboard when null.</summary>
+    public IInputSource? Input { get; init; }
+
+    /// <summary>Called after each frame is stepped, with the number of frames run so far, before it is shown.</summary>
+    public Action<long>? AfterFrame { get; init; }
 
     /// <summary>The colour of the bars around the virtual screen.</summary>
     public Color BarColor { get; init; } = Color.FromBytes(8, 7, 14);

@@ -36,4 +36,8 @@ public class SpriteVisual : Visual
             return AxisBox.FromMinMax(lo, hi);
         }
     }
+
+    protected override void OnActivated() => Runtime.Drawing.Register(this);
+
+    protected override void OnDeactivated() => Runtime.Drawing.Unregister(this);
 }

@@ -4,8 +4,8 @@ using System.Numerics;
 namespace Glyphward.Platform.Engine;
 
 /// <summary>
-/// A picture as data: the encoded image file and its size. The drawing side turns it into a texture; here it is
-/// only carried and measured.
+/// A picture as data: an encoded image file or raw pixels, and its size. The drawing side turns it into a texture;
+/// here it is only carried and measured.
 /// </summary>
 public sealed class Sprite : ISharedAsset
 {
@@ -24,8 +24,26 @@ public sealed class Sprite : ISharedAsset
 
     public string Name { get; }
 
-    /// <summary>The image file's bytes as stored (PNG for sprites from the content folder).</summary>
+    /// <summary>The image file's bytes as stored (PNG for sprites from the content folder); empty for a sprite of raw pixels.</summary>
     public ReadOnlyMemory<byte> EncodedImage { get; }
+
+    /// <summary>Raw pixels, four bytes (red, green, blue, alpha) each, row by row from the top; empty for an encoded image.</summary>
+    public ReadOnlyMemory<byte> Pixels
+    {
+        get;
+        init => field = value.Length == 0 || value.Length == Width * Height * 4
+            ? value
+            : throw new ArgumentException("The sprite " + Name + " needs " + Width + " x " + Height + " pixels of four bytes each, not " + value.Length + " bytes.", nameof(value));
+    }
+
+    /// <summary>
+    /// For pictures that stretch by their middle (panels): the pixels on the left, bottom, right and top edges that
+    /// keep their size; zero for a picture that stretches as a whole.
+    /// </summary>
+    public Vector4 SliceBorder { get; init; }
+
+    /// <summary>Text the drawing side letters onto the picture when it makes the texture (a portrait's initial); null for none.</summary>
+    public SpriteLetter? Letter { get; init; }
 
     /// <summary>Width in pixels.</summary>
     public int Width { get; }
@@ -41,6 +59,15 @@ public sealed class Sprite : ISharedAsset
 
     /// <summary>The sprite's size in world units.</summary>
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+
+    /// <summary>A sprite of raw pixels: four bytes (red, green, blue, alpha) per pixel, row by row from the top.</summary>
+    public static Sprite FromPixels(string name, int width, int height, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        return new Sprite(name, ReadOnlyMemory<byte>.Empty, width, height) { Pixels = rgba };
+    }
 
     /// <summary>A sprite from the bytes of a PNG file, sized from its header.</summary>
     public static Sprite FromPng(string name, byte[] png)

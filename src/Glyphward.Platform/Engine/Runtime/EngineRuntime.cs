@@ -4,7 +4,8 @@ namespace Glyphward.Platform.Engine;
 
 /// <summary>
 /// One running engine: the frame loop and clock, the scenes and their objects, resources, routines, tweens,
-/// cameras, physics, navigation, animators, debug lines and the device services. Code that makes scene objects or reads
+/// cameras, physics, navigation, animators, debug lines, input, the UI, sound, the frame's picture and the device
+/// services. Code that makes scene objects or reads
 /// the static facades uses the runtime made current on its thread (<see cref="Enter"/>); each test makes its own.
 /// </summary>
 public sealed class EngineRuntime
@@ -31,8 +32,14 @@ public sealed class EngineRuntime
         Animation = new AnimationSystem(this);
         DebugLines = new DebugLines(Loop.Clock);
         Tweens = new TweenRunner(Loop);
+        Input = new InputState(this);
+        Ui = new UiSystem(this);
+        Audio = new SoundSystem();
+        Drawing = new SceneDrawing(this);
 
         Loop.Hook(FrameStage.Input, DebugLines.BeginFrame);
+        Loop.Hook(FrameStage.Input, Input.Poll);
+        Loop.Hook(FrameStage.Input, Ui.HandlePointer);
         Loop.Hook(FrameStage.Loads, Scenes.Step);
         Loop.Hook(FrameStage.Loads, Resources.Step);
         Loop.Hook(FrameStage.FirstFrame, Components.RunFirstFrames);
@@ -44,7 +51,10 @@ public sealed class EngineRuntime
         Loop.Hook(FrameStage.Animation, Animation.Step);
         Loop.Hook(FrameStage.Navigation, Navigation.Step);
         Loop.Hook(FrameStage.LateFrame, Components.RunLateFrames);
+        Loop.Hook(FrameStage.LateFrame, Audio.Update);
+        Loop.Hook(FrameStage.Drawing, Drawing.Build);
         Loop.Hook(FrameStage.EndOfFrame, RunDestroyQueue);
+        Loop.PauseChanged += Audio.OnApplicationPause;
         Loop.PauseChanged += Components.RunPause;
         Loop.FocusChanged += Components.RunFocus;
         Loop.Quitting += Components.RunQuit;
@@ -77,6 +87,18 @@ public sealed class EngineRuntime
 
     /// <summary>The tweens and sequences, played by the frame loop's tween step.</summary>
     public TweenRunner Tweens { get; }
+
+    /// <summary>This frame's pointer and keys.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The canvases, their layout and the pointer's way through them.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>The sound output, its master volume and pause.</summary>
+    public SoundSystem Audio { get; }
+
+    /// <summary>The frame's picture, made at the drawing stage.</summary>
+    public SceneDrawing Drawing { get; }
 
     public AppFolders Folders { get; }
 

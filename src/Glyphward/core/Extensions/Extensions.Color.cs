@@ -41,4 +41,11 @@ public static partial class Extensions
 
     /// <summary>The colour with its alpha replaced by <paramref name="value"/>.</summary>
     public static Color WithAlpha(Color color, float value) => color with { A = value };
+
+    /// <summary>Gives the image's colour the alpha <paramref name="alpha"/>, keeping red, green and blue.</summary>
+    public static void SetAlpha(this UiImage self, float alpha)
+    {
+        ArgumentNullException.ThrowIfNull(self);
+        self.Color = self.Color with { A = alpha };
+    }
 }

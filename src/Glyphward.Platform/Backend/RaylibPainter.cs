@@ -1,0 +1,193 @@
+using System.Text;
+using Glyphward.Platform.Engine;
+using Raylib_cs;
+
+namespace Glyphward.Platform.Backend;
+
+/// <summary>Replays a frame's draw list on the graphics card, batch by batch: textures, scissor clips and shading.</summary>
+internal sealed unsafe class RaylibPainter : IDisposable
+{
+    // Texture times vertex colour, then optionally blended to grey or replaced by the vertex colour (shape only).
+    private const string EffectShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float greyscale;
+        uniform float silhouette;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 c = texel * fragColor;
+            float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            c.rgb = mix(c.rgb, vec3(grey), greyscale);
+            c = mix(c, vec4(fragColor.rgb, fragColor.a * texel.a), silhouette);
+            finalColor = c;
+        }
+        """;
+
+    private readonly RaylibTextures _textures;
+    private readonly Shader _shader;
+    private readonly int _greyscaleAt;
+    private readonly int _silhouetteAt;
+
+    public RaylibPainter(RaylibTextures textures)
+    {
+        _textures = textures;
+        var code = Encoding.UTF8.GetBytes(EffectShader + "\0");
+        fixed (byte* fs = code)
+        {
+            _shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
+        }
+
+        if (Raylib.IsShaderValid(_shader))
+        {
+            _greyscaleAt = Raylib.GetShaderLocation(_shader, "greyscale");
+            _silhouetteAt = Raylib.GetShaderLocation(_shader, "silhouette");
+        }
+        else
+        {
+            EngineLog.Error("Glyphward: the UI shading effects could not be compiled; greyscale and outlines are drawn plain.");
+        }
+    }
+
+    public void Paint(DrawList list)
+    {
+        Raylib.ClearBackground(list.ClearColor.ToRaylib());
+        Rlgl.DisableBackfaceCulling();
+        var vertices = list.Vertices;
+        var clipped = false;
+        var clip = default(Box2);
+        var effect = DrawEffect.None;
+        foreach (var batch in list.Batches)
+        {
+            if (batch.IsClipped != clipped || (clipped && batch.Clip != clip))
+            {
+                SetClip(batch.IsClipped, batch.Clip, clipped);
+                clipped = batch.IsClipped;
+                clip = batch.Clip;
+            }
+
+            if (batch.Effect != effect)
+            {
+                SetEffect(batch.Effect, effect);
+                effect = batch.Effect;
+            }
+
+            var textureId = Rlgl.GetTextureIdDefault();
+            var texture = default(Texture2D);
+            if (batch.Texture is { } source)
+            {
+                if (!_textures.TryGet(source, out texture))
+                {
+                    continue;
+                }
+
+                textureId = texture.Id;
+                if (batch.Effect.RepeatUv)
+                {
+                    Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+                }
+            }
+
+            var end = batch.FirstVertex + batch.VertexCount;
+            for (var v = batch.FirstVertex; v < end; v += 4)
+            {
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(textureId);
+                Rlgl.Begin(DrawMode.Quads);
+                Vertex(vertices[v]);
+                Vertex(vertices[v + 1]);
+                Vertex(vertices[v + 2]);
+                Vertex(vertices[v + 3]);
+                Rlgl.End();
+            }
+
+            if (batch.Effect.RepeatUv && texture.Id != 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            }
+        }
+
+        Rlgl.SetTexture(0);
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        if ((effect.Greyscale > 0f || effect.Silhouette) && Raylib.IsShaderValid(_shader))
+        {
+            Raylib.EndShaderMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        _textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        if (Raylib.IsShaderValid(_shader))
+        {
+            Raylib.UnloadShader(_shader);
+        }
+    }
+
+    private static void Vertex(in DrawVertex v)
+    {
+        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    private static void SetClip(bool clipped, Box2 clip, bool wasClipped)
+    {
+        if (wasClipped)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        if (!clipped)
+        {
+            return;
+        }
+
+        var x0 = (int)MathF.Floor(clip.X);
+        var y0 = (int)MathF.Floor(clip.Y);
+        var x1 = (int)MathF.Ceiling(clip.XMax);
+        var y1 = (int)MathF.Ceiling(clip.YMax);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private void SetEffect(DrawEffect effect, DrawEffect previous)
+    {
+        if (!Raylib.IsShaderValid(_shader))
+        {
+            return;
+        }
+
+        var shaded = effect.Greyscale > 0f || effect.Silhouette;
+        var wasShaded = previous.Greyscale > 0f || previous.Silhouette;
+        if (!shaded)
+        {
+            if (wasShaded)
+            {
+                Raylib.EndShaderMode();
+            }
+
+            return;
+        }
+
+        // Uniforms apply to what is drawn next, so what is queued goes first.
+        Rlgl.DrawRenderBatchActive();
+        if (!wasShaded)
+        {
+            Raylib.BeginShaderMode(_shader);
+        }
+
+        Raylib.SetShaderValue(_shader, _greyscaleAt, effect.Greyscale, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _silhouetteAt, effect.Silhouette ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+}

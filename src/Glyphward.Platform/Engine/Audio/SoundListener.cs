@@ -1,0 +1,10 @@
+namespace Glyphward.Platform.Engine;
+
+/// <summary>
+/// Marks the object that hears the game's sounds. What is heard is set for the whole game on
+/// <see cref="SoundSystem"/> (its pause switch and master volume); this component lets code find and remove the ears
+/// of a scene.
+/// </summary>
+public sealed class SoundListener : SceneComponent
+{
+}

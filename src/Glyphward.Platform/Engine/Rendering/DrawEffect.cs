@@ -1,0 +1,10 @@
+namespace Glyphward.Platform.Engine;
+
+/// <summary>How the drawing side shades a batch beyond texture times colour.</summary>
+/// <param name="Greyscale">How far colours are blended to grey, 0 to 1.</param>
+/// <param name="Silhouette">Whether the texture gives only the shape (its alpha) and the vertex colour is the colour.</param>
+/// <param name="RepeatUv">Whether texture coordinates outside 0 to 1 wrap around instead of stopping at the edge.</param>
+public readonly record struct DrawEffect(float Greyscale, bool Silhouette, bool RepeatUv)
+{
+    public static readonly DrawEffect None = default;
+}

@@ -1,0 +1,10 @@
+namespace Glyphward.Platform.Engine;
+
+/// <summary>Children one under another, top to bottom.</summary>
+public sealed class UiColumnLayout : UiLinearLayout
+{
+    public UiColumnLayout()
+        : base(vertical: true)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace Glyphward.Platform.Engine;
+
+/// <summary>Children side by side, left to right.</summary>
+public sealed class UiRowLayout : UiLinearLayout
+{
+    public UiRowLayout()
+        : base(vertical: false)
+    {
+    }
+}

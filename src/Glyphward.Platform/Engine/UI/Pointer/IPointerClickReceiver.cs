@@ -1,0 +1,7 @@
+namespace Glyphward.Platform.Engine;
+
+/// <summary>A component told when the pointer goes down and up again on its object without dragging.</summary>
+public interface IPointerClickReceiver
+{
+    void PointerClick(PointerEvent pointer);
+}

@@ -1,0 +1,7 @@
+namespace Glyphward.Platform.Engine;
+
+/// <summary>A component told when the pointer that went down on its object goes up, wherever that is.</summary>
+public interface IPointerUpReceiver
+{
+    void PointerUp(PointerEvent pointer);
+}

@@ -1,0 +1,8 @@
+namespace Glyphward.Platform.Engine;
+
+/// <summary>The face a text is set in.</summary>
+public enum FontStyle
+{
+    Regular,
+    Bold,
+}

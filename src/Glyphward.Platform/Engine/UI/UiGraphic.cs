@@ -1,0 +1,67 @@
+namespace Glyphward.Platform.Engine;
+
+/// <summary>
+/// Something a UI element shows: a picture (<see cref="UiImage"/>) or text (<see cref="UiText"/>), tinted by a
+/// colour and shaded by a material. It draws while active, under its object's rectangle, and by default takes
+/// the pointer where it covers the screen.
+/// </summary>
+public abstract class UiGraphic : SceneComponent
+{
+    private UiMaterial? _material;
+    private UiRect? _rect;
+
+    /// <summary>The tint; white shows the picture as it is. Its alpha is the graphic's opacity.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer can hit this graphic (and so the element and its parents behind it).</summary>
+    public bool TakesPointer { get; set; } = true;
+
+    /// <summary>The shading values; a material of its own until one is assigned.</summary>
+    public UiMaterial Material
+    {
+        get => _material ??= new UiMaterial();
+        set => _material = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The material when one was made or assigned; null otherwise.</summary>
+    public UiMaterial? MaterialIfAny => _material;
+
+    /// <summary>The object's rectangle (made when it has none).</summary>
+    public UiRect Rect => _rect ??= UiRect.Of(Owner);
+
+    /// <summary>Gives the graphic a copy of its current material, so changes to it touch this graphic only.</summary>
+    public UiMaterial MakeMaterialOwn()
+    {
+        _material = _material?.Copy() ?? new UiMaterial();
+        return _material;
+    }
+
+    /// <summary>The widget whose state tints this graphic (a button's pressed look), if any.</summary>
+    internal UiSelectable? Controller { get; set; }
+
+    /// <summary>Adds the graphic's quads for this frame.</summary>
+    internal abstract void Paint(UiPainter painter, Rgba8 color);
+
+    /// <summary>The part of the element that takes the pointer, in its own space.</summary>
+    internal virtual Box2 HitBox => Rect.LocalBox;
+
+    internal Rgba8 FinalColor(float alpha, bool interactable)
+    {
+        var c = Color;
+        if (Controller is { } controller)
+        {
+            var tint = controller.TintFor(interactable);
+            c = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
+        }
+
+        return Rgba8.From(c with { A = c.A * alpha });
+    }
+
+    internal DrawEffect Effect => _material is null
+        ? DrawEffect.None
+        : new DrawEffect(_material.Greyscale, false, _material.UvShiftX != 0f || _material.UvShiftY != 0f);
+
+    protected override void OnActivated() => Rect.AttachGraphic(this);
+
+    protected override void OnDeactivated() => _rect?.DetachGraphic(this);
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Glyphward.Platform.Engine;
+using Glyphward.Testing.Engine;
+using Glyphward.Testing.Ui;
+
+namespace Glyphward.Platform.Tests.UI;
+
+public class PointerTests
+{
+    [Fact]
+    public void ATapOnAButtonPressesReleasesAndClicksItOnce()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var button = UiScene.Button("Button", UiScene.Canvas(host).Transform, new Vector2(100, 40));
+        var journal = new List<string>();
+        button.AddListener(() => journal.Add("click"));
+        button.PressedDown += _ => journal.Add("down");
+        button.Released += _ => journal.Add("up");
+
+        ui.Tap(button.Owner.Get<UiRect>()!);
+
+        Assert.Equal(["down", "up", "click"], journal);
+    }
+
+    [Fact]
+    public void OnlyTheTopmostOfOverlappingButtonsIsClicked()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var canvas = UiScene.Canvas(host);
+        var below = UiScene.Button("Below", canvas.Transform, new Vector2(100, 100));
+        var above = UiScene.Button("Above", canvas.Transform, new Vector2(60, 60), new Vector2(30, 0));
+        var clicks = new List<string>();
+        below.AddListener(() => clicks.Add("below"));
+        above.AddListener(() => clicks.Add("above"));
+
+        ui.Tap(ui.CenterOf(above.Owner.Get<UiRect>()!));
+        ui.Tap(ui.CenterOf(below.Owner.Get<UiRect>()!) - new Vector2(80, 0));
+
+        Assert.Equal(["above", "below"], clicks);
+    }
+
+    [Fact]
+    public void ATapOnAButtonsLabelOrIconClicksTheButton()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var button = UiScene.Button("Button", UiScene.Canvas(host).Transform, new Vector2(200, 60));
+        var icon = UiScene.Image("Icon", button.Transform, new Vector2(40, 40), new Vector2(-60, 0));
+        var label = new SceneObject("Label", button.Transform).Add<UiText>();
+        label.Text = "Play";
+        var clicks = 0;
+        button.AddListener(() => clicks++);
+
+        ui.Tap(icon.Rect);
+        ui.Tap(label.Rect);
+
+        Assert.Equal(2, clicks);
+    }
+
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, true)]
+    public void AGroupThatBlocksThePointerStopsItReachingWhatIsBehind(bool blocks, bool coverTakesPointer, bool clicked)
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var canvas = UiScene.Canvas(host);
+        var button = UiScene.Button("Button", canvas.Transform, new Vector2(100, 40));
+        var window = UiScene.Rect("Window", canvas.Transform, new Vector2(300, 300));
+        window.Owner.Add<UiGroup>().BlocksPointer = blocks;
+        var shade = UiScene.Image("Shade", window.Transform, new Vector2(300, 300), color: Color.Black.WithAlpha(0.5f));
+        shade.TakesPointer = coverTakesPointer;
+        var clicks = 0;
+        button.AddListener(() => clicks++);
+
+        ui.Tap(button.Owner.Get<UiRect>()!);
+
+        Assert.Equal(clicked, clicks == 1);
+    }
+
+    [Fact]
+    public void AButtonThatIsNotInteractableOrUnderAGroupThatIsntDoesNothing()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var canvas = UiScene.Canvas(host);
+        var panel = UiScene.Rect("Panel", canvas.Transform, new Vector2(300, 300));
+        var group = panel.Owner.Add<UiGroup>();
+        var button = UiScene.Button("Button", panel.Transform, new Vector2(100, 40));
+        var clicks = 0;
+        button.AddListener(() => clicks++);
+        var rect = button.Owner.Get<UiRect>()!;
+
+        button.Interactable = false;
+        ui.Tap(rect);
+        button.Interactable = true;
+        group.Interactable = false;
+        ui.Tap(rect);
+        group.Interactable = true;
+        ui.Tap(rect);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void APressThatGoesUpOnAnotherElementClicksNeither()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var canvas = UiScene.Canvas(host);
+        var a = UiScene.Button("A", canvas.Transform, new Vector2(100, 40), new Vector2(0, 100));
+        var b = UiScene.Button("B", canvas.Transform, new Vector2(100, 40), new Vector2(0, -100));
+        var clicks = new List<string>();
+        a.AddListener(() => clicks.Add("a"));
+        b.AddListener(() => clicks.Add("b"));
+        var releasedA = 0;
+        a.Released += _ => releasedA++;
+
+        ui.Press(ui.CenterOf(a.Owner.Get<UiRect>()!));
+        ui.MoveTo(ui.CenterOf(b.Owner.Get<UiRect>()!));
+        ui.Release();
+        ui.Press(ui.CenterOf(a.Owner.Get<UiRect>()!));
+        ui.MoveTo(ui.CenterOf(a.Owner.Get<UiRect>()!) + new Vector2(40, 0));
+        ui.Release();
+
+        Assert.Equal(["a"], clicks);
+        Assert.Equal(2, releasedA);
+    }
+
+    [Fact]
+    public void WhatAMaskClipsAwayCantBeHit()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var window = UiScene.Image("Window", UiScene.Canvas(host).Transform, new Vector2(100, 100));
+        window.TakesPointer = false;
+        window.Owner.Add<UiMask>();
+        var button = UiScene.Button("Half out", window.Transform, new Vector2(100, 40), new Vector2(80, 0));
+        var clicks = 0;
+        button.AddListener(() => clicks++);
+        var centre = ui.CenterOf(window.Rect);
+
+        ui.Tap(centre + new Vector2(2 * 60, 0));
+        Assert.Equal(0, clicks);
+        ui.Tap(centre + new Vector2(2 * 45, 0));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void TheCanvasDrawnLastTakesThePointerFirst()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var front = UiScene.Canvas(host, "Front", sortingOrder: 5);
+        var back = UiScene.Canvas(host, "Back", sortingOrder: 1);
+        var inFront = UiScene.Button("In front", front.Transform, new Vector2(100, 100));
+        var behind = UiScene.Button("Behind", back.Transform, new Vector2(100, 100));
+        var hits = new List<UiHit>();
+        host.Step();
+
+        host.Runtime.Ui.Raycast(new Vector2(360, 640), hits);
+
+        Assert.Equal([inFront.Owner, behind.Owner], hits.Select(h => h.Object));
+        Assert.Equal(front, hits[0].Canvas);
+    }
+
+    [Fact]
+    public void RaycastListsStackedPicturesTopmostFirstAndSkipsThoseThatDontTakeThePointer()
+    {
+        using var host = new HeadlessFrameHost();
+        var canvas = UiScene.Canvas(host);
+        var cell = UiScene.Image("Cell", canvas.Transform, new Vector2(60, 60));
+        var rune = UiScene.Image("Rune", cell.Transform, new Vector2(50, 50));
+        var glow = UiScene.Image("Glow", rune.Transform, new Vector2(50, 50));
+        glow.TakesPointer = false;
+        var badge = UiScene.Image("Badge", cell.Transform, new Vector2(20, 20), new Vector2(20, 20));
+        var hits = new List<UiHit>();
+        host.Step();
+
+        host.Runtime.Ui.Raycast(new Vector2(360, 640), hits);
+
+        Assert.Equal([rune, cell], hits.Select(h => h.Graphic));
+    }
+
+    [Fact]
+    public void PointerEventsReachAPlainComponentAndAListenerThatFailsLeavesTheOthersRunning()
+    {
+        using var host = new HeadlessFrameHost { FailOnFaults = false };
+        var ui = new UiDriver(host);
+        var button = UiScene.Button("Button", UiScene.Canvas(host).Transform, new Vector2(100, 40));
+        var events = button.Owner.Add<UiPointerEvents>();
+        var journal = new List<string>();
+        events.Down += _ => journal.Add("down");
+        events.Up += p => journal.Add("up after " + p.HeldSeconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+        events.Click += _ => journal.Add("click");
+        button.AddListener(() => throw new InvalidOperationException("broken listener"));
+        button.AddListener(() => journal.Add("second listener"));
+
+        ui.Press(ui.CenterOf(button.Owner.Get<UiRect>()!));
+        host.Step(2);
+        ui.Release();
+
+        // Components get the event in the order they are on the object: the button first.
+        Assert.Equal(["down", "up after 0.05", "second listener", "click"], journal);
+        Assert.Contains(host.Faults, f => f.Error.Message == "broken listener");
+    }
+
+    [Fact]
+    public void AnElementUnderAnObjectWithoutARectangleIsStillDrawnAndHit()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var holder = new SceneObject("Holder", UiScene.Canvas(host).Transform);
+        holder.Transform.LocalPosition = new System.Numerics.Vector3(50, 0, 0);
+        var button = UiScene.Button("Button", holder.Transform, new Vector2(40, 40));
+        var clicks = 0;
+        button.AddListener(() => clicks++);
+
+        ui.Tap(new Vector2(360 + 100, 640));
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(1, host.Runtime.Drawing.Current.QuadCount);
+    }
+
+    [Fact]
+    public void ListenersAreAddedAndRemovedOneRegistrationAtATime()
+    {
+        using var host = new HeadlessFrameHost();
+        var button = UiScene.Button("Button", UiScene.Canvas(host).Transform, new Vector2(100, 40));
+        var count = 0;
+        void Count() => count++;
+        button.AddListener(Count);
+        button.AddListener(Count);
+
+        button.Click();
+        Assert.True(button.RemoveListener(Count));
+        button.Click();
+        Assert.True(button.RemoveListener(Count));
+        Assert.False(button.RemoveListener(Count));
+        button.Click();
+
+        Assert.Equal(3, count);
+    }
+}

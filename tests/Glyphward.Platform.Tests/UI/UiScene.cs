@@ -1,0 +1,50 @@
+using System.Numerics;
+using Glyphward.Platform.Engine;
+using Glyphward.Testing.Engine;
+
+namespace Glyphward.Platform.Tests.UI;
+
+/// <summary>Small builders for UI test scenes: a canvas (360 x 640 units on the 720 x 1280 screen) and elements on it.</summary>
+internal static class UiScene
+{
+    public static UiCanvas Canvas(HeadlessFrameHost host, string name = "Canvas", int sortingOrder = 0)
+    {
+        var canvas = host.Create<UiCanvas>(name);
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>An element under <paramref name="parent"/>, centred on it, of the given size and offset.</summary>
+    public static UiRect Rect(string name, Transform parent, Vector2 size, Vector2 position = default)
+    {
+        var rect = UiRect.Of(new SceneObject(name, parent));
+        rect.SizeOffset = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    public static UiImage Image(string name, Transform parent, Vector2 size, Vector2 position = default, Color? color = null)
+    {
+        var image = Rect(name, parent, size, position).Owner.Add<UiImage>();
+        image.Color = color ?? Color.White;
+        return image;
+    }
+
+    public static UiButton Button(string name, Transform parent, Vector2 size, Vector2 position = default)
+    {
+        var image = Image(name, parent, size, position);
+        return image.Owner.Add<UiButton>();
+    }
+
+    /// <summary>Two decimals are plenty for canvas units.</summary>
+    public static void Near(Box2 expected, Box2 actual, float tolerance = 0.01f)
+    {
+        Assert.True(
+            MathF.Abs(expected.X - actual.X) <= tolerance && MathF.Abs(expected.Y - actual.Y) <= tolerance &&
+            MathF.Abs(expected.Width - actual.Width) <= tolerance && MathF.Abs(expected.Height - actual.Height) <= tolerance,
+            "expected " + expected + " but got " + actual);
+    }
+
+    public static void Near(Vector2 expected, Vector2 actual, float tolerance = 0.01f) =>
+        Assert.True(Vector2.Distance(expected, actual) <= tolerance, "expected " + expected + " but got " + actual);
+}
