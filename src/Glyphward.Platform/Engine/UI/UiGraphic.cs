@@ -1,3 +1,5 @@
+using Glyphward.Platform.Tween;
+
 namespace Glyphward.Platform.Engine;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Glyphward.Platform.Engine;
 /// colour and shaded by a material. It draws while active, under its object's rectangle, and by default takes
 /// the pointer where it covers the screen.
 /// </summary>
-public abstract class UiGraphic : SceneComponent
+public abstract class UiGraphic : SceneComponent, IColorTarget
 {
     private UiMaterial? _material;
     private UiRect? _rect;

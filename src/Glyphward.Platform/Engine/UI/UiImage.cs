@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphward.Platform.Tween;
 
 namespace Glyphward.Platform.Engine;
 
@@ -7,7 +8,7 @@ namespace Glyphward.Platform.Engine;
 /// one. A sprite with a slice border stretches by its middle so its corners keep their size; a fill shows only
 /// part of the picture (a bar, a clock face).
 /// </summary>
-public sealed class UiImage : UiGraphic
+public sealed class UiImage : UiGraphic, IFillTarget
 {
     private const int TrailCopies = 3;
 

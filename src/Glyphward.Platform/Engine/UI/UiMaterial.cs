@@ -1,3 +1,5 @@
+using Glyphward.Platform.Tween;
+
 namespace Glyphward.Platform.Engine;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Glyphward.Platform.Engine;
 /// one material to several graphics makes them share it. The drawing shows the values named by the constants
 /// here; any other value is kept for whoever reads it back.
 /// </summary>
-public sealed class UiMaterial
+public sealed class UiMaterial : IMaterialProperties
 {
     /// <summary>0 shows colours, 1 shows them as grey.</summary>
     public const string GreyscaleBlend = "_GreyscaleBlend";

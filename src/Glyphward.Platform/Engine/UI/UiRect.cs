@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphward.Platform.Tween;
 
 namespace Glyphward.Platform.Engine;
 
@@ -15,7 +16,7 @@ namespace Glyphward.Platform.Engine;
 /// reparenting work on UI objects like on any other. When a parent's rectangle changes, its children's local
 /// positions follow so their anchored positions stay put. A copy made under a parent keeps its anchored position.</para>
 /// </remarks>
-public sealed class UiRect : SceneComponent
+public sealed class UiRect : SceneComponent, IAnchorTarget
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
