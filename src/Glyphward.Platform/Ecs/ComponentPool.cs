@@ -153,7 +153,7 @@ public sealed class ComponentPool<T> : IComponentPool
 
     long IComponentPool.RemovedAt(int id) => (uint)id < (uint)_removedAt.Length ? _removedAt[id] : 0;
 
-    int IComponentPool.SlotOf(int id) => _sparse[id].Slot;
+    int IComponentPool.SlotOf(int id) => Contains(id) ? _sparse[id].Slot : -1;
 
     void IComponentPool.AddIncludingFilter(EntityFilter filter, int include)
     {
@@ -217,11 +217,7 @@ public sealed class ComponentPool<T> : IComponentPool
     {
         for (var i = 0; i < _excludingCount; i++)
         {
-            var filter = _excluding[i];
-            if (filter.Matches(id))
-            {
-                filter.Leave(id);
-            }
+            _excluding[i].Leave(id);
         }
 
         if (id >= _sparse.Length)
@@ -249,11 +245,7 @@ public sealed class ComponentPool<T> : IComponentPool
         _world.NoteAdded(id, _typeId);
         for (var i = 0; i < _includingCount; i++)
         {
-            var filter = _including[i];
-            if (filter.Matches(id))
-            {
-                filter.Enter(id, generation);
-            }
+            _including[i].Admit(id, generation);
         }
 
         return ref _items[slot];
@@ -264,11 +256,7 @@ public sealed class ComponentPool<T> : IComponentPool
         var entry = _sparse[id];
         for (var i = 0; i < _includingCount; i++)
         {
-            var filter = _including[i];
-            if (filter.Matches(id))
-            {
-                filter.Leave(id);
-            }
+            _including[i].Leave(id);
         }
 
         var slot = entry.Slot;
@@ -297,11 +285,7 @@ public sealed class ComponentPool<T> : IComponentPool
 
         for (var i = 0; i < _excludingCount; i++)
         {
-            var filter = _excluding[i];
-            if (filter.Matches(id))
-            {
-                filter.Enter(id, (ushort)entry.Key);
-            }
+            _excluding[i].Admit(id, (ushort)entry.Key);
         }
 
         if (emptied)

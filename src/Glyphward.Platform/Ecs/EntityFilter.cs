@@ -26,6 +26,9 @@ public abstract class EntityFilter
     // components about; a listed entity that lost a component during a walk keeps a stale one until the walk ends.
     private int[] _slots = [];
     private int _width;
+
+    // The slots of an entity being let in, before it has a place.
+    private int[] _found = [];
     private int _length;
     private int _count;
 
@@ -112,6 +115,7 @@ public abstract class EntityFilter
         _without = without;
         _width = with.Length;
         _slots = new int[_listed.Length * _width];
+        _found = new int[_width];
     }
 
     internal bool Matches(int id)
@@ -135,6 +139,41 @@ public abstract class EntityFilter
         return true;
     }
 
+    /// <summary>Lists the entity if it matches now: a change to one of its components may have made it match.</summary>
+    internal void Admit(int id, ushort generation)
+    {
+        if (_walks > 0)
+        {
+            if (Matches(id))
+            {
+                Defer(id, generation, enter: true);
+            }
+
+            return;
+        }
+
+        // Each included pool is asked once, both whether the entity has the component and where it lies.
+        var found = _found;
+        for (var i = 0; i < found.Length; i++)
+        {
+            if ((found[i] = _with[i].SlotOf(id)) < 0)
+            {
+                return;
+            }
+        }
+
+        foreach (var pool in _without)
+        {
+            if (pool.Contains(id))
+            {
+                return;
+            }
+        }
+
+        Append(id, generation, found);
+    }
+
+    /// <summary>Lists an entity that matches.</summary>
     internal void Enter(int id, ushort generation)
     {
         if (_walks > 0)
@@ -143,38 +182,13 @@ public abstract class EntityFilter
             return;
         }
 
-        if ((uint)id < (uint)_positions.Length && _positions[id] != 0)
+        var found = _found;
+        for (var i = 0; i < found.Length; i++)
         {
-            return;
+            found[i] = _with[i].SlotOf(id);
         }
 
-        if (_length == _listed.Length)
-        {
-            if (_length != _count)
-            {
-                Compact();
-            }
-            else
-            {
-                Array.Resize(ref _listed, Math.Max(16, _length * 2));
-                Array.Resize(ref _slots, _listed.Length * _width);
-            }
-        }
-
-        if (id >= _positions.Length)
-        {
-            Array.Resize(ref _positions, Math.Max(id + 1, Math.Max(16, _positions.Length * 2)));
-        }
-
-        var at = _length * _width;
-        for (var i = 0; i < _width; i++)
-        {
-            _slots[at + i] = _with[i].SlotOf(id);
-        }
-
-        _listed[_length] = new Listing(id, generation);
-        _positions[id] = ++_length;
-        _count++;
+        Append(id, generation, found);
     }
 
     /// <summary>The component of a listed entity in the filter's <paramref name="include"/>th pool has moved.</summary>
@@ -186,12 +200,20 @@ public abstract class EntityFilter
         }
     }
 
+    /// <summary>
+    /// Unlists the entity if it matches now, before a change to one of its components that makes it stop; outside
+    /// a walk, an entity matches exactly when it is listed.
+    /// </summary>
     internal void Leave(int id)
     {
         if (_walks > 0)
         {
-            _leftDuringWalk = true;
-            Defer(id, 0, enter: false);
+            if (Matches(id))
+            {
+                _leftDuringWalk = true;
+                Defer(id, 0, enter: false);
+            }
+
             return;
         }
 
@@ -313,6 +335,42 @@ public abstract class EntityFilter
     {
         ArgumentNullException.ThrowIfNull(pool, name);
         throw new ArgumentException($"{TypeNames.Of(GetType())} does not include {TypeNames.Of(pool.ComponentType)}.", name);
+    }
+
+    private void Append(int id, ushort generation, int[] slots)
+    {
+        if ((uint)id < (uint)_positions.Length && _positions[id] != 0)
+        {
+            return;
+        }
+
+        if (_length == _listed.Length)
+        {
+            if (_length != _count)
+            {
+                Compact();
+            }
+            else
+            {
+                Array.Resize(ref _listed, Math.Max(16, _length * 2));
+                Array.Resize(ref _slots, _listed.Length * _width);
+            }
+        }
+
+        if (id >= _positions.Length)
+        {
+            Array.Resize(ref _positions, Math.Max(id + 1, Math.Max(16, _positions.Length * 2)));
+        }
+
+        var at = _length * _width;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            _slots[at + i] = slots[i];
+        }
+
+        _listed[_length] = new Listing(id, generation);
+        _positions[id] = ++_length;
+        _count++;
     }
 
     private void Defer(int id, ushort generation, bool enter)

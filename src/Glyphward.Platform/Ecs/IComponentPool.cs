@@ -11,7 +11,7 @@ internal interface IComponentPool
 
     int OwnerAt(int slot);
 
-    /// <summary>Where the entity's component lies; the entity must have it.</summary>
+    /// <summary>Where the entity's component lies, or -1 when it has none.</summary>
     int SlotOf(int id);
 
     ushort OwnerGenerationAt(int slot);
