@@ -31,16 +31,21 @@ public readonly ref struct ComponentWalk<T1, T2>
     /// <summary>A listed entity and its two components.</summary>
     public readonly ref struct Row
     {
-        public readonly Entity Entity;
         public readonly ref T1 First;
         public readonly ref T2 Second;
+        private readonly World _world;
+        private readonly ref readonly EntityFilter.Listing _listing;
 
-        internal Row(Entity entity, ref T1 first, ref T2 second)
+        internal Row(World world, ref readonly EntityFilter.Listing listing, ref T1 first, ref T2 second)
         {
-            Entity = entity;
+            _world = world;
+            _listing = ref listing;
             First = ref first;
             Second = ref second;
         }
+
+        // Made when asked: a walk's listings stay put until it ends, and a loop that never asks reads none.
+        public Entity Entity => new(_world, _listing.Id, _listing.Generation);
     }
 
     /// <summary>Walks the filter; see <see cref="EntityFilter"/> for what changes during the walk.</summary>
@@ -80,11 +85,7 @@ public readonly ref struct ComponentWalk<T1, T2>
         public readonly Row Current
         {
             [MethodImpl(MethodImplOptions.AggressiveInlining)]
-            get
-            {
-                var listing = Unsafe.Add(ref _listed, _index);
-                return new(new Entity(_world, listing.Id, listing.Generation), ref _firstValue, ref _secondValue);
-            }
+            get => new(_world, ref Unsafe.Add(ref _listed, _index), ref _firstValue, ref _secondValue);
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]

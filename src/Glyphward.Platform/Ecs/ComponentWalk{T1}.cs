@@ -26,14 +26,19 @@ public readonly ref struct ComponentWalk<T1>
     /// <summary>A listed entity and its component.</summary>
     public readonly ref struct Row
     {
-        public readonly Entity Entity;
         public readonly ref T1 Component;
+        private readonly World _world;
+        private readonly ref readonly EntityFilter.Listing _listing;
 
-        internal Row(Entity entity, ref T1 component)
+        internal Row(World world, ref readonly EntityFilter.Listing listing, ref T1 component)
         {
-            Entity = entity;
+            _world = world;
+            _listing = ref listing;
             Component = ref component;
         }
+
+        // Made when asked: a walk's listings stay put until it ends, and a loop that never asks reads none.
+        public Entity Entity => new(_world, _listing.Id, _listing.Generation);
     }
 
     /// <summary>Walks the filter; see <see cref="EntityFilter"/> for what changes during the walk.</summary>
@@ -68,11 +73,7 @@ public readonly ref struct ComponentWalk<T1>
         public readonly Row Current
         {
             [MethodImpl(MethodImplOptions.AggressiveInlining)]
-            get
-            {
-                var listing = Unsafe.Add(ref _listed, _index);
-                return new(new Entity(_world, listing.Id, listing.Generation), ref _value);
-            }
+            get => new(_world, ref Unsafe.Add(ref _listed, _index), ref _value);
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
