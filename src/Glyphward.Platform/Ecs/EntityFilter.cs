@@ -7,9 +7,10 @@ namespace Glyphward.Platform.Ecs;
 /// <summary>
 /// The entities of one world that have every included component and none of the excluded ones, listed in the
 /// order in which they came to match. A world holds one filter per filter type (<see cref="World.GetFilter{TFilter}"/>).
-/// While the filter is walked (a <c>foreach</c>, or between <see cref="BeginWalk"/> and the end of that walk;
-/// walks nest) entities that come to match or stop matching keep their place until the last walk ends; an entity
-/// destroyed meanwhile stays listed, and the enumeration skips it. Other filters change at once.
+/// While the filter is walked (a <c>foreach</c> over it or over one of its <see cref="Walk{T1, T2}"/>s, or between
+/// <see cref="BeginWalk"/> and the end of that walk; walks nest) entities that come to match or stop matching keep
+/// their place until the last walk ends; an entity destroyed meanwhile stays listed, and the enumeration skips it.
+/// Other filters change at once.
 /// </summary>
 public abstract class EntityFilter
 {
