@@ -59,10 +59,13 @@ public readonly ref struct ComponentWalk<T1, T2>
         private readonly ref int _slots;
         private readonly ref bool _leftDuringWalk;
         private readonly int _length;
-        private readonly int _width;
-        private readonly int _firstInclude;
-        private readonly int _secondInclude;
+        private readonly nint _width;
+        private readonly nint _firstInclude;
+        private readonly nint _secondInclude;
         private int _index;
+
+        // Where the slots of the listing at _index begin.
+        private nint _row;
         private ref T1 _firstValue;
         private ref T2 _secondValue;
 
@@ -80,6 +83,7 @@ public readonly ref struct ComponentWalk<T1, T2>
             _firstInclude = firstInclude;
             _secondInclude = secondInclude;
             _index = -1;
+            _row = -_width;
         }
 
         public readonly Row Current
@@ -93,14 +97,14 @@ public readonly ref struct ComponentWalk<T1, T2>
         {
             while (++_index < _length)
             {
+                _row += _width;
                 int firstSlot;
                 int secondSlot;
                 if (!_leftDuringWalk)
                 {
                     // Every listed entity still has both components, where the filter last saw them.
-                    ref var slots = ref Unsafe.Add(ref _slots, _index * _width);
-                    firstSlot = Unsafe.Add(ref slots, _firstInclude);
-                    secondSlot = Unsafe.Add(ref slots, _secondInclude);
+                    firstSlot = Unsafe.Add(ref _slots, _row + _firstInclude);
+                    secondSlot = Unsafe.Add(ref _slots, _row + _secondInclude);
                 }
                 else
                 {

@@ -51,9 +51,11 @@ public readonly ref struct ComponentWalk<T1>
         private readonly ref int _slots;
         private readonly ref bool _leftDuringWalk;
         private readonly int _length;
-        private readonly int _width;
-        private readonly int _include;
+        private readonly nint _width;
         private int _index;
+
+        // Where the slot of the listing at _index lies.
+        private nint _at;
         private ref T1 _value;
 
         internal Enumerator(EntityFilter filter, ComponentPool<T1> pool, int include)
@@ -66,8 +68,8 @@ public readonly ref struct ComponentWalk<T1>
             _leftDuringWalk = ref filter.LeftDuringWalk;
             _length = filter.Length;
             _width = filter.Width;
-            _include = include;
             _index = -1;
+            _at = include - _width;
         }
 
         public readonly Row Current
@@ -81,11 +83,12 @@ public readonly ref struct ComponentWalk<T1>
         {
             while (++_index < _length)
             {
+                _at += _width;
                 int slot;
                 if (!_leftDuringWalk)
                 {
                     // Every listed entity still has the component, where the filter last saw it.
-                    slot = Unsafe.Add(ref _slots, (_index * _width) + _include);
+                    slot = Unsafe.Add(ref _slots, _at);
                 }
                 else
                 {
