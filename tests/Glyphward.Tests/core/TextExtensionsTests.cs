@@ -123,7 +123,11 @@ public class TextExtensionsTests
             EngineLog.Sink = previous;
         }
 
-        Assert.Equal([@"Could not unescape string 'bad\u12'", @"Could not unescape string 'bad\q'"], errors);
+        // Through the game log: each line is stamped, then carries the message and a line feed.
+        Assert.Collection(
+            errors,
+            line => Assert.EndsWith(@") Could not unescape string 'bad\u12'" + "\n", line),
+            line => Assert.EndsWith(@") Could not unescape string 'bad\q'" + "\n", line));
     }
 
     [Fact]

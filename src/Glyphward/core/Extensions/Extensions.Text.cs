@@ -5,6 +5,8 @@ using System.Text;
 using System.Text.RegularExpressions;
 using System.Web;
 using Glyphward.Platform.Engine;
+using Talvern;
+using Talvern.Logs;
 
 namespace Omrel.Core;
 
@@ -123,7 +125,7 @@ public static partial class Extensions
         }
         catch (ArgumentException)
         {
-            EngineLog.Error("Could not unescape string '" + str + "'");
+            Log.Error("Could not unescape string '" + str + "'");
             return "???";
         }
     }
@@ -139,7 +141,7 @@ public static partial class Extensions
             return "<empty list>";
         }
 
-        var text = new StringBuilder();
+        var text = TempStringBuffer.Get();
         for (var i = 0; i < list.Count; i++)
         {
             if (i > 0)
@@ -157,7 +159,7 @@ public static partial class Extensions
     /// <summary>Each key, <paramref name="separator"/> and value, the pairs joined with ", ".</summary>
     public static string Trace<TKey, TValue>(this IReadOnlyDictionary<TKey, TValue> dictionary, string separator)
     {
-        var text = new StringBuilder();
+        var text = TempStringBuffer.Get();
         foreach (var pair in dictionary)
         {
             if (text.Length > 0)

@@ -1,0 +1,647 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
+namespace Talvern;
+
+/// <summary>
+/// A read-only stream that decodes the LZ4 block format (no frame, no checksum) from another stream,
+/// incrementally: callers pull decoded bytes in chunks of any size and decoding resumes where it stopped.
+/// The last 64 KiB of output are kept in a history window so matches can reach back across calls.
+/// One decoder serves many inputs in turn (<see cref="Reset"/>) without allocating; it never closes its input.
+/// Damaged input yields wrong or fewer bytes, never an access outside the decoder's buffers or an endless loop.
+/// A read may scribble on up to 32 bytes of the room it was given beyond the bytes it reports.
+/// </summary>
+public sealed class Lz4DecoderStream : Stream
+{
+    /// <summary>The length of the history window.</summary>
+    public const int DecBufLen = 65536;
+
+    public const int DecBufMask = 65535;
+
+    /// <summary>The length of the input staging area.</summary>
+    public const int InBufLen = 128;
+
+    private const string NoInput = "The decoder has no input bound.";
+
+    // The fast path leaves this much of the caller's room spare for its copies to run into.
+    private const int WildMargin = 32;
+
+    // Positions 0..65535 are the history ring, 65536..65663 the input staging area; the 16 bytes after it are slack
+    // that the fast path's 16-byte moves may read into.
+    private readonly byte[] _decodeBuffer = new byte[DecBufLen + InBufLen + 16];
+    private readonly byte[] _onebyte = new byte[1];
+    private int _decodeBufferPos;
+    private int _inBufPos = DecBufLen;
+    private int _inBufEnd = DecBufLen;
+    private Stream? _input;
+    private long _inputLength;
+    private long _nTotalReadBytes;
+    private DecodePhase _phase;
+    private int _litLen;
+    private int _matLen;
+    private int _matDst;
+
+    /// <summary>A decoder with no input yet; bind one with <see cref="Reset"/>.</summary>
+    public Lz4DecoderStream()
+    {
+    }
+
+    /// <summary>A decoder bound to input, as <see cref="Reset"/> does.</summary>
+    public Lz4DecoderStream(Stream input, long inputLength) => Reset(input, inputLength);
+
+    private enum DecodePhase
+    {
+        ReadToken = 0,
+        ReadExLiteralLength = 1,
+        CopyLiteral = 2,
+        ReadOffset = 3,
+        ReadExMatchLength = 4,
+        CopyMatch = 5,
+    }
+
+    /// <summary>The sum of the counts asked of Read since the last binding.</summary>
+    public long TotalReadBytes => _nTotalReadBytes;
+
+    /// <summary>The length of the decoder's working buffer: the window and the staging area.</summary>
+    public int DecodeBufLen => DecBufLen + InBufLen;
+
+    public override bool CanRead => true;
+
+    public override bool CanSeek => false;
+
+    public override bool CanWrite => false;
+
+    public override long Length => throw new NotSupportedException();
+
+    public override long Position
+    {
+        get => throw new NotSupportedException();
+        set => throw new NotSupportedException();
+    }
+
+    /// <summary>
+    /// Binds a new input holding at most inputLength compressed bytes (<see cref="long.MaxValue"/>: up to the
+    /// stream's end) and starts a new block. The window keeps its content.
+    /// </summary>
+    public void Reset(Stream input, long inputLength)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        _input = input;
+        _inputLength = inputLength;
+        _nTotalReadBytes = 0;
+        _phase = DecodePhase.ReadToken;
+        _litLen = 0;
+        _matLen = 0;
+        _matDst = 0;
+        _decodeBufferPos = 0;
+        _inBufPos = DecBufLen;
+        _inBufEnd = DecBufLen;
+    }
+
+    public override int Read(byte[] buffer, int offset, int count)
+    {
+        _nTotalReadBytes += count;
+        ArgumentNullException.ThrowIfNull(buffer);
+        ArgumentOutOfRangeException.ThrowIfNegative(offset);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, buffer.Length - offset);
+        if (_input is null)
+        {
+            throw new InvalidOperationException(NoInput);
+        }
+
+        return Decode(buffer.AsSpan(offset, count));
+    }
+
+    public override int Read(Span<byte> buffer)
+    {
+        _nTotalReadBytes += buffer.Length;
+        if (_input is null)
+        {
+            throw new InvalidOperationException(NoInput);
+        }
+
+        return Decode(buffer);
+    }
+
+    /// <summary>One decoded byte, or -1 when the data has ended.</summary>
+    public override int ReadByte() => Read(_onebyte, 0, 1) == 0 ? -1 : _onebyte[0];
+
+    public override void Flush()
+    {
+    }
+
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+    public override void SetLength(long value) => throw new NotSupportedException();
+
+    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+    /// <summary>Forgets the input without closing it; reads fail until the next <see cref="Reset"/>.</summary>
+    protected override void Dispose(bool disposing)
+    {
+        _input = null;
+        base.Dispose(disposing);
+    }
+
+    private static int SaturatingAdd(int length, byte b) => length > int.MaxValue - 255 ? int.MaxValue : length + b;
+
+    /// <summary>Copies n bytes within dst from src to src + distance, low to high, so an overlap repeats the
+    /// pattern as a byte-at-a-time copy would.</summary>
+    private static void CopyWithin(Span<byte> dst, int src, int to, int n)
+    {
+        var distance = to - src;
+        if (distance == 0)
+        {
+            return; // the byte is copied onto itself
+        }
+
+        if (distance >= n)
+        {
+            dst.Slice(src, n).CopyTo(dst.Slice(to, n));
+            return;
+        }
+
+        if (distance == 1)
+        {
+            dst.Slice(to, n).Fill(dst[src]);
+            return;
+        }
+
+        // The output from src on repeats with period distance, hence with every multiple of it: each step copies
+        // a block that doesn't overlap its source and doubles the period it may use next.
+        while (n > 0)
+        {
+            var chunk = Math.Min(n, distance);
+            dst.Slice(to - distance, chunk).CopyTo(dst.Slice(to, chunk));
+            to += chunk;
+            n -= chunk;
+            if (distance <= int.MaxValue / 2)
+            {
+                distance += distance;
+            }
+        }
+    }
+
+    private int Decode(Span<byte> dst)
+    {
+        var count = dst.Length;
+        if (count == 0)
+        {
+            return 0; // consume nothing: the next token waits for a read that has room
+        }
+
+        var pos = 0;
+        var buf = _decodeBuffer;
+        var phase = _phase;
+        while (true)
+        {
+            switch (phase)
+            {
+                case DecodePhase.ReadToken:
+                    {
+                        pos = DecodeWholeSequences(dst, pos);
+                        if (pos == count)
+                        {
+                            goto Finish;
+                        }
+
+                        if (!TryReadByte(out var token))
+                        {
+                            goto Finish;
+                        }
+
+                        _litLen = token >> 4;
+                        _matLen = (token & 15) + 4;
+                        phase = _litLen switch
+                        {
+                            0 => DecodePhase.ReadOffset,
+                            15 => DecodePhase.ReadExLiteralLength,
+                            _ => DecodePhase.CopyLiteral,
+                        };
+                        continue;
+                    }
+
+                case DecodePhase.ReadExLiteralLength:
+                    {
+                        byte b;
+                        do
+                        {
+                            if (!TryReadByte(out b))
+                            {
+                                goto Finish;
+                            }
+
+                            _litLen = SaturatingAdd(_litLen, b);
+                        }
+                        while (b == 255);
+
+                        phase = DecodePhase.CopyLiteral;
+                        continue;
+                    }
+
+                case DecodePhase.CopyLiteral:
+                    {
+                        while (_litLen > 0 && pos < count)
+                        {
+                            var n = Math.Min(_litLen, count - pos);
+                            if (_inBufEnd - _inBufPos >= n)
+                            {
+                                buf.AsSpan(_inBufPos, n).CopyTo(dst.Slice(pos, n));
+                                _inBufPos += n;
+                            }
+                            else
+                            {
+                                n = ReadLiteralRun(dst.Slice(pos, n));
+                                if (n == 0)
+                                {
+                                    goto Finish;
+                                }
+                            }
+
+                            pos += n;
+                            _litLen -= n;
+                        }
+
+                        if (pos == count)
+                        {
+                            goto Finish;
+                        }
+
+                        phase = DecodePhase.ReadOffset;
+                        continue;
+                    }
+
+                case DecodePhase.ReadOffset:
+                    {
+                        if (_inBufEnd - _inBufPos >= 2)
+                        {
+                            _matDst = buf[_inBufPos] | (buf[_inBufPos + 1] << 8);
+                            _inBufPos += 2;
+                        }
+                        else if (!TryReadOffset())
+                        {
+                            goto Finish;
+                        }
+
+                        phase = _matLen == 15 + 4 ? DecodePhase.ReadExMatchLength : DecodePhase.CopyMatch;
+                        continue;
+                    }
+
+                case DecodePhase.ReadExMatchLength:
+                    {
+                        byte b;
+                        do
+                        {
+                            if (!TryReadByte(out b))
+                            {
+                                goto Finish;
+                            }
+
+                            _matLen = SaturatingAdd(_matLen, b);
+                        }
+                        while (b == 255);
+
+                        phase = DecodePhase.CopyMatch;
+                        continue;
+                    }
+
+                default:
+                    {
+                        var n = Math.Min(_matLen, count - pos);
+                        CopyMatch(dst, pos, n);
+                        pos += n;
+                        _matLen -= n;
+                        if (pos == count)
+                        {
+                            goto Finish;
+                        }
+
+                        phase = DecodePhase.ReadToken;
+                        continue;
+                    }
+            }
+        }
+
+    Finish:
+        _phase = phase;
+        AppendToWindow(dst[..pos]);
+        return pos;
+    }
+
+    /// <summary>
+    /// The fast path: decodes whole sequences while the input at hand holds each one entirely, the caller's room
+    /// holds its output with a margin to spare and its match lies within this call's output. It stops before the
+    /// first sequence that doesn't fit, having consumed nothing of it, so the phase-by-phase decoding carries on
+    /// from there. A memory-stream input whose array is exposed is decoded straight from that array (bytes staged
+    /// from it are given back first); any other input goes through the staging area.
+    /// </summary>
+    private int DecodeWholeSequences(Span<byte> dst, int pos)
+    {
+        if (_input is MemoryStream memory && memory.TryGetBuffer(out var segment))
+        {
+            var staged = _inBufEnd - _inBufPos;
+            if (staged > 0 && memory.Position >= staged)
+            {
+                // The staged bytes are the last ones read, so they lie just before the stream's position.
+                memory.Position -= staged;
+                _inputLength += staged;
+                _inBufPos = _inBufEnd = DecBufLen;
+            }
+
+            if (_inBufPos == _inBufEnd)
+            {
+                var available = (int)Math.Min(memory.Length - memory.Position, _inputLength);
+                var start = segment.Offset + (int)memory.Position;
+                var ip = start;
+                var array = segment.Array!;
+                DecodeRun(ref MemoryMarshal.GetArrayDataReference(array), ref ip, start + available, array.Length, dst, ref pos);
+                memory.Position += ip - start;
+                _inputLength -= ip - start;
+                return pos;
+            }
+        }
+
+        ref var staging = ref MemoryMarshal.GetArrayDataReference(_decodeBuffer);
+        while (true)
+        {
+            var ip = _inBufPos;
+            var needsInput = DecodeRun(ref staging, ref ip, _inBufEnd, _decodeBuffer.Length, dst, ref pos);
+            _inBufPos = ip;
+            var staged = _inBufEnd - _inBufPos;
+            if (!needsInput || staged == InBufLen)
+            {
+                return pos;
+            }
+
+            TopUpStaging();
+            if (_inBufEnd - _inBufPos == staged)
+            {
+                return pos; // the input has ended
+            }
+        }
+    }
+
+    /// <summary>
+    /// Decodes whole sequences from src[ip..end) into dst from pos. Copies move 16 bytes at a time and may run past
+    /// a literal or match into the room's spare margin, which later bytes overwrite, and may read up to 16 bytes
+    /// past a literal, never at or beyond limit. Returns true when it stopped for want of input: the next
+    /// sequence doesn't lie whole in src[ip..end).
+    /// </summary>
+    private static bool DecodeRun(ref byte src, ref int ip, int end, int limit, Span<byte> dst, ref int pos)
+    {
+        var count = dst.Length;
+        ref var output = ref MemoryMarshal.GetReference(dst);
+        while (true)
+        {
+            var p = ip;
+            if (end - p < 3)
+            {
+                return true;
+            }
+
+            int token = Unsafe.Add(ref src, p++);
+            var lit = token >> 4;
+            int b;
+            if (lit == 15)
+            {
+                do
+                {
+                    if (p >= end)
+                    {
+                        return true;
+                    }
+
+                    b = Unsafe.Add(ref src, p++);
+                    lit += b;
+                }
+                while (b == 255);
+            }
+
+            if (end - p < lit + 2)
+            {
+                return true;
+            }
+
+            var q = p + lit;
+            var offset = Unsafe.Add(ref src, q) | (Unsafe.Add(ref src, q + 1) << 8);
+            q += 2;
+            var mat = (token & 15) + 4;
+            if (mat == 15 + 4)
+            {
+                do
+                {
+                    if (q >= end)
+                    {
+                        return true;
+                    }
+
+                    b = Unsafe.Add(ref src, q++);
+                    mat += b;
+                }
+                while (b == 255);
+            }
+
+            var matPos = pos + lit;
+            if (count - pos < lit + mat + WildMargin || offset == 0 || offset > matPos || limit - p < lit + 16)
+            {
+                return false;
+            }
+
+            WildCopy(ref Unsafe.Add(ref src, p), ref Unsafe.Add(ref output, pos), lit);
+            CopyMatchWithin(ref output, matPos, offset, mat);
+            pos = matPos + mat;
+            ip = q;
+        }
+    }
+
+    /// <summary>Moves what is staged to the front of the staging area and fills the rest from the input.</summary>
+    private void TopUpStaging()
+    {
+        var staged = _inBufEnd - _inBufPos;
+        if (_inBufPos != DecBufLen)
+        {
+            _decodeBuffer.AsSpan(_inBufPos, staged).CopyTo(_decodeBuffer.AsSpan(DecBufLen));
+            _inBufPos = DecBufLen;
+            _inBufEnd = DecBufLen + staged;
+        }
+
+        _inBufEnd += ReadInput(_decodeBuffer.AsSpan(_inBufEnd, InBufLen - staged));
+    }
+
+    /// <summary>Copies n bytes in 16-byte moves between regions that don't overlap, writing up to 15 bytes beyond
+    /// n and reading as far.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void WildCopy(ref byte src, ref byte dst, int n)
+    {
+        var i = 0;
+        do
+        {
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref dst, i), Unsafe.ReadUnaligned<Vector128<byte>>(ref Unsafe.Add(ref src, i)));
+            i += 16;
+        }
+        while (i < n);
+    }
+
+    /// <summary>Writes a match of n bytes at output[pos] from offset bytes back, 1 &lt;= offset &lt;= pos, repeating
+    /// the pattern where the match overlaps itself; may write up to 15 bytes beyond the match.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CopyMatchWithin(ref byte output, int pos, int offset, int n)
+    {
+        ref var dst = ref Unsafe.Add(ref output, pos);
+        ref var src = ref Unsafe.Add(ref output, pos - offset);
+        if (offset >= 16)
+        {
+            // Each move reads only finished bytes, since the source trails the destination by 16 or more.
+            WildCopy(ref src, ref dst, n);
+        }
+        else if (offset >= 8)
+        {
+            for (var i = 0; i < n; i += 8)
+            {
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref dst, i), Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref src, i)));
+            }
+        }
+        else if (offset == 1)
+        {
+            Unsafe.InitBlockUnaligned(ref dst, src, (uint)n);
+        }
+        else
+        {
+            for (var i = 0; i < n; i++)
+            {
+                Unsafe.Add(ref dst, i) = Unsafe.Add(ref src, i);
+            }
+        }
+    }
+
+    /// <summary>Writes n match bytes at dst[pos]: those before this call's output come from the window, the rest
+    /// from this call's own output.</summary>
+    private void CopyMatch(Span<byte> dst, int pos, int n)
+    {
+        var back = _matDst - pos;
+        if (back >= 1)
+        {
+            var fromWindow = Math.Min(back, n);
+            var src = (_decodeBufferPos - back) & DecBufMask;
+            var first = Math.Min(fromWindow, DecBufLen - src);
+            _decodeBuffer.AsSpan(src, first).CopyTo(dst.Slice(pos, first));
+            _decodeBuffer.AsSpan(0, fromWindow - first).CopyTo(dst.Slice(pos + first, fromWindow - first));
+            pos += fromWindow;
+            n -= fromWindow;
+        }
+
+        if (n > 0)
+        {
+            CopyWithin(dst, pos - _matDst, pos, n);
+        }
+    }
+
+    private void AppendToWindow(ReadOnlySpan<byte> produced)
+    {
+        if (produced.Length >= DecBufLen)
+        {
+            produced[^DecBufLen..].CopyTo(_decodeBuffer);
+            _decodeBufferPos = 0;
+            return;
+        }
+
+        var first = Math.Min(produced.Length, DecBufLen - _decodeBufferPos);
+        produced[..first].CopyTo(_decodeBuffer.AsSpan(_decodeBufferPos));
+        produced[first..].CopyTo(_decodeBuffer);
+        _decodeBufferPos = (_decodeBufferPos + produced.Length) & DecBufMask;
+    }
+
+    /// <summary>Reads at most max compressed bytes, never past the bound input length.</summary>
+    private int ReadInput(Span<byte> into)
+    {
+        var n = (int)Math.Min(into.Length, _inputLength);
+        if (n <= 0)
+        {
+            return 0;
+        }
+
+        var got = _input!.Read(into[..n]);
+        _inputLength -= got;
+        return got;
+    }
+
+    /// <summary>Refills the empty staging area; false at the end of input.</summary>
+    private bool RefillStaging()
+    {
+        var got = ReadInput(_decodeBuffer.AsSpan(DecBufLen, InBufLen));
+        if (got == 0)
+        {
+            return false;
+        }
+
+        _inBufPos = DecBufLen;
+        _inBufEnd = DecBufLen + got;
+        return true;
+    }
+
+    private bool TryReadByte(out byte b)
+    {
+        if (_inBufPos == _inBufEnd && !RefillStaging())
+        {
+            b = 0;
+            return false;
+        }
+
+        b = _decodeBuffer[_inBufPos++];
+        return true;
+    }
+
+    /// <summary>Reads the two-byte match offset when fewer than two bytes are staged; a lone staged byte is kept
+    /// when the input has nothing to follow it.</summary>
+    private bool TryReadOffset()
+    {
+        if (_inBufPos == _inBufEnd && !RefillStaging())
+        {
+            return false;
+        }
+
+        if (_inBufEnd - _inBufPos == 1)
+        {
+            _decodeBuffer[DecBufLen] = _decodeBuffer[_inBufPos];
+            _inBufPos = DecBufLen;
+            _inBufEnd = DecBufLen + 1;
+            var got = ReadInput(_decodeBuffer.AsSpan(DecBufLen + 1, InBufLen - 1));
+            if (got == 0)
+            {
+                return false;
+            }
+
+            _inBufEnd += got;
+        }
+
+        _matDst = _decodeBuffer[_inBufPos] | (_decodeBuffer[_inBufPos + 1] << 8);
+        _inBufPos += 2;
+        return true;
+    }
+
+    /// <summary>Delivers a literal run of dst.Length bytes: the staged bytes, then one read of the input, straight
+    /// into dst when 128 bytes or more are still needed, else through the staging area. 0 at the end of input.</summary>
+    private int ReadLiteralRun(Span<byte> dst)
+    {
+        var staged = Math.Min(_inBufEnd - _inBufPos, dst.Length);
+        _decodeBuffer.AsSpan(_inBufPos, staged).CopyTo(dst);
+        _inBufPos += staged;
+        var rest = dst.Length - staged;
+        if (rest >= InBufLen)
+        {
+            return staged + ReadInput(dst[staged..]);
+        }
+
+        if (rest == 0 || !RefillStaging())
+        {
+            return staged;
+        }
+
+        var more = Math.Min(_inBufEnd - _inBufPos, rest);
+        _decodeBuffer.AsSpan(_inBufPos, more).CopyTo(dst[staged..]);
+        _inBufPos += more;
+        return staged + more;
+    }
+}

@@ -1,0 +1,307 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Glyphward.Platform.Ecs;
+
+/// <summary>
+/// A world's components of one type, kept as a sparse set: a dense array of values and an index from entity id
+/// into it. Values are plain structs; a reference returned by <see cref="Get"/>, <see cref="Add"/> or
+/// <see cref="GetOrAdd"/> stays good until the next addition to this pool.
+/// </summary>
+public sealed class ComponentPool<T> : IComponentPool
+    where T : struct
+{
+    private const int FirstCapacity = 16;
+
+    private readonly World _world;
+    private readonly int _typeId;
+
+    // By entity id: whose component it holds and where, and when the id last lost this component.
+    private Entry[] _sparse = [];
+    private long[] _removedAt = [];
+
+    // By slot.
+    private T[] _items = new T[FirstCapacity];
+    private int[] _owners = new int[FirstCapacity];
+    private long[] _addedAt = new long[FirstCapacity];
+    private int _count;
+
+    private EntityFilter[] _including = [];
+    private int _includingCount;
+    private EntityFilter[] _excluding = [];
+    private int _excludingCount;
+
+    // Owners copied before a removal from every entity, reused from run to run.
+    private int[] _sweep = [];
+
+    internal ComponentPool(World world, int typeId)
+    {
+        _world = world;
+        _typeId = typeId;
+    }
+
+    public World World => _world;
+
+    /// <summary>How many entities have the component.</summary>
+    public int Count => _count;
+
+    Type IComponentPool.ComponentType => typeof(T);
+
+    /// <summary>Whether the handle is alive and its entity has the component.</summary>
+    public bool Has(Entity entity)
+    {
+        var sparse = _sparse;
+        var id = entity.Id;
+        if ((uint)id >= (uint)sparse.Length)
+        {
+            return false;
+        }
+
+        return sparse[id].Key == entity.Generation && ReferenceEquals(entity.World, _world);
+    }
+
+    /// <summary>The entity's component, by reference; fails when the handle is dead or the component missing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref T Get(Entity entity)
+    {
+        var sparse = _sparse;
+        var id = entity.Id;
+        if ((uint)id < (uint)sparse.Length)
+        {
+            var entry = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(sparse), id);
+            if (entry.Key == entity.Generation && ReferenceEquals(entity.World, _world))
+            {
+                // A present entry's slot always points inside the dense array.
+                return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_items), (nint)(uint)entry.Slot);
+            }
+        }
+
+        ThrowMissing(entity);
+        return ref Unsafe.NullRef<T>();
+    }
+
+    /// <summary>Adds a zeroed component to a live entity and returns it; the entity must not have one yet.</summary>
+    public ref T Add(Entity entity)
+    {
+        RequireAlive(entity);
+        var id = entity.Id;
+        if (Contains(id))
+        {
+            throw new InvalidOperationException($"{entity} already has a {TypeNames.Of(typeof(T))} component.");
+        }
+
+        return ref Attach(id, entity.Generation);
+    }
+
+    /// <summary>The entity's component, added zeroed when missing; the handle must be alive.</summary>
+    public ref T GetOrAdd(Entity entity)
+    {
+        if (Has(entity))
+        {
+            return ref _items[_sparse[entity.Id].Slot];
+        }
+
+        RequireAlive(entity);
+        return ref Attach(entity.Id, entity.Generation);
+    }
+
+    /// <summary>
+    /// Removes the component when the entity has it and tells whether it did; an entity left without
+    /// components is destroyed.
+    /// </summary>
+    public bool Remove(Entity entity)
+    {
+        if (!Has(entity))
+        {
+            return false;
+        }
+
+        Detach(entity.Id, destroying: false);
+        return true;
+    }
+
+    bool IComponentPool.Contains(int id) => Contains(id);
+
+    int IComponentPool.OwnerAt(int slot) => _owners[slot];
+
+    ushort IComponentPool.OwnerGenerationAt(int slot) => (ushort)_sparse[_owners[slot]].Key;
+
+    long IComponentPool.AddedAt(int id) => _addedAt[_sparse[id].Slot];
+
+    long IComponentPool.RemovedAt(int id) => (uint)id < (uint)_removedAt.Length ? _removedAt[id] : 0;
+
+    void IComponentPool.AddIncludingFilter(EntityFilter filter) => Append(ref _including, ref _includingCount, filter);
+
+    void IComponentPool.AddExcludingFilter(EntityFilter filter) => Append(ref _excluding, ref _excludingCount, filter);
+
+    void IComponentPool.Detach(int id, bool destroying) => Detach(id, destroying);
+
+    void IComponentPool.RemoveFromAll()
+    {
+        var count = _count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        if (_sweep.Length < count)
+        {
+            _sweep = new int[Math.Max(count, _sweep.Length * 2)];
+        }
+
+        Array.Copy(_owners, _sweep, count);
+        for (var i = 0; i < count; i++)
+        {
+            Detach(_sweep[i], destroying: false);
+        }
+    }
+
+    void IComponentPool.Drop()
+    {
+        _sparse = [];
+        _removedAt = [];
+        _items = [];
+        _owners = [];
+        _addedAt = [];
+        _sweep = [];
+        _count = 0;
+    }
+
+    private static void Append(ref EntityFilter[] filters, ref int count, EntityFilter filter)
+    {
+        if (count == filters.Length)
+        {
+            Array.Resize(ref filters, Math.Max(4, count * 2));
+        }
+
+        filters[count++] = filter;
+    }
+
+    private bool Contains(int id) => (uint)id < (uint)_sparse.Length && _sparse[id].Key != Entry.Absent;
+
+    private ref T Attach(int id, ushort generation)
+    {
+        for (var i = 0; i < _excludingCount; i++)
+        {
+            var filter = _excluding[i];
+            if (filter.Matches(id))
+            {
+                filter.Leave(id);
+            }
+        }
+
+        if (id >= _sparse.Length)
+        {
+            var size = Math.Max(id + 1, Math.Max(FirstCapacity, _sparse.Length * 2));
+            var old = _sparse.Length;
+            Array.Resize(ref _sparse, size);
+            Array.Fill(_sparse, Entry.None, old, size - old);
+            Array.Resize(ref _removedAt, size);
+        }
+
+        if (_count == _items.Length)
+        {
+            var size = Math.Max(FirstCapacity, _count * 2);
+            Array.Resize(ref _items, size);
+            Array.Resize(ref _owners, size);
+            Array.Resize(ref _addedAt, size);
+        }
+
+        var slot = _count++;
+        _items[slot] = default;
+        _owners[slot] = id;
+        _addedAt[slot] = _world.Tick();
+        _sparse[id] = new Entry(generation, slot);
+        _world.NoteAdded(id, _typeId);
+        for (var i = 0; i < _includingCount; i++)
+        {
+            var filter = _including[i];
+            if (filter.Matches(id))
+            {
+                filter.Enter(id, generation);
+            }
+        }
+
+        return ref _items[slot];
+    }
+
+    private void Detach(int id, bool destroying)
+    {
+        var entry = _sparse[id];
+        for (var i = 0; i < _includingCount; i++)
+        {
+            var filter = _including[i];
+            if (filter.Matches(id))
+            {
+                filter.Leave(id);
+            }
+        }
+
+        var slot = entry.Slot;
+        var last = --_count;
+        if (slot != last)
+        {
+            var moved = _owners[last];
+            _items[slot] = _items[last];
+            _owners[slot] = moved;
+            _addedAt[slot] = _addedAt[last];
+            _sparse[moved].Slot = slot;
+        }
+
+        _items[last] = default;
+        _sparse[id] = Entry.None;
+        _removedAt[id] = _world.Tick();
+        var emptied = _world.NoteRemoved(id, _typeId);
+        if (destroying)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _excludingCount; i++)
+        {
+            var filter = _excluding[i];
+            if (filter.Matches(id))
+            {
+                filter.Enter(id, (ushort)entry.Key);
+            }
+        }
+
+        if (emptied)
+        {
+            _world.Free(id);
+        }
+    }
+
+    private void RequireAlive(Entity entity)
+    {
+        if (!ReferenceEquals(entity.World, _world))
+        {
+            throw new ArgumentException($"{entity} does not belong to this pool's world.", nameof(entity));
+        }
+
+        if (!entity.IsAlive)
+        {
+            throw new InvalidOperationException($"{entity} is not alive.");
+        }
+    }
+
+    [DoesNotReturn]
+    private void ThrowMissing(Entity entity)
+    {
+        RequireAlive(entity);
+        throw new InvalidOperationException($"{entity} has no {TypeNames.Of(typeof(T))} component.");
+    }
+
+    // Key is the owner's generation, or Absent, which no generation equals: one compare tells both that the id
+    // has the component and that the handle is current.
+    private struct Entry(int key, int slot)
+    {
+        public const int Absent = -1;
+
+        public int Key = key;
+        public int Slot = slot;
+
+        public static Entry None => new(Absent, 0);
+    }
+}

@@ -1,0 +1,321 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Glyphward.Platform.Ecs;
+
+/// <summary>
+/// The entities of one world that have every included component and none of the excluded ones, listed in the
+/// order in which they came to match. A world holds one filter per filter type (<see cref="World.GetFilter{TFilter}"/>).
+/// While the filter is walked (a <c>foreach</c>, or between <see cref="BeginWalk"/> and the end of that walk;
+/// walks nest) entities that come to match or stop matching keep their place until the last walk ends; an entity
+/// destroyed meanwhile stays listed, and the enumeration skips it. Other filters change at once.
+/// </summary>
+public abstract class EntityFilter
+{
+    private World _world = null!;
+    private IComponentPool[] _with = [];
+    private IComponentPool[] _without = [];
+
+    // Listed entities by position, and by id the position + 1 (0: not listed).
+    private Listing[] _listed = new Listing[16];
+    private int[] _positions = [];
+    private int _length;
+    private int _count;
+
+    private int _walks;
+
+    // Set when a listed entity stops matching during a walk; until then every listed entity is known to be alive
+    // and the enumeration needs no check.
+    private bool _leftDuringWalk;
+    private Change[] _pending = [];
+    private int _pendingCount;
+
+    private protected EntityFilter()
+    {
+    }
+
+    public World World => _world;
+
+    /// <summary>
+    /// How many entities the filter lists; during a walk this includes those whose removal waits for its end.
+    /// </summary>
+    public int Count => _count;
+
+    public bool IsEmpty => _count == 0;
+
+    /// <summary>Whether a walk is under way, so that changes of membership wait.</summary>
+    public bool IsWalked => _walks > 0;
+
+    /// <summary>
+    /// The entity at <paramref name="index"/> in filter order. During a walk it may be one destroyed since the walk
+    /// began: check <see cref="Entity.IsAlive"/> when that can happen.
+    /// </summary>
+    public Entity this[int index]
+    {
+        get
+        {
+            Compact();
+            if ((uint)index >= (uint)_count)
+            {
+                throw new ArgumentOutOfRangeException(nameof(index), index, $"The filter lists {_count} entities.");
+            }
+
+            var listing = _listed[index];
+            return new Entity(_world, listing.Id, listing.Generation);
+        }
+    }
+
+    /// <summary>Walks the listed entities that are still alive; the walk ends when the enumerator is disposed.</summary>
+    public Enumerator GetEnumerator()
+    {
+        Begin();
+        return new Enumerator(this);
+    }
+
+    /// <summary>Starts a walk for index access; disposing the result ends it (once).</summary>
+    public FilterWalk BeginWalk()
+    {
+        Begin();
+        return new FilterWalk(this);
+    }
+
+    internal abstract void Describe(ComponentSet with, ComponentSet without);
+
+    internal void Attach(World world, IComponentPool[] with, IComponentPool[] without)
+    {
+        _world = world;
+        _with = with;
+        _without = without;
+    }
+
+    internal bool Matches(int id)
+    {
+        foreach (var pool in _with)
+        {
+            if (!pool.Contains(id))
+            {
+                return false;
+            }
+        }
+
+        foreach (var pool in _without)
+        {
+            if (pool.Contains(id))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    internal void Enter(int id, ushort generation)
+    {
+        if (_walks > 0)
+        {
+            Defer(id, generation, enter: true);
+            return;
+        }
+
+        if ((uint)id < (uint)_positions.Length && _positions[id] != 0)
+        {
+            return;
+        }
+
+        if (_length == _listed.Length)
+        {
+            if (_length != _count)
+            {
+                Compact();
+            }
+            else
+            {
+                Array.Resize(ref _listed, Math.Max(16, _length * 2));
+            }
+        }
+
+        if (id >= _positions.Length)
+        {
+            Array.Resize(ref _positions, Math.Max(id + 1, Math.Max(16, _positions.Length * 2)));
+        }
+
+        _listed[_length] = new Listing(id, generation);
+        _positions[id] = ++_length;
+        _count++;
+    }
+
+    internal void Leave(int id)
+    {
+        if (_walks > 0)
+        {
+            _leftDuringWalk = true;
+            Defer(id, 0, enter: false);
+            return;
+        }
+
+        if ((uint)id >= (uint)_positions.Length || _positions[id] == 0)
+        {
+            return;
+        }
+
+        // Leaves a hole so that the others keep their order without moving; holes go at the next compaction.
+        var position = _positions[id] - 1;
+        _positions[id] = 0;
+        _listed[position].Id = -1;
+        _count--;
+        if (_count == 0)
+        {
+            _length = 0;
+            return;
+        }
+
+        while (_length > 0 && _listed[_length - 1].Id < 0)
+        {
+            _length--;
+        }
+    }
+
+    internal void EndWalk()
+    {
+        if (_walks == 0)
+        {
+            throw new InvalidOperationException("The filter is not being walked.");
+        }
+
+        if (--_walks > 0)
+        {
+            return;
+        }
+
+        _leftDuringWalk = false;
+        if (_pendingCount == 0)
+        {
+            return;
+        }
+
+        // Replayed in the order they happened, so an entity that came to match during the walk goes to the end.
+        for (var i = 0; i < _pendingCount; i++)
+        {
+            var change = _pending[i];
+            if (change.Enter)
+            {
+                Enter(change.Id, change.Generation);
+            }
+            else
+            {
+                Leave(change.Id);
+            }
+        }
+
+        _pendingCount = 0;
+    }
+
+    internal void Drop()
+    {
+        _listed = [];
+        _positions = [];
+        _pending = [];
+        _length = 0;
+        _count = 0;
+        _pendingCount = 0;
+
+        // A walk under way keeps its own copy of the list; this makes it check each entry, and all fail.
+        _leftDuringWalk = true;
+    }
+
+    private void Begin()
+    {
+        Compact();
+        _walks++;
+    }
+
+    private void Defer(int id, ushort generation, bool enter)
+    {
+        if (_pendingCount == _pending.Length)
+        {
+            Array.Resize(ref _pending, Math.Max(8, _pendingCount * 2));
+        }
+
+        _pending[_pendingCount++] = new Change(id, generation, enter);
+    }
+
+    private void Compact()
+    {
+        if (_length == _count)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < _length; read++)
+        {
+            var listing = _listed[read];
+            var id = listing.Id;
+            if (id < 0)
+            {
+                continue;
+            }
+
+            _listed[write] = listing;
+            _positions[id] = write + 1;
+            write++;
+        }
+
+        _length = write;
+    }
+
+    /// <summary>Walks a filter's live entities in order; see <see cref="EntityFilter"/>.</summary>
+    public ref struct Enumerator
+    {
+        private readonly EntityFilter _filter;
+        private readonly World _world;
+
+        // Nothing joins or leaves the list during the walk, so it is read once. A world destroyed meanwhile sets
+        // the filter's flag, and every entry then fails the generation check.
+        private readonly ref Listing _listed;
+        private readonly ref bool _leftDuringWalk;
+        private readonly int _length;
+        private int _index;
+        private Entity _current;
+
+        internal Enumerator(EntityFilter filter)
+        {
+            _filter = filter;
+            _world = filter._world;
+            _listed = ref MemoryMarshal.GetArrayDataReference(filter._listed);
+            _leftDuringWalk = ref filter._leftDuringWalk;
+            _length = filter._length;
+            _index = -1;
+            _current = default;
+        }
+
+        public readonly Entity Current => _current;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool MoveNext()
+        {
+            while (++_index < _length)
+            {
+                var listing = Unsafe.Add(ref _listed, _index);
+                if (!_leftDuringWalk || _world.IsCurrent(listing.Id, listing.Generation))
+                {
+                    _current = new Entity(_world, listing.Id, listing.Generation);
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        public readonly void Dispose() => _filter.EndWalk();
+    }
+
+    private readonly record struct Change(int Id, ushort Generation, bool Enter);
+
+    // A listed entity; a removed one leaves Id -1 until the next compaction.
+    private struct Listing(int id, ushort generation)
+    {
+        public int Id = id;
+        public ushort Generation = generation;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Glyphward.Platform.Ecs;
+
+/// <summary>What a world and its filters need of a pool without knowing its component type.</summary>
+internal interface IComponentPool
+{
+    Type ComponentType { get; }
+
+    int Count { get; }
+
+    bool Contains(int id);
+
+    int OwnerAt(int slot);
+
+    ushort OwnerGenerationAt(int slot);
+
+    /// <summary>When the entity's component was added (the world's clock); the entity must have it.</summary>
+    long AddedAt(int id);
+
+    /// <summary>When the id last lost this component (the world's clock), 0 when never.</summary>
+    long RemovedAt(int id);
+
+    /// <summary>
+    /// Removes the component the entity has, keeping filters up to date; while the entity is being destroyed no
+    /// filter gains it and the world frees it itself.
+    /// </summary>
+    void Detach(int id, bool destroying);
+
+    /// <summary>Removes the component from every entity that has it, in the pool's order.</summary>
+    void RemoveFromAll();
+
+    void AddIncludingFilter(EntityFilter filter);
+
+    void AddExcludingFilter(EntityFilter filter);
+
+    /// <summary>Lets go of every component at once (the world is destroyed).</summary>
+    void Drop();
+}

@@ -1,0 +1,251 @@
+using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine;
+
+namespace Glyphward.Platform.Tests.Ecs;
+
+public class FilterTests
+{
+    // Components given (P position, V velocity, F frozen), then membership in: With<P>; With<P, V>;
+    // With<P> Without<F>; With<P, V> Without<F>; With<V> Without<P, F>.
+    public static TheoryData<string, string> Membership => new()
+    {
+        { "", "00000" },
+        { "P", "10100" },
+        { "V", "00001" },
+        { "F", "00000" },
+        { "PV", "11110" },
+        { "PF", "10000" },
+        { "VF", "00000" },
+        { "PVF", "11000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Membership))]
+    public void AFilterListsWhatHasEveryIncludedAndNoExcludedComponent(string components, string expected)
+    {
+        var world = new World();
+        var filters = new EntityFilter[]
+        {
+            world.GetFilter<Filter<With<Position>>>(),
+            world.GetFilter<Filter<With<Position, Velocity>>>(),
+            world.GetFilter<Filter<With<Position>, Without<Frozen>>>(),
+            world.GetFilter<Filter<With<Position, Velocity>, Without<Frozen>>>(),
+            world.GetFilter<Filter<With<Velocity>, Without<Position, Frozen>>>(),
+        };
+        var entity = world.CreateEntity();
+        entity.Add<Label>();
+        AddComponents(entity, components);
+
+        Assert.Equal(expected, string.Concat(filters.Select(f => f.Count == 1 && f[0] == entity ? '1' : '0')));
+
+        // A filter made after the fact agrees.
+        var late = new World();
+        var lateEntity = late.CreateEntity();
+        lateEntity.Add<Label>();
+        AddComponents(lateEntity, components);
+        Assert.Equal(expected[3] == '1', late.GetFilter<Filter<With<Position, Velocity>, Without<Frozen>>>().Count == 1);
+    }
+
+    [Fact]
+    public void EachWorldHasOneFilterPerFilterType()
+    {
+        var world = new World();
+        var other = new World();
+
+        Assert.Same(world.GetFilter<Filter<With<Position>>>(), world.GetFilter(typeof(Filter<With<Position>>)));
+        Assert.NotSame(world.GetFilter<Filter<With<Position>>>(), other.GetFilter<Filter<With<Position>>>());
+        Assert.NotSame(world.GetFilter<Filter<With<Position>>>(), (EntityFilter)world.GetFilter<Filter<With<Position>, Without<Frozen>>>());
+        Assert.Same(world, world.GetFilter<Filter<With<Position>>>().World);
+    }
+
+    [Fact]
+    public void EntitiesAreListedInTheOrderTheyCameToMatch()
+    {
+        var world = new World();
+        var filter = world.GetFilter<Filter<With<Position, Velocity>, Without<Frozen>>>();
+        var e = Enumerable.Range(0, 3).Select(_ => world.CreateEntity()).ToArray();
+        foreach (var entity in e)
+        {
+            entity.Add<Velocity>();
+        }
+
+        e[2].Add<Position>();
+        e[0].Add<Position>();
+        e[1].Add<Position>();
+        Assert.Equal([e[2], e[0], e[1]], Listed(filter));
+
+        e[0].Remove<Position>();
+        e[0].Add<Position>();
+        Assert.Equal([e[2], e[1], e[0]], Listed(filter));
+
+        e[2].Add<Frozen>();
+        Assert.Equal([e[1], e[0]], Listed(filter));
+        e[2].Remove<Frozen>();
+        Assert.Equal([e[1], e[0], e[2]], Listed(filter));
+    }
+
+    [Fact]
+    public void AFilterMadeLateListsTheEntitiesAlreadyMatchingInTheOrderTheyCameToMatch()
+    {
+        var world = new World();
+        var e = Enumerable.Range(0, 5).Select(_ => world.CreateEntity()).ToArray();
+        e[4].Add<Label>();
+        e[4].Add<Position>();
+        e[3].Add<Frozen>();
+        e[3].Add<Position>();
+        e[1].Add<Position>();
+        e[2].Add<Frozen>();
+        e[2].Add<Position>();
+        e[0].Add<Position>();
+        e[3].Remove<Frozen>();
+        e[2].Remove<Frozen>();
+        e[1].Add<Frozen>();
+        e[1].Remove<Frozen>();
+        e[4].Remove<Position>();
+
+        // By inclusion alone: 3, 1, 2, 0. Without Frozen: 0 matched first, then 3, 2 and 1 as their Frozen went.
+        Assert.Equal([e[3], e[1], e[2], e[0]], Listed(world.GetFilter<Filter<With<Position>>>()));
+        Assert.Equal([e[0], e[3], e[2], e[1]], Listed(world.GetFilter<Filter<With<Position>, Without<Frozen>>>()));
+    }
+
+    [Fact]
+    public void ListingFollowsAModelThroughManyChanges()
+    {
+        var random = new UniformRandom(2024);
+        var world = new World();
+        var filter = world.GetFilter<Filter<With<Position, Velocity>, Without<Frozen>>>();
+        var live = new List<Entity>();
+        var model = new List<Entity>();
+        var peak = 0;
+
+        bool Matches(Entity entity) => entity.Has<Position>() && entity.Has<Velocity>() && !entity.Has<Frozen>();
+
+        void Change(Entity entity, Action change)
+        {
+            var before = Matches(entity);
+            change();
+            var after = entity.IsAlive && Matches(entity);
+            if (before && !after)
+            {
+                model.Remove(entity);
+            }
+            else if (!before && after)
+            {
+                model.Add(entity);
+            }
+
+            if (!entity.IsAlive)
+            {
+                live.Remove(entity);
+            }
+        }
+
+        for (var step = 0; step < 4000; step++)
+        {
+            var roll = random.Range(0, 12);
+            if (roll < 3 || live.Count == 0)
+            {
+                var entity = world.CreateEntity();
+                entity.Add<Label>();
+                live.Add(entity);
+                continue;
+            }
+
+            var target = live[random.Range(0, live.Count)];
+            switch (roll)
+            {
+                case 3:
+                    Change(target, () => target.Destroy());
+                    break;
+                case < 7:
+                    Change(target, () => Toggle<Position>(target));
+                    break;
+                case < 10:
+                    Change(target, () => Toggle<Velocity>(target));
+                    break;
+                case 10:
+                    Change(target, () => Toggle<Frozen>(target));
+                    break;
+                default:
+                    // Removing the last component ends the entity.
+                    Change(target, () => Toggle<Label>(target));
+                    break;
+            }
+
+            peak = Math.Max(peak, model.Count);
+            if (step % 7 == 0)
+            {
+                Assert.Equal(model, Listed(filter));
+                Assert.Equal(model, Enumerable.Range(0, filter.Count).Select(i => filter[i]));
+            }
+        }
+
+        Assert.Equal(model, Listed(filter));
+        Assert.True(peak > 30, $"The walk reached only {peak} matching entities.");
+    }
+
+    [Fact]
+    public void IndexAccessOutsideTheListFails()
+    {
+        var world = new World();
+        var filter = world.GetFilter<Filter<With<Position>>>();
+        world.CreateEntity().Add<Position>();
+
+        Assert.Equal(1, filter.Count);
+        Assert.False(filter.IsEmpty);
+        Assert.Throws<ArgumentOutOfRangeException>(() => filter[1]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => filter[-1]);
+    }
+
+    [Fact]
+    public void AFilterThatNamesAComponentTwiceIsRefused()
+    {
+        var world = new World();
+
+        Assert.Equal(
+            "Filter<With<Position, Position>> names Position more than once. (Parameter 'filterType')",
+            Assert.Throws<ArgumentException>(() => world.GetFilter<Filter<With<Position, Position>>>()).Message);
+        Assert.Contains("names Frozen more than once", Assert.Throws<ArgumentException>(() => world.GetFilter<Filter<With<Frozen>, Without<Frozen>>>()).Message);
+        Assert.Contains("is not a filter type", Assert.Throws<ArgumentException>(() => world.GetFilter(typeof(string))).Message);
+        Assert.Throws<ArgumentException>(() => world.GetFilter(typeof(EntityFilter)));
+    }
+
+    internal static List<Entity> Listed(EntityFilter filter)
+    {
+        var listed = new List<Entity>();
+        foreach (var entity in filter)
+        {
+            listed.Add(entity);
+        }
+
+        return listed;
+    }
+
+    private static void AddComponents(Entity entity, string components)
+    {
+        foreach (var c in components)
+        {
+            switch (c)
+            {
+                case 'P':
+                    entity.Add<Position>();
+                    break;
+                case 'V':
+                    entity.Add<Velocity>();
+                    break;
+                default:
+                    entity.Add<Frozen>();
+                    break;
+            }
+        }
+    }
+
+    private static void Toggle<T>(Entity entity)
+        where T : struct
+    {
+        if (!entity.Remove<T>())
+        {
+            entity.Add<T>();
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using Glyphward.Platform.Ecs;
+
+namespace Glyphward.Platform.Tests.Ecs;
+
+public class SteadyStateTests
+{
+    [Fact]
+    public void AFrameOfWalksChangesAndOneFrameRemovalAllocatesNothing()
+    {
+        var world = new World();
+        for (var i = 0; i < 200; i++)
+        {
+            var entity = world.CreateEntity();
+            entity.Add<Position>();
+            entity.Add<Velocity>() = new Velocity { X = 1, Y = 2 };
+            if (i % 5 == 0)
+            {
+                entity.Add<Frozen>();
+            }
+        }
+
+        var root = new SystemGroup(world)
+            .Add(new PostRequests())
+            .Add(new SystemGroup(world, "update").Add(new Move()).Add(new Answer()))
+            .Add(new Collect())
+            .RemoveAfterRun<Ping>()
+            .RemoveAfterRun<Pong>();
+        root.Initialize();
+        for (var i = 0; i < 50; i++)
+        {
+            root.Run();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            root.Run();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, world.Pool<Ping>().Count);
+        Assert.Equal(250 * 2, world.GetFilter<Filter<With<Position, Velocity>>>()[1].Get<Position>().Y);
+    }
+
+    // Makes request entities, as waiting script calls do, and marks movers with a one-frame event.
+    private sealed class PostRequests : IRunSystem
+    {
+        private World _world = null!;
+        private Filter<With<Velocity>, Without<Frozen>> _movers = null!;
+
+        public void Run()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var request = _world.CreateEntity();
+                request.Add<Label>();
+                request.Add<Ping>();
+            }
+
+            foreach (var mover in _movers)
+            {
+                mover.Add<Pong>();
+            }
+        }
+    }
+
+    private sealed class Move : IRunSystem
+    {
+        private World _world = null!;
+        private Filter<With<Position, Velocity>, Without<Frozen>> _movers = null!;
+
+        public void Run()
+        {
+            var positions = _world.Pool<Position>();
+            var velocities = _world.Pool<Velocity>();
+            foreach (var entity in _movers)
+            {
+                ref var position = ref positions.Get(entity);
+                ref readonly var velocity = ref velocities.Get(entity);
+                position.X += velocity.X;
+                position.Y += velocity.Y;
+            }
+        }
+    }
+
+    // Answers every open request; the answered ones leave the walked filter only when the walk ends.
+    private sealed class Answer : IRunSystem
+    {
+        private Filter<With<Label, Ping>, Without<Frozen>> _open = null!;
+
+        public void Run()
+        {
+            foreach (var request in _open)
+            {
+                request.Add<Frozen>();
+            }
+        }
+    }
+
+    private sealed class Collect : IRunSystem
+    {
+        private Filter<With<Label, Frozen>> _answered = null!;
+
+        public void Run()
+        {
+            foreach (var request in _answered)
+            {
+                request.Destroy();
+            }
+        }
+    }
+}
