@@ -223,8 +223,13 @@ public partial class VM
                         stack.PopRelease();
                         break;
                     case Opcodes.Jump:
-                        ip += (short)Bytecode.Decode16(bc, ref ip);
+                    {
+                        // The offset counts from the instruction's last byte, where decoding leaves the position.
+                        var offset = (short)Bytecode.Decode16(bc, ref ip);
+                        ip += offset;
                         break;
+                    }
+
                     case Opcodes.JumpZ:
                     {
                         var offset = (int)Bytecode.Decode16(bc, ref ip);

@@ -50,6 +50,29 @@ public sealed class ScriptHost
         throw new InvalidOperationException("Fiber still running after " + max_ticks + " ticks");
     }
 
+    private int _evals;
+
+    /// <summary>
+    /// Runs the code written by <paramref name="body"/> as a function of a module of its own (any locals it
+    /// needs given) and returns what it returned: one value's type, number and object. The cell is released.
+    /// </summary>
+    public (IType? Type, double Num, object? Obj) Eval(Action<FuncAssembler> body, int locals = 0)
+    {
+        var m = Module("eval" + ++_evals);
+        var f = m.Func("eval", "any");
+        f.Enter(locals);
+        body(f);
+        f.Op(Opcodes.ReturnVal, 1);
+        Add(m);
+        var fb = Start(m.Name, "eval");
+        RunToEnd(fb);
+        Assert.Equal(1, fb.result.Count);
+        var v = fb.result.Pop();
+        var res = (v.type, v._num, v._obj);
+        v.Release();
+        return res;
+    }
+
     /// <summary>Takes the values the fiber left, bottom first, as numbers or texts, releasing their cells.</summary>
     public object?[] TakeResults(VM.Fiber fb)
     {
