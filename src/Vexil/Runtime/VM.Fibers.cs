@@ -162,7 +162,7 @@ public partial class VM
             var status = RunStatus.SUCCESS;
             while (status == RunStatus.SUCCESS && exec.regions.Count > 0)
             {
-                status = Step(exec, false);
+                status = Step(exec, false, 0);
             }
 
             fb.status = status;

@@ -132,18 +132,23 @@ public partial class VM
         /// <summary>Releases the locals and the cells left on the value stack; forgets deferred blocks without running them.</summary>
         public void Clear()
         {
+            // Only slots below the counts were ever filled for this activation, so only they are emptied.
+            var slots = locals.storage;
             for (var i = locals.Count - 1; i >= 0; i--)
             {
-                locals[i]?.Release();
+                slots[i]?.Release();
+                slots[i] = null!;
             }
 
-            locals.Clear();
+            locals.head = 0;
+            var values = stack.storage;
             for (var i = stack.Count - 1; i >= 0; i--)
             {
-                stack[i].Release();
+                values[i].Release();
+                values[i] = null!;
             }
 
-            stack.Clear();
+            stack.head = 0;
             defers?.Clear();
         }
 

@@ -5,7 +5,7 @@ namespace vexil;
 public partial class VM
 {
     /// <summary>One interpreter step on the state: an instruction, a tick of its waiting object, or leaving a finished region.</summary>
-    public RunStatus ExecuteOnce(ExecState exec) => Step(exec, true);
+    public RunStatus ExecuteOnce(ExecState exec) => Step(exec, true, 0);
 
     /// <summary>Runs the state while the status is SUCCESS and it has more regions than the waterline; returns the last status.</summary>
     public RunStatus Execute(ExecState exec, int waterline = 0)
@@ -13,18 +13,19 @@ public partial class VM
         var status = RunStatus.SUCCESS;
         while (status == RunStatus.SUCCESS && exec.regions.Count > waterline)
         {
-            status = Step(exec, false);
+            status = Step(exec, false, waterline);
         }
 
         return status;
     }
 
-    // With single unset the step goes on with the next instruction for as long as nothing but the frame's own
-    // values changes, which callers cannot tell apart from stepping one instruction at a time: the region stays
-    // the same, no waiting object appears and the status stays SUCCESS.
-    private RunStatus Step(ExecState exec, bool single)
+    // With single unset the step goes on with the next instruction for as long as the caller's loop would: the
+    // status stays SUCCESS, no waiting object appears and the state keeps more regions than the waterline. Callers
+    // cannot tell that apart from stepping one instruction at a time.
+    private RunStatus Step(ExecState exec, bool single, int waterline)
     {
         var regions = exec.regions;
+    reload:
         ref var region = ref regions.storage[regions.head - 1];
         var frm = region.frame;
         if (exec.coroutine != null)
@@ -46,7 +47,12 @@ public partial class VM
                 {
                     exec.ip = ip;
                     regions.head--;
-                    return RunStatus.SUCCESS;
+                    if (single || regions.head <= waterline)
+                    {
+                        return RunStatus.SUCCESS;
+                    }
+
+                    goto reload;
                 }
 
                 var op = (Opcodes)bc[ip];
@@ -375,7 +381,12 @@ public partial class VM
                         exec.frames.Dec();
                         regions.Dec();
                         exec.ip++;
-                        return RunStatus.SUCCESS;
+                        if (single || regions.head <= waterline)
+                        {
+                            return RunStatus.SUCCESS;
+                        }
+
+                        goto reload;
                     case Opcodes.Call:
                     {
                         var addr = (int)Bytecode.Decode24(bc, ref ip);
@@ -385,7 +396,12 @@ public partial class VM
                         exec.ip = ip;
                         Call(frm, exec, callee, args_bits);
                         exec.ip++;
-                        return RunStatus.SUCCESS;
+                        if (single || regions.head <= waterline)
+                        {
+                            return RunStatus.SUCCESS;
+                        }
+
+                        goto reload;
                     }
 
                     case Opcodes.CallFunc:
@@ -397,7 +413,12 @@ public partial class VM
                         exec.ip = ip;
                         Call(frm, exec, callee, args_bits);
                         exec.ip++;
-                        return RunStatus.SUCCESS;
+                        if (single || regions.head <= waterline)
+                        {
+                            return RunStatus.SUCCESS;
+                        }
+
+                        goto reload;
                     }
 
                     case Opcodes.CallMethod:
@@ -406,7 +427,12 @@ public partial class VM
                         exec.ip = ip;
                         CallMethod(op, frm, exec);
                         exec.ip++;
-                        return RunStatus.SUCCESS;
+                        if (single || regions.head <= waterline)
+                        {
+                            return RunStatus.SUCCESS;
+                        }
+
+                        goto reload;
                     case Opcodes.CallNative:
                     {
                         var fn = types.nfunc_index[(int)Bytecode.Decode24(bc, ref ip)];
@@ -426,7 +452,7 @@ public partial class VM
                         }
 
                         // The callee may have ended this very fiber: its position is then past STOP_IP already.
-                        if (exec.ip != ip || exec.regions.Count == 0)
+                        if (exec.ip != ip || regions.head == 0)
                         {
                             exec.ip++;
                             return RunStatus.SUCCESS;
@@ -447,7 +473,12 @@ public partial class VM
                         }
 
                         exec.ip++;
-                        return RunStatus.SUCCESS;
+                        if (single || regions.head <= waterline)
+                        {
+                            return RunStatus.SUCCESS;
+                        }
+
+                        goto reload;
                     }
 
                     case Opcodes.LastArgToTop:

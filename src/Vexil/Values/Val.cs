@@ -6,7 +6,7 @@ namespace vexil;
 /// A pooled, reference-counted script value owned by one VM: a script type, four number slots and one object.
 /// Cells are shared by reference; their identity matters. A released cell keeps its content until it is taken again.
 /// </summary>
-public class Val
+public sealed class Val
 {
     public IType? type;
 
@@ -171,9 +171,32 @@ public class Val
         _num4 = 0;
     }
 
-    public void Retain() => RefMod(RefOp.INC | RefOp.USR_INC);
+    public void Retain()
+    {
+        // Numbers, the common case, hold no object and move only the cell's own count.
+        if (_obj == null && _refs > 0)
+        {
+            _refs++;
+            return;
+        }
 
-    public void Release() => RefMod(RefOp.DEC | RefOp.USR_DEC);
+        RefMod(RefOp.INC | RefOp.USR_INC);
+    }
+
+    public void Release()
+    {
+        if (_obj == null && _refs > 0)
+        {
+            if (--_refs == 0)
+            {
+                Del(this);
+            }
+
+            return;
+        }
+
+        RefMod(RefOp.DEC | RefOp.USR_DEC);
+    }
 
     /// <summary>
     /// Moves the held object's count first, then the cell's own, so a failing release of a cell has already

@@ -333,6 +333,41 @@ public class FiberTests
     }
 
     [Fact]
+    public void AFiberThatEndedInTheListIsNotHandedOutAgainUntilItLeavesTheList()
+    {
+        Say(Main(), "x").Op(Opcodes.Return);
+        _host.Add(_m);
+        Assert.True(_host.Vm.LoadModule("m"));
+        var first = _host.Vm.Start("main")!;
+        Assert.False(_host.Vm.Tick(first));
+
+        var second = _host.Vm.Start("main")!;
+
+        Assert.NotSame(first, second);
+        Assert.Equal([first, second], _host.Vm.fibers);
+        _host.Vm.Tick();
+        Assert.Empty(_host.Vm.fibers);
+        Assert.Equal(2, _host.Vm.fibers_pool.Free);
+        VexilAssert.PoolsBalanced(_host.Vm);
+    }
+
+    [Fact]
+    public void AnArgumentStoredOverACapturedSlotReleasesTheCapturedCell()
+    {
+        var f = Main(2);
+        int x = f.Local(0), fn = f.Local(1);
+        f.PushInt(1).SetVar(x);
+        f.Lambda(l => l.Op(Opcodes.InitFrame, 2).Op(Opcodes.ArgVar, 0).Op(Opcodes.Return));
+        f.Op(Opcodes.UseUpval, (uint)x, 0).SetVar(fn);
+        f.PushInt(5).GetVar(fn).Op(Opcodes.CallPtr, ArgsInfo.Of(1));
+        f.Op(Opcodes.Return);
+
+        _host.RunToEnd(Start());
+
+        VexilAssert.PoolsBalanced(_host.Vm);
+    }
+
+    [Fact]
     public void AFiberStartedOnANativeFunctionWaitsInItsWaitingObject()
     {
         var vm = _host.Vm;
