@@ -56,7 +56,7 @@ public partial class VM
                 frm = pool.stack.Pop();
                 if (frm.refs != -1)
                 {
-                    throw new InvalidOperationException("Expected to be released, refs " + frm.refs);
+                    ThrowState("Expected to be released, refs " + frm.refs);
                 }
             }
             else
@@ -92,7 +92,7 @@ public partial class VM
         {
             if (refs == -1)
             {
-                throw new InvalidOperationException("Invalid state(-1)");
+                ThrowState("Invalid state(-1)");
             }
 
             refs++;
@@ -102,12 +102,12 @@ public partial class VM
         {
             if (refs == 0)
             {
-                throw new InvalidOperationException("Double free(0)");
+                ThrowState("Double free(0)");
             }
 
             if (refs == -1)
             {
-                throw new InvalidOperationException("Invalid state(-1)");
+                ThrowState("Invalid state(-1)");
             }
 
             refs--;
@@ -121,7 +121,7 @@ public partial class VM
         {
             if (frm.refs != 0)
             {
-                throw new InvalidOperationException("Freeing invalid object, refs " + frm.refs);
+                ThrowState("Freeing invalid object, refs " + frm.refs);
             }
 
             frm.refs = -1;
@@ -151,6 +151,8 @@ public partial class VM
             stack.head = 0;
             defers?.Clear();
         }
+
+        private static void ThrowState(string text) => throw new InvalidOperationException(text);
 
         public void RegisterDefer(DeferBlock cb) => (defers ??= []).Add(cb);
 

@@ -59,8 +59,23 @@ public partial class VM
                 switch (op)
                 {
                     case Opcodes.Constant:
-                        stack.Push(frm.constants[(int)Bytecode.Decode24(bc, ref ip)].ToVal(this));
+                    {
+                        var c = frm.constants[(int)Bytecode.Decode24(bc, ref ip)];
+                        if (c.type == ConstType.INT)
+                        {
+                            var v = Val.New(this);
+                            v.type = Types.Int;
+                            v._num = c.num;
+                            stack.Push(v);
+                        }
+                        else
+                        {
+                            stack.Push(c.ToVal(this));
+                        }
+
                         break;
+                    }
+
                     case Opcodes.Add:
                     {
                         var r = stack.Pop();
@@ -192,7 +207,10 @@ public partial class VM
                         var arg = stack.Pop();
                         var v = Val.New(this);
                         v.ValueCopyFrom(arg);
-                        v.RefMod(RefOp.USR_INC);
+                        if (arg._obj is IValRefcounted rc)
+                        {
+                            rc.Retain();
+                        }
 
                         // Whatever the slot held is released, not leaked.
                         locals[s]?.Release();
@@ -376,7 +394,11 @@ public partial class VM
 
                     case Opcodes.ExitFrame:
                         exec.ip = frm.return_ip;
-                        frm.ExitScope(exec);
+                        if (frm.defers is { Count: > 0 })
+                        {
+                            frm.ExitScope(exec);
+                        }
+
                         frm.Release();
                         exec.frames.Dec();
                         regions.Dec();

@@ -220,7 +220,7 @@ public sealed class Val
         {
             if (_refs == -1)
             {
-                throw new InvalidOperationException("Invalid state(-1)");
+                ThrowInvalidState();
             }
 
             _refs++;
@@ -229,12 +229,12 @@ public sealed class Val
         {
             if (_refs == 0)
             {
-                throw new InvalidOperationException("Double free(0)");
+                ThrowDoubleFree();
             }
 
             if (_refs == -1)
             {
-                throw new InvalidOperationException("Invalid state(-1)");
+                ThrowInvalidState();
             }
 
             _refs--;
@@ -250,17 +250,28 @@ public sealed class Val
     {
         if (v._refs != 0)
         {
-            throw new InvalidOperationException("Deleting invalid object, refs " + v._refs);
+            ThrowDeleteInvalid(v._refs);
         }
 
         v._refs = -1;
-        var pool = v.vm.vals_pool;
-        pool.stack.Push(v);
-        if (pool.miss < pool.stack.Count)
+        var stack = v.vm.vals_pool.stack;
+        stack.Push(v);
+        if (v.vm.vals_pool.miss < stack.Count)
         {
-            throw new InvalidOperationException("Unbalanced New/Del " + pool.stack.Count + " " + pool.miss);
+            ThrowUnbalanced(stack.Count, v.vm.vals_pool.miss);
         }
     }
+
+    // Kept out of line so that the hot paths stay small.
+    private static void ThrowInvalidState() => throw new InvalidOperationException("Invalid state(-1)");
+
+    private static void ThrowDoubleFree() => throw new InvalidOperationException("Double free(0)");
+
+    private static void ThrowDeleteInvalid(int refs) =>
+        throw new InvalidOperationException("Deleting invalid object, refs " + refs);
+
+    private static void ThrowUnbalanced(int free, int miss) =>
+        throw new InvalidOperationException("Unbalanced New/Del " + free + " " + miss);
 
     /// <summary>Copies type, numbers and object from another cell; no count moves.</summary>
     public void ValueCopyFrom(Val dv)
