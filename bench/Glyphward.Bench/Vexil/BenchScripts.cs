@@ -64,6 +64,26 @@ internal static class BenchScripts
         f.Mark(done).GetVar(i).Op(Opcodes.ReturnVal, 1);
     }
 
+    /// <summary>
+    /// Brings the interpreter to its steady state: a measured call that runs millions of instructions would
+    /// otherwise run in the code compiled while the method was still warming up, which the game never sees
+    /// after its first frames.
+    /// </summary>
+    public static void WarmUp(ScriptHost host)
+    {
+        for (var round = 0; round < 3; round++)
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                Run(host, "fib", 5);
+                Run(host, "count", 10);
+                Run(host, "calls", 10);
+            }
+
+            Thread.Sleep(300);
+        }
+    }
+
     /// <summary>Runs a function of one int argument to its end and returns its number result.</summary>
     public static double Run(ScriptHost host, string func, int arg)
     {

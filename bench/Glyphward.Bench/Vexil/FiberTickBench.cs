@@ -20,7 +20,9 @@ public class FiberTickBench
     [GlobalSetup]
     public void Setup()
     {
-        _vm = BenchScripts.Host().Vm;
+        var host = BenchScripts.Host();
+        BenchScripts.WarmUp(host);
+        _vm = host.Vm;
         for (var i = 0; i < Fibers; i++)
         {
             _vm.Start("yielder");

@@ -15,7 +15,11 @@ public class NativeCallBench
     private ScriptHost _host = null!;
 
     [GlobalSetup]
-    public void Setup() => _host = BenchScripts.Host();
+    public void Setup()
+    {
+        _host = BenchScripts.Host();
+        BenchScripts.WarmUp(_host);
+    }
 
     [Benchmark(OperationsPerInvoke = Rounds)]
     public double LoopWithNativeCall() => BenchScripts.Run(_host, "calls", Rounds);

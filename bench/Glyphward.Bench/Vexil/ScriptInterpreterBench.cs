@@ -22,6 +22,7 @@ public class ScriptInterpreterBench
     public void Setup()
     {
         _host = BenchScripts.Host();
+        BenchScripts.WarmUp(_host);
         _lua = new Script(CoreModules.Preset_Default);
         _lua.DoString(BenchScripts.LuaFib);
         _lua.DoString(BenchScripts.LuaLoop);

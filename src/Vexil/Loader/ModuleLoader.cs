@@ -120,32 +120,32 @@ public partial class ModuleLoader : IModuleLoader
                 res_len = res.Length;
                 break;
             case ModuleBinaryFormat.FMT_LZ4:
-            {
-                if (len < 4)
                 {
-                    throw new EndOfStreamException("LZ4 entry ends inside its size: " + len + " bytes");
+                    if (len < 4)
+                    {
+                        throw new EndOfStreamException("LZ4 entry ends inside its size: " + len + " bytes");
+                    }
+
+                    var declared = BinaryPrimitives.ReadUInt32LittleEndian(buf);
+                    var possible = (long)(len - 4) * MaxLz4Ratio + 16;
+                    var size = (int)Math.Min(declared, Math.Min(possible, int.MaxValue));
+
+                    var dst = TempBuffer.Get();
+                    if (dst.Length < size)
+                    {
+                        dst = new byte[size];
+                    }
+
+                    TempBuffer.Update(dst);
+                    lz_dst_stream.SetData(dst, 0, dst.Length);
+                    lz_dst_stream.Position = 0;
+                    lz_stream.SetData(buf, 4, len - 4);
+                    decoder.Reset(lz_stream, long.MaxValue);
+                    Extensions.CopyTo(decoder, lz_dst_stream);
+                    res = lz_dst_stream.GetBuffer();
+                    res_len = (int)lz_dst_stream.Position;
+                    break;
                 }
-
-                var declared = BinaryPrimitives.ReadUInt32LittleEndian(buf);
-                var possible = (long)(len - 4) * MaxLz4Ratio + 16;
-                var size = (int)Math.Min(declared, Math.Min(possible, int.MaxValue));
-
-                var dst = TempBuffer.Get();
-                if (dst.Length < size)
-                {
-                    dst = new byte[size];
-                }
-
-                TempBuffer.Update(dst);
-                lz_dst_stream.SetData(dst, 0, dst.Length);
-                lz_dst_stream.Position = 0;
-                lz_stream.SetData(buf, 4, len - 4);
-                decoder.Reset(lz_stream, long.MaxValue);
-                Extensions.CopyTo(decoder, lz_dst_stream);
-                res = lz_dst_stream.GetBuffer();
-                res_len = (int)lz_dst_stream.Position;
-                break;
-            }
 
             default:
                 throw new InvalidDataException("Unknown format: " + entry.format);

@@ -135,20 +135,20 @@ public class CompiledModule
                     constants.Add(new Const(r.ReadString("a string constant")));
                     break;
                 case ConstType.INAMED:
-                {
-                    var proxy = Marshall.Stream2Obj<Proxy<INamed>>(ms, factory);
-                    CheckPath(proxy.path);
-                    constants.Add(new Const(proxy));
-                    break;
-                }
+                    {
+                        var proxy = Marshall.Stream2Obj<Proxy<INamed>>(ms, factory);
+                        CheckPath(proxy.path);
+                        constants.Add(new Const(proxy));
+                        break;
+                    }
 
                 case ConstType.ITYPE:
-                {
-                    var proxy = Marshall.Stream2Obj<Proxy<IType>>(ms, factory);
-                    CheckPath(proxy.path);
-                    constants.Add(new Const(proxy));
-                    break;
-                }
+                    {
+                        var proxy = Marshall.Stream2Obj<Proxy<IType>>(ms, factory);
+                        CheckPath(proxy.path);
+                        constants.Add(new Const(proxy));
+                        break;
+                    }
 
                 case ConstType.INT:
                 case ConstType.FLT:

@@ -56,20 +56,20 @@ public class Const
         switch (type)
         {
             case ConstType.INT:
-            {
-                var v = Val.New(vm);
-                v.type = Types.Int;
-                v._num = num;
-                return v;
-            }
+                {
+                    var v = Val.New(vm);
+                    v.type = Types.Int;
+                    v._num = num;
+                    return v;
+                }
 
             case ConstType.FLT:
-            {
-                var v = Val.New(vm);
-                v.type = Types.Float;
-                v._num = num;
-                return v;
-            }
+                {
+                    var v = Val.New(vm);
+                    v.type = Types.Float;
+                    v._num = num;
+                    return v;
+                }
 
             case ConstType.BOOL:
                 return Val.NewBool(vm, num == 1.0);

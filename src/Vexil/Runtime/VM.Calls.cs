@@ -61,25 +61,25 @@ public partial class VM
         switch (op)
         {
             case Opcodes.CallMethod:
-            {
-                var cls = self.type as ClassSymbolScript ?? throw new InvalidCastException("Not a script class instance: " + self);
-                fn = cls._all_members![idx] as FuncSymbol ?? throw new InvalidCastException("Member " + idx + " of '" + cls.name + "' is not a method");
-                break;
-            }
+                {
+                    var cls = self.type as ClassSymbolScript ?? throw new InvalidCastException("Not a script class instance: " + self);
+                    fn = cls._all_members![idx] as FuncSymbol ?? throw new InvalidCastException("Member " + idx + " of '" + cls.name + "' is not a method");
+                    break;
+                }
 
             case Opcodes.CallMethodVirt:
-            {
-                var cls = self.type as ClassSymbol ?? throw new InvalidCastException("Not a class instance: " + self);
-                fn = cls._vtable![idx];
-                break;
-            }
+                {
+                    var cls = self.type as ClassSymbol ?? throw new InvalidCastException("Not a class instance: " + self);
+                    fn = cls._vtable![idx];
+                    break;
+                }
 
             default:
-            {
-                var cls = self.type as ClassSymbol ?? throw new InvalidCastException("Not a class instance: " + self);
-                fn = cls._itable![iface!][idx];
-                break;
-            }
+                {
+                    var cls = self.type as ClassSymbol ?? throw new InvalidCastException("Not a class instance: " + self);
+                    fn = cls._itable![iface!][idx];
+                    break;
+                }
         }
 
         var fs = fn as FuncSymbolScript ?? throw new InvalidCastException("Not a script function: " + fn.name);

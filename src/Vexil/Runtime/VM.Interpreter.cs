@@ -59,114 +59,114 @@ public partial class VM
                 switch (op)
                 {
                     case Opcodes.Constant:
-                    {
-                        var c = frm.constants[(int)Bytecode.Decode24(bc, ref ip)];
-                        if (c.type == ConstType.INT)
                         {
-                            var v = Val.New(this);
-                            v.type = Types.Int;
-                            v._num = c.num;
-                            stack.Push(v);
-                        }
-                        else
-                        {
-                            stack.Push(c.ToVal(this));
-                        }
+                            var c = frm.constants[(int)Bytecode.Decode24(bc, ref ip)];
+                            if (c.type == ConstType.INT)
+                            {
+                                var v = Val.New(this);
+                                v.type = Types.Int;
+                                v._num = c.num;
+                                stack.Push(v);
+                            }
+                            else
+                            {
+                                stack.Push(c.ToVal(this));
+                            }
 
-                        break;
-                    }
+                            break;
+                        }
 
                     case Opcodes.Add:
-                    {
-                        var r = stack.Pop();
-                        var l = stack.Pop();
-                        var v = Val.New(this);
-                        if (l.type == Types.String && r.type == Types.String)
                         {
-                            v.type = Types.String;
-                            v._obj = (string?)l._obj + (string?)r._obj;
-                        }
-                        else
-                        {
-                            v.type = Types.Float;
-                            v._num = l._num + r._num;
-                        }
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            var v = Val.New(this);
+                            if (l.type == Types.String && r.type == Types.String)
+                            {
+                                v.type = Types.String;
+                                v._obj = (string?)l._obj + (string?)r._obj;
+                            }
+                            else
+                            {
+                                v.type = Types.Float;
+                                v._num = l._num + r._num;
+                            }
 
-                        stack.Push(v);
-                        r.Release();
-                        l.Release();
-                        break;
-                    }
+                            stack.Push(v);
+                            r.Release();
+                            l.Release();
+                            break;
+                        }
 
                     case Opcodes.Sub:
-                    {
-                        var r = stack.Pop();
-                        var l = stack.Pop();
-                        PushFloat(stack, l._num - r._num);
-                        r.Release();
-                        l.Release();
-                        break;
-                    }
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            PushFloat(stack, l._num - r._num);
+                            r.Release();
+                            l.Release();
+                            break;
+                        }
 
                     case Opcodes.Mul:
-                    {
-                        var r = stack.Pop();
-                        var l = stack.Pop();
-                        PushFloat(stack, l._num * r._num);
-                        r.Release();
-                        l.Release();
-                        break;
-                    }
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            PushFloat(stack, l._num * r._num);
+                            r.Release();
+                            l.Release();
+                            break;
+                        }
 
                     case Opcodes.Div:
-                    {
-                        var r = stack.Pop();
-                        var l = stack.Pop();
-                        PushFloat(stack, l._num / r._num);
-                        r.Release();
-                        l.Release();
-                        break;
-                    }
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            PushFloat(stack, l._num / r._num);
+                            r.Release();
+                            l.Release();
+                            break;
+                        }
 
                     case Opcodes.LT:
-                    {
-                        var r = stack.Pop();
-                        var l = stack.Pop();
-                        PushBool(stack, l._num < r._num);
-                        r.Release();
-                        l.Release();
-                        break;
-                    }
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            PushBool(stack, l._num < r._num);
+                            r.Release();
+                            l.Release();
+                            break;
+                        }
 
                     case Opcodes.LTE:
-                    {
-                        var r = stack.Pop();
-                        var l = stack.Pop();
-                        PushBool(stack, l._num <= r._num);
-                        r.Release();
-                        l.Release();
-                        break;
-                    }
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            PushBool(stack, l._num <= r._num);
+                            r.Release();
+                            l.Release();
+                            break;
+                        }
 
                     case Opcodes.GT:
-                    {
-                        var r = stack.Pop();
-                        var l = stack.Pop();
-                        PushBool(stack, l._num > r._num);
-                        r.Release();
-                        l.Release();
-                        break;
-                    }
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            PushBool(stack, l._num > r._num);
+                            r.Release();
+                            l.Release();
+                            break;
+                        }
 
                     case Opcodes.GTE:
-                    {
-                        var r = stack.Pop();
-                        var l = stack.Pop();
-                        PushBool(stack, l._num >= r._num);
-                        r.Release();
-                        l.Release();
-                        break;
-                    }
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            PushBool(stack, l._num >= r._num);
+                            r.Release();
+                            l.Release();
+                            break;
+                        }
 
                     case Opcodes.Mod:
                     case Opcodes.BitOr:
@@ -182,49 +182,49 @@ public partial class VM
                         ExecuteUnaryOp(op, frm);
                         break;
                     case Opcodes.SetVar:
-                    {
-                        var v = stack.Pop();
-                        locals.Assign(this, (int)Bytecode.Decode8(bc, ref ip), v);
-                        v.Release();
-                        break;
-                    }
+                        {
+                            var v = stack.Pop();
+                            locals.Assign(this, (int)Bytecode.Decode8(bc, ref ip), v);
+                            v.Release();
+                            break;
+                        }
 
                     case Opcodes.GetVar:
                         stack.PushRetain(locals[(int)Bytecode.Decode8(bc, ref ip)]);
                         break;
                     case Opcodes.DeclVar:
-                    {
-                        var s = (int)Bytecode.Decode8(bc, ref ip);
-                        var type = frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get();
-                        locals[s]?.Release();
-                        locals[s] = MakeDefaultVal(type);
-                        break;
-                    }
-
-                    case Opcodes.ArgVar:
-                    {
-                        var s = (int)Bytecode.Decode8(bc, ref ip);
-                        var arg = stack.Pop();
-                        var v = Val.New(this);
-                        v.ValueCopyFrom(arg);
-                        if (arg._obj is IValRefcounted rc)
                         {
-                            rc.Retain();
+                            var s = (int)Bytecode.Decode8(bc, ref ip);
+                            var type = frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get();
+                            locals[s]?.Release();
+                            locals[s] = MakeDefaultVal(type);
+                            break;
                         }
 
-                        // Whatever the slot held is released, not leaked.
-                        locals[s]?.Release();
-                        locals[s] = v;
-                        arg.Release();
-                        break;
-                    }
+                    case Opcodes.ArgVar:
+                        {
+                            var s = (int)Bytecode.Decode8(bc, ref ip);
+                            var arg = stack.Pop();
+                            var v = Val.New(this);
+                            v.ValueCopyFrom(arg);
+                            if (arg._obj is IValRefcounted rc)
+                            {
+                                rc.Retain();
+                            }
+
+                            // Whatever the slot held is released, not leaked.
+                            locals[s]?.Release();
+                            locals[s] = v;
+                            arg.Release();
+                            break;
+                        }
 
                     case Opcodes.ArgRef:
-                    {
-                        var s = (int)Bytecode.Decode8(bc, ref ip);
-                        locals[s] = stack.Pop();
-                        break;
-                    }
+                        {
+                            var s = (int)Bytecode.Decode8(bc, ref ip);
+                            locals[s] = stack.Pop();
+                            break;
+                        }
 
                     case Opcodes.Inc:
                         locals[(int)Bytecode.Decode8(bc, ref ip)]._num += 1.0;
@@ -236,64 +236,64 @@ public partial class VM
                         stack.PushRetain(frm.module!.gvars[(int)Bytecode.Decode24(bc, ref ip)]);
                         break;
                     case Opcodes.SetGVar:
-                    {
-                        var v = stack.Pop();
-                        frm.module!.gvars.Assign(this, (int)Bytecode.Decode24(bc, ref ip), v);
-                        v.Release();
-                        break;
-                    }
+                        {
+                            var v = stack.Pop();
+                            frm.module!.gvars.Assign(this, (int)Bytecode.Decode24(bc, ref ip), v);
+                            v.Release();
+                            break;
+                        }
 
                     case Opcodes.Pop:
                         stack.PopRelease();
                         break;
                     case Opcodes.Jump:
-                    {
-                        // The offset counts from the instruction's last byte, where decoding leaves the position.
-                        var offset = (short)Bytecode.Decode16(bc, ref ip);
-                        ip += offset;
-                        break;
-                    }
+                        {
+                            // The offset counts from the instruction's last byte, where decoding leaves the position.
+                            var offset = (short)Bytecode.Decode16(bc, ref ip);
+                            ip += offset;
+                            break;
+                        }
 
                     case Opcodes.JumpZ:
-                    {
-                        var offset = (int)Bytecode.Decode16(bc, ref ip);
-                        if (stack.PopRelease()._num != 1.0)
                         {
-                            ip += offset;
-                        }
+                            var offset = (int)Bytecode.Decode16(bc, ref ip);
+                            if (stack.PopRelease()._num != 1.0)
+                            {
+                                ip += offset;
+                            }
 
-                        break;
-                    }
+                            break;
+                        }
 
                     case Opcodes.JumpPeekZ:
-                    {
-                        var offset = (int)Bytecode.Decode16(bc, ref ip);
-                        if (stack.Peek()._num != 1.0)
                         {
-                            ip += offset;
-                        }
+                            var offset = (int)Bytecode.Decode16(bc, ref ip);
+                            if (stack.Peek()._num != 1.0)
+                            {
+                                ip += offset;
+                            }
 
-                        break;
-                    }
+                            break;
+                        }
 
                     case Opcodes.JumpPeekNZ:
-                    {
-                        var offset = (int)Bytecode.Decode16(bc, ref ip);
-                        if (stack.Peek()._num == 1.0)
                         {
-                            ip += offset;
+                            var offset = (int)Bytecode.Decode16(bc, ref ip);
+                            if (stack.Peek()._num == 1.0)
+                            {
+                                ip += offset;
+                            }
+
+                            break;
                         }
 
-                        break;
-                    }
-
                     case Opcodes.TypeCast:
-                    {
-                        var type = frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get();
-                        var force = Bytecode.Decode8(bc, ref ip) == 1;
-                        HandleTypeCast(frm, type, force);
-                        break;
-                    }
+                        {
+                            var type = frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get();
+                            var force = Bytecode.Decode8(bc, ref ip) == 1;
+                            HandleTypeCast(frm, type, force);
+                            break;
+                        }
 
                     case Opcodes.TypeAs:
                         HandleTypeAs(frm, frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get());
@@ -338,59 +338,59 @@ public partial class VM
                         HandleAddInplace(frm, 2);
                         break;
                     case Opcodes.Block:
-                    {
-                        exec.ip = ip;
-                        var block = VisitBlock(exec, frm, region.defer_support);
-                        if (block != null)
                         {
-                            exec.coroutine = block;
-                            return RunStatus.SUCCESS;
-                        }
+                            exec.ip = ip;
+                            var block = VisitBlock(exec, frm, region.defer_support);
+                            if (block != null)
+                            {
+                                exec.coroutine = block;
+                                return RunStatus.SUCCESS;
+                            }
 
-                        ip = exec.ip;
-                        break;
-                    }
+                            ip = exec.ip;
+                            break;
+                        }
 
                     case Opcodes.InitFrame:
-                    {
-                        var k = (int)Bytecode.Decode8(bc, ref ip);
-                        var args_info = stack.Pop();
-                        locals.Resize(k);
-                        locals[k - 1] = args_info;
-                        break;
-                    }
-
-                    case Opcodes.DefArg:
-                    {
-                        var k = (int)Bytecode.Decode8(bc, ref ip);
-                        var offset = (int)Bytecode.Decode16(bc, ref ip);
-                        var word = locals[locals.Count - 1]._num;
-                        var bits = word < 0 ? (uint)(int)word : (uint)word;
-                        if (!new FuncArgsInfo(bits).IsDefaultArgUsed(k))
                         {
-                            ip += offset;
+                            var k = (int)Bytecode.Decode8(bc, ref ip);
+                            var args_info = stack.Pop();
+                            locals.Resize(k);
+                            locals[k - 1] = args_info;
+                            break;
                         }
 
-                        break;
-                    }
+                    case Opcodes.DefArg:
+                        {
+                            var k = (int)Bytecode.Decode8(bc, ref ip);
+                            var offset = (int)Bytecode.Decode16(bc, ref ip);
+                            var word = locals[locals.Count - 1]._num;
+                            var bits = word < 0 ? (uint)(int)word : (uint)word;
+                            if (!new FuncArgsInfo(bits).IsDefaultArgUsed(k))
+                            {
+                                ip += offset;
+                            }
+
+                            break;
+                        }
 
                     case Opcodes.Return:
                         ip = bc.Length - EXIT_OFFSET;
                         break;
                     case Opcodes.ReturnVal:
-                    {
-                        var n = (int)Bytecode.Decode8(bc, ref ip);
-                        var dst = frm.origin!.stack;
-                        var from = stack.Count - n;
-                        for (var i = 0; i < n; i++)
                         {
-                            dst.Push(stack[from + i]);
-                        }
+                            var n = (int)Bytecode.Decode8(bc, ref ip);
+                            var dst = frm.origin!.stack;
+                            var from = stack.Count - n;
+                            for (var i = 0; i < n; i++)
+                            {
+                                dst.Push(stack[from + i]);
+                            }
 
-                        stack.Resize(from);
-                        ip = bc.Length - EXIT_OFFSET;
-                        break;
-                    }
+                            stack.Resize(from);
+                            ip = bc.Length - EXIT_OFFSET;
+                            break;
+                        }
 
                     case Opcodes.ExitFrame:
                         exec.ip = frm.return_ip;
@@ -410,38 +410,38 @@ public partial class VM
 
                         goto reload;
                     case Opcodes.Call:
-                    {
-                        var addr = (int)Bytecode.Decode24(bc, ref ip);
-                        var args_bits = Bytecode.Decode32(bc, ref ip);
-                        var callee = Frame.New(this);
-                        callee.Init(frm, addr);
-                        exec.ip = ip;
-                        Call(frm, exec, callee, args_bits);
-                        exec.ip++;
-                        if (single || regions.head <= waterline)
                         {
-                            return RunStatus.SUCCESS;
-                        }
+                            var addr = (int)Bytecode.Decode24(bc, ref ip);
+                            var args_bits = Bytecode.Decode32(bc, ref ip);
+                            var callee = Frame.New(this);
+                            callee.Init(frm, addr);
+                            exec.ip = ip;
+                            Call(frm, exec, callee, args_bits);
+                            exec.ip++;
+                            if (single || regions.head <= waterline)
+                            {
+                                return RunStatus.SUCCESS;
+                            }
 
-                        goto reload;
-                    }
+                            goto reload;
+                        }
 
                     case Opcodes.CallFunc:
-                    {
-                        var fs = AsScriptFunc(frm.constants[(int)Bytecode.Decode24(bc, ref ip)].inamed.Get());
-                        var args_bits = Bytecode.Decode32(bc, ref ip);
-                        var callee = Frame.New(this);
-                        callee.Init(frm.fb, frm, fs._module!, fs.ip_addr);
-                        exec.ip = ip;
-                        Call(frm, exec, callee, args_bits);
-                        exec.ip++;
-                        if (single || regions.head <= waterline)
                         {
-                            return RunStatus.SUCCESS;
-                        }
+                            var fs = AsScriptFunc(frm.constants[(int)Bytecode.Decode24(bc, ref ip)].inamed.Get());
+                            var args_bits = Bytecode.Decode32(bc, ref ip);
+                            var callee = Frame.New(this);
+                            callee.Init(frm.fb, frm, fs._module!, fs.ip_addr);
+                            exec.ip = ip;
+                            Call(frm, exec, callee, args_bits);
+                            exec.ip++;
+                            if (single || regions.head <= waterline)
+                            {
+                                return RunStatus.SUCCESS;
+                            }
 
-                        goto reload;
-                    }
+                            goto reload;
+                        }
 
                     case Opcodes.CallMethod:
                     case Opcodes.CallMethodVirt:
@@ -456,106 +456,106 @@ public partial class VM
 
                         goto reload;
                     case Opcodes.CallNative:
-                    {
-                        var fn = types.nfunc_index[(int)Bytecode.Decode24(bc, ref ip)];
-                        var args_bits = Bytecode.Decode32(bc, ref ip);
-                        exec.ip = ip;
-                        var status = RunStatus.SUCCESS;
-                        var coro = fn.cb(frm, new FuncArgsInfo(args_bits), ref status);
-                        if (coro != null)
                         {
-                            exec.coroutine = coro;
-                            return status;
-                        }
+                            var fn = types.nfunc_index[(int)Bytecode.Decode24(bc, ref ip)];
+                            var args_bits = Bytecode.Decode32(bc, ref ip);
+                            exec.ip = ip;
+                            var status = RunStatus.SUCCESS;
+                            var coro = fn.cb(frm, new FuncArgsInfo(args_bits), ref status);
+                            if (coro != null)
+                            {
+                                exec.coroutine = coro;
+                                return status;
+                            }
 
-                        if (status != RunStatus.SUCCESS)
-                        {
-                            return status;
-                        }
+                            if (status != RunStatus.SUCCESS)
+                            {
+                                return status;
+                            }
 
-                        // The callee may have ended this very fiber: its position is then past STOP_IP already.
-                        if (exec.ip != ip || regions.head == 0)
-                        {
-                            exec.ip++;
-                            return RunStatus.SUCCESS;
-                        }
+                            // The callee may have ended this very fiber: its position is then past STOP_IP already.
+                            if (exec.ip != ip || regions.head == 0)
+                            {
+                                exec.ip++;
+                                return RunStatus.SUCCESS;
+                            }
 
-                        break;
-                    }
+                            break;
+                        }
 
                     case Opcodes.CallMethodNative:
                     case Opcodes.CallMethodIfaceNative:
                     case Opcodes.CallPtr:
-                    {
-                        exec.ip = ip;
-                        var status = CallByValue(op, frm, exec);
-                        if (status != RunStatus.SUCCESS || exec.coroutine != null)
                         {
-                            return status;
-                        }
+                            exec.ip = ip;
+                            var status = CallByValue(op, frm, exec);
+                            if (status != RunStatus.SUCCESS || exec.coroutine != null)
+                            {
+                                return status;
+                            }
 
-                        exec.ip++;
-                        if (single || regions.head <= waterline)
-                        {
-                            return RunStatus.SUCCESS;
-                        }
+                            exec.ip++;
+                            if (single || regions.head <= waterline)
+                            {
+                                return RunStatus.SUCCESS;
+                            }
 
-                        goto reload;
-                    }
+                            goto reload;
+                        }
 
                     case Opcodes.LastArgToTop:
-                    {
-                        var n = (int)(Bytecode.Decode32(bc, ref ip) & FuncArgsInfo.ARGS_NUM_MASK);
-                        var idx = stack.Count - n - 1;
-                        var fv = stack[idx];
-                        stack.RemoveAt(idx);
-                        stack.Push(fv);
-                        break;
-                    }
+                        {
+                            var n = (int)(Bytecode.Decode32(bc, ref ip) & FuncArgsInfo.ARGS_NUM_MASK);
+                            var idx = stack.Count - n - 1;
+                            var fv = stack[idx];
+                            stack.RemoveAt(idx);
+                            stack.Push(fv);
+                            break;
+                        }
 
                     case Opcodes.GetFunc:
-                    {
-                        var fs = AsScriptFunc(frm.constants[(int)Bytecode.Decode24(bc, ref ip)].inamed.Get());
-                        var ptr = FuncPtr.New(this);
-                        ptr.Init(fs._module, fs.ip_addr);
-                        stack.Push(Val.NewObj(this, ptr, fs.signature));
-                        break;
-                    }
+                        {
+                            var fs = AsScriptFunc(frm.constants[(int)Bytecode.Decode24(bc, ref ip)].inamed.Get());
+                            var ptr = FuncPtr.New(this);
+                            ptr.Init(fs._module, fs.ip_addr);
+                            stack.Push(Val.NewObj(this, ptr, fs.signature));
+                            break;
+                        }
 
                     case Opcodes.GetFuncNative:
-                    {
-                        var fn = types.nfunc_index[(int)Bytecode.Decode24(bc, ref ip)];
-                        var ptr = FuncPtr.New(this);
-                        ptr.Init(fn);
-                        stack.Push(Val.NewObj(this, ptr, fn.signature));
-                        break;
-                    }
+                        {
+                            var fn = types.nfunc_index[(int)Bytecode.Decode24(bc, ref ip)];
+                            var ptr = FuncPtr.New(this);
+                            ptr.Init(fn);
+                            stack.Push(Val.NewObj(this, ptr, fn.signature));
+                            break;
+                        }
 
                     case Opcodes.GetFuncFromVar:
                         stack.PushRetain(locals[(int)Bytecode.Decode8(bc, ref ip)]);
                         break;
                     case Opcodes.Lambda:
-                    {
-                        var len = (short)Bytecode.Decode16(bc, ref ip);
-                        var ptr = FuncPtr.New(this);
-                        ptr.Init(frm, ip + 1);
-                        stack.Push(Val.NewObj(this, ptr, Types.Any));
-                        ip += len;
-                        break;
-                    }
+                        {
+                            var len = (short)Bytecode.Decode16(bc, ref ip);
+                            var ptr = FuncPtr.New(this);
+                            ptr.Init(frm, ip + 1);
+                            stack.Push(Val.NewObj(this, ptr, Types.Any));
+                            ip += len;
+                            break;
+                        }
 
                     case Opcodes.UseUpval:
-                    {
-                        var s = (int)Bytecode.Decode8(bc, ref ip);
-                        var u = (int)Bytecode.Decode8(bc, ref ip);
-                        var top = stack.Peek();
-                        var ptr = (FuncPtr)(top._obj ?? throw new NullReferenceException("No function value to capture into"));
-                        ptr.upvals.Resize(u + 1);
-                        var cell = locals[s];
-                        cell.Retain();
-                        ptr.upvals[u] = cell;
-                        break;
-                    }
+                        {
+                            var s = (int)Bytecode.Decode8(bc, ref ip);
+                            var u = (int)Bytecode.Decode8(bc, ref ip);
+                            var top = stack.Peek();
+                            var ptr = (FuncPtr)(top._obj ?? throw new NullReferenceException("No function value to capture into"));
+                            ptr.upvals.Resize(u + 1);
+                            var cell = locals[s];
+                            cell.Retain();
+                            ptr.upvals[u] = cell;
+                            break;
+                        }
 
                     default:
                         throw new InvalidOperationException("Not supported opcode: " + op);

@@ -232,19 +232,19 @@ public partial class VM
                     stack.Push(constants[(int)Bytecode.Decode24(code, ref ip)].ToVal(this));
                     break;
                 case Opcodes.SetVar:
-                {
-                    var v = stack.Pop();
-                    module.gvars.Assign(this, (int)Bytecode.Decode8(code, ref ip), v);
-                    v.Release();
-                    break;
-                }
+                    {
+                        var v = stack.Pop();
+                        module.gvars.Assign(this, (int)Bytecode.Decode8(code, ref ip), v);
+                        v.Release();
+                        break;
+                    }
 
                 case Opcodes.DeclVar:
-                {
-                    var s = (int)Bytecode.Decode8(code, ref ip);
-                    InitDefaultVal(constants[(int)Bytecode.Decode24(code, ref ip)].itype.Get(), module.gvars[s]);
-                    break;
-                }
+                    {
+                        var s = (int)Bytecode.Decode8(code, ref ip);
+                        InitDefaultVal(constants[(int)Bytecode.Decode24(code, ref ip)].itype.Get(), module.gvars[s]);
+                        break;
+                    }
 
                 case Opcodes.SetAttrInplace:
                     HandleSetAttrInplace(frm, (int)Bytecode.Decode16(code, ref ip));
