@@ -80,21 +80,17 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
-                            var v = Val.New(this);
                             if (l.type == Types.String && r.type == Types.String)
                             {
-                                v.type = Types.String;
-                                v._obj = (string?)l._obj + (string?)r._obj;
+                                stack.Push(Val.NewStr(this, (string?)l._obj + (string?)r._obj));
+                                r.Release();
+                                l.Release();
                             }
                             else
                             {
-                                v.type = Types.Float;
-                                v._num = l._num + r._num;
+                                PushFloatOver(stack, l, r, l._num + r._num);
                             }
 
-                            stack.Push(v);
-                            r.Release();
-                            l.Release();
                             break;
                         }
 
@@ -102,9 +98,7 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
-                            PushFloat(stack, l._num - r._num);
-                            r.Release();
-                            l.Release();
+                            PushFloatOver(stack, l, r, l._num - r._num);
                             break;
                         }
 
@@ -112,9 +106,7 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
-                            PushFloat(stack, l._num * r._num);
-                            r.Release();
-                            l.Release();
+                            PushFloatOver(stack, l, r, l._num * r._num);
                             break;
                         }
 
@@ -122,9 +114,7 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
-                            PushFloat(stack, l._num / r._num);
-                            r.Release();
-                            l.Release();
+                            PushFloatOver(stack, l, r, l._num / r._num);
                             break;
                         }
 
@@ -132,9 +122,7 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
-                            PushBool(stack, l._num < r._num);
-                            r.Release();
-                            l.Release();
+                            PushBoolOver(stack, l, r, l._num < r._num);
                             break;
                         }
 
@@ -142,9 +130,7 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
-                            PushBool(stack, l._num <= r._num);
-                            r.Release();
-                            l.Release();
+                            PushBoolOver(stack, l, r, l._num <= r._num);
                             break;
                         }
 
@@ -152,9 +138,7 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
-                            PushBool(stack, l._num > r._num);
-                            r.Release();
-                            l.Release();
+                            PushBoolOver(stack, l, r, l._num > r._num);
                             break;
                         }
 
@@ -162,9 +146,7 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
-                            PushBool(stack, l._num >= r._num);
-                            r.Release();
-                            l.Release();
+                            PushBoolOver(stack, l, r, l._num >= r._num);
                             break;
                         }
 
@@ -184,7 +166,17 @@ public partial class VM
                     case Opcodes.SetVar:
                         {
                             var v = stack.Pop();
-                            locals.Assign(this, (int)Bytecode.Decode8(bc, ref ip), v);
+                            var slot = (int)Bytecode.Decode8(bc, ref ip);
+
+                            // A value only the stack held moves into an empty slot: the same as copying it there
+                            // and letting it go.
+                            if (v._refs == 1 && locals[slot] == null)
+                            {
+                                locals[slot] = v;
+                                break;
+                            }
+
+                            locals.Assign(this, slot, v);
                             v.Release();
                             break;
                         }
@@ -205,6 +197,14 @@ public partial class VM
                         {
                             var s = (int)Bytecode.Decode8(bc, ref ip);
                             var arg = stack.Pop();
+                            if (arg._refs == 1)
+                            {
+                                // Nobody else holds the argument's cell: it becomes the local as it is.
+                                locals[s]?.Release();
+                                locals[s] = arg;
+                                break;
+                            }
+
                             var v = Val.New(this);
                             v.ValueCopyFrom(arg);
                             if (arg._obj is IValRefcounted rc)
@@ -587,6 +587,51 @@ public partial class VM
         v.type = Types.Float;
         v._num = d;
         stack.Push(v);
+    }
+
+    // The result goes into an operand's cell when the stack held its only reference to a plain number, which
+    // nobody can tell from a new cell; the other operand (or both, when neither qualifies) is let go.
+    private void PushFloatOver(FixedStack<Val> stack, Val l, Val r, double d)
+    {
+        var v = Reuse(l, r);
+        v.type = Types.Float;
+        v._num = d;
+        stack.Push(v);
+    }
+
+    private void PushBoolOver(FixedStack<Val> stack, Val l, Val r, bool b)
+    {
+        var v = Reuse(l, r);
+        v.type = Types.Bool;
+        v._num = b ? 1.0 : 0.0;
+        stack.Push(v);
+    }
+
+    private Val Reuse(Val l, Val r)
+    {
+        Val v;
+        if (l._refs == 1 && l._obj == null)
+        {
+            v = l;
+            r.Release();
+        }
+        else if (r._refs == 1 && r._obj == null)
+        {
+            v = r;
+            l.Release();
+        }
+        else
+        {
+            v = Val.New(this);
+            r.Release();
+            l.Release();
+            return v;
+        }
+
+        v._num2 = 0;
+        v._num3 = 0;
+        v._num4 = 0;
+        return v;
     }
 
     private void PushBool(FixedStack<Val> stack, bool b)
