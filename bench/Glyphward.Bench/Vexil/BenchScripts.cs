@@ -71,16 +71,17 @@ internal static class BenchScripts
     /// </summary>
     public static void WarmUp(ScriptHost host)
     {
+        // The measured algorithms themselves, at a smaller size, so the steady-state code is compiled for them.
         for (var round = 0; round < 3; round++)
         {
-            for (var i = 0; i < 200; i++)
+            for (var i = 0; i < 60; i++)
             {
-                Run(host, "fib", 5);
-                Run(host, "count", 10);
-                Run(host, "calls", 10);
+                Run(host, "fib", 18);
+                Run(host, "count", 200_000);
+                Run(host, "calls", 200_000);
             }
 
-            Thread.Sleep(300);
+            Thread.Sleep(500);
         }
     }
 
