@@ -352,6 +352,29 @@ public class FiberTests
     }
 
     [Fact]
+    public void StoppingEveryFiberEmptiesTheListAlsoOfEndedOnes()
+    {
+        var f = Main();
+        f.Block(BlockType.DEFER, d => Say(d, "stopped"));
+        f.CallNative("suspend", 0).Op(Opcodes.Return);
+        var quick = _m.Func("quick", "void");
+        quick.Op(Opcodes.Return);
+        _host.Add(_m);
+        Assert.True(_host.Vm.LoadModule("m"));
+        var waiting = _host.Vm.Start("main")!;
+        var ended = _host.Vm.Start("quick")!;
+        Assert.True(_host.Vm.Tick(waiting));
+        Assert.False(_host.Vm.Tick(ended));
+
+        _host.Vm.Stop();
+
+        Assert.Empty(_host.Vm.fibers);
+        Assert.Equal(["stopped"], Log);
+        Assert.True(waiting.IsStopped);
+        VexilAssert.PoolsBalanced(_host.Vm);
+    }
+
+    [Fact]
     public void AnArgumentStoredOverACapturedSlotReleasesTheCapturedCell()
     {
         var f = Main(2);
