@@ -19,6 +19,11 @@ public class ComponentWalkTests
         { "c is destroyed and its id comes back matching", "abd", "abde" },
         { "an entity outside the filter loses its component", "abcd", "abcd" },
         { "the pool grows", "abcd", "abcd" },
+        { "b loses its own component", "abcd", "acd" },
+        { "a, walked already, loses its component", "abcd", "bcd" },
+        { "b is destroyed", "abcd", "acd" },
+        { "b loses its component and gets a new one", "abcd", "acdb" },
+        { "every entity loses its component", "ab", "" },
     };
 
     [Theory]
@@ -57,7 +62,7 @@ public class ComponentWalkTests
 
         Assert.Equal(yielded, string.Concat(seen));
         Assert.Equal(after, string.Concat(FilterTests.Listed(filter).Select(e => names[e])));
-        foreach (var name in yielded.Where(n => all[n].IsAlive))
+        foreach (var name in yielded.Where(n => all[n].Has<Position>()))
         {
             Assert.Equal(name, positions.Get(all[name]).Y);
         }
@@ -103,6 +108,26 @@ public class ComponentWalkTests
                 case "an entity outside the filter loses its component":
                     outsider.Remove<Position>();
                     break;
+                case "b loses its own component":
+                    all['b'].Remove<Position>();
+                    break;
+                case "a, walked already, loses its component":
+                    all['a'].Remove<Position>();
+                    break;
+                case "b is destroyed":
+                    all['b'].Destroy();
+                    break;
+                case "b loses its component and gets a new one":
+                    all['b'].Remove<Position>();
+                    all['b'].Add<Position>() = new Position { X = 'b', Y = 'b' };
+                    break;
+                case "every entity loses its component":
+                    foreach (var entity in all.Values)
+                    {
+                        entity.Remove<Position>();
+                    }
+
+                    break;
                 case "the pool grows":
                     for (var i = 0; i < 40; i++)
                     {
@@ -116,6 +141,297 @@ public class ComponentWalkTests
                     throw new ArgumentOutOfRangeException(nameof(what), what, null);
             }
         }
+    }
+
+    // Changes that move components about in pools that several filters share, each at its own place among the
+    // filter's includes; a filter that excludes one of them walks too.
+    public static TheoryData<string, bool> Moves()
+    {
+        var moves = new TheoryData<string, bool>();
+        string[] changes =
+        [
+            "a loses its Position and gets it back",
+            "a is destroyed",
+            "the outsider loses its Velocity",
+            "b, d and f lose their Velocity and get it back",
+            "c is frozen and loses its Position",
+            "twenty entities come to match",
+            "e and f lose their Position, last first",
+        ];
+        foreach (var change in changes)
+        {
+            moves.Add(change, false);
+            moves.Add(change, true);
+        }
+
+        return moves;
+    }
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void ComponentsMovedInASharedPoolStayWithTheirEntitiesInEveryFilter(string change, bool duringWalk)
+    {
+        var world = new World();
+        var positions = world.Pool<Position>();
+        var velocities = world.Pool<Velocity>();
+        var movers = world.GetFilter<Filter<With<Position, Velocity>, Without<Frozen>>>();
+        var labelled = world.GetFilter<Filter<With<Label, Velocity, Position>>>();
+        var placed = world.GetFilter<Filter<With<Position>>>();
+        var still = world.GetFilter<Filter<With<Velocity>, Without<Position>>>();
+        var all = new Dictionary<char, Entity>();
+
+        // First in the Velocity pool, so that its removal moves the last entity's Velocity to the front.
+        var outsider = world.CreateEntity();
+        outsider.Add<Velocity>().Y = -1;
+        foreach (var name in "abcdef")
+        {
+            var entity = world.CreateEntity();
+            entity.Add<Label>();
+            entity.Add<Position>().X = Tag(entity);
+            entity.Add<Velocity>().Y = Tag(entity);
+            all[name] = entity;
+        }
+
+        // Every filter sees its own entities' components before anything moves.
+        CheckAll();
+        if (duringWalk)
+        {
+            var walked = 0;
+            foreach (var row in movers.Walk(velocities, positions))
+            {
+                Assert.Equal((Tag(row.Entity), Tag(row.Entity)), (row.First.Y, row.Second.X));
+                if (walked++ == 1)
+                {
+                    Apply();
+
+                    // The filters not walked have changed at once, and a walk of them nested here is sound.
+                    Check(labelled, Listed(labelled));
+                    Check(placed, Listed(placed));
+                    Check(still, Listed(still));
+                }
+            }
+
+            Assert.True(walked > 2);
+        }
+        else
+        {
+            Apply();
+        }
+
+        CheckAll();
+
+        void CheckAll()
+        {
+            Check(movers, Listed(movers));
+            Check(labelled, Listed(labelled));
+            Check(placed, Listed(placed));
+            Check(still, Listed(still));
+        }
+
+        void Check(EntityFilter filter, List<Entity> listed)
+        {
+            var rows = new List<Entity>();
+            if (filter == still)
+            {
+                foreach (var row in filter.Walk(velocities))
+                {
+                    rows.Add(row.Entity);
+                    Assert.Equal(row.Entity == outsider ? -1 : Tag(row.Entity), row.Component.Y);
+                }
+            }
+            else if (filter == placed)
+            {
+                foreach (var row in filter.Walk(positions))
+                {
+                    rows.Add(row.Entity);
+                    Assert.Equal(Tag(row.Entity), row.Component.X);
+                }
+            }
+            else
+            {
+                foreach (var row in filter.Walk(positions, velocities))
+                {
+                    rows.Add(row.Entity);
+                    Assert.Equal((Tag(row.Entity), Tag(row.Entity)), (row.First.X, row.Second.Y));
+                }
+            }
+
+            Assert.Equal(listed, rows);
+        }
+
+        void Apply()
+        {
+            switch (change)
+            {
+                case "a loses its Position and gets it back":
+                    all['a'].Remove<Position>();
+                    all['a'].Add<Position>().X = Tag(all['a']);
+                    break;
+                case "a is destroyed":
+                    all['a'].Destroy();
+                    break;
+                case "the outsider loses its Velocity":
+                    outsider.Remove<Velocity>();
+                    break;
+                case "b, d and f lose their Velocity and get it back":
+                    foreach (var name in "bdf")
+                    {
+                        all[name].Remove<Velocity>();
+                    }
+
+                    foreach (var name in "fbd")
+                    {
+                        all[name].Add<Velocity>().Y = Tag(all[name]);
+                    }
+
+                    break;
+                case "c is frozen and loses its Position":
+                    all['c'].Add<Frozen>();
+                    all['c'].Remove<Position>();
+                    break;
+                case "twenty entities come to match":
+                    for (var i = 0; i < 20; i++)
+                    {
+                        var entity = world.CreateEntity();
+                        entity.Add<Velocity>().Y = Tag(entity);
+                        entity.Add<Position>().X = Tag(entity);
+                    }
+
+                    break;
+                case "e and f lose their Position, last first":
+                    all['f'].Remove<Position>();
+                    all['e'].Remove<Position>();
+                    break;
+                default:
+                    throw new ArgumentOutOfRangeException(nameof(change), change, null);
+            }
+        }
+    }
+
+    [Fact]
+    public void ChangesMadeDuringWalksFollowAModelOfWhatEachStepHandsOut()
+    {
+        var random = new UniformRandom(90210);
+        var world = new World();
+        var positions = world.Pool<Position>();
+        var velocities = world.Pool<Velocity>();
+        var movers = world.GetFilter<Filter<With<Position, Velocity>, Without<Frozen>>>();
+        var placed = world.GetFilter<Filter<With<Position>>>();
+        var live = new List<Entity>();
+        var handedOut = 0;
+
+        for (var i = 0; i < 40; i++)
+        {
+            Create();
+        }
+
+        for (var round = 0; round < 300; round++)
+        {
+            for (var i = random.Range(0, 6); i > 0; i--)
+            {
+                Change();
+            }
+
+            // The walk hands out, in order, those listed at its start that still have both components when it
+            // reaches them; a nested walk of another filter meanwhile sees that filter as it is now.
+            var listed = Listed(movers);
+            var next = 0;
+            foreach (var row in movers.Walk(positions, velocities))
+            {
+                while (!HasBoth(listed[next]))
+                {
+                    next++;
+                }
+
+                Assert.Equal(listed[next++], row.Entity);
+                Assert.Equal((Tag(row.Entity), Tag(row.Entity)), (row.First.X, row.Second.Y));
+                handedOut++;
+                if (random.Range(0, 3) == 0)
+                {
+                    Change();
+                }
+
+                if (random.Range(0, 10) == 0)
+                {
+                    var inner = Listed(placed);
+                    var rows = new List<Entity>();
+                    foreach (var placedRow in placed.Walk(positions))
+                    {
+                        rows.Add(placedRow.Entity);
+                        Assert.Equal(Tag(placedRow.Entity), placedRow.Component.X);
+                    }
+
+                    Assert.Equal(inner, rows);
+                }
+            }
+
+            Assert.DoesNotContain(listed.Skip(next), HasBoth);
+
+            // Once the walk is over the filter lists exactly what matches.
+            var matching = live.Where(e => HasBoth(e) && !e.Has<Frozen>()).ToHashSet();
+            Assert.True(matching.SetEquals(Listed(movers)), $"Round {round}: the filter lists other entities than match.");
+        }
+
+        Assert.True(handedOut > 3000, $"The walks handed out only {handedOut} rows.");
+
+        void Create()
+        {
+            var entity = world.CreateEntity();
+            entity.Add<Label>();
+            if (random.Range(0, 4) > 0)
+            {
+                entity.Add<Position>().X = Tag(entity);
+            }
+
+            if (random.Range(0, 4) > 0)
+            {
+                entity.Add<Velocity>().Y = Tag(entity);
+            }
+
+            live.Add(entity);
+        }
+
+        void Change()
+        {
+            var roll = random.Range(0, 10);
+            if (roll < 2 || live.Count == 0)
+            {
+                Create();
+                return;
+            }
+
+            var target = live[random.Range(0, live.Count)];
+            switch (roll)
+            {
+                case 2:
+                    target.Destroy();
+                    live.Remove(target);
+                    break;
+                case < 6:
+                    if (!target.Remove<Position>())
+                    {
+                        target.Add<Position>().X = Tag(target);
+                    }
+
+                    break;
+                case < 9:
+                    if (!target.Remove<Velocity>())
+                    {
+                        target.Add<Velocity>().Y = Tag(target);
+                    }
+
+                    break;
+                default:
+                    if (!target.Remove<Frozen>())
+                    {
+                        target.Add<Frozen>();
+                    }
+
+                    break;
+            }
+        }
+
+        static bool HasBoth(Entity entity) => entity.Has<Position>() && entity.Has<Velocity>();
     }
 
     [Fact]
@@ -232,7 +548,6 @@ public class ComponentWalkTests
             return listed.Count;
         }
 
-        static float Tag(Entity entity) => (entity.Id * 4096) + entity.Generation;
     }
 
     [Fact]
@@ -300,4 +615,9 @@ public class ComponentWalkTests
         Assert.False(filter.IsWalked);
         Assert.Equal(0, filter.Count);
     }
+
+    // Tells apart every entity an id has had, so that a component handed to the wrong one shows.
+    private static float Tag(Entity entity) => (entity.Id * 4096) + entity.Generation;
+
+    private static List<Entity> Listed(EntityFilter filter) => FilterTests.Listed(filter);
 }
