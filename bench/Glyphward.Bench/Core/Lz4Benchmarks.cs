@@ -1,5 +1,5 @@
-using System.Text;
 using BenchmarkDotNet.Attributes;
+using Glyphward.Testing.Compression;
 using K4os.Compression.LZ4;
 using Talvern;
 
@@ -21,9 +21,8 @@ public class Lz4Benchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var data = GameLike(1 << 20);
-        var target = new byte[LZ4Codec.MaximumOutputSize(data.Length)];
-        _block = target[..LZ4Codec.Encode(data, target, Level)];
+        var data = Lz4Samples.GameLike(1 << 20, seed: 7);
+        _block = Lz4Samples.Encode(data, Level);
         _output = new byte[data.Length];
         _exposed = new MemoryStream(_block, 0, _block.Length, writable: false, publiclyVisible: true);
         _hidden = new MemoryStream(_block, writable: false);
@@ -52,30 +51,5 @@ public class Lz4Benchmarks
         }
 
         return total;
-    }
-
-    /// <summary>Bytes shaped like packed config records: ids, paths, names, numbers and a few opaque blobs.</summary>
-    private static byte[] GameLike(int length)
-    {
-        var random = new Random(7);
-        var names = new[] { "knight", "archer", "mage", "rogue", "golem", "slime", "dragon", "wisp" };
-        var ms = new MemoryStream();
-        while (ms.Length < length)
-        {
-            ms.WriteByte((byte)(0x90 + random.Next(4, 12)));
-            ms.Write(BitConverter.GetBytes((uint)random.Next(0, 400)));
-            var name = names[random.Next(names.Length)];
-            ms.Write(Encoding.ASCII.GetBytes($"@units/{name}/{name}_{random.Next(1, 30)}"));
-            ms.Write(BitConverter.GetBytes(random.Next(1, 5) * 0.25f));
-            ms.Write(BitConverter.GetBytes((long)random.Next(0, 100_000)));
-            if (random.Next(6) == 0)
-            {
-                var blob = new byte[random.Next(8, 200)];
-                random.NextBytes(blob);
-                ms.Write(blob);
-            }
-        }
-
-        return ms.ToArray()[..length];
     }
 }

@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Talvern;
 
 /// <summary>4 slots of T held inside the value, indexed 0 to 3.</summary>
 public struct Array4<T>
 {
+    // Declared in slot order: the indexer finds slot i as the i-th field after v0.
     public T v0;
     public T v1;
     public T v2;
@@ -11,34 +14,7 @@ public struct Array4<T>
     /// <summary>Slot i; any other index raises "Too large idx {0}".</summary>
     public T this[int i]
     {
-        readonly get => i switch
-        {
-            0 => v0,
-            1 => v1,
-            2 => v2,
-            3 => v3,
-            _ => throw InlineArrayError.TooLarge(i),
-        };
-
-        set
-        {
-            switch (i)
-            {
-                case 0:
-                    v0 = value;
-                    break;
-                case 1:
-                    v1 = value;
-                    break;
-                case 2:
-                    v2 = value;
-                    break;
-                case 3:
-                    v3 = value;
-                    break;
-                default:
-                    throw InlineArrayError.TooLarge(i);
-            }
-        }
+        readonly get => InlineSlots.Array(ref Unsafe.AsRef(in v0), 4, i);
+        set => InlineSlots.Array(ref v0, 4, i) = value;
     }
 }

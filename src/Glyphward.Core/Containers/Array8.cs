@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Talvern;
 
 /// <summary>8 slots of T held inside the value, indexed 0 to 7.</summary>
 public struct Array8<T>
 {
+    // Declared in slot order: the indexer finds slot i as the i-th field after v0.
     public T v0;
     public T v1;
     public T v2;
@@ -15,50 +18,7 @@ public struct Array8<T>
     /// <summary>Slot i; any other index raises "Too large idx {0}".</summary>
     public T this[int i]
     {
-        readonly get => i switch
-        {
-            0 => v0,
-            1 => v1,
-            2 => v2,
-            3 => v3,
-            4 => v4,
-            5 => v5,
-            6 => v6,
-            7 => v7,
-            _ => throw InlineArrayError.TooLarge(i),
-        };
-
-        set
-        {
-            switch (i)
-            {
-                case 0:
-                    v0 = value;
-                    break;
-                case 1:
-                    v1 = value;
-                    break;
-                case 2:
-                    v2 = value;
-                    break;
-                case 3:
-                    v3 = value;
-                    break;
-                case 4:
-                    v4 = value;
-                    break;
-                case 5:
-                    v5 = value;
-                    break;
-                case 6:
-                    v6 = value;
-                    break;
-                case 7:
-                    v7 = value;
-                    break;
-                default:
-                    throw InlineArrayError.TooLarge(i);
-            }
-        }
+        readonly get => InlineSlots.Array(ref Unsafe.AsRef(in v0), 8, i);
+        set => InlineSlots.Array(ref v0, 8, i) = value;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Talvern;
 
 /// <summary>
@@ -8,6 +10,7 @@ public struct FixedStack<T>
 {
     public const int CAPACITY = 16;
 
+    // Declared in slot order: the indexer finds slot i as the i-th field after v0.
     public T v0;
     public T v1;
     public T v2;
@@ -30,83 +33,8 @@ public struct FixedStack<T>
     /// <summary>Slot i, 0 to 15; any other index raises "Out of range idx {0}".</summary>
     public T this[int i]
     {
-        readonly get => i switch
-        {
-            0 => v0,
-            1 => v1,
-            2 => v2,
-            3 => v3,
-            4 => v4,
-            5 => v5,
-            6 => v6,
-            7 => v7,
-            8 => v8,
-            9 => v9,
-            10 => v10,
-            11 => v11,
-            12 => v12,
-            13 => v13,
-            14 => v14,
-            15 => v15,
-            _ => throw InlineArrayError.OutOfRange(i),
-        };
-
-        set
-        {
-            switch (i)
-            {
-                case 0:
-                    v0 = value;
-                    break;
-                case 1:
-                    v1 = value;
-                    break;
-                case 2:
-                    v2 = value;
-                    break;
-                case 3:
-                    v3 = value;
-                    break;
-                case 4:
-                    v4 = value;
-                    break;
-                case 5:
-                    v5 = value;
-                    break;
-                case 6:
-                    v6 = value;
-                    break;
-                case 7:
-                    v7 = value;
-                    break;
-                case 8:
-                    v8 = value;
-                    break;
-                case 9:
-                    v9 = value;
-                    break;
-                case 10:
-                    v10 = value;
-                    break;
-                case 11:
-                    v11 = value;
-                    break;
-                case 12:
-                    v12 = value;
-                    break;
-                case 13:
-                    v13 = value;
-                    break;
-                case 14:
-                    v14 = value;
-                    break;
-                case 15:
-                    v15 = value;
-                    break;
-                default:
-                    throw InlineArrayError.OutOfRange(i);
-            }
-        }
+        readonly get => InlineSlots.Stack(ref Unsafe.AsRef(in v0), i);
+        set => InlineSlots.Stack(ref v0, i) = value;
     }
 
     public void Push(T v)
@@ -133,15 +61,18 @@ public struct FixedStack<T>
     {
         if (Count < 1)
         {
-            throw InlineArrayError.OutOfRange(Count - 1);
+            InlineArrayError.ThrowOutOfRange(Count - 1);
         }
 
-        var bottom = v0;
-        for (var i = 1; i < Count; i++)
+        // A count set past the slots fails before anything moves.
+        if (Count > CAPACITY)
         {
-            this[i - 1] = this[i];
+            InlineArrayError.ThrowOutOfRange(CAPACITY);
         }
 
+        var slots = InlineSlots.All(ref v0, CAPACITY);
+        var bottom = slots[0];
+        slots[1..Count].CopyTo(slots);
         Count--;
         return bottom;
     }

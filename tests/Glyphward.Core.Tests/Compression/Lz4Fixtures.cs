@@ -1,10 +1,8 @@
-using System.Text;
-using K4os.Compression.LZ4;
 using Talvern;
 
 namespace Glyphward.Core.Tests.Compression;
 
-/// <summary>Sample data, blocks made by an independent LZ4 encoder, and the ways a test drains a decoder.</summary>
+/// <summary>Random sample data, the ways a block reaches the decoder, and the ways a test drains it.</summary>
 public static class Lz4Fixtures
 {
     /// <summary>How a block reaches the decoder: memory streams that hide or expose their array (the latter at an
@@ -22,38 +20,6 @@ public static class Lz4Fixtures
         Source.Exposed => new MemoryStream(block, 0, block.Length, writable: false, publiclyVisible: true),
         _ => new MemoryStream([.. Junk(37), .. block, .. Junk(40)], 37, block.Length, writable: false, publiclyVisible: true),
     };
-
-    public static byte[] Encode(byte[] data, LZ4Level level = LZ4Level.L00_FAST)
-    {
-        var target = new byte[LZ4Codec.MaximumOutputSize(data.Length)];
-        var n = LZ4Codec.Encode(data, 0, data.Length, target, 0, target.Length, level);
-        return target[..n];
-    }
-
-    /// <summary>Bytes shaped like packed config records: ids, paths, names, numbers and a few opaque blobs.</summary>
-    public static byte[] GameLike(int length, int seed)
-    {
-        var random = new Random(seed);
-        var names = new[] { "knight", "archer", "mage", "rogue", "golem", "slime", "dragon", "wisp" };
-        var ms = new MemoryStream();
-        while (ms.Length < length)
-        {
-            ms.WriteByte((byte)(0x90 + random.Next(4, 12)));
-            ms.Write(BitConverter.GetBytes((uint)random.Next(0, 400)));
-            var name = names[random.Next(names.Length)];
-            ms.Write(Encoding.ASCII.GetBytes($"@units/{name}/{name}_{random.Next(1, 30)}"));
-            ms.Write(BitConverter.GetBytes(random.Next(1, 5) * 0.25f));
-            ms.Write(BitConverter.GetBytes((long)random.Next(0, 100_000)));
-            if (random.Next(6) == 0)
-            {
-                var blob = new byte[random.Next(8, 200)];
-                random.NextBytes(blob);
-                ms.Write(blob);
-            }
-        }
-
-        return ms.ToArray()[..length];
-    }
 
     // Bytes that would decode as a long literal run, so reading them shows at once.
     private static byte[] Junk(int length) => Enumerable.Repeat((byte)0xF0, length).ToArray();
