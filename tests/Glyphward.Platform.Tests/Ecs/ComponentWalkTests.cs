@@ -30,25 +30,11 @@ public class ComponentWalkTests
     [MemberData(nameof(Changes))]
     public void ChangesDuringAWalkFollowTheFiltersRulesAndEachEntityGetsItsOwnComponent(string change, string yielded, string after)
     {
-        var world = new World();
-        var filter = world.GetFilter<Filter<With<Position>, Without<Frozen>>>();
-        var positions = world.Pool<Position>();
-        var names = new Dictionary<Entity, char>();
-        var all = new Dictionary<char, Entity>();
-
-        // Its Position comes first in the pool, so that removing it moves the last entity's into its place.
-        var outsider = world.CreateEntity();
-        outsider.Add<Frozen>();
-        outsider.Add<Position>();
-        foreach (var name in "abcd")
-        {
-            Make(name);
-        }
-
+        var scene = new WalkScene();
         var seen = new List<char>();
-        foreach (var row in filter.Walk(positions))
+        foreach (var row in scene.Filter.Walk(scene.Positions))
         {
-            var name = names[row.Entity];
+            var name = scene.Names[row.Entity];
             seen.Add(name);
             Assert.Equal(name, row.Component.X);
 
@@ -56,90 +42,15 @@ public class ComponentWalkTests
             row.Component.Y = name;
             if (name == 'b')
             {
-                Apply(change);
+                scene.Apply(change);
             }
         }
 
         Assert.Equal(yielded, string.Concat(seen));
-        Assert.Equal(after, string.Concat(FilterTests.Listed(filter).Select(e => names[e])));
-        foreach (var name in yielded.Where(n => all[n].Has<Position>()))
+        Assert.Equal(after, scene.Listed());
+        foreach (var name in yielded.Where(n => scene.All[n].Has<Position>()))
         {
-            Assert.Equal(name, positions.Get(all[name]).Y);
-        }
-
-        void Make(char name)
-        {
-            var entity = world.CreateEntity();
-            entity.Add<Label>();
-            entity.Add<Position>().X = name;
-            names[entity] = name;
-            all[name] = entity;
-        }
-
-        void Apply(string what)
-        {
-            switch (what)
-            {
-                case "c stops matching":
-                    all['c'].Remove<Position>();
-                    break;
-                case "c is excluded":
-                    all['c'].Add<Frozen>();
-                    break;
-                case "c is destroyed":
-                    all['c'].Destroy();
-                    break;
-                case "a is destroyed":
-                    all['a'].Destroy();
-                    break;
-                case "e comes to match":
-                    Make('e');
-                    break;
-                case "a stops and starts matching again":
-                    // A new component, which the walk's earlier write never reached.
-                    all['a'].Remove<Position>();
-                    all['a'].Add<Position>() = new Position { X = 'a', Y = 'a' };
-                    break;
-                case "c is destroyed and its id comes back matching":
-                    all['c'].Destroy();
-                    Make('e');
-                    Assert.Equal(all['c'].Id, all['e'].Id);
-                    break;
-                case "an entity outside the filter loses its component":
-                    outsider.Remove<Position>();
-                    break;
-                case "b loses its own component":
-                    all['b'].Remove<Position>();
-                    break;
-                case "a, walked already, loses its component":
-                    all['a'].Remove<Position>();
-                    break;
-                case "b is destroyed":
-                    all['b'].Destroy();
-                    break;
-                case "b loses its component and gets a new one":
-                    all['b'].Remove<Position>();
-                    all['b'].Add<Position>() = new Position { X = 'b', Y = 'b' };
-                    break;
-                case "every entity loses its component":
-                    foreach (var entity in all.Values)
-                    {
-                        entity.Remove<Position>();
-                    }
-
-                    break;
-                case "the pool grows":
-                    for (var i = 0; i < 40; i++)
-                    {
-                        var frozen = world.CreateEntity();
-                        frozen.Add<Frozen>();
-                        frozen.Add<Position>();
-                    }
-
-                    break;
-                default:
-                    throw new ArgumentOutOfRangeException(nameof(what), what, null);
-            }
+            Assert.Equal(name, scene.Positions.Get(scene.All[name]).Y);
         }
     }
 
