@@ -7,7 +7,7 @@ namespace Glyphward.Bench.Ecs;
 /// <summary>
 /// A walk of a filter with two includes and an exclude over 10,000 entities against the same work as a plain loop
 /// over two struct arrays: reading both components into a sum, and reading both to update one. Goal: the walk
-/// within 3x the loop.
+/// handing out components within 3x the loop; the walk over handles is there to compare.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -75,6 +75,22 @@ public class EcsFilterWalkBenchmarks
     [BenchmarkCategory("Read")]
     public float FilterRead()
     {
+        var sum = 0f;
+        foreach (var mover in _movers.Walk(_positions, _velocities))
+        {
+            ref readonly var position = ref mover.First;
+            ref readonly var velocity = ref mover.Second;
+            sum += (position.X * velocity.X) + (position.Y * velocity.Y);
+        }
+
+        return sum;
+    }
+
+    /// <summary>The same walk over entity handles, each component looked up by handle.</summary>
+    [Benchmark]
+    [BenchmarkCategory("Read")]
+    public float FilterHandleRead()
+    {
         var positions = _positions;
         var velocities = _velocities;
         var sum = 0f;
@@ -109,6 +125,23 @@ public class EcsFilterWalkBenchmarks
     [BenchmarkCategory("Update")]
     public int FilterUpdate()
     {
+        foreach (var mover in _movers.Walk(_positions, _velocities))
+        {
+            ref var position = ref mover.First;
+            ref readonly var velocity = ref mover.Second;
+            position.X += velocity.X;
+            position.Y += velocity.Y;
+        }
+
+        // Nothing is carried across steps, as in the plain loop.
+        return _positions.Count;
+    }
+
+    /// <summary>The same walk over entity handles, each component looked up by handle.</summary>
+    [Benchmark]
+    [BenchmarkCategory("Update")]
+    public int FilterHandleUpdate()
+    {
         var positions = _positions;
         var velocities = _velocities;
         foreach (var entity in _movers)
@@ -119,7 +152,6 @@ public class EcsFilterWalkBenchmarks
             position.Y += velocity.Y;
         }
 
-        // Nothing is carried across steps, as in the plain loop.
         return positions.Count;
     }
 }

@@ -28,6 +28,7 @@ public sealed class ComponentPool<T> : IComponentPool
     private int _count;
 
     private EntityFilter[] _including = [];
+    private int[] _includedAs = [];
     private int _includingCount;
     private EntityFilter[] _excluding = [];
     private int _excludingCount;
@@ -121,6 +122,27 @@ public sealed class ComponentPool<T> : IComponentPool
         return true;
     }
 
+    /// <summary>The slot of the component of the id's entity of that generation, or -1 when it has none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal int SlotOf(int id, ushort generation)
+    {
+        var sparse = _sparse;
+        if ((uint)id < (uint)sparse.Length)
+        {
+            var entry = sparse[id];
+            if (entry.Key == generation)
+            {
+                return entry.Slot;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The component in a slot, by reference; it stays good until the next addition to this pool.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal ref T At(int slot) => ref _items[slot];
+
     bool IComponentPool.Contains(int id) => Contains(id);
 
     int IComponentPool.OwnerAt(int slot) => _owners[slot];
@@ -131,7 +153,18 @@ public sealed class ComponentPool<T> : IComponentPool
 
     long IComponentPool.RemovedAt(int id) => (uint)id < (uint)_removedAt.Length ? _removedAt[id] : 0;
 
-    void IComponentPool.AddIncludingFilter(EntityFilter filter) => Append(ref _including, ref _includingCount, filter);
+    int IComponentPool.SlotOf(int id) => Contains(id) ? _sparse[id].Slot : -1;
+
+    void IComponentPool.AddIncludingFilter(EntityFilter filter, int include)
+    {
+        if (_includingCount == _includedAs.Length)
+        {
+            Array.Resize(ref _includedAs, Math.Max(4, _includingCount * 2));
+        }
+
+        _includedAs[_includingCount] = include;
+        Append(ref _including, ref _includingCount, filter);
+    }
 
     void IComponentPool.AddExcludingFilter(EntityFilter filter) => Append(ref _excluding, ref _excludingCount, filter);
 
@@ -184,11 +217,7 @@ public sealed class ComponentPool<T> : IComponentPool
     {
         for (var i = 0; i < _excludingCount; i++)
         {
-            var filter = _excluding[i];
-            if (filter.Matches(id))
-            {
-                filter.Leave(id);
-            }
+            _excluding[i].Leave(id);
         }
 
         if (id >= _sparse.Length)
@@ -216,11 +245,7 @@ public sealed class ComponentPool<T> : IComponentPool
         _world.NoteAdded(id, _typeId);
         for (var i = 0; i < _includingCount; i++)
         {
-            var filter = _including[i];
-            if (filter.Matches(id))
-            {
-                filter.Enter(id, generation);
-            }
+            _including[i].Admit(id, generation);
         }
 
         return ref _items[slot];
@@ -231,11 +256,7 @@ public sealed class ComponentPool<T> : IComponentPool
         var entry = _sparse[id];
         for (var i = 0; i < _includingCount; i++)
         {
-            var filter = _including[i];
-            if (filter.Matches(id))
-            {
-                filter.Leave(id);
-            }
+            _including[i].Leave(id);
         }
 
         var slot = entry.Slot;
@@ -247,6 +268,10 @@ public sealed class ComponentPool<T> : IComponentPool
             _owners[slot] = moved;
             _addedAt[slot] = _addedAt[last];
             _sparse[moved].Slot = slot;
+            for (var i = 0; i < _includingCount; i++)
+            {
+                _including[i].Moved(moved, _includedAs[i], slot);
+            }
         }
 
         _items[last] = default;
@@ -260,11 +285,7 @@ public sealed class ComponentPool<T> : IComponentPool
 
         for (var i = 0; i < _excludingCount; i++)
         {
-            var filter = _excluding[i];
-            if (filter.Matches(id))
-            {
-                filter.Enter(id, (ushort)entry.Key);
-            }
+            _excluding[i].Admit(id, (ushort)entry.Key);
         }
 
         if (emptied)

@@ -11,4 +11,8 @@ public sealed class ComponentSet
 
     public void Add<T>()
         where T : struct => Pools.Add(_world.Pool<T>());
+
+    /// <summary>Adds each component type of a list, in its order.</summary>
+    internal void AddAll<TList>()
+        where TList : struct, IWith => TList.Describe(this);
 }

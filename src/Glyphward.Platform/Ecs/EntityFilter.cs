@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -6,9 +7,10 @@ namespace Glyphward.Platform.Ecs;
 /// <summary>
 /// The entities of one world that have every included component and none of the excluded ones, listed in the
 /// order in which they came to match. A world holds one filter per filter type (<see cref="World.GetFilter{TFilter}"/>).
-/// While the filter is walked (a <c>foreach</c>, or between <see cref="BeginWalk"/> and the end of that walk;
-/// walks nest) entities that come to match or stop matching keep their place until the last walk ends; an entity
-/// destroyed meanwhile stays listed, and the enumeration skips it. Other filters change at once.
+/// While the filter is walked (a <c>foreach</c> over it or over one of its <see cref="Walk{T1, T2}"/>s, or between
+/// <see cref="BeginWalk"/> and the end of that walk; walks nest) entities that come to match or stop matching keep
+/// their place until the last walk ends; an entity destroyed meanwhile stays listed, and the enumeration skips it.
+/// Other filters change at once.
 /// </summary>
 public abstract class EntityFilter
 {
@@ -19,6 +21,15 @@ public abstract class EntityFilter
     // Listed entities by position, and by id the position + 1 (0: not listed).
     private Listing[] _listed = new Listing[16];
     private int[] _positions = [];
+
+    // By position, where each included pool keeps the entity's component: a walk that hands out components reads
+    // them from here rather than looking the entity up in every pool. The pools keep them current as they move
+    // components about; a listed entity that lost a component during a walk keeps a stale one until the walk ends.
+    private int[] _slots = [];
+    private int _width;
+
+    // The slots of an entity being let in, before it has a place.
+    private int[] _found = [];
     private int _length;
     private int _count;
 
@@ -66,17 +77,34 @@ public abstract class EntityFilter
     }
 
     /// <summary>Walks the listed entities that are still alive; the walk ends when the enumerator is disposed.</summary>
-    public Enumerator GetEnumerator()
-    {
-        Begin();
-        return new Enumerator(this);
-    }
+    public Enumerator GetEnumerator() => new(this);
 
     /// <summary>Starts a walk for index access; disposing the result ends it (once).</summary>
     public FilterWalk BeginWalk()
     {
         Begin();
         return new FilterWalk(this);
+    }
+
+    /// <summary>
+    /// A walk that hands out each listed entity with its component of an included pool, by reference, in filter
+    /// order and under the same rules as a <c>foreach</c>; an entity that lost the component meanwhile is skipped.
+    /// </summary>
+    public ComponentWalk<T1> Walk<T1>(ComponentPool<T1> pool)
+        where T1 : struct
+    {
+        return new ComponentWalk<T1>(this, pool, IncludeOf(pool, nameof(pool)));
+    }
+
+    /// <summary>
+    /// A walk that hands out each listed entity with its components of two included pools, by reference, in filter
+    /// order and under the same rules as a <c>foreach</c>; an entity that lost either component meanwhile is skipped.
+    /// </summary>
+    public ComponentWalk<T1, T2> Walk<T1, T2>(ComponentPool<T1> first, ComponentPool<T2> second)
+        where T1 : struct
+        where T2 : struct
+    {
+        return new ComponentWalk<T1, T2>(this, first, IncludeOf(first, nameof(first)), second, IncludeOf(second, nameof(second)));
     }
 
     internal abstract void Describe(ComponentSet with, ComponentSet without);
@@ -86,6 +114,9 @@ public abstract class EntityFilter
         _world = world;
         _with = with;
         _without = without;
+        _width = with.Length;
+        _slots = new int[_listed.Length * _width];
+        _found = new int[_width];
     }
 
     internal bool Matches(int id)
@@ -109,6 +140,41 @@ public abstract class EntityFilter
         return true;
     }
 
+    /// <summary>Lists the entity if it matches now: a change to one of its components may have made it match.</summary>
+    internal void Admit(int id, ushort generation)
+    {
+        if (_walks > 0)
+        {
+            if (Matches(id))
+            {
+                Defer(id, generation, enter: true);
+            }
+
+            return;
+        }
+
+        // Each included pool is asked once, both whether the entity has the component and where it lies.
+        var found = _found;
+        for (var i = 0; i < found.Length; i++)
+        {
+            if ((found[i] = _with[i].SlotOf(id)) < 0)
+            {
+                return;
+            }
+        }
+
+        foreach (var pool in _without)
+        {
+            if (pool.Contains(id))
+            {
+                return;
+            }
+        }
+
+        Append(id, generation, found);
+    }
+
+    /// <summary>Lists an entity that matches.</summary>
     internal void Enter(int id, ushort generation)
     {
         if (_walks > 0)
@@ -117,39 +183,38 @@ public abstract class EntityFilter
             return;
         }
 
-        if ((uint)id < (uint)_positions.Length && _positions[id] != 0)
+        var found = _found;
+        for (var i = 0; i < found.Length; i++)
         {
-            return;
+            found[i] = _with[i].SlotOf(id);
         }
 
-        if (_length == _listed.Length)
-        {
-            if (_length != _count)
-            {
-                Compact();
-            }
-            else
-            {
-                Array.Resize(ref _listed, Math.Max(16, _length * 2));
-            }
-        }
-
-        if (id >= _positions.Length)
-        {
-            Array.Resize(ref _positions, Math.Max(id + 1, Math.Max(16, _positions.Length * 2)));
-        }
-
-        _listed[_length] = new Listing(id, generation);
-        _positions[id] = ++_length;
-        _count++;
+        Append(id, generation, found);
     }
 
+    /// <summary>The component of a listed entity in the filter's <paramref name="include"/>th pool has moved.</summary>
+    internal void Moved(int id, int include, int slot)
+    {
+        if ((uint)id < (uint)_positions.Length && _positions[id] is var position and not 0)
+        {
+            _slots[((position - 1) * _width) + include] = slot;
+        }
+    }
+
+    /// <summary>
+    /// Unlists the entity if it matches now, before a change to one of its components that makes it stop; outside
+    /// a walk, an entity matches exactly when it is listed.
+    /// </summary>
     internal void Leave(int id)
     {
         if (_walks > 0)
         {
-            _leftDuringWalk = true;
-            Defer(id, 0, enter: false);
+            if (Matches(id))
+            {
+                _leftDuringWalk = true;
+                Defer(id, 0, enter: false);
+            }
+
             return;
         }
 
@@ -214,6 +279,7 @@ public abstract class EntityFilter
     {
         _listed = [];
         _positions = [];
+        _slots = [];
         _pending = [];
         _length = 0;
         _count = 0;
@@ -223,10 +289,89 @@ public abstract class EntityFilter
         _leftDuringWalk = true;
     }
 
-    private void Begin()
+    /// <summary>Starts a walk and returns the first listing; the walk sees <see cref="Length"/> of them.</summary>
+    internal ref Listing Begin()
     {
         Compact();
         _walks++;
+        return ref MemoryMarshal.GetArrayDataReference(_listed);
+    }
+
+    internal int Length => _length;
+
+    /// <summary>
+    /// The slots of the listed entities, <see cref="Width"/> per listing in the order of the included pools; nothing
+    /// reallocates them during a walk.
+    /// </summary>
+    internal ref int Slots => ref MemoryMarshal.GetArrayDataReference(_slots);
+
+    internal int Width => _width;
+
+    /// <summary>
+    /// Whether a listed entity stopped matching since the outermost walk began (or the world went); until then
+    /// every listing of the walk is alive and has every included component.
+    /// </summary>
+    internal ref bool LeftDuringWalk => ref _leftDuringWalk;
+
+    // A walk hands out components only from the pools the filter includes. The check makes no call unless it
+    // fails, so that the loop of the walk keeps its caller's locals in registers.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int IncludeOf(IComponentPool? pool, string name)
+    {
+        var with = _with;
+        for (var i = 0; i < with.Length; i++)
+        {
+            if (ReferenceEquals(with[i], pool))
+            {
+                return i;
+            }
+        }
+
+        ThrowNotIncluded(pool, name);
+        return -1;
+    }
+
+    [DoesNotReturn]
+    private void ThrowNotIncluded(IComponentPool? pool, string name)
+    {
+        ArgumentNullException.ThrowIfNull(pool, name);
+        throw new ArgumentException($"{TypeNames.Of(GetType())} does not include {TypeNames.Of(pool.ComponentType)}.", name);
+    }
+
+    private void Append(int id, ushort generation, int[] slots)
+    {
+        if ((uint)id < (uint)_positions.Length && _positions[id] != 0)
+        {
+            return;
+        }
+
+        if (_length == _listed.Length)
+        {
+            if (_length != _count)
+            {
+                Compact();
+            }
+            else
+            {
+                Array.Resize(ref _listed, Math.Max(16, _length * 2));
+                Array.Resize(ref _slots, _listed.Length * _width);
+            }
+        }
+
+        if (id >= _positions.Length)
+        {
+            Array.Resize(ref _positions, Math.Max(id + 1, Math.Max(16, _positions.Length * 2)));
+        }
+
+        var at = _length * _width;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            _slots[at + i] = slots[i];
+        }
+
+        _listed[_length] = new Listing(id, generation);
+        _positions[id] = ++_length;
+        _count++;
     }
 
     private void Defer(int id, ushort generation, bool enter)
@@ -239,6 +384,9 @@ public abstract class EntityFilter
         _pending[_pendingCount++] = new Change(id, generation, enter);
     }
 
+    // Inlined, so that beginning a walk calls nothing: a call there makes the JIT keep the caller's locals that
+    // live through the walk (a running sum) in memory for the whole loop.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Compact()
     {
         if (_length == _count)
@@ -257,6 +405,11 @@ public abstract class EntityFilter
             }
 
             _listed[write] = listing;
+            for (var i = 0; i < _width; i++)
+            {
+                _slots[(write * _width) + i] = _slots[(read * _width) + i];
+            }
+
             _positions[id] = write + 1;
             write++;
         }
@@ -282,7 +435,7 @@ public abstract class EntityFilter
         {
             _filter = filter;
             _world = filter._world;
-            _listed = ref MemoryMarshal.GetArrayDataReference(filter._listed);
+            _listed = ref filter.Begin();
             _leftDuringWalk = ref filter._leftDuringWalk;
             _length = filter._length;
             _index = -1;
@@ -313,7 +466,7 @@ public abstract class EntityFilter
     private readonly record struct Change(int Id, ushort Generation, bool Enter);
 
     // A listed entity; a removed one leaves Id -1 until the next compaction.
-    private struct Listing(int id, ushort generation)
+    internal struct Listing(int id, ushort generation)
     {
         public int Id = id;
         public ushort Generation = generation;

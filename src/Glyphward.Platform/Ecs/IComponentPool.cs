@@ -11,6 +11,9 @@ internal interface IComponentPool
 
     int OwnerAt(int slot);
 
+    /// <summary>Where the entity's component lies, or -1 when it has none.</summary>
+    int SlotOf(int id);
+
     ushort OwnerGenerationAt(int slot);
 
     /// <summary>When the entity's component was added (the world's clock); the entity must have it.</summary>
@@ -28,7 +31,8 @@ internal interface IComponentPool
     /// <summary>Removes the component from every entity that has it, in the pool's order.</summary>
     void RemoveFromAll();
 
-    void AddIncludingFilter(EntityFilter filter);
+    /// <summary>Tells a filter whose <paramref name="include"/>th pool this is about every component this pool moves.</summary>
+    void AddIncludingFilter(EntityFilter filter, int include);
 
     void AddExcludingFilter(EntityFilter filter);
 

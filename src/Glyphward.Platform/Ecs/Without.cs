@@ -1,13 +1,12 @@
 namespace Glyphward.Platform.Ecs;
 
+// Each list is read as the With of the same types, so that the two sides name their types one way.
+
 /// <summary>A filter's refused components.</summary>
 public readonly struct Without<T1> : IWithout
     where T1 : struct
 {
-    static void IWithout.Describe(ComponentSet set)
-    {
-        set.Add<T1>();
-    }
+    static void IWithout.Describe(ComponentSet set) => set.AddAll<With<T1>>();
 }
 
 /// <summary>A filter's refused components.</summary>
@@ -15,11 +14,7 @@ public readonly struct Without<T1, T2> : IWithout
     where T1 : struct
     where T2 : struct
 {
-    static void IWithout.Describe(ComponentSet set)
-    {
-        set.Add<T1>();
-        set.Add<T2>();
-    }
+    static void IWithout.Describe(ComponentSet set) => set.AddAll<With<T1, T2>>();
 }
 
 /// <summary>A filter's refused components.</summary>
@@ -28,12 +23,7 @@ public readonly struct Without<T1, T2, T3> : IWithout
     where T2 : struct
     where T3 : struct
 {
-    static void IWithout.Describe(ComponentSet set)
-    {
-        set.Add<T1>();
-        set.Add<T2>();
-        set.Add<T3>();
-    }
+    static void IWithout.Describe(ComponentSet set) => set.AddAll<With<T1, T2, T3>>();
 }
 
 /// <summary>A filter's refused components.</summary>
@@ -43,11 +33,5 @@ public readonly struct Without<T1, T2, T3, T4> : IWithout
     where T3 : struct
     where T4 : struct
 {
-    static void IWithout.Describe(ComponentSet set)
-    {
-        set.Add<T1>();
-        set.Add<T2>();
-        set.Add<T3>();
-        set.Add<T4>();
-    }
+    static void IWithout.Describe(ComponentSet set) => set.AddAll<With<T1, T2, T3, T4>>();
 }

@@ -107,9 +107,9 @@ public sealed class World
         var includes = with.Pools.ToArray();
         var excludes = without.Pools.ToArray();
         filter.Attach(this, includes, excludes);
-        foreach (var pool in includes)
+        for (var i = 0; i < includes.Length; i++)
         {
-            pool.AddIncludingFilter(filter);
+            includes[i].AddIncludingFilter(filter, i);
         }
 
         foreach (var pool in excludes)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
 
@@ -44,6 +45,54 @@ public class FilterTests
         lateEntity.Add<Label>();
         AddComponents(lateEntity, components);
         Assert.Equal(expected[3] == '1', late.GetFilter<Filter<With<Position, Velocity>, Without<Frozen>>>().Count == 1);
+    }
+
+    // How many types the filter includes and excludes; between them every length of both lists.
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(2, 3)]
+    [InlineData(3, 2)]
+    [InlineData(4, 1)]
+    [InlineData(5, 4)]
+    [InlineData(6, 3)]
+    public void EveryLengthOfIncludeAndExcludeListNamesEachOfItsTypes(int includes, int excludes)
+    {
+        Type[] types =
+        [
+            typeof(Position), typeof(Velocity), typeof(Label), typeof(Ping), typeof(Pong),
+            typeof(Alpha), typeof(Beta), typeof(Frozen), typeof(Timer<Position>), typeof(Timer<Velocity>),
+        ];
+        Type[] withs = [typeof(With<>), typeof(With<,>), typeof(With<,,>), typeof(With<,,,>), typeof(With<,,,,>), typeof(With<,,,,,>)];
+        Type[] withouts = [typeof(Without<>), typeof(Without<,>), typeof(Without<,,>), typeof(Without<,,,>)];
+        var included = types[..includes];
+        var excluded = types[includes..(includes + excludes)];
+        var filterType = typeof(Filter<,>).MakeGenericType(
+            withs[includes - 1].MakeGenericType(included),
+            withouts[excludes - 1].MakeGenericType(excluded));
+        var world = new World();
+        var filter = world.GetFilter(filterType);
+
+        // A component in no list keeps the entity alive while the others come and go.
+        var entity = world.CreateEntity();
+        entity.Add<Timer<Frozen>>();
+        foreach (var type in included)
+        {
+            Assert.Empty(Listed(filter));
+            Change(nameof(AddOf), type);
+        }
+
+        Assert.Equal([entity], Listed(filter));
+        foreach (var type in excluded.Concat(included))
+        {
+            var isIncluded = included.Contains(type);
+            Change(isIncluded ? nameof(RemoveOf) : nameof(AddOf), type);
+            Assert.Empty(Listed(filter));
+            Change(isIncluded ? nameof(AddOf) : nameof(RemoveOf), type);
+            Assert.Equal([entity], Listed(filter));
+        }
+
+        void Change(string how, Type type) =>
+            typeof(FilterTests).GetMethod(how, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type).Invoke(null, [entity]);
     }
 
     [Fact]
@@ -239,6 +288,12 @@ public class FilterTests
             }
         }
     }
+
+    private static void AddOf<T>(Entity entity)
+        where T : struct => entity.Add<T>();
+
+    private static void RemoveOf<T>(Entity entity)
+        where T : struct => Assert.True(entity.Remove<T>());
 
     private static void Toggle<T>(Entity entity)
         where T : struct

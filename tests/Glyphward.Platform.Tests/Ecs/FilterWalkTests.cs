@@ -16,81 +16,31 @@ public class FilterWalkTests
         { "a stops and starts matching again", "abcd", "bcda" },
         { "c is destroyed and its id comes back matching", "abd", "abde" },
         { "e comes to match and is destroyed", "abcd", "abcd" },
+        { "b is destroyed", "abcd", "acd" },
+        { "b loses its component and gets a new one", "abcd", "acdb" },
+        { "every entity loses its component", "abcd", "" },
     };
 
     [Theory]
     [MemberData(nameof(Changes))]
     public void ChangesToTheWalkedFilterWaitForTheWalksEnd(string change, string yielded, string after)
     {
-        var world = new World();
-        var filter = world.GetFilter<Filter<With<Position>, Without<Frozen>>>();
-        var names = new Dictionary<Entity, char>();
-        var all = new Dictionary<char, Entity>();
-        foreach (var name in "abcd")
-        {
-            Make(name);
-        }
-
+        var scene = new WalkScene();
+        var filter = scene.Filter;
         var seen = new List<char>();
         foreach (var entity in filter)
         {
-            seen.Add(names[entity]);
-            if (names[entity] == 'b')
+            seen.Add(scene.Names[entity]);
+            if (scene.Names[entity] == 'b')
             {
-                Apply(change);
+                scene.Apply(change);
                 Assert.Equal(4, filter.Count);
             }
         }
 
         Assert.Equal(yielded, string.Concat(seen));
-        Assert.Equal(after, string.Concat(FilterTests.Listed(filter).Select(e => names[e])));
+        Assert.Equal(after, scene.Listed());
         Assert.Equal(after.Length, filter.Count);
-
-        void Make(char name)
-        {
-            var entity = world.CreateEntity();
-            entity.Add<Label>();
-            entity.Add<Position>();
-            names[entity] = name;
-            all[name] = entity;
-        }
-
-        void Apply(string what)
-        {
-            switch (what)
-            {
-                case "c stops matching":
-                    all['c'].Remove<Position>();
-                    break;
-                case "c is excluded":
-                    all['c'].Add<Frozen>();
-                    break;
-                case "c is destroyed":
-                    all['c'].Destroy();
-                    break;
-                case "a is destroyed":
-                    all['a'].Destroy();
-                    break;
-                case "e comes to match":
-                    Make('e');
-                    break;
-                case "a stops and starts matching again":
-                    all['a'].Remove<Position>();
-                    all['a'].Add<Position>();
-                    break;
-                case "c is destroyed and its id comes back matching":
-                    all['c'].Destroy();
-                    Make('e');
-                    Assert.Equal(all['c'].Id, all['e'].Id);
-                    break;
-                case "e comes to match and is destroyed":
-                    Make('e');
-                    all['e'].Destroy();
-                    break;
-                default:
-                    throw new ArgumentOutOfRangeException(nameof(what), what, null);
-            }
-        }
     }
 
     [Fact]

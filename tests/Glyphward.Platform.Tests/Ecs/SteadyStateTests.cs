@@ -19,9 +19,10 @@ public class SteadyStateTests
             }
         }
 
+        var measure = new Measure();
         var root = new SystemGroup(world)
             .Add(new PostRequests())
-            .Add(new SystemGroup(world, "update").Add(new Move()).Add(new Answer()))
+            .Add(new SystemGroup(world, "update").Add(new Move()).Add(measure).Add(new Answer()))
             .Add(new Collect())
             .RemoveAfterRun<Ping>()
             .RemoveAfterRun<Pong>();
@@ -40,6 +41,7 @@ public class SteadyStateTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(0, world.Pool<Ping>().Count);
         Assert.Equal(250 * 2, world.GetFilter<Filter<With<Position, Velocity>>>()[1].Get<Position>().Y);
+        Assert.Equal(250 * 160, measure.Moved);
     }
 
     // Makes request entities, as waiting script calls do, and marks movers with a one-frame event.
@@ -79,6 +81,26 @@ public class SteadyStateTests
                 ref readonly var velocity = ref velocities.Get(entity);
                 position.X += velocity.X;
                 position.Y += velocity.Y;
+            }
+        }
+    }
+
+    // Reads through a walk that hands out components: every mover has gone at least one step by now.
+    private sealed class Measure : IRunSystem
+    {
+        private World _world = null!;
+        private Filter<With<Position, Velocity>, Without<Frozen>> _movers = null!;
+
+        public int Moved { get; private set; }
+
+        public void Run()
+        {
+            foreach (var mover in _movers.Walk(_world.Pool<Position>(), _world.Pool<Velocity>()))
+            {
+                if (mover.First.Y >= mover.Second.Y)
+                {
+                    Moved++;
+                }
             }
         }
     }
