@@ -20,7 +20,12 @@ public sealed class MsgPackDataReader : IDataReader
 
     // Entries still to skip at each level of an item being skipped.
     private readonly long[] _skipLeft = new long[Meta.MaxNestingDepth + 1];
-    private ContainerPosition[] _stack = new ContainerPosition[8];
+
+    // The entries still unread in the innermost open array, and that count of each array around it, outermost
+    // first. At the top level, which has no count, it stays 0, so that one test sends every read there to the
+    // slow path.
+    private int _left;
+    private int[] _outerLeft = new int[8];
     private int _depth;
     private Stream _stream;
 
@@ -37,19 +42,6 @@ public sealed class MsgPackDataReader : IDataReader
     {
         _stream = stream ?? throw new ArgumentNullException(nameof(stream));
         reset(stream);
-    }
-
-    /// <summary>One open array: its last index and the number of its entries consumed so far.</summary>
-    public struct ContainerPosition
-    {
-        public int max;
-        public int curr;
-
-        public ContainerPosition(int count)
-        {
-            max = count - 1;
-            curr = 0;
-        }
     }
 
     /// <summary>The stream read from.</summary>
@@ -128,30 +120,23 @@ public sealed class MsgPackDataReader : IDataReader
             return;
         }
 
-        ref var top = ref _stack[_depth - 1];
-        while (top.curr <= top.max)
+        while (_left > 0)
         {
             if (!SkipOne())
             {
                 // The input has ended: nothing is left to skip, so the rest counts as consumed.
-                top.curr = top.max + 1;
+                _left = 0;
                 return;
             }
 
-            top.curr++;
+            _left--;
         }
     }
 
     /// <summary>The last index of the innermost open array minus the entries consumed in it; 0 when none is open.</summary>
     public int ContainerEntriesLeft()
     {
-        if (_depth == 0)
-        {
-            return 0;
-        }
-
-        ref var top = ref _stack[_depth - 1];
-        return top.max - top.curr;
+        return _depth == 0 ? 0 : _left - 1;
     }
 
     public MetaIoError ReadI8(out sbyte value)
@@ -346,13 +331,14 @@ public sealed class MsgPackDataReader : IDataReader
             ThrowTooDeep();
         }
 
-        if (_depth == _stack.Length)
+        if (_depth == _outerLeft.Length)
         {
-            Array.Resize(ref _stack, _depth * 2);
+            Array.Resize(ref _outerLeft, _depth * 2);
         }
 
         // Opening does not count the array as an entry of the one around it; closing it does.
-        _stack[_depth++] = new ContainerPosition(item.Count);
+        _outerLeft[_depth++] = _left;
+        _left = item.Count;
         return MetaIoError.NONE;
     }
 
@@ -377,7 +363,7 @@ public sealed class MsgPackDataReader : IDataReader
         }
 
         SkipTrailingFields();
-        _depth--;
+        _left = _outerLeft[--_depth];
         Consumed();
         return MetaIoError.NONE;
     }
@@ -385,6 +371,7 @@ public sealed class MsgPackDataReader : IDataReader
     private void Restart()
     {
         _depth = 0;
+        _left = 0;
         _hasLast = false;
         FollowMemoryStream();
     }
@@ -413,19 +400,11 @@ public sealed class MsgPackDataReader : IDataReader
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Take(out MsgPackItem item, out MetaIoError err)
     {
-        if (_depth > 0)
+        if (_left <= 0 && !MayReadHere())
         {
-            ref var top = ref _stack[_depth - 1];
-            if (top.curr > top.max)
-            {
-                item = default;
-                err = MetaIoError.DATA_MISSING;
-                return false;
-            }
-        }
-        else
-        {
-            FollowMemoryStream();
+            item = default;
+            err = MetaIoError.DATA_MISSING;
+            return false;
         }
 
         if (!_io.TryRead(out item))
@@ -440,14 +419,34 @@ public sealed class MsgPackDataReader : IDataReader
         return true;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Consumed()
+    // The position test of a read that found no entry left: the top level reads on, an open array is used up.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool MayReadHere()
     {
         if (_depth > 0)
         {
-            _stack[_depth - 1].curr++;
+            return false;
         }
-        else if (_memory is not null)
+
+        FollowMemoryStream();
+        return true;
+    }
+
+    // Only the top level, whose count stays 0, goes below 0 here.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Consumed()
+    {
+        if (--_left < 0)
+        {
+            ConsumedAtTopLevel();
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ConsumedAtTopLevel()
+    {
+        _left = 0;
+        if (_memory is not null)
         {
             _memory.Position = _io.Position;
         }
