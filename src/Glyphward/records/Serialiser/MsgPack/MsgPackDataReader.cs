@@ -34,8 +34,12 @@ public sealed class MsgPackDataReader : IDataReader
     private byte[]? _boundArray;
     private int _boundLength;
 
-    private MsgPackItem _last;
-    private bool _hasLast;
+    // The type of the item read last (Nothing before the first), and its entry count when it is an array. Kept
+    // apart, not as one item, because copying a whole item just returned in registers through the stack costs a
+    // stalled load on every read.
+    private const MsgPackType Nothing = (MsgPackType)0xff;
+    private MsgPackType _lastType = Nothing;
+    private int _lastCount;
     private byte[]? _scratch;
 
     public MsgPackDataReader(Stream stream)
@@ -338,20 +342,20 @@ public sealed class MsgPackDataReader : IDataReader
 
         // Opening does not count the array as an entry of the one around it; closing it does.
         _outerLeft[_depth++] = _left;
-        _left = item.Count;
+        _left = _lastCount = item.Count;
         return MetaIoError.NONE;
     }
 
     public MetaIoError GetContainerSize(out int size)
     {
-        if (_hasLast && _last.IsArray)
+        if (IsArray(_lastType))
         {
-            size = _last.Count;
+            size = _lastCount;
             return MetaIoError.NONE;
         }
 
         size = 0;
-        Meta.LogWarn("Got type: " + (_hasLast ? _last.Type.ToString() : "nothing"));
+        Meta.LogWarn("Got type: " + (_lastType == Nothing ? "nothing" : _lastType.ToString()));
         return MetaIoError.TYPE_DONT_MATCH;
     }
 
@@ -372,7 +376,7 @@ public sealed class MsgPackDataReader : IDataReader
     {
         _depth = 0;
         _left = 0;
-        _hasLast = false;
+        _lastType = Nothing;
         FollowMemoryStream();
     }
 
@@ -413,8 +417,7 @@ public sealed class MsgPackDataReader : IDataReader
             return false;
         }
 
-        _last = item;
-        _hasLast = true;
+        _lastType = item.Type;
         err = MetaIoError.NONE;
         return true;
     }
@@ -456,11 +459,23 @@ public sealed class MsgPackDataReader : IDataReader
     [MethodImpl(MethodImplOptions.NoInlining)]
     private MetaIoError Mismatch(MsgPackItem item)
     {
+        Remember(item);
         SkipContent(item);
         Consumed();
         Meta.LogWarn("Got type: " + item.Type);
         return MetaIoError.TYPE_DONT_MATCH;
     }
+
+    private void Remember(MsgPackItem item)
+    {
+        _lastType = item.Type;
+        if (item.IsArray)
+        {
+            _lastCount = item.Count;
+        }
+    }
+
+    private static bool IsArray(MsgPackType type) => (uint)(type - MsgPackType.FixArray) <= 2;
 
     // One whole item; false when the input had ended before it.
     private bool SkipOne()
@@ -470,8 +485,7 @@ public sealed class MsgPackDataReader : IDataReader
             return false;
         }
 
-        _last = item;
-        _hasLast = true;
+        Remember(item);
         SkipContent(item);
         return true;
     }
