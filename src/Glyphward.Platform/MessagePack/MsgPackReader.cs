@@ -164,9 +164,7 @@ public sealed class MsgPackReader
         {
             var bytes = new ReadOnlySpan<byte>(_data, _pos, length);
             _pos += length;
-
-            // For short ASCII texts widening is cheaper than the UTF-8 decoder, and gives the same text.
-            return length <= 64 && Ascii.IsValid(bytes) ? Encoding.Latin1.GetString(bytes) : Encoding.UTF8.GetString(bytes);
+            return Text(bytes);
         }
 
         var rented = ReadFromStream(length);
@@ -221,6 +219,102 @@ public sealed class MsgPackReader
 
         return length;
     }
+
+    // Quick reads of the forms record data is mostly made of, for callers that know what they expect. Each takes
+    // the next item only when it is in that form and lies whole in the bytes (never over a stream, nor while a
+    // raw's bytes are pending); otherwise it consumes nothing and answers false, and the caller reads the item
+    // with Read or TryRead, which decode the same forms to the same values.
+
+    /// <summary>Takes the next item when it is a fixnum (-32 to 127); otherwise consumes nothing and answers false.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryReadFixNum(out int value)
+    {
+        var pos = _pos;
+        if (pos < _quickEnd)
+        {
+            var first = (sbyte)Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), pos);
+            if (first >= -32)
+            {
+                _pos = pos + 1;
+                value = first;
+                return true;
+            }
+        }
+
+        value = 0;
+        return false;
+    }
+
+    /// <summary>
+    /// Takes the next item when it is a FixArray whose entries could fit in the bytes left; otherwise consumes
+    /// nothing and answers false.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryReadFixArray(out int count)
+    {
+        var pos = _pos;
+        if (pos < _quickEnd)
+        {
+            var n = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), pos) - 0x90u;
+            if (n < 0x10 && n < (uint)(_end - pos))
+            {
+                _pos = pos + 1;
+                count = (int)n;
+                return true;
+            }
+        }
+
+        count = 0;
+        return false;
+    }
+
+    /// <summary>Takes the next item when it is a whole Float; otherwise consumes nothing and answers false.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryReadFloat(out float value)
+    {
+        var pos = _pos;
+        if (pos < _quickEnd && _end - pos >= 5)
+        {
+            ref var at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), pos);
+            if (at == 0xca)
+            {
+                _pos = pos + 5;
+                value = BitConverter.Int32BitsToSingle((int)Load32(ref at));
+                return true;
+            }
+        }
+
+        value = 0;
+        return false;
+    }
+
+    /// <summary>
+    /// Takes the next item when it is a whole FixRaw, with its bytes decoded as by <see cref="ReadRawString"/>;
+    /// otherwise consumes nothing and answers false.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryReadFixRawString([NotNullWhen(true)] out string? value)
+    {
+        var pos = _pos;
+        if (pos < _quickEnd)
+        {
+            var length = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), pos) - 0xa0u;
+            if (length < 0x20 && length < (uint)(_end - pos))
+            {
+                _pos = pos + 1 + (int)length;
+                value = length == 0 ? "" : Text(new ReadOnlySpan<byte>(_data, pos + 1, (int)length));
+                return true;
+            }
+        }
+
+        value = null;
+        return false;
+    }
+
+    // Raw bytes as UTF-8 text. For short ASCII texts widening is cheaper than the UTF-8 decoder, and gives the
+    // same text.
+    private static string Text(ReadOnlySpan<byte> bytes) =>
+        bytes.Length <= 64 && Ascii.IsValid(bytes) ? Encoding.Latin1.GetString(bytes) : Encoding.UTF8.GetString(bytes);
 
     // The next item, or one of type None at the end of the data. Items travel by value, not through out
     // parameters, so that they stay in registers.

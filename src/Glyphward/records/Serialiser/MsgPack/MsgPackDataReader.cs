@@ -207,6 +207,19 @@ public sealed class MsgPackDataReader : IDataReader
 
     public MetaIoError ReadFloat(out float value)
     {
+        if (_left > 0 && _io.TryReadFloat(out value))
+        {
+            _lastType = MsgPackType.Float;
+            _left--;
+            return MetaIoError.NONE;
+        }
+
+        return ReadFloatInFull(out value);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private MetaIoError ReadFloatInFull(out float value)
+    {
         value = 0;
         if (!Take(out var item, out var err))
         {
@@ -268,6 +281,20 @@ public sealed class MsgPackDataReader : IDataReader
 
     public MetaIoError ReadString(out string value)
     {
+        if (_left > 0 && _io.TryReadFixRawString(out var text))
+        {
+            _lastType = MsgPackType.FixRaw;
+            _left--;
+            value = text;
+            return MetaIoError.NONE;
+        }
+
+        return ReadStringInFull(out value);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private MetaIoError ReadStringInFull(out string value)
+    {
         value = "";
         if (!Take(out var item, out var err))
         {
@@ -320,6 +347,19 @@ public sealed class MsgPackDataReader : IDataReader
 
     public MetaIoError BeginContainer()
     {
+        if (_left > 0 && _depth < _outerLeft.Length && _depth < Meta.MaxNestingDepth && _io.TryReadFixArray(out var count))
+        {
+            _lastType = MsgPackType.FixArray;
+            Open(count);
+            return MetaIoError.NONE;
+        }
+
+        return BeginContainerInFull();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private MetaIoError BeginContainerInFull()
+    {
         if (!Take(out var item, out var err))
         {
             return err;
@@ -340,10 +380,16 @@ public sealed class MsgPackDataReader : IDataReader
             Array.Resize(ref _outerLeft, _depth * 2);
         }
 
-        // Opening does not count the array as an entry of the one around it; closing it does.
-        _outerLeft[_depth++] = _left;
-        _left = _lastCount = item.Count;
+        Open(item.Count);
         return MetaIoError.NONE;
+    }
+
+    // Opening does not count the array as an entry of the one around it; closing it does.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Open(int count)
+    {
+        _outerLeft[_depth++] = _left;
+        _left = _lastCount = count;
     }
 
     public MetaIoError GetContainerSize(out int size)
@@ -360,6 +406,19 @@ public sealed class MsgPackDataReader : IDataReader
     }
 
     public MetaIoError EndContainer()
+    {
+        if (_left == 0 && _depth > 1)
+        {
+            // Every entry read, and an array around it to count this one in.
+            _left = _outerLeft[--_depth] - 1;
+            return MetaIoError.NONE;
+        }
+
+        return EndContainerInFull();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private MetaIoError EndContainerInFull()
     {
         if (_depth == 0)
         {
@@ -383,6 +442,21 @@ public sealed class MsgPackDataReader : IDataReader
     // The integer reads of up to 32 bits: the value's bit pattern, whatever the signedness of its form.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private MetaIoError Read32(out uint bits)
+    {
+        if (_left > 0 && _io.TryReadFixNum(out var value))
+        {
+            // PositiveFixNum and NegativeFixNum by the sign bit.
+            _lastType = (MsgPackType)((uint)value >> 31);
+            _left--;
+            bits = (uint)value;
+            return MetaIoError.NONE;
+        }
+
+        return Read32InFull(out bits);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private MetaIoError Read32InFull(out uint bits)
     {
         bits = 0;
         if (!Take(out var item, out var err))
