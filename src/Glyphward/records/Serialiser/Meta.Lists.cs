@@ -71,7 +71,7 @@ public static partial class Meta
             // SyncBeginList has emptied the list.
             for (var i = 0; i < n; i++)
             {
-                var element = new T();
+                var element = typeof(T).IsValueType ? new T() : NewRecord<T>.Make();
                 Sync(ctx, ref element, opts);
                 list!.Add(element);
             }
