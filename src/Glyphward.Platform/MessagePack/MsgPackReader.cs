@@ -314,7 +314,39 @@ public sealed class MsgPackReader
     // Raw bytes as UTF-8 text. For short ASCII texts widening is cheaper than the UTF-8 decoder, and gives the
     // same text.
     private static string Text(ReadOnlySpan<byte> bytes) =>
-        bytes.Length <= 64 && Ascii.IsValid(bytes) ? Encoding.Latin1.GetString(bytes) : Encoding.UTF8.GetString(bytes);
+        bytes.Length <= 64 && IsShortAscii(bytes) ? Encoding.Latin1.GetString(bytes) : Encoding.UTF8.GetString(bytes);
+
+    // Whether no byte of a short text has its top bit set: eight bytes at a time, then the first and the last
+    // eight again (or four, or one by one), overlapping; cheaper than the general test for a few bytes.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsShortAscii(ReadOnlySpan<byte> bytes)
+    {
+        ref var at = ref MemoryMarshal.GetReference(bytes);
+        var n = bytes.Length;
+        ulong bits;
+        if (n >= 8)
+        {
+            bits = Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref at, n - 8));
+            for (var i = 0; i < n - 8; i += 8)
+            {
+                bits |= Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref at, i));
+            }
+        }
+        else if (n >= 4)
+        {
+            bits = Unsafe.ReadUnaligned<uint>(ref at) | Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref at, n - 4));
+        }
+        else
+        {
+            bits = 0;
+            for (var i = 0; i < n; i++)
+            {
+                bits |= Unsafe.Add(ref at, i);
+            }
+        }
+
+        return (bits & 0x8080808080808080UL) == 0;
+    }
 
     // The next item, or one of type None at the end of the data. Items travel by value, not through out
     // parameters, so that they stay in registers.

@@ -96,6 +96,40 @@ public class MsgPackQuickReadTests
         Assert.Equal(3 + (quick is Quick.FixArray ? 1 : bytes.Length), pending.Position);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(15)]
+    [InlineData(31)]
+    [InlineData(40)]
+    [InlineData(64)]
+    [InlineData(65)]
+    public void TextsDecodeAsUtf8WhereverANonAsciiByteLies(int length)
+    {
+        // Short ASCII texts take a cheaper path than the UTF-8 decoder; a byte above 0x7f anywhere must leave it.
+        var oracle = new System.Text.UTF8Encoding(false, false);
+        for (var at = -1; at < length; at++)
+        {
+            var text = Ascii(length);
+            if (at >= 0)
+            {
+                text[at] = (byte)(0x80 + (at % 0x40)); // a stray continuation byte
+            }
+
+            var bytes = Written(w => w.WriteRaw(text));
+            var full = new MsgPackReader(bytes);
+            full.Read();
+            Assert.Equal(oracle.GetString(text), full.ReadRawString());
+            if (length < 32)
+            {
+                Assert.True(new MsgPackReader(bytes).TryReadFixRawString(out var quick));
+                Assert.Equal(oracle.GetString(text), quick);
+            }
+        }
+    }
+
     private static (bool Took, string Value) Take(MsgPackReader reader, Quick quick)
     {
         switch (quick)
