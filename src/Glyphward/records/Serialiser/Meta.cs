@@ -120,10 +120,12 @@ public static partial class Meta
     }
 
     /// <summary>Makes the record when it is absent, then resets it.</summary>
+    /// <remarks>Inlined into the generated resets, so that the record's own <c>reset</c> is called directly.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Reset<T>([AllowNull] ref T record)
         where T : class, IMetaStruct, new()
     {
-        record ??= new T();
+        record ??= NewRecord<T>.Make();
         record.reset();
     }
 
