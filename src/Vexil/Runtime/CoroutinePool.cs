@@ -5,6 +5,10 @@ public class CoroutinePool
 {
     public readonly Dictionary<Type, VM.Pool<ICoroutine>> all = [];
 
+    // The class asked for last and its pool: a fiber that waits in a loop asks for the same class every tick.
+    private Type? _last_type;
+    private VM.Pool<ICoroutine>? _last_pool;
+
     /// <summary>Objects ever made, over all classes.</summary>
     public int Allocs
     {
@@ -39,12 +43,7 @@ public class CoroutinePool
     public static T New<T>(VM vm)
         where T : class, ICoroutine, new()
     {
-        var all = vm.coro_pool.all;
-        if (!all.TryGetValue(typeof(T), out var pool))
-        {
-            pool = new VM.Pool<ICoroutine>();
-            all.Add(typeof(T), pool);
-        }
+        var pool = vm.coro_pool.PoolOf(typeof(T), true)!;
 
         if (pool.stack.Count > 0)
         {
@@ -60,7 +59,8 @@ public class CoroutinePool
     public static void Del(VM.Frame frm, VM.ExecState exec, ICoroutine coro)
     {
         coro.Cleanup(frm, exec);
-        if (!frm.vm.coro_pool.all.TryGetValue(coro.GetType(), out var pool))
+        var pool = frm.vm.coro_pool.PoolOf(coro.GetType(), false);
+        if (pool == null)
         {
             return;
         }
@@ -81,6 +81,29 @@ public class CoroutinePool
         }
 
         coros.Clear();
+    }
+
+    private VM.Pool<ICoroutine>? PoolOf(Type type, bool make)
+    {
+        if (type == _last_type)
+        {
+            return _last_pool;
+        }
+
+        if (!all.TryGetValue(type, out var pool))
+        {
+            if (!make)
+            {
+                return null;
+            }
+
+            pool = new VM.Pool<ICoroutine>();
+            all.Add(type, pool);
+        }
+
+        _last_type = type;
+        _last_pool = pool;
+        return pool;
     }
 
     /// <summary>Writes the object's tree to standard output.</summary>

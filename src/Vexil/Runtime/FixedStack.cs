@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace vexil;
 
 /// <summary>
@@ -16,10 +19,14 @@ public class FixedStack<T>
 
     public int Count => head;
 
+    // Slots are reached through a reference into the array: the bounds are checked here, and storing an item
+    // skips the array-covariance check, which the interpreter would pay on every push.
     public T this[int index]
     {
-        get => storage[index];
-        set => storage[index] = value;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Slot(index);
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        set => Slot(index) = value;
     }
 
     public void ValidateIndex(int index)
@@ -43,18 +50,21 @@ public class FixedStack<T>
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Push(T item)
     {
-        storage[head] = item;
-        head++;
+        var h = head;
+        Slot(h) = item;
+        head = h + 1;
         return item;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Pop()
     {
         // Read before moving the head so a failed pop leaves the count as it was.
         var top = head - 1;
-        var item = storage[top];
+        var item = Slot(top);
         head = top;
         return item;
     }
@@ -69,7 +79,8 @@ public class FixedStack<T>
         return item;
     }
 
-    public T Peek() => storage[head - 1];
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public T Peek() => Slot(head - 1);
 
     /// <summary>Stores the item <paramref name="offset"/> slots below the top.</summary>
     public void SetRelative(int offset, T item) => storage[head - 1 - offset] = item;
@@ -113,4 +124,17 @@ public class FixedStack<T>
         Array.Clear(storage);
         head = 0;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref T Slot(int index)
+    {
+        if ((uint)index >= (uint)storage.Length)
+        {
+            ThrowIndex();
+        }
+
+        return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(storage), index);
+    }
+
+    private static void ThrowIndex() => throw new IndexOutOfRangeException("Index was outside the bounds of the array.");
 }

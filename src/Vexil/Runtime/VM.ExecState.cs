@@ -3,12 +3,17 @@ namespace vexil;
 public partial class VM
 {
     /// <summary>
-    /// The execution state of a fiber or a block: its instruction position and current waiting object. The frame
-    /// and region stacks come with the interpreter.
+    /// The execution state of a fiber or a block: its instruction position, its current waiting object, its call
+    /// chain and the regions of code being run.
     /// </summary>
-    public partial class ExecState
+    public class ExecState
     {
+        public const int MAX_REGIONS = 32;
+        public const int MAX_FRAMES = 256;
+
         public int ip;
         public ICoroutine? coroutine;
+        public readonly FixedStack<Region> regions = new(MAX_REGIONS);
+        public readonly FixedStack<Frame> frames = new(MAX_FRAMES);
     }
 }

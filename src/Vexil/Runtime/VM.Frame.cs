@@ -4,25 +4,159 @@ public partial class VM
 {
     /// <summary>
     /// One activation of a function: its locals and its value stack. Native functions pop their arguments from
-    /// <see cref="stack"/> and push their results there. Counting, pooling and the code a frame runs come with the
-    /// interpreter.
+    /// <see cref="stack"/> and push their results there. Counted and pooled per VM.
     /// </summary>
-    public partial class Frame
+    public class Frame : IDeferSupport
     {
         public const int MAX_LOCALS = 64;
         public const int MAX_STACK = 32;
+
+        /// <summary>1 after <see cref="New"/>; -1 while pooled.</summary>
+        public int refs;
 
         public readonly VM vm;
 
         /// <summary>The fiber the frame runs in.</summary>
         public Fiber? fb;
 
+        /// <summary>The module of the running function; none for a native fiber's frame and a fiber's frame 0.</summary>
+        public CompiledModule? module;
+
+        public byte[] bytecode = [];
+        public List<Const> constants = [];
+
         public readonly FixedStack<Val> locals = new(MAX_LOCALS);
-        public readonly FixedStack<Val> stack = new(MAX_STACK);
+
+        /// <summary>The value stack; a parallel branch lends the frame a stack of its own while it runs.</summary>
+        public FixedStack<Val> stack = new(MAX_STACK);
+
+        public int start_ip;
+
+        /// <summary>The caller's position to resume at; -1 for a fiber's first frame.</summary>
+        public int return_ip = -1;
+
+        /// <summary>The frame that receives returned values.</summary>
+        public Frame? origin;
+
+        /// <summary>Deferred blocks met in the frame's own region; made on first registration.</summary>
+        public List<DeferBlock>? defers;
 
         public Frame(VM vm)
         {
             this.vm = vm;
         }
+
+        public static Frame New(VM vm)
+        {
+            var pool = vm.frames_pool;
+            Frame frm;
+            if (pool.stack.Count > 0)
+            {
+                pool.hit++;
+                frm = pool.stack.Pop();
+                if (frm.refs != -1)
+                {
+                    ThrowState("Expected to be released, refs " + frm.refs);
+                }
+            }
+            else
+            {
+                pool.miss++;
+                frm = new Frame(vm);
+            }
+
+            frm.refs = 1;
+            return frm;
+        }
+
+        /// <summary>Runs code of the module from a start position.</summary>
+        public void Init(Fiber? fb, Frame? origin, CompiledModule module, int start_ip) =>
+            Init(fb, origin, module, module.constants, module.bytecode ?? [], start_ip);
+
+        public void Init(Fiber? fb, Frame? origin, CompiledModule? module, List<Const> constants, byte[] bytecode, int start_ip)
+        {
+            this.fb = fb;
+            this.origin = origin;
+            this.module = module;
+            this.constants = constants;
+            this.bytecode = bytecode;
+            this.start_ip = start_ip;
+            return_ip = -1;
+        }
+
+        /// <summary>Runs code of the origin's module, in the origin's fiber.</summary>
+        public void Init(Frame origin, int start_ip) =>
+            Init(origin.fb, origin, origin.module, origin.constants, origin.bytecode, start_ip);
+
+        public void Retain()
+        {
+            if (refs == -1)
+            {
+                ThrowState("Invalid state(-1)");
+            }
+
+            refs++;
+        }
+
+        public void Release()
+        {
+            if (refs == 0)
+            {
+                ThrowState("Double free(0)");
+            }
+
+            if (refs == -1)
+            {
+                ThrowState("Invalid state(-1)");
+            }
+
+            refs--;
+            if (refs == 0)
+            {
+                Del(this);
+            }
+        }
+
+        public static void Del(Frame frm)
+        {
+            if (frm.refs != 0)
+            {
+                ThrowState("Freeing invalid object, refs " + frm.refs);
+            }
+
+            frm.refs = -1;
+            frm.Clear();
+            frm.vm.frames_pool.stack.Push(frm);
+        }
+
+        /// <summary>Releases the locals and the cells left on the value stack; forgets deferred blocks without running them.</summary>
+        public void Clear()
+        {
+            // Only slots below the counts were ever filled for this activation, so only they are emptied.
+            var slots = locals.storage;
+            for (var i = locals.Count - 1; i >= 0; i--)
+            {
+                slots[i]?.Release();
+                slots[i] = null!;
+            }
+
+            locals.head = 0;
+            var values = stack.storage;
+            for (var i = stack.Count - 1; i >= 0; i--)
+            {
+                values[i].Release();
+                values[i] = null!;
+            }
+
+            stack.head = 0;
+            defers?.Clear();
+        }
+
+        private static void ThrowState(string text) => throw new InvalidOperationException(text);
+
+        public void RegisterDefer(DeferBlock cb) => (defers ??= []).Add(cb);
+
+        /// <summary>Runs this frame's deferred blocks, last registered first.</summary>
+        public void ExitScope(ExecState exec) => DeferBlock.ExitScope(defers, exec);
     }
 }

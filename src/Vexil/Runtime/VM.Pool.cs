@@ -4,8 +4,9 @@ public partial class VM
 {
     /// <summary>Free objects of one kind, with counts of requests served from it (hit) and objects made (miss).</summary>
     public class Pool<T>
+        where T : class
     {
-        public readonly Stack<T> stack = new();
+        public readonly PoolStack<T> stack = new();
         public int hit;
         public int miss;
 

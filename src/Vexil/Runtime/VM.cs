@@ -1,12 +1,25 @@
 namespace vexil;
 
 /// <summary>
-/// The script machine. This part holds what values and native calls need: the registry, the pools of runtime
-/// objects and the shared null value. Modules, fiber ticking and the interpreter live in further parts of the class.
+/// The script machine: it loads compiled modules through its loader, starts script functions as fibers and ticks
+/// them through the interpreter, and owns the pools of every runtime object its scripts use.
 /// </summary>
-public partial class VM
+public partial class VM : INamedResolver
 {
+    /// <summary>The upper bound of a function's region.</summary>
+    public const int MAX_IP = 0x7FFFFFFF;
+
+    /// <summary>The position of a stopped fiber; a fiber at this position or above counts as stopped.</summary>
+    public const int STOP_IP = 0x7FFFFFFE;
+
+    /// <summary>How far from the end of a bytecode a return leaves the position: the last byte is the shared ExitFrame.</summary>
+    public const int EXIT_OFFSET = 2;
+
+    /// <summary>The one-instruction bytecode run by the frame of a fiber started on a native function.</summary>
+    public static readonly byte[] RETURN_BYTES = [(byte)Opcodes.ExitFrame];
+
     public readonly Types types;
+    public readonly IModuleLoader? loader;
 
     public readonly ValPool vals_pool;
     public readonly Pool<ValList> vlsts_pool;
@@ -22,8 +35,10 @@ public partial class VM
     /// <summary>The shared null value: outside the pool, type any, no object.</summary>
     public readonly Val null_val;
 
-    public VM(Types? types = null)
+    public VM(Types? types = null, IModuleLoader? loader = null)
     {
+        compiled_mods = [];
+        loading_modules = [];
         fibers = [];
         vals_pool = new ValPool();
         vlsts_pool = new Pool<ValList>();
@@ -32,6 +47,7 @@ public partial class VM
         fibers_pool = new Pool<Fiber>();
         fptrs_pool = new Pool<FuncPtr>();
         coro_pool = new CoroutinePool();
+        this.loader = loader;
         this.types = types ?? new Types();
         init_frame = new Frame(this);
         null_val = new Val(this);

@@ -5,6 +5,9 @@ namespace vexil;
 /// <summary>A function compiled from a script: where its code starts and how many local slots its frame needs.</summary>
 public class FuncSymbolScript : FuncSymbol
 {
+    /// <summary>The compiled module that holds its code; set when the module is set up.</summary>
+    public CompiledModule? _module;
+
     public int ip_addr = -1;
 
     /// <summary>Local variable slots of its frame, arguments included.</summary>

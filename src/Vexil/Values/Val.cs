@@ -6,7 +6,7 @@ namespace vexil;
 /// A pooled, reference-counted script value owned by one VM: a script type, four number slots and one object.
 /// Cells are shared by reference; their identity matters. A released cell keeps its content until it is taken again.
 /// </summary>
-public class Val
+public sealed class Val
 {
     public IType? type;
 
@@ -171,9 +171,32 @@ public class Val
         _num4 = 0;
     }
 
-    public void Retain() => RefMod(RefOp.INC | RefOp.USR_INC);
+    public void Retain()
+    {
+        // Numbers, the common case, hold no object and move only the cell's own count.
+        if (_obj == null && _refs > 0)
+        {
+            _refs++;
+            return;
+        }
 
-    public void Release() => RefMod(RefOp.DEC | RefOp.USR_DEC);
+        RefMod(RefOp.INC | RefOp.USR_INC);
+    }
+
+    public void Release()
+    {
+        if (_obj == null && _refs > 0)
+        {
+            if (--_refs == 0)
+            {
+                Del(this);
+            }
+
+            return;
+        }
+
+        RefMod(RefOp.DEC | RefOp.USR_DEC);
+    }
 
     /// <summary>
     /// Moves the held object's count first, then the cell's own, so a failing release of a cell has already
@@ -197,7 +220,7 @@ public class Val
         {
             if (_refs == -1)
             {
-                throw new InvalidOperationException("Invalid state(-1)");
+                ThrowInvalidState();
             }
 
             _refs++;
@@ -206,12 +229,12 @@ public class Val
         {
             if (_refs == 0)
             {
-                throw new InvalidOperationException("Double free(0)");
+                ThrowDoubleFree();
             }
 
             if (_refs == -1)
             {
-                throw new InvalidOperationException("Invalid state(-1)");
+                ThrowInvalidState();
             }
 
             _refs--;
@@ -227,17 +250,28 @@ public class Val
     {
         if (v._refs != 0)
         {
-            throw new InvalidOperationException("Deleting invalid object, refs " + v._refs);
+            ThrowDeleteInvalid(v._refs);
         }
 
         v._refs = -1;
-        var pool = v.vm.vals_pool;
-        pool.stack.Push(v);
-        if (pool.miss < pool.stack.Count)
+        var stack = v.vm.vals_pool.stack;
+        stack.Push(v);
+        if (v.vm.vals_pool.miss < stack.Count)
         {
-            throw new InvalidOperationException("Unbalanced New/Del " + pool.stack.Count + " " + pool.miss);
+            ThrowUnbalanced(stack.Count, v.vm.vals_pool.miss);
         }
     }
+
+    // Kept out of line so that the hot paths stay small.
+    private static void ThrowInvalidState() => throw new InvalidOperationException("Invalid state(-1)");
+
+    private static void ThrowDoubleFree() => throw new InvalidOperationException("Double free(0)");
+
+    private static void ThrowDeleteInvalid(int refs) =>
+        throw new InvalidOperationException("Deleting invalid object, refs " + refs);
+
+    private static void ThrowUnbalanced(int free, int miss) =>
+        throw new InvalidOperationException("Unbalanced New/Del " + free + " " + miss);
 
     /// <summary>Copies type, numbers and object from another cell; no count moves.</summary>
     public void ValueCopyFrom(Val dv)

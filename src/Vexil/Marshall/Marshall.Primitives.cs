@@ -1,0 +1,352 @@
+namespace vexil.marshall;
+
+public static partial class Marshall
+{
+    public static void Sync(SyncContext ctx, ref sbyte v)
+    {
+        if (ctx.is_read)
+        {
+            ctx.reader!.ReadI8(ref v);
+        }
+        else
+        {
+            ctx.writer!.WriteI8(v);
+        }
+    }
+
+    public static void Sync(SyncContext ctx, ref short v)
+    {
+        if (ctx.is_read)
+        {
+            ctx.reader!.ReadI16(ref v);
+        }
+        else
+        {
+            ctx.writer!.WriteI16(v);
+        }
+    }
+
+    public static void Sync(SyncContext ctx, ref ushort v)
+    {
+        if (ctx.is_read)
+        {
+            ctx.reader!.ReadU16(ref v);
+        }
+        else
+        {
+            ctx.writer!.WriteU16(v);
+        }
+    }
+
+    public static void Sync(SyncContext ctx, ref long v)
+    {
+        if (ctx.is_read)
+        {
+            ctx.reader!.ReadI64(ref v);
+        }
+        else
+        {
+            ctx.writer!.WriteI64(v);
+        }
+    }
+
+    public static void Sync(SyncContext ctx, ref ulong v)
+    {
+        if (ctx.is_read)
+        {
+            ctx.reader!.ReadU64(ref v);
+        }
+        else
+        {
+            ctx.writer!.WriteU64(v);
+        }
+    }
+
+    public static void Sync(SyncContext ctx, ref float v)
+    {
+        if (ctx.is_read)
+        {
+            ctx.reader!.ReadFloat(ref v);
+        }
+        else
+        {
+            ctx.writer!.WriteFloat(v);
+        }
+    }
+
+    public static void Sync(SyncContext ctx, ref double v)
+    {
+        if (ctx.is_read)
+        {
+            ctx.reader!.ReadDouble(ref v);
+        }
+        else
+        {
+            ctx.writer!.WriteDouble(v);
+        }
+    }
+
+    /// <summary>A list of string values; reading appends (the list is not emptied first).</summary>
+    public static void Sync(SyncContext ctx, List<string> list)
+    {
+        var n = BeginArray(ctx, list);
+        for (var i = 0; i < n; i++)
+        {
+            if (ctx.is_read)
+            {
+                string v = default!;
+                Sync(ctx, ref v);
+                list.Add(v);
+            }
+            else
+            {
+                var v = list[i];
+                Sync(ctx, ref v);
+            }
+        }
+
+        EndArray(ctx, list);
+    }
+
+    /// <summary>A list of sbyte values; reading appends (the list is not emptied first).</summary>
+    public static void Sync(SyncContext ctx, List<sbyte> list)
+    {
+        var n = BeginArray(ctx, list);
+        for (var i = 0; i < n; i++)
+        {
+            if (ctx.is_read)
+            {
+                sbyte v = default!;
+                Sync(ctx, ref v);
+                list.Add(v);
+            }
+            else
+            {
+                var v = list[i];
+                Sync(ctx, ref v);
+            }
+        }
+
+        EndArray(ctx, list);
+    }
+
+    /// <summary>A list of byte values; reading appends (the list is not emptied first).</summary>
+    public static void Sync(SyncContext ctx, List<byte> list)
+    {
+        var n = BeginArray(ctx, list);
+        for (var i = 0; i < n; i++)
+        {
+            if (ctx.is_read)
+            {
+                byte v = default!;
+                Sync(ctx, ref v);
+                list.Add(v);
+            }
+            else
+            {
+                var v = list[i];
+                Sync(ctx, ref v);
+            }
+        }
+
+        EndArray(ctx, list);
+    }
+
+    /// <summary>A list of short values; reading appends (the list is not emptied first).</summary>
+    public static void Sync(SyncContext ctx, List<short> list)
+    {
+        var n = BeginArray(ctx, list);
+        for (var i = 0; i < n; i++)
+        {
+            if (ctx.is_read)
+            {
+                short v = default!;
+                Sync(ctx, ref v);
+                list.Add(v);
+            }
+            else
+            {
+                var v = list[i];
+                Sync(ctx, ref v);
+            }
+        }
+
+        EndArray(ctx, list);
+    }
+
+    /// <summary>A list of ushort values; reading appends (the list is not emptied first).</summary>
+    public static void Sync(SyncContext ctx, List<ushort> list)
+    {
+        var n = BeginArray(ctx, list);
+        for (var i = 0; i < n; i++)
+        {
+            if (ctx.is_read)
+            {
+                ushort v = default!;
+                Sync(ctx, ref v);
+                list.Add(v);
+            }
+            else
+            {
+                var v = list[i];
+                Sync(ctx, ref v);
+            }
+        }
+
+        EndArray(ctx, list);
+    }
+
+    /// <summary>A list of int values; reading appends (the list is not emptied first).</summary>
+    public static void Sync(SyncContext ctx, List<int> list)
+    {
+        var n = BeginArray(ctx, list);
+        for (var i = 0; i < n; i++)
+        {
+            if (ctx.is_read)
+            {
+                int v = default!;
+                Sync(ctx, ref v);
+                list.Add(v);
+            }
+            else
+            {
+                var v = list[i];
+                Sync(ctx, ref v);
+            }
+        }
+
+        EndArray(ctx, list);
+    }
+
+    /// <summary>A list of uint values; reading appends (the list is not emptied first).</summary>
+    public static void Sync(SyncContext ctx, List<uint> list)
+    {
+        var n = BeginArray(ctx, list);
+        for (var i = 0; i < n; i++)
+        {
+            if (ctx.is_read)
+            {
+                uint v = default!;
+                Sync(ctx, ref v);
+                list.Add(v);
+            }
+            else
+            {
+                var v = list[i];
+                Sync(ctx, ref v);
+            }
+        }
+
+        EndArray(ctx, list);
+    }
+
+    /// <summary>A list of long values; reading appends (the list is not emptied first).</summary>
+    public static void Sync(SyncContext ctx, List<long> list)
+    {
+        var n = BeginArray(ctx, list);
+        for (var i = 0; i < n; i++)
+        {
+            if (ctx.is_read)
+            {
+                long v = default!;
+                Sync(ctx, ref v);
+                list.Add(v);
+            }
+            else
+            {
+                var v = list[i];
+                Sync(ctx, ref v);
+            }
+        }
+
+        EndArray(ctx, list);
+    }
+
+    /// <summary>A list of ulong values; reading appends (the list is not emptied first).</summary>
+    public static void Sync(SyncContext ctx, List<ulong> list)
+    {
+        var n = BeginArray(ctx, list);
+        for (var i = 0; i < n; i++)
+        {
+            if (ctx.is_read)
+            {
+                ulong v = default!;
+                Sync(ctx, ref v);
+                list.Add(v);
+            }
+            else
+            {
+                var v = list[i];
+                Sync(ctx, ref v);
+            }
+        }
+
+        EndArray(ctx, list);
+    }
+
+    /// <summary>A list of bool values; reading appends (the list is not emptied first).</summary>
+    public static void Sync(SyncContext ctx, List<bool> list)
+    {
+        var n = BeginArray(ctx, list);
+        for (var i = 0; i < n; i++)
+        {
+            if (ctx.is_read)
+            {
+                bool v = default!;
+                Sync(ctx, ref v);
+                list.Add(v);
+            }
+            else
+            {
+                var v = list[i];
+                Sync(ctx, ref v);
+            }
+        }
+
+        EndArray(ctx, list);
+    }
+
+    /// <summary>A list of float values; reading appends (the list is not emptied first).</summary>
+    public static void Sync(SyncContext ctx, List<float> list)
+    {
+        var n = BeginArray(ctx, list);
+        for (var i = 0; i < n; i++)
+        {
+            if (ctx.is_read)
+            {
+                float v = default!;
+                Sync(ctx, ref v);
+                list.Add(v);
+            }
+            else
+            {
+                var v = list[i];
+                Sync(ctx, ref v);
+            }
+        }
+
+        EndArray(ctx, list);
+    }
+
+    /// <summary>A list of double values; reading appends (the list is not emptied first).</summary>
+    public static void Sync(SyncContext ctx, List<double> list)
+    {
+        var n = BeginArray(ctx, list);
+        for (var i = 0; i < n; i++)
+        {
+            if (ctx.is_read)
+            {
+                double v = default!;
+                Sync(ctx, ref v);
+                list.Add(v);
+            }
+            else
+            {
+                var v = list[i];
+                Sync(ctx, ref v);
+            }
+        }
+
+        EndArray(ctx, list);
+    }
+}

@@ -1,0 +1,7 @@
+namespace vexil;
+
+/// <summary>A holder of deferred blocks: frames and blocks.</summary>
+public interface IDeferSupport
+{
+    void RegisterDefer(DeferBlock cb);
+}

@@ -1,0 +1,153 @@
+namespace vexil;
+
+public partial class VM
+{
+    /// <summary>
+    /// Enters a script function: the n arguments move from the caller's stack to the new frame (the first ends on
+    /// top), the args-info word is pushed as an int, and the new frame gets its function region.
+    /// </summary>
+    public void Call(Frame curr, ExecState exec, Frame new_frame, uint args_bits)
+    {
+        var n = (int)(args_bits & FuncArgsInfo.ARGS_NUM_MASK);
+        var src = curr.stack;
+        var dst = new_frame.stack;
+        for (var i = 0; i < n; i++)
+        {
+            dst.Push(src.Pop());
+        }
+
+        var info = Val.New(this);
+        info.type = Types.Int;
+        info._num = args_bits;
+        dst.Push(info);
+        new_frame.return_ip = exec.ip;
+        exec.frames.Push(new_frame);
+        exec.regions.Push(new Region(new_frame, new_frame, -1, MAX_IP));
+        exec.ip = new_frame.start_ip - 1;
+    }
+
+    /// <summary>
+    /// Calls a native function on the frame with a status preset to SUCCESS: true when it returned a waiting
+    /// object, or when it finished with another status than SUCCESS.
+    /// </summary>
+    public bool CallNative(Frame curr, FuncSymbolNative func, uint args_bits, ref RunStatus status, ref ICoroutine? coroutine)
+    {
+        status = RunStatus.SUCCESS;
+        coroutine = func.cb(curr, new FuncArgsInfo(args_bits), ref status);
+        return coroutine != null || status != RunStatus.SUCCESS;
+    }
+
+    // CallMethod, CallMethodVirt and CallMethodIface: the instance below the arguments becomes the callee's local 0.
+    private void CallMethod(Opcodes op, Frame frm, ExecState exec)
+    {
+        var bc = frm.bytecode;
+        var ip = exec.ip;
+        var idx = (int)Bytecode.Decode16(bc, ref ip);
+        InterfaceSymbol? iface = null;
+        if (op == Opcodes.CallMethodIface)
+        {
+            var type = frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get();
+            iface = type as InterfaceSymbol ?? throw new InvalidCastException("Not an interface: " + type);
+        }
+
+        var args_bits = Bytecode.Decode32(bc, ref ip);
+        exec.ip = ip;
+
+        var stack = frm.stack;
+        var n = (int)(args_bits & FuncArgsInfo.ARGS_NUM_MASK);
+        var self_idx = stack.Count - n - 1;
+        var self = stack[self_idx];
+        FuncSymbol fn;
+        switch (op)
+        {
+            case Opcodes.CallMethod:
+                {
+                    var cls = self.type as ClassSymbolScript ?? throw new InvalidCastException("Not a script class instance: " + self);
+                    fn = cls._all_members![idx] as FuncSymbol ?? throw new InvalidCastException("Member " + idx + " of '" + cls.name + "' is not a method");
+                    break;
+                }
+
+            case Opcodes.CallMethodVirt:
+                {
+                    var cls = self.type as ClassSymbol ?? throw new InvalidCastException("Not a class instance: " + self);
+                    fn = cls._vtable![idx];
+                    break;
+                }
+
+            default:
+                {
+                    var cls = self.type as ClassSymbol ?? throw new InvalidCastException("Not a class instance: " + self);
+                    fn = cls._itable![iface!][idx];
+                    break;
+                }
+        }
+
+        var fs = fn as FuncSymbolScript ?? throw new InvalidCastException("Not a script function: " + fn.name);
+        stack.RemoveAt(self_idx);
+        var callee = Frame.New(this);
+        callee.Init(frm.fb, frm, fs._module!, fs.ip_addr);
+        callee.locals.Resize(1);
+        callee.locals[0] = self;
+        Call(frm, exec, callee, args_bits);
+    }
+
+    // CallMethodNative, CallMethodIfaceNative and CallPtr: the native-call protocol, or a call of a script pointer.
+    private RunStatus CallByValue(Opcodes op, Frame frm, ExecState exec)
+    {
+        var bc = frm.bytecode;
+        var ip = exec.ip;
+        var stack = frm.stack;
+        FuncSymbolNative native;
+        uint args_bits;
+        if (op == Opcodes.CallPtr)
+        {
+            args_bits = Bytecode.Decode32(bc, ref ip);
+            exec.ip = ip;
+            var fv = stack.Peek();
+            var ptr = fv._obj as FuncPtr
+                ?? (fv._obj == null ? throw new NullReferenceException("Function value is null") : throw new InvalidCastException("Not a function value: " + fv));
+            stack.Pop();
+            if (ptr.native == null)
+            {
+                var callee = ptr.MakeFrame(this, frm);
+                fv.Release();
+                Call(frm, exec, callee, args_bits);
+                return RunStatus.SUCCESS;
+            }
+
+            var status = RunStatus.SUCCESS;
+            try
+            {
+                exec.coroutine = ptr.native.cb(frm, new FuncArgsInfo(args_bits), ref status);
+            }
+            finally
+            {
+                fv.Release();
+            }
+
+            return status;
+        }
+
+        var idx = (int)Bytecode.Decode16(bc, ref ip);
+        if (op == Opcodes.CallMethodIfaceNative)
+        {
+            var type = frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get();
+            var iface = type as InterfaceSymbol ?? throw new InvalidCastException("Not an interface: " + type);
+            args_bits = Bytecode.Decode32(bc, ref ip);
+            native = iface.members[idx] as FuncSymbolNative ?? throw new InvalidCastException("Member " + idx + " of '" + iface.name + "' is not a native function");
+        }
+        else
+        {
+            args_bits = Bytecode.Decode32(bc, ref ip);
+            var self = stack[stack.Count - (int)(args_bits & FuncArgsInfo.ARGS_NUM_MASK) - 1];
+            var cls = self.type as ClassSymbol ?? throw new InvalidCastException("Not a class instance: " + self);
+            cls.SetupAllMembers();
+            native = cls._all_members![idx] as FuncSymbolNative ?? throw new InvalidCastException("Member " + idx + " of '" + cls.name + "' is not a native function");
+        }
+
+        exec.ip = ip;
+        var st = RunStatus.SUCCESS;
+        exec.coroutine = native.cb(frm, new FuncArgsInfo(args_bits), ref st);
+        return st;
+    }
+}

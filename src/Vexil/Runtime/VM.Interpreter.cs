@@ -1,0 +1,879 @@
+using System.Globalization;
+
+namespace vexil;
+
+public partial class VM
+{
+    /// <summary>One interpreter step on the state: an instruction, a tick of its waiting object, or leaving a finished region.</summary>
+    public RunStatus ExecuteOnce(ExecState exec) => Step(exec, true, 0);
+
+    /// <summary>Runs the state while the status is SUCCESS and it has more regions than the waterline; returns the last status.</summary>
+    public RunStatus Execute(ExecState exec, int waterline = 0)
+    {
+        var status = RunStatus.SUCCESS;
+        while (status == RunStatus.SUCCESS && exec.regions.Count > waterline)
+        {
+            status = Step(exec, false, waterline);
+        }
+
+        return status;
+    }
+
+    // With single unset the step goes on with the next instruction for as long as the caller's loop would: the
+    // status stays SUCCESS, no waiting object appears and the state keeps more regions than the waterline. Callers
+    // cannot tell that apart from stepping one instruction at a time.
+    private RunStatus Step(ExecState exec, bool single, int waterline)
+    {
+        var regions = exec.regions;
+    reload:
+        ref var region = ref regions.storage[regions.head - 1];
+        var frm = region.frame;
+        if (exec.coroutine != null)
+        {
+            return ExecuteCoroutine(frm, exec);
+        }
+
+        var min = region.min_ip;
+        var max = region.max_ip;
+        var bc = frm.bytecode;
+        var stack = frm.stack;
+        var locals = frm.locals;
+        var ip = exec.ip;
+        try
+        {
+            while (true)
+            {
+                if (ip < min || ip > max)
+                {
+                    exec.ip = ip;
+                    regions.head--;
+                    if (single || regions.head <= waterline)
+                    {
+                        return RunStatus.SUCCESS;
+                    }
+
+                    goto reload;
+                }
+
+                var op = (Opcodes)bc[ip];
+                switch (op)
+                {
+                    case Opcodes.Constant:
+                        {
+                            var c = frm.constants[(int)Bytecode.Decode24(bc, ref ip)];
+                            if (c.type == ConstType.INT)
+                            {
+                                var v = Val.New(this);
+                                v.type = Types.Int;
+                                v._num = c.num;
+                                stack.Push(v);
+                            }
+                            else
+                            {
+                                stack.Push(c.ToVal(this));
+                            }
+
+                            break;
+                        }
+
+                    case Opcodes.Add:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            if (l.type == Types.String && r.type == Types.String)
+                            {
+                                stack.Push(Val.NewStr(this, (string?)l._obj + (string?)r._obj));
+                                r.Release();
+                                l.Release();
+                            }
+                            else
+                            {
+                                PushFloatOver(stack, l, r, l._num + r._num);
+                            }
+
+                            break;
+                        }
+
+                    case Opcodes.Sub:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            PushFloatOver(stack, l, r, l._num - r._num);
+                            break;
+                        }
+
+                    case Opcodes.Mul:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            PushFloatOver(stack, l, r, l._num * r._num);
+                            break;
+                        }
+
+                    case Opcodes.Div:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            PushFloatOver(stack, l, r, l._num / r._num);
+                            break;
+                        }
+
+                    case Opcodes.LT:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            PushBoolOver(stack, l, r, l._num < r._num);
+                            break;
+                        }
+
+                    case Opcodes.LTE:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            PushBoolOver(stack, l, r, l._num <= r._num);
+                            break;
+                        }
+
+                    case Opcodes.GT:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            PushBoolOver(stack, l, r, l._num > r._num);
+                            break;
+                        }
+
+                    case Opcodes.GTE:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            PushBoolOver(stack, l, r, l._num >= r._num);
+                            break;
+                        }
+
+                    case Opcodes.Mod:
+                    case Opcodes.BitOr:
+                    case Opcodes.BitAnd:
+                    case Opcodes.And:
+                    case Opcodes.Or:
+                    case Opcodes.Equal:
+                    case Opcodes.NotEqual:
+                        ExecuteBinaryOp(op, frm);
+                        break;
+                    case Opcodes.UnaryNot:
+                    case Opcodes.UnaryNeg:
+                        ExecuteUnaryOp(op, frm);
+                        break;
+                    case Opcodes.SetVar:
+                        {
+                            var v = stack.Pop();
+                            var slot = (int)Bytecode.Decode8(bc, ref ip);
+
+                            // A value only the stack held moves into an empty slot: the same as copying it there
+                            // and letting it go.
+                            if (v._refs == 1 && locals[slot] == null)
+                            {
+                                locals[slot] = v;
+                                break;
+                            }
+
+                            locals.Assign(this, slot, v);
+                            v.Release();
+                            break;
+                        }
+
+                    case Opcodes.GetVar:
+                        stack.PushRetain(locals[(int)Bytecode.Decode8(bc, ref ip)]);
+                        break;
+                    case Opcodes.DeclVar:
+                        {
+                            var s = (int)Bytecode.Decode8(bc, ref ip);
+                            var type = frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get();
+                            locals[s]?.Release();
+                            locals[s] = MakeDefaultVal(type);
+                            break;
+                        }
+
+                    case Opcodes.ArgVar:
+                        {
+                            var s = (int)Bytecode.Decode8(bc, ref ip);
+                            var arg = stack.Pop();
+                            if (arg._refs == 1)
+                            {
+                                // Nobody else holds the argument's cell: it becomes the local as it is.
+                                locals[s]?.Release();
+                                locals[s] = arg;
+                                break;
+                            }
+
+                            var v = Val.New(this);
+                            v.ValueCopyFrom(arg);
+                            if (arg._obj is IValRefcounted rc)
+                            {
+                                rc.Retain();
+                            }
+
+                            // Whatever the slot held is released, not leaked.
+                            locals[s]?.Release();
+                            locals[s] = v;
+                            arg.Release();
+                            break;
+                        }
+
+                    case Opcodes.ArgRef:
+                        {
+                            var s = (int)Bytecode.Decode8(bc, ref ip);
+                            locals[s] = stack.Pop();
+                            break;
+                        }
+
+                    case Opcodes.Inc:
+                        locals[(int)Bytecode.Decode8(bc, ref ip)]._num += 1.0;
+                        break;
+                    case Opcodes.Dec:
+                        locals[(int)Bytecode.Decode8(bc, ref ip)]._num -= 1.0;
+                        break;
+                    case Opcodes.GetGVar:
+                        stack.PushRetain(frm.module!.gvars[(int)Bytecode.Decode24(bc, ref ip)]);
+                        break;
+                    case Opcodes.SetGVar:
+                        {
+                            var v = stack.Pop();
+                            frm.module!.gvars.Assign(this, (int)Bytecode.Decode24(bc, ref ip), v);
+                            v.Release();
+                            break;
+                        }
+
+                    case Opcodes.Pop:
+                        stack.PopRelease();
+                        break;
+                    case Opcodes.Jump:
+                        {
+                            // The offset counts from the instruction's last byte, where decoding leaves the position.
+                            var offset = (short)Bytecode.Decode16(bc, ref ip);
+                            ip += offset;
+                            break;
+                        }
+
+                    case Opcodes.JumpZ:
+                        {
+                            var offset = (int)Bytecode.Decode16(bc, ref ip);
+                            if (stack.PopRelease()._num != 1.0)
+                            {
+                                ip += offset;
+                            }
+
+                            break;
+                        }
+
+                    case Opcodes.JumpPeekZ:
+                        {
+                            var offset = (int)Bytecode.Decode16(bc, ref ip);
+                            if (stack.Peek()._num != 1.0)
+                            {
+                                ip += offset;
+                            }
+
+                            break;
+                        }
+
+                    case Opcodes.JumpPeekNZ:
+                        {
+                            var offset = (int)Bytecode.Decode16(bc, ref ip);
+                            if (stack.Peek()._num == 1.0)
+                            {
+                                ip += offset;
+                            }
+
+                            break;
+                        }
+
+                    case Opcodes.TypeCast:
+                        {
+                            var type = frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get();
+                            var force = Bytecode.Decode8(bc, ref ip) == 1;
+                            HandleTypeCast(frm, type, force);
+                            break;
+                        }
+
+                    case Opcodes.TypeAs:
+                        HandleTypeAs(frm, frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get());
+                        break;
+                    case Opcodes.TypeIs:
+                        HandleTypeIs(frm, frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get());
+                        break;
+                    case Opcodes.Typeof:
+                        stack.Push(Val.NewObj(this, frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get(), Types.ClassType));
+                        break;
+                    case Opcodes.New:
+                        HandleNew(frm, frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get());
+                        break;
+                    case Opcodes.GetAttr:
+                        HandleGetAttr(frm, (int)Bytecode.Decode16(bc, ref ip));
+                        break;
+                    case Opcodes.RefAttr:
+                        HandleRefAttr(frm, (int)Bytecode.Decode16(bc, ref ip));
+                        break;
+                    case Opcodes.SetAttr:
+                        HandleSetAttr(frm, (int)Bytecode.Decode16(bc, ref ip));
+                        break;
+                    case Opcodes.SetAttrInplace:
+                        HandleSetAttrInplace(frm, (int)Bytecode.Decode16(bc, ref ip));
+                        break;
+                    case Opcodes.ArrIdx:
+                        CallHidden(frm, AsArrayType(stack[stack.Count - 2]).FuncArrIdx);
+                        break;
+                    case Opcodes.ArrIdxW:
+                        CallHidden(frm, AsArrayType(stack[stack.Count - 2]).FuncArrIdxW);
+                        break;
+                    case Opcodes.MapIdx:
+                        CallHidden(frm, AsMapType(stack[stack.Count - 2]).FuncMapIdx);
+                        break;
+                    case Opcodes.MapIdxW:
+                        CallHidden(frm, AsMapType(stack[stack.Count - 2]).FuncMapIdxW);
+                        break;
+                    case Opcodes.ArrAddInplace:
+                        HandleAddInplace(frm, 1);
+                        break;
+                    case Opcodes.MapAddInplace:
+                        HandleAddInplace(frm, 2);
+                        break;
+                    case Opcodes.Block:
+                        {
+                            exec.ip = ip;
+                            var block = VisitBlock(exec, frm, region.defer_support);
+                            if (block != null)
+                            {
+                                exec.coroutine = block;
+                                return RunStatus.SUCCESS;
+                            }
+
+                            ip = exec.ip;
+                            break;
+                        }
+
+                    case Opcodes.InitFrame:
+                        {
+                            var k = (int)Bytecode.Decode8(bc, ref ip);
+                            var args_info = stack.Pop();
+                            locals.Resize(k);
+                            locals[k - 1] = args_info;
+                            break;
+                        }
+
+                    case Opcodes.DefArg:
+                        {
+                            var k = (int)Bytecode.Decode8(bc, ref ip);
+                            var offset = (int)Bytecode.Decode16(bc, ref ip);
+                            var word = locals[locals.Count - 1]._num;
+                            var bits = word < 0 ? (uint)(int)word : (uint)word;
+                            if (!new FuncArgsInfo(bits).IsDefaultArgUsed(k))
+                            {
+                                ip += offset;
+                            }
+
+                            break;
+                        }
+
+                    case Opcodes.Return:
+                        ip = bc.Length - EXIT_OFFSET;
+                        break;
+                    case Opcodes.ReturnVal:
+                        {
+                            var n = (int)Bytecode.Decode8(bc, ref ip);
+                            var dst = frm.origin!.stack;
+                            var from = stack.Count - n;
+                            for (var i = 0; i < n; i++)
+                            {
+                                dst.Push(stack[from + i]);
+                            }
+
+                            stack.Resize(from);
+                            ip = bc.Length - EXIT_OFFSET;
+                            break;
+                        }
+
+                    case Opcodes.ExitFrame:
+                        exec.ip = frm.return_ip;
+                        if (frm.defers is { Count: > 0 })
+                        {
+                            frm.ExitScope(exec);
+                        }
+
+                        frm.Release();
+                        exec.frames.Dec();
+                        regions.Dec();
+                        exec.ip++;
+                        if (single || regions.head <= waterline)
+                        {
+                            return RunStatus.SUCCESS;
+                        }
+
+                        goto reload;
+                    case Opcodes.Call:
+                        {
+                            var addr = (int)Bytecode.Decode24(bc, ref ip);
+                            var args_bits = Bytecode.Decode32(bc, ref ip);
+                            var callee = Frame.New(this);
+                            callee.Init(frm, addr);
+                            exec.ip = ip;
+                            Call(frm, exec, callee, args_bits);
+                            exec.ip++;
+                            if (single || regions.head <= waterline)
+                            {
+                                return RunStatus.SUCCESS;
+                            }
+
+                            goto reload;
+                        }
+
+                    case Opcodes.CallFunc:
+                        {
+                            var fs = AsScriptFunc(frm.constants[(int)Bytecode.Decode24(bc, ref ip)].inamed.Get());
+                            var args_bits = Bytecode.Decode32(bc, ref ip);
+                            var callee = Frame.New(this);
+                            callee.Init(frm.fb, frm, fs._module!, fs.ip_addr);
+                            exec.ip = ip;
+                            Call(frm, exec, callee, args_bits);
+                            exec.ip++;
+                            if (single || regions.head <= waterline)
+                            {
+                                return RunStatus.SUCCESS;
+                            }
+
+                            goto reload;
+                        }
+
+                    case Opcodes.CallMethod:
+                    case Opcodes.CallMethodVirt:
+                    case Opcodes.CallMethodIface:
+                        exec.ip = ip;
+                        CallMethod(op, frm, exec);
+                        exec.ip++;
+                        if (single || regions.head <= waterline)
+                        {
+                            return RunStatus.SUCCESS;
+                        }
+
+                        goto reload;
+                    case Opcodes.CallNative:
+                        {
+                            var fn = types.nfunc_index[(int)Bytecode.Decode24(bc, ref ip)];
+                            var args_bits = Bytecode.Decode32(bc, ref ip);
+                            exec.ip = ip;
+                            var status = RunStatus.SUCCESS;
+                            var coro = fn.cb(frm, new FuncArgsInfo(args_bits), ref status);
+                            if (coro != null)
+                            {
+                                exec.coroutine = coro;
+                                return status;
+                            }
+
+                            if (status != RunStatus.SUCCESS)
+                            {
+                                return status;
+                            }
+
+                            // The callee may have ended this very fiber: its position is then past STOP_IP already.
+                            if (exec.ip != ip || regions.head == 0)
+                            {
+                                exec.ip++;
+                                return RunStatus.SUCCESS;
+                            }
+
+                            break;
+                        }
+
+                    case Opcodes.CallMethodNative:
+                    case Opcodes.CallMethodIfaceNative:
+                    case Opcodes.CallPtr:
+                        {
+                            exec.ip = ip;
+                            var status = CallByValue(op, frm, exec);
+                            if (status != RunStatus.SUCCESS || exec.coroutine != null)
+                            {
+                                return status;
+                            }
+
+                            exec.ip++;
+                            if (single || regions.head <= waterline)
+                            {
+                                return RunStatus.SUCCESS;
+                            }
+
+                            goto reload;
+                        }
+
+                    case Opcodes.LastArgToTop:
+                        {
+                            var n = (int)(Bytecode.Decode32(bc, ref ip) & FuncArgsInfo.ARGS_NUM_MASK);
+                            var idx = stack.Count - n - 1;
+                            var fv = stack[idx];
+                            stack.RemoveAt(idx);
+                            stack.Push(fv);
+                            break;
+                        }
+
+                    case Opcodes.GetFunc:
+                        {
+                            var fs = AsScriptFunc(frm.constants[(int)Bytecode.Decode24(bc, ref ip)].inamed.Get());
+                            var ptr = FuncPtr.New(this);
+                            ptr.Init(fs._module, fs.ip_addr);
+                            stack.Push(Val.NewObj(this, ptr, fs.signature));
+                            break;
+                        }
+
+                    case Opcodes.GetFuncNative:
+                        {
+                            var fn = types.nfunc_index[(int)Bytecode.Decode24(bc, ref ip)];
+                            var ptr = FuncPtr.New(this);
+                            ptr.Init(fn);
+                            stack.Push(Val.NewObj(this, ptr, fn.signature));
+                            break;
+                        }
+
+                    case Opcodes.GetFuncFromVar:
+                        stack.PushRetain(locals[(int)Bytecode.Decode8(bc, ref ip)]);
+                        break;
+                    case Opcodes.Lambda:
+                        {
+                            var len = (short)Bytecode.Decode16(bc, ref ip);
+                            var ptr = FuncPtr.New(this);
+                            ptr.Init(frm, ip + 1);
+                            stack.Push(Val.NewObj(this, ptr, Types.Any));
+                            ip += len;
+                            break;
+                        }
+
+                    case Opcodes.UseUpval:
+                        {
+                            var s = (int)Bytecode.Decode8(bc, ref ip);
+                            var u = (int)Bytecode.Decode8(bc, ref ip);
+                            var top = stack.Peek();
+                            var ptr = (FuncPtr)(top._obj ?? throw new NullReferenceException("No function value to capture into"));
+                            ptr.upvals.Resize(u + 1);
+                            var cell = locals[s];
+                            cell.Retain();
+                            ptr.upvals[u] = cell;
+                            break;
+                        }
+
+                    default:
+                        throw new InvalidOperationException("Not supported opcode: " + op);
+                }
+
+                ip++;
+                if (single)
+                {
+                    exec.ip = ip;
+                    return RunStatus.SUCCESS;
+                }
+            }
+        }
+        catch
+        {
+            // The position stays inside the failed instruction, where the trace reports it.
+            if (exec.coroutine == null && exec.regions.Count > 0 && ReferenceEquals(exec.regions.Peek().frame, frm))
+            {
+                exec.ip = ip;
+            }
+
+            throw;
+        }
+    }
+
+    private void PushFloat(FixedStack<Val> stack, double d)
+    {
+        var v = Val.New(this);
+        v.type = Types.Float;
+        v._num = d;
+        stack.Push(v);
+    }
+
+    // The result goes into an operand's cell when the stack held its only reference to a plain number, which
+    // nobody can tell from a new cell; the other operand (or both, when neither qualifies) is let go.
+    private void PushFloatOver(FixedStack<Val> stack, Val l, Val r, double d)
+    {
+        var v = Reuse(l, r);
+        v.type = Types.Float;
+        v._num = d;
+        stack.Push(v);
+    }
+
+    private void PushBoolOver(FixedStack<Val> stack, Val l, Val r, bool b)
+    {
+        var v = Reuse(l, r);
+        v.type = Types.Bool;
+        v._num = b ? 1.0 : 0.0;
+        stack.Push(v);
+    }
+
+    private Val Reuse(Val l, Val r)
+    {
+        Val v;
+        if (l._refs == 1 && l._obj == null)
+        {
+            v = l;
+            r.Release();
+        }
+        else if (r._refs == 1 && r._obj == null)
+        {
+            v = r;
+            l.Release();
+        }
+        else
+        {
+            v = Val.New(this);
+            r.Release();
+            l.Release();
+            return v;
+        }
+
+        v._num2 = 0;
+        v._num3 = 0;
+        v._num4 = 0;
+        return v;
+    }
+
+    private void PushBool(FixedStack<Val> stack, bool b)
+    {
+        var v = Val.New(this);
+        v.type = Types.Bool;
+        v._num = b ? 1.0 : 0.0;
+        stack.Push(v);
+    }
+
+    /// <summary>The two-operand operators: the right operand is on top; the result is pushed, then both operands are released.</summary>
+    public void ExecuteBinaryOp(Opcodes op, Frame frm)
+    {
+        var stack = frm.stack;
+        var r = stack.Pop();
+        var l = stack.Pop();
+        switch (op)
+        {
+            case Opcodes.Add:
+                if (l.type == Types.String && r.type == Types.String)
+                {
+                    stack.Push(Val.NewStr(this, (string?)l._obj + (string?)r._obj));
+                }
+                else
+                {
+                    PushFloat(stack, l._num + r._num);
+                }
+
+                break;
+            case Opcodes.Sub:
+                PushFloat(stack, l._num - r._num);
+                break;
+            case Opcodes.Mul:
+                PushFloat(stack, l._num * r._num);
+                break;
+            case Opcodes.Div:
+                PushFloat(stack, l._num / r._num);
+                break;
+            case Opcodes.Mod:
+                PushFloat(stack, l._num % r._num);
+                break;
+            case Opcodes.BitOr:
+                stack.Push(Val.NewNum(this, (int)l._num | (int)r._num));
+                break;
+            case Opcodes.BitAnd:
+                stack.Push(Val.NewNum(this, (int)l._num & (int)r._num));
+                break;
+            case Opcodes.And:
+                PushBool(stack, l._num == 1.0 && r._num == 1.0);
+                break;
+            case Opcodes.Or:
+                PushBool(stack, l._num == 1.0 || r._num == 1.0);
+                break;
+            case Opcodes.Equal:
+                PushBool(stack, l.IsValueEqual(r));
+                break;
+            case Opcodes.NotEqual:
+                PushBool(stack, !l.IsValueEqual(r));
+                break;
+            case Opcodes.LT:
+                PushBool(stack, l._num < r._num);
+                break;
+            case Opcodes.LTE:
+                PushBool(stack, l._num <= r._num);
+                break;
+            case Opcodes.GT:
+                PushBool(stack, l._num > r._num);
+                break;
+            case Opcodes.GTE:
+                PushBool(stack, l._num >= r._num);
+                break;
+        }
+
+        r.Release();
+        l.Release();
+    }
+
+    /// <summary>UnaryNot and UnaryNeg over the top value.</summary>
+    public void ExecuteUnaryOp(Opcodes op, Frame frm)
+    {
+        var stack = frm.stack;
+
+        // The number is read before a new cell is taken, which may reuse the released operand's cell.
+        var x = stack.PopRelease()._num;
+        if (op == Opcodes.UnaryNeg)
+        {
+            PushFloat(stack, -x);
+        }
+        else if (op == Opcodes.UnaryNot)
+        {
+            PushBool(stack, x != 1.0);
+        }
+    }
+
+    /// <summary>
+    /// Casts the top value: to int truncates, to string writes a number as text, otherwise copies (taking the
+    /// type only when forced). The copy takes its reference on the object before the operand lets go of it.
+    /// </summary>
+    public void HandleTypeCast(Frame frm, IType? cast_type, bool force_type)
+    {
+        var stack = frm.stack;
+        var r = Val.New(this);
+        var v = stack.Pop();
+        if (cast_type == Types.Int)
+        {
+            r.SetNum((int)v._num);
+        }
+        else if (cast_type == Types.String && v.type != Types.String)
+        {
+            r.SetStr(v._num.ToString(CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            r.ValueCopyFrom(v);
+            if (force_type)
+            {
+                r.type = cast_type;
+            }
+
+            r.RefMod(RefOp.USR_INC);
+        }
+
+        v.Release();
+        stack.Push(r);
+    }
+
+    /// <summary>The top value as the type when it conforms, else a null value of type any.</summary>
+    public void HandleTypeAs(Frame frm, IType? type)
+    {
+        var stack = frm.stack;
+        var v = stack.Pop();
+        if (type != null && v.type != null && Types.Is(v.type, type))
+        {
+            stack.Push(v.CloneValue());
+        }
+        else
+        {
+            stack.Push(Val.NewObj(this, null, Types.Any));
+        }
+
+        v.Release();
+    }
+
+    public void HandleTypeIs(Frame frm, IType? type)
+    {
+        var stack = frm.stack;
+        var v = stack.Pop();
+        PushBool(stack, type != null && v.type != null && Types.Is(v.type, type));
+        v.Release();
+    }
+
+    /// <summary>Pushes a new instance of the class, made by its creator.</summary>
+    public void HandleNew(Frame frm, IType? type)
+    {
+        var cls = type as ClassSymbol ?? throw new InvalidOperationException("Not a class symbol: " + type);
+        var creator = cls.creator ?? throw new NullReferenceException("Class '" + cls.name + "' has no creator");
+        var n = Val.New(this);
+        creator(frm, ref n, cls);
+        frm.stack.Push(n);
+    }
+
+    private static FieldSymbol FieldOf(Val o, int idx)
+    {
+        var cls = o.type as ClassSymbol ?? throw new InvalidCastException("Not a class instance: " + o);
+        cls.SetupAllMembers();
+        return cls._all_members![idx] as FieldSymbol
+            ?? throw new InvalidCastException("Member " + idx + " of '" + cls.name + "' is not a field");
+    }
+
+    private void HandleGetAttr(Frame frm, int idx)
+    {
+        var stack = frm.stack;
+        var fld = FieldOf(stack.Peek(), idx);
+        var o = stack.Pop();
+        var r = Val.New(this);
+        fld.getter(frm, o, ref r, fld);
+        r.RefMod(RefOp.USR_INC);
+        stack.Push(r);
+        o.Release();
+    }
+
+    private void HandleRefAttr(Frame frm, int idx)
+    {
+        var stack = frm.stack;
+        var fld = FieldOf(stack.Peek(), idx);
+        var getref = fld.getref ?? throw new NullReferenceException("Field '" + fld.name + "' can't be referenced");
+        var o = stack.Pop();
+        getref(frm, o, out var cell, fld);
+        stack.PushRetain(cell);
+        o.Release();
+    }
+
+    private void HandleSetAttr(Frame frm, int idx)
+    {
+        var stack = frm.stack;
+        var fld = FieldOf(stack.Peek(), idx);
+        var setter = fld.setter ?? throw new NullReferenceException("Field '" + fld.name + "' is read-only");
+        var o = stack.Pop();
+        var v = stack.Pop();
+        setter(frm, ref o, v, fld);
+        v.Release();
+        o.Release();
+    }
+
+    private void HandleSetAttrInplace(Frame frm, int idx)
+    {
+        var stack = frm.stack;
+        var fld = FieldOf(stack[stack.Count - 2], idx);
+        var setter = fld.setter ?? throw new NullReferenceException("Field '" + fld.name + "' is read-only");
+        var v = stack.Pop();
+        setter(frm, ref stack.storage[stack.Count - 1], v, fld);
+        v.Release();
+    }
+
+    private static ArrayTypeSymbol AsArrayType(Val v) =>
+        v.type as ArrayTypeSymbol ?? throw new InvalidCastException("Not an array: " + v);
+
+    private static MapTypeSymbol AsMapType(Val v) =>
+        v.type as MapTypeSymbol ?? throw new InvalidCastException("Not a map: " + v);
+
+    private static void CallHidden(Frame frm, FuncSymbolNative fn)
+    {
+        var status = RunStatus.SUCCESS;
+        fn.cb(frm, default, ref status);
+    }
+
+    // (array, element) becomes (array) and (map, key, value) becomes (map), the container one entry larger.
+    private void HandleAddInplace(Frame frm, int operands)
+    {
+        var stack = frm.stack;
+        var container = stack[stack.Count - 1 - operands];
+        ClassSymbol type = operands == 1 ? AsArrayType(container) : AsMapType(container);
+        var add = type._all_members![0] as FuncSymbolNative
+            ?? throw new InvalidCastException("Member 0 of '" + type.name + "' is not a native function");
+        container.Retain();
+        var status = RunStatus.SUCCESS;
+        add.cb(frm, default, ref status);
+        stack.Push(container);
+    }
+
+    private static FuncSymbolScript AsScriptFunc(INamed? named) =>
+        named == null
+            ? throw new NullReferenceException("Function not found")
+            : named as FuncSymbolScript ?? throw new InvalidCastException("Not a script function: " + named.GetName());
+}

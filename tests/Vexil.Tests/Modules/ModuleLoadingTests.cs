@@ -1,0 +1,191 @@
+using Glyphward.Testing.Vexil;
+using vexil;
+
+namespace Vexil.Tests.Modules;
+
+/// <summary>Loading modules with their imports: order, shared globals, set-up, and loads that fail.</summary>
+public class ModuleLoadingTests
+{
+    private readonly Types _types = new();
+    private readonly List<string> _inits = [];
+    private readonly ScriptHost _host;
+
+    public ModuleLoadingTests()
+    {
+        // Init code can make instances; this class's creator notes which module's init code made one.
+        var probe = new ClassSymbolNative("Probe", null, (VM.Frame frm, ref Val v, IType type) =>
+        {
+            _inits.Add(frm.module!.name);
+            v.SetObj(null, type);
+        });
+        _types.ns.Define(probe);
+        probe.Setup();
+        _host = new ScriptHost(_types);
+    }
+
+    private ModuleAssembler Module(string name, params string[] imports)
+    {
+        var m = _host.Module(name);
+        foreach (var i in imports)
+        {
+            m.Import(i, 1);
+        }
+
+        m.Init.OpType(Opcodes.New, "Probe").Op(Opcodes.SetVar, (uint)m.Global("probe_" + name, "Probe"));
+        return m;
+    }
+
+    [Fact]
+    public void ImportsRegisterFirstAndInitCodeRunsInReverseRequestOrder()
+    {
+        // A imports B then C; C imports B.
+        _host.Add(Module("A", "B", "C")).Add(Module("B")).Add(Module("C", "B"));
+
+        Assert.True(_host.Vm.LoadModule("A"));
+
+        Assert.Equal(["A", "B", "C"], _host.Loader.Loaded);
+        Assert.Equal(["C", "B", "A"], _inits);
+        Assert.Equal(["B", "C", "A"], _host.Vm.Modules.Select(m => m.name));
+        Assert.Empty(_host.Vm.loading_modules);
+        Assert.True(_host.Vm.LoadModule("A"));
+        Assert.Equal(3, _host.Loader.Loaded.Count);
+    }
+
+    [Fact]
+    public void ImportedGlobalsAreTheSameCellsInTheImporter()
+    {
+        var lib = _host.Module("lib");
+        int a = lib.Global("a", "int"), b = lib.Global("b", "int");
+        lib.Init.PushInt(5).SetVar(a).PushInt(6).SetVar(b);
+        var getb = lib.Func("getb", "int");
+        getb.Enter();
+        getb.Op(Opcodes.GetGVar, (uint)b).Op(Opcodes.ReturnVal, 1);
+        var main = _host.Module("main").Import("lib", 2);
+        main.Global("x", "int");
+        main.Global("y", "int");
+        main.Global("z", "int");
+        var f = main.Func("f", "any");
+        f.Enter();
+        f.Op(Opcodes.GetGVar, 3);
+        f.PushInt(9).Op(Opcodes.SetGVar, 4).CallFunc("getb", 0);
+        f.Op(Opcodes.ReturnVal, 2);
+        _host.Add(lib).Add(main);
+
+        var fb = _host.Start("main", "f");
+        _host.RunToEnd(fb);
+
+        Assert.Equal([5.0, 9.0], _host.TakeResults(fb));
+        var libMod = _host.Vm.compiled_mods["lib"];
+        var mainMod = _host.Vm.compiled_mods["main"];
+        Assert.Same(libMod.gvars[1], mainMod.gvars[4]);
+        Assert.Equal(2, libMod.gvars[1]._refs);
+        _host.Vm.UnloadModules();
+        VexilAssert.PoolsBalanced(_host.Vm);
+    }
+
+    [Theory]
+    [InlineData("std")]
+    [InlineData("std/io")]
+    public void RegistryModulesCountAsLoaded(string name)
+    {
+        Assert.True(_host.Vm.LoadModule(name));
+        Assert.Empty(_host.Loader.Loaded);
+    }
+
+    [Fact]
+    public void AModuleTheLoaderLacksIsNotLoaded()
+    {
+        Assert.False(_host.Vm.LoadModule("nowhere"));
+        Assert.Empty(_host.Vm.loading_modules);
+        Assert.Empty(_host.Vm.compiled_mods);
+    }
+
+    [Fact]
+    public void AFailedLoadLeavesNothingHalfLoadedAndLaterLoadsWork()
+    {
+        _host.Add(Module("broken", "missing")).Add(Module("fine"));
+
+        var e = Assert.Throws<InvalidOperationException>(() => _host.Vm.LoadModule("broken"));
+
+        Assert.Equal("Module 'broken' imports unknown module 'missing'", e.Message);
+        Assert.Empty(_host.Vm.loading_modules);
+        Assert.Empty(_host.Vm.compiled_mods);
+        Assert.True(_host.Vm.LoadModule("fine"));
+        VexilAssert.PoolsBalanced(_host.Vm, new PoolSnapshot(Vals: 1, 0, 0, 0, 0, 0, 0));
+    }
+
+    [Fact]
+    public void AModuleThatImportsItselfIsRefused()
+    {
+        _host.Add(Module("self", "self"));
+
+        var e = Assert.Throws<InvalidOperationException>(() => _host.Vm.LoadModule("self"));
+
+        Assert.Equal("Module imports itself: self", e.Message);
+        Assert.Empty(_host.Vm.loading_modules);
+        Assert.Empty(_host.Vm.compiled_mods);
+    }
+
+    [Fact]
+    public void CyclicImportsLoadEachModuleOnce()
+    {
+        _host.Add(Module("ping", "pong")).Add(Module("pong", "ping"));
+
+        Assert.True(_host.Vm.LoadModule("ping"));
+
+        Assert.Equal(["ping", "pong"], _host.Loader.Loaded);
+        Assert.Equal(["pong", "ping"], _inits);
+    }
+
+    [Fact]
+    public void InitCodeMayNotCall()
+    {
+        var m = _host.Module("calls");
+        m.Init.Op(Opcodes.Call, 0, 0);
+        _host.Add(m);
+
+        var e = Assert.Throws<InvalidOperationException>(() => _host.Vm.LoadModule("calls"));
+        Assert.Equal("Not supported opcode: Call", e.Message);
+    }
+
+    [Fact]
+    public void AFunctionWithoutAStartPositionIsRefusedAtSetUp()
+    {
+        var m = _host.Module("noip");
+        m.Func("lost", "void");
+        var bytes = m.ToBytes();
+        var module = CompiledModule.FromStream(_types, new MemoryStream(bytes), _host.Vm);
+        ((FuncSymbolScript)module.ns.members.Find("lost")!).ip_addr = -1;
+
+        var e = Assert.Throws<InvalidOperationException>(() => _host.Vm.LoadModule(module));
+        Assert.Equal("Func ip_addr is not set: lost", e.Message);
+    }
+
+    [Fact]
+    public void StartingAClassMethodByPathIsAnInvalidCast()
+    {
+        var m = _host.Module("cls");
+        var c = m.Class("C");
+        m.Method(c, "M", "void").Op(Opcodes.Return);
+        m.Global("v", "int");
+        _host.Add(m);
+        Assert.True(_host.Vm.LoadModule("cls"));
+
+        Assert.Throws<InvalidCastException>(() => _host.Vm.Start("C.M"));
+        Assert.Null(_host.Vm.Start("v"));
+    }
+
+    [Fact]
+    public void ALoadFromInitCodeOfAnotherLoadIsRefused()
+    {
+        var reentrant = new ClassSymbolNative("Reentrant", null, (VM.Frame frm, ref Val v, IType type) => frm.vm.LoadModule("other"));
+        _types.ns.Define(reentrant);
+        reentrant.Setup();
+        var m = _host.Module("outer");
+        m.Init.OpType(Opcodes.New, "Reentrant");
+        _host.Add(m);
+
+        var e = Assert.Throws<InvalidOperationException>(() => _host.Vm.LoadModule("outer"));
+        Assert.Equal("Already loading modules", e.Message);
+    }
+}
