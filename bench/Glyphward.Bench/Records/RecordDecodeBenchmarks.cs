@@ -26,7 +26,7 @@ public class RecordDecodeBenchmarks
         (_bytes, _starts, _classes) = BenchContent.Concatenated(BenchContent.Records(Records));
         _reader = new MsgPackDataReader(new MemoryStream(_bytes, 0, _bytes.Length, writable: false, publiclyVisible: true));
         _built = _classes.Select(c => AutogenBundle.createById(c)!).ToArray();
-        if (PackageWalk() != Records || DecodeRecords() != Records || DecodeIntoBuiltRecords() != Records)
+        if (PackageWalk() != Records || DecodeRecords() != Records || DecodeIntoBuiltRecords() != Records || CreateRecords() != Records)
         {
             throw new InvalidOperationException("The readers disagree on the records.");
         }
@@ -62,7 +62,11 @@ public class RecordDecodeBenchmarks
         return count;
     }
 
-    /// <summary>The decoding alone: the same records read again into records already made.</summary>
+    /// <summary>
+    /// The same records read again into records already made. Not the decoding alone: every text and list element
+    /// read is new and is kept by a record that has lived through earlier collections, so most of the extra time
+    /// is the collector promoting them and reclaiming the ones they replace.
+    /// </summary>
     [Benchmark]
     public int DecodeIntoBuiltRecords()
     {
@@ -73,6 +77,25 @@ public class RecordDecodeBenchmarks
             _reader.setPos(_starts[i]);
             Meta.Sync(MetaSyncContext.NewForRead(AutogenBundle.createById, _reader, MetaSyncContextOpts.NONE), ref record, MetaSyncFieldOpts.NONE);
             count++;
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// The records of <see cref="DecodeRecords"/> made empty through the factory and nothing read: the part of
+    /// decoding that a walk over the bytes has no counterpart for.
+    /// </summary>
+    [Benchmark]
+    public int CreateRecords()
+    {
+        var count = 0;
+        for (var i = 0; i < _classes.Length; i++)
+        {
+            if (AutogenBundle.createById(_classes[i]) is not null)
+            {
+                count++;
+            }
         }
 
         return count;
