@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using brannock;
+using Glyphward.Platform.MessagePack;
 using Talvern.Autogen;
 using Package = MessagePack;
 
@@ -18,6 +19,7 @@ public class RecordDecodeBenchmarks
     private int[] _starts = [];
     private uint[] _classes = [];
     private MsgPackDataReader _reader = null!;
+    private MsgPackReader _codec = null!;
     private IMetaStruct[] _built = [];
 
     [GlobalSetup]
@@ -25,8 +27,10 @@ public class RecordDecodeBenchmarks
     {
         (_bytes, _starts, _classes) = BenchContent.Concatenated(BenchContent.Records(Records));
         _reader = new MsgPackDataReader(new MemoryStream(_bytes, 0, _bytes.Length, writable: false, publiclyVisible: true));
+        _codec = new MsgPackReader(_bytes);
         _built = _classes.Select(c => AutogenBundle.createById(c)!).ToArray();
-        if (PackageWalk() != Records || DecodeRecords() != Records || DecodeIntoBuiltRecords() != Records)
+        if (PackageWalk() != Records || CodecWalk() != Records || DecodeRecords() != Records
+            || DecodeIntoBuiltRecords() != Records || CreateRecords() != Records)
         {
             throw new InvalidOperationException("The readers disagree on the records.");
         }
@@ -41,6 +45,22 @@ public class RecordDecodeBenchmarks
         while (!reader.End)
         {
             sum += Walk(ref reader);
+            count++;
+        }
+
+        return sum == 0 ? -1 : count;
+    }
+
+    /// <summary>Our codec walking the same bytes the same way: what the records' decoding costs below the serialiser.</summary>
+    [Benchmark]
+    public int CodecWalk()
+    {
+        _codec.Reset(_bytes);
+        var count = 0;
+        long sum = 0;
+        while (_codec.TryRead(out var item))
+        {
+            sum += Walk(_codec, item);
             count++;
         }
 
@@ -62,7 +82,11 @@ public class RecordDecodeBenchmarks
         return count;
     }
 
-    /// <summary>The decoding alone: the same records read again into records already made.</summary>
+    /// <summary>
+    /// The same records read again into records already made. Not the decoding alone: every text and list element
+    /// read is new and is kept by a record that has lived through earlier collections, so most of the extra time
+    /// is the collector promoting them and reclaiming the ones they replace.
+    /// </summary>
     [Benchmark]
     public int DecodeIntoBuiltRecords()
     {
@@ -73,6 +97,25 @@ public class RecordDecodeBenchmarks
             _reader.setPos(_starts[i]);
             Meta.Sync(MetaSyncContext.NewForRead(AutogenBundle.createById, _reader, MetaSyncContextOpts.NONE), ref record, MetaSyncFieldOpts.NONE);
             count++;
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// The records of <see cref="DecodeRecords"/> made empty through the factory and nothing read: the part of
+    /// decoding that a walk over the bytes has no counterpart for.
+    /// </summary>
+    [Benchmark]
+    public int CreateRecords()
+    {
+        var count = 0;
+        for (var i = 0; i < _classes.Length; i++)
+        {
+            if (AutogenBundle.createById(_classes[i]) is not null)
+            {
+                count++;
+            }
         }
 
         return count;
@@ -103,5 +146,36 @@ public class RecordDecodeBenchmarks
                 reader.Skip();
                 return 0;
         }
+    }
+
+    private static long Walk(MsgPackReader reader, MsgPackItem item)
+    {
+        if (item.IsArray)
+        {
+            long sum = 1;
+            for (var i = 0; i < item.Count; i++)
+            {
+                sum += Walk(reader, reader.Read());
+            }
+
+            return sum;
+        }
+
+        if (item.IsInteger)
+        {
+            return item.ToInt64();
+        }
+
+        if (item.IsFloatingPoint)
+        {
+            return (long)item.ToDouble();
+        }
+
+        if (item.IsRaw)
+        {
+            return reader.ReadRawString().Length;
+        }
+
+        return item.IsBoolean && item.ToBoolean() ? 1 : 0;
     }
 }

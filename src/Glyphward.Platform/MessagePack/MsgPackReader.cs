@@ -164,9 +164,7 @@ public sealed class MsgPackReader
         {
             var bytes = new ReadOnlySpan<byte>(_data, _pos, length);
             _pos += length;
-
-            // For short ASCII texts widening is cheaper than the UTF-8 decoder, and gives the same text.
-            return length <= 64 && Ascii.IsValid(bytes) ? Encoding.Latin1.GetString(bytes) : Encoding.UTF8.GetString(bytes);
+            return Text(bytes);
         }
 
         var rented = ReadFromStream(length);
@@ -220,6 +218,134 @@ public sealed class MsgPackReader
         }
 
         return length;
+    }
+
+    // Quick reads of the forms record data is mostly made of, for callers that know what they expect. Each takes
+    // the next item only when it is in that form and lies whole in the bytes (never over a stream, nor while a
+    // raw's bytes are pending); otherwise it consumes nothing and answers false, and the caller reads the item
+    // with Read or TryRead, which decode the same forms to the same values.
+
+    /// <summary>Takes the next item when it is a fixnum (-32 to 127); otherwise consumes nothing and answers false.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryReadFixNum(out int value)
+    {
+        var pos = _pos;
+        if (pos < _quickEnd)
+        {
+            var first = (sbyte)Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), pos);
+            if (first >= -32)
+            {
+                _pos = pos + 1;
+                value = first;
+                return true;
+            }
+        }
+
+        value = 0;
+        return false;
+    }
+
+    /// <summary>
+    /// Takes the next item when it is a FixArray whose entries could fit in the bytes left; otherwise consumes
+    /// nothing and answers false.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryReadFixArray(out int count)
+    {
+        var pos = _pos;
+        if (pos < _quickEnd)
+        {
+            var n = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), pos) - 0x90u;
+            if (n < 0x10 && n < (uint)(_end - pos))
+            {
+                _pos = pos + 1;
+                count = (int)n;
+                return true;
+            }
+        }
+
+        count = 0;
+        return false;
+    }
+
+    /// <summary>Takes the next item when it is a whole Float; otherwise consumes nothing and answers false.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryReadFloat(out float value)
+    {
+        var pos = _pos;
+        if (pos < _quickEnd && _end - pos >= 5)
+        {
+            ref var at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), pos);
+            if (at == 0xca)
+            {
+                _pos = pos + 5;
+                value = BitConverter.Int32BitsToSingle((int)Load32(ref at));
+                return true;
+            }
+        }
+
+        value = 0;
+        return false;
+    }
+
+    /// <summary>
+    /// Takes the next item when it is a whole FixRaw, with its bytes decoded as by <see cref="ReadRawString"/>;
+    /// otherwise consumes nothing and answers false.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryReadFixRawString([NotNullWhen(true)] out string? value)
+    {
+        var pos = _pos;
+        if (pos < _quickEnd)
+        {
+            var length = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), pos) - 0xa0u;
+            if (length < 0x20 && length < (uint)(_end - pos))
+            {
+                _pos = pos + 1 + (int)length;
+                value = length == 0 ? "" : Text(new ReadOnlySpan<byte>(_data, pos + 1, (int)length));
+                return true;
+            }
+        }
+
+        value = null;
+        return false;
+    }
+
+    // Raw bytes as UTF-8 text. For short ASCII texts widening is cheaper than the UTF-8 decoder, and gives the
+    // same text.
+    private static string Text(ReadOnlySpan<byte> bytes) =>
+        bytes.Length <= 64 && IsShortAscii(bytes) ? Encoding.Latin1.GetString(bytes) : Encoding.UTF8.GetString(bytes);
+
+    // Whether no byte of a short text has its top bit set: eight bytes at a time, then the first and the last
+    // eight again (or four, or one by one), overlapping; cheaper than the general test for a few bytes.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsShortAscii(ReadOnlySpan<byte> bytes)
+    {
+        ref var at = ref MemoryMarshal.GetReference(bytes);
+        var n = bytes.Length;
+        ulong bits;
+        if (n >= 8)
+        {
+            bits = Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref at, n - 8));
+            for (var i = 0; i < n - 8; i += 8)
+            {
+                bits |= Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref at, i));
+            }
+        }
+        else if (n >= 4)
+        {
+            bits = Unsafe.ReadUnaligned<uint>(ref at) | Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref at, n - 4));
+        }
+        else
+        {
+            bits = 0;
+            for (var i = 0; i < n; i++)
+            {
+                bits |= Unsafe.Add(ref at, i);
+            }
+        }
+
+        return (bits & 0x8080808080808080UL) == 0;
     }
 
     // The next item, or one of type None at the end of the data. Items travel by value, not through out

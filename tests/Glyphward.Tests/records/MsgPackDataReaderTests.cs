@@ -20,6 +20,9 @@ public class MsgPackDataReaderTests
     private static readonly (string Input, string Read, string Expected)[] ReadCases =
     [
         // input, read, the value read or the code with the warning's type name
+        ("7f", "I32", "127"),
+        ("e0", "I8", "-32"),
+        ("e0", "U32", "4294967264"),
         ("ce ff ff ff ff", "I32", "-1"),
         ("ff", "U32", "4294967295"),
         ("cd 01 2c", "U8", "44"),
@@ -44,12 +47,15 @@ public class MsgPackDataReaderTests
         ("cf 00 00 00 01 00 00 00 00", "Double", "4294967296"),
         ("d3 ff ff ff fe d5 fa 0e 00", "Double", "-5000000000"),
         ("ca 3f 00 00 00", "Double", "0.5"),
+        ("ca 3f 00 00 00", "Float", "0.5"),
         ("c3", "I32", "TYPE_DONT_MATCH True"),
         ("c0", "Nil", "NONE"),
         ("a0", "Nil", "TYPE_DONT_MATCH FixRaw"),
         ("a2 68 69", "String", "hi"),
         ("da 00 02 68 69", "String", "hi"),
         ("a2 c3 a9", "String", "é"),
+        ("a0", "String", ""),
+        ("bf " + RecordBytes.AsciiHex(new string('x', 31)), "String", new string('x', 31)),
         ("db 00 00 00 02 68 69", "Raw", "6869"),
         ("01", "String", "TYPE_DONT_MATCH PositiveFixNum"),
         ("01", "Raw", "TYPE_DONT_MATCH PositiveFixNum"),
@@ -76,18 +82,26 @@ public class MsgPackDataReaderTests
         ("d9 01 41", "String", "MsgPackException"),
         ("c1", "I32", "MsgPackException"),
         ("ce 00 00", "U32", "MsgPackException"),
+        ("ca 3f 00", "Float", "MsgPackException"),
         ("a5 41", "String", "MsgPackException"),
         ("a5 41", "I32", "MsgPackException"),
     ];
 
-    public static TheoryData<string, string, string, Medium> Reads()
+    /// <summary>
+    /// Every case over every medium, at the top level and as the one entry of an array (where the reads over a
+    /// buffer take their quick paths), so that the quick and the full decoding are held to the same results.
+    /// </summary>
+    public static TheoryData<string, string, string, Medium, bool> Reads()
     {
-        var data = new TheoryData<string, string, string, Medium>();
-        foreach (var medium in Enum.GetValues<Medium>())
+        var data = new TheoryData<string, string, string, Medium, bool>();
+        foreach (var nested in new[] { false, true })
         {
-            foreach (var (input, read, expected) in ReadCases)
+            foreach (var medium in Enum.GetValues<Medium>())
             {
-                data.Add(input, read, expected, medium);
+                foreach (var (input, read, expected) in ReadCases)
+                {
+                    data.Add(input, read, expected, medium, nested);
+                }
             }
         }
 
@@ -96,12 +110,16 @@ public class MsgPackDataReaderTests
 
     [Theory]
     [MemberData(nameof(Reads))]
-    public void EachReadAcceptsItsFormsAndConsumesTheWholeItem(string input, string read, string expected, Medium medium)
+    public void EachReadAcceptsItsFormsAndConsumesTheWholeItem(string input, string read, string expected, Medium medium, bool nested)
     {
         using var log = new MetaLog();
-        var bytes = RecordBytes.Hex(input);
+        var bytes = RecordBytes.Hex(nested ? "91 " + input : input);
         var stream = Open(bytes, medium);
         var reader = new MsgPackDataReader(stream);
+        if (nested)
+        {
+            Meta.ensure(reader.BeginContainer());
+        }
 
         string result;
         try
@@ -118,7 +136,13 @@ public class MsgPackDataReaderTests
         Assert.Equal(mismatch ? ["Got type: " + expected["TYPE_DONT_MATCH ".Length..]] : [], log.Warnings);
         if (result != "MsgPackException")
         {
-            Assert.Equal(bytes.Length, stream.Position);
+            // Inside an array the reader may read a buffer ahead of its stream's position; its own is exact.
+            Assert.Equal(bytes.Length, nested ? reader.Position : stream.Position);
+        }
+
+        if (nested && result is not ("MsgPackException" or "FAIL_READ"))
+        {
+            Assert.Equal(-1, reader.ContainerEntriesLeft()); // the entry was counted, read or refused
         }
     }
 
@@ -176,16 +200,18 @@ public class MsgPackDataReaderTests
     public void TheContainerSizeIsThatOfTheArrayJustOpened()
     {
         using var log = new MetaLog();
-        var reader = Reader("93 01 02 03");
+        var reader = Reader("93 ff 02 03");
 
         Assert.Equal(MetaIoError.TYPE_DONT_MATCH, reader.GetContainerSize(out _));
         Meta.ensure(reader.BeginContainer());
         Assert.Equal(MetaIoError.NONE, reader.GetContainerSize(out var size));
         Meta.ensure(reader.ReadI32(out _));
         Assert.Equal(MetaIoError.TYPE_DONT_MATCH, reader.GetContainerSize(out _));
+        Meta.ensure(reader.ReadI32(out _));
+        Assert.Equal(MetaIoError.TYPE_DONT_MATCH, reader.GetContainerSize(out _));
 
         Assert.Equal(3, size);
-        Assert.Equal(["Got type: nothing", "Got type: PositiveFixNum"], log.Warnings);
+        Assert.Equal(["Got type: nothing", "Got type: NegativeFixNum", "Got type: PositiveFixNum"], log.Warnings);
     }
 
     [Fact]

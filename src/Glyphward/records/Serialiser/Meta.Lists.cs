@@ -55,6 +55,8 @@ public static partial class Meta
     /// <summary>
     /// A list of records: on read the list is emptied and each element is a new record read in turn.
     /// </summary>
+    /// <remarks>Inlined where the element class is known, so that each element's operations are called directly.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Sync<T>(in MetaSyncContext ctx, List<T>? list, MetaSyncFieldOpts opts)
         where T : IMetaStruct, new()
     {
@@ -66,21 +68,17 @@ public static partial class Meta
 
         if (ctx.is_read)
         {
-            list!.Clear();
+            // SyncBeginList has emptied the list.
             for (var i = 0; i < n; i++)
             {
-                var element = new T();
+                var element = typeof(T).IsValueType ? new T() : NewRecord<T>.Make();
                 Sync(ctx, ref element, opts);
-                list.Add(element);
+                list!.Add(element);
             }
         }
         else
         {
-            for (var i = 0; i < n; i++)
-            {
-                var element = list![i];
-                Sync(ctx, ref element, opts);
-            }
+            WriteRecords(ctx, list, n, opts);
         }
 
         SyncEndList(ctx, list);
@@ -126,64 +124,50 @@ public static partial class Meta
     {
         if (ctx.CanReadField(opts))
         {
-            var reader = ctx.Reader;
-            var err = reader.BeginContainer();
-            if (canSkipOptionalRead(err, opts))
-            {
-                LogWarn("Skipping optional array field");
-                return -1;
-            }
-
-            ensure(err);
-            ensure(reader.GetContainerSize(out var n));
-            if (n < 0)
-            {
-                throw new InvalidDataException("Array of " + n + " entries");
-            }
-
-            return n;
+            return BeginListRead(ctx.Reader, opts);
         }
 
-        if (ctx.CanWriteField(opts))
-        {
-            var n = list?.Count ?? 0;
-            ensure(ctx.Writer.BeginContainer(n));
-            return n;
-        }
-
-        return -1;
+        return ctx.CanWriteField(opts) ? BeginListWrite(ctx.Writer, list?.Count ?? 0) : -1;
     }
 
     /// <summary>
     /// <see cref="SyncBeginListGetSize"/>, then on read empties the list and sizes it for the entries; clears the
     /// field options so that the elements are synced with none.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int SyncBeginList<T>(in MetaSyncContext ctx, List<T>? list, ref MetaSyncFieldOpts opts)
     {
-        var n = SyncBeginListGetSize(ctx, list, opts);
-        if (n == -1)
+        int n;
+        if (ctx.CanReadField(opts))
         {
-            return -1;
-        }
+            var reader = ctx.Reader;
+            n = BeginListRead(reader, opts);
+            if (n == -1)
+            {
+                return -1;
+            }
 
-        if (ctx.is_read)
-        {
             RequireList(list);
             list.Clear();
-
-            // The count comes from the input: size the list for no more entries than the input can still hold.
-            var bound = ctx.Reader.MaxEntriesLeft;
-            var presize = bound < 0 ? Math.Min(n, UnboundedListPresize) : (int)Math.Min(n, bound);
-            if (list.Capacity < presize)
+            if (list.Capacity < n)
             {
-                list.Capacity = presize;
+                Presize(list, n, reader);
             }
+        }
+        else if (ctx.CanWriteField(opts))
+        {
+            n = BeginListWrite(ctx.Writer, list?.Count ?? 0);
+        }
+        else
+        {
+            return -1;
         }
 
         opts &= ~(MetaSyncFieldOpts.SKIP_NOT_IN_MASK | MetaSyncFieldOpts.SKIP_OPTIONAL);
         return n;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void SyncEndList(in MetaSyncContext ctx, ICollection? list)
     {
         ensure(ctx.is_read ? ctx.Reader.EndContainer() : ctx.Writer.EndContainer());
@@ -202,6 +186,7 @@ public static partial class Meta
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void SyncScalarList<T, TKind>(in MetaSyncContext ctx, List<T>? list, MetaSyncFieldOpts opts)
         where TKind : IScalarKind<T>
     {
@@ -230,6 +215,59 @@ public static partial class Meta
         }
 
         SyncEndList(ctx, list);
+    }
+
+    // Opens a list's array on read: its entry count, or -1 when an optional list is not there.
+    private static int BeginListRead(IDataReader reader, MetaSyncFieldOpts opts)
+    {
+        var err = reader.BeginContainer();
+        if (err != MetaIoError.NONE)
+        {
+            if (canSkipOptionalRead(err, opts))
+            {
+                LogWarn("Skipping optional array field");
+                return -1;
+            }
+
+            ThrowFailed(err);
+        }
+
+        ensure(reader.GetContainerSize(out var n));
+        if (n < 0)
+        {
+            throw new InvalidDataException("Array of " + n + " entries");
+        }
+
+        return n;
+    }
+
+    private static int BeginListWrite(IDataWriter writer, int n)
+    {
+        ensure(writer.BeginContainer(n));
+        return n;
+    }
+
+    // The count comes from the input: the list is sized for no more entries than the input can still hold.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Presize<T>(List<T> list, int n, IDataReader reader)
+    {
+        var bound = reader.MaxEntriesLeft;
+        var presize = bound < 0 ? Math.Min(n, UnboundedListPresize) : (int)Math.Min(n, bound);
+        if (list.Capacity < presize)
+        {
+            list.Capacity = presize;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void WriteRecords<T>(in MetaSyncContext ctx, List<T>? list, int n, MetaSyncFieldOpts opts)
+        where T : IMetaStruct
+    {
+        for (var i = 0; i < n; i++)
+        {
+            var element = list![i];
+            Sync(ctx, ref element, opts);
+        }
     }
 
     private static void RequireList<T>([NotNull] List<T>? list)

@@ -39,23 +39,8 @@ public static partial class Meta
         SyncScalar<double, DoubleKind>(ctx, ref field, opts);
 
     /// <summary>A text field; an absent text is written as the empty one.</summary>
-    public static void Sync(in MetaSyncContext ctx, [AllowNull] ref string field, MetaSyncFieldOpts opts)
-    {
-        if (ctx.CanReadField(opts))
-        {
-            var err = ctx.Reader.ReadString(out var value);
-            if (err == MetaIoError.NONE)
-            {
-                field = value;
-            }
-
-            ensure(checkRead(err, opts));
-        }
-        else if (ctx.CanWriteField(opts))
-        {
-            ensure(ctx.Writer.WriteString(field));
-        }
-    }
+    public static void Sync(in MetaSyncContext ctx, [AllowNull] ref string field, MetaSyncFieldOpts opts) =>
+        SyncScalar<string, StringKind>(ctx, ref field!, opts);
 
     /// <summary>
     /// A byte-array field. After a read it holds exactly the bytes read; writing an absent array is an error.
@@ -96,6 +81,9 @@ public static partial class Meta
         }
     }
 
+    // Inlined into each field's sync so that the reader's operation is called straight from there; what a
+    // failure or a write takes stays out of line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void SyncScalar<T, TKind>(in MetaSyncContext ctx, ref T field, MetaSyncFieldOpts opts)
         where TKind : IScalarKind<T>
     {
@@ -105,18 +93,34 @@ public static partial class Meta
             if (err == MetaIoError.NONE)
             {
                 field = value;
-            }
-            else if (!TKind.KeepsFieldOnFailure)
-            {
-                // The integer and bool reads always store their result: 0 or false after a failure.
-                field = TKind.Empty;
+                return;
             }
 
-            ensure(checkRead(err, opts));
+            ScalarReadFailed<T, TKind>(err, ref field, opts);
         }
         else if (ctx.CanWriteField(opts))
         {
-            ensure(TKind.Write(ctx.Writer, field));
+            WriteScalar<T, TKind>(ctx, field);
         }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ScalarReadFailed<T, TKind>(MetaIoError err, ref T field, MetaSyncFieldOpts opts)
+        where TKind : IScalarKind<T>
+    {
+        if (!TKind.KeepsFieldOnFailure)
+        {
+            // The integer and bool reads always store their result: 0 or false after a failure.
+            field = TKind.Empty;
+        }
+
+        ensure(checkRead(err, opts));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void WriteScalar<T, TKind>(in MetaSyncContext ctx, T field)
+        where TKind : IScalarKind<T>
+    {
+        ensure(TKind.Write(ctx.Writer, field));
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace brannock;
 
@@ -31,11 +32,12 @@ public static partial class Meta
     {
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void ensure(MetaIoError err)
     {
         if (err != MetaIoError.NONE)
         {
-            throw new MetaException(err);
+            ThrowFailed(err);
         }
     }
 
@@ -66,6 +68,10 @@ public static partial class Meta
     /// Syncs one whole record as an array of its fields. On read the record is reset and read in place; an array
     /// longer than the record is accepted and its extra entries skipped. A reference-type record must exist.
     /// </summary>
+    /// <remarks>
+    /// Inlined where the record's class is known, so that its <c>reset</c> and <c>syncFields</c> are called directly.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Sync<T>(in MetaSyncContext ctx, ref T record, MetaSyncFieldOpts opts)
         where T : IMetaStruct?
     {
@@ -73,13 +79,11 @@ public static partial class Meta
         {
             var reader = ctx.Reader;
             var err = reader.BeginContainer();
-            if (canSkipOptionalRead(err, opts))
+            if (err != MetaIoError.NONE && RecordNotOpened(err, opts))
             {
-                LogWarn("Skipping optional struct field");
                 return;
             }
 
-            ensure(err);
             RequireRecord(record);
             record.reset();
             record.syncFields(ctx);
@@ -87,11 +91,7 @@ public static partial class Meta
         }
         else if (ctx.CanWriteField(opts))
         {
-            RequireRecord(record);
-            var writer = ctx.Writer;
-            ensure(writer.BeginContainer(getWriteFieldsCount(ctx, record)));
-            record.syncFields(ctx);
-            ensure(writer.EndContainer());
+            WriteRecord(ctx, record);
         }
     }
 
@@ -120,10 +120,12 @@ public static partial class Meta
     }
 
     /// <summary>Makes the record when it is absent, then resets it.</summary>
+    /// <remarks>Inlined into the generated resets, so that the record's own <c>reset</c> is called directly.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Reset<T>([AllowNull] ref T record)
         where T : class, IMetaStruct, new()
     {
-        record ??= new T();
+        record ??= NewRecord<T>.Make();
         record.reset();
     }
 
@@ -143,12 +145,44 @@ public static partial class Meta
         return new MetaSyncContext(true, reader, writer, null, MetaSyncContextOpts.NONE);
     }
 
+    // A record's array that could not be opened: true when the field is optional and is given up, else it fails.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool RecordNotOpened(MetaIoError err, MetaSyncFieldOpts opts)
+    {
+        if (canSkipOptionalRead(err, opts))
+        {
+            LogWarn("Skipping optional struct field");
+            return true;
+        }
+
+        throw new MetaException(err);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void WriteRecord<T>(in MetaSyncContext ctx, T record)
+        where T : IMetaStruct?
+    {
+        RequireRecord(record);
+        var writer = ctx.Writer;
+        ensure(writer.BeginContainer(getWriteFieldsCount(ctx, record)));
+        record.syncFields(ctx);
+        ensure(writer.EndContainer());
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void RequireRecord<T>([NotNull] T record)
         where T : IMetaStruct?
     {
         if (record is null)
         {
-            throw new InvalidOperationException("Cannot sync an absent " + typeof(T).Name + " record");
+            ThrowAbsentRecord<T>();
         }
     }
+
+    [DoesNotReturn]
+    private static void ThrowFailed(MetaIoError err) => throw new MetaException(err);
+
+    [DoesNotReturn]
+    private static void ThrowAbsentRecord<T>() =>
+        throw new InvalidOperationException("Cannot sync an absent " + typeof(T).Name + " record");
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace brannock;
 
 /// <summary>
@@ -46,7 +48,10 @@ public readonly struct MetaSyncContext
 
     public bool IsMaskUsed() => (opts & MetaSyncContextOpts.USE_MASK) != 0;
 
-    internal IDataReader Reader => reader ?? throw new InvalidOperationException("The sync context has no reader");
+    internal IDataReader Reader => reader ?? ThrowMissing<IDataReader>("The sync context has no reader");
 
-    internal IDataWriter Writer => writer ?? throw new InvalidOperationException("The sync context has no writer");
+    internal IDataWriter Writer => writer ?? ThrowMissing<IDataWriter>("The sync context has no writer");
+
+    [DoesNotReturn]
+    private static T ThrowMissing<T>(string message) => throw new InvalidOperationException(message);
 }

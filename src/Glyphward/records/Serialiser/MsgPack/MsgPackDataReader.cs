@@ -20,7 +20,12 @@ public sealed class MsgPackDataReader : IDataReader
 
     // Entries still to skip at each level of an item being skipped.
     private readonly long[] _skipLeft = new long[Meta.MaxNestingDepth + 1];
-    private ContainerPosition[] _stack = new ContainerPosition[8];
+
+    // The entries still unread in the innermost open array, and that count of each array around it, outermost
+    // first. At the top level, which has no count, it stays 0, so that one test sends every read there to the
+    // slow path.
+    private int _left;
+    private int[] _outerLeft = new int[8];
     private int _depth;
     private Stream _stream;
 
@@ -29,27 +34,18 @@ public sealed class MsgPackDataReader : IDataReader
     private byte[]? _boundArray;
     private int _boundLength;
 
-    private MsgPackItem _last;
-    private bool _hasLast;
+    // The type of the item read last (Nothing before the first), and its entry count when it is an array. Kept
+    // apart, not as one item, because copying a whole item just returned in registers through the stack costs a
+    // stalled load on every read.
+    private const MsgPackType Nothing = (MsgPackType)0xff;
+    private MsgPackType _lastType = Nothing;
+    private int _lastCount;
     private byte[]? _scratch;
 
     public MsgPackDataReader(Stream stream)
     {
         _stream = stream ?? throw new ArgumentNullException(nameof(stream));
         reset(stream);
-    }
-
-    /// <summary>One open array: its last index and the number of its entries consumed so far.</summary>
-    public struct ContainerPosition
-    {
-        public int max;
-        public int curr;
-
-        public ContainerPosition(int count)
-        {
-            max = count - 1;
-            curr = 0;
-        }
     }
 
     /// <summary>The stream read from.</summary>
@@ -128,30 +124,23 @@ public sealed class MsgPackDataReader : IDataReader
             return;
         }
 
-        ref var top = ref _stack[_depth - 1];
-        while (top.curr <= top.max)
+        while (_left > 0)
         {
             if (!SkipOne())
             {
                 // The input has ended: nothing is left to skip, so the rest counts as consumed.
-                top.curr = top.max + 1;
+                _left = 0;
                 return;
             }
 
-            top.curr++;
+            _left--;
         }
     }
 
     /// <summary>The last index of the innermost open array minus the entries consumed in it; 0 when none is open.</summary>
     public int ContainerEntriesLeft()
     {
-        if (_depth == 0)
-        {
-            return 0;
-        }
-
-        ref var top = ref _stack[_depth - 1];
-        return top.max - top.curr;
+        return _depth == 0 ? 0 : _left - 1;
     }
 
     public MetaIoError ReadI8(out sbyte value)
@@ -218,6 +207,19 @@ public sealed class MsgPackDataReader : IDataReader
 
     public MetaIoError ReadFloat(out float value)
     {
+        if (_left > 0 && _io.TryReadFloat(out value))
+        {
+            _lastType = MsgPackType.Float;
+            _left--;
+            return MetaIoError.NONE;
+        }
+
+        return ReadFloatInFull(out value);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private MetaIoError ReadFloatInFull(out float value)
+    {
         value = 0;
         if (!Take(out var item, out var err))
         {
@@ -279,6 +281,20 @@ public sealed class MsgPackDataReader : IDataReader
 
     public MetaIoError ReadString(out string value)
     {
+        if (_left > 0 && _io.TryReadFixRawString(out var text))
+        {
+            _lastType = MsgPackType.FixRaw;
+            _left--;
+            value = text;
+            return MetaIoError.NONE;
+        }
+
+        return ReadStringInFull(out value);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private MetaIoError ReadStringInFull(out string value)
+    {
         value = "";
         if (!Take(out var item, out var err))
         {
@@ -331,6 +347,19 @@ public sealed class MsgPackDataReader : IDataReader
 
     public MetaIoError BeginContainer()
     {
+        if (_left > 0 && _depth < _outerLeft.Length && _depth < Meta.MaxNestingDepth && _io.TryReadFixArray(out var count))
+        {
+            _lastType = MsgPackType.FixArray;
+            Open(count);
+            return MetaIoError.NONE;
+        }
+
+        return BeginContainerInFull();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private MetaIoError BeginContainerInFull()
+    {
         if (!Take(out var item, out var err))
         {
             return err;
@@ -346,30 +375,50 @@ public sealed class MsgPackDataReader : IDataReader
             ThrowTooDeep();
         }
 
-        if (_depth == _stack.Length)
+        if (_depth == _outerLeft.Length)
         {
-            Array.Resize(ref _stack, _depth * 2);
+            Array.Resize(ref _outerLeft, _depth * 2);
         }
 
-        // Opening does not count the array as an entry of the one around it; closing it does.
-        _stack[_depth++] = new ContainerPosition(item.Count);
+        Open(item.Count);
         return MetaIoError.NONE;
+    }
+
+    // Opening does not count the array as an entry of the one around it; closing it does.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Open(int count)
+    {
+        _outerLeft[_depth++] = _left;
+        _left = _lastCount = count;
     }
 
     public MetaIoError GetContainerSize(out int size)
     {
-        if (_hasLast && _last.IsArray)
+        if (IsArray(_lastType))
         {
-            size = _last.Count;
+            size = _lastCount;
             return MetaIoError.NONE;
         }
 
         size = 0;
-        Meta.LogWarn("Got type: " + (_hasLast ? _last.Type.ToString() : "nothing"));
+        Meta.LogWarn("Got type: " + (_lastType == Nothing ? "nothing" : _lastType.ToString()));
         return MetaIoError.TYPE_DONT_MATCH;
     }
 
     public MetaIoError EndContainer()
+    {
+        if (_left == 0 && _depth > 1)
+        {
+            // Every entry read, and an array around it to count this one in.
+            _left = _outerLeft[--_depth] - 1;
+            return MetaIoError.NONE;
+        }
+
+        return EndContainerInFull();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private MetaIoError EndContainerInFull()
     {
         if (_depth == 0)
         {
@@ -377,7 +426,7 @@ public sealed class MsgPackDataReader : IDataReader
         }
 
         SkipTrailingFields();
-        _depth--;
+        _left = _outerLeft[--_depth];
         Consumed();
         return MetaIoError.NONE;
     }
@@ -385,13 +434,29 @@ public sealed class MsgPackDataReader : IDataReader
     private void Restart()
     {
         _depth = 0;
-        _hasLast = false;
+        _left = 0;
+        _lastType = Nothing;
         FollowMemoryStream();
     }
 
     // The integer reads of up to 32 bits: the value's bit pattern, whatever the signedness of its form.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private MetaIoError Read32(out uint bits)
+    {
+        if (_left > 0 && _io.TryReadFixNum(out var value))
+        {
+            // PositiveFixNum and NegativeFixNum by the sign bit.
+            _lastType = (MsgPackType)((uint)value >> 31);
+            _left--;
+            bits = (uint)value;
+            return MetaIoError.NONE;
+        }
+
+        return Read32InFull(out bits);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private MetaIoError Read32InFull(out uint bits)
     {
         bits = 0;
         if (!Take(out var item, out var err))
@@ -413,19 +478,11 @@ public sealed class MsgPackDataReader : IDataReader
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Take(out MsgPackItem item, out MetaIoError err)
     {
-        if (_depth > 0)
+        if (_left <= 0 && !MayReadHere())
         {
-            ref var top = ref _stack[_depth - 1];
-            if (top.curr > top.max)
-            {
-                item = default;
-                err = MetaIoError.DATA_MISSING;
-                return false;
-            }
-        }
-        else
-        {
-            FollowMemoryStream();
+            item = default;
+            err = MetaIoError.DATA_MISSING;
+            return false;
         }
 
         if (!_io.TryRead(out item))
@@ -434,20 +491,39 @@ public sealed class MsgPackDataReader : IDataReader
             return false;
         }
 
-        _last = item;
-        _hasLast = true;
+        _lastType = item.Type;
         err = MetaIoError.NONE;
         return true;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Consumed()
+    // The position test of a read that found no entry left: the top level reads on, an open array is used up.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool MayReadHere()
     {
         if (_depth > 0)
         {
-            _stack[_depth - 1].curr++;
+            return false;
         }
-        else if (_memory is not null)
+
+        FollowMemoryStream();
+        return true;
+    }
+
+    // Only the top level, whose count stays 0, goes below 0 here.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Consumed()
+    {
+        if (--_left < 0)
+        {
+            ConsumedAtTopLevel();
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ConsumedAtTopLevel()
+    {
+        _left = 0;
+        if (_memory is not null)
         {
             _memory.Position = _io.Position;
         }
@@ -457,11 +533,23 @@ public sealed class MsgPackDataReader : IDataReader
     [MethodImpl(MethodImplOptions.NoInlining)]
     private MetaIoError Mismatch(MsgPackItem item)
     {
+        Remember(item);
         SkipContent(item);
         Consumed();
         Meta.LogWarn("Got type: " + item.Type);
         return MetaIoError.TYPE_DONT_MATCH;
     }
+
+    private void Remember(MsgPackItem item)
+    {
+        _lastType = item.Type;
+        if (item.IsArray)
+        {
+            _lastCount = item.Count;
+        }
+    }
+
+    private static bool IsArray(MsgPackType type) => (uint)(type - MsgPackType.FixArray) <= 2;
 
     // One whole item; false when the input had ended before it.
     private bool SkipOne()
@@ -471,8 +559,7 @@ public sealed class MsgPackDataReader : IDataReader
             return false;
         }
 
-        _last = item;
-        _hasLast = true;
+        Remember(item);
         SkipContent(item);
         return true;
     }
