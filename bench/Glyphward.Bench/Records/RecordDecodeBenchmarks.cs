@@ -83,9 +83,9 @@ public class RecordDecodeBenchmarks
     }
 
     /// <summary>
-    /// The same records read again into records already made. Not the decoding alone: every text and list element
-    /// read is new and is kept by a record that has lived through earlier collections, so most of the extra time
-    /// is the collector promoting them and reclaiming the ones they replace.
+    /// The same records read again into records already made. Not the decoding alone: every list element and
+    /// every text the reader does not share is new and is kept by a record that has lived through earlier
+    /// collections, so part of the time is the collector promoting them and reclaiming the ones they replace.
     /// </summary>
     [Benchmark]
     public int DecodeIntoBuiltRecords()

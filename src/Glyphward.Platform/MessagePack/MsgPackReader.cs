@@ -76,6 +76,12 @@ public sealed class MsgPackReader
     /// </summary>
     public bool CheckContainerCounts { get; set; } = true;
 
+    /// <summary>
+    /// Where short texts are looked up and kept, so that repeated texts come back as one string; none by default,
+    /// when every text is decoded anew.
+    /// </summary>
+    public MsgPackTextCache? Texts { get; set; }
+
     /// <summary>The offset of the next byte to consume: into the bytes given, or the stream's own position.</summary>
     public long Position => _stream is null ? _pos - _start : _stream.Position;
 
@@ -170,7 +176,7 @@ public sealed class MsgPackReader
         var rented = ReadFromStream(length);
         try
         {
-            return Encoding.UTF8.GetString(rented, 0, length);
+            return Text(rented.AsSpan(0, length));
         }
         finally
         {
@@ -313,8 +319,16 @@ public sealed class MsgPackReader
 
     // Raw bytes as UTF-8 text. For short ASCII texts widening is cheaper than the UTF-8 decoder, and gives the
     // same text.
-    private static string Text(ReadOnlySpan<byte> bytes) =>
-        bytes.Length <= 64 && IsShortAscii(bytes) ? Encoding.Latin1.GetString(bytes) : Encoding.UTF8.GetString(bytes);
+    private string Text(ReadOnlySpan<byte> bytes)
+    {
+        var texts = Texts;
+        if (texts is not null)
+        {
+            return texts.Get(bytes);
+        }
+
+        return bytes.Length <= 64 && IsShortAscii(bytes) ? Encoding.Latin1.GetString(bytes) : Encoding.UTF8.GetString(bytes);
+    }
 
     // Whether no byte of a short text has its top bit set: eight bytes at a time, then the first and the last
     // eight again (or four, or one by one), overlapping; cheaper than the general test for a few bytes.

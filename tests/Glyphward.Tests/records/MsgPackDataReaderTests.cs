@@ -359,6 +359,32 @@ public class MsgPackDataReaderTests
         Assert.Equal(2, lenientMap.Read().Count);
     }
 
+    public static readonly TheoryData<Medium> Media = [Medium.OpenMemory, Medium.ClosedMemory, Medium.Unseekable];
+
+    [Theory]
+    [MemberData(nameof(Media))]
+    public void RepeatedAndLookAlikeTextsAllReadBackAsWritten(Medium medium)
+    {
+        // The reader shares repeated short texts: look-alikes (same length, same ends), non-ASCII ones, texts at
+        // the sharing limit and one past it must each still come back as written, however often they repeat.
+        string[] texts =
+        [
+            "UI/Icons/bleeding", "UI/Icons/bleedinG", "UI/Icons/bléeding", "UI/Icons/bleed", "", "strike", "striké",
+            new string('x', 64), new string('x', 65), new string('x', 63) + "y", new string('é', 32), "Knight",
+        ];
+        var written = Enumerable.Range(0, 5).SelectMany(round => texts.Concat([$"@record_{round}"])).ToList();
+        var stream = new MemoryStream();
+        var writer = new MsgPackDataWriter(stream);
+        Meta.Sync(MetaSyncContext.NewForWrite(writer, MetaSyncContextOpts.NONE), written, MetaSyncFieldOpts.NONE);
+        writer.Flush();
+
+        var read = new List<string>();
+        var reader = new MsgPackDataReader(Open(stream.ToArray(), medium));
+        Meta.Sync(MetaSyncContext.NewForRead(null, reader, MetaSyncContextOpts.NONE), read, MetaSyncFieldOpts.NONE);
+
+        Assert.Equal(written, read);
+    }
+
     private static MsgPackDataReader Reader(string hex) => new(Open(RecordBytes.Hex(hex), Medium.OpenMemory));
 
     private static Stream Open(byte[] bytes, Medium medium) => medium switch

@@ -16,7 +16,9 @@ namespace brannock;
 /// </remarks>
 public sealed class MsgPackDataReader : IDataReader
 {
-    private readonly MsgPackReader _io = new(ReadOnlyMemory<byte>.Empty) { CheckContainerCounts = false };
+    // Records repeat the same short texts (paths, names, shared descriptions) over and over: the reader's own
+    // bounded table hands back one string for each instead of decoding and allocating it every time.
+    private readonly MsgPackReader _io = new(ReadOnlyMemory<byte>.Empty) { CheckContainerCounts = false, Texts = new MsgPackTextCache() };
 
     // Entries still to skip at each level of an item being skipped.
     private readonly long[] _skipLeft = new long[Meta.MaxNestingDepth + 1];
