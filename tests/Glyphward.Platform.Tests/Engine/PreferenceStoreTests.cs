@@ -2,6 +2,7 @@ using Glyphward.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Engine;
 
+[Collection(nameof(EngineLog))]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "glyphward-prefs-" + Guid.NewGuid().ToString("N"));
