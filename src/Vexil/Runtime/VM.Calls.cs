@@ -16,13 +16,26 @@ public partial class VM
             dst.Push(src.Pop());
         }
 
-        var info = Val.New(this);
-        info.type = Types.Int;
+        var info = Val.New(this, Types.Int);
         info._num = args_bits;
         dst.Push(info);
         new_frame.return_ip = exec.ip;
         exec.frames.Push(new_frame);
-        exec.regions.Push(new Region(new_frame, new_frame, -1, MAX_IP));
+
+        // The slot mostly holds this very frame's region from an earlier call at the same depth.
+        ref var region = ref exec.regions.PushSlot();
+        if (!ReferenceEquals(region.frame, new_frame))
+        {
+            region.frame = new_frame;
+        }
+
+        if (!ReferenceEquals(region.defer_support, new_frame))
+        {
+            region.defer_support = new_frame;
+        }
+
+        region.min_ip = -1;
+        region.max_ip = MAX_IP;
         exec.ip = new_frame.start_ip - 1;
     }
 

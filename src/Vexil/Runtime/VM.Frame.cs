@@ -75,11 +75,33 @@ public partial class VM
 
         public void Init(Fiber? fb, Frame? origin, CompiledModule? module, List<Const> constants, byte[] bytecode, int start_ip)
         {
-            this.fb = fb;
-            this.origin = origin;
-            this.module = module;
-            this.constants = constants;
-            this.bytecode = bytecode;
+            // A pooled frame mostly runs the same code of the same fiber again: a reference only written when it
+            // changes skips the write barrier.
+            if (!ReferenceEquals(this.fb, fb))
+            {
+                this.fb = fb;
+            }
+
+            if (!ReferenceEquals(this.origin, origin))
+            {
+                this.origin = origin;
+            }
+
+            if (!ReferenceEquals(this.module, module))
+            {
+                this.module = module;
+            }
+
+            if (!ReferenceEquals(this.constants, constants))
+            {
+                this.constants = constants;
+            }
+
+            if (!ReferenceEquals(this.bytecode, bytecode))
+            {
+                this.bytecode = bytecode;
+            }
+
             this.start_ip = start_ip;
             return_ip = -1;
         }
