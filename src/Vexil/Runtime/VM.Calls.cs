@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace vexil;
 
 public partial class VM
@@ -6,6 +8,7 @@ public partial class VM
     /// Enters a script function: the n arguments move from the caller's stack to the new frame (the first ends on
     /// top), the args-info word is pushed as an int, and the new frame gets its function region.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Call(Frame curr, ExecState exec, Frame new_frame, uint args_bits)
     {
         var n = (int)(args_bits & FuncArgsInfo.ARGS_NUM_MASK);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace vexil;
 
 public partial class VM
@@ -46,6 +48,7 @@ public partial class VM
             this.vm = vm;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Frame New(VM vm)
         {
             var pool = vm.frames_pool;
@@ -73,6 +76,7 @@ public partial class VM
         public void Init(Fiber? fb, Frame? origin, CompiledModule module, int start_ip) =>
             Init(fb, origin, module, module.constants, module.bytecode ?? [], start_ip);
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Init(Fiber? fb, Frame? origin, CompiledModule? module, List<Const> constants, byte[] bytecode, int start_ip)
         {
             // A pooled frame mostly runs the same code of the same fiber again: a reference only written when it
@@ -107,6 +111,7 @@ public partial class VM
         }
 
         /// <summary>Runs code of the origin's module, in the origin's fiber.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Init(Frame origin, int start_ip) =>
             Init(origin.fb, origin, origin.module, origin.constants, origin.bytecode, start_ip);
 
@@ -120,7 +125,21 @@ public partial class VM
             refs++;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Release()
+        {
+            // A returning call holds its frame's only reference.
+            if (refs == 1)
+            {
+                refs = 0;
+                Del(this);
+                return;
+            }
+
+            ReleaseShared();
+        }
+
+        private void ReleaseShared()
         {
             if (refs == 0)
             {

@@ -23,7 +23,6 @@ public partial class VM
     // With single unset the step goes on with the next instruction for as long as the caller's loop would: the
     // status stays SUCCESS, no waiting object appears and the state keeps more regions than the waterline. Callers
     // cannot tell that apart from stepping one instruction at a time.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private RunStatus Step(ExecState exec, bool single, int waterline)
     {
         var regions = exec.regions;
@@ -666,6 +665,7 @@ public partial class VM
 
     // The result goes into an operand's cell when the stack held its only reference to a plain number, which
     // nobody can tell from a new cell; the other operand (or both, when neither qualifies) is let go.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void PushFloatOver(FixedStack<Val> stack, Val l, Val r, double d)
     {
         var v = Reuse(l, r);
@@ -674,6 +674,7 @@ public partial class VM
         stack.Push(v);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void PushBoolOver(FixedStack<Val> stack, Val l, Val r, bool b)
     {
         var v = Reuse(l, r);
@@ -682,6 +683,7 @@ public partial class VM
         stack.Push(v);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Val Reuse(Val l, Val r)
     {
         Val v;

@@ -208,6 +208,7 @@ public sealed class Val
         _num4 = 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Retain()
     {
         // Numbers, the common case, hold no object and move only the cell's own count.
@@ -220,6 +221,7 @@ public sealed class Val
         RefMod(RefOp.INC | RefOp.USR_INC);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Release()
     {
         if (_obj == null && _refs > 0)
