@@ -367,6 +367,14 @@ public partial class VM
 
                             stack.Resize(from);
                             ip = bc.Length - EXIT_OFFSET;
+
+                            // Going on with the shared ExitFrame at once is what the next round of the loop would do.
+                            if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.ExitFrame)
+                            {
+                                ip++;
+                                goto case Opcodes.ExitFrame;
+                            }
+
                             break;
                         }
 
