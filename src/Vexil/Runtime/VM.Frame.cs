@@ -57,10 +57,7 @@ public partial class VM
             {
                 pool.hit++;
                 frm = pool.stack.Pop();
-                if (frm.refs != -1)
-                {
-                    ThrowState("Expected to be released, refs " + frm.refs);
-                }
+                RefCount.CheckTaken(frm.refs);
             }
             else
             {
@@ -115,15 +112,7 @@ public partial class VM
         public void Init(Frame origin, int start_ip) =>
             Init(origin.fb, origin, origin.module, origin.constants, origin.bytecode, start_ip);
 
-        public void Retain()
-        {
-            if (refs == -1)
-            {
-                ThrowState("Invalid state(-1)");
-            }
-
-            refs++;
-        }
+        public void Retain() => RefCount.Retain(ref refs);
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Release()
@@ -141,18 +130,7 @@ public partial class VM
 
         private void ReleaseShared()
         {
-            if (refs == 0)
-            {
-                ThrowState("Double free(0)");
-            }
-
-            if (refs == -1)
-            {
-                ThrowState("Invalid state(-1)");
-            }
-
-            refs--;
-            if (refs == 0)
+            if (RefCount.Release(ref refs))
             {
                 Del(this);
             }
@@ -160,12 +138,7 @@ public partial class VM
 
         public static void Del(Frame frm)
         {
-            if (frm.refs != 0)
-            {
-                ThrowState("Freeing invalid object, refs " + frm.refs);
-            }
-
-            frm.refs = -1;
+            RefCount.MarkFreed(ref frm.refs);
             frm.Clear();
             frm.vm.frames_pool.stack.Push(frm);
         }
@@ -193,7 +166,6 @@ public partial class VM
             defers?.Clear();
         }
 
-        private static void ThrowState(string text) => throw new InvalidOperationException(text);
 
         public void RegisterDefer(DeferBlock cb) => (defers ??= []).Add(cb);
 
