@@ -23,9 +23,6 @@ public partial class VM
     // With single unset the step goes on with the next instruction for as long as the caller's loop would: the
     // status stays SUCCESS, no waiting object appears and the state keeps more regions than the waterline. Callers
     // cannot tell that apart from stepping one instruction at a time.
-    // Compiled once, fully optimised: the step loop's code then does not depend on which scripts happened to run
-    // while the runtime was gathering its profile, which made the speed of calls vary by half from run to run.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private RunStatus Step(ExecState exec, bool single, int waterline)
     {
         var regions = exec.regions;
