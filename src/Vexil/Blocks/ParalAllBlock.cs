@@ -1,29 +1,9 @@
 namespace vexil;
 
 /// <summary>A parallel block that ends when all its branches have succeeded, or as soon as one fails.</summary>
-public class ParalAllBlock : ICoroutine, IBranchyCoroutine, IDeferSupport, IInspectableCoroutine
+public class ParalAllBlock : ParalBlockBase
 {
-    public int min_ip;
-    public int max_ip;
-
-    /// <summary>The branch being ticked.</summary>
-    public int i;
-
-    public readonly List<ICoroutine> branches = [];
-    public List<DeferBlock>? defers;
-
-    public void Init(int min_ip, int max_ip)
-    {
-        this.min_ip = min_ip;
-        this.max_ip = max_ip;
-        i = 0;
-        branches.Clear();
-        defers?.Clear();
-    }
-
-    public void Attach(ICoroutine coro) => branches.Add(coro);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status)
+    public override void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status)
     {
         exec.ip = min_ip;
         i = 0;
@@ -72,16 +52,4 @@ public class ParalAllBlock : ICoroutine, IBranchyCoroutine, IDeferSupport, IInsp
             }
         }
     }
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        CoroutinePool.Del(frm, exec, branches);
-        DeferBlock.ExitScope(defers, exec);
-    }
-
-    public void RegisterDefer(DeferBlock dfb) => (defers ??= []).Add(dfb);
-
-    public int Count => branches.Count;
-
-    public ICoroutine At(int index) => branches[index];
 }

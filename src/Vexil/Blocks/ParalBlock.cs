@@ -1,29 +1,9 @@
 namespace vexil;
 
 /// <summary>A parallel block: its branches are ticked in order, and the first one to stop running ends the block with its status.</summary>
-public class ParalBlock : ICoroutine, IBranchyCoroutine, IDeferSupport, IInspectableCoroutine
+public class ParalBlock : ParalBlockBase
 {
-    public int min_ip;
-    public int max_ip;
-
-    /// <summary>The branch being ticked.</summary>
-    public int i;
-
-    public readonly List<ICoroutine> branches = [];
-    public List<DeferBlock>? defers;
-
-    public void Init(int min_ip, int max_ip)
-    {
-        this.min_ip = min_ip;
-        this.max_ip = max_ip;
-        i = 0;
-        branches.Clear();
-        defers?.Clear();
-    }
-
-    public void Attach(ICoroutine coro) => branches.Add(coro);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status)
+    public override void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status)
     {
         exec.ip = min_ip;
         status = RunStatus.RUNNING;
@@ -47,16 +27,4 @@ public class ParalBlock : ICoroutine, IBranchyCoroutine, IDeferSupport, IInspect
             return;
         }
     }
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        CoroutinePool.Del(frm, exec, branches);
-        DeferBlock.ExitScope(defers, exec);
-    }
-
-    public void RegisterDefer(DeferBlock dfb) => (defers ??= []).Add(dfb);
-
-    public int Count => branches.Count;
-
-    public ICoroutine At(int index) => branches[index];
 }

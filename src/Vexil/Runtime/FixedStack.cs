@@ -26,7 +26,7 @@ public class FixedStack<T>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get => Slot(index);
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        set => Slot(index) = value;
+        set => Store(ref Slot(index), value);
     }
 
     public void ValidateIndex(int index)
@@ -54,9 +54,23 @@ public class FixedStack<T>
     public T Push(T item)
     {
         var h = head;
-        Slot(h) = item;
+        Store(ref Slot(h), item);
         head = h + 1;
         return item;
+    }
+
+    /// <summary>Moves the count up by one and returns the new top slot as it was left, for the caller to fill.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref T PushSlot()
+    {
+        var h = head;
+        if ((uint)h >= (uint)storage.Length)
+        {
+            ThrowIndex();
+        }
+
+        head = h + 1;
+        return ref Slot(h);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -134,6 +148,20 @@ public class FixedStack<T>
         }
 
         return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(storage), index);
+    }
+
+    // Slots keep what was popped from them, and a frame's stacks see the same pooled objects again and again, so
+    // an object is often stored where it already is: skipping that store skips the garbage collector's write
+    // barrier, which costs more than the comparison.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Store(ref T slot, T item)
+    {
+        if (!typeof(T).IsValueType && ReferenceEquals(slot, item))
+        {
+            return;
+        }
+
+        slot = item;
     }
 
     private static void ThrowIndex() => throw new IndexOutOfRangeException("Index was outside the bounds of the array.");

@@ -4,7 +4,8 @@ namespace vexil;
 
 /// <summary>
 /// The free objects of a pool, last in first out. Items sit in a field of a struct slot, so storing one needs no
-/// array-covariance check: taking and returning pooled objects is on every instruction's path.
+/// array-covariance check: taking and returning pooled objects is on every instruction's path. Slots above the
+/// count keep the objects last taken from them; those objects belong to the pool's owner anyway.
 /// </summary>
 public sealed class PoolStack<T>
     where T : class
@@ -21,7 +22,14 @@ public sealed class PoolStack<T>
         var n = _count;
         if ((uint)n < (uint)slots.Length)
         {
-            slots[n].item = item;
+            // Taking an object leaves its slot as it was, and the object last taken is mostly the one given back
+            // next: storing it again would only pay the write barrier.
+            ref var slot = ref slots[n].item;
+            if (!ReferenceEquals(slot, item))
+            {
+                slot = item;
+            }
+
             _count = n + 1;
             return;
         }
@@ -40,9 +48,7 @@ public sealed class PoolStack<T>
         }
 
         _count = n;
-        var item = slots[n].item!;
-        slots[n].item = null;
-        return item;
+        return slots[n].item!;
     }
 
     /// <summary>The free objects, the one returned last first.</summary>

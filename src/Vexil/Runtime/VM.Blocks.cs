@@ -58,7 +58,7 @@ public partial class VM
     {
         var len = 0;
         var block = TryMakeBlockCoroutine(this, ref exec.ip, frm, ref len, defer_support);
-        if (block is ParalBlock or ParalAllBlock)
+        if (block is ParalBlockBase)
         {
             var branchy = (IBranchyCoroutine)block;
             var end = exec.ip + len;
@@ -86,7 +86,7 @@ public partial class VM
         switch (type)
         {
             case BlockType.SEQ:
-                if (defer_support is ParalBlock or ParalAllBlock)
+                if (defer_support is ParalBlockBase)
                 {
                     var branch = CoroutinePool.New<ParalBranchBlock>(vm);
                     branch.Init(frm, ip + 1, ip + size);

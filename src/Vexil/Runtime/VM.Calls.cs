@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace vexil;
 
 public partial class VM
@@ -6,6 +8,7 @@ public partial class VM
     /// Enters a script function: the n arguments move from the caller's stack to the new frame (the first ends on
     /// top), the args-info word is pushed as an int, and the new frame gets its function region.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Call(Frame curr, ExecState exec, Frame new_frame, uint args_bits)
     {
         var n = (int)(args_bits & FuncArgsInfo.ARGS_NUM_MASK);
@@ -16,13 +19,26 @@ public partial class VM
             dst.Push(src.Pop());
         }
 
-        var info = Val.New(this);
-        info.type = Types.Int;
+        var info = Val.New(this, Types.Int);
         info._num = args_bits;
         dst.Push(info);
         new_frame.return_ip = exec.ip;
         exec.frames.Push(new_frame);
-        exec.regions.Push(new Region(new_frame, new_frame, -1, MAX_IP));
+
+        // The slot mostly holds this very frame's region from an earlier call at the same depth.
+        ref var region = ref exec.regions.PushSlot();
+        if (!ReferenceEquals(region.frame, new_frame))
+        {
+            region.frame = new_frame;
+        }
+
+        if (!ReferenceEquals(region.defer_support, new_frame))
+        {
+            region.defer_support = new_frame;
+        }
+
+        region.min_ip = -1;
+        region.max_ip = MAX_IP;
         exec.ip = new_frame.start_ip - 1;
     }
 

@@ -190,10 +190,7 @@ public partial class VM
                         }
 
                         return true;
-                    case ParalBlock paral when paral.i < paral.branches.Count:
-                        coro = paral.branches[paral.i];
-                        break;
-                    case ParalAllBlock paral when paral.i < paral.branches.Count:
+                    case ParalBlockBase paral when paral.i < paral.branches.Count:
                         coro = paral.branches[paral.i];
                         break;
                     default:

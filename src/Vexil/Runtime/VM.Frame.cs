@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace vexil;
 
 public partial class VM
@@ -46,6 +48,7 @@ public partial class VM
             this.vm = vm;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Frame New(VM vm)
         {
             var pool = vm.frames_pool;
@@ -54,10 +57,7 @@ public partial class VM
             {
                 pool.hit++;
                 frm = pool.stack.Pop();
-                if (frm.refs != -1)
-                {
-                    ThrowState("Expected to be released, refs " + frm.refs);
-                }
+                RefCount.CheckTaken(frm.refs);
             }
             else
             {
@@ -73,45 +73,64 @@ public partial class VM
         public void Init(Fiber? fb, Frame? origin, CompiledModule module, int start_ip) =>
             Init(fb, origin, module, module.constants, module.bytecode ?? [], start_ip);
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Init(Fiber? fb, Frame? origin, CompiledModule? module, List<Const> constants, byte[] bytecode, int start_ip)
         {
-            this.fb = fb;
-            this.origin = origin;
-            this.module = module;
-            this.constants = constants;
-            this.bytecode = bytecode;
+            // A pooled frame mostly runs the same code of the same fiber again: a reference only written when it
+            // changes skips the write barrier.
+            if (!ReferenceEquals(this.fb, fb))
+            {
+                this.fb = fb;
+            }
+
+            if (!ReferenceEquals(this.origin, origin))
+            {
+                this.origin = origin;
+            }
+
+            if (!ReferenceEquals(this.module, module))
+            {
+                this.module = module;
+            }
+
+            if (!ReferenceEquals(this.constants, constants))
+            {
+                this.constants = constants;
+            }
+
+            if (!ReferenceEquals(this.bytecode, bytecode))
+            {
+                this.bytecode = bytecode;
+            }
+
             this.start_ip = start_ip;
             return_ip = -1;
         }
 
         /// <summary>Runs code of the origin's module, in the origin's fiber.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Init(Frame origin, int start_ip) =>
             Init(origin.fb, origin, origin.module, origin.constants, origin.bytecode, start_ip);
 
-        public void Retain()
-        {
-            if (refs == -1)
-            {
-                ThrowState("Invalid state(-1)");
-            }
+        public void Retain() => RefCount.Retain(ref refs);
 
-            refs++;
-        }
-
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Release()
         {
-            if (refs == 0)
+            // A returning call holds its frame's only reference.
+            if (refs == 1)
             {
-                ThrowState("Double free(0)");
+                refs = 0;
+                Del(this);
+                return;
             }
 
-            if (refs == -1)
-            {
-                ThrowState("Invalid state(-1)");
-            }
+            ReleaseShared();
+        }
 
-            refs--;
-            if (refs == 0)
+        private void ReleaseShared()
+        {
+            if (RefCount.Release(ref refs))
             {
                 Del(this);
             }
@@ -119,12 +138,7 @@ public partial class VM
 
         public static void Del(Frame frm)
         {
-            if (frm.refs != 0)
-            {
-                ThrowState("Freeing invalid object, refs " + frm.refs);
-            }
-
-            frm.refs = -1;
+            RefCount.MarkFreed(ref frm.refs);
             frm.Clear();
             frm.vm.frames_pool.stack.Push(frm);
         }
@@ -152,7 +166,6 @@ public partial class VM
             defers?.Clear();
         }
 
-        private static void ThrowState(string text) => throw new InvalidOperationException(text);
 
         public void RegisterDefer(DeferBlock cb) => (defers ??= []).Add(cb);
 

@@ -25,19 +25,12 @@ public partial class VM
         public static FuncPtr New(VM vm)
         {
             var pool = vm.fptrs_pool;
-            FuncPtr ptr;
-            if (pool.stack.Count > 0)
+            if (pool.TryTake(out var ptr))
             {
-                pool.hit++;
-                ptr = pool.stack.Pop();
-                if (ptr.refs != -1)
-                {
-                    throw new InvalidOperationException("Expected to be released, refs " + ptr.refs);
-                }
+                RefCount.CheckTaken(ptr.refs);
             }
             else
             {
-                pool.miss++;
                 ptr = new FuncPtr(vm);
             }
 
@@ -93,30 +86,11 @@ public partial class VM
             return frm;
         }
 
-        public void Retain()
-        {
-            if (refs == -1)
-            {
-                throw new InvalidOperationException("Invalid state(-1)");
-            }
-
-            refs++;
-        }
+        public void Retain() => RefCount.Retain(ref refs);
 
         public void Release()
         {
-            if (refs == 0)
-            {
-                throw new InvalidOperationException("Double free(0)");
-            }
-
-            if (refs == -1)
-            {
-                throw new InvalidOperationException("Invalid state(-1)");
-            }
-
-            refs--;
-            if (refs == 0)
+            if (RefCount.Release(ref refs))
             {
                 Del(this);
             }
@@ -124,12 +98,7 @@ public partial class VM
 
         public static void Del(FuncPtr ptr)
         {
-            if (ptr.refs != 0)
-            {
-                throw new InvalidOperationException("Freeing invalid object, refs " + ptr.refs);
-            }
-
-            ptr.refs = -1;
+            RefCount.MarkFreed(ref ptr.refs);
             ptr.Clear();
             ptr.vm.fptrs_pool.stack.Push(ptr);
         }

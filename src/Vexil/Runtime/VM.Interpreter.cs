@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace vexil;
 
@@ -63,8 +64,7 @@ public partial class VM
                             var c = frm.constants[(int)Bytecode.Decode24(bc, ref ip)];
                             if (c.type == ConstType.INT)
                             {
-                                var v = Val.New(this);
-                                v.type = Types.Int;
+                                var v = Val.New(this, Types.Int);
                                 v._num = c.num;
                                 stack.Push(v);
                             }
@@ -82,9 +82,7 @@ public partial class VM
                             var l = stack.Pop();
                             if (l.type == Types.String && r.type == Types.String)
                             {
-                                stack.Push(Val.NewStr(this, (string?)l._obj + (string?)r._obj));
-                                r.Release();
-                                l.Release();
+                                PushConcat(stack, l, r);
                             }
                             else
                             {
@@ -187,9 +185,7 @@ public partial class VM
                     case Opcodes.DeclVar:
                         {
                             var s = (int)Bytecode.Decode8(bc, ref ip);
-                            var type = frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get();
-                            locals[s]?.Release();
-                            locals[s] = MakeDefaultVal(type);
+                            DeclVar(frm, s, (int)Bytecode.Decode24(bc, ref ip));
                             break;
                         }
 
@@ -205,17 +201,7 @@ public partial class VM
                                 break;
                             }
 
-                            var v = Val.New(this);
-                            v.ValueCopyFrom(arg);
-                            if (arg._obj is IValRefcounted rc)
-                            {
-                                rc.Retain();
-                            }
-
-                            // Whatever the slot held is released, not leaked.
-                            locals[s]?.Release();
-                            locals[s] = v;
-                            arg.Release();
+                            ArgCopy(locals, s, arg);
                             break;
                         }
 
@@ -233,13 +219,11 @@ public partial class VM
                         locals[(int)Bytecode.Decode8(bc, ref ip)]._num -= 1.0;
                         break;
                     case Opcodes.GetGVar:
-                        stack.PushRetain(frm.module!.gvars[(int)Bytecode.Decode24(bc, ref ip)]);
+                        GetGVar(frm, (int)Bytecode.Decode24(bc, ref ip));
                         break;
                     case Opcodes.SetGVar:
                         {
-                            var v = stack.Pop();
-                            frm.module!.gvars.Assign(this, (int)Bytecode.Decode24(bc, ref ip), v);
-                            v.Release();
+                            SetGVar(frm, (int)Bytecode.Decode24(bc, ref ip));
                             break;
                         }
 
@@ -289,23 +273,23 @@ public partial class VM
 
                     case Opcodes.TypeCast:
                         {
-                            var type = frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get();
+                            var type = (int)Bytecode.Decode24(bc, ref ip);
                             var force = Bytecode.Decode8(bc, ref ip) == 1;
-                            HandleTypeCast(frm, type, force);
+                            HandleTypeCast(frm, TypeConst(frm, type), force);
                             break;
                         }
 
                     case Opcodes.TypeAs:
-                        HandleTypeAs(frm, frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get());
+                        HandleTypeAs(frm, TypeConst(frm, (int)Bytecode.Decode24(bc, ref ip)));
                         break;
                     case Opcodes.TypeIs:
-                        HandleTypeIs(frm, frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get());
+                        HandleTypeIs(frm, TypeConst(frm, (int)Bytecode.Decode24(bc, ref ip)));
                         break;
                     case Opcodes.Typeof:
-                        stack.Push(Val.NewObj(this, frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get(), Types.ClassType));
+                        PushTypeof(frm, (int)Bytecode.Decode24(bc, ref ip));
                         break;
                     case Opcodes.New:
-                        HandleNew(frm, frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get());
+                        HandleNew(frm, TypeConst(frm, (int)Bytecode.Decode24(bc, ref ip)));
                         break;
                     case Opcodes.GetAttr:
                         HandleGetAttr(frm, (int)Bytecode.Decode16(bc, ref ip));
@@ -320,16 +304,10 @@ public partial class VM
                         HandleSetAttrInplace(frm, (int)Bytecode.Decode16(bc, ref ip));
                         break;
                     case Opcodes.ArrIdx:
-                        CallHidden(frm, AsArrayType(stack[stack.Count - 2]).FuncArrIdx);
-                        break;
                     case Opcodes.ArrIdxW:
-                        CallHidden(frm, AsArrayType(stack[stack.Count - 2]).FuncArrIdxW);
-                        break;
                     case Opcodes.MapIdx:
-                        CallHidden(frm, AsMapType(stack[stack.Count - 2]).FuncMapIdx);
-                        break;
                     case Opcodes.MapIdxW:
-                        CallHidden(frm, AsMapType(stack[stack.Count - 2]).FuncMapIdxW);
+                        HandleIndex(frm, op);
                         break;
                     case Opcodes.ArrAddInplace:
                         HandleAddInplace(frm, 1);
@@ -389,6 +367,14 @@ public partial class VM
 
                             stack.Resize(from);
                             ip = bc.Length - EXIT_OFFSET;
+
+                            // Going on with the shared ExitFrame at once is what the next round of the loop would do.
+                            if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.ExitFrame)
+                            {
+                                ip++;
+                                goto case Opcodes.ExitFrame;
+                            }
+
                             break;
                         }
 
@@ -505,29 +491,19 @@ public partial class VM
 
                     case Opcodes.LastArgToTop:
                         {
-                            var n = (int)(Bytecode.Decode32(bc, ref ip) & FuncArgsInfo.ARGS_NUM_MASK);
-                            var idx = stack.Count - n - 1;
-                            var fv = stack[idx];
-                            stack.RemoveAt(idx);
-                            stack.Push(fv);
+                            LastArgToTop(stack, (int)(Bytecode.Decode32(bc, ref ip) & FuncArgsInfo.ARGS_NUM_MASK));
                             break;
                         }
 
                     case Opcodes.GetFunc:
                         {
-                            var fs = AsScriptFunc(frm.constants[(int)Bytecode.Decode24(bc, ref ip)].inamed.Get());
-                            var ptr = FuncPtr.New(this);
-                            ptr.Init(fs._module, fs.ip_addr);
-                            stack.Push(Val.NewObj(this, ptr, fs.signature));
+                            PushFunc(frm, (int)Bytecode.Decode24(bc, ref ip));
                             break;
                         }
 
                     case Opcodes.GetFuncNative:
                         {
-                            var fn = types.nfunc_index[(int)Bytecode.Decode24(bc, ref ip)];
-                            var ptr = FuncPtr.New(this);
-                            ptr.Init(fn);
-                            stack.Push(Val.NewObj(this, ptr, fn.signature));
+                            PushFuncNative(stack, (int)Bytecode.Decode24(bc, ref ip));
                             break;
                         }
 
@@ -537,9 +513,7 @@ public partial class VM
                     case Opcodes.Lambda:
                         {
                             var len = (short)Bytecode.Decode16(bc, ref ip);
-                            var ptr = FuncPtr.New(this);
-                            ptr.Init(frm, ip + 1);
-                            stack.Push(Val.NewObj(this, ptr, Types.Any));
+                            PushLambda(frm, ip + 1);
                             ip += len;
                             break;
                         }
@@ -547,18 +521,13 @@ public partial class VM
                     case Opcodes.UseUpval:
                         {
                             var s = (int)Bytecode.Decode8(bc, ref ip);
-                            var u = (int)Bytecode.Decode8(bc, ref ip);
-                            var top = stack.Peek();
-                            var ptr = (FuncPtr)(top._obj ?? throw new NullReferenceException("No function value to capture into"));
-                            ptr.upvals.Resize(u + 1);
-                            var cell = locals[s];
-                            cell.Retain();
-                            ptr.upvals[u] = cell;
+                            UseUpval(frm, s, (int)Bytecode.Decode8(bc, ref ip));
                             break;
                         }
 
                     default:
-                        throw new InvalidOperationException("Not supported opcode: " + op);
+                        ThrowUnsupported(op);
+                        break;
                 }
 
                 ip++;
@@ -581,32 +550,148 @@ public partial class VM
         }
     }
 
-    private void PushFloat(FixedStack<Val> stack, double d)
+    // The instructions below are rare in hot code: kept out of the step loop, which stays small enough for its
+    // working state to live in registers. Operands are decoded in the loop, so a failure reports its position.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void PushConcat(FixedStack<Val> stack, Val l, Val r)
+    {
+        stack.Push(Val.NewStr(this, (string?)l._obj + (string?)r._obj));
+        r.Release();
+        l.Release();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void DeclVar(Frame frm, int slot, int type_idx)
+    {
+        var type = TypeConst(frm, type_idx);
+        var locals = frm.locals;
+        locals[slot]?.Release();
+        locals[slot] = MakeDefaultVal(type);
+    }
+
+    // An argument cell someone else holds too is copied into a new local cell.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ArgCopy(FixedStack<Val> locals, int slot, Val arg)
     {
         var v = Val.New(this);
-        v.type = Types.Float;
+        v.ValueCopyFrom(arg);
+        if (arg._obj is IValRefcounted rc)
+        {
+            rc.Retain();
+        }
+
+        // Whatever the slot held is released, not leaked.
+        locals[slot]?.Release();
+        locals[slot] = v;
+        arg.Release();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void GetGVar(Frame frm, int idx) => frm.stack.PushRetain(frm.module!.gvars[idx]);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void SetGVar(Frame frm, int idx)
+    {
+        var v = frm.stack.Pop();
+        frm.module!.gvars.Assign(this, idx, v);
+        v.Release();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static IType? TypeConst(Frame frm, int idx) => frm.constants[idx].itype.Get();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void PushTypeof(Frame frm, int idx) => frm.stack.Push(Val.NewObj(this, TypeConst(frm, idx), Types.ClassType));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void HandleIndex(Frame frm, Opcodes op)
+    {
+        var container = frm.stack[frm.stack.Count - 2];
+        CallHidden(frm, op switch
+        {
+            Opcodes.ArrIdx => AsArrayType(container).FuncArrIdx,
+            Opcodes.ArrIdxW => AsArrayType(container).FuncArrIdxW,
+            Opcodes.MapIdx => AsMapType(container).FuncMapIdx,
+            _ => AsMapType(container).FuncMapIdxW,
+        });
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void LastArgToTop(FixedStack<Val> stack, int n)
+    {
+        var idx = stack.Count - n - 1;
+        var fv = stack[idx];
+        stack.RemoveAt(idx);
+        stack.Push(fv);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void PushFunc(Frame frm, int idx)
+    {
+        var fs = AsScriptFunc(frm.constants[idx].inamed.Get());
+        var ptr = FuncPtr.New(this);
+        ptr.Init(fs._module, fs.ip_addr);
+        frm.stack.Push(Val.NewObj(this, ptr, fs.signature));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void PushFuncNative(FixedStack<Val> stack, int idx)
+    {
+        var fn = types.nfunc_index[idx];
+        var ptr = FuncPtr.New(this);
+        ptr.Init(fn);
+        stack.Push(Val.NewObj(this, ptr, fn.signature));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void PushLambda(Frame frm, int func_ip)
+    {
+        var ptr = FuncPtr.New(this);
+        ptr.Init(frm, func_ip);
+        frm.stack.Push(Val.NewObj(this, ptr, Types.Any));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void UseUpval(Frame frm, int slot, int upval)
+    {
+        var top = frm.stack.Peek();
+        var ptr = (FuncPtr)(top._obj ?? throw new NullReferenceException("No function value to capture into"));
+        ptr.upvals.Resize(upval + 1);
+        var cell = frm.locals[slot];
+        cell.Retain();
+        ptr.upvals[upval] = cell;
+    }
+
+    private static void ThrowUnsupported(Opcodes op) => throw new InvalidOperationException("Not supported opcode: " + op);
+
+    private void PushFloat(FixedStack<Val> stack, double d)
+    {
+        var v = Val.New(this, Types.Float);
         v._num = d;
         stack.Push(v);
     }
 
     // The result goes into an operand's cell when the stack held its only reference to a plain number, which
     // nobody can tell from a new cell; the other operand (or both, when neither qualifies) is let go.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void PushFloatOver(FixedStack<Val> stack, Val l, Val r, double d)
     {
         var v = Reuse(l, r);
-        v.type = Types.Float;
+        v.SetTypeOnly(Types.Float);
         v._num = d;
         stack.Push(v);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void PushBoolOver(FixedStack<Val> stack, Val l, Val r, bool b)
     {
         var v = Reuse(l, r);
-        v.type = Types.Bool;
+        v.SetTypeOnly(Types.Bool);
         v._num = b ? 1.0 : 0.0;
         stack.Push(v);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Val Reuse(Val l, Val r)
     {
         Val v;
@@ -636,8 +721,7 @@ public partial class VM
 
     private void PushBool(FixedStack<Val> stack, bool b)
     {
-        var v = Val.New(this);
-        v.type = Types.Bool;
+        var v = Val.New(this, Types.Bool);
         v._num = b ? 1.0 : 0.0;
         stack.Push(v);
     }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace vexil;
 
 public partial class VM
@@ -9,6 +11,24 @@ public partial class VM
         public readonly PoolStack<T> stack = new();
         public int hit;
         public int miss;
+
+        /// <summary>
+        /// Takes the free object returned last, counting a hit; false when the pool is empty, counting a miss: the
+        /// caller then makes the object.
+        /// </summary>
+        public bool TryTake([MaybeNullWhen(false)] out T item)
+        {
+            if (stack.Count > 0)
+            {
+                hit++;
+                item = stack.Pop();
+                return true;
+            }
+
+            miss++;
+            item = null;
+            return false;
+        }
 
         /// <summary>Objects ever made for the pool.</summary>
         public int Allocs => miss;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace vexil;
 
 /// <summary>Value-stack operations used on every native call.</summary>
@@ -7,6 +9,7 @@ public static partial class Extensions
     /// Pops the top cell and releases it. Its content stays readable until the VM's next <see cref="Val.New"/>,
     /// so a native function reads its arguments without copying them.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Val PopRelease(this FixedStack<Val> stack)
     {
         var v = stack.Pop();
@@ -14,6 +17,7 @@ public static partial class Extensions
         return v;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void PushRetain(this FixedStack<Val> stack, Val v)
     {
         v.Retain();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace vexil;
 
@@ -72,6 +73,42 @@ public sealed class Val
         v._num3 = 0;
         v._num4 = 0;
         return v;
+    }
+
+    /// <summary>A new cell of the type with all numbers 0 and no object.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Val New(VM vm, IType type)
+    {
+        var stack = vm.vals_pool.stack;
+        if (stack.Count == 0)
+        {
+            var made = New(vm);
+            made.type = type;
+            return made;
+        }
+
+        vm.vals_pool.hit++;
+        var v = stack.Pop();
+        v._refs = 1;
+        v.SetTypeOnly(type);
+        v._obj = null;
+        v._num = 0;
+        v._num2 = 0;
+        v._num3 = 0;
+        v._num4 = 0;
+        return v;
+    }
+
+    /// <summary>Sets the type and nothing else.</summary>
+    // A pooled cell mostly held a number of the same type before: a type only written when it changes skips the
+    // write barrier.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void SetTypeOnly(IType? t)
+    {
+        if (!ReferenceEquals(type, t))
+        {
+            type = t;
+        }
     }
 
     public static Val NewInt(VM vm, double value)
@@ -171,6 +208,7 @@ public sealed class Val
         _num4 = 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Retain()
     {
         // Numbers, the common case, hold no object and move only the cell's own count.
@@ -183,6 +221,7 @@ public sealed class Val
         RefMod(RefOp.INC | RefOp.USR_INC);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Release()
     {
         if (_obj == null && _refs > 0)

@@ -24,19 +24,12 @@ public class ValList : IList<Val>, IValRefcounted
     public static ValList New(VM vm)
     {
         var pool = vm.vlsts_pool;
-        ValList l;
-        if (pool.stack.Count > 0)
+        if (pool.TryTake(out var l))
         {
-            pool.hit++;
-            l = pool.stack.Pop();
-            if (l.refs != -1)
-            {
-                throw new InvalidOperationException("Expected to be released, refs " + l.refs);
-            }
+            RefCount.CheckTaken(l.refs);
         }
         else
         {
-            pool.miss++;
             l = new ValList(vm);
         }
 
@@ -130,30 +123,11 @@ public class ValList : IList<Val>, IValRefcounted
         }
     }
 
-    public void Retain()
-    {
-        if (refs == -1)
-        {
-            throw new InvalidOperationException("Invalid state(-1)");
-        }
-
-        refs++;
-    }
+    public void Retain() => RefCount.Retain(ref refs);
 
     public void Release()
     {
-        if (refs == 0)
-        {
-            throw new InvalidOperationException("Double free(0)");
-        }
-
-        if (refs == -1)
-        {
-            throw new InvalidOperationException("Invalid state(-1)");
-        }
-
-        refs--;
-        if (refs == 0)
+        if (RefCount.Release(ref refs))
         {
             Del(this);
         }
@@ -162,19 +136,11 @@ public class ValList : IList<Val>, IValRefcounted
     /// <summary>Returns a list whose count reached 0 to its pool, releasing its cells.</summary>
     public static void Del(ValList l)
     {
-        if (l.refs != 0)
-        {
-            throw new InvalidOperationException("Freeing invalid object, refs " + l.refs);
-        }
-
-        l.refs = -1;
+        RefCount.MarkFreed(ref l.refs);
         l.Clear();
         var pool = l.vm.vlsts_pool;
         pool.stack.Push(l);
-        if (pool.miss < pool.stack.Count)
-        {
-            throw new InvalidOperationException("Unbalanced New/Del");
-        }
+        RefCount.CheckBalance(pool);
     }
 
     public void Insert(int index, Val item) => throw new NotImplementedException();

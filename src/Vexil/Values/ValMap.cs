@@ -31,19 +31,12 @@ public partial class ValMap : IDictionary<Val, Val>, IValRefcounted
     public static ValMap New(VM vm)
     {
         var pool = vm.vmaps_pool;
-        ValMap m;
-        if (pool.stack.Count > 0)
+        if (pool.TryTake(out var m))
         {
-            pool.hit++;
-            m = pool.stack.Pop();
-            if (m.refs != -1)
-            {
-                throw new InvalidOperationException("Expected to be released, refs " + m.refs);
-            }
+            RefCount.CheckTaken(m.refs);
         }
         else
         {
-            pool.miss++;
             m = new ValMap(vm);
         }
 
@@ -129,30 +122,11 @@ public partial class ValMap : IDictionary<Val, Val>, IValRefcounted
         }
     }
 
-    public void Retain()
-    {
-        if (refs == -1)
-        {
-            throw new InvalidOperationException("Invalid state(-1)");
-        }
-
-        refs++;
-    }
+    public void Retain() => RefCount.Retain(ref refs);
 
     public void Release()
     {
-        if (refs == 0)
-        {
-            throw new InvalidOperationException("Double free(0)");
-        }
-
-        if (refs == -1)
-        {
-            throw new InvalidOperationException("Invalid state(-1)");
-        }
-
-        refs--;
-        if (refs == 0)
+        if (RefCount.Release(ref refs))
         {
             Del(this);
         }
@@ -161,19 +135,11 @@ public partial class ValMap : IDictionary<Val, Val>, IValRefcounted
     /// <summary>Returns a map whose count reached 0 to its pool, releasing its cells.</summary>
     public static void Del(ValMap m)
     {
-        if (m.refs != 0)
-        {
-            throw new InvalidOperationException("Freeing invalid object, refs " + m.refs);
-        }
-
-        m.refs = -1;
+        RefCount.MarkFreed(ref m.refs);
         m.Clear();
         var pool = m.vm.vmaps_pool;
         pool.stack.Push(m);
-        if (pool.miss < pool.stack.Count)
-        {
-            throw new InvalidOperationException("Unbalanced New/Del");
-        }
+        RefCount.CheckBalance(pool);
     }
 
     IEnumerator IEnumerable.GetEnumerator() => new Enumerator(this);

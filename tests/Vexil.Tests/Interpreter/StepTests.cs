@@ -54,6 +54,37 @@ public class StepTests
         frm.Release();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AValueReturnEndsTheSameWhetherSteppedOrRun(bool stepped)
+    {
+        var caller = VM.Frame.New(_vm);
+        caller.Init(null, null, null, [], [(byte)Opcodes.ExitFrame], 0);
+        var callee = VM.Frame.New(_vm);
+        callee.Init(null, caller, null, [], [(byte)Opcodes.ReturnVal, 1, (byte)Opcodes.ExitFrame], 0);
+        var exec = new VM.ExecState { ip = 0 };
+        exec.frames.Push(caller);
+        exec.regions.Push(new VM.Region(caller, caller, -1, VM.MAX_IP));
+        exec.frames.Push(callee);
+        exec.regions.Push(new VM.Region(callee, callee, -1, VM.MAX_IP));
+        callee.stack.Push(Val.NewNum(_vm, 7));
+
+        if (stepped)
+        {
+            _vm.ExecuteOnce(exec);
+
+            // One step moves the value and stops on the shared exit, the frame still running.
+            Assert.Equal((2, 2, 1), (exec.ip, exec.regions.Count, caller.stack.Count));
+        }
+
+        _vm.Execute(exec, 1);
+
+        Assert.Equal((0, 1, 1, 7.0), (exec.ip, exec.regions.Count, exec.frames.Count, caller.stack.Peek()._num));
+        caller.Release();
+        Assert.Equal((0, 0), (_vm.vals_pool.Busy, _vm.frames_pool.Busy));
+    }
+
     [Fact]
     public void ALambdaStartsAfterItsInstructionAndIsSkipped()
     {
