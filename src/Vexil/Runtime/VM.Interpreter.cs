@@ -64,6 +64,52 @@ public partial class VM
                             var c = frm.constants[(int)Bytecode.Decode24(bc, ref ip)];
                             if (c.type == ConstType.INT)
                             {
+                                // An integer met at once by an arithmetic or comparison operator is used as its
+                                // right operand as it is: no cell is taken and returned for it. The position moves
+                                // onto the operator first, so a failure there reports it.
+                                if (!single && ip + 1 <= max && IsNumOp(bc[ip + 1]))
+                                {
+                                    ip++;
+                                    var l = stack.Pop();
+                                    if (bc[ip] >= (byte)Opcodes.LT)
+                                    {
+                                        var b = (Opcodes)bc[ip] switch
+                                        {
+                                            Opcodes.LT => l._num < c.num,
+                                            Opcodes.LTE => l._num <= c.num,
+                                            Opcodes.GT => l._num > c.num,
+                                            _ => l._num >= c.num,
+                                        };
+
+                                        if (ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
+                                        {
+                                            ip++;
+                                            var offset = (int)Bytecode.Decode16(bc, ref ip);
+                                            l.Release();
+                                            if (!b)
+                                            {
+                                                ip += offset;
+                                            }
+
+                                            break;
+                                        }
+
+                                        PushBoolOver(stack, l, b);
+                                        break;
+                                    }
+
+                                    var d = (Opcodes)bc[ip] switch
+                                    {
+                                        Opcodes.Add => l._num + c.num,
+                                        Opcodes.Sub => l._num - c.num,
+                                        Opcodes.Mul => l._num * c.num,
+                                        _ => l._num / c.num,
+                                    };
+
+                                    PushFloatOver(stack, l, d);
+                                    break;
+                                }
+
                                 var v = Val.New(this, Types.Int);
                                 v._num = c.num;
                                 stack.Push(v);
@@ -120,6 +166,12 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
+                            if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
+                            {
+                                ip = JumpIfNot(bc, ip, l, r, l._num < r._num);
+                                break;
+                            }
+
                             PushBoolOver(stack, l, r, l._num < r._num);
                             break;
                         }
@@ -128,6 +180,12 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
+                            if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
+                            {
+                                ip = JumpIfNot(bc, ip, l, r, l._num <= r._num);
+                                break;
+                            }
+
                             PushBoolOver(stack, l, r, l._num <= r._num);
                             break;
                         }
@@ -136,6 +194,12 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
+                            if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
+                            {
+                                ip = JumpIfNot(bc, ip, l, r, l._num > r._num);
+                                break;
+                            }
+
                             PushBoolOver(stack, l, r, l._num > r._num);
                             break;
                         }
@@ -144,6 +208,12 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
+                            if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
+                            {
+                                ip = JumpIfNot(bc, ip, l, r, l._num >= r._num);
+                                break;
+                            }
+
                             PushBoolOver(stack, l, r, l._num >= r._num);
                             break;
                         }
@@ -689,6 +759,56 @@ public partial class VM
         v.SetTypeOnly(Types.Bool);
         v._num = b ? 1.0 : 0.0;
         stack.Push(v);
+    }
+
+    // A comparison read at once by JumpZ: the condition decides the jump, and no cell is made for it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int JumpIfNot(byte[] bc, int ip, Val l, Val r, bool b)
+    {
+        ip++;
+        var offset = (int)Bytecode.Decode16(bc, ref ip);
+        r.Release();
+        l.Release();
+        return b ? ip : ip + offset;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsNumOp(byte op) =>
+        op is >= (byte)Opcodes.Add and <= (byte)Opcodes.Mul or >= (byte)Opcodes.LT and <= (byte)Opcodes.GTE;
+
+    // The one-operand forms of the above, for an operator whose right operand is an integer constant.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PushFloatOver(FixedStack<Val> stack, Val l, double d)
+    {
+        var v = Reuse(l);
+        v.SetTypeOnly(Types.Float);
+        v._num = d;
+        stack.Push(v);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PushBoolOver(FixedStack<Val> stack, Val l, bool b)
+    {
+        var v = Reuse(l);
+        v.SetTypeOnly(Types.Bool);
+        v._num = b ? 1.0 : 0.0;
+        stack.Push(v);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Val Reuse(Val l)
+    {
+        if (l._refs == 1 && l._obj == null)
+        {
+            l._num2 = 0;
+            l._num3 = 0;
+            l._num4 = 0;
+            return l;
+        }
+
+        var v = Val.New(this);
+        l.Release();
+        return v;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
