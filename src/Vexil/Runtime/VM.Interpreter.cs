@@ -73,13 +73,7 @@ public partial class VM
                                     var l = stack.Pop();
                                     if (bc[ip] >= (byte)Opcodes.LT)
                                     {
-                                        var b = (Opcodes)bc[ip] switch
-                                        {
-                                            Opcodes.LT => l._num < c.num,
-                                            Opcodes.LTE => l._num <= c.num,
-                                            Opcodes.GT => l._num > c.num,
-                                            _ => l._num >= c.num,
-                                        };
+                                        var b = Compare(bc[ip], l._num, c.num);
 
                                         if (ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
                                         {
@@ -98,15 +92,7 @@ public partial class VM
                                         break;
                                     }
 
-                                    var d = (Opcodes)bc[ip] switch
-                                    {
-                                        Opcodes.Add => l._num + c.num,
-                                        Opcodes.Sub => l._num - c.num,
-                                        Opcodes.Mul => l._num * c.num,
-                                        _ => l._num / c.num,
-                                    };
-
-                                    PushFloatOver(stack, l, d);
+                                    PushFloatOver(stack, l, Arith(bc[ip], l._num, c.num));
                                     break;
                                 }
 
@@ -250,8 +236,47 @@ public partial class VM
                         }
 
                     case Opcodes.GetVar:
-                        stack.PushRetain(locals[(int)Bytecode.Decode8(bc, ref ip)]);
-                        break;
+                        {
+                            var cell = locals[(int)Bytecode.Decode8(bc, ref ip)];
+
+                            // A local read only to be the left operand of an operator over an integer constant is
+                            // read in place: no count moves and no cell is taken for the constant.
+                            if (!single && ip + 5 <= max && bc[ip + 1] == (byte)Opcodes.Constant && IsNumOp(bc[ip + 5]) && cell is { _refs: > 0 })
+                            {
+                                ip += 4;
+                                var c = frm.constants[bc[ip - 2] | (bc[ip - 1] << 8) | (bc[ip] << 16)];
+                                if (c.type == ConstType.INT)
+                                {
+                                    ip++;
+                                    if (bc[ip] >= (byte)Opcodes.LT)
+                                    {
+                                        var b = Compare(bc[ip], cell._num, c.num);
+                                        if (ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
+                                        {
+                                            ip++;
+                                            var offset = (int)Bytecode.Decode16(bc, ref ip);
+                                            if (!b)
+                                            {
+                                                ip += offset;
+                                            }
+
+                                            break;
+                                        }
+
+                                        PushBool(stack, b);
+                                        break;
+                                    }
+
+                                    PushFloat(stack, Arith(bc[ip], cell._num, c.num));
+                                    break;
+                                }
+
+                                ip -= 4;
+                            }
+
+                            stack.PushRetain(cell);
+                            break;
+                        }
                     case Opcodes.DeclVar:
                         {
                             var s = (int)Bytecode.Decode8(bc, ref ip);
@@ -775,6 +800,24 @@ public partial class VM
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsNumOp(byte op) =>
         op is >= (byte)Opcodes.Add and <= (byte)Opcodes.Mul or >= (byte)Opcodes.LT and <= (byte)Opcodes.GTE;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Compare(byte op, double x, double y) => (Opcodes)op switch
+    {
+        Opcodes.LT => x < y,
+        Opcodes.LTE => x <= y,
+        Opcodes.GT => x > y,
+        _ => x >= y,
+    };
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Arith(byte op, double x, double y) => (Opcodes)op switch
+    {
+        Opcodes.Add => x + y,
+        Opcodes.Sub => x - y,
+        Opcodes.Mul => x * y,
+        _ => x / y,
+    };
 
     // The one-operand forms of the above, for an operator whose right operand is an integer constant.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
