@@ -110,11 +110,11 @@ public class StepTests
         frm.Release();
     }
 
-    // Code under test starts at 0 and ends with its region at max; an integer constant 2 sits at index 0.
+    // Code under test starts at 0 and ends with its region at max; the constants are the integer 2 and the float 2.5.
     private (VM.ExecState Exec, VM.Frame Frame) Region(byte[] code, int max)
     {
         var frm = VM.Frame.New(_vm);
-        frm.Init(null, null, null, [new Const(2)], code, 0);
+        frm.Init(null, null, null, [new Const(2), new Const(2.5)], code, 0);
         var exec = new VM.ExecState { ip = 0 };
         exec.frames.Push(frm);
         exec.regions.Push(new VM.Region(frm, frm, -1, max));
@@ -215,6 +215,66 @@ public class StepTests
         RunOut(exec, stepped);
 
         Assert.Equal((end, 0), (exec.ip, frm.stack.Count));
+        frm.Release();
+        Assert.Equal(0, _vm.vals_pool.Busy);
+    }
+
+    public static TheoryData<byte, Opcodes, bool, bool, string, double> LocalOperands => new()
+    {
+        { 0, Opcodes.Sub, false, false, "float", 3 },
+        { 0, Opcodes.Div, false, true, "float", 2.5 },
+        { 1, Opcodes.Sub, false, false, "float", 2.5 },
+        { 1, Opcodes.Mul, false, true, "float", 12.5 },
+        { 0, Opcodes.GT, false, false, "bool", 1 },
+        { 1, Opcodes.LTE, false, true, "bool", 0 },
+        { 0, Opcodes.LT, true, false, "", 26 },
+        { 0, Opcodes.LT, true, true, "", 26 },
+        { 0, Opcodes.GT, true, false, "", 10 },
+        { 1, Opcodes.GTE, true, false, "", 10 },
+        { 1, Opcodes.LT, true, true, "", 26 },
+    };
+
+    // A local 5 on the left of an operator over constant 0 (the integer) or 1 (the float), the operator read by a
+    // conditional jump or not: the local keeps its value and count, and the run ends where stepping ends.
+    [Theory]
+    [MemberData(nameof(LocalOperands))]
+    public void AnOperatorOverALocalAndAConstantGivesTheSameWhetherSteppedOrRun(
+        byte constant, Opcodes op, bool jump, bool stepped, string type, double expected)
+    {
+        byte[] code = [(byte)Opcodes.GetVar, 0, (byte)Opcodes.Constant, constant, 0, 0, (byte)op, (byte)Opcodes.JumpZ, 0x10, 0];
+        var (exec, frm) = Region(code, jump ? 9 : 6);
+        frm.locals.Resize(1);
+        frm.locals[0] = Val.NewNum(_vm, 5);
+
+        RunOut(exec, stepped);
+
+        Assert.Equal((5.0, 1), (frm.locals[0]._num, frm.locals[0]._refs));
+        if (jump)
+        {
+            Assert.Equal(((int)expected, 0), (exec.ip, frm.stack.Count));
+        }
+        else
+        {
+            var res = frm.stack.Pop();
+            Assert.Equal((type, expected, 7, 0), (res.type!.GetName(), res._num, exec.ip, frm.stack.Count));
+            res.Release();
+        }
+
+        frm.Release();
+        Assert.Equal(0, _vm.vals_pool.Busy);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEmptyLocalBeforeAConstantOperatorFailsAtItsRead(bool stepped)
+    {
+        var (exec, frm) = Region([(byte)Opcodes.GetVar, 0, .. ConstantTwo, (byte)Opcodes.Sub], 6);
+        frm.locals.Resize(1);
+
+        Assert.Throws<NullReferenceException>(() => RunOut(exec, stepped));
+
+        Assert.Equal((1, 0), (exec.ip, frm.stack.Count));
         frm.Release();
         Assert.Equal(0, _vm.vals_pool.Busy);
     }
