@@ -64,6 +64,38 @@ public partial class VM
                             var c = frm.constants[(int)Bytecode.Decode24(bc, ref ip)];
                             if (c.type == ConstType.INT)
                             {
+                                // An integer met at once by an arithmetic or comparison operator is used as its
+                                // right operand as it is: no cell is taken and returned for it. The position moves
+                                // onto the operator first, so a failure there reports it.
+                                if (!single && ip + 1 <= max && IsNumOp(bc[ip + 1]))
+                                {
+                                    ip++;
+                                    var l = stack.Pop();
+                                    if (bc[ip] >= (byte)Opcodes.LT)
+                                    {
+                                        var b = Compare(bc[ip], l._num, c.num);
+
+                                        if (ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
+                                        {
+                                            ip++;
+                                            var offset = (int)Bytecode.Decode16(bc, ref ip);
+                                            l.Release();
+                                            if (!b)
+                                            {
+                                                ip += offset;
+                                            }
+
+                                            break;
+                                        }
+
+                                        PushBoolOver(stack, l, b);
+                                        break;
+                                    }
+
+                                    PushFloatOver(stack, l, Arith(bc[ip], l._num, c.num));
+                                    break;
+                                }
+
                                 var v = Val.New(this, Types.Int);
                                 v._num = c.num;
                                 stack.Push(v);
@@ -120,6 +152,12 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
+                            if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
+                            {
+                                ip = JumpIfNot(bc, ip, l, r, l._num < r._num);
+                                break;
+                            }
+
                             PushBoolOver(stack, l, r, l._num < r._num);
                             break;
                         }
@@ -128,6 +166,12 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
+                            if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
+                            {
+                                ip = JumpIfNot(bc, ip, l, r, l._num <= r._num);
+                                break;
+                            }
+
                             PushBoolOver(stack, l, r, l._num <= r._num);
                             break;
                         }
@@ -136,6 +180,12 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
+                            if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
+                            {
+                                ip = JumpIfNot(bc, ip, l, r, l._num > r._num);
+                                break;
+                            }
+
                             PushBoolOver(stack, l, r, l._num > r._num);
                             break;
                         }
@@ -144,6 +194,12 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
+                            if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
+                            {
+                                ip = JumpIfNot(bc, ip, l, r, l._num >= r._num);
+                                break;
+                            }
+
                             PushBoolOver(stack, l, r, l._num >= r._num);
                             break;
                         }
@@ -180,8 +236,47 @@ public partial class VM
                         }
 
                     case Opcodes.GetVar:
-                        stack.PushRetain(locals[(int)Bytecode.Decode8(bc, ref ip)]);
-                        break;
+                        {
+                            var cell = locals[(int)Bytecode.Decode8(bc, ref ip)];
+
+                            // A local read only to be the left operand of an operator over an integer constant is
+                            // read in place: no count moves and no cell is taken for the constant.
+                            if (!single && ip + 5 <= max && bc[ip + 1] == (byte)Opcodes.Constant && IsNumOp(bc[ip + 5]) && cell is { _refs: > 0 })
+                            {
+                                ip += 4;
+                                var c = frm.constants[bc[ip - 2] | (bc[ip - 1] << 8) | (bc[ip] << 16)];
+                                if (c.type == ConstType.INT)
+                                {
+                                    ip++;
+                                    if (bc[ip] >= (byte)Opcodes.LT)
+                                    {
+                                        var b = Compare(bc[ip], cell._num, c.num);
+                                        if (ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
+                                        {
+                                            ip++;
+                                            var offset = (int)Bytecode.Decode16(bc, ref ip);
+                                            if (!b)
+                                            {
+                                                ip += offset;
+                                            }
+
+                                            break;
+                                        }
+
+                                        PushBool(stack, b);
+                                        break;
+                                    }
+
+                                    PushFloat(stack, Arith(bc[ip], cell._num, c.num));
+                                    break;
+                                }
+
+                                ip -= 4;
+                            }
+
+                            stack.PushRetain(cell);
+                            break;
+                        }
                     case Opcodes.DeclVar:
                         {
                             var s = (int)Bytecode.Decode8(bc, ref ip);
@@ -689,6 +784,74 @@ public partial class VM
         v.SetTypeOnly(Types.Bool);
         v._num = b ? 1.0 : 0.0;
         stack.Push(v);
+    }
+
+    // A comparison read at once by JumpZ: the condition decides the jump, and no cell is made for it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int JumpIfNot(byte[] bc, int ip, Val l, Val r, bool b)
+    {
+        ip++;
+        var offset = (int)Bytecode.Decode16(bc, ref ip);
+        r.Release();
+        l.Release();
+        return b ? ip : ip + offset;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsNumOp(byte op) =>
+        op is >= (byte)Opcodes.Add and <= (byte)Opcodes.Mul or >= (byte)Opcodes.LT and <= (byte)Opcodes.GTE;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Compare(byte op, double x, double y) => (Opcodes)op switch
+    {
+        Opcodes.LT => x < y,
+        Opcodes.LTE => x <= y,
+        Opcodes.GT => x > y,
+        _ => x >= y,
+    };
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Arith(byte op, double x, double y) => (Opcodes)op switch
+    {
+        Opcodes.Add => x + y,
+        Opcodes.Sub => x - y,
+        Opcodes.Mul => x * y,
+        _ => x / y,
+    };
+
+    // The one-operand forms of the above, for an operator whose right operand is an integer constant.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PushFloatOver(FixedStack<Val> stack, Val l, double d)
+    {
+        var v = Reuse(l);
+        v.SetTypeOnly(Types.Float);
+        v._num = d;
+        stack.Push(v);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PushBoolOver(FixedStack<Val> stack, Val l, bool b)
+    {
+        var v = Reuse(l);
+        v.SetTypeOnly(Types.Bool);
+        v._num = b ? 1.0 : 0.0;
+        stack.Push(v);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Val Reuse(Val l)
+    {
+        if (l._refs == 1 && l._obj == null)
+        {
+            l._num2 = 0;
+            l._num3 = 0;
+            l._num4 = 0;
+            return l;
+        }
+
+        var v = Val.New(this);
+        l.Release();
+        return v;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -110,6 +110,203 @@ public class StepTests
         frm.Release();
     }
 
+    // Code under test starts at 0 and ends with its region at max; the constants are the integer 2 and the float 2.5.
+    private (VM.ExecState Exec, VM.Frame Frame) Region(byte[] code, int max)
+    {
+        var frm = VM.Frame.New(_vm);
+        frm.Init(null, null, null, [new Const(2), new Const(2.5)], code, 0);
+        var exec = new VM.ExecState { ip = 0 };
+        exec.frames.Push(frm);
+        exec.regions.Push(new VM.Region(frm, frm, -1, max));
+        return (exec, frm);
+    }
+
+    private void RunOut(VM.ExecState exec, bool stepped)
+    {
+        if (!stepped)
+        {
+            _vm.Execute(exec);
+            return;
+        }
+
+        while (exec.regions.Count > 0)
+        {
+            _vm.ExecuteOnce(exec);
+        }
+    }
+
+    private static readonly byte[] ConstantTwo = [(byte)Opcodes.Constant, 0, 0, 0];
+
+    public static TheoryData<Opcodes, double, bool, bool, string, double> ConstantOperands => new()
+    {
+        { Opcodes.Add, 5, false, false, "float", 7 },
+        { Opcodes.Sub, 5, true, false, "float", 3 },
+        { Opcodes.Mul, 5, false, true, "float", 10 },
+        { Opcodes.Div, 5, true, true, "float", 2.5 },
+        { Opcodes.LT, 1, false, false, "bool", 1 },
+        { Opcodes.LTE, 2, true, false, "bool", 1 },
+        { Opcodes.GT, 2, false, true, "bool", 0 },
+        { Opcodes.GTE, double.NaN, true, true, "bool", 0 },
+    };
+
+    // The operand below the constant is either held by the stack alone or shared with a local, whose cell must keep
+    // its value and count.
+    [Theory]
+    [MemberData(nameof(ConstantOperands))]
+    public void AnOperatorOverAnIntegerConstantGivesTheSameWhetherSteppedOrRun(
+        Opcodes op, double left, bool shared, bool stepped, string type, double expected)
+    {
+        var (exec, frm) = Region([.. ConstantTwo, (byte)op], 4);
+        var l = Val.NewFlt(_vm, left);
+        if (shared)
+        {
+            l.Retain();
+        }
+
+        frm.stack.Push(l);
+
+        RunOut(exec, stepped);
+
+        var res = frm.stack.Pop();
+        Assert.Equal((type, expected, 5, 0), (res.type!.GetName(), res._num, exec.ip, frm.stack.Count));
+        if (shared)
+        {
+            Assert.Equal((1, left), (l._refs, l._num));
+            l.Release();
+        }
+
+        res.Release();
+        frm.Release();
+        Assert.Equal(0, _vm.vals_pool.Busy);
+    }
+
+    public static TheoryData<bool, Opcodes, double, bool, int> ComparisonJumps => new()
+    {
+        { true, Opcodes.LT, 1, false, 8 },
+        { true, Opcodes.LT, 3, false, 8 + 0x10 },
+        { true, Opcodes.GTE, 3, true, 8 },
+        { true, Opcodes.GTE, 1, true, 8 + 0x10 },
+        { false, Opcodes.LTE, 2, false, 8 },
+        { false, Opcodes.GT, 2, false, 8 + 0x10 },
+        { false, Opcodes.GT, 3, true, 8 },
+        { false, Opcodes.LT, double.NaN, true, 8 + 0x10 },
+    };
+
+    // JumpZ after a comparison skips ahead when it is false, and nothing is left on the stack either way.
+    [Theory]
+    [MemberData(nameof(ComparisonJumps))]
+    public void AComparisonFollowedByAConditionalJumpGoesTheSameWhetherSteppedOrRun(
+        bool constant, Opcodes op, double left, bool stepped, int end)
+    {
+        // Both layouts put the comparison at 4 and the jump's offset on bytes 6 and 7.
+        byte[] right = constant ? ConstantTwo : [(byte)Opcodes.Pop, (byte)Opcodes.Pop, (byte)Opcodes.Pop, (byte)Opcodes.Pop];
+        var (exec, frm) = Region([.. right, (byte)op, (byte)Opcodes.JumpZ, 0x10, 0], 7);
+        if (!constant)
+        {
+            exec.ip = 4;
+        }
+
+        frm.stack.Push(Val.NewFlt(_vm, left));
+        if (!constant)
+        {
+            frm.stack.Push(Val.NewNum(_vm, 2));
+        }
+
+        RunOut(exec, stepped);
+
+        Assert.Equal((end, 0), (exec.ip, frm.stack.Count));
+        frm.Release();
+        Assert.Equal(0, _vm.vals_pool.Busy);
+    }
+
+    public static TheoryData<byte, Opcodes, bool, bool, string, double> LocalOperands => new()
+    {
+        { 0, Opcodes.Sub, false, false, "float", 3 },
+        { 0, Opcodes.Div, false, true, "float", 2.5 },
+        { 1, Opcodes.Sub, false, false, "float", 2.5 },
+        { 1, Opcodes.Mul, false, true, "float", 12.5 },
+        { 0, Opcodes.GT, false, false, "bool", 1 },
+        { 1, Opcodes.LTE, false, true, "bool", 0 },
+        { 0, Opcodes.LT, true, false, "", 26 },
+        { 0, Opcodes.LT, true, true, "", 26 },
+        { 0, Opcodes.GT, true, false, "", 10 },
+        { 1, Opcodes.GTE, true, false, "", 10 },
+        { 1, Opcodes.LT, true, true, "", 26 },
+    };
+
+    // A local 5 on the left of an operator over constant 0 (the integer) or 1 (the float), the operator read by a
+    // conditional jump or not: the local keeps its value and count, and the run ends where stepping ends.
+    [Theory]
+    [MemberData(nameof(LocalOperands))]
+    public void AnOperatorOverALocalAndAConstantGivesTheSameWhetherSteppedOrRun(
+        byte constant, Opcodes op, bool jump, bool stepped, string type, double expected)
+    {
+        byte[] code = [(byte)Opcodes.GetVar, 0, (byte)Opcodes.Constant, constant, 0, 0, (byte)op, (byte)Opcodes.JumpZ, 0x10, 0];
+        var (exec, frm) = Region(code, jump ? 9 : 6);
+        frm.locals.Resize(1);
+        frm.locals[0] = Val.NewNum(_vm, 5);
+
+        RunOut(exec, stepped);
+
+        Assert.Equal((5.0, 1), (frm.locals[0]._num, frm.locals[0]._refs));
+        if (jump)
+        {
+            Assert.Equal(((int)expected, 0), (exec.ip, frm.stack.Count));
+        }
+        else
+        {
+            var res = frm.stack.Pop();
+            Assert.Equal((type, expected, 7, 0), (res.type!.GetName(), res._num, exec.ip, frm.stack.Count));
+            res.Release();
+        }
+
+        frm.Release();
+        Assert.Equal(0, _vm.vals_pool.Busy);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEmptyLocalBeforeAConstantOperatorFailsAtItsRead(bool stepped)
+    {
+        var (exec, frm) = Region([(byte)Opcodes.GetVar, 0, .. ConstantTwo, (byte)Opcodes.Sub], 6);
+        frm.locals.Resize(1);
+
+        Assert.Throws<NullReferenceException>(() => RunOut(exec, stepped));
+
+        Assert.Equal((1, 0), (exec.ip, frm.stack.Count));
+        frm.Release();
+        Assert.Equal(0, _vm.vals_pool.Busy);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOperatorBeyondTheRegionIsNotRunWithTheConstantBeforeIt(bool stepped)
+    {
+        var (exec, frm) = Region([.. ConstantTwo, (byte)Opcodes.Sub], 3);
+        frm.stack.Push(Val.NewNum(_vm, 5));
+
+        RunOut(exec, stepped);
+
+        Assert.Equal((4, 2, 2.0), (exec.ip, frm.stack.Count, frm.stack.Peek()._num));
+        frm.Release();
+        Assert.Equal(0, _vm.vals_pool.Busy);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOperatorOverAConstantThatFailsReportsTheOperatorsPosition(bool stepped)
+    {
+        var (exec, frm) = Region([.. ConstantTwo, (byte)Opcodes.Sub], 4);
+
+        Assert.Throws<IndexOutOfRangeException>(() => RunOut(exec, stepped));
+
+        Assert.Equal(4, exec.ip);
+        frm.Release();
+    }
+
     private sealed class Leaves(RunStatus status) : ICoroutine
     {
         public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus s) => s = status;
