@@ -20,15 +20,7 @@ internal static class BenchScripts
         var host = new ScriptHost(types);
         var m = host.Module("bench");
 
-        var fib = m.Func("fib", "int", "int");
-        fib.Enter();
-        var recurse = fib.NewLabel();
-        fib.GetVar(0).PushInt(2).Op(Opcodes.LT).Jump(Opcodes.JumpZ, recurse);
-        fib.GetVar(0).Op(Opcodes.ReturnVal, 1);
-        fib.Mark(recurse);
-        fib.GetVar(0).PushInt(1).Op(Opcodes.Sub).Call("fib", ArgsInfo.Of(1));
-        fib.GetVar(0).PushInt(2).Op(Opcodes.Sub).Call("fib", ArgsInfo.Of(1));
-        fib.Op(Opcodes.Add).Op(Opcodes.ReturnVal, 1);
+        ScriptSamples.Fib(m);
 
         // while (i < n) i++: six instructions per round.
         Loop(m.Func("count", "int", "int"), null);

@@ -87,263 +87,59 @@ public static partial class Marshall
     }
 
     /// <summary>A list of string values; reading appends (the list is not emptied first).</summary>
-    public static void Sync(SyncContext ctx, List<string> list)
-    {
-        var n = BeginArray(ctx, list);
-        for (var i = 0; i < n; i++)
-        {
-            if (ctx.is_read)
-            {
-                string v = default!;
-                Sync(ctx, ref v);
-                list.Add(v);
-            }
-            else
-            {
-                var v = list[i];
-                Sync(ctx, ref v);
-            }
-        }
-
-        EndArray(ctx, list);
-    }
+    public static void Sync(SyncContext ctx, List<string> list) => SyncList(ctx, list, Sync);
 
     /// <summary>A list of sbyte values; reading appends (the list is not emptied first).</summary>
-    public static void Sync(SyncContext ctx, List<sbyte> list)
-    {
-        var n = BeginArray(ctx, list);
-        for (var i = 0; i < n; i++)
-        {
-            if (ctx.is_read)
-            {
-                sbyte v = default!;
-                Sync(ctx, ref v);
-                list.Add(v);
-            }
-            else
-            {
-                var v = list[i];
-                Sync(ctx, ref v);
-            }
-        }
-
-        EndArray(ctx, list);
-    }
+    public static void Sync(SyncContext ctx, List<sbyte> list) => SyncList(ctx, list, Sync);
 
     /// <summary>A list of byte values; reading appends (the list is not emptied first).</summary>
-    public static void Sync(SyncContext ctx, List<byte> list)
-    {
-        var n = BeginArray(ctx, list);
-        for (var i = 0; i < n; i++)
-        {
-            if (ctx.is_read)
-            {
-                byte v = default!;
-                Sync(ctx, ref v);
-                list.Add(v);
-            }
-            else
-            {
-                var v = list[i];
-                Sync(ctx, ref v);
-            }
-        }
-
-        EndArray(ctx, list);
-    }
+    public static void Sync(SyncContext ctx, List<byte> list) => SyncList(ctx, list, Sync);
 
     /// <summary>A list of short values; reading appends (the list is not emptied first).</summary>
-    public static void Sync(SyncContext ctx, List<short> list)
-    {
-        var n = BeginArray(ctx, list);
-        for (var i = 0; i < n; i++)
-        {
-            if (ctx.is_read)
-            {
-                short v = default!;
-                Sync(ctx, ref v);
-                list.Add(v);
-            }
-            else
-            {
-                var v = list[i];
-                Sync(ctx, ref v);
-            }
-        }
-
-        EndArray(ctx, list);
-    }
+    public static void Sync(SyncContext ctx, List<short> list) => SyncList(ctx, list, Sync);
 
     /// <summary>A list of ushort values; reading appends (the list is not emptied first).</summary>
-    public static void Sync(SyncContext ctx, List<ushort> list)
-    {
-        var n = BeginArray(ctx, list);
-        for (var i = 0; i < n; i++)
-        {
-            if (ctx.is_read)
-            {
-                ushort v = default!;
-                Sync(ctx, ref v);
-                list.Add(v);
-            }
-            else
-            {
-                var v = list[i];
-                Sync(ctx, ref v);
-            }
-        }
-
-        EndArray(ctx, list);
-    }
+    public static void Sync(SyncContext ctx, List<ushort> list) => SyncList(ctx, list, Sync);
 
     /// <summary>A list of int values; reading appends (the list is not emptied first).</summary>
-    public static void Sync(SyncContext ctx, List<int> list)
-    {
-        var n = BeginArray(ctx, list);
-        for (var i = 0; i < n; i++)
-        {
-            if (ctx.is_read)
-            {
-                int v = default!;
-                Sync(ctx, ref v);
-                list.Add(v);
-            }
-            else
-            {
-                var v = list[i];
-                Sync(ctx, ref v);
-            }
-        }
-
-        EndArray(ctx, list);
-    }
+    public static void Sync(SyncContext ctx, List<int> list) => SyncList(ctx, list, Sync);
 
     /// <summary>A list of uint values; reading appends (the list is not emptied first).</summary>
-    public static void Sync(SyncContext ctx, List<uint> list)
-    {
-        var n = BeginArray(ctx, list);
-        for (var i = 0; i < n; i++)
-        {
-            if (ctx.is_read)
-            {
-                uint v = default!;
-                Sync(ctx, ref v);
-                list.Add(v);
-            }
-            else
-            {
-                var v = list[i];
-                Sync(ctx, ref v);
-            }
-        }
-
-        EndArray(ctx, list);
-    }
+    public static void Sync(SyncContext ctx, List<uint> list) => SyncList(ctx, list, Sync);
 
     /// <summary>A list of long values; reading appends (the list is not emptied first).</summary>
-    public static void Sync(SyncContext ctx, List<long> list)
-    {
-        var n = BeginArray(ctx, list);
-        for (var i = 0; i < n; i++)
-        {
-            if (ctx.is_read)
-            {
-                long v = default!;
-                Sync(ctx, ref v);
-                list.Add(v);
-            }
-            else
-            {
-                var v = list[i];
-                Sync(ctx, ref v);
-            }
-        }
-
-        EndArray(ctx, list);
-    }
+    public static void Sync(SyncContext ctx, List<long> list) => SyncList(ctx, list, Sync);
 
     /// <summary>A list of ulong values; reading appends (the list is not emptied first).</summary>
-    public static void Sync(SyncContext ctx, List<ulong> list)
-    {
-        var n = BeginArray(ctx, list);
-        for (var i = 0; i < n; i++)
-        {
-            if (ctx.is_read)
-            {
-                ulong v = default!;
-                Sync(ctx, ref v);
-                list.Add(v);
-            }
-            else
-            {
-                var v = list[i];
-                Sync(ctx, ref v);
-            }
-        }
-
-        EndArray(ctx, list);
-    }
+    public static void Sync(SyncContext ctx, List<ulong> list) => SyncList(ctx, list, Sync);
 
     /// <summary>A list of bool values; reading appends (the list is not emptied first).</summary>
-    public static void Sync(SyncContext ctx, List<bool> list)
-    {
-        var n = BeginArray(ctx, list);
-        for (var i = 0; i < n; i++)
-        {
-            if (ctx.is_read)
-            {
-                bool v = default!;
-                Sync(ctx, ref v);
-                list.Add(v);
-            }
-            else
-            {
-                var v = list[i];
-                Sync(ctx, ref v);
-            }
-        }
-
-        EndArray(ctx, list);
-    }
+    public static void Sync(SyncContext ctx, List<bool> list) => SyncList(ctx, list, Sync);
 
     /// <summary>A list of float values; reading appends (the list is not emptied first).</summary>
-    public static void Sync(SyncContext ctx, List<float> list)
-    {
-        var n = BeginArray(ctx, list);
-        for (var i = 0; i < n; i++)
-        {
-            if (ctx.is_read)
-            {
-                float v = default!;
-                Sync(ctx, ref v);
-                list.Add(v);
-            }
-            else
-            {
-                var v = list[i];
-                Sync(ctx, ref v);
-            }
-        }
-
-        EndArray(ctx, list);
-    }
+    public static void Sync(SyncContext ctx, List<float> list) => SyncList(ctx, list, Sync);
 
     /// <summary>A list of double values; reading appends (the list is not emptied first).</summary>
-    public static void Sync(SyncContext ctx, List<double> list)
+    public static void Sync(SyncContext ctx, List<double> list) => SyncList(ctx, list, Sync);
+
+    private delegate void ItemSync<T>(SyncContext ctx, ref T v);
+
+    // Reading appends each item read; writing writes the list's items in order.
+    private static void SyncList<T>(SyncContext ctx, List<T> list, ItemSync<T> item)
     {
         var n = BeginArray(ctx, list);
         for (var i = 0; i < n; i++)
         {
             if (ctx.is_read)
             {
-                double v = default!;
-                Sync(ctx, ref v);
+                T v = default!;
+                item(ctx, ref v);
                 list.Add(v);
             }
             else
             {
                 var v = list[i];
-                Sync(ctx, ref v);
+                item(ctx, ref v);
             }
         }
 

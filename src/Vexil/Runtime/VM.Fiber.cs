@@ -41,16 +41,8 @@ public partial class VM
         /// <summary>A fiber from the pool with a fresh frame 0.</summary>
         public static Fiber New(VM vm)
         {
-            var pool = vm.fibers_pool;
-            Fiber fb;
-            if (pool.stack.Count > 0)
+            if (!vm.fibers_pool.TryTake(out var fb))
             {
-                pool.hit++;
-                fb = pool.stack.Pop();
-            }
-            else
-            {
-                pool.miss++;
                 fb = new Fiber(vm);
             }
 

@@ -51,17 +51,12 @@ public partial class VM
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Frame New(VM vm)
         {
-            var pool = vm.frames_pool;
-            Frame frm;
-            if (pool.stack.Count > 0)
+            if (vm.frames_pool.TryTake(out var frm))
             {
-                pool.hit++;
-                frm = pool.stack.Pop();
                 RefCount.CheckTaken(frm.refs);
             }
             else
             {
-                pool.miss++;
                 frm = new Frame(vm);
             }
 

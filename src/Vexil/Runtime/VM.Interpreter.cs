@@ -483,13 +483,7 @@ public partial class VM
                         frm.Release();
                         exec.frames.Dec();
                         regions.Dec();
-                        exec.ip++;
-                        if (single || regions.head <= waterline)
-                        {
-                            return RunStatus.SUCCESS;
-                        }
-
-                        goto reload;
+                        goto resume;
                     case Opcodes.Call:
                         {
                             var addr = (int)Bytecode.Decode24(bc, ref ip);
@@ -498,13 +492,7 @@ public partial class VM
                             callee.Init(frm, addr);
                             exec.ip = ip;
                             Call(frm, exec, callee, args_bits);
-                            exec.ip++;
-                            if (single || regions.head <= waterline)
-                            {
-                                return RunStatus.SUCCESS;
-                            }
-
-                            goto reload;
+                            goto resume;
                         }
 
                     case Opcodes.CallFunc:
@@ -515,13 +503,7 @@ public partial class VM
                             callee.Init(frm.fb, frm, fs._module!, fs.ip_addr);
                             exec.ip = ip;
                             Call(frm, exec, callee, args_bits);
-                            exec.ip++;
-                            if (single || regions.head <= waterline)
-                            {
-                                return RunStatus.SUCCESS;
-                            }
-
-                            goto reload;
+                            goto resume;
                         }
 
                     case Opcodes.CallMethod:
@@ -529,13 +511,7 @@ public partial class VM
                     case Opcodes.CallMethodIface:
                         exec.ip = ip;
                         CallMethod(op, frm, exec);
-                        exec.ip++;
-                        if (single || regions.head <= waterline)
-                        {
-                            return RunStatus.SUCCESS;
-                        }
-
-                        goto reload;
+                        goto resume;
                     case Opcodes.CallNative:
                         {
                             var fn = types.nfunc_index[(int)Bytecode.Decode24(bc, ref ip)];
@@ -575,13 +551,7 @@ public partial class VM
                                 return status;
                             }
 
-                            exec.ip++;
-                            if (single || regions.head <= waterline)
-                            {
-                                return RunStatus.SUCCESS;
-                            }
-
-                            goto reload;
+                            goto resume;
                         }
 
                     case Opcodes.LastArgToTop:
@@ -643,6 +613,16 @@ public partial class VM
 
             throw;
         }
+
+    // A call entered or a frame left: the position steps past the instruction in the region now on top.
+    resume:
+        exec.ip++;
+        if (single || regions.head <= waterline)
+        {
+            return RunStatus.SUCCESS;
+        }
+
+        goto reload;
     }
 
     // The instructions below are rare in hot code: kept out of the step loop, which stays small enough for its

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace vexil;
 
@@ -16,6 +17,7 @@ public partial class VM
         /// Takes the free object returned last, counting a hit; false when the pool is empty, counting a miss: the
         /// caller then makes the object.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool TryTake([MaybeNullWhen(false)] out T item)
         {
             if (stack.Count > 0)

@@ -52,16 +52,8 @@ public sealed class Val
 
     public static Val New(VM vm)
     {
-        var pool = vm.vals_pool;
-        Val v;
-        if (pool.stack.Count > 0)
+        if (!vm.vals_pool.TryTake(out var v))
         {
-            pool.hit++;
-            v = pool.stack.Pop();
-        }
-        else
-        {
-            pool.miss++;
             v = new Val(vm);
         }
 

@@ -20,15 +20,7 @@ public class ScriptRunTests
     public void FibOfTenIsFiftyFiveByRecursion()
     {
         var m = _host.Module("m");
-        var fib = m.Func("fib", "int", "int");
-        fib.Enter();
-        var recurse = fib.NewLabel();
-        fib.GetVar(0).PushInt(2).Op(Opcodes.LT).Jump(Opcodes.JumpZ, recurse);
-        fib.GetVar(0).Op(Opcodes.ReturnVal, 1);
-        fib.Mark(recurse);
-        fib.GetVar(0).PushInt(1).Op(Opcodes.Sub).Call("fib", ArgsInfo.Of(1));
-        fib.GetVar(0).PushInt(2).Op(Opcodes.Sub).Call("fib", ArgsInfo.Of(1));
-        fib.Op(Opcodes.Add).Op(Opcodes.ReturnVal, 1);
+        ScriptSamples.Fib(m);
         _host.Add(m);
 
         var fb = _host.Start("m", "fib", Val.NewNum(_host.Vm, 10));
@@ -126,11 +118,7 @@ public class ScriptRunTests
     public void DefaultArgumentsAreComputedOnlyWhenLeftOut()
     {
         var m = _host.Module("defs");
-        var add = m.Func("add", "int", 1, "int", "int");
-        add.Op(Opcodes.InitFrame, 3).Op(Opcodes.ArgVar, 0);
-        var given = add.NewLabel();
-        add.DefArg(0, given).PushInt(10).Mark(given).Op(Opcodes.ArgVar, 1);
-        add.GetVar(0).GetVar(1).Op(Opcodes.Add).Op(Opcodes.ReturnVal, 1);
+        FuncWithDefaultFirst(m, Opcodes.Add);
         var main = m.Func("main", "any");
         main.Enter();
         main.PushInt(1).Call("add", ArgsInfo.Of(1, 0));
@@ -149,11 +137,7 @@ public class ScriptRunTests
     public void AFunctionStartedByPathTakesEveryArgumentAsPassed()
     {
         var m = _host.Module("defs");
-        var add = m.Func("add", "int", 1, "int", "int");
-        add.Op(Opcodes.InitFrame, 3).Op(Opcodes.ArgVar, 0);
-        var given = add.NewLabel();
-        add.DefArg(0, given).PushInt(10).Mark(given).Op(Opcodes.ArgVar, 1);
-        add.GetVar(0).GetVar(1).Op(Opcodes.Sub).Op(Opcodes.ReturnVal, 1);
+        FuncWithDefaultFirst(m, Opcodes.Sub);
         _host.Add(m);
 
         var fb = _host.Start("defs", "add", Val.NewNum(_host.Vm, 7), Val.NewNum(_host.Vm, 2));
@@ -279,5 +263,15 @@ public class ScriptRunTests
         Assert.Equal([42.0], _host.TakeResults(fb));
         _host.Vm.UnloadModules();
         VexilAssert.PoolsBalanced(_host.Vm);
+    }
+
+    // add(a = 10, b): its first argument defaults to 10; the result is a op b.
+    private static void FuncWithDefaultFirst(ModuleAssembler m, Opcodes op)
+    {
+        var add = m.Func("add", "int", 1, "int", "int");
+        add.Op(Opcodes.InitFrame, 3).Op(Opcodes.ArgVar, 0);
+        var given = add.NewLabel();
+        add.DefArg(0, given).PushInt(10).Mark(given).Op(Opcodes.ArgVar, 1);
+        add.GetVar(0).GetVar(1).Op(op).Op(Opcodes.ReturnVal, 1);
     }
 }

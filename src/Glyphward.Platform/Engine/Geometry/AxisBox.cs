@@ -14,6 +14,21 @@ public readonly record struct AxisBox(Vector3 Center, Vector3 Size)
     /// <summary>The box spanning two corners.</summary>
     public static AxisBox FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
+    /// <summary>The box around a flat rectangle from <paramref name="min"/> to <paramref name="max"/> in the z = 0 plane, placed by <paramref name="matrix"/>.</summary>
+    public static AxisBox AroundRect(Vector2 min, Vector2 max, Matrix4x4 matrix)
+    {
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[min, new(max.X, min.Y), new(min.X, max.Y), max])
+        {
+            var p = Vector3.Transform(new Vector3(corner, 0f), matrix);
+            lo = Vector3.Min(lo, p);
+            hi = Vector3.Max(hi, p);
+        }
+
+        return FromMinMax(lo, hi);
+    }
+
     /// <summary>The point of the box nearest to <paramref name="point"/>.</summary>
     public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
 

@@ -25,18 +25,8 @@ public sealed class ShapeVisual : Visual
     {
         get
         {
-            var half = new Vector3(Size * 0.5f, 0f);
-            var matrix = Transform.WorldMatrix;
-            var lo = new Vector3(float.MaxValue);
-            var hi = new Vector3(float.MinValue);
-            foreach (var corner in (ReadOnlySpan<Vector3>)[-half, new(half.X, -half.Y, 0f), new(-half.X, half.Y, 0f), half])
-            {
-                var p = Vector3.Transform(corner, matrix);
-                lo = Vector3.Min(lo, p);
-                hi = Vector3.Max(hi, p);
-            }
-
-            return AxisBox.FromMinMax(lo, hi);
+            var half = Size * 0.5f;
+            return AxisBox.AroundRect(-half, half, Transform.WorldMatrix);
         }
     }
 

@@ -21,19 +21,8 @@ public class SpriteVisual : Visual
             }
 
             var size = Sprite.WorldSize;
-            var min = new Vector3(-Sprite.Pivot.X * size.X, -Sprite.Pivot.Y * size.Y, 0f);
-            var max = min + new Vector3(size, 0f);
-            var matrix = Transform.WorldMatrix;
-            var lo = new Vector3(float.MaxValue);
-            var hi = new Vector3(float.MinValue);
-            foreach (var corner in (ReadOnlySpan<Vector3>)[min, new(max.X, min.Y, 0f), new(min.X, max.Y, 0f), max])
-            {
-                var p = Vector3.Transform(corner, matrix);
-                lo = Vector3.Min(lo, p);
-                hi = Vector3.Max(hi, p);
-            }
-
-            return AxisBox.FromMinMax(lo, hi);
+            var min = -Sprite.Pivot * size;
+            return AxisBox.AroundRect(min, min + size, Transform.WorldMatrix);
         }
     }
 
