@@ -614,7 +614,7 @@ public partial class VM
             throw;
         }
 
-    // A call entered or a frame left: the position steps past the instruction in the region now on top.
+        // A call entered or a frame left: the position steps past the instruction in the region now on top.
     resume:
         exec.ip++;
         if (single || regions.head <= waterline)
