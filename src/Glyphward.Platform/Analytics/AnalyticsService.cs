@@ -9,7 +9,7 @@ namespace Glyphward.Platform.Analytics;
 /// </summary>
 public sealed class AnalyticsService
 {
-    private static readonly RuntimeLocal<AnalyticsService> Services = new(static _ => new AnalyticsService());
+    private static readonly RuntimeLocal<AnalyticsService> Services = new();
 
     private readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
     private readonly List<string> _events = [];
@@ -19,7 +19,7 @@ public sealed class AnalyticsService
     }
 
     /// <summary>The service of the engine runtime current on this thread.</summary>
-    public static AnalyticsService Current => Services.Current;
+    public static AnalyticsService Current => Of(EngineRuntime.Current);
 
     /// <summary>Whether each event also goes to the engine log's info channel.</summary>
     public bool LogsEvents { get; set; }
@@ -27,7 +27,7 @@ public sealed class AnalyticsService
     /// <summary>Every event's key, in the order reported.</summary>
     public IReadOnlyList<string> Events => _events;
 
-    public static AnalyticsService Of(EngineRuntime runtime) => Services.Of(runtime);
+    public static AnalyticsService Of(EngineRuntime runtime) => Services.GetOrCreate(runtime, static () => new AnalyticsService());
 
     /// <summary>Reports the event <paramref name="name"/>.</summary>
     public void Report(string name)

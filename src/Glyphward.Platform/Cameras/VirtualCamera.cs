@@ -15,7 +15,7 @@ public sealed class VirtualCamera : SceneComponent
     // The position closes 99 % of the way to its target within the damping time: e^-4.6 is 1 %.
     private const float SettleRate = 4.6f;
 
-    private static readonly RuntimeLocal<List<VirtualCamera>> LiveCameras = new(static _ => []);
+    private static readonly RuntimeLocal<List<VirtualCamera>> LiveCameras = new();
 
     private float _fieldOfView = 60f;
     private float _damping = 1f;
@@ -53,12 +53,12 @@ public sealed class VirtualCamera : SceneComponent
     /// <summary>The camera a blender in <paramref name="runtime"/> shows: the live one that became live last; none when none is live.</summary>
     public static VirtualCamera? ShownIn(EngineRuntime runtime)
     {
-        var live = LiveCameras.Of(runtime);
+        var live = LiveIn(runtime);
         return live.Count == 0 ? null : live[^1];
     }
 
     /// <summary>The live cameras in the order they became live.</summary>
-    internal static List<VirtualCamera> LiveIn(EngineRuntime runtime) => LiveCameras.Of(runtime);
+    internal static List<VirtualCamera> LiveIn(EngineRuntime runtime) => LiveCameras.GetOrCreate(runtime, static () => []);
 
     /// <summary>Moves and turns the camera's object to where its targets put it, <paramref name="delta"/> seconds on.</summary>
     internal void UpdateState(float delta)
@@ -89,9 +89,9 @@ public sealed class VirtualCamera : SceneComponent
         PreviousStateIsValid = true;
     }
 
-    protected override void OnActivated() => LiveCameras.Of(Runtime).Add(this);
+    protected override void OnActivated() => LiveIn(Runtime).Add(this);
 
-    protected override void OnDeactivated() => LiveCameras.Of(Runtime).Remove(this);
+    protected override void OnDeactivated() => LiveIn(Runtime).Remove(this);
 
     private static bool IsThere(Transform? t) => t is { IsDestroyed: false };
 }

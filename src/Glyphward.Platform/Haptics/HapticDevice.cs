@@ -8,7 +8,7 @@ namespace Glyphward.Platform.Haptics;
 /// </summary>
 public sealed class HapticDevice
 {
-    private static readonly RuntimeLocal<HapticDevice> Devices = new(static r => new HapticDevice(r.Clock));
+    private static readonly RuntimeLocal<HapticDevice> Devices = new();
 
     private readonly GameClock _clock;
     private readonly List<HapticPulse> _pulses = [];
@@ -18,7 +18,7 @@ public sealed class HapticDevice
     private HapticDevice(GameClock clock) => _clock = clock;
 
     /// <summary>The device of the engine runtime current on this thread.</summary>
-    public static HapticDevice Current => Devices.Current;
+    public static HapticDevice Current => Of(EngineRuntime.Current);
 
     /// <summary>Whether the device can play haptics; false on the desktop.</summary>
     public bool IsSupported { get; set; }
@@ -38,7 +38,7 @@ public sealed class HapticDevice
     /// <summary>How often the continuous haptic was stopped.</summary>
     public int StopContinuousCount { get; private set; }
 
-    public static HapticDevice Of(EngineRuntime runtime) => Devices.Of(runtime);
+    public static HapticDevice Of(EngineRuntime runtime) => Devices.GetOrCreate(runtime, () => new HapticDevice(runtime.Clock));
 
     /// <summary>Plays one haptic of <paramref name="kind"/>.</summary>
     public void Play(HapticKind kind, bool vibrateFallback = false, bool alsoRumble = false, SceneComponent? routineHost = null, int controllerId = -1) =>

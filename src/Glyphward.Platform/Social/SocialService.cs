@@ -8,7 +8,7 @@ namespace Glyphward.Platform.Social;
 /// </summary>
 public sealed class SocialService
 {
-    private static readonly RuntimeLocal<SocialService> Services = new(static _ => new SocialService());
+    private static readonly RuntimeLocal<SocialService> Services = new();
 
     private Action<bool>? _shownChanged;
 
@@ -17,7 +17,7 @@ public sealed class SocialService
     }
 
     /// <summary>The service of the engine runtime current on this thread.</summary>
-    public static SocialService Current => Services.Current;
+    public static SocialService Current => Of(EngineRuntime.Current);
 
     /// <summary>The application's id with the service; none until the game sets it.</summary>
     public string? AppId { get; set; }
@@ -27,7 +27,7 @@ public sealed class SocialService
     /// <summary>How often the application was reported active.</summary>
     public int Activations { get; private set; }
 
-    public static SocialService Of(EngineRuntime runtime) => Services.Of(runtime);
+    public static SocialService Of(EngineRuntime runtime) => Services.GetOrCreate(runtime, static () => new SocialService());
 
     /// <summary>
     /// Initialises the service and calls <paramref name="completed"/> at once; <paramref name="shownChanged"/> is

@@ -1,7 +1,7 @@
 using Glyphward.Platform.Cameras;
 using Glyphward.Platform.Engine;
 using Glyphward.Testing.Engine;
-using Omrel.Framework.Cameras;
+using Omrel.Core;
 
 namespace Glyphward.Tests.Framework;
 

@@ -3,28 +3,52 @@ using System.Runtime.CompilerServices;
 namespace Glyphward.Platform.Engine;
 
 /// <summary>
-/// One <typeparamref name="T"/> per engine runtime, made on first use and dropped with its runtime: the state of a
-/// stand-in service that lives beside the runtime without the runtime knowing it (each test's runtime has its own).
+/// A value kept apart for each engine runtime: what the game holds in a class-wide field (a facade's service, a
+/// singleton) lives here, so that runtimes running side by side (tests) each see their own.
 /// </summary>
 public sealed class RuntimeLocal<T>
     where T : class
 {
-    private readonly ConditionalWeakTable<EngineRuntime, T> _values = new();
-    private readonly ConditionalWeakTable<EngineRuntime, T>.CreateValueCallback _make;
+    private readonly ConditionalWeakTable<EngineRuntime, Slot> _slots = new();
 
-    public RuntimeLocal(Func<EngineRuntime, T> make)
+    /// <summary>The value of the runtime current on this thread; null until one is set.</summary>
+    public T? Value
     {
-        ArgumentNullException.ThrowIfNull(make);
-        _make = runtime => make(runtime);
+        get => Get(EngineRuntime.Current);
+        set => Set(EngineRuntime.Current, value);
     }
 
-    /// <summary>The value of <paramref name="runtime"/>, made now when it has none yet.</summary>
-    public T Of(EngineRuntime runtime)
+    public T? Get(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return _values.GetValue(runtime, _make);
+        return _slots.TryGetValue(runtime, out var slot) ? slot.Value : null;
     }
 
-    /// <summary>The value of the runtime current on this thread.</summary>
-    public T Current => Of(EngineRuntime.Current);
+    public void Set(EngineRuntime runtime, T? value)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        _slots.GetOrCreateValue(runtime).Value = value;
+    }
+
+    /// <summary>The runtime's value, made by <paramref name="create"/> on the first call; concurrent first calls make one.</summary>
+    public T GetOrCreate(EngineRuntime runtime, Func<T> create)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(create);
+        var slot = _slots.GetOrCreateValue(runtime);
+        if (slot.Value is { } made)
+        {
+            return made;
+        }
+
+        lock (slot)
+        {
+            return slot.Value ??= create();
+        }
+    }
+
+    private sealed class Slot
+    {
+        public T? Value;
+    }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Glyphward.Platform.Cameras;
 using Glyphward.Platform.Engine;
 
-namespace Omrel.Framework.Cameras;
+namespace Omrel.Core;
 
 /// <summary>
 /// Adapts the virtual camera on its object to the device's aspect ratio, so the framing stays close to the design

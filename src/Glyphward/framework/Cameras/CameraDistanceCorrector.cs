@@ -1,6 +1,6 @@
 using Glyphward.Platform.Cameras;
 
-namespace Omrel.Framework.Cameras;
+namespace Omrel.Core;
 
 /// <summary>Moves its virtual camera back on a device narrower than the design (and closer on a wider one), in proportion.</summary>
 public sealed class CameraDistanceCorrector : BaseCameraCorrector

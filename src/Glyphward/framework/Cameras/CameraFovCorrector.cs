@@ -1,6 +1,6 @@
 using Glyphward.Platform.Cameras;
 
-namespace Omrel.Framework.Cameras;
+namespace Omrel.Core;
 
 /// <summary>Changes its virtual camera's lens so the view keeps the design's horizontal or vertical extent, or a mix.</summary>
 public sealed class CameraFovCorrector : BaseCameraCorrector

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
 
-namespace Omrel.Framework.Cameras;
+namespace Omrel.Core;
 
 /// <summary>
 /// On the rig's main camera: sets up every camera corrector under the main camera's parent when it is created and
