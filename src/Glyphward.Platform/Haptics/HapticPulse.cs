@@ -1,0 +1,6 @@
+using Glyphward.Platform.Engine;
+
+namespace Glyphward.Platform.Haptics;
+
+/// <summary>A one-shot haptic as it was asked for.</summary>
+public readonly record struct HapticPulse(HapticKind Kind, bool VibrateFallback, bool AlsoRumble, SceneComponent? RoutineHost, int ControllerId);
