@@ -1,5 +1,11 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Art;
+using Glyphward.Platform.Engine.UI.Text;
+using Glyphward.Platform.Engine.UI.Widgets;
 
 namespace Glyphward.Desktop.Tests;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Glyphward.Platform.Backend;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Rendering;
+using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing;
 using Glyphward.Testing.Engine;
 using Glyphward.Testing.Imaging;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphward.Platform.Backend;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Input;
 using Glyphward.Testing.Ui;
 
 namespace Glyphward.Platform.Tests.Backend;

@@ -1,4 +1,4 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Animation;
 using Glyphward.Testing.Engine;
 
 namespace Glyphward.Platform.Tests.Engine;

@@ -1,4 +1,4 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Services;
 using Glyphward.Testing.Engine;
 
 namespace Glyphward.Platform.Tests.Engine;

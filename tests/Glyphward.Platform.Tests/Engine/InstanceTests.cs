@@ -1,5 +1,7 @@
 using System.Numerics;
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Animation;
+using Glyphward.Platform.Engine.Navigation;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Engine;
 
 namespace Glyphward.Platform.Tests.Engine;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Physics;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Engine;
 
 namespace Glyphward.Platform.Tests.Engine;

@@ -1,4 +1,5 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Engine;
 
 namespace Glyphward.Platform.Tests.Engine;

@@ -1,5 +1,6 @@
 using System.Collections;
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Routines;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Engine;
 
 namespace Glyphward.Platform.Tests.Engine;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Tween;
 using Glyphward.Testing.Engine;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Tween;
 using Glyphward.Testing.Engine;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Widgets;
 using Glyphward.Testing.Engine;
 using Glyphward.Testing.Ui;
 

@@ -1,4 +1,5 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Audio;
+using Glyphward.Platform.Engine.Resources;
 using Glyphward.Testing.Engine;
 
 namespace Glyphward.Platform.Tests.UI;

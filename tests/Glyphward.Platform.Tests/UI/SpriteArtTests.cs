@@ -1,4 +1,7 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Rendering;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.UI.Art;
 
 namespace Glyphward.Platform.Tests.UI;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Widgets;
 using Glyphward.Testing.Engine;
 
 namespace Glyphward.Platform.Tests.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Tween;
 using Glyphward.Testing.Engine;
 

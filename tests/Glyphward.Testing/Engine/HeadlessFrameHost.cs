@@ -1,4 +1,8 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.Time;
 
 namespace Glyphward.Testing.Engine;
 

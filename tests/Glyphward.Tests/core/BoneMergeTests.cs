@@ -1,4 +1,5 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Rendering;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Engine;
 using Omrel.Core;
 

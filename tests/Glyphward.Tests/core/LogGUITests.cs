@@ -1,4 +1,4 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Engine;
 using Omrel.Core;
 

@@ -1,4 +1,3 @@
-using Glyphward.Platform.Engine;
 using Glyphward.Testing.Engine;
 using Omrel.Core;
 

@@ -1,4 +1,7 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
+
+namespace Glyphward.Platform.Engine.Resources;
 
 /// <summary>
 /// Resources by path: templates, sprites, sound clips, raw bytes and any other asset, registered in code or read

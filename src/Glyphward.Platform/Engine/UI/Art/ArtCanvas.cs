@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Art;
 
 /// <summary>
 /// A small painting surface for generated pictures: shapes given by their signed distance (negative inside, in

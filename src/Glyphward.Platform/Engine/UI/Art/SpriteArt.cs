@@ -1,6 +1,8 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Rendering;
+using Glyphward.Platform.Engine.Resources;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Art;
 
 /// <summary>
 /// Pictures made in code, for a game that ships no art: panels and buttons with rounded corners, discs and

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI.Art;
+using Glyphward.Platform.Engine.UI.Layout;
+using Glyphward.Platform.Engine.UI.Pointer;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Widgets;
 
 /// <summary>
 /// A choice of one option from a list of texts. It shows the chosen option in its caption; a tap opens the list

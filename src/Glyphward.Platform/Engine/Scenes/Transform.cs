@@ -1,6 +1,7 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Geometry;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>
 /// A scene object's place: its parent and ordered children, and its position, rotation and scale relative to the

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>
 /// Marks a plain data class held by components (a settings record, a list entry): copying a template copies each

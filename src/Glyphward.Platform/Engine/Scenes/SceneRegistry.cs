@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+
+namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>
 /// The runtime's scenes: the definitions (built in code), the loaded scenes, the active scene new objects go to,

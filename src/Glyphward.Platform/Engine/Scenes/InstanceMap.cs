@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>During a template copy: which copy stands for which original.</summary>
 public sealed class InstanceMap

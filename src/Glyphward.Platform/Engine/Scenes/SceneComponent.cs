@@ -1,6 +1,8 @@
 using System.Collections;
+using Glyphward.Platform.Engine.Routines;
+using Glyphward.Platform.Engine.Runtime;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>
 /// A piece of behaviour or data on a scene object. The runtime calls its hooks; a component overrides the ones it

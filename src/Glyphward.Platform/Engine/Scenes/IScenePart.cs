@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>Something that hangs on a scene object: its transform or one of its components.</summary>
 public interface IScenePart

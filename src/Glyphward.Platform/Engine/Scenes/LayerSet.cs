@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>A set of the 32 object layers as a bit mask: bit n stands for layer n.</summary>
 public readonly record struct LayerSet(int Mask)

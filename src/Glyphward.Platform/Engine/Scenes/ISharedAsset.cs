@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>
 /// Marks loaded content (sprites, sound clips, animation graphs): a template copy keeps pointing at the same

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Glyphward.Platform.Engine.Runtime;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>Copies a scene object tree; the field rules are those written on <see cref="SceneComponent"/>.</summary>
 internal static class InstanceCopier

@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+
+namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>
 /// An additive scene load. Its progress climbs to 0.9 over the scene's load frames; it then waits there while

@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+
+namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>A scene unload: at the next load stage the scene's objects are destroyed and it stops being loaded.</summary>
 public sealed class SceneUnload : AsyncOp

@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+
+namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>
 /// A named scene: a set of root objects that load and unload together. Scenes are defined in code

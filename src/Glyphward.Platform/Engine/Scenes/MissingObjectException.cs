@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>A scene object or component was used after it was destroyed.</summary>
 public sealed class MissingObjectException : InvalidOperationException

@@ -1,6 +1,8 @@
 using System.Collections;
+using Glyphward.Platform.Engine.Routines;
+using Glyphward.Platform.Engine.Runtime;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>
 /// A named object of a scene: one <see cref="Transform"/> (its place in the hierarchy and in space), an ordered
