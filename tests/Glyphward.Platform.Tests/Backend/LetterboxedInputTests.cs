@@ -2,7 +2,7 @@ using System.Numerics;
 using Glyphward.Platform.Backend;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Input;
-using Glyphward.Testing.Ui;
+using Glyphward.Testing.Platform.UI;
 
 namespace Glyphward.Platform.Tests.Backend;
 

@@ -3,8 +3,8 @@ using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Pointer;
-using Glyphward.Testing.Engine;
-using Glyphward.Testing.Ui;
+using Glyphward.Testing.Platform.Engine;
+using Glyphward.Testing.Platform.UI;
 
 namespace Glyphward.Platform.Tests.UI;
 

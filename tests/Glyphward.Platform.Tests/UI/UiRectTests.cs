@@ -5,7 +5,7 @@ using Glyphward.Platform.Engine.Canvas;
 using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.UI;
 

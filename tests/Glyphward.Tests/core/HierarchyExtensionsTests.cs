@@ -6,7 +6,7 @@ using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Engine.Rendering;
 using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 
 namespace Glyphward.Tests.Core;

@@ -1,4 +1,4 @@
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 
 namespace Glyphward.Tests.Core;

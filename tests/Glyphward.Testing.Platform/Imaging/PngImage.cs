@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Glyphward.Testing.Imaging;
+namespace Glyphward.Testing.Platform.Imaging;
 
 /// <summary>
 /// A decoded PNG with 8-bit RGB or RGBA pixels, enough to check the screenshots the game saves.

@@ -4,7 +4,7 @@ using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.Time;
 
-namespace Glyphward.Testing.Engine;
+namespace Glyphward.Testing.Platform.Engine;
 
 /// <summary>
 /// A headless engine for tests: a fresh runtime with folders of its own under the temporary folder, current on the

@@ -1,7 +1,7 @@
 using System.Text;
 using K4os.Compression.LZ4;
 
-namespace Glyphward.Testing.Compression;
+namespace Glyphward.Testing.Core.Compression;
 
 /// <summary>Data to decode and LZ4 blocks of it made by an independent encoder, for the decoder's tests and benchmarks.</summary>
 public static class Lz4Samples

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphward.Platform.Engine.Input;
 
-namespace Glyphward.Testing.Ui;
+namespace Glyphward.Testing.Platform.UI;
 
 /// <summary>
 /// Input for tests: what the test says the pointer and keys did, reported at the next frame's input stage.

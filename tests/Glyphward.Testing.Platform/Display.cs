@@ -1,4 +1,4 @@
-namespace Glyphward.Testing;
+namespace Glyphward.Testing.Platform;
 
 /// <summary>Whether tests that open a real window can run here, and why not when they can't.</summary>
 public static class Display

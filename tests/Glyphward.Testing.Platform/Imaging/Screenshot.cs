@@ -2,7 +2,7 @@ using System.Numerics;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Geometry;
 
-namespace Glyphward.Testing.Imaging;
+namespace Glyphward.Testing.Platform.Imaging;
 
 /// <summary>
 /// A saved window picture read in the game's own terms: points of the virtual screen (pixels, top left, y down)

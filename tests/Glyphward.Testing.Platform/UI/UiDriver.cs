@@ -1,8 +1,8 @@
 using System.Numerics;
 using Glyphward.Platform.Engine.UI;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 
-namespace Glyphward.Testing.Ui;
+namespace Glyphward.Testing.Platform.UI;
 
 /// <summary>
 /// Works a headless runtime's UI like a player: taps, presses and drags at screen points (screen space: pixels
