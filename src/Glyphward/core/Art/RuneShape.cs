@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine.UI.Art;
+namespace Omrel.Core;
 
 /// <summary>The outline of the gem on a rune badge.</summary>
 public enum RuneShape
