@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace brannock;
+namespace Glyphward.Testing.Records.Tape;
 
 /// <summary>One value on a <see cref="MetaTape"/>, with the operation that wrote it.</summary>
 public readonly struct MetaTapeItem : IEquatable<MetaTapeItem>

@@ -1,4 +1,6 @@
-namespace brannock;
+using brannock;
+
+namespace Glyphward.Testing.Records.Tape;
 
 /// <summary>
 /// An <see cref="IDataWriter"/> onto a <see cref="MetaTape"/>. It counts the slots left in every open array, as the

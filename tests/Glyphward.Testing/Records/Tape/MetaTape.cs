@@ -1,4 +1,4 @@
-namespace brannock;
+namespace Glyphward.Testing.Records.Tape;
 
 /// <summary>
 /// An in-memory record stream: the values a <see cref="MetaTapeWriter"/> was given, in order, each with the

@@ -1,4 +1,4 @@
-namespace brannock;
+namespace Glyphward.Testing.Records.Tape;
 
 /// <summary>The kind of an item on a <see cref="MetaTape"/>: the writer operation that put it there.</summary>
 public enum MetaTapeOp

@@ -1,7 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
+using brannock;
 
-namespace brannock;
+namespace Glyphward.Testing.Records.Tape;
 
 /// <summary>
 /// An <see cref="IDataReader"/> over a <see cref="MetaTape"/>, accepting what the stream readers accept from the
