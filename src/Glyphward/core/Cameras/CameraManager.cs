@@ -1,4 +1,4 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Cameras;
 
 namespace Omrel.Core;
 

@@ -1,5 +1,7 @@
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Runtime;
 using Talvern;
 using Talvern.Autogen;
 

@@ -1,5 +1,7 @@
 using ecs;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
 using Talvern.Config;
 using Talvern.Logs;
 using vexil;
