@@ -1,5 +1,6 @@
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
+using Omrel.Core;
 using Talvern;
 using Talvern.Autogen;
 using Talvern.Config;
@@ -82,7 +83,7 @@ public static class Integration
                 var destroyed = G.Instance!.Slots.DestroyProjectile.Take("Integration.DestroyEntity")?.Invoke(obj) ?? false;
                 if (!destroyed)
                 {
-                    ReleaseToPool(obj);
+                    Assets.Release(obj);
                 }
             }
         }
@@ -104,7 +105,6 @@ public static class Integration
         }
     }
 
-    private static void ReleaseToPool(SceneObject obj) => obj.Destroy();
 
     // The object of a transform that is still there; a destroyed object's transform stands for none.
     private static SceneObject? ObjectOf(Transform? tfm)
