@@ -16,7 +16,8 @@ public static class Sound
 
     private static State Current => _state.GetOrCreate(EngineRuntime.Current, static () => new State());
 
-    private static SoundsManager Sounds => Current.Sounds ?? throw new NullReferenceException("Sound isn't set up: Init hasn't run.");
+    /// <summary>The sounds manager; a null-reference error before <see cref="Init"/>.</summary>
+    internal static SoundsManager Sounds => Current.Sounds ?? throw new NullReferenceException("Sound isn't set up: Init hasn't run.");
 
     /// <summary>
     /// Removes every other listener of the loaded scenes, makes the sounds manager once, takes its listener and

@@ -36,8 +36,10 @@ public sealed class Ragdoll : SceneComponent
 
     protected override void OnCreated()
     {
+        // The children aren't live yet while this object comes alive, so "active" is read from the switches.
         var bodies = new List<PhysicsBody>();
-        Owner.GetAllInSubtree(bodies);
+        Owner.GetAllInSubtree(bodies, includeInactive: true);
+        bodies.RemoveAll(b => !IsSwitchedOnBelow(b.Transform));
         _bones = new Bone[bodies.Count];
         for (var i = 0; i < bodies.Count; i++)
         {
@@ -50,6 +52,19 @@ public sealed class Ragdoll : SceneComponent
         {
             bone.SetActive(false);
         }
+    }
+
+    private bool IsSwitchedOnBelow(Transform t)
+    {
+        for (; t != Transform; t = t.Parent!)
+        {
+            if (!t.Owner.SwitchedOn)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>One rigid body of the character with the colliders on its own object.</summary>
