@@ -174,10 +174,7 @@ public class SoundTests
     /// <summary>Registers a sounds manager resource over <paramref name="content"/> and runs <see cref="Sound.Init"/>.</summary>
     internal static void Init(HeadlessFrameHost host, SoundContent content)
     {
-        var template = SceneObject.CreateTemplate("SoundsManager");
-        template.Add<SoundsManager>().Content = content;
-        template.Add<SoundListener>();
-        host.Resources.Register("Main/SoundsManager", template);
+        SoundsTemplate.Register(host.Resources, content);
         Sound.Init();
     }
 

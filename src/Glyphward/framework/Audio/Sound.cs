@@ -10,8 +10,6 @@ namespace Omrel.Core;
 /// </summary>
 public static class Sound
 {
-    private const string ManagerPath = "Main/SoundsManager";
-
     private static readonly RuntimeLocal<State> _state = new();
 
     private static State Current => _state.GetOrCreate(EngineRuntime.Current, static () => new State());
@@ -34,7 +32,7 @@ public static class Sound
             listener.Destroy();
         }
 
-        state.Sounds ??= Assets.CreateImmortal<SoundsManager>(ManagerPath);
+        state.Sounds ??= Assets.CreateImmortal<SoundsManager>(SoundsTemplate.Path);
         state.Listener = state.Sounds.Owner.Get<SoundListener>();
         if (GameSettings.SoundIsActive)
         {
