@@ -1,7 +1,7 @@
 namespace Talvern.Config;
 
 /// <summary>Stream and hashing utilities of the config store.</summary>
-public static class ConfigsExtensions
+public static partial class ConfigsExtensions
 {
     private const int CopyChunk = 8192;
 

@@ -1,0 +1,13 @@
+using Glyphward.Platform.Engine;
+
+namespace Omrel.Core;
+
+public static partial class Extensions
+{
+    /// <summary>Shows the sprite at the resource path on the image; a missing sprite fails as <see cref="Assets.Load{T}"/> does.</summary>
+    public static void LoadByPath(this UiImage image, string path)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        image.Sprite = Assets.Load<Sprite>(path);
+    }
+}
