@@ -2,6 +2,7 @@ using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.Runtime;
+using Omrel.Core;
 using Talvern;
 using Talvern.Autogen;
 
@@ -29,7 +30,7 @@ public sealed class CreateLevelSystem : IInitSystem
 
         var slots = root.Slots;
         slots.ShowBattleWindow.Take(nameof(CreateLevelSystem))?.Invoke();
-        var background = EngineRuntime.Current.Resources.Get<Sprite>(conf.background);
+        var background = Assets.Load<Sprite>(conf.background);
         slots.SetBattleBackground.Take(nameof(CreateLevelSystem))?.Invoke(background);
         slots.ShowDescriptionWindow.Take(nameof(CreateLevelSystem))?.Invoke();
     }

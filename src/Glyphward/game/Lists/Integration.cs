@@ -1,6 +1,7 @@
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Scenes;
+using Omrel.Core;
 using Talvern;
 using Talvern.Autogen;
 using Talvern.Config;
@@ -83,7 +84,7 @@ public static class Integration
                 var destroyed = G.Instance!.Slots.DestroyProjectile.Take("Integration.DestroyEntity")?.Invoke(obj) ?? false;
                 if (!destroyed)
                 {
-                    ReleaseToPool(obj);
+                    Assets.Release(obj);
                 }
             }
         }
@@ -105,7 +106,6 @@ public static class Integration
         }
     }
 
-    private static void ReleaseToPool(SceneObject obj) => obj.Destroy();
 
     // The object of a transform that is still there; a destroyed object's transform stands for none.
     private static SceneObject? ObjectOf(Transform? tfm)

@@ -2,14 +2,16 @@ using ecs;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.Scenes;
+using Talvern.Persistence;
 using vexil;
 
 namespace Talvern;
 
 /// <summary>
 /// Every slot through which the game root and the worlds take what the folders above <c>game/</c> own: the
-/// binding root, the battle, description and main windows, the projectile destroyer and the LEVEL world's
-/// systems and one-frame types. <see cref="Default"/> is the game's own set, which <see cref="GameComposition"/>
+/// binding root, the meta game's start-up steps, persistent structures and ticks, the battle, description and main
+/// windows, the projectile destroyer and the LEVEL world's systems and one-frame types (the crafting queue has its
+/// own place, <see cref="Save.FillCrafting"/>). <see cref="Default"/> is the game's own set, which <see cref="GameComposition"/>
 /// fills at start-up; a root works with the set in its <see cref="G.Slots"/>.
 /// </summary>
 public sealed class GameSlots
@@ -30,6 +32,18 @@ public sealed class GameSlots
 
     /// <summary>Registers every generated binding module into the script type registry, in their fixed order.</summary>
     public Slot<Action<Types>> Bindings { get; } = new("VEXIL_Bindings.Register");
+
+    /// <summary>Makes the holder of the daily and offline time rewards (when the root's object is created).</summary>
+    public Slot<Func<ITimeRewards>> TimeRewards { get; } = new("TimeRewards");
+
+    /// <summary>Initialises the advertising facade (a start-up step).</summary>
+    public Slot<Action> AdsInit { get; } = new("Ads.Init");
+
+    /// <summary>Makes the static quest registry and gives it, to be saved and loaded with the other structures.</summary>
+    public Slot<Func<IPersistent>> QuestsCreate { get; } = new("Quests.Create");
+
+    /// <summary>Makes the renewable quest over the config of that string id.</summary>
+    public Slot<Func<string, IRenewableQuest>> RenewableQuest { get; } = new("RenewableQuest");
 
     /// <summary>Shows the menu's main window (the MENU world's init).</summary>
     public Slot<Action> ShowMainWindow { get; } = new("MainWindow.Show");
@@ -95,7 +109,7 @@ public sealed class GameSlots
 
     private IEnumerable<ISlot> NamedSlots() =>
     [
-        Bindings, ShowMainWindow, CloseMainWindow, ShowBattleWindow, SetBattleBackground, CloseBattleWindow,
-        ShowDescriptionWindow, DestroyProjectile,
+        Bindings, TimeRewards, AdsInit, QuestsCreate, RenewableQuest, ShowMainWindow, CloseMainWindow,
+        ShowBattleWindow, SetBattleBackground, CloseBattleWindow, ShowDescriptionWindow, DestroyProjectile,
     ];
 }

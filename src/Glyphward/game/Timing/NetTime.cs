@@ -118,8 +118,11 @@ public sealed class NetTime : SceneComponent
         }
     }
 
+    /// <summary>The fetch started last (tests wait for it).</summary>
+    internal Task LastFetch { get; private set; } = Task.CompletedTask;
+
     /// <summary>Starts a fetch on a thread-pool thread and answers its task.</summary>
-    public Task StartFetch() => Task.Run(CacheTimeAsync);
+    public Task StartFetch() => LastFetch = Task.Run(CacheTimeAsync);
 
     protected override void OnFocusChanged(bool focused)
     {
