@@ -1,3 +1,5 @@
+using ecs;
+
 namespace Talvern;
 
 /// <summary>
@@ -28,5 +30,6 @@ public static class GameComposition
     private static void Fill(GameSlots slots)
     {
         ArgumentNullException.ThrowIfNull(slots);
+        BoardSlots.Fill(slots.Level);
     }
 }
