@@ -63,6 +63,31 @@ public class RefillTests
         Assert.Equal(FullBoard[1..].Select(r => r[1..]), rig.Picture().Split('/')[1..].Select(r => r[1..]));
     }
 
+    [Fact]
+    public void RemovingTheTemporaryRunesOfMatchesHandsBackWhatTheyStoodInForAndLeavesTheOthers()
+    {
+        using var rig = new BoardRig().Start();
+        rig.CreateBoard().Remove<UseGravityTag>();
+        var laid = rig.Lay("FXF", "WWW");
+        var temporary = laid[(1, 0)];
+        temporary.Add<TemporaryRuneTag>();
+        var original = Pooled(rig, GameContent.FireRuneId);
+        temporary.Add<ReplacementRune>().Init(original);
+        var matches = rig.Ask(new FindAvailableMatchesRequest())._matches;
+        var request = rig.World.CreateEntity();
+        request.Add<RemoveTemporaryRunesFromMatchesRequest>()._matches = matches;
+        var group = new SystemGroup(rig.World).Add(new RemoveTemporaryRunesFromMatchesSystem());
+        group.Initialize();
+
+        group.Run();
+
+        Assert.Equal(2, matches.Count);
+        Assert.False(temporary.IsAlive);
+        Assert.True(original.Has<InPoolTag>() && !original.Has<IsHiddenTag>());
+        Assert.Equal(5, laid.Values.Count(r => r.IsAlive));
+        Assert.True(request.Has<DoneTag>());
+    }
+
     private static Entity Pooled(BoardRig rig, uint kind)
     {
         var rune = rig.CreateRunes(rig.Kind(kind))[0];
