@@ -105,9 +105,9 @@ public class ModuleLoadingTests
     {
         _host.Add(Module("broken", "missing")).Add(Module("fine"));
 
-        var e = Assert.Throws<InvalidOperationException>(() => _host.Vm.LoadModule("broken"));
+        var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("broken"));
 
-        Assert.Equal("Module 'broken' imports unknown module 'missing'", e.Message);
+        Assert.Equal("Module 'broken': imports unknown module 'missing'", e.Message);
         Assert.Empty(_host.Vm.loading_modules);
         Assert.Empty(_host.Vm.compiled_mods);
         Assert.True(_host.Vm.LoadModule("fine"));
@@ -119,9 +119,9 @@ public class ModuleLoadingTests
     {
         _host.Add(Module("self", "self"));
 
-        var e = Assert.Throws<InvalidOperationException>(() => _host.Vm.LoadModule("self"));
+        var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("self"));
 
-        Assert.Equal("Module imports itself: self", e.Message);
+        Assert.Equal("Module 'self': imports itself", e.Message);
         Assert.Empty(_host.Vm.loading_modules);
         Assert.Empty(_host.Vm.compiled_mods);
     }
@@ -144,8 +144,8 @@ public class ModuleLoadingTests
         m.Init.Op(Opcodes.Call, 0, 0);
         _host.Add(m);
 
-        var e = Assert.Throws<InvalidOperationException>(() => _host.Vm.LoadModule("calls"));
-        Assert.Equal("Not supported opcode: Call", e.Message);
+        var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("calls"));
+        Assert.Equal("Module 'calls': Not supported opcode: Call at init code position 0", e.Message);
     }
 
     [Fact]
@@ -157,8 +157,9 @@ public class ModuleLoadingTests
         var module = CompiledModule.FromStream(_types, new MemoryStream(bytes), _host.Vm);
         ((FuncSymbolScript)module.ns.members.Find("lost")!).ip_addr = -1;
 
-        var e = Assert.Throws<InvalidOperationException>(() => _host.Vm.LoadModule(module));
-        Assert.Equal("Func ip_addr is not set: lost", e.Message);
+        var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule(module));
+        Assert.Equal("Module 'noip': Func ip_addr is not set: lost", e.Message);
+        Assert.Empty(_host.Vm.compiled_mods);
     }
 
     [Fact]
