@@ -64,6 +64,25 @@ public sealed class ModuleLoaderTests : IDisposable
     }
 
     [Fact]
+    public void TheLoaderReleasesTheContainerItReplacesAndAllItOwnsWhenDisposed()
+    {
+        var container = new ContainerWriter().AddLz4("m", Module("m", 1)).ToBytes();
+        var first = new MemoryStream(container);
+        var second = new MemoryStream(container);
+        var loader = new ModuleLoader(_types, first, _content);
+        Assert.NotNull(loader.Load("m", null, null));
+
+        loader.Init(second);
+        Assert.False(first.CanRead);
+        Assert.NotNull(loader.Load("m", null, null));
+        loader.Dispose();
+
+        Assert.False(second.CanRead);
+        Assert.False(loader.mod_stream.CanRead);
+        Assert.False(loader.lz_dst_stream.CanRead);
+    }
+
+    [Fact]
     public void AnLz4EntryDeclaringFewerBytesStillYieldsItsWholeOutput()
     {
         var container = new ContainerWriter().AddLz4("a", Module("a", 1), declared: 3).AddLz4("huge", Module("huge", 2), declared: uint.MaxValue).ToBytes();
