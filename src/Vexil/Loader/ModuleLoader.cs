@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Glyphward.Platform.Files;
 using Talvern;
 using vexil.marshall;
 
@@ -153,15 +154,7 @@ public partial class ModuleLoader : IModuleLoader
     }
 
     // A file reference names a file of the content folder; one that leads out of it is refused.
-    private string ResolveFileRef(string path)
-    {
-        var full = Path.GetFullPath(Path.Combine(_contentDir, path));
-        var root = Path.EndsInDirectorySeparator(_contentDir) ? _contentDir : _contentDir + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(root, StringComparison.Ordinal))
-        {
-            throw new InvalidOperationException("File reference leaves the content folder: " + path);
-        }
-
-        return full;
-    }
+    private string ResolveFileRef(string path) =>
+        ContainedPath.Resolve(_contentDir, path)
+        ?? throw new InvalidOperationException("File reference leaves the content folder: " + path);
 }
