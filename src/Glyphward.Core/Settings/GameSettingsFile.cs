@@ -53,20 +53,21 @@ public static class GameSettingsFile
 
     private static string? Pick(Func<string, string?> environment, string variable, string? fromFile, string setting, string path)
     {
-        var value = environment(variable);
-        if (!string.IsNullOrEmpty(value))
-        {
-            return SaveCipherOptions.IsValidText(value)
-                ? value
-                : throw new InvalidDataException("The environment variable " + variable + " " + CipherTextRule + ".");
-        }
-
+        // A bad value in the file fails even where a variable would win: the file is damaged either way.
         if (fromFile is not null && !SaveCipherOptions.IsValidText(fromFile))
         {
             throw Bad(path, "\"" + SaveCipherSection + "." + setting + "\" " + CipherTextRule);
         }
 
-        return fromFile;
+        var value = environment(variable);
+        if (string.IsNullOrEmpty(value))
+        {
+            return fromFile;
+        }
+
+        return SaveCipherOptions.IsValidText(value)
+            ? value
+            : throw new InvalidDataException("The environment variable " + variable + " " + CipherTextRule + ".");
     }
 
     private static (string? SaltKey, string? VIKey) ReadFile(string path)

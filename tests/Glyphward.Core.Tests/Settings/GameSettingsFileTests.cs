@@ -126,6 +126,8 @@ public sealed class GameSettingsFileTests : IDisposable
     public void ADamagedFileFailsTheStartClearlyAndIsLeftAsItWas(string what, byte[] bytes, string message)
     {
         File.WriteAllBytes(SettingsPath, bytes);
+        _environment[GameSettingsFile.SaltKeyVariable] = EnvSalt;
+        _environment[GameSettingsFile.VIKeyVariable] = EnvVector;
 
         var e = Assert.Throws<InvalidDataException>(() => Load());
 
