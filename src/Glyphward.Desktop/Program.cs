@@ -1,6 +1,7 @@
 using Glyphward.Desktop;
 using Glyphward.Platform.Backend;
 using Glyphward.Platform.Engine.Runtime;
+using Talvern;
 
 var (options, error) = LaunchOptions.Parse(args);
 if (options is null)
@@ -20,6 +21,10 @@ try
 {
     var content = Path.Combine(AppContext.BaseDirectory, "content");
     var runtime = new EngineRuntime(new EngineOptions { ContentRoot = content });
+
+    // Read before the window opens, so that a damaged settings file or variable stops the start with its reason.
+    // The save streams take their cipher texts from settings.SaveCipher; the settings are never printed.
+    var settings = StartupSettingsFile.Load(runtime.Folders.ConfigFolder);
     using (runtime.Enter())
     {
         TitleScreen.Create();
