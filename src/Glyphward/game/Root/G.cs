@@ -1,6 +1,8 @@
 using ecs;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Localisation;
 using Glyphward.Platform.Social;
+using Glyphward.Platform.Tween;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Config;
@@ -42,6 +44,7 @@ public sealed class G : Singleton<G>
 
     private GameData? _gameData;
     private IPersistent? _quests;
+    private ILoader? _loader;
     private bool _startupBegun;
 
     public G()
@@ -165,7 +168,7 @@ public sealed class G : Singleton<G>
         }
         else
         {
-            Reconnect();
+            SDK.Reconnect();
         }
     }
 
@@ -191,13 +194,17 @@ public sealed class G : Singleton<G>
         {
             Step(++step, LoadConfigs);
             Step(++step, LoadGameSettings);
-            Step(++step, InitWindows);
-            Step(++step, InitCameras);
-            Step(++step, InitSound);
+            Step(++step, UI.Init);
+            Step(++step, CameraManager.Init);
+            Step(++step, Sound.Init);
             Step(++step, () => Slots.AdsInit.Take("G")?.Invoke());
             Step(++step, SetSocialAppId);
-            Step(++step, InitSdk);
-            Step(++step, ResetSecondTweens);
+            Step(++step, () => SDK.Init());
+            Step(++step, () =>
+            {
+                SecondTweenLibrary.Reset();
+                SecondTweenLibrary.Init();
+            });
             Step(++step, () => TimeRewards?.Init());
             Step(++step, FindLoader);
             Step(++step, () => _quests = Slots.QuestsCreate.Take("G")?.Invoke());
@@ -247,23 +254,8 @@ public sealed class G : Singleton<G>
         Util.Debug = DiscardDebug;
     }
 
-    private void LoadGameSettings()
-    {
-        Configs!.Get<ConfGameLevels>(GameLevelsConfig);
-        Configs!.Get<ConfGameBuffs>(GameBuffsConfig);
-    }
-
-    private void InitWindows()
-    {
-    }
-
-    private void InitCameras()
-    {
-    }
-
-    private void InitSound()
-    {
-    }
+    private void LoadGameSettings() =>
+        GameSettings.Load(Configs!.Get<ConfGameLevels>(GameLevelsConfig), Configs!.Get<ConfGameBuffs>(GameBuffsConfig));
 
     private static void SetSocialAppId()
     {
@@ -274,17 +266,8 @@ public sealed class G : Singleton<G>
         }
     }
 
-    private void InitSdk()
-    {
-    }
-
-    private static void ResetSecondTweens()
-    {
-    }
-
-    private void FindLoader()
-    {
-    }
+    // The loading scene's loader, or one that does nothing when the scene "game" was opened on its own.
+    private void FindLoader() => _loader = (ILoader?)Loader.Instance ?? new NullLoader();
 
     private void LoadGameState()
     {
@@ -314,9 +297,7 @@ public sealed class G : Singleton<G>
         ECS!.StartupWorld(EnumWorld.GAME, new WorldData(new SystemsData(Integration.MakeGameSystems), null));
     }
 
-    private void CloseLoader()
-    {
-    }
+    private void CloseLoader() => _loader!.Close();
 
     private void CheckFirstEntry()
     {
@@ -326,11 +307,15 @@ public sealed class G : Singleton<G>
         }
     }
 
-    private static void Reconnect()
-    {
-    }
-
+    // A developer aid: Space switches the texts between Russian and English.
     private void TryChangeLanguage()
     {
+        if (!Runtime.Input.WasKeyPressed(Key.Space))
+        {
+            return;
+        }
+
+        var localiser = Localiser.Current;
+        localiser.CurrentLanguage = localiser.CurrentLanguage == "Russian" ? "English" : "Russian";
     }
 }
