@@ -87,6 +87,9 @@ public sealed class G : Singleton<G>
     /// <summary>What ended the start-up early, if anything did.</summary>
     public Exception? StartupError { get; private set; }
 
+    /// <summary>Raised when the start-up has run to its end.</summary>
+    public event Action? Started;
+
     /// <summary>Raised when a start-up step throws, before the error passes on to the engine.</summary>
     public event Action<Exception>? StartupFailed;
 
@@ -230,6 +233,7 @@ public sealed class G : Singleton<G>
         // Saves were refused until now, so that a start-up ended half way never writes defaults over the file.
         _gameData!.IsReady = true;
         IsStarted = true;
+        Started?.Invoke();
     }
 
     private void Step(int number, Action step)
