@@ -11,6 +11,8 @@ namespace Glyphward.Desktop;
 /// </summary>
 internal sealed class GameLaunch
 {
+    private SaveCipherOptions? _saveCipher;
+
     private GameLaunch()
     {
     }
@@ -21,8 +23,11 @@ internal sealed class GameLaunch
     /// <summary>Whether the start-up ran to its end.</summary>
     public bool Started { get; private set; }
 
-    /// <summary>Sets the game up in <paramref name="runtime"/>, which must be current, and opens the loading scene.</summary>
-    public static GameLaunch Open(EngineRuntime runtime)
+    /// <summary>
+    /// Sets the game up in <paramref name="runtime"/>, which must be current, and opens the loading scene; the saves
+    /// use <paramref name="saveCipher"/> (the defaults when none).
+    /// </summary>
+    public static GameLaunch Open(EngineRuntime runtime, SaveCipherOptions? saveCipher = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         GameComposition.Install();
@@ -32,7 +37,7 @@ internal sealed class GameLaunch
         SoundsTemplate.Register(resources);
         TitleWindow.Register(resources);
 
-        var launch = new GameLaunch();
+        var launch = new GameLaunch { _saveCipher = saveCipher };
         LoadingScene.Define(runtime.Scenes);
         runtime.Scenes.Define(G.GameSceneName, _ => launch.MakeRoot());
         runtime.Scenes.Open(LoadingScene.Name);
@@ -42,6 +47,7 @@ internal sealed class GameLaunch
     private void MakeRoot()
     {
         var root = new SceneObject(nameof(G)).Add<G>();
+        root.SaveCipher = _saveCipher;
         root.Started += () =>
         {
             Started = true;

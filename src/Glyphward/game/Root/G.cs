@@ -258,8 +258,9 @@ public sealed class G : Singleton<G>
         Util.Debug = DiscardDebug;
     }
 
+    // Named in full: the core library's settings record shares the name.
     private void LoadGameSettings() =>
-        GameSettings.Load(Configs!.Get<ConfGameLevels>(GameLevelsConfig), Configs!.Get<ConfGameBuffs>(GameBuffsConfig));
+        Omrel.Core.GameSettings.Load(Configs!.Get<ConfGameLevels>(GameLevelsConfig), Configs!.Get<ConfGameBuffs>(GameBuffsConfig));
 
     private static void SetSocialAppId()
     {
