@@ -30,8 +30,14 @@ public class LootTests
         loot.OnTaken += () => log.Add(("taken", host.Clock.Time));
         float? viewHeightHalfway = null;
 
-        host.StepUntil(() => log.Exists(e => e.What == "taken") || (log.Exists(e => e.What == "flies") && Halfway(log, host) && (viewHeightHalfway ??= loot.ViewTransform.LocalPosition.Y) is var _ && false), 200);
-        host.Step();
+        for (var i = 0; i < 200 && !log.Exists(e => e.What == "taken"); i++)
+        {
+            host.Step();
+            if (viewHeightHalfway is null && log.Exists(e => e.What == "flies") && Halfway(log, host))
+            {
+                viewHeightHalfway = loot.ViewTransform.LocalPosition.Y;
+            }
+        }
 
         var flies = log.Find(e => e.What == "flies").When;
         var taken = log.Find(e => e.What == "taken").When;
