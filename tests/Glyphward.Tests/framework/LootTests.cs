@@ -78,6 +78,47 @@ public class LootTests
         Assert.Equal(0.5f, loot.ViewTransform!.LocalPosition.Y, 3);
     }
 
+    [Theory]
+    [InlineData(LootJumpType.HalfJump, 3.3f)]
+    [InlineData(LootJumpType.JumpSingle, 1f)]
+    [InlineData(LootJumpType.None, 0f)]
+    public void AHopEndsByItsTranslationAndAHalfJumpRisesByItsPowerToo(LootJumpType jump, float rise)
+    {
+        using var host = new HeadlessFrameHost(delta: Delta);
+        var loot = Loot(host, autoMove: false);
+        loot.Transform.WorldPosition = new Vector3(1, 0, 1);
+        loot.JumpType = jump;
+        loot.JumpRadius = new FloatRange(2, 2);
+        loot.JumpEndHeight = new FloatRange(1, 1);
+        loot.JumpPowerRange = new FloatRange(2.3f, 2.3f);
+        var dropped = false;
+        loot.OnDropFinished += () => dropped = true;
+
+        host.StepUntil(() => dropped, 100);
+
+        var moved = jump == LootJumpType.None ? Vector3.Zero : new Vector3(2, 0, 0);
+        Assert.Equal(new Vector3(1, rise, 1) + moved, loot.Transform.WorldPosition, new Vector3Near(1e-3f));
+    }
+
+    [Fact]
+    public void AJumpTowardsHopsTwiceUnlessTheLootWasTouched()
+    {
+        using var host = new HeadlessFrameHost(delta: Delta);
+        var loot = Loot(host, autoMove: false);
+        loot.DropOnStart = false;
+        host.Step();
+
+        loot.JumpTowards(new Vector3(0, 0, 4));
+        host.Step(25);
+        var after = loot.Transform.WorldPosition;
+        loot.IsTouched = true;
+        loot.JumpTowards(new Vector3(0, 0, 4));
+        host.Step(25);
+
+        Assert.Equal(new Vector3(0, 0, 4), after, new Vector3Near(1e-3f));
+        Assert.Equal(after, loot.Transform.WorldPosition);
+    }
+
     [Fact]
     public void APlayersTouchMidDropStopsTheDropAndFliesToTheToucherOnce()
     {
