@@ -1,0 +1,14 @@
+using Glyphward.Platform.Engine;
+
+namespace Omrel.Core;
+
+/// <summary>The base of a shop section's preview; nothing in the game shows one.</summary>
+public abstract class BaseShopSectionPreview : SceneComponent
+{
+    /// <summary>Whether the preview counts as shown.</summary>
+    public abstract bool IsPreviewActive { get; set; }
+
+    public abstract void Show(bool skipAnimation);
+
+    public abstract void Hide(bool skipAnimation);
+}
