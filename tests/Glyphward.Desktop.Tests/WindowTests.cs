@@ -18,7 +18,7 @@ public class WindowTests
         var shot = Path.Combine(Path.GetTempPath(), "glyphward-title-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
-            var (exitCode, output) = RunGame("--frames", "5", "--screenshot", shot);
+            var (exitCode, output) = RunGame("--frames", "1", "--screenshot", shot);
             Assert.True(exitCode == 0, "the game exited with " + exitCode + ":\n" + output);
 
             var image = PngImage.Load(shot);

@@ -28,13 +28,15 @@ public sealed class Configs
     /// <summary>The most bytes a file reference's file may hold: a record is far smaller, a device or runaway file is not.</summary>
     public const int MaxFileRefSize = 64 << 20;
 
-    /// <summary>The scratch buffer every store hashes string ids in.</summary>
-    public static readonly byte[] hash_bytes = new byte[256];
+    // Stores are used from one thread each (the game's main thread; tests run stores on several threads at once),
+    // so the shared scratch space is per thread.
+    [ThreadStatic]
+    private static byte[]? _hashBytes;
+
+    [ThreadStatic]
+    private static RotatingBuffers? _tmpBuffers;
 
     public static uint last_gen_id = MIN_GEN_ID;
-
-    // The store's own rotating scratch buffers for entry bytes.
-    private static readonly RotatingBuffers TmpBuffers = new();
 
     public readonly Dictionary<uint, int> ids = new();
     public readonly Dictionary<uint, int> strids = new();
@@ -66,6 +68,9 @@ public sealed class Configs
         entry_msgp_reader = new MsgPackDataReader(entry_stream);
     }
 
+    /// <summary>The scratch buffer every store of this thread hashes string ids in.</summary>
+    public static byte[] hash_bytes => _hashBytes ??= new byte[256];
+
     /// <summary>The number of entries.</summary>
     public int Count => data.Count;
 
@@ -74,6 +79,9 @@ public sealed class Configs
 
     /// <summary>The entry at a table index.</summary>
     public ConfEntry this[int index] => data[index];
+
+    // The stores' own rotating scratch buffers for entry bytes.
+    private static RotatingBuffers TmpBuffers => _tmpBuffers ??= new RotatingBuffers();
 
     /// <summary>The next id of the generated range, from <see cref="MIN_GEN_ID"/> on.</summary>
     public static uint GenId() => last_gen_id++;
