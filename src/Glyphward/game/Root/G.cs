@@ -1,8 +1,9 @@
 using ecs;
 using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
-using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.Input;
+using Glyphward.Platform.Localisation;
 using Glyphward.Platform.Social;
+using Glyphward.Platform.Tween;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Config;
@@ -44,6 +45,7 @@ public sealed class G : Singleton<G>
 
     private GameData? _gameData;
     private IPersistent? _quests;
+    private ILoader? _loader;
     private bool _startupBegun;
 
     public G()
@@ -85,6 +87,9 @@ public sealed class G : Singleton<G>
 
     /// <summary>What ended the start-up early, if anything did.</summary>
     public Exception? StartupError { get; private set; }
+
+    /// <summary>Raised when the start-up has run to its end.</summary>
+    public event Action? Started;
 
     /// <summary>Raised when a start-up step throws, before the error passes on to the engine.</summary>
     public event Action<Exception>? StartupFailed;
@@ -167,7 +172,7 @@ public sealed class G : Singleton<G>
         }
         else
         {
-            Reconnect();
+            SDK.Reconnect();
         }
     }
 
@@ -193,13 +198,17 @@ public sealed class G : Singleton<G>
         {
             Step(++step, LoadConfigs);
             Step(++step, LoadGameSettings);
-            Step(++step, InitWindows);
-            Step(++step, InitCameras);
-            Step(++step, InitSound);
+            Step(++step, UI.Init);
+            Step(++step, CameraManager.Init);
+            Step(++step, Sound.Init);
             Step(++step, () => Slots.AdsInit.Take("G")?.Invoke());
             Step(++step, SetSocialAppId);
-            Step(++step, InitSdk);
-            Step(++step, ResetSecondTweens);
+            Step(++step, () => SDK.Init());
+            Step(++step, () =>
+            {
+                SecondTweenLibrary.Reset();
+                SecondTweenLibrary.Init();
+            });
             Step(++step, () => TimeRewards?.Init());
             Step(++step, FindLoader);
             Step(++step, () => _quests = Slots.QuestsCreate.Take("G")?.Invoke());
@@ -225,6 +234,7 @@ public sealed class G : Singleton<G>
         // Saves were refused until now, so that a start-up ended half way never writes defaults over the file.
         _gameData!.IsReady = true;
         IsStarted = true;
+        Started?.Invoke();
     }
 
     private void Step(int number, Action step)
@@ -249,23 +259,9 @@ public sealed class G : Singleton<G>
         Util.Debug = DiscardDebug;
     }
 
-    private void LoadGameSettings()
-    {
-        Configs!.Get<ConfGameLevels>(GameLevelsConfig);
-        Configs!.Get<ConfGameBuffs>(GameBuffsConfig);
-    }
-
-    private void InitWindows()
-    {
-    }
-
-    private void InitCameras()
-    {
-    }
-
-    private void InitSound()
-    {
-    }
+    // Named in full: the core library's settings record shares the name.
+    private void LoadGameSettings() =>
+        GameSettings.Load(Configs!.Get<ConfGameLevels>(GameLevelsConfig), Configs!.Get<ConfGameBuffs>(GameBuffsConfig));
 
     private static void SetSocialAppId()
     {
@@ -276,17 +272,8 @@ public sealed class G : Singleton<G>
         }
     }
 
-    private void InitSdk()
-    {
-    }
-
-    private static void ResetSecondTweens()
-    {
-    }
-
-    private void FindLoader()
-    {
-    }
+    // The loading scene's loader, or one that does nothing when the scene "game" was opened on its own.
+    private void FindLoader() => _loader = (ILoader?)Loader.Instance ?? new NullLoader();
 
     private void LoadGameState()
     {
@@ -316,9 +303,7 @@ public sealed class G : Singleton<G>
         ECS!.StartupWorld(EnumWorld.GAME, new WorldData(new SystemsData(Integration.MakeGameSystems), null));
     }
 
-    private void CloseLoader()
-    {
-    }
+    private void CloseLoader() => _loader!.Close();
 
     private void CheckFirstEntry()
     {
@@ -328,11 +313,15 @@ public sealed class G : Singleton<G>
         }
     }
 
-    private static void Reconnect()
-    {
-    }
-
+    // A developer aid: Space switches the texts between Russian and English.
     private void TryChangeLanguage()
     {
+        if (!Runtime.Input.WasKeyPressed(Key.Space))
+        {
+            return;
+        }
+
+        var localiser = Localiser.Current;
+        localiser.CurrentLanguage = localiser.CurrentLanguage == "Russian" ? "English" : "Russian";
     }
 }
