@@ -5,11 +5,13 @@ public enum LogChannel
 {
     Info,
     Error,
+    Warning,
 }
 
 /// <summary>
-/// The engine's log console: an info and an error channel. Lines go to standard output and standard error unless
-/// a sink is installed (the desktop host and tests install their own). Safe to call from any thread.
+/// The engine's log console: an info, an error and a warning channel. Lines go to standard output (errors to
+/// standard error) unless a sink is installed (the desktop host and tests install their own). Safe to call from any
+/// thread.
 /// </summary>
 public static class EngineLog
 {
@@ -39,6 +41,8 @@ public static class EngineLog
     public static void Info(string text) => Write(LogChannel.Info, text);
 
     public static void Error(string text) => Write(LogChannel.Error, text);
+
+    public static void Warning(string text) => Write(LogChannel.Warning, text);
 
     private static void Write(LogChannel channel, string text)
     {

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Glyphward.Platform.Files;
 using Talvern;
 using vexil.marshall;
 
@@ -27,8 +28,6 @@ public partial class ModuleLoader : IModuleLoader, IDisposable
     public readonly MemoryStream lz_stream;
     public readonly MemoryStream lz_dst_stream;
     public readonly Dictionary<string, Entry> name2entry = [];
-
-    private static readonly char[] BadPathChars = ['\0', .. Path.GetInvalidPathChars()];
 
     private readonly string _contentDir;
 
@@ -193,18 +192,13 @@ public partial class ModuleLoader : IModuleLoader, IDisposable
     // is refused, and a file that cannot be read is an error of the module that names it.
     private byte[] ReadFileRef(string path)
     {
-        if (path.Length == 0 || path.IndexOfAny(BadPathChars) >= 0)
+        if (path.Length == 0 || ContainedPath.HasInvalidCharacters(path))
         {
             throw new InvalidDataException("Bad file reference: '" + path.Replace("\0", "\\0") + "'");
         }
 
-        var full = Path.GetFullPath(Path.Combine(_contentDir, path));
-        var root = Path.EndsInDirectorySeparator(_contentDir) ? _contentDir : _contentDir + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(root, StringComparison.Ordinal))
-        {
-            throw new InvalidDataException("File reference leaves the content folder: " + path);
-        }
-
+        var full = ContainedPath.Resolve(_contentDir, path)
+            ?? throw new InvalidDataException("File reference leaves the content folder: " + path);
         try
         {
             return File.ReadAllBytes(full);

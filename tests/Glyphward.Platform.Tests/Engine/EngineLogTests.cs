@@ -14,13 +14,14 @@ public class EngineLogTests
         {
             EngineLog.Info("one");
             EngineLog.Error("two");
+            EngineLog.Warning("three");
         }
         finally
         {
             EngineLog.Sink = null;
         }
 
-        Assert.Equal([(LogChannel.Info, "one"), (LogChannel.Error, "two")], lines);
+        Assert.Equal([(LogChannel.Info, "one"), (LogChannel.Error, "two"), (LogChannel.Warning, "three")], lines);
         Assert.NotNull(EngineLog.Sink);
     }
 }

@@ -131,11 +131,14 @@ public sealed class GameContent
     /// <summary>The level "@levels/level_1": a 5 by 3 board and one wave of two goblins.</summary>
     public ConfLevel FirstLevel { get; }
 
+    /// <summary>Records a test adds (more locations, levels, heroes), bundled after the others.</summary>
+    public List<ConfBase> Extra { get; } = [];
+
     /// <summary>Every record, in bundle order.</summary>
     public IReadOnlyList<ConfBase> All =>
     [
         GameLevels, GameBuffs, GameConstants, Player, FirstRegion, GameMain, DefaultQuests, Knight, Mage, Goblin,
-        WaterRune, FireRune, EarthRune, Forest, FirstQuest, FirstLevel,
+        WaterRune, FireRune, EarthRune, Forest, FirstQuest, FirstLevel, .. Extra,
     ];
 
     /// <summary>The packed bundle of every record; with compression, every other entry is LZ4.</summary>

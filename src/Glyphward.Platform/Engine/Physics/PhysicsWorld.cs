@@ -9,7 +9,7 @@ namespace Glyphward.Platform.Engine.Physics;
 /// and trigger contacts. It is a small stand-in — shapes are spheres and boxes, and nothing collides — with the
 /// queries the game asks for; a fuller simulation can take its place behind the same members.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     private readonly EngineRuntime _runtime;
     private readonly SnapshotList<Collider> _colliders = new();

@@ -25,6 +25,9 @@ public abstract class Visual : SceneComponent
     /// <summary>The order within the sorting layer; lower is drawn first.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>Whether the visual casts a shadow where the drawing side draws shadows.</summary>
+    public bool CastsShadows { get; set; } = true;
+
     /// <summary>The world-space box the visual covers; a point at the object's position unless a visual knows better.</summary>
     public virtual AxisBox Bounds => new(Transform.WorldPosition, Vector3.Zero);
 }

@@ -34,6 +34,9 @@ public sealed class Transform : IScenePart
 
     public string Name => Owner.Name;
 
+    /// <summary>Whether the transform's object is being or has been destroyed; never throws.</summary>
+    public bool IsDestroyed => _owner.IsDestroyed;
+
     /// <summary>The parent; null for a root.</summary>
     public Transform? Parent
     {

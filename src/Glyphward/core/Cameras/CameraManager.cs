@@ -1,4 +1,5 @@
 using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Platform.Engine.Runtime;
 
 namespace Omrel.Core;
 
@@ -8,11 +9,11 @@ namespace Omrel.Core;
 /// </summary>
 public static partial class CameraManager
 {
-    private static SceneCamera? _main;
+    private static readonly RuntimeLocal<SceneCamera> _main = new();
 
     /// <summary>The rig's main camera; a null-reference error until the rig has set one.</summary>
-    public static SceneCamera Main => _main ?? throw new NullReferenceException("The camera manager holds no main camera: the camera rig isn't loaded yet.");
+    public static SceneCamera Main => _main.Value ?? throw new NullReferenceException("The camera manager holds no main camera: the camera rig isn't loaded yet.");
 
     /// <summary>Sets the main camera (the camera rig does, when it loads); null forgets it.</summary>
-    public static void SetMain(SceneCamera? camera) => _main = camera;
+    public static void SetMain(SceneCamera? camera) => _main.Value = camera;
 }

@@ -63,6 +63,9 @@ public static class TransformExtensions
         }
     }
 
+    /// <summary>Destroys every child of <paramref name="target"/> now, first child first, until none is left.</summary>
+    public static void DestroyChildren(this Transform target) => DestroyChilds(target);
+
     /// <summary>Breadth first from <paramref name="target"/>: the first transform named <paramref name="name"/>; null when none, and always null for a transform without children.</summary>
     public static Transform? GetChildRecursive(this Transform target, string name)
     {

@@ -1,7 +1,7 @@
 namespace Talvern.Config;
 
 /// <summary>Stream and hashing utilities of the config store.</summary>
-public static class ConfigsExtensions
+public static partial class ConfigsExtensions
 {
     /// <summary>
     /// CRC-32 of the string id, one ASCII byte per character ("?" for others), hashed in the store's shared scratch

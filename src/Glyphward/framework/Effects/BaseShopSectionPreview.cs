@@ -1,0 +1,15 @@
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+
+namespace Omrel.Core;
+
+/// <summary>The base of a shop section's preview; nothing in the game shows one.</summary>
+public abstract class BaseShopSectionPreview : SceneComponent
+{
+    /// <summary>Whether the preview counts as shown.</summary>
+    public abstract bool IsPreviewActive { get; set; }
+
+    public abstract void Show(bool skipAnimation);
+
+    public abstract void Hide(bool skipAnimation);
+}

@@ -1,0 +1,15 @@
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.UI;
+
+namespace Omrel.Core;
+
+public static partial class Extensions
+{
+    /// <summary>Shows the sprite at the resource path on the image; a missing sprite fails as <see cref="Assets.Load{T}"/> does.</summary>
+    public static void LoadByPath(this UiImage image, string path)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        image.Sprite = Assets.Load<Sprite>(path);
+    }
+}

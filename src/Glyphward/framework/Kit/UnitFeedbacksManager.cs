@@ -1,0 +1,21 @@
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Feedbacks;
+
+namespace Omrel.Core;
+
+/// <summary>A unit's hit feedback.</summary>
+public sealed class UnitFeedbacksManager : SceneComponent
+{
+    private FeedbackPlayer? _getHitFeedbacks;
+
+    /// <summary>The player of the hit feedback (a resource setting).</summary>
+    public FeedbackPlayer? GetHitFeedbacks
+    {
+        get => _getHitFeedbacks;
+        set => _getHitFeedbacks = value;
+    }
+
+    /// <summary>Plays the hit feedback; none set is a null-reference error.</summary>
+    public void PlayGetHit() => (_getHitFeedbacks ?? throw new NullReferenceException("The unit on '" + Owner.Name + "' has no hit feedback.")).Play();
+}

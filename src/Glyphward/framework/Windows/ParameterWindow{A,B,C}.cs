@@ -1,0 +1,15 @@
+namespace Omrel.Core;
+
+/// <summary>The base of windows shown with three arguments; they keep no copy of them.</summary>
+public abstract class ParameterWindow<A, B, C> : Window
+{
+    /// <summary>The shared show (nothing when already visible), then <see cref="OnShow(A, B, C)"/> in any case.</summary>
+    public void Show(A a, B b, C c)
+    {
+        ShowBase();
+        OnShow(a, b, c);
+    }
+
+    /// <summary>The window's own part of a show, with its arguments.</summary>
+    protected abstract new void OnShow(A a, B b, C c);
+}

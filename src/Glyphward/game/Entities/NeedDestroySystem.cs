@@ -1,0 +1,18 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Destroys every entity marked <see cref="NeedDestroy"/> (a view on it is not released).</summary>
+public sealed class NeedDestroySystem : IRunSystem
+{
+    private readonly Filter<With<NeedDestroy>> filter = null!;
+
+    public void Run()
+    {
+        foreach (var entity in filter)
+        {
+            ScriptFibers.StopHeld(entity);
+            entity.Destroy();
+        }
+    }
+}

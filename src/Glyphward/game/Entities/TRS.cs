@@ -1,0 +1,13 @@
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+
+namespace ecs;
+
+/// <summary>
+/// The scene transform the entity stands for. Removing the component leaves the object in the scene;
+/// <see cref="Integration.DestroyEntity"/> disposes of the object (pool or projectile destroyer).
+/// </summary>
+public partial struct TRS
+{
+    public Transform? tfm;
+}

@@ -1,0 +1,9 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Request: the level entity.</summary>
+public struct FindLevelRequest
+{
+    public Entity Result;
+}

@@ -1,0 +1,25 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Answers every <see cref="FindLevelRequest"/> (answered or not) with the level entity, once there is one.</summary>
+public sealed class FindLevelSystem : IRunSystem
+{
+    private readonly Filter<With<FindLevelRequest>> _requests = null!;
+    private readonly Filter<With<LevelConfig>> _levels = null!;
+
+    public void Run()
+    {
+        if (_levels.IsEmpty)
+        {
+            return;
+        }
+
+        var level = _levels[0];
+        foreach (var request in _requests)
+        {
+            request.Get<FindLevelRequest>().Result = level;
+            request.GetOrAdd<DoneTag>();
+        }
+    }
+}

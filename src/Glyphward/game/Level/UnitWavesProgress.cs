@@ -1,0 +1,21 @@
+using Talvern;
+using Talvern.Autogen;
+
+namespace ecs;
+
+/// <summary>The enemy waves of a side and the current wave.</summary>
+public struct UnitWavesProgress
+{
+    public HList<ConfLevelWave> Confs;
+    public int Index;
+
+    /// <summary>How many waves there are.</summary>
+    public readonly int Max() => Confs.Count;
+
+    public readonly bool IsLast() => Index + 1 == Confs.Count;
+
+    /// <summary>The wave at <see cref="Index"/>, which must lie within the list.</summary>
+    public readonly ConfLevelWave GetCurrentWaveConf() => Confs[Index];
+
+    public void SetIndex(int index) => Index = index;
+}

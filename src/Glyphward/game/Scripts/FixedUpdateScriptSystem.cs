@@ -1,0 +1,17 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>The fixed-step script runner; only <see cref="Integration.MakeFixedUpdateSystems"/> builds it, and nothing calls that.</summary>
+public sealed class FixedUpdateScriptSystem : BaseScriptSystem, IRunSystem
+{
+    private readonly Filter<With<RunScript, FixedUpdateTag>> filter = null!;
+
+    public void Run()
+    {
+        foreach (var entity in filter)
+        {
+            RunScript(entity);
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Talvern;
+using Talvern.Autogen;
+using vexil;
+
+namespace ecs;
+
+/// <summary>
+/// Starts script functions as fibers that an entity owns: the fiber is detached from the machine's own list, so
+/// only the runner of the entity's world ticks it.
+/// </summary>
+public static class Script
+{
+    /// <summary>
+    /// Starts the function named by the reference on the game root's machine, loading its module (and imports) on
+    /// first use. Every argument is passed (no default is used); the argument cells pass to the fiber, or are
+    /// released when the start fails.
+    /// </summary>
+    public static VM.Fiber Request(ConfVEXIL script, params Val[] args) => Request(G.Instance!.VM!, script, args);
+
+    /// <inheritdoc cref="Request(ConfVEXIL, Val[])"/>
+    public static VM.Fiber Request(VM vm, ConfVEXIL script, params Val[] args)
+    {
+        ArgumentNullException.ThrowIfNull(vm);
+        ArgumentNullException.ThrowIfNull(script);
+        bool loaded;
+        try
+        {
+            loaded = vm.LoadModule(script.module);
+        }
+        catch
+        {
+            Release(args);
+            throw;
+        }
+
+        if (!loaded)
+        {
+            Release(args);
+            throw new InvalidOperationException("Module not loaded: " + script.module);
+        }
+
+        // A reference to a function the module lacks would leave its entity holding no fiber, and the game idle
+        // with no word of why: it fails here, naming the function.
+        var fb = vm.Start(script.fn, 0u, args);
+        if (fb is null)
+        {
+            Release(args);
+            throw new InvalidOperationException("Function not found: " + script.fn + " in module " + script.module);
+        }
+
+        vm.Detach(fb);
+        return fb;
+    }
+
+    /// <summary>
+    /// Starts the pointed function called from <paramref name="frame"/>, then lets go of one reference to the
+    /// pointer and detaches the fiber.
+    /// </summary>
+    public static VM.Fiber Request(VM.Frame frame, VM.FuncPtr ptr)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        ArgumentNullException.ThrowIfNull(ptr);
+        var vm = frame.vm;
+        var fb = vm.Start(ptr, frame);
+        ptr.Release();
+        vm.Detach(fb);
+        return fb;
+    }
+
+    private static void Release(Val[] args)
+    {
+        foreach (var arg in args)
+        {
+            arg?.Release();
+        }
+    }
+}
