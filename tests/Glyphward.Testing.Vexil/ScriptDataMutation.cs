@@ -1,4 +1,4 @@
-using Glyphward.Platform.MessagePack;
+using Glyphward.Testing.Platform.MessagePack;
 using Glyphward.Testing.Platform.Mutation;
 using Glyphward.Testing.Platform.Streams;
 using vexil;
@@ -239,29 +239,12 @@ public static class ScriptDataMutation
         }
     }
 
-    // Each top-level value the walk read whole must end where the codec's skip of the same bytes ends one.
+    // Each top-level value the walk read whole must end where the codec's skip of the same bytes ends one; the walk
+    // stops before the last end, at the end of the data.
     private static void CheckEnds(byte[] bytes, List<long> ends)
     {
-        var codec = new MsgPackReader(bytes);
-        var skipped = new List<long>();
-        try
-        {
-            while (codec.Skip())
-            {
-                skipped.Add(codec.Position);
-            }
-        }
-        catch (MsgPackException)
-        {
-            return;
-        }
-
-        if (skipped.Count > 0)
-        {
-            skipped.RemoveAt(skipped.Count - 1);
-        }
-
-        if (!skipped.SequenceEqual(ends))
+        var skipped = MsgPackMutation.ValueEnds(bytes);
+        if (skipped != null && !skipped.Take(skipped.Count - 1).SequenceEqual(ends))
         {
             throw new InvalidOperationException(
                 "Top-level values ended at " + string.Join(", ", ends) + " where the codec's skip ends them at " + string.Join(", ", skipped));

@@ -26,7 +26,7 @@ public static class MutationBench
         ("containers", VexilMutation.Containers),
         ("records", _ => RecordMutation.Records()),
         ("record-data", _ => RecordMutation.DataReader()),
-        ("configs", _ => BundleMutation.Bundles()),
+        ("configs", BundleMutation.Bundles),
     ];
 
     public static int Run(string[] args)

@@ -57,6 +57,26 @@ public static class MsgPackMutation
         };
     }
 
+    /// <summary>Where each top-level value of the bytes ends, by the codec's skip; none when they do not skip whole.</summary>
+    public static List<long>? ValueEnds(byte[] bytes)
+    {
+        var reader = new MsgPackReader(bytes);
+        var ends = new List<long>();
+        try
+        {
+            while (reader.Skip())
+            {
+                ends.Add(reader.Position);
+            }
+        }
+        catch (MsgPackException)
+        {
+            return null;
+        }
+
+        return ends;
+    }
+
     // Reads to the end of the data or the first error; the kind of read for each item follows its number, so every
     // source is asked the same things.
     private static Walked Walk(MsgPackReader reader)
@@ -170,9 +190,10 @@ public static class MsgPackMutation
         }
     });
 
-    private static byte[] EveryForm() => Written(w =>
+    /// <summary>One array with a value of every form in it, the content of arrays and maps included.</summary>
+    public static byte[] EveryForm() => Written(w =>
     {
-        w.WriteArrayHeader(14);
+        w.WriteArrayHeader(16);
         w.WriteInt8(-5);
         w.WriteUInt8(200);
         w.WriteInt16(-300);

@@ -16,25 +16,32 @@ public static class BundleMutation
 {
     /// <summary>
     /// The store's errors: its own (the general error type, with the entry's id and the cause), the codec's and the
-    /// serialiser's refusals of a damaged entry table, and the file system's errors for a file reference that names
-    /// no readable file.
+    /// serialiser's refusals of a damaged entry table, and the file system's errors for a file reference inside the
+    /// content folder that names no readable file.
     /// </summary>
     public static bool IsStoreError(Exception e) =>
         e.GetType() == typeof(Exception) || e is MsgPackException or InvalidDataException or IOException or UnauthorizedAccessException;
 
-    /// <summary>The content fixture's bundle plain and partly compressed, and a small bundle with every storage form read.</summary>
-    public static IReadOnlyList<byte[]> Seeds()
+    /// <summary>
+    /// The content fixture's bundle plain and partly compressed, and a small bundle with every storage form read:
+    /// plain, LZ4 and a reference to a file, which is written into the content folder.
+    /// </summary>
+    public static IReadOnlyList<byte[]> Seeds(string contentDir)
     {
         var content = new GameContent();
+        Directory.CreateDirectory(Path.Combine(contentDir, "runes"));
+        File.WriteAllBytes(Path.Combine(contentDir, "runes", "earth.bin"), RecordBytes.Write(content.EarthRune));
         var small = new BundleWriter()
             .Add(content.Knight)
             .Add(content.FireRune, BundleWriter.Storage.Lz4)
+            .AddFileRef(ConfRune.STATIC_CLASS_ID, content.EarthRune.id, content.EarthRune.strid, "runes/earth.bin")
             .Add(content.Forest)
             .ToArray();
         return [content.ToBundle(), content.ToBundle(compressSome: true), small];
     }
 
-    public static MutationTarget Bundles()
+    /// <summary>Damaged bundles read by stores whose file references resolve inside <paramref name="contentDir"/>.</summary>
+    public static MutationTarget Bundles(string contentDir)
     {
         var content = new GameContent();
         var valid = content.ToBundle(compressSome: true);
@@ -42,10 +49,10 @@ public static class BundleMutation
         return new MutationTarget
         {
             Name = "config bundles",
-            Seeds = Seeds(),
+            Seeds = Seeds(contentDir),
             Load = bytes =>
             {
-                var configs = new Configs(AutogenBundle.createById, AutogenBundle.id2type);
+                var configs = new Configs(AutogenBundle.createById, AutogenBundle.id2type, contentDir);
                 Exception? refused = null;
                 try
                 {

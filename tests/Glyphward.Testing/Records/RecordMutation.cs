@@ -1,6 +1,7 @@
 using brannock;
 using Glyphward.Platform.MessagePack;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Platform.MessagePack;
 using Glyphward.Testing.Platform.Mutation;
 using Glyphward.Testing.Platform.Streams;
 using Talvern.Autogen;
@@ -81,9 +82,7 @@ public static class RecordMutation
             var ops = new List<Op>();
             var memory = Walk(new MsgPackDataReader(Exposed(bytes)), bytes, ops);
             var forward = Walk(new MsgPackDataReader(new ForwardStream(bytes)), null, ops);
-            var same = memory.Results.Count == forward.Results.Count && memory.Results.SequenceEqual(forward.Results)
-                       && (memory.Error == null) == (forward.Error == null);
-            if (!same)
+            if (!memory.Results.SequenceEqual(forward.Results) || (memory.Error == null) != (forward.Error == null))
             {
                 throw new InvalidOperationException("Memory and a forward-only stream disagree:\n" + memory + "\n" + forward);
             }
@@ -301,25 +300,11 @@ public static class RecordMutation
     // Each top-level value a walk read from whole data must end where the codec's skip of the same bytes ends one.
     private static void CheckEnds(byte[] bytes, Walked walked)
     {
-        var ends = walked.Ends;
-        var codec = new MsgPackReader(bytes);
-        var skipped = new List<long>();
-        try
-        {
-            while (codec.Skip())
-            {
-                skipped.Add(codec.Position);
-            }
-        }
-        catch (MsgPackException)
-        {
-            return;
-        }
-
-        if (!skipped.SequenceEqual(ends))
+        var skipped = MsgPackMutation.ValueEnds(bytes);
+        if (skipped != null && !skipped.SequenceEqual(walked.Ends))
         {
             throw new InvalidOperationException(
-                "Top-level values ended at " + string.Join(", ", ends) + " where the codec's skip ends them at " + string.Join(", ", skipped) + ": " + walked);
+                "Top-level values ended at " + string.Join(", ", walked.Ends) + " where the codec's skip ends them at " + string.Join(", ", skipped) + ": " + walked);
         }
     }
 

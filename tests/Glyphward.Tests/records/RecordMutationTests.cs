@@ -5,8 +5,12 @@ namespace Glyphward.Tests.Records;
 
 /// <summary>Damaged records, record data and bundles: each is read or refused with the reader's or the store's own error.</summary>
 [Collection(MetaLogCollection.Name)]
-public class RecordMutationTests
+public sealed class RecordMutationTests : IDisposable
 {
+    private readonly string _content = Directory.CreateTempSubdirectory("bundle-mutation").FullName;
+
+    public void Dispose() => Directory.Delete(_content, true);
+
     [Fact]
     public void DamagedRecordsReadAlikeFromMemoryAndStreamsOrAreRefused()
     {
@@ -28,7 +32,7 @@ public class RecordMutationTests
     [Fact]
     public void DamagedBundlesAreIndexedAndBuiltOrRefusedWithTheStoresError()
     {
-        var report = MutationRun.Run(BundleMutation.Bundles(), 10_000, seed: 3);
+        var report = MutationRun.Run(BundleMutation.Bundles(_content), 10_000, seed: 3);
 
         report.AssertClean();
         Assert.True(report.OwnErrors > report.Cases / 10, report.Summary());
