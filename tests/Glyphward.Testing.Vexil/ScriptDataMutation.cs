@@ -7,12 +7,12 @@ using vexil.marshall;
 namespace Glyphward.Testing.Vexil;
 
 /// <summary>
-/// The script runtime's data reader under mutation, on the symbol sections of compiled modules. Each case is read
-/// twice: as a module's namespace through the marshalling layer, over a forward-only stream (where no declared count
-/// can be checked against the data left); and value by value from memory, each read chosen by the form met next
-/// (now and then a read of another kind, or an array closed early), until the data ends or a read is refused. A
-/// walk that met no error must end each top-level value where the codec's own skip ends it. The registry the
-/// symbols are read against must not change.
+/// The script runtime's data reader under mutation, on the symbol sections of compiled modules. Each case is read as
+/// a module's namespace through the marshalling layer, from memory and over a forward-only stream (where no declared
+/// count can be checked against the data left), which must read the same symbols or both refuse them; then value by
+/// value from memory, each read chosen by the form met next (now and then a read of another kind, or an array closed
+/// early), until the data ends or a read is refused. A walk that met no error must end each top-level value where
+/// the codec's own skip ends it. The registry the symbols are read against must not change.
 /// </summary>
 public static class ScriptDataMutation
 {
@@ -62,22 +62,23 @@ public static class ScriptDataMutation
             Seeds = Seeds(),
             Load = bytes =>
             {
-                Exception? refused = null;
-                try
+                var (fromMemory, memoryError) = ReadSymbols(types, new MemoryStream(bytes, writable: false));
+                var (fromForward, forwardError) = ReadSymbols(types, new ForwardStream(bytes));
+                if ((memoryError == null) != (forwardError == null))
                 {
-                    var ns = new Namespace(types.nfunc_index, "", "case", null);
-                    ns.links.Add(types.ns);
-                    Marshall.Stream2Obj(new ForwardStream(bytes), ns, new SymbolFactory(types, ns.R()));
+                    throw new InvalidOperationException(
+                        "Memory and a forward-only stream disagree: " + (memoryError?.Message ?? "read") + " against " + (forwardError?.Message ?? "read"));
                 }
-                catch (Exception e) when (ModuleLoadError.IsDataError(e))
+
+                if (fromMemory != null && !Marshall.Obj2Bytes(fromMemory).AsSpan().SequenceEqual(Marshall.Obj2Bytes(fromForward!)))
                 {
-                    refused = e;
+                    throw new InvalidOperationException("A forward-only stream read other symbols");
                 }
 
                 Walk(bytes);
-                if (refused != null)
+                if (memoryError != null)
                 {
-                    throw refused;
+                    throw memoryError;
                 }
             },
             IsOwnError = ModuleLoadError.IsDataError,
@@ -91,6 +92,22 @@ public static class ScriptDataMutation
                 }
             },
         };
+    }
+
+    // The bytes as a module's namespace, read as the loader reads one, or the data error that refused them.
+    private static (Namespace? Symbols, Exception? Error) ReadSymbols(Types types, Stream stream)
+    {
+        var ns = new Namespace(types.nfunc_index, "", "case", null);
+        ns.links.Add(types.ns);
+        try
+        {
+            Marshall.Stream2Obj(stream, ns, new SymbolFactory(types, ns.R()));
+            return (ns, null);
+        }
+        catch (Exception e) when (ModuleLoadError.IsDataError(e))
+        {
+            return (null, e);
+        }
     }
 
     /// <summary>The bytes of a compiled module's symbol section: after the version, the name and the imports.</summary>
