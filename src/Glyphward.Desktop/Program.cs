@@ -1,6 +1,6 @@
 using Glyphward.Desktop;
 using Glyphward.Platform.Backend;
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
 
 var (options, error) = LaunchOptions.Parse(args);
 if (options is null)

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Text;
+using Glyphward.Platform.Engine.UI.Widgets;
+using Omrel.Core;
 
 namespace Glyphward.Desktop.Tests;
 
@@ -23,16 +29,17 @@ internal sealed class DemoCanvas
     public DemoCanvas()
     {
         var root = new SceneObject("Demo");
+        var art = root.Runtime.Resources.Art;
         Canvas = root.Add<UiCanvas>();
         Image("Backdrop", root.Transform, Backdrop).Rect.Stretch();
 
         var panel = Image("Panel", root.Transform, PanelFill);
-        panel.Sprite = SpriteArt.Panel(Color.White, radius: 16);
+        panel.Sprite = art.Panel(Color.White, radius: 16);
         panel.Rect.Place(new Vector2(0.5f), new Vector2(300, 120), new Vector2(0, 220));
         Panel = panel.Rect;
 
         var button = Image("Button", panel.Transform, ButtonFill);
-        button.Sprite = SpriteArt.Panel(Color.White, radius: 10);
+        button.Sprite = art.Panel(Color.White, radius: 10);
         button.Rect.Place(new Vector2(0.5f), new Vector2(180, 56), new Vector2(0, 0));
         Button = button.Owner.Add<UiButton>();
         ButtonLabel = Text("Label", button.Transform, "Play", 24, FontStyle.Bold);
@@ -53,14 +60,14 @@ internal sealed class DemoCanvas
         Bar.FillAmount = 0.4f;
 
         Portrait = Image("Portrait", root.Transform, Color.White);
-        Portrait.Sprite = SpriteArt.Portrait(PortraitColor, "Mira");
+        Portrait.Sprite = art.Portrait(PortraitColor, "Mira");
         Portrait.Rect.Place(new Vector2(0.5f), new Vector2(56, 56), new Vector2(-60, -112));
         Rune = Image("Rune", root.Transform, Color.White);
-        Rune.Sprite = SpriteArt.RuneBadge(PortraitColor, RuneShape.Star);
+        Rune.Sprite = art.RuneBadge(PortraitColor, RuneShape.Star);
         Rune.Rect.Place(new Vector2(0.5f), new Vector2(56, 56), new Vector2(60, -112));
 
         Faded = Image("Faded rune", root.Transform, Color.White);
-        Faded.Sprite = SpriteArt.RuneBadge(PortraitColor, RuneShape.Hexagon);
+        Faded.Sprite = art.RuneBadge(PortraitColor, RuneShape.Hexagon);
         Faded.Material.SetFloat(UiMaterial.GreyscaleBlend, 1f);
         Faded.Material.SetFloat(UiMaterial.OutlineAlpha, 1f);
         Faded.Material.SetFloat(UiMaterial.OutlineWidth, 0.06f);

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Glyphward.Platform.Backend;
 using Glyphward.Platform.Engine;
-using Glyphward.Testing;
-using Glyphward.Testing.Engine;
-using Glyphward.Testing.Imaging;
-using Glyphward.Testing.Ui;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Rendering;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Platform;
+using Glyphward.Testing.Platform.Engine;
+using Glyphward.Testing.Platform.Imaging;
+using Glyphward.Testing.Platform.UI;
 
 namespace Glyphward.Desktop.Tests;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
-using Glyphward.Testing;
-using Glyphward.Testing.Imaging;
+using Glyphward.Testing.Platform;
+using Glyphward.Testing.Platform.Imaging;
 
 namespace Glyphward.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Glyphward.Testing.Compression;
+using Glyphward.Testing.Core.Compression;
 using K4os.Compression.LZ4;
 using Talvern;
 

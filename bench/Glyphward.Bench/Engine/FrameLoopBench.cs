@@ -1,6 +1,8 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Animation;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
 
 namespace Glyphward.Bench.Engine;
 

@@ -1,6 +1,13 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Layout;
+using Glyphward.Platform.Engine.UI.Widgets;
+using Omrel.Core;
 
 namespace Glyphward.Bench.UI;
 
@@ -37,8 +44,9 @@ public class CanvasFrameBench
         var column = list.Owner.Add<UiColumnLayout>();
         column.Spacing = 4;
         column.ControlChildWidth = column.ExpandChildWidth = true;
-        var panel = SpriteArt.Panel(Color.FromBytes(40, 44, 80), radius: 8);
-        var soul = SpriteArt.Disc(Color.FromBytes(120, 200, 255), 16);
+        var art = _runtime.Resources.Art;
+        var panel = art.Panel(Color.FromBytes(40, 44, 80), radius: 8);
+        var soul = art.Disc(Color.FromBytes(120, 200, 255), 16);
         var bars = new List<UiImage>();
         for (var r = 0; r < Rows; r++)
         {
@@ -51,11 +59,11 @@ public class CanvasFrameBench
             layout.ChildAlignment = UiAlignment.Left;
 
             var icon = new SceneObject("Icon", row.Transform).Add<UiImage>();
-            icon.Sprite = SpriteArt.RuneBadge(Color.FromBytes(200, 80, 80), (RuneShape)(r % 8), 32);
+            icon.Sprite = art.RuneBadge(Color.FromBytes(200, 80, 80), (RuneShape)(r % 8), 32);
             icon.Rect.SizeOffset = new Vector2(32, 32);
 
             var level = new SceneObject("Level", row.Transform).Add<UiImage>();
-            level.Sprite = SpriteArt.Disc(Color.FromBytes(240, 190, 70), 24);
+            level.Sprite = art.Disc(Color.FromBytes(240, 190, 70), 24);
             level.Rect.SizeOffset = new Vector2(24, 24);
             Text(level.Transform, (r % 30 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 12, 24).Rect.Stretch();
 

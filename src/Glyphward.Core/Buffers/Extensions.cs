@@ -14,18 +14,20 @@ public static class Extensions
         ArgumentNullException.ThrowIfNull(src);
         ArgumentNullException.ThrowIfNull(dest);
         var size = src.CanSeek ? (int)Math.Clamp(src.Length - src.Position, 0, CopyChunk) : CopyChunk;
-        var buffer = new byte[size];
-        var total = 0;
-        int got;
-        do
-        {
-            got = src.Read(buffer, 0, buffer.Length);
-            dest.Write(buffer, 0, got);
-            total += got;
-        }
-        while (got > 0);
+        return CopyThrough(src, dest, new byte[size]);
+    }
 
-        return total;
+    /// <summary>
+    /// The general form through a buffer the caller keeps, for a copy that repeats without allocating. Returns the
+    /// number of bytes copied.
+    /// </summary>
+    public static int CopyToEx(this Stream src, Stream dest, byte[] buffer)
+    {
+        ArgumentNullException.ThrowIfNull(src);
+        ArgumentNullException.ThrowIfNull(dest);
+        ArgumentNullException.ThrowIfNull(buffer);
+        ArgumentOutOfRangeException.ThrowIfZero(buffer.Length, nameof(buffer));
+        return CopyThrough(src, dest, buffer);
     }
 
     /// <summary>
@@ -99,5 +101,20 @@ public static class Extensions
         ms.SetLength(0);
         ms.Write(b, offset, blen);
         ms.Position = 0;
+    }
+
+    private static int CopyThrough(Stream src, Stream dest, byte[] buffer)
+    {
+        var total = 0;
+        int got;
+        do
+        {
+            got = src.Read(buffer, 0, buffer.Length);
+            dest.Write(buffer, 0, got);
+            total += got;
+        }
+        while (got > 0);
+
+        return total;
     }
 }

@@ -1,4 +1,5 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
 
 namespace Glyphward.Platform.Analytics;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Audio;
+using Glyphward.Platform.Engine.Runtime;
 using Raylib_cs;
 
 namespace Glyphward.Platform.Backend;

@@ -1,4 +1,5 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Audio;
+using Glyphward.Platform.Engine.Resources;
 using Raylib_cs;
 
 namespace Glyphward.Platform.Backend;

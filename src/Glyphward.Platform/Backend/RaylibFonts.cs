@@ -1,4 +1,4 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.UI.Text;
 using Raylib_cs;
 using Font = Raylib_cs.Font;
 

@@ -1,5 +1,7 @@
 using System.Text;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Rendering;
 using Raylib_cs;
 
 namespace Glyphward.Platform.Backend;

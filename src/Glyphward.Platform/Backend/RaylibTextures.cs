@@ -1,5 +1,7 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.UI.Text;
 using Raylib_cs;
 using Color = Glyphward.Platform.Engine.Color;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphward.Platform.Cameras;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
 
 namespace Glyphward.Platform.Feedbacks;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Runtime;
 
 namespace Glyphward.Platform.Localisation;
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
 
 namespace Glyphward.Platform.Reactive;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Scenes;
 
 namespace Glyphward.Platform.Tween;
 

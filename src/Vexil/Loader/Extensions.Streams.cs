@@ -12,32 +12,12 @@ public static partial class Extensions
             ms.Capacity = b.Length;
         }
 
-        ms.SetLength(0);
-        ms.Write(b, offset, blen);
-        ms.Position = 0;
+        Talvern.Extensions.SetData(ms, b, offset, blen);
     }
 
     /// <summary>A new memory stream over the text's UTF-8 bytes, without byte-order mark, at position 0.</summary>
     public static MemoryStream ToStream(this string str) => new(new UTF8Encoding(false).GetBytes(str));
 
     /// <summary>Copies until a read returns nothing; returns the bytes copied.</summary>
-    public static int CopyTo(Stream src, Stream dst)
-    {
-        var size = 8192;
-        if (src.CanSeek)
-        {
-            size = (int)Math.Clamp(src.Length - src.Position, 1, 8192);
-        }
-
-        var buffer = new byte[size];
-        var total = 0;
-        int n;
-        while ((n = src.Read(buffer, 0, buffer.Length)) > 0)
-        {
-            dst.Write(buffer, 0, n);
-            total += n;
-        }
-
-        return total;
-    }
+    public static int CopyTo(Stream src, Stream dst) => Talvern.Extensions.CopyToEx(src, dst);
 }

@@ -35,6 +35,24 @@ public class ExtensionsTests
     }
 
     [Fact]
+    public void CopyToEx_through_the_callers_buffer_reuses_it_and_refuses_an_empty_one()
+    {
+        var buffer = new byte[4096];
+        foreach (var length in (ReadOnlySpan<int>)[10_000, 3])
+        {
+            var src = new Opaque(Bytes(length), seekable: false);
+            var dest = new RecordingStream();
+
+            Assert.Equal(length, src.CopyToEx(dest, buffer));
+
+            Assert.Equal(Bytes(length), dest.ToArray());
+            Assert.Equal(4096, src.LargestAsk);
+        }
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => new MemoryStream([1]).CopyToEx(new MemoryStream(), []));
+    }
+
+    [Fact]
     public void From_a_memory_stream_the_rest_goes_out_in_one_write_and_the_position_stays()
     {
         var data = Bytes(30_000);

@@ -1,7 +1,7 @@
 using K4os.Compression.LZ4;
 using Talvern;
 using static Glyphward.Core.Tests.Compression.Lz4Fixtures;
-using static Glyphward.Testing.Compression.Lz4Samples;
+using static Glyphward.Testing.Core.Compression.Lz4Samples;
 
 namespace Glyphward.Core.Tests.Compression;
 

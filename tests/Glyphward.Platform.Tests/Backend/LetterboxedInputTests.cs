@@ -1,7 +1,8 @@
 using System.Numerics;
 using Glyphward.Platform.Backend;
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Ui;
+using Glyphward.Platform.Engine.Input;
+using Glyphward.Testing.Platform.UI;
 
 namespace Glyphward.Platform.Tests.Backend;
 

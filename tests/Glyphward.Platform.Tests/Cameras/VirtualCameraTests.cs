@@ -1,8 +1,9 @@
 using System.Numerics;
 using Glyphward.Platform.Cameras;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Cameras;
 using Glyphward.Platform.Tests.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Cameras;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Engine;
 

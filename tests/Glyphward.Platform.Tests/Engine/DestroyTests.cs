@@ -1,6 +1,6 @@
 using System.Numerics;
-using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Engine;
 

@@ -1,5 +1,5 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Services;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Engine;
 

@@ -1,4 +1,4 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
 
 namespace Glyphward.Platform.Tests.Engine;
 

@@ -1,4 +1,5 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Time;
 
 namespace Glyphward.Platform.Tests.Engine;
 

@@ -1,4 +1,4 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
 
 namespace Glyphward.Platform.Tests.Engine;
 

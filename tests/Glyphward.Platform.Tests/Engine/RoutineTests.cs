@@ -1,6 +1,6 @@
 using System.Collections;
-using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Routines;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Engine;
 

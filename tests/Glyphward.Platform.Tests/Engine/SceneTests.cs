@@ -1,6 +1,7 @@
 using System.Collections;
-using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Routines;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Engine;
 

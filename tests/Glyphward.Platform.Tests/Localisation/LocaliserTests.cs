@@ -1,6 +1,7 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Localisation;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Localisation;
 

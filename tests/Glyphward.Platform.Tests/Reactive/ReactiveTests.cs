@@ -1,6 +1,7 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Reactive;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Reactive;
 

@@ -1,7 +1,7 @@
 using Glyphward.Platform.Analytics;
 using Glyphward.Platform.Haptics;
 using Glyphward.Platform.Social;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Services;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Glyphward.Platform.Cameras;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Cameras;
 using Glyphward.Platform.Feedbacks;
 using Glyphward.Platform.Particles;
 using Glyphward.Platform.Tests.Cameras;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Services;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Tween;
 
 namespace Glyphward.Platform.Tests.Tween;

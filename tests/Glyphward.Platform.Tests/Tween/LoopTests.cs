@@ -1,7 +1,6 @@
 using System.Numerics;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Tween;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Tween;
 

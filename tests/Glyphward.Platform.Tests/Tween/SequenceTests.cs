@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Tween;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Tween;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Tween;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Tween;
 

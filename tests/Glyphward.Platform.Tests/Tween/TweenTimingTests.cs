@@ -1,45 +1,11 @@
 using System.Numerics;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Tween;
-using Glyphward.Testing.Engine;
-using Omrel.Core;
-using GameEase = Omrel.Core.EasingFunction.Ease;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Tween;
 
 public class TweenTimingTests
 {
-    public static readonly TheoryData<EaseKind, GameEase> Eases = new()
-    {
-        { EaseKind.Linear, GameEase.Linear },
-        { EaseKind.InQuad, GameEase.EaseInQuad },
-        { EaseKind.OutQuad, GameEase.EaseOutQuad },
-        { EaseKind.InOutCubic, GameEase.EaseInOutCubic },
-        { EaseKind.OutBack, GameEase.EaseOutBack },
-        { EaseKind.OutBounce, GameEase.EaseOutBounce },
-        { EaseKind.InOutElastic, GameEase.EaseInOutElastic },
-        { EaseKind.Unset, GameEase.EaseOutQuad },
-    };
-
-    [Theory]
-    [MemberData(nameof(Eases))]
-    public void AValueTweenFollowsItsCurveFrameByFrame(EaseKind kind, GameEase curve)
-    {
-        using var host = new HeadlessFrameHost(delta: 0.1f);
-        var value = 2f;
-        host.Runtime.Tweens.Value(() => value, v => value = v, 6f, 1f).Ease(kind);
-
-        for (var frame = 1; frame < 10; frame++)
-        {
-            host.Step();
-            var t = (float)(frame * (double)0.1f);
-            Assert.Equal(EasingFunction.EvaluateFunction(2f, 6f, t, curve), value, 4);
-        }
-
-        host.Step();
-        Assert.Equal(6f, value);
-    }
-
     public static readonly TheoryData<EaseKind, int, float> KnownPoints = new()
     {
         // kind, frames of 0.25 s into a 1 s tween from 0 to 1, value
@@ -151,7 +117,7 @@ public class TweenTimingTests
         tweens.MoveLocal(obj.Transform, new Vector3(0.9f, 0.5f, -0.3f), 0.5f).Relative().Additive().Ease(EaseKind.Linear);
 
         host.Step(2);
-        var up = EasingFunction.EaseOutQuad(0f, 1.2f, 0.4f);
+        var up = 1.2f * (1f - 0.6f * 0.6f); // out-quad, 0.4 of the way
         AssertClose(new Vector3(0.36f, up + 0.2f, -0.12f), obj.Transform.LocalPosition);
         host.Step(3);
 

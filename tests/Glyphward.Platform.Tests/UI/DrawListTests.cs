@@ -1,6 +1,13 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Rendering;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.UI;
 
@@ -68,7 +75,7 @@ public class DrawListTests
     {
         using var host = new HeadlessFrameHost();
         var panel = UiScene.Image("Panel", UiScene.Canvas(host).Transform, new Vector2(200, 80));
-        panel.Sprite = SpriteArt.Panel(Color.White, radius: 10);
+        panel.Sprite = host.Runtime.Resources.Art.Panel(Color.White, radius: 10);
         host.Step();
 
         var list = host.Runtime.Drawing.Current;
@@ -159,7 +166,7 @@ public class DrawListTests
     {
         using var host = new HeadlessFrameHost();
         var icon = UiScene.Image("Icon", UiScene.Canvas(host).Transform, new Vector2(50, 50));
-        icon.Sprite = SpriteArt.Disc(Color.White);
+        icon.Sprite = host.Runtime.Resources.Art.Disc(Color.White);
         icon.Material.SetFloat(UiMaterial.GreyscaleBlend, 1f);
         host.Step();
         var list = host.Runtime.Drawing.Current;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
-using Glyphward.Testing.Ui;
+using Glyphward.Platform.Engine.Input;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Testing.Platform.Engine;
+using Glyphward.Testing.Platform.UI;
 
 namespace Glyphward.Platform.Tests.UI;
 

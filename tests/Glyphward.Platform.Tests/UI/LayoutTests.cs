@@ -1,6 +1,9 @@
 using System.Numerics;
-using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Layout;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.UI;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
-using Glyphward.Testing.Ui;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Widgets;
+using Glyphward.Testing.Platform.Engine;
+using Glyphward.Testing.Platform.UI;
 
 namespace Glyphward.Platform.Tests.UI;
 

@@ -1,4 +1,8 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Rendering;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.UI.Art;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.UI;
 
@@ -6,10 +10,12 @@ public class SpriteArtTests
 {
     private static readonly Color Teal = Color.FromBytes(20, 160, 150);
 
+    private readonly SpriteArt _art = new();
+
     [Fact]
     public void APanelIsFilledInsideWithClearCornersAndABorderThatStretchesNot()
     {
-        var panel = SpriteArt.Panel(Teal, radius: 12, border: Color.White, borderWidth: 2);
+        var panel = _art.Panel(Teal, radius: 12, border: Color.White, borderWidth: 2);
 
         Assert.Equal(panel.Width, panel.Height);
         Assert.Equal(SpriteArt.PixelsPerUnit, panel.PixelsPerUnit);
@@ -22,8 +28,8 @@ public class SpriteArtTests
     [Fact]
     public void ADiscIsRoundAndASoftOneFadesOutward()
     {
-        var disc = SpriteArt.Disc(Teal, diameter: 32);
-        var glow = SpriteArt.Disc(Teal, diameter: 32, soft: true);
+        var disc = _art.Disc(Teal, diameter: 32);
+        var glow = _art.Disc(Teal, diameter: 32, soft: true);
         var middle = disc.Width / 2;
 
         Assert.Equal(64, disc.Width);
@@ -36,49 +42,46 @@ public class SpriteArtTests
     [Fact]
     public void AGradientRunsFromItsTopColourToItsBottomColour()
     {
-        var sky = SpriteArt.VerticalGradient(Color.FromBytes(200, 0, 0), Color.FromBytes(0, 0, 100));
+        var sky = _art.VerticalGradient(Color.FromBytes(200, 0, 0), Color.FromBytes(0, 0, 100));
 
         Assert.Equal(new Rgba8(200, 0, 0, 255), Pixel(sky, 0, 0));
         Assert.Equal(new Rgba8(0, 0, 100, 255), Pixel(sky, 0, sky.Height - 1));
     }
 
-    [Theory]
-    [InlineData(RuneShape.Circle)]
-    [InlineData(RuneShape.Triangle)]
-    [InlineData(RuneShape.Diamond)]
-    [InlineData(RuneShape.Square)]
-    [InlineData(RuneShape.Pentagon)]
-    [InlineData(RuneShape.Hexagon)]
-    [InlineData(RuneShape.Star)]
-    [InlineData(RuneShape.Drop)]
-    public void ARuneBadgeShowsItsGemInItsColourOnADarkerTile(RuneShape shape)
-    {
-        var rune = SpriteArt.RuneBadge(Teal, shape);
-        var gem = Pixel(rune, rune.Width / 2, rune.Height * 11 / 20);
-        var tile = Pixel(rune, rune.Width / 10, rune.Height / 2);
-
-        Assert.Equal(255, gem.A);
-        Assert.True(gem.G > gem.R && gem.B > gem.R, "the gem is " + gem);
-        Assert.True(Brightness(gem) > Brightness(tile) * 1.5f, "gem " + gem + " on tile " + tile);
-        Assert.Equal(0, Pixel(rune, 0, 0).A);
-    }
-
-    [Fact]
-    public void APortraitCarriesTheHerosInitialForTheDrawingSideToLetter()
-    {
-        var portrait = SpriteArt.Portrait(Teal, "mira");
-
-        Assert.Equal(new SpriteLetter("M", Color.White, 0.58f), portrait.Letter);
-        Assert.Equal(255, Pixel(portrait, portrait.Width / 2, portrait.Height / 2).A);
-        Assert.Null(SpriteArt.Portrait(Teal, string.Empty).Letter);
-    }
-
     [Fact]
     public void TheSameRequestGivesTheSameSprite()
     {
-        Assert.Same(SpriteArt.Panel(Teal), SpriteArt.Panel(Teal));
-        Assert.NotSame(SpriteArt.Panel(Teal), SpriteArt.Panel(Teal, radius: 4));
-        Assert.Same(SpriteArt.RuneBadge(Teal, RuneShape.Star), SpriteArt.RuneBadge(Teal, RuneShape.Star));
+        Assert.Same(_art.Panel(Teal), _art.Panel(Teal));
+        Assert.NotSame(_art.Panel(Teal), _art.Panel(Teal, radius: 4));
+        Assert.Same(_art.Disc(Teal), _art.Disc(Teal));
+    }
+
+    [Fact]
+    public void AFullCacheLetsTheSpriteAskedForLongestAgoGo()
+    {
+        var art = new SpriteArt(capacity: 2);
+        var black = art.Disc(Color.Black);
+        var teal = art.Disc(Teal);
+        Assert.Same(black, art.Disc(Color.Black));
+
+        var white = art.Disc(Color.White);
+
+        Assert.Equal(2, art.Count);
+        Assert.Same(black, art.Disc(Color.Black));
+        Assert.Same(white, art.Disc(Color.White));
+        Assert.NotSame(teal, art.Disc(Teal));
+        Assert.Equal(2, art.Count);
+    }
+
+    [Fact]
+    public void EachResourceStoreKeepsItsOwnSprites()
+    {
+        using var first = new HeadlessFrameHost();
+        using var second = new HeadlessFrameHost();
+
+        Assert.Same(first.Runtime.Resources.Art.Panel(Teal), first.Runtime.Resources.Art.Panel(Teal));
+        Assert.NotSame(first.Runtime.Resources.Art.Panel(Teal), second.Runtime.Resources.Art.Panel(Teal));
+        Assert.Equal(SpriteArt.DefaultCapacity, first.Runtime.Resources.Art.Capacity);
     }
 
     private static Rgba8 Pixel(Sprite sprite, int x, int y)
@@ -88,5 +91,4 @@ public class SpriteArtTests
         return new Rgba8(p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
-    private static float Brightness(Rgba8 c) => c.R + c.G + c.B;
 }

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.UI;
 

@@ -1,5 +1,6 @@
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 
 namespace Glyphward.Tests.Core;

@@ -1,5 +1,4 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 
 namespace Glyphward.Tests.Core;

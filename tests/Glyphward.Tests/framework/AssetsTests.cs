@@ -1,5 +1,7 @@
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 
 namespace Glyphward.Tests.Framework;

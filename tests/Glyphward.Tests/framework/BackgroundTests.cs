@@ -1,7 +1,10 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
-using Glyphward.Testing.Ui;
+using Glyphward.Platform.Engine.Animation;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Platform.Engine;
+using Glyphward.Testing.Platform.UI;
 using Omrel.Core;
 
 namespace Glyphward.Tests.Framework;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Glyphward.Platform.Cameras;
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 using Talvern.Autogen;
 

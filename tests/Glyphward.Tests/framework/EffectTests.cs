@@ -1,6 +1,9 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 using Talvern.Autogen;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Config;

@@ -1,9 +1,15 @@
 using System.Numerics;
 using Glyphward.Platform.Backend;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Rendering;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Art;
 using Glyphward.Testing;
-using Glyphward.Testing.Engine;
-using Glyphward.Testing.Imaging;
+using Glyphward.Testing.Platform;
+using Glyphward.Testing.Platform.Engine;
+using Glyphward.Testing.Platform.Imaging;
 using Omrel.Core;
 using Talvern.Autogen;
 
@@ -83,8 +89,8 @@ public class FrameworkPictureTests
     {
         Display.Require();
         using var host = WindowFixture.Host();
-        host.Resources.Register("Rewards/hidden", SpriteArt.Panel(Hidden, radius: 4f));
-        host.Resources.Register("Rewards/open", SpriteArt.Panel(Revealed, radius: 4f));
+        host.Resources.Register("Rewards/hidden", host.Resources.Art.Panel(Hidden, radius: 4f));
+        host.Resources.Register("Rewards/open", host.Resources.Art.Panel(Revealed, radius: 4f));
         var root = new SceneObject("Filler", UI.Canvas.Transform);
         UiRect.Of(root).Place(new Vector2(0.5f), new Vector2(160f, 200f), Vector2.Zero);
         var back = new SceneObject("BackgroundImg", root.Transform).Add<UiImage>();

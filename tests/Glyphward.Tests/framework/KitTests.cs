@@ -1,7 +1,8 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Physics;
 using Glyphward.Platform.Feedbacks;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 using Glyphward.Tests.Core;
 using Omrel.Core;
 using Talvern.Autogen;

@@ -1,6 +1,8 @@
 using System.Collections;
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 
 namespace Glyphward.Tests.Framework;

@@ -1,6 +1,7 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Rendering;
 using Glyphward.Platform.Haptics;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 using Talvern.Autogen;
 

@@ -1,5 +1,5 @@
 using Glyphward.Platform.Social;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 
 namespace Glyphward.Tests.Framework;

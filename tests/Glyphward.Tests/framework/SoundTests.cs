@@ -1,9 +1,10 @@
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Audio;
+using Glyphward.Testing.Platform.Engine;
 using Glyphward.Tests.Core;
 using Omrel.Core;
 using Talvern.Autogen;
-using AudioClip = Glyphward.Platform.Engine.SoundClip;
+using AudioClip = Glyphward.Platform.Engine.Resources.SoundClip;
 using SoundClip = Omrel.Core.SoundClip;
 
 namespace Glyphward.Tests.Framework;

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Art;
+using Glyphward.Platform.Engine.UI.Widgets;
 using Glyphward.Platform.Localisation;
-using Glyphward.Testing.Engine;
-using Glyphward.Testing.Ui;
+using Glyphward.Testing.Platform.Engine;
+using Glyphward.Testing.Platform.UI;
 using Omrel.Core;
 
 namespace Glyphward.Tests.Framework;
@@ -137,7 +142,7 @@ public class WidgetTests
         var localiser = Localiser.Current;
         localiser.AddSource(Languages());
         localiser.CurrentLanguage = "English";
-        var keep = SpriteArt.Disc(Color.White);
+        var keep = host.Resources.Art.Disc(Color.White);
         var russian = Item(host, "Russian", keep);
         var klingon = Item(host, "Klingon", keep);
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Animation;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 
 namespace Glyphward.Tests.Framework;

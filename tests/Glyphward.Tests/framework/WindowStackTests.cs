@@ -1,5 +1,7 @@
 using System.Collections;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Animation;
+using Glyphward.Platform.Engine.UI;
 using Glyphward.Tests.Core;
 using Omrel.Core;
 using Talvern.Logs;

@@ -1,6 +1,7 @@
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Vexil;
 using Omrel.Core;
 using Talvern.Autogen;

@@ -1,8 +1,9 @@
 using ecs;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Input;
 using Glyphward.Platform.Localisation;
 using Glyphward.Testing.Content;
-using Glyphward.Testing.Ui;
+using Glyphward.Testing.Platform.UI;
 using Glyphward.Tests.Core;
 using Omrel.Core;
 using Talvern;

@@ -1,6 +1,7 @@
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.UI.Art;
 using Talvern.Autogen;
 
 namespace Glyphward.Tests.Game;
@@ -144,7 +145,7 @@ public class LevelFlowTests
         level1.WithArg("NoteEntity");
         level1.Forever();
         rig.Add(m);
-        var forest = SpriteArt.Disc(Color.White);
+        var forest = rig.Host.Resources.Art.Disc(Color.White);
         rig.Host.Resources.Register("Backgrounds/forest", forest);
         rig.Slots.ShowBattleWindow.Fill(() => rig.Log.Add("show battle"));
         rig.Slots.SetBattleBackground.Fill(sprite => rig.Log.Add("background " + (sprite == forest)));

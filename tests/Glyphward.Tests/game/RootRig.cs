@@ -1,6 +1,7 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Content;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Vexil;
 using Omrel.Core;
 using Talvern;

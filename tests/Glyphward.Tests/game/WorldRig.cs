@@ -1,7 +1,7 @@
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Testing.Content;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Vexil;
 using Talvern;
 using Talvern.Autogen;

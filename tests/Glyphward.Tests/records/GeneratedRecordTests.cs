@@ -1,5 +1,6 @@
 using System.Collections;
 using brannock;
+using Glyphward.Testing.Records.Tape;
 
 namespace Glyphward.Tests.Records;
 

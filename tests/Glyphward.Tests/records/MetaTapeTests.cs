@@ -1,4 +1,5 @@
 using brannock;
+using Glyphward.Testing.Records.Tape;
 
 namespace Glyphward.Tests.Records;
 

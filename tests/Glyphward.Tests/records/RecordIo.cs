@@ -1,4 +1,5 @@
 using brannock;
+using Glyphward.Testing.Records.Tape;
 using Talvern.Autogen;
 
 namespace Glyphward.Tests.Records;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using brannock;
+using Glyphward.Testing.Records.Tape;
 
 namespace Glyphward.Tests.Records;
 

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Animation;
 
 /// <summary>
 /// A named message an animation state sends to its object's components when its normalised time (0 at the start,

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Animation;
 
 /// <summary>The kind of value an animation parameter holds.</summary>
 public enum AnimationParameterKind

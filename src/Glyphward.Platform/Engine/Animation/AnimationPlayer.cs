@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+
+namespace Glyphward.Platform.Engine.Animation;
 
 /// <summary>
 /// An animator: plays an <see cref="AnimationGraph"/> on its object. Each layer is in one state, moving to

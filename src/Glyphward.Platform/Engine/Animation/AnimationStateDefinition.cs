@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Animation;
 
 /// <summary>One state of an animation layer: a clip of <see cref="Length"/> seconds that plays once or loops.</summary>
 public sealed record AnimationStateDefinition(string Name, float Length, bool Loop = false)

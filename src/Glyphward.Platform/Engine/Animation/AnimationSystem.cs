@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+
+namespace Glyphward.Platform.Engine.Animation;
 
 /// <summary>Advances the active animators at the animation stage, in the order they became active.</summary>
 internal sealed class AnimationSystem(EngineRuntime runtime)

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Animation;
 
 /// <summary>
 /// A move from one state (any state when <see cref="From"/> is null) to <see cref="To"/>, taken when every

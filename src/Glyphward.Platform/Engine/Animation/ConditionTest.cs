@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Animation;
 
 /// <summary>What a transition condition checks of its parameter.</summary>
 public enum ConditionTest

@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
+
+namespace Glyphward.Platform.Engine.Audio;
 
 /// <summary>The sound output the backend opens; <see cref="SilentAudioDevice"/> when there is none.</summary>
 public interface IAudioDevice

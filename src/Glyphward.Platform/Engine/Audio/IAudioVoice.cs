@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Audio;
 
 /// <summary>One playing copy of a clip on the audio device.</summary>
 public interface IAudioVoice : IDisposable

@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
+
+namespace Glyphward.Platform.Engine.Audio;
 
 /// <summary>
 /// The device used when no sound can be played: every voice accepts every call and is heard by nobody. A started

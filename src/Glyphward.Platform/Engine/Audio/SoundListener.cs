@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+
+namespace Glyphward.Platform.Engine.Audio;
 
 /// <summary>
 /// Marks the object that hears the game's sounds. What is heard is set for the whole game on

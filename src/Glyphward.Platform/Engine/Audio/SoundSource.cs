@@ -1,4 +1,7 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Scenes;
+
+namespace Glyphward.Platform.Engine.Audio;
 
 /// <summary>
 /// Plays one clip on its object: play, stop, loop, volume and pitch. It is heard only while its object is active;

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Audio;
 
 /// <summary>
 /// The game's sound: the output device, a master volume and a pause switch over every source. Sources play

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Cameras;
 
 /// <summary>The active cameras, in the order they became active, and the main one among them.</summary>
 public sealed class CameraRegistry

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Cameras;
 
 /// <summary>
 /// A camera on a scene object: it looks along its transform's forward axis, up along its up axis, with an

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Cameras;
 
 /// <summary>The part of the screen a camera draws to, as fractions of the screen from the bottom left.</summary>
 public readonly record struct ViewportRect(float X, float Y, float Width, float Height)

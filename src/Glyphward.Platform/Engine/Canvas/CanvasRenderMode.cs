@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Canvas;
 
 /// <summary>How a UI canvas sits in the picture.</summary>
 public enum CanvasRenderMode

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Canvas;
 
 /// <summary>
 /// The root of a UI: its size in canvas units, how it is rendered and the camera it is rendered with. Positions

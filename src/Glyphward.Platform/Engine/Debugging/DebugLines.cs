@@ -1,6 +1,7 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Time;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Debugging;
 
 /// <summary>
 /// Lines drawn for debugging, in world space. They are recorded here and drawn by the drawing side every frame

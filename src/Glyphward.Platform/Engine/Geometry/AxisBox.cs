@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Geometry;
 
 /// <summary>An axis-aligned box in world space, given by its centre and its full size.</summary>
 public readonly record struct AxisBox(Vector3 Center, Vector3 Size)

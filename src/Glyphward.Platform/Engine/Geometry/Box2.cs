@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Geometry;
 
 /// <summary>An axis-aligned rectangle: its lowest corner and its size (which way y runs is the user's).</summary>
 public readonly record struct Box2(float X, float Y, float Width, float Height)

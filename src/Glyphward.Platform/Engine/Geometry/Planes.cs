@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Geometry;
 
 /// <summary>Making planes the way the game describes them.</summary>
 public static class Planes

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Geometry;
 
 /// <summary>
 /// Rotations in the platform's coordinates: y up, +z forward, +x right (left-handed), angles in degrees. A positive

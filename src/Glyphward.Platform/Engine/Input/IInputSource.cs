@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Input;
 
 /// <summary>
 /// Where input comes from: the window backend's devices, or a script in tests. Once per frame the input stage

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Input;
 
 /// <summary>
 /// What an input source saw since the last frame: the pointer (the mouse, standing in for a finger) and the keys.

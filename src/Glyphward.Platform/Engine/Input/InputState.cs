@@ -1,6 +1,7 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Runtime;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Input;
 
 /// <summary>
 /// The input of the current frame, read from <see cref="Source"/> at the start of every frame (the input stage).

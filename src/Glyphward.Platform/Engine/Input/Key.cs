@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Input;
 
 /// <summary>The keyboard keys the game reads.</summary>
 public enum Key

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Navigation;
 
 /// <summary>Where navigation agents may walk and how they get from one point to another.</summary>
 public interface INavigationMesh

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Navigation;
 
 /// <summary>
 /// Walks its object along paths of the runtime's navigation surface: at the navigation stage of each frame an

@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+
+namespace Glyphward.Platform.Engine.Navigation;
 
 /// <summary>
 /// Marks an object that agents should walk around while it is enabled. The open-ground surface has nothing to

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Navigation;
 
 /// <summary>A path an agent can follow: its corners from start to end.</summary>
 public sealed class NavigationPath

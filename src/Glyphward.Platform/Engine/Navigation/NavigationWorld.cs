@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+
+namespace Glyphward.Platform.Engine.Navigation;
 
 /// <summary>The runtime's navigation: the walkable surface and the active agents, moved at the navigation stage.</summary>
 public sealed class NavigationWorld

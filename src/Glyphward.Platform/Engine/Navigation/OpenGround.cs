@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Navigation;
 
 /// <summary>A navigation surface without obstacles: everywhere is walkable and every path is a straight line.</summary>
 public sealed class OpenGround : INavigationMesh

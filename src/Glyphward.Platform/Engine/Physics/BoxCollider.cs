@@ -1,6 +1,8 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Physics;
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Collider.Center"/>, turned and scaled with its object.</summary>
 public sealed class BoxCollider : Collider

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Physics;
 
 /// <summary>
 /// A component that hears about trigger contacts of colliders on its object: when a collider starts or stops

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Physics;
 
 /// <summary>
 /// A moving body: at each fixed step a body that isn't kinematic moves by its velocity (and falls, when it uses

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Physics;
 
 // Ray casts against the active colliders.
 public sealed partial class PhysicsWorld

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Physics;
 
 /// <summary>
 /// The runtime's physics: the active colliders and bodies, overlap queries, and at each fixed step body motion

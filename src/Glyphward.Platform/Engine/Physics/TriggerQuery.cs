@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Physics;
 
 /// <summary>Whether an overlap query counts trigger colliders.</summary>
 public enum TriggerQuery

@@ -1,4 +1,8 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.UI.Text;
+
+namespace Glyphward.Platform.Engine.Rendering;
 
 /// <summary>
 /// A run of quads that share a texture, a clip and an effect. <see cref="Texture"/> is what the picture comes from:

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Rendering;
 
 /// <summary>How the drawing side shades a batch beyond texture times colour.</summary>
 /// <param name="Greyscale">How far colours are blended to grey, 0 to 1.</param>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Geometry;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Rendering;
 
 /// <summary>
 /// One frame's picture as quads, back to front, grouped in batches; the drawing side only replays it. Built

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Rendering;
 
 /// <summary>
 /// A corner of a drawn quad: its place in virtual-screen pixels (top left, y down), its texture coordinate (0 to

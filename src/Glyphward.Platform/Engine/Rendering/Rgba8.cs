@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Rendering;
 
 /// <summary>A colour of four 8-bit channels, as vertices carry it to the graphics card.</summary>
 public readonly record struct Rgba8(byte R, byte G, byte B, byte A)

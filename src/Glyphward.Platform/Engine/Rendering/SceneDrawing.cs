@@ -1,6 +1,9 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Runtime;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Rendering;
 
 /// <summary>
 /// Makes the frame's picture at the drawing stage: the scene's sprites and shapes seen by the main camera (by

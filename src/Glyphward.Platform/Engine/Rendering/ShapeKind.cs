@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Rendering;
 
 /// <summary>The outline of a <see cref="ShapeVisual"/>.</summary>
 public enum ShapeKind

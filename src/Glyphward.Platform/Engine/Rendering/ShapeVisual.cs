@@ -1,6 +1,8 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Rendering;
 
 /// <summary>A flat filled shape in the object's local x-y plane: a rectangle, an ellipse or a regular polygon.</summary>
 public sealed class ShapeVisual : Visual

@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+
+namespace Glyphward.Platform.Engine.Rendering;
 
 /// <summary>
 /// A mesh deformed by a skeleton: an ordered array of bone transforms under a root bone. The drawing side owns

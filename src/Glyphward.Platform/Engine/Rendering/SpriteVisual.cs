@@ -1,6 +1,9 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Rendering;
 
 /// <summary>A sprite drawn flat in the object's local x-y plane, tinted by a colour.</summary>
 public class SpriteVisual : Visual

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Rendering;
 
 /// <summary>
 /// Something drawn for a scene object. The drawing side draws visuals by sorting layer, then sorting order

@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+
+namespace Glyphward.Platform.Engine.Resources;
 
 /// <summary>An asynchronous resource load; it completes at the load stage of the next frame.</summary>
 public sealed class ResourceLoad<T> : AsyncOp

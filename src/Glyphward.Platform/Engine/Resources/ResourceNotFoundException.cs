@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Resources;
 
 /// <summary>No resource of the asked type exists at a path.</summary>
 public sealed class ResourceNotFoundException : Exception

@@ -1,4 +1,8 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI.Art;
+
+namespace Glyphward.Platform.Engine.Resources;
 
 /// <summary>
 /// Resources by path: templates, sprites, sound clips, raw bytes and any other asset, registered in code or read
@@ -31,6 +35,9 @@ public sealed class ResourceStore
 
     /// <summary>The content folder; null when resources come only from code.</summary>
     public string? ContentRoot { get; }
+
+    /// <summary>Sprites made in code, kept for this store.</summary>
+    public SpriteArt Art { get; } = new();
 
     /// <summary>Registers <paramref name="asset"/> at <paramref name="path"/>, replacing what was registered there. A scene object must be a template.</summary>
     public void Register(string path, object asset)

@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+
+namespace Glyphward.Platform.Engine.Resources;
 
 /// <summary>A sound as data: the encoded audio file and its format. The sound side decodes and plays it.</summary>
 public sealed class SoundClip : ISharedAsset

@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Resources;
 
 /// <summary>
 /// A picture as data: an encoded image file or raw pixels, and its size. The drawing side turns it into a texture;

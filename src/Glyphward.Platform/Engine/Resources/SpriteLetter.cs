@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Resources;
 
 /// <summary>Text lettered onto a sprite's picture, centred.</summary>
 /// <param name="Text">The characters.</param>

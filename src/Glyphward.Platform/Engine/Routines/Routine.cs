@@ -1,6 +1,8 @@
 using System.Collections;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Routines;
 
 /// <summary>
 /// A running frame routine: an iterator the runtime steps. What a step yields says when the next one comes:

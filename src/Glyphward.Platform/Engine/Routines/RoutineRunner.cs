@@ -1,6 +1,9 @@
 using System.Collections;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.Time;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Routines;
 
 /// <summary>Steps the runtime's routines at the routine stage, in the order they were started.</summary>
 internal sealed class RoutineRunner

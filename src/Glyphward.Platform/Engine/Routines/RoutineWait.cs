@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Time;
+
+namespace Glyphward.Platform.Engine.Routines;
 
 /// <summary>Something a routine can yield to wait for; made by <see cref="Wait"/>.</summary>
 public abstract class RoutineWait

@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Time;
+
+namespace Glyphward.Platform.Engine.Routines;
 
 /// <summary>The waits a frame routine can yield. Each is tested once per frame at the routine stage.</summary>
 public static class Wait

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Runtime;
 
 /// <summary>
 /// Something the runtime finishes over later frames (a scene or resource load). Routines can wait for it by

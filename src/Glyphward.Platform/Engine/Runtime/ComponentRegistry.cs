@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+
+namespace Glyphward.Platform.Engine.Runtime;
 
 /// <summary>The active components in the order they became active, and the ones still owed their first frame.</summary>
 internal sealed class ComponentRegistry

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Runtime;
 
 /// <summary>Where a runtime finds its content and keeps its files, and the screen it works for.</summary>
 public sealed record EngineOptions

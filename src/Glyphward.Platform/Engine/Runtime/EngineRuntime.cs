@@ -1,6 +1,20 @@
+using Glyphward.Platform.Engine.Animation;
+using Glyphward.Platform.Engine.Audio;
+using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Platform.Engine.Debugging;
+using Glyphward.Platform.Engine.Input;
+using Glyphward.Platform.Engine.Navigation;
+using Glyphward.Platform.Engine.Physics;
+using Glyphward.Platform.Engine.Rendering;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Routines;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.Services;
+using Glyphward.Platform.Engine.Time;
+using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Tween;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Runtime;
 
 /// <summary>
 /// One running engine: the frame loop and clock, the scenes and their objects, resources, routines, tweens,

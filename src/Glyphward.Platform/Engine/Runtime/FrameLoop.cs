@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Time;
+
+namespace Glyphward.Platform.Engine.Runtime;
 
 /// <summary>
 /// The headless heart of the game: one call of <see cref="Step"/> is one frame. It advances the clock, then runs

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Runtime;
 
 /// <summary>
 /// The stages of one frame, in the order they run. Each stage runs the hooks registered for it in registration

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Runtime;
 
 /// <summary>
 /// A value kept apart for each engine runtime: what the game holds in a class-wide field (a facade's service, a

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Runtime;
 
 /// <summary>
 /// A list walked once per frame while its items may come and go: the walk takes an array of the items that is

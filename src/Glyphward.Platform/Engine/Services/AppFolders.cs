@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Services;
 
 /// <summary>
 /// The game's folders in the user's profile: settings under the user's config folder, persistent data under the

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Services;
 
 /// <summary>
 /// Replaces a file in one step: the new contents go to a temporary file beside it, are flushed to the disk, and

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Services;
 
 /// <summary>
 /// The device identifier: 32 random hexadecimal digits made the first time the game runs and kept in the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.Services;
 
 /// <summary>
 /// Small named values the game keeps between runs: integers, floats and texts by key. Every change is written at

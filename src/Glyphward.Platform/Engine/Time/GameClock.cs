@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+
+namespace Glyphward.Platform.Engine.Time;
 
 /// <summary>
 /// The game's clock. The frame loop advances it once at the start of every frame, so every value stands still

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI;
 
 /// <summary>Which part of an image its fill amount keeps.</summary>
 public enum FillMethod

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI;
 
 /// <summary>How an image lays its sprite over its rectangle.</summary>
 public enum ImageStretch

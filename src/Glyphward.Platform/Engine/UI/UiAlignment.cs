@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI;
 
 /// <summary>Where content sits in a rectangle: one of nine places.</summary>
 public enum UiAlignment

@@ -1,6 +1,10 @@
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Rendering;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI.Widgets;
 using Glyphward.Platform.Tween;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI;
 
 /// <summary>
 /// Something a UI element shows: a picture (<see cref="UiImage"/>) or text (<see cref="UiText"/>), tinted by a

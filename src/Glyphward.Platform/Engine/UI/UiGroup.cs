@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+
+namespace Glyphward.Platform.Engine.UI;
 
 /// <summary>
 /// Settings for a whole branch of the UI: its opacity, whether its widgets respond, and whether it takes the

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Rendering;
+using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Tween;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI;
 
 /// <summary>
 /// A picture filling its rectangle: a sprite tinted by <see cref="UiGraphic.Color"/>, or the plain colour without

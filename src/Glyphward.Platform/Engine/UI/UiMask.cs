@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+
+namespace Glyphward.Platform.Engine.UI;
 
 /// <summary>
 /// Clips everything under the object to its rectangle (as it lands on the screen; a turned rectangle clips to the

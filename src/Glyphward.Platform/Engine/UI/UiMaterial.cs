@@ -1,6 +1,6 @@
 using Glyphward.Platform.Tween;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI;
 
 /// <summary>
 /// Named float and colour values that shade a UI graphic. A graphic starts with a material of its own; assigning

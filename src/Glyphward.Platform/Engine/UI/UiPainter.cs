@@ -1,6 +1,9 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Rendering;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI;
 
 /// <summary>
 /// The state of a walk over a canvas: where the element being visited lands on the screen, its opacity, its clip.

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI.Layout;
 using Glyphward.Platform.Tween;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI;
 
 /// <summary>
 /// The rectangle of a UI element, placed in its parent's rectangle. Canvas units, y up.

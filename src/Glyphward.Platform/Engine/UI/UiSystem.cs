@@ -1,6 +1,14 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Rendering;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI.Pointer;
+using Glyphward.Platform.Engine.UI.Text;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI;
 
 /// <summary>
 /// The UI of one runtime: its canvases, the layout pass, the pointer's way to the element it hits, and the

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI;
 
 /// <summary>A part of a texture: left and right, top and bottom, as fractions of the texture from its top left.</summary>
 internal readonly record struct UvBox(float U0, float VTop, float U1, float VBottom)

@@ -1,4 +1,5 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Platform.Engine.Runtime;
 
 namespace Omrel.Core;
 

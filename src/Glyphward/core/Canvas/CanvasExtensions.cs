@@ -1,5 +1,7 @@
 using System.Numerics;
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.Geometry;
 
 namespace Omrel.Core;
 

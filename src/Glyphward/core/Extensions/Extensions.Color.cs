@@ -1,4 +1,5 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.UI;
 
 namespace Omrel.Core;
 

@@ -4,7 +4,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using System.Web;
-using Glyphward.Platform.Engine;
 using Talvern;
 using Talvern.Logs;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Geometry;
 
 namespace Omrel.Core;
 

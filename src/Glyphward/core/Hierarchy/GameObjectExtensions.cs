@@ -1,4 +1,4 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
 
 /// <summary>The framework's short helpers on scene objects.</summary>
 public static class GameObjectExtensions

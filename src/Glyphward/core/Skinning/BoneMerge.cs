@@ -1,4 +1,5 @@
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Rendering;
+using Glyphward.Platform.Engine.Scenes;
 
 namespace Omrel.Core;
 

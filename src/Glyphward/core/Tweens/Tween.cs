@@ -1,5 +1,5 @@
 using System.Collections;
-using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Time;
 
 namespace Omrel.Core;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Audio;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
 
 namespace Omrel.Core;
 

@@ -1,5 +1,7 @@
 using Glyphward.Platform.Engine;
-using AudioClip = Glyphward.Platform.Engine.SoundClip;
+using Glyphward.Platform.Engine.Audio;
+using Glyphward.Platform.Engine.Resources;
+using AudioClip = Glyphward.Platform.Engine.Resources.SoundClip;
 
 namespace Omrel.Core;
 

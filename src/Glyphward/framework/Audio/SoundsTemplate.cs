@@ -1,4 +1,7 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Audio;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Scenes;
 
 namespace Omrel.Core;
 

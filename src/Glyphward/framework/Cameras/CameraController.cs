@@ -3,6 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Glyphward.Platform.Cameras;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Platform.Engine.Routines;
+using Glyphward.Platform.Engine.Scenes;
 using Talvern.Autogen;
 
 namespace Omrel.Core;

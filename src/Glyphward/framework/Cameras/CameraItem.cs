@@ -1,5 +1,6 @@
 using Glyphward.Platform.Cameras;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
 using Talvern.Autogen;
 
 namespace Omrel.Core;

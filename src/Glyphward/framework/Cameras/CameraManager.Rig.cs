@@ -1,6 +1,8 @@
 using System.Numerics;
 using Glyphward.Platform.Cameras;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
 using Talvern.Autogen;
 
 namespace Omrel.Core;

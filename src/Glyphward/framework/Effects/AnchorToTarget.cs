@@ -1,5 +1,7 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
 
 namespace Omrel.Core;
 

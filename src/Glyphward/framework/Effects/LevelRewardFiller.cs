@@ -1,5 +1,8 @@
 using System.Globalization;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Tween;
 using Talvern.Autogen;
 

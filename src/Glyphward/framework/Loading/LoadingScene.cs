@@ -1,5 +1,9 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Art;
 
 namespace Omrel.Core;
 
@@ -40,14 +44,14 @@ public static class LoadingScene
         var bar = new SceneObject("Loading bar", scene);
         bar.Add<UiCanvas>().SortingOrder = 1;
         var track = new SceneObject("Track", bar.Transform).Add<UiImage>();
-        track.Sprite = SpriteArt.Panel(Color.White, radius: 7f, border: Rim, borderWidth: 2f);
+        track.Sprite = scene.Runtime.Resources.Art.Panel(Color.White, radius: 7f, border: Rim, borderWidth: 2f);
         track.Color = Track;
         track.Rect.SetAnchors(BarAnchor, BarAnchor);
         track.Rect.Pivot = new Vector2(0.5f);
         track.Rect.SizeOffset = BarSize;
         track.Rect.AnchoredPosition = Vector2.Zero;
         var filler = new SceneObject("Filler", track.Transform).Add<UiImage>();
-        filler.Sprite = SpriteArt.Panel(Color.White, radius: 6f);
+        filler.Sprite = scene.Runtime.Resources.Art.Panel(Color.White, radius: 6f);
         filler.Color = TitlePicture.Gold;
         filler.Rect.Stretch(inset: 2f);
         var view = bar.Add<LoaderView>();

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Art;
+using Glyphward.Platform.Engine.UI.Layout;
+using Glyphward.Platform.Engine.UI.Text;
 
 namespace Omrel.Core;
 
@@ -41,7 +47,7 @@ public sealed class TitlePicture : SceneComponent
         var size = canvas.Size;
 
         var sky = Child("Sky").Add<UiImage>();
-        sky.Sprite = SpriteArt.VerticalGradient(SkyTop, SkyBottom);
+        sky.Sprite = Runtime.Resources.Art.VerticalGradient(SkyTop, SkyBottom);
         sky.Rect.Stretch();
 
         // The name sits two fifths of the way down, in a glow.
@@ -49,7 +55,7 @@ public sealed class TitlePicture : SceneComponent
         foreach (var share in (ReadOnlySpan<float>)[0.84f, 0.6f])
         {
             var glow = Child("Glow").Add<UiImage>();
-            glow.Sprite = SpriteArt.Disc(Color.White);
+            glow.Sprite = Runtime.Resources.Art.Disc(Color.White);
             glow.Color = Glow;
             glow.Rect.Place(new Vector2(0.5f), new Vector2(size.X * share), centre);
         }
@@ -68,7 +74,7 @@ public sealed class TitlePicture : SceneComponent
         foreach (var (color, shape) in Runes)
         {
             var rune = new SceneObject("Rune", row.Transform).Add<UiImage>();
-            rune.Sprite = SpriteArt.RuneBadge(color, shape);
+            rune.Sprite = Runtime.Resources.Art.RuneBadge(color, shape);
             rune.Rect.SetSize(new Vector2(badge));
         }
 

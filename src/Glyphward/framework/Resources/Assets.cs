@@ -1,4 +1,7 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Reactive;
 
 namespace Omrel.Core;

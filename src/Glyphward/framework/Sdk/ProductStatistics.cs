@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
 
 namespace Omrel.Core;
 

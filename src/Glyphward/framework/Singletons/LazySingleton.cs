@@ -1,4 +1,6 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
 
 namespace Omrel.Core;
 

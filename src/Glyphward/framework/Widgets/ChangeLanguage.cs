@@ -1,4 +1,7 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Widgets;
 using Glyphward.Platform.Localisation;
 
 namespace Omrel.Core;

@@ -1,4 +1,6 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Localisation;
 
 namespace Omrel.Core;

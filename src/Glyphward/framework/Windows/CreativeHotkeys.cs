@@ -1,4 +1,6 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Input;
+using Glyphward.Platform.Engine.Scenes;
 
 namespace Omrel.Core;
 

@@ -1,5 +1,6 @@
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
 
 namespace ecs;
 

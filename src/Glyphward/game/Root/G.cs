@@ -1,5 +1,6 @@
 using ecs;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Input;
 using Glyphward.Platform.Localisation;
 using Glyphward.Platform.Social;
 using Glyphward.Platform.Tween;

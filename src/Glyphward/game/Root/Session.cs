@@ -1,4 +1,5 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
 using Talvern.Autogen;
 
 namespace Talvern;

@@ -1,5 +1,7 @@
 using ecs;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Scenes;
 using Talvern.Persistence;
 using vexil;
 

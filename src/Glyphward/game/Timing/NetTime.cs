@@ -1,5 +1,7 @@
 using System.Globalization;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
 using Talvern.Logs;
 
 namespace Talvern.Timing;

@@ -500,7 +500,7 @@ public sealed class Configs
 
         lz_stream.SetData(blob, 4, size - 4);
         lz_decoder.Reset(lz_stream, long.MaxValue);
-        length = ConfigsExtensions.CopyThrough(lz_decoder, lz_dst_stream, _copyBuffer);
+        length = lz_decoder.CopyToEx(lz_dst_stream, _copyBuffer);
         return lz_dst_stream.GetBuffer();
     }
 

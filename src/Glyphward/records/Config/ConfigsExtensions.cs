@@ -3,8 +3,6 @@ namespace Talvern.Config;
 /// <summary>Stream and hashing utilities of the config store.</summary>
 public static partial class ConfigsExtensions
 {
-    private const int CopyChunk = 8192;
-
     /// <summary>
     /// CRC-32 of the string id, one ASCII byte per character ("?" for others), hashed in the store's shared scratch
     /// buffer without allocating; a text of more than 256 characters is refused.
@@ -38,38 +36,8 @@ public static partial class ConfigsExtensions
     /// Copies the rest of a seekable source straight into the destination's storage from its position, which does
     /// not move (its length grows to fit); a source that cannot seek goes through the chunked copy.
     /// </summary>
-    public static void CopyToExt(this Stream source, MemoryStream destination)
-    {
-        ArgumentNullException.ThrowIfNull(source);
-        if (!source.CanSeek)
-        {
-            source.CopyToExt((Stream)destination);
-            return;
-        }
-
-        Extensions.CopyToEx(source, destination);
-    }
+    public static void CopyToExt(this Stream source, MemoryStream destination) => Extensions.CopyToEx(source, destination);
 
     /// <summary>Copies the source from its position until a read gives nothing, through one buffer; returns the bytes copied.</summary>
-    public static int CopyToExt(this Stream source, Stream destination)
-    {
-        ArgumentNullException.ThrowIfNull(source);
-        ArgumentNullException.ThrowIfNull(destination);
-        var size = source.CanSeek ? (int)Math.Clamp(source.Length - source.Position, 1, CopyChunk) : CopyChunk;
-        return CopyThrough(source, destination, new byte[size]);
-    }
-
-    /// <summary>The chunked copy through a buffer the caller keeps.</summary>
-    internal static int CopyThrough(Stream source, Stream destination, byte[] buffer)
-    {
-        var total = 0;
-        int got;
-        while ((got = source.Read(buffer, 0, buffer.Length)) > 0)
-        {
-            destination.Write(buffer, 0, got);
-            total += got;
-        }
-
-        return total;
-    }
+    public static int CopyToExt(this Stream source, Stream destination) => Extensions.CopyToEx(source, destination);
 }

@@ -1,5 +1,6 @@
 using Glyphward.Platform.Engine;
-using Glyphward.Testing.Engine;
+using Glyphward.Platform.Engine.Services;
+using Glyphward.Testing.Platform.Engine;
 using Talvern.Persistence;
 
 namespace Glyphward.Tests.Game.Persistence;

@@ -1,6 +1,6 @@
 using Glyphward.Platform.Engine;
 using Glyphward.Testing.Content;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 using Glyphward.Tests.Records;
 using Talvern;
 using Talvern.Autogen;

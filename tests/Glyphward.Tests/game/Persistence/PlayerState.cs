@@ -1,4 +1,5 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Services;
 using Glyphward.Testing.Content;
 using Talvern;
 using Talvern.Config;

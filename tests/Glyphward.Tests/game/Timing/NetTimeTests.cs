@@ -1,5 +1,5 @@
 using System.Net;
-using Glyphward.Testing.Engine;
+using Glyphward.Testing.Platform.Engine;
 using Talvern.Timing;
 
 namespace Glyphward.Tests.Game.Timing;

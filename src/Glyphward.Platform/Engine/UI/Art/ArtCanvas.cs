@@ -1,12 +1,12 @@
 using System.Numerics;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Art;
 
 /// <summary>
 /// A small painting surface for generated pictures: shapes given by their signed distance (negative inside, in
 /// pixels) are laid over each other with smooth one-pixel edges. Pixel centres sit at half coordinates, y down.
 /// </summary>
-internal sealed class ArtCanvas
+public sealed class ArtCanvas
 {
     private readonly float[] _rgba; // premultiplied
 
@@ -50,6 +50,7 @@ internal sealed class ArtCanvas
         }
     }
 
+    /// <summary>The picture as straight (not premultiplied) RGBA bytes, top row first.</summary>
     public byte[] ToBytes()
     {
         var bytes = new byte[Width * Height * 4];
@@ -77,6 +78,7 @@ internal sealed class ArtCanvas
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
+    /// <summary>Distance to a circle.</summary>
     public static float Circle(Vector2 p, Vector2 center, float radius) => Vector2.Distance(p, center) - radius;
 
     /// <summary>Distance to a closed polygon (any winding).</summary>

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Layout;
 
 /// <summary>Children one under another, top to bottom.</summary>
 public sealed class UiColumnLayout : UiLinearLayout

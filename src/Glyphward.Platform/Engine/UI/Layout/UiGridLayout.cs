@@ -1,6 +1,8 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Layout;
 
 /// <summary>Children in cells of one size, row by row from the top left.</summary>
 public sealed class UiGridLayout : UiLayout

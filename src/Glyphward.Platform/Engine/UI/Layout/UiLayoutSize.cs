@@ -1,6 +1,7 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Layout;
 
 /// <summary>What an element asks of the layout it is in: a preferred size, a share of spare room, or to be left out.</summary>
 public sealed class UiLayoutSize : SceneComponent

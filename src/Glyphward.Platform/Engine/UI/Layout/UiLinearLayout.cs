@@ -1,6 +1,8 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Layout;
 
 /// <summary>Children one after another along one axis: a row (left to right) or a column (top to bottom).</summary>
 public abstract class UiLinearLayout : UiLayout

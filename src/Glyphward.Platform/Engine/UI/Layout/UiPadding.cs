@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Layout;
 
 /// <summary>Space kept free inside a layout's rectangle, in canvas units.</summary>
 public readonly record struct UiPadding(float Left, float Right, float Top, float Bottom)

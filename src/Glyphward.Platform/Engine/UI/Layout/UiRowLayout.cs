@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Layout;
 
 /// <summary>Children side by side, left to right.</summary>
 public sealed class UiRowLayout : UiLinearLayout

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Pointer;
 
 /// <summary>A component that can be dragged: a scroll view, a slider.</summary>
 public interface IDragReceiver

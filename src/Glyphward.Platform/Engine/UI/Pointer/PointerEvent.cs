@@ -1,6 +1,7 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Scenes;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Pointer;
 
 /// <summary>
 /// The pointer as a press goes on: where it is, where it went down, how far it moved since the last drag step.

@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+
+namespace Glyphward.Platform.Engine.UI.Pointer;
 
 /// <summary>Pointer events of its object as plain events, for code that isn't a widget of its own.</summary>
 public sealed class UiPointerEvents : SceneComponent, IPointerDownReceiver, IPointerUpReceiver, IPointerClickReceiver

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Text;
 
 /// <summary>
 /// The measurements of a font face, which text layout uses with or without a display. The window backend fills

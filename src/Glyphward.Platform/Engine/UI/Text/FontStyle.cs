@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Text;
 
 /// <summary>The face a text is set in.</summary>
 public enum FontStyle

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Text;
 
 /// <summary>
 /// One character of a font at the font's base size: how far it moves the pen, where its picture sits relative

@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Rendering;
+
+namespace Glyphward.Platform.Engine.UI.Text;
 
 /// <summary>A character of a text after its tags are read: a code point (or an inline sprite) and its own colour if it has one.</summary>
 internal readonly record struct TextChar(int Code, Rgba8 Color, bool HasColor)

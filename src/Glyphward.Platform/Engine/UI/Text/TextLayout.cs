@@ -1,4 +1,7 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Rendering;
+
+namespace Glyphward.Platform.Engine.UI.Text;
 
 /// <summary>
 /// Sets a text's characters into lines inside a box: wraps at spaces (or inside a word too long for a line),

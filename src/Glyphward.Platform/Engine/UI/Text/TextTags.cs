@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Glyphward.Platform.Engine.Rendering;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Text;
 
 /// <summary>
 /// Reads a text's tags: "&lt;color=NAME&gt;" or "&lt;color=#RRGGBB&gt;" (or #RRGGBBAA) up to "&lt;/color&gt;" colours what is

@@ -1,4 +1,4 @@
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Text;
 
 /// <summary>The font faces texts are set in; the backend loads the real fonts into them.</summary>
 public sealed class UiFonts

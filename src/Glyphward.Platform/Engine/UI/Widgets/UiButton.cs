@@ -1,4 +1,7 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI.Pointer;
+
+namespace Glyphward.Platform.Engine.UI.Widgets;
 
 /// <summary>
 /// A pressable button: its click listeners run when the pointer goes down and up on it without dragging, while

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI.Layout;
+using Glyphward.Platform.Engine.UI.Pointer;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Widgets;
 
 /// <summary>
 /// A choice of one option from a list of texts. It shows the chosen option in its caption; a tap opens the list
@@ -120,7 +124,7 @@ public sealed class UiDropdown : UiSelectable, IPointerClickReceiver
         blocker.Owner.Add<UiPointerEvents>().Click += _ => Close();
 
         var panel = new SceneObject("List", _list.Transform).Add<UiImage>();
-        panel.Sprite = SpriteArt.Panel(Color.White, radius: 8f);
+        panel.Sprite = Runtime.Resources.Art.Panel(Color.White, radius: 8f);
         panel.Color = ListColor;
         var width = bottomRight.X - bottomLeft.X;
         var height = _options.Count * OptionHeight + 8f;
@@ -140,7 +144,7 @@ public sealed class UiDropdown : UiSelectable, IPointerClickReceiver
         {
             var index = i;
             var item = new SceneObject("Option " + i, panel.Transform).Add<UiImage>();
-            item.Sprite = SpriteArt.Panel(Color.White, radius: 6f);
+            item.Sprite = Runtime.Resources.Art.Panel(Color.White, radius: 6f);
             item.Color = i == _value ? ChosenColor : ListColor;
             item.Rect.SizeOffset = new Vector2(width - 8f, OptionHeight);
             var button = item.Owner.Add<UiButton>();

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.UI.Layout;
+using Glyphward.Platform.Engine.UI.Pointer;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Widgets;
 
 /// <summary>
 /// A horizontal strip of pages, one viewport wide each, that always comes to rest on a page: the active

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI.Pointer;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Widgets;
 
 /// <summary>
 /// A window onto content larger than itself, moved by dragging. <see cref="Content"/> is a child of the

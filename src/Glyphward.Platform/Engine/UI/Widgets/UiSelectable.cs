@@ -1,4 +1,7 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI.Pointer;
+
+namespace Glyphward.Platform.Engine.UI.Widgets;
 
 /// <summary>
 /// The base of widgets the player presses: it can be switched off (<see cref="Interactable"/>, or by a

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.UI.Pointer;
 
-namespace Glyphward.Platform.Engine;
+namespace Glyphward.Platform.Engine.UI.Widgets;
 
 /// <summary>
 /// A value between two bounds, set by pressing or dragging along the track. The fill stretches from the start of

@@ -1,4 +1,6 @@
-namespace Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.UI.Pointer;
+
+namespace Glyphward.Platform.Engine.UI.Widgets;
 
 /// <summary>An on/off switch: a tap flips it; its check mark shows while it is on.</summary>
 public sealed class UiToggle : UiSelectable, IPointerClickReceiver

@@ -1,8 +1,0 @@
-namespace Glyphward.Platform.Engine;
-
-/// <summary>Something that hangs on a scene object: its transform or one of its components.</summary>
-public interface IScenePart
-{
-    /// <summary>The scene object this part belongs to.</summary>
-    SceneObject Owner { get; }
-}

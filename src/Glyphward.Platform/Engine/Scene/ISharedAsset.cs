@@ -1,9 +1,0 @@
-namespace Glyphward.Platform.Engine;
-
-/// <summary>
-/// Marks loaded content (sprites, sound clips, animation graphs): a template copy keeps pointing at the same
-/// asset instead of copying it.
-/// </summary>
-public interface ISharedAsset
-{
-}

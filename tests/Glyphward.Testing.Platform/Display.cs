@@ -1,0 +1,20 @@
+namespace Glyphward.Testing.Platform;
+
+/// <summary>Whether tests that open a real window can run here, and why not when they can't.</summary>
+public static class Display
+{
+    /// <summary>Null when a window can be opened; otherwise the reason, for the test's skip message.</summary>
+    public static string? Unavailable =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? null
+            : "no display: DISPLAY is not set (run the tests under xvfb-run; CI always does)";
+
+    /// <summary>Skips the calling test when no window can be opened.</summary>
+    public static void Require()
+    {
+        if (Unavailable is { } why)
+        {
+            Assert.Skip(why);
+        }
+    }
+}
