@@ -6,13 +6,21 @@ namespace Glyphward.Desktop;
 internal sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Glyphward.Desktop [--frames N] [--screenshot PATH]\n" +
-        "  --frames N         quit after N frames\n" +
-        "  --screenshot PATH  save the last frame as a PNG file";
+        "usage: Glyphward.Desktop [--frames N] [--screenshot PATH] [--content PATH] [--user-folder PATH]\n" +
+        "  --frames N          quit after N frames\n" +
+        "  --screenshot PATH   save the last frame as a PNG file\n" +
+        "  --content PATH      read the game's content from this folder instead of the one beside the program\n" +
+        "  --user-folder PATH  keep the settings and saves in this folder instead of the user's own";
 
     public long? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The content folder to read the game from; the one beside the program when null.</summary>
+    public string? ContentPath { get; init; }
+
+    /// <summary>The folder of the settings and saves; the user's own folders when null.</summary>
+    public string? UserFolder { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -48,6 +56,22 @@ internal sealed record LaunchOptions
                     }
 
                     options = options with { ScreenshotPath = Path.GetFullPath(args[++i]) };
+                    break;
+                case "--content":
+                    if (i + 1 >= args.Count || args[i + 1].Length == 0)
+                    {
+                        return (null, "--content needs a folder");
+                    }
+
+                    options = options with { ContentPath = Path.GetFullPath(args[++i]) };
+                    break;
+                case "--user-folder":
+                    if (i + 1 >= args.Count || args[i + 1].Length == 0)
+                    {
+                        return (null, "--user-folder needs a folder");
+                    }
+
+                    options = options with { UserFolder = Path.GetFullPath(args[++i]) };
                     break;
                 default:
                     return (null, "unknown option '" + arg + "'");

@@ -1,6 +1,7 @@
 using Glyphward.Desktop;
 using Glyphward.Platform.Backend;
 using Glyphward.Platform.Engine.Runtime;
+using Talvern;
 
 var (options, error) = LaunchOptions.Parse(args);
 if (options is null)
@@ -18,23 +19,34 @@ if (options.ShowHelp)
 
 try
 {
-    var content = Path.Combine(AppContext.BaseDirectory, "content");
-    var runtime = new EngineRuntime(new EngineOptions { ContentRoot = content });
+    // The fonts ship beside the program; the game's content may come from elsewhere.
+    var builtIn = Path.Combine(AppContext.BaseDirectory, "content");
+    var runtime = new EngineRuntime(new EngineOptions
+    {
+        ContentRoot = options.ContentPath ?? builtIn,
+        ConfigFolder = options.UserFolder,
+        DataFolder = options.UserFolder,
+    });
+
+    // Read before the window opens, so that a damaged settings file or variable stops the start with its reason.
+    // The settings are never printed.
+    var settings = StartupSettingsFile.Load(runtime.Folders.ConfigFolder);
+    GameLaunch launch;
     using (runtime.Enter())
     {
-        TitleScreen.Create();
+        launch = GameLaunch.Open(runtime, settings.SaveCipher);
         DesktopHost.Run(
             new DesktopHostOptions
             {
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
-                FontPath = Path.Combine(content, "fonts", "DejaVuSans.ttf"),
-                BoldFontPath = Path.Combine(content, "fonts", "DejaVuSans-Bold.ttf"),
+                FontPath = Path.Combine(builtIn, "fonts", "DejaVuSans.ttf"),
+                BoldFontPath = Path.Combine(builtIn, "fonts", "DejaVuSans-Bold.ttf"),
             },
             runtime);
     }
 
-    return 0;
+    return launch.StartupError is null ? 0 : 1;
 }
 catch (Exception e) when (e is IOException or InvalidOperationException or InvalidDataException or UnauthorizedAccessException)
 {

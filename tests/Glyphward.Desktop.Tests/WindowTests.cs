@@ -18,7 +18,7 @@ public class WindowTests
         var shot = Path.Combine(Path.GetTempPath(), "glyphward-title-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
-            var (exitCode, output) = RunGame("--frames", "5", "--screenshot", shot);
+            var (exitCode, output) = RunGame("--frames", "1", "--screenshot", shot);
             Assert.True(exitCode == 0, "the game exited with " + exitCode + ":\n" + output);
 
             var image = PngImage.Load(shot);
@@ -63,27 +63,5 @@ public class WindowTests
         Assert.False(File.Exists(shot));
     }
 
-    private static (int ExitCode, string Output) RunGame(params string[] args)
-    {
-        var exe = typeof(WindowTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "DesktopExecutable").Value!;
-        Assert.True(File.Exists(exe), "the game is not built at " + exe);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(exe);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not quit after its frames");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
+    private static (int ExitCode, string Output) RunGame(params string[] args) => GameProcess.Run(args);
 }

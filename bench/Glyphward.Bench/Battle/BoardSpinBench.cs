@@ -51,7 +51,7 @@ public class BoardSpinBench
 
     private void Setup(bool view)
     {
-        var content = new GameContent();
+        var content = BoardRig.BoardContent();
         if (Board == "10x10")
         {
             content.Player.inventory.content.ForEach(e => e.amount = 22);

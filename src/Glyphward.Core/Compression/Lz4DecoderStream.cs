@@ -27,6 +27,16 @@ public sealed class Lz4DecoderStream : Stream
     // The fast path leaves this much of the caller's room spare for its copies to run into.
     private const int WildMargin = 32;
 
+    // For a match whose period (its offset) p is under 8: which of its first p bytes fills each of 16 positions,
+    // and how far a 16-byte move of that pattern may advance (the largest multiple of p up to 16).
+    private static readonly Vector128<byte>[] ShortPeriods =
+    [
+        default,
+        .. Enumerable.Range(1, 7).Select(p => Vector128.Create([.. Enumerable.Range(0, 16).Select(i => (byte)(i % p))])),
+    ];
+
+    private static readonly int[] PeriodSteps = [16, 16, 16, 15, 16, 15, 12, 14];
+
     // Positions 0..65535 are the history ring, 65536..65663 the input staging area; the 16 bytes after it are slack
     // that the fast path's 16-byte moves may read into.
     private readonly byte[] _decodeBuffer = new byte[DecBufLen + InBufLen + 16];
@@ -384,76 +394,114 @@ public sealed class Lz4DecoderStream : Stream
     }
 
     /// <summary>
-    /// Decodes whole sequences from src[ip..end) into dst from pos. Copies move 16 bytes at a time and may run past
-    /// a literal or match into the room's spare margin, which later bytes overwrite, and may read up to 16 bytes
-    /// past a literal, never at or beyond limit. Returns true when it stopped for want of input: the next
+    /// Decodes whole sequences from src[ip..end) into dst from pos. Copies move 16 or 32 bytes at a time and may run
+    /// past a literal or match into the room's spare margin, which later bytes overwrite, and may read up to 16
+    /// bytes past a literal, never at or beyond limit. Returns true when it stopped for want of input: the next
     /// sequence doesn't lie whole in src[ip..end).
     /// </summary>
-    private static bool DecodeRun(ref byte src, ref int ip, int end, int limit, Span<byte> dst, ref int pos)
+    // Kept out of Decode, where it would share the registers with the phase-by-phase decoding.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool DecodeRun(ref byte src, ref int ipRef, int end, int limit, Span<byte> dst, ref int posRef)
     {
-        var count = dst.Length;
+        // Positions are native-sized locals: no widening on the way from one token to the next, and no store and
+        // reload of ipRef and posRef, which the compiler can't tell apart from the output the copies write.
+        nint ip = ipRef;
+        nint pos = posRef;
+        nint count = dst.Length;
+        nint stop = end;
+        nint readLimit = limit;
         ref var output = ref MemoryMarshal.GetReference(dst);
+        bool needsInput;
         while (true)
         {
-            var p = ip;
-            if (end - p < 3)
+            if (stop - ip < 3)
             {
-                return true;
+                goto WantInput;
             }
 
-            int token = Unsafe.Add(ref src, p++);
-            var lit = token >> 4;
-            int b;
+            nint token = Unsafe.Add(ref src, ip);
+            var p = ip + 1;
+            var lit = token >>> 4;
+            nint b;
             if (lit == 15)
             {
+                // A length past the room can't be decoded here; stopping at once also keeps it from overflowing.
                 do
                 {
-                    if (p >= end)
+                    if (p >= stop)
                     {
-                        return true;
+                        goto WantInput;
                     }
 
                     b = Unsafe.Add(ref src, p++);
                     lit += b;
+                    if (lit > count - pos)
+                    {
+                        goto NoFit;
+                    }
                 }
                 while (b == 255);
             }
 
-            if (end - p < lit + 2)
+            if (stop - p < lit + 2)
             {
-                return true;
+                goto WantInput;
             }
 
             var q = p + lit;
-            var offset = Unsafe.Add(ref src, q) | (Unsafe.Add(ref src, q + 1) << 8);
+            nint offset = Unsafe.Add(ref src, q) | (Unsafe.Add(ref src, q + 1) << 8);
             q += 2;
             var mat = (token & 15) + 4;
             if (mat == 15 + 4)
             {
                 do
                 {
-                    if (q >= end)
+                    if (q >= stop)
                     {
-                        return true;
+                        goto WantInput;
                     }
 
                     b = Unsafe.Add(ref src, q++);
                     mat += b;
+                    if (mat > count)
+                    {
+                        goto NoFit;
+                    }
                 }
                 while (b == 255);
             }
 
+            // The literal ends inside the room and the match is at most count long, so nothing here overflows.
             var matPos = pos + lit;
-            if (count - pos < lit + mat + WildMargin || offset == 0 || offset > matPos || limit - p < lit + 16)
+            if (mat > count - matPos - WildMargin || (nuint)(offset - 1) >= (nuint)matPos || lit > readLimit - p - 16)
             {
-                return false;
+                goto NoFit;
             }
 
-            WildCopy(ref Unsafe.Add(ref src, p), ref Unsafe.Add(ref output, pos), lit);
-            CopyMatchWithin(ref output, matPos, offset, mat);
+            ref var to = ref Unsafe.Add(ref output, pos);
+            ref var from = ref Unsafe.Add(ref src, p);
+            Copy16(ref from, ref to);
+            if (lit > 16)
+            {
+                WildCopy(ref Unsafe.Add(ref from, 16), ref Unsafe.Add(ref to, 16), (int)lit - 16);
+            }
+
+            CopyMatchWithin(ref Unsafe.Add(ref output, matPos), (int)offset, (int)mat);
             pos = matPos + mat;
             ip = q;
         }
+
+    WantInput:
+        needsInput = true;
+        goto Done;
+
+    NoFit:
+        needsInput = false;
+
+    Done:
+        ipRef = (int)ip;
+        posRef = (int)pos;
+        return needsInput;
     }
 
     /// <summary>Moves what is staged to the front of the staging area and fills the rest from the input.</summary>
@@ -470,6 +518,10 @@ public sealed class Lz4DecoderStream : Stream
         _inBufEnd += ReadInput(_decodeBuffer.AsSpan(_inBufEnd, InBufLen - staged));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Copy16(ref byte src, ref byte dst) =>
+        Unsafe.WriteUnaligned(ref dst, Unsafe.ReadUnaligned<Vector128<byte>>(ref src));
+
     /// <summary>Copies n bytes in 16-byte moves between regions that don't overlap, writing up to 15 bytes beyond
     /// n and reading as far.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -478,41 +530,53 @@ public sealed class Lz4DecoderStream : Stream
         var i = 0;
         do
         {
-            Unsafe.WriteUnaligned(ref Unsafe.Add(ref dst, i), Unsafe.ReadUnaligned<Vector128<byte>>(ref Unsafe.Add(ref src, i)));
+            Copy16(ref Unsafe.Add(ref src, i), ref Unsafe.Add(ref dst, i));
             i += 16;
         }
         while (i < n);
     }
 
-    /// <summary>Writes a match of n bytes at output[pos] from offset bytes back, 1 &lt;= offset &lt;= pos, repeating
-    /// the pattern where the match overlaps itself; may write up to 15 bytes beyond the match.</summary>
+    /// <summary>Writes a match of n bytes (at least 4) at dst from offset bytes back, 1 &lt;= offset, repeating the
+    /// pattern where the match overlaps itself; may write up to 31 bytes beyond the match, and reads only bytes
+    /// before those it writes or inside the match's own room.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void CopyMatchWithin(ref byte output, int pos, int offset, int n)
+    private static void CopyMatchWithin(ref byte dst, int offset, int n)
     {
-        ref var dst = ref Unsafe.Add(ref output, pos);
-        ref var src = ref Unsafe.Add(ref output, pos - offset);
+        ref var src = ref Unsafe.Subtract(ref dst, offset);
         if (offset >= 16)
         {
-            // Each move reads only finished bytes, since the source trails the destination by 16 or more.
-            WildCopy(ref src, ref dst, n);
+            // Each move reads only finished bytes, since the source trails the destination by 16 or more. Most
+            // matches are short: two moves without a test cover them.
+            Copy16(ref src, ref dst);
+            Copy16(ref Unsafe.Add(ref src, 16), ref Unsafe.Add(ref dst, 16));
+            if (n > 32)
+            {
+                WildCopy(ref Unsafe.Add(ref src, 32), ref Unsafe.Add(ref dst, 32), n - 32);
+            }
         }
         else if (offset >= 8)
         {
-            for (var i = 0; i < n; i += 8)
+            var i = 0;
+            do
             {
                 Unsafe.WriteUnaligned(ref Unsafe.Add(ref dst, i), Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref src, i)));
+                i += 8;
             }
-        }
-        else if (offset == 1)
-        {
-            Unsafe.InitBlockUnaligned(ref dst, src, (uint)n);
+            while (i < n);
         }
         else
         {
-            for (var i = 0; i < n; i++)
+            // A period under 8: the first offset bytes, repeated across 16, go out in steps of the largest multiple
+            // of the period that fits, so each move continues the pattern where the last one left it.
+            var pattern = Vector128.Shuffle(Unsafe.ReadUnaligned<Vector128<byte>>(ref src), ShortPeriods[offset]);
+            var step = PeriodSteps[offset];
+            var i = 0;
+            do
             {
-                Unsafe.Add(ref dst, i) = Unsafe.Add(ref src, i);
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref dst, i), pattern);
+                i += step;
             }
+            while (i < n);
         }
     }
 

@@ -2,7 +2,8 @@ namespace Talvern;
 
 /// <summary>
 /// The salt and initialisation-vector texts of the save-stream cipher, each 16 printable ASCII characters.
-/// A stream enciphered under one pair deciphers only under the same pair, so the defaults never change.
+/// A stream enciphered under one pair deciphers only under the same pair, so the defaults never change; a build
+/// that wants its own pair sets it in the game's settings (<see cref="StartupSettingsFile"/>).
 /// </summary>
 public sealed class SaveCipherOptions
 {
@@ -30,10 +31,13 @@ public sealed class SaveCipherOptions
         init => _viKey = Checked(value, nameof(VIKey));
     }
 
+    /// <summary>Whether the text can be a salt or initialisation-vector text: 16 printable ASCII characters.</summary>
+    public static bool IsValidText(string? value) => value is { Length: 16 } && !value.Any(c => c < 0x20 || c > 0x7E);
+
     private static string Checked(string value, string name)
     {
         ArgumentNullException.ThrowIfNull(value, name);
-        if (value.Length != 16 || value.Any(c => c < 0x20 || c > 0x7E))
+        if (!IsValidText(value))
         {
             throw new ArgumentException(name + " must be 16 printable ASCII characters.", name);
         }

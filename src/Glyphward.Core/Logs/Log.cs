@@ -8,16 +8,23 @@ namespace Talvern.Logs;
 /// count; informational and error lines go to an in-memory history, the engine's log console and an optional
 /// handler. Debug and warning lines are dropped.
 /// </summary>
+/// <remarks>
+/// Handlers are called outside the log's lock, one line at a time and in history order. A line logged while
+/// another thread is delivering is handed on by that thread, so its call may return before its handlers ran.
+/// </remarks>
 public static class Log
 {
     public const string VERSION = "1";
 
     public const string URL_LOG_ERR = "";
 
-    // The network-time fetch logs errors from a worker thread: one lock keeps each line whole in the history and
-    // delivers lines to the console and the handlers one at a time, in history order.
+    // The network-time fetch logs errors from a worker thread. The lock keeps each line whole in the history and
+    // queues it in the same order; lines are delivered to the console and the handlers outside the lock, by one
+    // thread at a time, so a handler may wait on another thread that logs, or log itself, without a deadlock.
     private static readonly Lock Gate = new();
     private static readonly StringBuilder History = new();
+    private static readonly Queue<(string Line, LogChannel Channel)> Undelivered = new();
+    private static bool _delivering;
     private static volatile int _frameCount;
 
     /// <summary>The frame number shown in each line; the game root stores the engine's frame count here.</summary>
@@ -112,16 +119,58 @@ public static class Log
         lock (Gate)
         {
             History.Append(line);
-            if (channel == LogChannel.Error)
+            Undelivered.Enqueue((line, channel));
+            if (_delivering)
             {
-                EngineLog.Error(line);
-                OnError?.Invoke(line);
+                return; // the thread delivering now takes this line too, after the ones before it
             }
-            else
+
+            _delivering = true;
+        }
+
+        DeliverQueued();
+    }
+
+    /// <summary>
+    /// Hands queued lines to the engine log and the handlers in history order until none is left. A failing handler
+    /// stops the delivery and reaches the caller; the lines after it go out with the next line logged.
+    /// </summary>
+    private static void DeliverQueued()
+    {
+        try
+        {
+            while (true)
             {
-                EngineLog.Info(line);
-                OnInfo?.Invoke(line);
+                (string Line, LogChannel Channel) next;
+                lock (Gate)
+                {
+                    if (!Undelivered.TryDequeue(out next))
+                    {
+                        _delivering = false;
+                        return;
+                    }
+                }
+
+                if (next.Channel == LogChannel.Error)
+                {
+                    EngineLog.Error(next.Line);
+                    OnError?.Invoke(next.Line);
+                }
+                else
+                {
+                    EngineLog.Info(next.Line);
+                    OnInfo?.Invoke(next.Line);
+                }
             }
+        }
+        catch
+        {
+            lock (Gate)
+            {
+                _delivering = false;
+            }
+
+            throw;
         }
     }
 }

@@ -21,6 +21,7 @@ public struct DeferBlock
         exec.ip = ip;
         exec.regions.Push(new VM.Region(frm, null, ip, max_ip));
         var status = frm.vm.Execute(exec, exec.regions.Count - 1);
+        frm.CheckNotReleasedBy("deferred block");
         if (status != RunStatus.SUCCESS)
         {
             throw new InvalidOperationException("Defer execution invalid status: " + status);

@@ -25,6 +25,7 @@ public class ParalBranchBlock : ICoroutine, IDeferSupport, IInspectableCoroutine
         try
         {
             status = frm.vm.Execute(exec, 0);
+            frm.CheckNotReleasedBy("parallel branch");
             if (status == RunStatus.SUCCESS)
             {
                 var ip = exec.ip;
@@ -38,7 +39,11 @@ public class ParalBranchBlock : ICoroutine, IDeferSupport, IInspectableCoroutine
         }
         finally
         {
-            frm.stack = orig_stack;
+            // A frame released meanwhile has taken its own stack back already.
+            if (ReferenceEquals(frm.stack, stack))
+            {
+                frm.stack = orig_stack;
+            }
         }
     }
 
@@ -57,7 +62,11 @@ public class ParalBranchBlock : ICoroutine, IDeferSupport, IInspectableCoroutine
         }
         finally
         {
-            frm.stack = orig_stack;
+            // A frame released meanwhile has taken its own stack back already.
+            if (ReferenceEquals(frm.stack, stack))
+            {
+                frm.stack = orig_stack;
+            }
         }
     }
 

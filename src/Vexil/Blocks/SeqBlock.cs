@@ -15,6 +15,7 @@ public class SeqBlock : ICoroutine, IDeferSupport, IInspectableCoroutine
     public void Tick(VM.Frame frm, VM.ExecState ext_exec, ref RunStatus status)
     {
         status = frm.vm.Execute(exec, 0);
+        frm.CheckNotReleasedBy("block");
         ext_exec.ip = exec.ip;
     }
 

@@ -130,6 +130,7 @@ public abstract class ClassSymbol : Symbol, IScope, IInstanceType, ISymbolsEnume
     /// <summary>Validates the implemented interfaces, then lays out the members and builds the tables, each once.</summary>
     public void Setup()
     {
+        CheckAncestry();
         ValidateInterfaces();
         SetupAllMembers();
         if (_vtable == null)
@@ -145,8 +146,18 @@ public abstract class ClassSymbol : Symbol, IScope, IInstanceType, ISymbolsEnume
             return;
         }
 
+        CheckAncestry();
         _all_members = new SymbolsStorage(this);
-        DoSetupMembers(this);
+        try
+        {
+            DoSetupMembers(this);
+        }
+        catch
+        {
+            // A layout that fails is not kept half made.
+            _all_members = null;
+            throw;
+        }
     }
 
     public HashSet<IInstanceType> GetAllRelatedTypesSet()
@@ -174,6 +185,19 @@ public abstract class ClassSymbol : Symbol, IScope, IInstanceType, ISymbolsEnume
 
         related_types = set;
         return set;
+    }
+
+    // A super class chain that comes back to a class would lay it out without end.
+    private void CheckAncestry()
+    {
+        var seen = new HashSet<ClassSymbol> { this };
+        for (var c = super_class; c != null; c = c.super_class)
+        {
+            if (!seen.Add(c))
+            {
+                throw new SymbolError(this, "class '" + name + "' is its own ancestor");
+            }
+        }
     }
 
     private void DoSetupMembers(ClassSymbol cls)
@@ -250,7 +274,7 @@ public abstract class ClassSymbol : Symbol, IScope, IInstanceType, ISymbolsEnume
             foreach (var im in iface.members.list)
             {
                 funcs.Add(FindImplementation(im.name) as FuncSymbol
-                    ?? throw new InvalidOperationException("No such method '" + im.name + "' in class '" + name + "'"));
+                    ?? throw new SymbolError(this, "No such method '" + im.name + "' in class '" + name + "'"));
             }
 
             itable[iface] = funcs;
@@ -267,10 +291,18 @@ public abstract class ClassSymbol : Symbol, IScope, IInstanceType, ISymbolsEnume
             var iface = implements[i];
             foreach (var related in iface.GetAllRelatedTypesSet())
             {
-                var inherited = (InterfaceSymbol)related;
+                if (related is not InterfaceSymbol inherited)
+                {
+                    throw new SymbolError(this, "interface '" + iface.name + "' inherits the class '" + related.GetName() + "'");
+                }
+
                 foreach (var member in inherited.members.list)
                 {
-                    var im = (FuncSymbol)member;
+                    if (member is not FuncSymbol im)
+                    {
+                        throw new SymbolError(this, "interface '" + inherited.name + "' holds '" + member.name + "', which is not a method");
+                    }
+
                     if (FindImplementation(im.name) is not FuncSymbol fn || !Types.Is(fn.signature, im.signature))
                     {
                         throw new SymbolError(this, "class '" + name + "' doesn't implement interface '" + iface.name + "' method '" + im + "'");

@@ -43,5 +43,15 @@ public class ClassSymbolScript : ClassSymbol
         Marshall.Sync(ctx, ref storage);
         var set = implements;
         Marshall.Sync(ctx, ref set);
+        if (ctx.is_read)
+        {
+            foreach (var m in members.list)
+            {
+                if (m is not (FieldSymbolScript or FuncSymbolScript))
+                {
+                    throw new Error(ErrorCode.BAD_CLASS_ID, "Class '" + name + "' holds a " + m.GetType().Name);
+                }
+            }
+        }
     }
 }

@@ -42,7 +42,11 @@ public class EnumSymbolScript : EnumSymbol
         {
             foreach (var s in members.list)
             {
-                var item = (EnumItemSymbol)s;
+                if (s is not EnumItemSymbol item)
+                {
+                    throw new Error(ErrorCode.BAD_CLASS_ID, "Enum '" + name + "' holds a " + s.GetType().Name);
+                }
+
                 item.scope = this;
             }
         }

@@ -7,6 +7,8 @@ public abstract class InterfaceSymbol : Symbol, IScope, IInstanceType, ISymbolsE
     public readonly TypeSet<InterfaceSymbol> inherits = new();
     public HashSet<IInstanceType>? related_types;
 
+    private bool _collecting;
+
     protected InterfaceSymbol(string name, IList<InterfaceSymbol>? inherits)
         : base(name)
     {
@@ -64,17 +66,31 @@ public abstract class InterfaceSymbol : Symbol, IScope, IInstanceType, ISymbolsE
             return related_types;
         }
 
-        var set = new HashSet<IInstanceType> { this };
-        for (var i = 0; i < inherits.Count; i++)
+        // An interface that inherits itself, through others or not, has no set: it would be collected without end.
+        if (_collecting)
         {
-            var parent = inherits[i];
-            if (!set.Contains(parent))
-            {
-                set.UnionWith(parent.GetAllRelatedTypesSet());
-            }
+            throw new SymbolError(this, "interface '" + name + "' inherits itself");
         }
 
-        related_types = set;
-        return set;
+        _collecting = true;
+        try
+        {
+            var set = new HashSet<IInstanceType> { this };
+            for (var i = 0; i < inherits.Count; i++)
+            {
+                var parent = inherits[i];
+                if (!set.Contains(parent))
+                {
+                    set.UnionWith(parent.GetAllRelatedTypesSet());
+                }
+            }
+
+            related_types = set;
+            return set;
+        }
+        finally
+        {
+            _collecting = false;
+        }
     }
 }

@@ -19,5 +19,15 @@ public class InterfaceSymbolScript : InterfaceSymbol
         Marshall.Sync(ctx, ref set);
         var storage = members;
         Marshall.Sync(ctx, ref storage);
+        if (ctx.is_read)
+        {
+            foreach (var m in members.list)
+            {
+                if (m is not FuncSymbolScript)
+                {
+                    throw new Error(ErrorCode.BAD_CLASS_ID, "Interface '" + name + "' holds a " + m.GetType().Name);
+                }
+            }
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Glyphward.Platform.Files;
 using Talvern;
 using vexil.marshall;
 
@@ -8,8 +9,9 @@ namespace vexil;
 /// <summary>
 /// Serves compiled modules from the container of all modules: it reads only the index when made, and decodes a
 /// module (stored plainly, LZ4-compressed, or as a reference to a file in the content folder) when it is asked for.
+/// It owns the container stream and its reusable streams, and releases them when disposed.
 /// </summary>
-public partial class ModuleLoader : IModuleLoader
+public partial class ModuleLoader : IModuleLoader, IDisposable
 {
     /// <summary>The container format mark.</summary>
     public const byte COMPILE_FMT = 2;
@@ -44,14 +46,41 @@ public partial class ModuleLoader : IModuleLoader
         Init(source);
     }
 
-    /// <summary>Forgets every entry and reads the index of the container.</summary>
+    /// <summary>Forgets every entry and reads the index of the container, which replaces (and releases) the one before.</summary>
     public void Init(Stream source)
     {
         name2entry.Clear();
+        if (this.source != null && !ReferenceEquals(this.source, source))
+        {
+            this.source.Dispose();
+        }
+
         this.source = source;
         source.Position = 0;
         reader = new MsgPackDataReader(source);
+        try
+        {
+            ReadIndex();
+        }
+        catch (Exception e) when (ModuleLoadError.IsDataError(e))
+        {
+            name2entry.Clear();
+            throw ModuleLoadError.Of(null, e);
+        }
+    }
 
+    public void Dispose()
+    {
+        source?.Dispose();
+        decoder.Dispose();
+        mod_stream.Dispose();
+        lz_stream.Dispose();
+        lz_dst_stream.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    private void ReadIndex()
+    {
         byte fmt = 0;
         reader.ReadU8(ref fmt);
         if (fmt != COMPILE_FMT)
@@ -77,7 +106,7 @@ public partial class ModuleLoader : IModuleLoader
             var entry = new Entry { format = (ModuleBinaryFormat)format, stream_pos = source.Position };
             if (!name2entry.TryAdd(name, entry))
             {
-                throw new InvalidOperationException("Key already exists: " + name);
+                throw new InvalidDataException("Key already exists: " + name);
             }
 
             var buf = TempBuffer.Get();
@@ -95,9 +124,16 @@ public partial class ModuleLoader : IModuleLoader
             return null;
         }
 
-        DecodeBin(entry, out var bin, out var bin_size);
-        mod_stream.SetData(bin, 0, bin_size);
-        return CompiledModule.FromStream(types, mod_stream, resolver, on_import);
+        try
+        {
+            DecodeBin(entry, out var bin, out var bin_size);
+            mod_stream.SetData(bin, 0, bin_size);
+            return CompiledModule.FromStream(types, mod_stream, resolver, on_import);
+        }
+        catch (Exception e) when (ModuleLoadError.IsDataError(e))
+        {
+            throw ModuleLoadError.Of(module_name, e);
+        }
     }
 
     /// <summary>The module bytes of an entry; a plain entry's are a rotating temporary buffer, to be used at once.</summary>
@@ -116,7 +152,7 @@ public partial class ModuleLoader : IModuleLoader
                 res_len = len;
                 break;
             case ModuleBinaryFormat.FMT_FILE_REF:
-                res = File.ReadAllBytes(ResolveFileRef(Encoding.UTF8.GetString(buf, 0, len)));
+                res = ReadFileRef(Encoding.UTF8.GetString(buf, 0, len));
                 res_len = res.Length;
                 break;
             case ModuleBinaryFormat.FMT_LZ4:
@@ -152,16 +188,24 @@ public partial class ModuleLoader : IModuleLoader
         }
     }
 
-    // A file reference names a file of the content folder; one that leads out of it is refused.
-    private string ResolveFileRef(string path)
+    // A file reference names a file of the content folder; one that leads out of it, or that no path can hold,
+    // is refused, and a file that cannot be read is an error of the module that names it.
+    private byte[] ReadFileRef(string path)
     {
-        var full = Path.GetFullPath(Path.Combine(_contentDir, path));
-        var root = Path.EndsInDirectorySeparator(_contentDir) ? _contentDir : _contentDir + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(root, StringComparison.Ordinal))
+        if (path.Length == 0 || ContainedPath.HasInvalidCharacters(path))
         {
-            throw new InvalidOperationException("File reference leaves the content folder: " + path);
+            throw new InvalidDataException("Bad file reference: '" + path.Replace("\0", "\\0") + "'");
         }
 
-        return full;
+        var full = ContainedPath.Resolve(_contentDir, path)
+            ?? throw new InvalidDataException("File reference leaves the content folder: " + path);
+        try
+        {
+            return File.ReadAllBytes(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException("File reference cannot be read: " + path + ": " + e.Message, e);
+        }
     }
 }

@@ -6,6 +6,9 @@ namespace vexil.marshall;
 /// </summary>
 public static partial class Marshall
 {
+    // A declared count is only a claim until its entries are read: lists are made ready for this many at most.
+    private const int MaxPresized = 64;
+
     public static void Sync(SyncContext ctx, ref string v)
     {
         if (ctx.is_read)
@@ -66,15 +69,19 @@ public static partial class Marshall
         }
     }
 
-    /// <summary>Opens the array of a list: reading grows the list's capacity to the count; writing writes its count.</summary>
+    /// <summary>
+    /// Opens the array of a list: reading grows the list's capacity toward the count (no further than entries
+    /// can be trusted to follow: the list grows with what is read); writing writes its count.
+    /// </summary>
     public static int BeginArray<T>(SyncContext ctx, List<T>? list)
     {
         if (ctx.is_read)
         {
             var n = ctx.reader!.BeginContainer();
-            if (list != null && list.Capacity < n)
+            var room = Math.Min(n, MaxPresized);
+            if (list != null && list.Capacity < room)
             {
-                list.Capacity = n;
+                list.Capacity = room;
             }
 
             return n;
@@ -198,7 +205,7 @@ public static partial class Marshall
                 SyncGeneric(ctx, ref item);
                 if (item != null && item is not T)
                 {
-                    throw new InvalidCastException("Expected " + typeof(T).Name + ", got " + item.GetType().Name);
+                    throw new Error(ErrorCode.BAD_CLASS_ID, "Expected " + typeof(T).Name + ", got " + item.GetType().Name);
                 }
 
                 list.Add((T)item!);

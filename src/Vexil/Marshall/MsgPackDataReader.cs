@@ -187,7 +187,7 @@ public partial class MsgPackDataReader : IReader
         }
     }
 
-    /// <summary>Consumes the unread entries of the innermost array of known size.</summary>
+    /// <summary>Consumes the unread entries of the innermost array of known size; data that ends first is a read error.</summary>
     public void SkipTrailingFields()
     {
         if (_depth == 0)
@@ -198,13 +198,17 @@ public partial class MsgPackDataReader : IReader
         ref var top = ref structs_pos[_depth - 1];
         while (top.max != -1 && top.curr < top.max)
         {
-            SkipField();
+            if (!SkipField())
+            {
+                throw new Error(ErrorCode.IO_READ);
+            }
+
             top.curr++;
         }
     }
 
-    /// <summary>Consumes one whole value, nested arrays, maps and raw bytes included; nothing at the end of the data.</summary>
-    public void SkipField() => io.Skip();
+    /// <summary>Consumes one whole value, nested arrays, maps and raw bytes included; false (nothing read) at the end of the data.</summary>
+    public bool SkipField() => io.Skip();
 
     private void CheckPos()
     {

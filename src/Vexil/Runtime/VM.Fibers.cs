@@ -203,8 +203,15 @@ public partial class VM
             return;
         }
 
-        Fiber.Del(fb);
-        fb.exec.ip = STOP_IP;
+        // A deferred block that fails still leaves the fiber ended; its error goes on to the caller.
+        try
+        {
+            Fiber.Del(fb);
+        }
+        finally
+        {
+            fb.exec.ip = STOP_IP;
+        }
     }
 
     /// <summary>Stops the registered fiber with that id; an unknown id does nothing.</summary>

@@ -30,7 +30,7 @@ public partial class VM
         public readonly FixedStack<Val> locals = new(MAX_LOCALS);
 
         /// <summary>The value stack; a parallel branch lends the frame a stack of its own while it runs.</summary>
-        public FixedStack<Val> stack = new(MAX_STACK);
+        public FixedStack<Val> stack;
 
         public int start_ip;
 
@@ -43,9 +43,12 @@ public partial class VM
         /// <summary>Deferred blocks met in the frame's own region; made on first registration.</summary>
         public List<DeferBlock>? defers;
 
+        private readonly FixedStack<Val> _own_stack = new(MAX_STACK);
+
         public Frame(VM vm)
         {
             this.vm = vm;
+            stack = _own_stack;
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -109,6 +112,18 @@ public partial class VM
 
         public void Retain() => RefCount.Retain(ref refs);
 
+        /// <summary>
+        /// Fails when code run inside one of the frame's blocks released the frame (damaged code that leaves its
+        /// function from a block): the frame is back in the pool, and nothing may run on in it.
+        /// </summary>
+        public void CheckNotReleasedBy(string block)
+        {
+            if (refs == -1)
+            {
+                throw new InvalidOperationException("Code of a " + block + " left its function");
+            }
+        }
+
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Release()
         {
@@ -150,15 +165,29 @@ public partial class VM
             }
 
             locals.head = 0;
-            var values = stack.storage;
-            for (var i = stack.Count - 1; i >= 0; i--)
+            ReleaseAll(stack);
+
+            // Released while a branch had lent it a stack (damaged code can return from inside one): its own
+            // stack is emptied too, and is the one it keeps.
+            if (!ReferenceEquals(stack, _own_stack))
             {
-                values[i].Release();
-                values[i] = null!;
+                ReleaseAll(_own_stack);
+                stack = _own_stack;
             }
 
-            stack.head = 0;
             defers?.Clear();
+        }
+
+        private static void ReleaseAll(FixedStack<Val> values)
+        {
+            var slots = values.storage;
+            for (var i = values.Count - 1; i >= 0; i--)
+            {
+                slots[i].Release();
+                slots[i] = null!;
+            }
+
+            values.head = 0;
         }
 
 

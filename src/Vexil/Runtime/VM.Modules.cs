@@ -17,7 +17,8 @@ public partial class VM
     /// <summary>
     /// Loads the module and its imports: true when loaded now or before, false when the loader does not know it.
     /// Imports register first; set-up and init code run in the reverse of the request order. A load that fails
-    /// leaves no half-loaded module registered and the loading list empty.
+    /// leaves the VM's modules as they were before it and the loading list empty; damaged data fails with a
+    /// <see cref="ModuleLoadError"/> naming the module.
     /// </summary>
     public bool LoadModule(string module_name)
     {
@@ -26,7 +27,7 @@ public partial class VM
             throw new InvalidOperationException("Already loading modules");
         }
 
-        var ready = 0;
+        var before = BeginLoad();
         try
         {
             if (!TryAddToLoadingList(module_name))
@@ -41,25 +42,14 @@ public partial class VM
 
             for (var i = loading_modules.Count - 1; i >= 0; i--)
             {
-                var m = loading_modules[i].module!;
-                SetupModule(m);
-                ExecInit(m);
-                ready++;
+                FinishRegistration(loading_modules[i].module!);
             }
 
             return true;
         }
         catch
         {
-            for (var i = loading_modules.Count - 1 - ready; i >= 0; i--)
-            {
-                var m = loading_modules[i].module;
-                if (m != null && compiled_mods.TryGetValue(m.name, out var registered) && ReferenceEquals(registered, m))
-                {
-                    UnloadModule(m.name);
-                }
-            }
-
+            RollBack(before);
             throw;
         }
         finally
@@ -71,9 +61,17 @@ public partial class VM
     /// <summary>Registers, sets up and initialises a module given directly; its imports must be loaded already.</summary>
     public void LoadModule(CompiledModule module)
     {
-        BeginRegistration(module);
-        SetupModule(module);
-        ExecInit(module);
+        var before = BeginLoad();
+        try
+        {
+            BeginRegistration(module);
+            FinishRegistration(module);
+        }
+        catch
+        {
+            RollBack(before);
+            throw;
+        }
     }
 
     /// <summary>Requests a module from the loader unless it is present or requested already; false in those two cases.</summary>
@@ -94,9 +92,24 @@ public partial class VM
 
         var entry = new LoadingModule { name = module_name };
         loading_modules.Add(entry);
-        var module = loader?.Load(module_name, this, OnImport);
+        CompiledModule? module;
+        try
+        {
+            module = loader?.Load(module_name, this, OnImport);
+        }
+        catch (Exception e) when (ModuleLoadError.IsDataError(e))
+        {
+            throw ModuleLoadError.Of(module_name, e);
+        }
+
         if (module != null)
         {
+            // A module that calls itself by the name of one loaded or being loaded would replace it.
+            if (compiled_mods.ContainsKey(module.name) || loading_modules.Exists(lm => lm.module?.name == module.name))
+            {
+                throw new ModuleLoadError(module_name, "holds module '" + module.name + "', which is loaded already");
+            }
+
             entry.module = module;
             BeginRegistration(module);
         }
@@ -113,7 +126,7 @@ public partial class VM
     {
         if (origin_module == import_module)
         {
-            throw new InvalidOperationException("Module imports itself: " + origin_module);
+            throw new ModuleLoadError(origin_module, "imports itself");
         }
 
         TryAddToLoadingList(import_module);
@@ -138,10 +151,18 @@ public partial class VM
         }
     }
 
+    /// <summary>Sets the registered module up and runs its init code; a data error becomes the module's load error.</summary>
     public void FinishRegistration(CompiledModule module)
     {
-        SetupModule(module);
-        ExecInit(module);
+        try
+        {
+            SetupModule(module);
+            ExecInit(module);
+        }
+        catch (Exception e) when (ModuleLoadError.IsDataError(e))
+        {
+            throw ModuleLoadError.Of(module.name, e);
+        }
     }
 
     /// <summary>Links the imports, shares their globals, sets the symbols up and prepares the script functions.</summary>
@@ -149,8 +170,7 @@ public partial class VM
     {
         foreach (var imp in module.imports)
         {
-            var ns = FindModuleNamespace(imp)
-                ?? throw new InvalidOperationException("Module '" + module.name + "' imports unknown module '" + imp + "'");
+            var ns = FindModuleNamespace(imp) ?? throw new ModuleLoadError(module.name, "imports unknown module '" + imp + "'");
             module.ns.Link(ns);
         }
 
@@ -160,6 +180,11 @@ public partial class VM
             if (!compiled_mods.TryGetValue(imp, out var im))
             {
                 continue;
+            }
+
+            if (g + im.local_gvars_num > module.gvars.Count)
+            {
+                throw new ModuleLoadError(module.name, "has " + module.gvars.Count + " global slots, too few for the globals of its imports");
             }
 
             for (var k = 0; k < im.local_gvars_num; k++)
@@ -200,17 +225,26 @@ public partial class VM
     {
         if (fs._module == null)
         {
-            var ns = fs.GetNamespace() ?? throw new InvalidOperationException("Func has no namespace: " + fs.name);
-            fs._module = compiled_mods[ns.module_name];
+            var ns = fs.GetNamespace() ?? throw new ModuleLoadError(module.name, "Func has no namespace: " + fs.name);
+            fs._module = compiled_mods.GetValueOrDefault(ns.module_name)
+                ?? throw new ModuleLoadError(module.name, "Func " + fs.GetFullPath() + " belongs to module '" + ns.module_name + "', which is not loaded");
         }
 
         if (fs.ip_addr == -1)
         {
-            throw new InvalidOperationException("Func ip_addr is not set: " + fs.GetFullPath());
+            throw new ModuleLoadError(module.name, "Func ip_addr is not set: " + fs.GetFullPath());
+        }
+
+        if (fs.ip_addr < 0 || fs.ip_addr >= (fs._module.bytecode?.Length ?? 0))
+        {
+            throw new ModuleLoadError(module.name, "Func " + fs.GetFullPath() + " starts at " + fs.ip_addr + ", outside the bytecode");
         }
     }
 
-    /// <summary>Runs the module's init code, which may only make and fill values of its globals.</summary>
+    /// <summary>
+    /// Runs the module's init code, which may only make values and fill the module's own globals with them. Every
+    /// operand is checked before it is used, so damaged init code fails with the module's load error.
+    /// </summary>
     public void ExecInit(CompiledModule module)
     {
         var code = module.initcode;
@@ -221,45 +255,151 @@ public partial class VM
 
         var frm = init_frame;
         frm.Init(null, null, module, module.constants, code, 0);
+        try
+        {
+            RunInit(module, frm, code);
+        }
+        finally
+        {
+            // A failure leaves values on the stack; the next module's init code starts on an empty one.
+            frm.Clear();
+        }
+    }
+
+    private void RunInit(CompiledModule module, Frame frm, byte[] code)
+    {
         var stack = frm.stack;
         var constants = module.constants;
+        var at = 0;
+        ModuleLoadError Bad(string what) => new(module.name, what + " at init code position " + at);
+        uint Operand(ref int ip, int width)
+        {
+            if (ip + width >= code.Length)
+            {
+                throw Bad("Operand past the end of the code");
+            }
+
+            return width switch
+            {
+                1 => Bytecode.Decode8(code, ref ip),
+                2 => Bytecode.Decode16(code, ref ip),
+                _ => Bytecode.Decode24(code, ref ip),
+            };
+        }
+
+        Const Constant(ref int ip)
+        {
+            var idx = (int)Operand(ref ip, 3);
+            return idx < constants.Count ? constants[idx] : throw Bad("Constant " + idx + " of " + constants.Count);
+        }
+
+        IType Type(ref int ip)
+        {
+            var c = Constant(ref ip);
+            return (c.type == ConstType.ITYPE ? c.itype.Get() : null) ?? throw Bad("Unknown type '" + c.itype.path + "'");
+        }
+
+        int Global(ref int ip)
+        {
+            // Only the module's own globals: those of its imports belong to modules loaded before.
+            var slot = (int)Operand(ref ip, 1);
+            return slot < module.local_gvars_num ? slot : throw Bad("Global " + slot + " is not one of its " + module.local_gvars_num);
+        }
+
+        void Need(int values)
+        {
+            if (stack.Count < values)
+            {
+                throw Bad("Stack holds " + stack.Count + " values, " + values + " needed");
+            }
+        }
+
+        void Room()
+        {
+            if (stack.Count >= Frame.MAX_STACK)
+            {
+                throw Bad("Stack overflow");
+            }
+        }
+
         for (var ip = 0; ip < code.Length; ip++)
         {
+            at = ip;
             var op = (Opcodes)code[ip];
             switch (op)
             {
                 case Opcodes.Constant:
-                    stack.Push(constants[(int)Bytecode.Decode24(code, ref ip)].ToVal(this));
-                    break;
+                    {
+                        var c = Constant(ref ip);
+                        Room();
+                        stack.Push(c.ToVal(this));
+                        break;
+                    }
+
                 case Opcodes.SetVar:
                     {
+                        var slot = Global(ref ip);
+                        Need(1);
                         var v = stack.Pop();
-                        module.gvars.Assign(this, (int)Bytecode.Decode8(code, ref ip), v);
+                        module.gvars.Assign(this, slot, v);
                         v.Release();
                         break;
                     }
 
                 case Opcodes.DeclVar:
                     {
-                        var s = (int)Bytecode.Decode8(code, ref ip);
-                        InitDefaultVal(constants[(int)Bytecode.Decode24(code, ref ip)].itype.Get(), module.gvars[s]);
+                        var slot = Global(ref ip);
+                        InitDefaultVal(Type(ref ip), module.gvars[slot]);
                         break;
                     }
 
                 case Opcodes.SetAttrInplace:
-                    HandleSetAttrInplace(frm, (int)Bytecode.Decode16(code, ref ip));
-                    break;
+                    {
+                        var idx = (int)Operand(ref ip, 2);
+                        Need(2);
+                        var cls = stack[stack.Count - 2].type as ClassSymbol ?? throw Bad("Not a class instance");
+                        cls.SetupAllMembers();
+                        if (cls._all_members!.TryAt(idx) is not FieldSymbol { setter: not null } fld || fld.IsStatic())
+                        {
+                            throw Bad("Member " + idx + " of '" + cls.name + "' is not a field to set");
+                        }
+
+                        HandleSetAttrInplace(frm, idx);
+                        break;
+                    }
+
                 case Opcodes.New:
-                    HandleNew(frm, constants[(int)Bytecode.Decode24(code, ref ip)].itype.Get());
-                    break;
+                    {
+                        var type = Type(ref ip);
+                        if (type is not ClassSymbol { creator: not null })
+                        {
+                            throw Bad("Not a class: " + type.GetName());
+                        }
+
+                        Room();
+                        HandleNew(frm, type);
+                        break;
+                    }
+
                 case Opcodes.ArrAddInplace:
-                    HandleAddInplace(frm, 1);
-                    break;
                 case Opcodes.MapAddInplace:
-                    HandleAddInplace(frm, 2);
-                    break;
+                    {
+                        var operands = op == Opcodes.ArrAddInplace ? 1 : 2;
+                        Need(operands + 1);
+                        var container = stack[stack.Count - 1 - operands];
+                        ClassSymbol? type = operands == 1 ? container.type as ArrayTypeSymbol : container.type as MapTypeSymbol;
+                        if (type == null || container._obj == null)
+                        {
+                            throw Bad("Not " + (operands == 1 ? "an array" : "a map") + ": " + container.type?.GetName());
+                        }
+
+                        type.SetupAllMembers();
+                        HandleAddInplace(frm, operands);
+                        break;
+                    }
+
                 default:
-                    throw new InvalidOperationException("Not supported opcode: " + op);
+                    throw Bad("Not supported opcode: " + op);
             }
         }
     }
@@ -277,6 +417,11 @@ public partial class VM
         }
 
         _mods_order.Remove(module);
+        ReleaseGlobals(module);
+    }
+
+    private static void ReleaseGlobals(CompiledModule module)
+    {
         var gvars = module.gvars;
         for (var i = 0; i < gvars.Count; i++)
         {
@@ -284,6 +429,29 @@ public partial class VM
         }
 
         gvars.Clear();
+    }
+
+    // The registered modules when a load begins, to give back if it fails.
+    private List<CompiledModule> BeginLoad() => [.. _mods_order];
+
+    // Forgets every module the failed load registered, releasing their globals, and registers again those it replaced.
+    private void RollBack(List<CompiledModule> before)
+    {
+        foreach (var m in _mods_order)
+        {
+            if (!before.Contains(m))
+            {
+                ReleaseGlobals(m);
+            }
+        }
+
+        compiled_mods.Clear();
+        _mods_order.Clear();
+        foreach (var m in before)
+        {
+            compiled_mods[m.name] = m;
+            _mods_order.Add(m);
+        }
     }
 
     public void UnloadModules()

@@ -63,7 +63,7 @@ public struct Proxy<T> : IMarshallable, IEquatable<Proxy<T>>
             return null;
         }
 
-        named = (T)r;
+        named = r as T ?? throw new InvalidDataException("'" + path + "' names a " + r.GetType().Name + ", not a " + typeof(T).Name);
         path = r is Symbol s ? s.GetFullPath() : r.GetName();
         return named;
     }
@@ -126,7 +126,7 @@ public struct Proxy<T> : IMarshallable, IEquatable<Proxy<T>>
         Marshall.SyncGeneric(ctx, ref content);
         if (ctx.is_read)
         {
-            named = content == null ? null : (T)(object)content;
+            named = content == null ? null : content as T ?? throw new Error(ErrorCode.BAD_CLASS_ID, "'" + p + "' holds a " + content.GetType().Name + ", not a " + typeof(T).Name);
         }
     }
 }

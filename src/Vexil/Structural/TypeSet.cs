@@ -18,7 +18,7 @@ public class TypeSet<T> : IMarshallable
             var p = list[index];
             var t = p.Get();
             list[index] = p;
-            return t ?? throw new InvalidOperationException("Type not found: " + p.path);
+            return t ?? throw new InvalidDataException("Type not found: " + p.path);
         }
     }
 

@@ -99,6 +99,8 @@ public partial class Namespace : Symbol, IScope, ISymbolsEnumerable, INamedResol
     /// <summary>
     /// Links another namespace, merging nested namespaces of the same name; returns the first pair of symbols
     /// that clash. Nested namespaces made before a clash stay; the link is added only when nothing clashes.
+    /// Only this namespace changes: a nested namespace found through a link (of the registry or of another
+    /// module) is merged in a new local namespace that links both.
     /// </summary>
     public LinkConflict TryLink(Namespace other)
     {
@@ -120,6 +122,14 @@ public partial class Namespace : Symbol, IScope, ISymbolsEnumerable, INamedResol
                 }
                 else if (found is Namespace fns)
                 {
+                    if (!ReferenceEquals(members.Find(m.name), fns))
+                    {
+                        var merged = new Namespace(nfunc_index, mns.name, module_name, null);
+                        merged.links.Add(fns);
+                        members.Add(merged);
+                        fns = merged;
+                    }
+
                     var conflict = fns.TryLink(mns);
                     if (!conflict.Ok)
                     {
@@ -232,7 +242,7 @@ public partial class Namespace : Symbol, IScope, ISymbolsEnumerable, INamedResol
         }
     }
 
-    /// <summary>Sets up every script class found here and below.</summary>
+    /// <summary>Sets up every script class found here and below, and checks what every script interface inherits.</summary>
     public void SetupSymbols()
     {
         ForAllLocalSymbols(s =>
@@ -240,6 +250,11 @@ public partial class Namespace : Symbol, IScope, ISymbolsEnumerable, INamedResol
             if (s is ClassSymbolScript cls)
             {
                 cls.Setup();
+            }
+            else if (s is InterfaceSymbolScript iface)
+            {
+                // Resolves what it inherits and refuses an interface that inherits itself.
+                iface.GetAllRelatedTypesSet();
             }
         });
     }

@@ -108,6 +108,10 @@ public class SymbolsStorage : IMarshallable, ISymbolsEnumerator
     /// <summary>Appends without the name check; used where the caller has already decided what goes in.</summary>
     internal void AppendUnchecked(Symbol s) => list.Add(s);
 
+    /// <summary>
+    /// Reading appends the symbols without the name check. Each must be a symbol made by this read: a missing one,
+    /// or a shared one such as a built-in type, is refused before anything is written into it.
+    /// </summary>
     public virtual void Sync(SyncContext ctx)
     {
         var start = list.Count;
@@ -116,10 +120,17 @@ public class SymbolsStorage : IMarshallable, ISymbolsEnumerator
         {
             for (var i = start; i < list.Count; i++)
             {
-                if (list[i] != null)
+                var s = list[i];
+                if (s == null || s is BuiltInSymbolType || s.scope != null)
                 {
-                    list[i].scope = scope;
+                    list.RemoveRange(start, list.Count - start);
+                    throw new Error(ErrorCode.BAD_CLASS_ID, s == null ? "Missing symbol in a symbol list" : "Shared symbol '" + s.name + "' in a symbol list");
                 }
+            }
+
+            for (var i = start; i < list.Count; i++)
+            {
+                list[i].scope = scope;
             }
         }
     }

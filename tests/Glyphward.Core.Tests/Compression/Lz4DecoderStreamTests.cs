@@ -22,6 +22,10 @@ public class Lz4DecoderStreamTests
             [.. Enumerable.Range(0, 28).Select(i => (byte)(i % 5 + 1))]),
         Period(1, 300),
         Period(2, 41),
+        Period(3, 50),
+        Period(4, 33),
+        Period(5, 64),
+        Period(6, 47),
         Period(7, 64),
         Period(8, 64),
         Period(12, 100),
@@ -184,6 +188,38 @@ public class Lz4DecoderStreamTests
             var produced = Drain(decoder, 4096, 1, 70_000);
 
             Assert.True(produced.Length <= 255L * garbage.Length + 64 * 1024);
+        }
+    }
+
+    [Theory]
+    [InlineData(Source.Hidden)]
+    [InlineData(Source.Exposed)]
+    public void Lengths_that_add_up_past_two_gigabytes_end_cleanly_inside_the_room(Source source)
+    {
+        // 8.4 million length bytes of 255 announce more than int.MaxValue bytes.
+        const int Run = 8_421_510;
+        var tail = Random(64, 11);
+        var literals = new byte[1 + Run + 1 + tail.Length];
+        literals[0] = 0xF0;
+        literals.AsSpan(1, Run).Fill(255);
+        tail.CopyTo(literals, Run + 2);
+
+        // The literal run takes what the input still holds.
+        Assert.Equal(tail, Drain(new Lz4DecoderStream(Input(literals, source), long.MaxValue), 1 << 20));
+
+        // A match as long goes on for as long as it is read, and never writes past the room it is given.
+        var match = new byte[4 + Run + 1];
+        match[0] = 0x1F;
+        match[1] = 7;
+        match[2] = 1;
+        match.AsSpan(4, Run).Fill(255);
+        var decoder = new Lz4DecoderStream(Input(match, source), long.MaxValue);
+        foreach (var room in new[] { 40, 3, 100_000 })
+        {
+            var buffer = Enumerable.Repeat((byte)0xEE, room + 64).ToArray();
+            Assert.Equal(room, decoder.Read(buffer, 0, room));
+            Assert.All(buffer[..room], b => Assert.Equal(7, b));
+            Assert.All(buffer[room..], b => Assert.Equal(0xEE, b));
         }
     }
 

@@ -155,6 +155,86 @@ public sealed partial class LogTests : IDisposable
         Assert.Equal("handler broke", error.Message);
         Assert.EndsWith("(0) lost?\n", Log.GetHistory()[before.Length..]);
         Assert.Single(engine);
+
+        // The failure doesn't leave the log stuck: the next line is delivered.
+        var handled = new List<string>();
+        Log.OnError = handled.Add;
+        LogCapture.Run(() =>
+        {
+            Log.Error("next");
+            return 0;
+        });
+        Assert.Single(handled, line => line.EndsWith("(0) next\n", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_handler_that_waits_for_another_thread_which_logs_does_not_deadlock()
+    {
+        FixClock();
+        var handled = new List<string>();
+        using var handlerRunning = new ManualResetEventSlim();
+        using var frameLogged = new ManualResetEventSlim();
+
+        // A worker's error handler waits for the frame thread, and the frame thread logs before it gets there.
+        Log.OnError = line =>
+        {
+            handled.Add(line);
+            handlerRunning.Set();
+            if (!frameLogged.Wait(TimeSpan.FromSeconds(20)))
+            {
+                throw new TimeoutException("the frame thread never got past its log line");
+            }
+        };
+        Log.OnInfo = handled.Add;
+        var engine = new List<(LogChannel, string)>();
+
+        LogCapture.Run(
+            () =>
+            {
+                var worker = Task.Run(() => Log.Error("fetch failed"));
+                Assert.True(handlerRunning.Wait(TimeSpan.FromSeconds(20)), "the worker's handler never ran");
+                Log.Info("frame 1");
+                frameLogged.Set();
+                Assert.True(worker.Wait(TimeSpan.FromSeconds(20)), "the worker never finished logging");
+                return 0;
+            },
+            engine);
+
+        const string Fetch = "1:02:03.004 0(0) fetch failed\n", Frame = "1:02:03.004 0(0) frame 1\n";
+        Assert.Equal([Fetch, Frame], handled);
+        Assert.Equal([(LogChannel.Error, Fetch), (LogChannel.Info, Frame)], engine);
+    }
+
+    [Fact]
+    public void A_handler_that_logs_sees_its_line_after_the_one_it_handles_and_is_never_reentered()
+    {
+        FixClock();
+        var handled = new List<string>();
+        var depth = 0;
+        var deepest = 0;
+        Log.OnInfo = line =>
+        {
+            deepest = Math.Max(deepest, ++depth);
+            handled.Add(line);
+            if (line.Contains("outer", StringComparison.Ordinal))
+            {
+                Log.Info("inner");
+
+                // From another thread, waited for: handed on by this thread once this call returns.
+                Assert.True(Task.Run(() => Log.Info("elsewhere")).Wait(TimeSpan.FromSeconds(20)));
+            }
+
+            depth--;
+        };
+
+        LogCapture.Run(() =>
+        {
+            Log.Info("outer");
+            return 0;
+        });
+
+        Assert.Equal(["1:02:03.004 0(0) outer\n", "1:02:03.004 0(0) inner\n", "1:02:03.004 0(0) elsewhere\n"], handled);
+        Assert.Equal(1, deepest);
     }
 
     [Fact]
@@ -178,7 +258,7 @@ public sealed partial class LogTests : IDisposable
         const int PerThread = 2000;
         var inside = 0;
         var overlapped = false;
-        var handled = 0;
+        var handled = new List<string>();
         void Handler(string line)
         {
             if (Interlocked.Increment(ref inside) != 1)
@@ -186,7 +266,7 @@ public sealed partial class LogTests : IDisposable
                 overlapped = true;
             }
 
-            handled++; // unguarded on purpose: only safe if calls never overlap
+            handled.Add(line); // unguarded on purpose: only safe if calls never overlap
             Interlocked.Decrement(ref inside);
         }
 
@@ -217,7 +297,10 @@ public sealed partial class LogTests : IDisposable
         Assert.All(lines, line => Assert.Matches(LinePattern(), line));
         Assert.Equal(PerThread, lines.Count(l => l.Contains(") main ", StringComparison.Ordinal)));
         Assert.False(overlapped);
-        Assert.Equal(2 * PerThread, handled);
+
+        // Handlers see the lines in history order, so each thread's lines in the order it wrote them.
+        Assert.Equal(lines, handled.Select(l => l.TrimEnd('\n')));
+        Assert.Equal(Enumerable.Range(0, PerThread).Select(i => "main " + i), lines.Where(l => l.Contains(") main ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf(')', StringComparison.Ordinal) + 2)..]));
     }
 
     [GeneratedRegex(@"^\d{1,2}:\d\d:\d\d\.\d{3} -?\d+\(0\) (main|worker) \d+$")]

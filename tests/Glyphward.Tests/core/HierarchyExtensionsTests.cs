@@ -98,6 +98,8 @@ public class HierarchyExtensionsTests
     [InlineData("CloneTrooper", "Trooper")]
     [InlineData("a)b(c", "abc")]
     [InlineData("Plain", "Plain")]
+    [InlineData("Cell (3) (Clone)", "Cell")]
+    [InlineData("Rune (Clone)", "Rune")]
     public void ClearNameStripsCopyMarksAndBlanks(string name, string cleaned)
     {
         using var host = new HeadlessFrameHost();

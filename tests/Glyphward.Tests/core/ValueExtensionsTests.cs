@@ -113,19 +113,33 @@ public class ValueExtensionsTests
     }
 
     [Theory]
-    [InlineData(0x80070070u, true)]
-    [InlineData(0x80070027u, true)]
-    [InlineData(0x00000027u, true)]
-    [InlineData(0x12340070u, true)]
-    [InlineData(0x80070028u, false)]
-    [InlineData(0x80070071u, false)]
-    [InlineData(0x00700000u, false)]
-    [InlineData(0x80131620u, false)]
-    [InlineData(0u, false)]
-    public void StorageFullIsReadFromTheResultCode(uint code, bool expected)
+    [InlineData(0x80070070u, true, true, true)]
+    [InlineData(0x80070027u, true, true, true)]
+    [InlineData(0x12340070u, true, false, false)]
+    [InlineData(0x80070028u, false, false, false)]
+    [InlineData(0x80070071u, false, false, false)]
+    [InlineData(0x00700000u, false, false, false)]
+    [InlineData(0x80131620u, false, false, false)]
+    [InlineData(0u, false, false, false)]
+    [InlineData(28u, false, true, true)] // ENOSPC
+    [InlineData(122u, false, true, false)] // EDQUOT on Linux; on the BSD family a different error
+    [InlineData(69u, false, false, true)] // EDQUOT on the BSD family; on Linux a different error
+    [InlineData(39u, true, false, false)] // ENOTEMPTY on Linux
+    [InlineData(112u, true, false, false)] // EHOSTDOWN on Linux
+    [InlineData(0x8007001Cu, false, false, false)] // 28 in the low word of another kind of code
+    [InlineData(27u, false, false, false)]
+    public void StorageFullIsReadFromTheResultCodesOfEachSystem(uint code, bool windows, bool linux, bool bsd)
     {
-        Assert.Equal(expected, new IOException("x", unchecked((int)code)).IsStorageFullException());
-        Assert.Equal(expected, new Exception("x") { HResult = unchecked((int)code) }.IsStorageFullException());
+        foreach (var (system, expected) in new[]
+                 {
+                     (Extensions.StorageSystem.Windows, windows),
+                     (Extensions.StorageSystem.Linux, linux),
+                     (Extensions.StorageSystem.Bsd, bsd),
+                 })
+        {
+            Assert.True(expected == Extensions.IsStorageFullException(new IOException("x", unchecked((int)code)), system), system.ToString());
+            Assert.True(expected == Extensions.IsStorageFullException(new Exception("x") { HResult = unchecked((int)code) }, system), system.ToString());
+        }
     }
 
     [Fact]
@@ -145,10 +159,9 @@ public class ValueExtensionsTests
         });
         Assert.True(error.IsStorageFullException());
 
-        // ENOSPC is the whole code there; the same number in a low word of another kind of code is not it.
-        Assert.True(new IOException("x", 28).IsStorageFullException());
-        Assert.False(new IOException("x", unchecked((int)0x8007001C)).IsStorageFullException());
-        Assert.False(new IOException("x", 27).IsStorageFullException());
+        // The system's own other errors whose numbers are Windows' disk-full codes are not a full disk.
+        Assert.False(new IOException("x", 39).IsStorageFullException());
+        Assert.False(new IOException("x", 112).IsStorageFullException());
     }
 
     [Fact]

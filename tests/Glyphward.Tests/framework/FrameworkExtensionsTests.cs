@@ -12,19 +12,6 @@ namespace Glyphward.Tests.Framework;
 
 public class FrameworkExtensionsTests
 {
-    [Theory]
-    [InlineData("Cell (3) (Clone)", "Cell")]
-    [InlineData("Rune (Clone)", "Rune")]
-    public void ClearNameDropsTheCopyMarks(string name, string cleaned)
-    {
-        using var host = new HeadlessFrameHost();
-        var obj = host.Create(name);
-
-        obj.Transform.ClearName();
-
-        Assert.Equal(cleaned, obj.Name);
-    }
-
     [Fact]
     public void DestroyChildrenEmptiesATransformAtOnceAndLeavesAChildlessOneAlone()
     {

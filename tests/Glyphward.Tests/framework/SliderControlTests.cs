@@ -1,10 +1,8 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Canvas;
-using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Engine.UI.Art;
 using Glyphward.Platform.Engine.UI.Layout;
 using Glyphward.Platform.Engine.UI.Widgets;
 using Glyphward.Testing.Platform.Engine;
@@ -201,7 +199,7 @@ public class SliderControlTests
         var template = Ui("ItemTemplate", items.Transform, new Vector2(80, 80), Vector2.Zero);
         template.Add<UiImage>().Color = Color.FromBytes(40, 40, 60);
         template.Add<UiButton>();
-        Ui("ActiveItemImg", template.Transform, new Vector2(60, 60), Vector2.Zero).Add<UiImage>().Sprite = EngineRuntime.Current.Resources.Art.Disc(Color.White);
+        Ui("ActiveItemImg", template.Transform, new Vector2(60, 60), Vector2.Zero).Add<UiImage>().Sprite = template.Runtime.Resources.Art.Disc(Color.White);
         Ui("InactiveItemImg", template.Transform, new Vector2(60, 60), Vector2.Zero).Add<UiImage>();
         var background = Ui("Background", panel.Transform, new Vector2(340, 30), new Vector2(0, -40));
         foreach (var name in new[] { "CircleBackgrounds", "CircleForegrounds" })

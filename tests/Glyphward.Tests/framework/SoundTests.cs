@@ -1,6 +1,5 @@
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Audio;
-using Glyphward.Platform.Engine.Resources;
 using Glyphward.Testing.Platform.Engine;
 using Glyphward.Tests.Core;
 using Omrel.Core;

@@ -2,9 +2,7 @@ using System.Numerics;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Canvas;
 using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Engine.UI.Art;
 using Glyphward.Platform.Engine.UI.Widgets;
 using Glyphward.Platform.Localisation;
 using Glyphward.Testing.Platform.Engine;
@@ -143,7 +141,7 @@ public class WidgetTests
         var localiser = Localiser.Current;
         localiser.AddSource(Languages());
         localiser.CurrentLanguage = "English";
-        var keep = EngineRuntime.Current.Resources.Art.Disc(Color.White);
+        var keep = host.Resources.Art.Disc(Color.White);
         var russian = Item(host, "Russian", keep);
         var klingon = Item(host, "Klingon", keep);
 

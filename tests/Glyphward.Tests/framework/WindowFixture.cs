@@ -53,13 +53,13 @@ internal static class WindowFixture
         return host;
     }
 
-    public static SceneObject Register<T>(ResourceStore resources, Color? color = null)
+    public static SceneObject Register<T>(ResourceStore resources, Color? color = null, Vector2? size = null)
         where T : Window, new()
     {
         var template = SceneObject.CreateTemplate(typeof(T).Name + " template");
         var image = template.Add<UiImage>();
         image.Color = color ?? Color.White;
-        image.Rect.Place(new Vector2(0.5f), new Vector2(200f, 200f), Vector2.Zero);
+        image.Rect.Place(new Vector2(0.5f), size ?? new Vector2(200f, 200f), Vector2.Zero);
         template.Add<T>();
         resources.Register(WindowsController.WindowsPath + "/" + typeof(T).Name, template);
         return template;

@@ -1,7 +1,6 @@
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.UI.Art;
 using Talvern.Autogen;
 
@@ -146,7 +145,7 @@ public class LevelFlowTests
         level1.WithArg("NoteEntity");
         level1.Forever();
         rig.Add(m);
-        var forest = EngineRuntime.Current.Resources.Art.Disc(Color.White);
+        var forest = rig.Host.Resources.Art.Disc(Color.White);
         rig.Host.Resources.Register("Backgrounds/forest", forest);
         rig.Slots.ShowBattleWindow.Fill(() => rig.Log.Add("show battle"));
         rig.Slots.SetBattleBackground.Fill(sprite => rig.Log.Add("background " + (sprite == forest)));

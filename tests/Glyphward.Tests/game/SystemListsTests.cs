@@ -202,15 +202,14 @@ public class OpenSlotTests
     // registers them in the composition root. Empty once every issue has landed.
     private static readonly string[] StillOpen =
     [
-        "VEXIL_Bindings.Register", "TimeRewards", "Ads.Init", "Quests.Create", "RenewableQuest", "MainWindow.Show",
-        "MainWindow.Close", "SlotMachineWindow.Show", "SlotMachineWindow.SetBackground", "SlotMachineWindow.Close",
-        "DescriptionWindow.Show", "ProjectileDestroyer", "PlayersItemsCreateSystem", "ItemViewCreateSystem",
-        "HeroesCreateSystem", "CreateMinionSystem", "RemoveRuneViewFromRunesInPoolSystem",
-        "CreateRunesViewForRunesOnCellSystem", "SelectItemsSystem", "DeselectItemsSystem", "FindItemsSystem",
-        "HighlightMatchSystem", "DestroyHighlightOnMatchDestroySystem", "FindNeighboursSystem",
-        "CounterSpinsForAttackSystem", "FocusEnemyHeroesSystem", "UpdateManaSystem", "EffectActionWaitSystem",
-        "AttackWaitSystem", "DamageWaitSystem", "ChangeOwnerForMinionSystem", "SyncMaxHpSystem",
-        "StopActiveAbilitySystem", "CreateEffectSystem", "GetEffectsSystem", "ClearHeroesSystem",
+        "VEXIL_Bindings.Register", "Ads.Init", "MainWindow.Show", "MainWindow.Close", "SlotMachineWindow.Show",
+        "SlotMachineWindow.SetBackground", "SlotMachineWindow.Close", "DescriptionWindow.Show", "ProjectileDestroyer",
+        "PlayersItemsCreateSystem", "ItemViewCreateSystem", "HeroesCreateSystem", "CreateMinionSystem",
+        "RemoveRuneViewFromRunesInPoolSystem", "CreateRunesViewForRunesOnCellSystem", "SelectItemsSystem",
+        "DeselectItemsSystem", "FindItemsSystem", "HighlightMatchSystem", "DestroyHighlightOnMatchDestroySystem",
+        "FindNeighboursSystem", "CounterSpinsForAttackSystem", "FocusEnemyHeroesSystem", "UpdateManaSystem",
+        "EffectActionWaitSystem", "AttackWaitSystem", "DamageWaitSystem", "ChangeOwnerForMinionSystem",
+        "SyncMaxHpSystem", "StopActiveAbilitySystem", "CreateEffectSystem", "GetEffectsSystem", "ClearHeroesSystem",
         "LevelBattleStateSetterSystem", "LevelBattleStateRemoverSystem", "FilterHeroSystem",
         "FilterHeroCanAttackSystem", "CombatFindTargetsInLayoutSystem", "CombatFindRandomTargetInLayoutSystem",
         "ApplyAbilitySystem", "ApplyModifiersSystem", "MovementLinearSystem", "MovementBezierSystem",

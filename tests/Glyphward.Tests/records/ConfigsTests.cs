@@ -234,18 +234,19 @@ public class ConfigsTests
     }
 
     [Fact]
-    public void AFileReferenceReadsTheRecordFromTheFileItNames()
+    public void AFileReferenceReadsTheRecordFromTheFileItNamesInTheContentFolder()
     {
-        var path = Path.GetTempFileName();
+        var content = Directory.CreateTempSubdirectory("configs-content").FullName;
         try
         {
             var rune = new GameContent().EarthRune;
-            File.WriteAllBytes(path, RecordBytes.Write(rune));
+            Directory.CreateDirectory(Path.Combine(content, "runes"));
+            File.WriteAllBytes(Path.Combine(content, "runes", "earth.bin"), RecordBytes.Write(rune));
             var bundle = new BundleWriter()
-                .AddFileRef(ConfRune.STATIC_CLASS_ID, 8, "@runes/in_file", path)
-                .AddFileRef(ConfRune.STATIC_CLASS_ID, 9, "@runes/gone", path + ".missing")
+                .AddFileRef(ConfRune.STATIC_CLASS_ID, 8, "@runes/in_file", "runes/earth.bin")
+                .AddFileRef(ConfRune.STATIC_CLASS_ID, 9, "@runes/gone", "runes/missing.bin")
                 .ToArray();
-            var configs = GameContent.LoadBundle(bundle);
+            var configs = LoadIn(content, bundle);
 
             GeneratedRecords.AssertEqual(rune, configs.Get<ConfRune>("@runes/in_file"));
             Assert.Throws<FileNotFoundException>(() => configs.Get<ConfRune>("@runes/gone"));
@@ -254,7 +255,80 @@ public class ConfigsTests
         }
         finally
         {
-            File.Delete(path);
+            Directory.Delete(content, true);
+        }
+    }
+
+    public static TheoryData<string, string> RefusedFileReferences => new()
+    {
+        // the reference ({content} is the content folder, {nul} a NUL character), the store's message after "Config(9) read error: "
+        { "../outside.bin", "the file reference '../outside.bin' leads out of the content folder" },
+        { "runes/../rune.bin", "the file reference 'runes/../rune.bin' leads out of the content folder" },
+        { "{content}/rune.bin", "the file reference '{content}/rune.bin' leads out of the content folder" },
+        { "/dev/zero", "the file reference '/dev/zero' leads out of the content folder" },
+        { "out-link", "the file reference 'out-link' leads out of the content folder" },
+        { "zero-link", "the file reference 'zero-link' leads out of the content folder" },
+        { "rune{nul}.bin", "the file reference holds a character that no path may hold" },
+        { "huge.bin", "the file 'huge.bin' holds more than the 67108864 bytes a record may take" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedFileReferences))]
+    public void AFileReferenceThatLeavesTheContentFolderOrNamesAHugeFileIsRefused(string reference, string message)
+    {
+        var root = Directory.CreateTempSubdirectory("configs-refused").FullName;
+        var content = Path.Combine(root, "content");
+        try
+        {
+            var rune = new GameContent().EarthRune;
+            Directory.CreateDirectory(content);
+            File.WriteAllBytes(Path.Combine(root, "outside.bin"), RecordBytes.Write(rune));
+            File.WriteAllBytes(Path.Combine(content, "rune.bin"), RecordBytes.Write(rune));
+
+            // Sparse: a file past the cap without writing it.
+            using (var huge = File.Create(Path.Combine(content, "huge.bin")))
+            {
+                huge.SetLength(Configs.MaxFileRefSize + 1L);
+            }
+
+            LinkOrSkip(Path.Combine(content, "out-link"), "../outside.bin");
+            LinkOrSkip(Path.Combine(content, "zero-link"), "/dev/zero");
+            reference = reference.Replace("{content}", content, StringComparison.Ordinal).Replace("{nul}", "\0", StringComparison.Ordinal);
+            var bundle = new BundleWriter()
+                .AddFileRef(ConfRune.STATIC_CLASS_ID, 8, "@runes/good", "rune.bin")
+                .AddFileRef(ConfRune.STATIC_CLASS_ID, 9, "@runes/bad", reference)
+                .ToArray();
+            var configs = LoadIn(content, bundle);
+
+            var e = Assert.ThrowsAny<Exception>(() => configs.Get<ConfRune>("@runes/bad"));
+
+            Assert.Equal(typeof(Exception), e.GetType());
+            Assert.Equal("Config(9) read error: " + message.Replace("{content}", content, StringComparison.Ordinal), e.Message);
+            Assert.Equal(ConfEntry.ST_UNRESOLVED, configs.FindEntry(9)!.status);
+            GeneratedRecords.AssertEqual(rune, configs.Get<ConfRune>("@runes/good"));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    private static Configs LoadIn(string content, byte[] bundle)
+    {
+        var configs = new Configs(AutogenBundle.createById, AutogenBundle.id2type, content);
+        configs.Load(new MemoryStream(bundle, writable: false));
+        return configs;
+    }
+
+    private static void LinkOrSkip(string path, string target)
+    {
+        try
+        {
+            File.CreateSymbolicLink(path, target);
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            Assert.Skip("This system does not let tests make links: " + e.Message);
         }
     }
 

@@ -67,7 +67,10 @@ public class ScriptTypeTests
     {
         var fields = typeof(VEXIL_Types).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => f.Name);
 
-        Assert.Equal(Typed.Select(n => "Type_" + n).Order(StringComparer.Ordinal), fields.Order(StringComparer.Ordinal));
+        // Beside the records' types the cache holds the types of the game's own script values.
+        Assert.Equal(
+            Typed.Select(n => "Type_" + n).Append("Type_ecs_Entity").Order(StringComparer.Ordinal),
+            fields.Order(StringComparer.Ordinal));
     }
 
     private static Types Registry(IEnumerable<string> names)

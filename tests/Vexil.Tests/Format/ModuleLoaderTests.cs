@@ -64,6 +64,25 @@ public sealed class ModuleLoaderTests : IDisposable
     }
 
     [Fact]
+    public void TheLoaderReleasesTheContainerItReplacesAndAllItOwnsWhenDisposed()
+    {
+        var container = new ContainerWriter().AddLz4("m", Module("m", 1)).ToBytes();
+        var first = new MemoryStream(container);
+        var second = new MemoryStream(container);
+        var loader = new ModuleLoader(_types, first, _content);
+        Assert.NotNull(loader.Load("m", null, null));
+
+        loader.Init(second);
+        Assert.False(first.CanRead);
+        Assert.NotNull(loader.Load("m", null, null));
+        loader.Dispose();
+
+        Assert.False(second.CanRead);
+        Assert.False(loader.mod_stream.CanRead);
+        Assert.False(loader.lz_dst_stream.CanRead);
+    }
+
+    [Fact]
     public void AnLz4EntryDeclaringFewerBytesStillYieldsItsWholeOutput()
     {
         var container = new ContainerWriter().AddLz4("a", Module("a", 1), declared: 3).AddLz4("huge", Module("huge", 2), declared: uint.MaxValue).ToBytes();
@@ -94,7 +113,7 @@ public sealed class ModuleLoaderTests : IDisposable
         var loader = Loader(new ContainerWriter().Add("m", Module("m", 1)).Add("M", Module("M", 2)).ToBytes());
         Assert.Equal("M", loader.Load("M", null, null)!.name);
 
-        var e = Assert.Throws<InvalidOperationException>(() => Loader(new ContainerWriter().Add("m", [1]).Add("m", [2]).ToBytes()));
+        var e = Assert.Throws<ModuleLoadError>(() => Loader(new ContainerWriter().Add("m", [1]).Add("m", [2]).ToBytes()));
         Assert.Equal("Key already exists: m", e.Message);
     }
 
@@ -104,8 +123,8 @@ public sealed class ModuleLoaderTests : IDisposable
         var loader = Loader(new ContainerWriter().Raw(3, "odd", [1, 2]).Add("m", Module("m", 1)).ToBytes());
 
         Assert.NotNull(loader.Load("m", null, null));
-        var e = Assert.Throws<InvalidDataException>(() => loader.Load("odd", null, null));
-        Assert.Equal("Unknown format: 3", e.Message);
+        var e = Assert.Throws<ModuleLoadError>(() => loader.Load("odd", null, null));
+        Assert.Equal("Module 'odd': Unknown format: 3", e.Message);
     }
 
     [Fact]
@@ -113,27 +132,33 @@ public sealed class ModuleLoaderTests : IDisposable
     {
         var loader = Loader(new ContainerWriter().Add("empty", []).ToBytes());
 
-        Assert.Throws<EndOfStreamException>(() => loader.Load("empty", null, null));
+        var e = Assert.Throws<ModuleLoadError>(() => loader.Load("empty", null, null));
+        Assert.Equal("empty", e.module);
+        Assert.IsType<EndOfStreamException>(e.InnerException);
     }
 
     [Theory]
-    [InlineData("../outside.bin")]
-    [InlineData("sub/../../outside.bin")]
-    [InlineData("/etc/passwd")]
-    public void AFileReferenceOutsideTheContentFolderIsRefused(string path)
+    [InlineData("../outside.bin", "File reference leaves the content folder: ../outside.bin")]
+    [InlineData("sub/../../outside.bin", "File reference leaves the content folder: sub/../../outside.bin")]
+    [InlineData("/etc/passwd", "File reference leaves the content folder: /etc/passwd")]
+    [InlineData("a\0b.bin", "Bad file reference: 'a\\0b.bin'")]
+    [InlineData("", "Bad file reference: ''")]
+    public void AFileReferenceOutsideTheContentFolderOrNoPathAtAllIsRefused(string path, string message)
     {
-        var loader = Loader(new ContainerWriter().AddFileRef("m", path).ToBytes());
+        var loader = Loader(new ContainerWriter().AddFileRef("m", path.Replace("\\0", "\0")).ToBytes());
 
-        var e = Assert.Throws<InvalidOperationException>(() => loader.Load("m", null, null));
-        Assert.Equal("File reference leaves the content folder: " + path, e.Message);
+        var e = Assert.Throws<ModuleLoadError>(() => loader.Load("m", null, null));
+        Assert.Equal("Module 'm': " + message, e.Message);
     }
 
     [Fact]
-    public void AFileReferenceToAMissingFileFailsAsNotFound()
+    public void AFileReferenceToAMissingFileFailsWithTheNotFoundErrorInside()
     {
         var loader = Loader(new ContainerWriter().AddFileRef("m", "missing.bin").ToBytes());
 
-        Assert.Throws<FileNotFoundException>(() => loader.Load("m", null, null));
+        var e = Assert.Throws<ModuleLoadError>(() => loader.Load("m", null, null));
+        Assert.StartsWith("Module 'm': File reference cannot be read: missing.bin", e.Message);
+        Assert.IsType<FileNotFoundException>(e.InnerException?.InnerException);
     }
 
     public static TheoryData<byte[]> Garbage => new()
@@ -155,7 +180,9 @@ public sealed class ModuleLoaderTests : IDisposable
     {
         var e = Record.Exception(() => Loader(container));
 
-        Assert.True(e is Error or MsgPackException or InvalidDataException, e?.GetType().Name + ": " + e?.Message);
+        var error = Assert.IsType<ModuleLoadError>(e);
+        Assert.Null(error.module);
+        Assert.True(error.InnerException is Error or MsgPackException or InvalidDataException, e.InnerException?.GetType().Name + ": " + e.Message);
     }
 
     [Fact]

@@ -61,6 +61,22 @@ public class FiberTests
     }
 
     [Fact]
+    public void StoppingAFiberWhoseDeferredBlockThrowsStillEndsIt()
+    {
+        var f = Main();
+        f.Block(BlockType.DEFER, d => d.PushStr("in defer").CallNative("Boom", ArgsInfo.Of(1)));
+        f.CallNative("suspend", 0).Op(Opcodes.Return);
+        var fb = Start();
+        Assert.True(_host.Vm.Tick(fb));
+
+        var e = Assert.ThrowsAny<Exception>(() => _host.Vm.Stop(fb));
+
+        Assert.Equal("in defer", (e.InnerException ?? e).Message);
+        Assert.True(fb.IsStopped);
+        Assert.False(_host.Vm.Tick(fb));
+    }
+
+    [Fact]
     public void ANativeWaitReportsRunningThenHandsItsResultToTheScript()
     {
         var f = Main();
@@ -209,6 +225,49 @@ public class FiberTests
         Assert.Equal(["early"], _host.TakeResults(fb));
         Assert.Empty(Log);
         VexilAssert.PoolsBalanced(_host.Vm);
+    }
+
+    [Fact]
+    public void CodeThatLeavesItsFunctionFromABlockFailsTheFiberAndLeavesNoValuesInPooledFrames()
+    {
+        // Damaged code: a deferred block inside a branch ends the frame, and the function would run on in it.
+        var f = Main();
+        f.PushInt(99).Block(BlockType.PARAL_ALL, p => p.Block(BlockType.SEQ, s =>
+        {
+            s.Block(BlockType.DEFER, d => d.PushStr("x").Op(Opcodes.ExitFrame));
+            s.PushInt(1).CallNative("WaitTicks", ArgsInfo.Of(1));
+        }));
+        f.PushInt(7).Op(Opcodes.ReturnVal, 1);
+        var g = _m.Func("g", "any");
+        g.Enter();
+        g.PushInt(5).Op(Opcodes.ReturnVal, 1);
+        var fb = Start();
+
+        var e = Assert.Throws<VM.Error>(() => _host.RunToEnd(fb));
+
+        Assert.Equal("Code of a deferred block left its function", e.InnerException!.Message);
+        Assert.All(_host.Vm.frames_pool.stack.ToArray(), frm => Assert.Equal(0, frm.stack.Count));
+        var next = _host.Vm.Start("g")!;
+        _host.Vm.Detach(next);
+        _host.RunToEnd(next);
+        Assert.Equal([5.0], _host.TakeResults(next));
+    }
+
+    [Fact]
+    public void AFrameReleasedWhileABranchHasLentItAStackEmptiesBoth()
+    {
+        var vm = _host.Vm;
+        var frm = VM.Frame.New(vm);
+        var own = frm.stack;
+        own.Push(Val.NewNum(vm, 1));
+        frm.stack = new FixedStack<Val>(VM.Frame.MAX_STACK);
+        frm.stack.Push(Val.NewNum(vm, 2));
+
+        frm.Release();
+
+        Assert.Same(own, frm.stack);
+        Assert.Equal(0, own.Count);
+        VexilAssert.PoolsBalanced(vm);
     }
 
     [Fact]

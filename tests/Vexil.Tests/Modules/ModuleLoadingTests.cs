@@ -105,9 +105,9 @@ public class ModuleLoadingTests
     {
         _host.Add(Module("broken", "missing")).Add(Module("fine"));
 
-        var e = Assert.Throws<InvalidOperationException>(() => _host.Vm.LoadModule("broken"));
+        var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("broken"));
 
-        Assert.Equal("Module 'broken' imports unknown module 'missing'", e.Message);
+        Assert.Equal("Module 'broken': imports unknown module 'missing'", e.Message);
         Assert.Empty(_host.Vm.loading_modules);
         Assert.Empty(_host.Vm.compiled_mods);
         Assert.True(_host.Vm.LoadModule("fine"));
@@ -115,13 +115,67 @@ public class ModuleLoadingTests
     }
 
     [Fact]
+    public void ADamagedModuleChangesNoBuiltInTypeAndValidScriptsStillRun()
+    {
+        // A namespace record holding the shared built-in int, as a damaged module can carry.
+        var ns = new Namespace(_types.nfunc_index, "", "evil", null);
+        ns.members.list.Add(Types.Int);
+        var ms = new MemoryStream();
+        CompiledModule.ToStream(new CompiledModule("evil", ns, [], [], 0, 0, null, [(byte)Opcodes.ExitFrame], new Ip2SrcLine()), ms);
+        _host.Loader.Modules["evil"] = ms.ToArray();
+        var intScope = Types.Int.scope;
+        var intName = Types.Int.name;
+
+        var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("evil"));
+
+        Assert.Equal("Module 'evil': (BAD_CLASS_ID) Shared symbol 'int' in a symbol list", e.Message);
+        Assert.Same(intScope, Types.Int.scope);
+        Assert.Equal(intName, Types.Int.name);
+        foreach (var host in new[] { _host, new ScriptHost(_types), new ScriptHost() })
+        {
+            var m = host.Module("fib" + host.GetHashCode());
+            ScriptSamples.Fib(m);
+            host.Add(m);
+            var fb = host.Start(m.Name, "fib", Val.NewNum(host.Vm, 10));
+            host.RunToEnd(fb);
+            Assert.Equal([55.0], host.TakeResults(fb));
+        }
+    }
+
+    [Fact]
+    public void LinkingAnImportMergesNestedNamespacesOnlyInTheImporter()
+    {
+        // The registry and two modules each have a nested namespace "util"; the importer has none of its own.
+        var util = _types.ns.Nest("util");
+        util.Define(new FuncSymbolNative("Abs", _types.T("int"), (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) => null));
+        var writer = new Types();
+        var a = new ModuleAssembler(writer, "a");
+        a.Func(a.Ns.Nest("util"), "FromA", "int", 0).PushInt(1).Op(Opcodes.ReturnVal, 1);
+        var b = new ModuleAssembler(writer, "b");
+        b.Func(b.Ns.Nest("util"), "FromB", "int", 0).PushInt(2).Op(Opcodes.ReturnVal, 1);
+        var main = new ModuleAssembler(writer, "main").Import("a").Import("b");
+        main.Func("Run", "int").PushInt(3).Op(Opcodes.ReturnVal, 1);
+        _host.Add(a).Add(b).Add(main);
+
+        Assert.True(_host.Vm.LoadModule("main"));
+
+        var mainNs = _host.Vm.compiled_mods["main"].ns;
+        Assert.NotNull(mainNs.ResolveSymbolByPath("util.FromA"));
+        Assert.NotNull(mainNs.ResolveSymbolByPath("util.FromB"));
+        Assert.NotNull(mainNs.ResolveSymbolByPath("util.Abs"));
+        Assert.Empty(util.links);
+        Assert.Empty(((Namespace)_host.Vm.compiled_mods["a"].ns.members.Find("util")!).links);
+        Assert.Null(new ScriptHost(_types).Types.ns.ResolveSymbolByPath("util.FromA"));
+    }
+
+    [Fact]
     public void AModuleThatImportsItselfIsRefused()
     {
         _host.Add(Module("self", "self"));
 
-        var e = Assert.Throws<InvalidOperationException>(() => _host.Vm.LoadModule("self"));
+        var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("self"));
 
-        Assert.Equal("Module imports itself: self", e.Message);
+        Assert.Equal("Module 'self': imports itself", e.Message);
         Assert.Empty(_host.Vm.loading_modules);
         Assert.Empty(_host.Vm.compiled_mods);
     }
@@ -144,8 +198,8 @@ public class ModuleLoadingTests
         m.Init.Op(Opcodes.Call, 0, 0);
         _host.Add(m);
 
-        var e = Assert.Throws<InvalidOperationException>(() => _host.Vm.LoadModule("calls"));
-        Assert.Equal("Not supported opcode: Call", e.Message);
+        var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("calls"));
+        Assert.Equal("Module 'calls': Not supported opcode: Call at init code position 0", e.Message);
     }
 
     [Fact]
@@ -157,8 +211,9 @@ public class ModuleLoadingTests
         var module = CompiledModule.FromStream(_types, new MemoryStream(bytes), _host.Vm);
         ((FuncSymbolScript)module.ns.members.Find("lost")!).ip_addr = -1;
 
-        var e = Assert.Throws<InvalidOperationException>(() => _host.Vm.LoadModule(module));
-        Assert.Equal("Func ip_addr is not set: lost", e.Message);
+        var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule(module));
+        Assert.Equal("Module 'noip': Func ip_addr is not set: lost", e.Message);
+        Assert.Empty(_host.Vm.compiled_mods);
     }
 
     [Fact]

@@ -46,10 +46,11 @@ public class ProxyTests
     }
 
     [Fact]
-    public void ATargetOfTheWrongKindFailsTheCast()
+    public void ATargetOfTheWrongKindIsADataError()
     {
         var p = new Proxy<ClassSymbol>(_b.Types, "int");
-        Assert.Throws<InvalidCastException>(() => p.Get());
+        var e = Assert.Throws<InvalidDataException>(() => p.Get());
+        Assert.Equal("'int' names a IntSymbol, not a ClassSymbol", e.Message);
     }
 
     [Fact]
@@ -95,7 +96,7 @@ public class ProxyTests
 
         Assert.Equal(2, set.Count);
         Assert.Same(Types.Int, set[0]);
-        var e = Assert.Throws<InvalidOperationException>(() => set[1]);
+        var e = Assert.Throws<InvalidDataException>(() => set[1]);
         Assert.Equal("Type not found: Nope", e.Message);
     }
 

@@ -202,4 +202,61 @@ public class MsgPackDataTests
     }
 
     private delegate void ReadFn<T>(ref T v);
+    [Fact]
+    public void ClosingAnArrayWhoseEntriesTheDataLacksIsAReadErrorOnAForwardOnlyStream()
+    {
+        var r = new MsgPackDataReader(new ForwardOnly([0xDD, 0x7F, 0xFF, 0xFF, 0xFF, 0x01]));
+        Assert.Equal(int.MaxValue, r.BeginContainer());
+
+        var e = Assert.Throws<Error>(() => r.EndContainer());
+
+        Assert.Equal(ErrorCode.IO_READ, e.code);
+    }
+
+    [Fact]
+    public void ADeclaredCountDoesNotSizeAListBeforeItsEntriesAreRead()
+    {
+        // Fourteen bytes: a signature whose argument list claims 16 million entries.
+        byte[] wire = [0x94, 0x92, 0xA0, 0x91, 0xCE, 0xFF, 0xFF, 0xFF, 0xFF, 0xDD, 0x01, 0x00, 0x00, 0x00];
+        var reader = new MsgPackDataReader(new ForwardOnly(wire));
+        var ctx = SyncContext.NewReader(reader, new SymbolFactory(new Types(), new Types()));
+        var sig = new FuncSignature();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Throws<Error>(() => Marshall.Sync(ctx, ref sig));
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20);
+    }
+
+    // A stream that can only be read forward, so the reader cannot compare declared sizes with the data left.
+    private sealed class ForwardOnly(byte[] bytes) : Stream
+    {
+        private readonly MemoryStream _inner = new(bytes);
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => _inner.Read(buffer, offset, count);
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
 }

@@ -252,12 +252,31 @@ public class SymbolWireTests
         Assert.Throws<InvalidCastException>(() => Marshall.SyncGeneric(ctx, ref obj));
     }
 
-    [Fact]
-    public void AnEnumMemberThatIsNotAnItemFailsTheRead()
+    public static TheoryData<string, object?, string> DamagedSymbols => new()
     {
-        var wire = Tree.Of(12u, "E", Tree.Of(Tree.Of(Tree.Of(8u, "v", Tree.Named("int"), 0))));
-        Assert.Throws<InvalidCastException>(() => Read(wire, _b.Types));
+        { "an enum holding a variable", Tree.Of(12u, "E", Tree.Of(Tree.Of(Tree.Of(8u, "v", Tree.Named("int"), 0)))), "Enum 'E' holds a VariableSymbol" },
+        { "a namespace holding the built-in int", Module(Tree.Of(1u)), "Shared symbol 'int' in a symbol list" },
+        { "a namespace holding a missing symbol", Module(Tree.Nil), "Missing symbol in a symbol list" },
+        { "a namespace holding a signature", Module(Tree.Of(14u, Tree.Named("int"), Tree.Of(), 0, false)), "Expected Symbol, got FuncSignature" },
+        { "a class holding a namespace", Module(Tree.Of(11u, "C", Tree.Of("", Tree.Nil), Tree.Of(Tree.Of(Tree.Of(20u, "n", "m", Tree.Of(Tree.Of())))), Tree.Of(Tree.Of()))), "Class 'C' holds a Namespace" },
+        { "an interface holding a field", Module(Tree.Of(18u, "I", Tree.Of(Tree.Of()), Tree.Of(Tree.Of(Tree.Of(9u, "f", Tree.Named("int"), 0, (byte)0))))), "Interface 'I' holds a FieldSymbolScript" },
+        { "a type reference holding a namespace", Tree.Of(8u, "v", Tree.Of("x", Tree.Of(20u, "n", "m", Tree.Of(Tree.Of()))), 0), "'x' holds a Namespace, not a IType" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSymbols))]
+    public void SymbolsOfTheWrongKindAreRefusedAndSharedOnesStayUntouched(string what, object? wire, string message)
+    {
+        var intScope = Types.Int.scope;
+
+        var e = Assert.Throws<Error>(() => Read(wire, _b.Types));
+
+        Assert.True(e.code == ErrorCode.BAD_CLASS_ID, what);
+        Assert.Equal("(BAD_CLASS_ID) " + message, e.Message);
+        Assert.Same(intScope, Types.Int.scope);
     }
+
+    private static List<object?> Module(params object?[] members) => Tree.Of(20u, "", "m", Tree.Of(Tree.Of(members)));
 
     private Namespace BuildModule()
     {

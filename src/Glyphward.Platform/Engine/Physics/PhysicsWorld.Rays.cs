@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glyphward.Platform.Engine.Geometry;
-using Glyphward.Platform.Engine.Physics;
 using Glyphward.Platform.Engine.Scenes;
 
 namespace Glyphward.Platform.Engine.Physics;

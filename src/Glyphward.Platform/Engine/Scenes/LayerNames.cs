@@ -1,4 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
 namespace Glyphward.Platform.Engine.Scenes;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Glyphward.Platform.Files;
+
 namespace Glyphward.Platform.Engine.Services;
 
 /// <summary>
@@ -31,21 +33,13 @@ public sealed class AppFolders
     /// <summary>The file that keeps the device identifier.</summary>
     public string DeviceIdFile => Path.Combine(PersistentDataFolder, "device-id");
 
-    /// <summary><paramref name="relativePath"/> inside the persistent data folder; a path that would leave the folder is refused.</summary>
+    /// <summary><paramref name="relativePath"/> inside the persistent data folder; a rooted path, a ".." step or a link that
+    /// leads out of the folder is refused.</summary>
     public string InPersistentData(string relativePath) => Inside(PersistentDataFolder, relativePath);
 
-    internal static string Inside(string folder, string relativePath)
-    {
-        ArgumentNullException.ThrowIfNull(relativePath);
-        var full = Path.GetFullPath(Path.Combine(folder, relativePath));
-        var root = Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(root, OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal))
-        {
-            throw new ArgumentException("The path '" + relativePath + "' leads out of " + folder + ".", nameof(relativePath));
-        }
-
-        return full;
-    }
+    internal static string Inside(string folder, string relativePath) =>
+        ContainedPath.Resolve(folder, relativePath)
+        ?? throw new ArgumentException("The path '" + relativePath + "' leads out of " + folder + ".", nameof(relativePath));
 
     private static string UserFolder(Environment.SpecialFolder folder)
     {

@@ -1,6 +1,5 @@
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Audio;
-using Glyphward.Platform.Engine.Resources;
 using AudioClip = Glyphward.Platform.Engine.Resources.SoundClip;
 
 namespace Omrel.Core;

@@ -1,7 +1,6 @@
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Runtime;
 using Omrel.Core;
 using Talvern;
 using Talvern.Autogen;

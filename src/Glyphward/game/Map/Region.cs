@@ -45,6 +45,7 @@ public sealed class Region : IPersistent
         {
             var record = FirstWithId(saved, locationId) ?? new DataLocation { id = locationId };
             var location = new Location(this, configs.Get<ConfLocation>(record.id));
+            location.Levels.Capacity = location.Conf.levels.Count;
             foreach (var levelId in location.Conf.levels)
             {
                 var levelRecord = FirstWithId(record.levels, levelId) ?? new DataLevel { id = levelId };
@@ -62,6 +63,7 @@ public sealed class Region : IPersistent
     {
         ArgumentNullException.ThrowIfNull(state);
         var records = state.region.locations;
+        records.EnsureCapacity(_locations.Count);
         for (var i = 0; i < _locations.Count; i++)
         {
             if (i == records.Count)
@@ -73,6 +75,7 @@ public sealed class Region : IPersistent
             var record = records[i];
             record.id = location.Conf.id;
             var levels = record.levels;
+            levels.EnsureCapacity(location.Levels.Count);
             for (var j = 0; j < location.Levels.Count; j++)
             {
                 if (j == levels.Count)

@@ -1,8 +1,9 @@
 using ecs;
 using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
-using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.Input;
+using Glyphward.Platform.Localisation;
 using Glyphward.Platform.Social;
+using Glyphward.Platform.Tween;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Config;
@@ -44,6 +45,7 @@ public sealed class G : Singleton<G>
 
     private GameData? _gameData;
     private IPersistent? _quests;
+    private ILoader? _loader;
     private bool _startupBegun;
 
     public G()
@@ -52,8 +54,14 @@ public sealed class G : Singleton<G>
         LMemory = new PersistentMemory(() => VM!);
     }
 
-    /// <summary>The game's "now": seconds since 1970-01-01 UTC, rewritten once per frame; 0 until the first frame.</summary>
+    /// <summary>
+    /// The game's "now": seconds since 1970-01-01 UTC, read from <see cref="Clock"/> once per frame and once before
+    /// the save state loads; 0 before that.
+    /// </summary>
     public static double TimeStamp { get; private set; }
+
+    /// <summary>The device clock in universal time that <see cref="TimeStamp"/> is read from; tests put their own before the start-up.</summary>
+    public Func<DateTime> Clock { get; set; } = static () => DateTime.UtcNow;
 
     public VM? VM { get; internal set; }
 
@@ -85,6 +93,9 @@ public sealed class G : Singleton<G>
 
     /// <summary>What ended the start-up early, if anything did.</summary>
     public Exception? StartupError { get; private set; }
+
+    /// <summary>Raised when the start-up has run to its end.</summary>
+    public event Action? Started;
 
     /// <summary>Raised when a start-up step throws, before the error passes on to the engine.</summary>
     public event Action<Exception>? StartupFailed;
@@ -151,7 +162,7 @@ public sealed class G : Singleton<G>
     {
         Log.frameCount = (int)Runtime.Loop.FrameCount;
         ECS?.Update();
-        TimeStamp = DateTime.UtcNow.ToStamp();
+        StoreTimeStamp();
         RenewableQuest?.Tick();
         Save.Crafting.Tick();
         TryChangeLanguage();
@@ -167,7 +178,7 @@ public sealed class G : Singleton<G>
         }
         else
         {
-            Reconnect();
+            SDK.Reconnect();
         }
     }
 
@@ -193,13 +204,17 @@ public sealed class G : Singleton<G>
         {
             Step(++step, LoadConfigs);
             Step(++step, LoadGameSettings);
-            Step(++step, InitWindows);
-            Step(++step, InitCameras);
-            Step(++step, InitSound);
+            Step(++step, UI.Init);
+            Step(++step, CameraManager.Init);
+            Step(++step, Sound.Init);
             Step(++step, () => Slots.AdsInit.Take("G")?.Invoke());
             Step(++step, SetSocialAppId);
-            Step(++step, InitSdk);
-            Step(++step, ResetSecondTweens);
+            Step(++step, () => SDK.Init());
+            Step(++step, () =>
+            {
+                SecondTweenLibrary.Reset();
+                SecondTweenLibrary.Init();
+            });
             Step(++step, () => TimeRewards?.Init());
             Step(++step, FindLoader);
             Step(++step, () => _quests = Slots.QuestsCreate.Take("G")?.Invoke());
@@ -225,6 +240,7 @@ public sealed class G : Singleton<G>
         // Saves were refused until now, so that a start-up ended half way never writes defaults over the file.
         _gameData!.IsReady = true;
         IsStarted = true;
+        Started?.Invoke();
     }
 
     private void Step(int number, Action step)
@@ -249,23 +265,8 @@ public sealed class G : Singleton<G>
         Util.Debug = DiscardDebug;
     }
 
-    private void LoadGameSettings()
-    {
-        Configs!.Get<ConfGameLevels>(GameLevelsConfig);
-        Configs!.Get<ConfGameBuffs>(GameBuffsConfig);
-    }
-
-    private void InitWindows()
-    {
-    }
-
-    private void InitCameras()
-    {
-    }
-
-    private void InitSound()
-    {
-    }
+    private void LoadGameSettings() =>
+        GameSettings.Load(Configs!.Get<ConfGameLevels>(GameLevelsConfig), Configs!.Get<ConfGameBuffs>(GameBuffsConfig));
 
     private static void SetSocialAppId()
     {
@@ -276,20 +277,13 @@ public sealed class G : Singleton<G>
         }
     }
 
-    private void InitSdk()
-    {
-    }
-
-    private static void ResetSecondTweens()
-    {
-    }
-
-    private void FindLoader()
-    {
-    }
+    // The loading scene's loader, or one that does nothing when the scene "game" was opened on its own.
+    private void FindLoader() => _loader = (ILoader?)Loader.Instance ?? new NullLoader();
 
     private void LoadGameState()
     {
+        // The structures load against the real now, not 0: crafting chains from it the jobs that ended while the game was closed.
+        StoreTimeStamp();
         _gameData = new GameData(GameData.DefaultDataFile, Settings.VERSION, SaveCipher);
         _gameData.UnregisterPersistentStructures();
         var structures = new List<IPersistent> { LMemory };
@@ -311,14 +305,14 @@ public sealed class G : Singleton<G>
         }
     }
 
+    private void StoreTimeStamp() => TimeStamp = Clock().ToStamp();
+
     private void CreateGameWorld()
     {
         ECS!.StartupWorld(EnumWorld.GAME, new WorldData(new SystemsData(Integration.MakeGameSystems), null));
     }
 
-    private void CloseLoader()
-    {
-    }
+    private void CloseLoader() => _loader!.Close();
 
     private void CheckFirstEntry()
     {
@@ -328,11 +322,15 @@ public sealed class G : Singleton<G>
         }
     }
 
-    private static void Reconnect()
-    {
-    }
-
+    // A developer aid: Space switches the texts between Russian and English.
     private void TryChangeLanguage()
     {
+        if (!Runtime.Input.WasKeyPressed(Key.Space))
+        {
+            return;
+        }
+
+        var localiser = Localiser.Current;
+        localiser.CurrentLanguage = localiser.CurrentLanguage == "Russian" ? "English" : "Russian";
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Talvern.Autogen;
 using Talvern.Persistence;
 using vexil;
@@ -18,6 +19,10 @@ namespace Talvern.Variables;
 public sealed class PersistentMemory : IPersistent
 {
     private readonly Func<VM> _vm;
+
+    // During a load, the values that only the store held before it: the load writes them anew instead of giving
+    // them back to the pool and taking them out again.
+    private readonly List<Val> _spare = [];
 
     /// <param name="vm">The script machine whose pools the values come from (the game root's, made after the store).</param>
     public PersistentMemory(Func<VM> vm)
@@ -112,11 +117,11 @@ public sealed class PersistentMemory : IPersistent
     public void Load(DataGame state)
     {
         ArgumentNullException.ThrowIfNull(state);
-        scope.Clear();
+        ClearKeepingOwnValues();
         var vm = _vm();
         foreach (var stored in state.lmemory)
         {
-            var value = Val.New(vm);
+            var value = TakeSpare() ?? Val.New(vm);
             value._num = stored.num;
             value._num2 = stored.num2;
             value._num3 = stored.num3;
@@ -126,9 +131,50 @@ public sealed class PersistentMemory : IPersistent
                 value.str = stored.str;
             }
 
-            Set(new VarName(stored.id, string.Empty), value);
-            value.Release();
+            // The value's one reference passes to the store.
+            var name = new VarName(stored.id, string.Empty);
+            scope.Adopt(name, value);
+            onSet?.Invoke(name, value);
         }
+
+        foreach (var spare in _spare)
+        {
+            spare.Release();
+        }
+
+        _spare.Clear();
+    }
+
+    // Empties the store, keeping aside each value whose one reference is the store's and that holds nothing counted.
+    private void ClearKeepingOwnValues()
+    {
+        foreach (var entry in scope.vars.Values)
+        {
+            var value = entry.val;
+            if (value._refs == 1 && value.obj is null or string)
+            {
+                _spare.Add(value);
+            }
+            else
+            {
+                value.Release();
+            }
+        }
+
+        scope.vars.Clear();
+    }
+
+    private Val? TakeSpare()
+    {
+        if (_spare.Count == 0)
+        {
+            return null;
+        }
+
+        var value = _spare[^1];
+        _spare.RemoveAt(_spare.Count - 1);
+        value.Reset();
+        return value;
     }
 
     /// <summary>Writes every variable's numbers, string and hash.</summary>
@@ -137,19 +183,19 @@ public sealed class PersistentMemory : IPersistent
         ArgumentNullException.ThrowIfNull(state);
         var list = state.lmemory;
         list.Clear();
-        list.EnsureCapacity(scope.vars.Count);
+        CollectionsMarshal.SetCount(list, scope.vars.Count);
+        var written = CollectionsMarshal.AsSpan(list);
+        var i = 0;
         foreach (var (hash, entry) in scope.vars)
         {
             var value = entry.val;
-            list.Add(new DataVar
-            {
-                num = value._num,
-                num2 = value._num2,
-                num3 = value._num3,
-                num4 = value._num4,
-                str = value.obj as string ?? string.Empty,
-                id = hash,
-            });
+            ref var stored = ref written[i++];
+            stored.num = value._num;
+            stored.num2 = value._num2;
+            stored.num3 = value._num3;
+            stored.num4 = value._num4;
+            stored.str = value.obj as string ?? string.Empty;
+            stored.id = hash;
         }
     }
 
@@ -163,14 +209,18 @@ public sealed class PersistentMemory : IPersistent
         {
             ArgumentNullException.ThrowIfNull(value);
             value.Retain();
-            if (vars.TryGetValue(name.n, out var old))
+            Adopt(name, value);
+        }
+
+        /// <summary>Stores the value with the caller's reference, which passes to the store.</summary>
+        internal void Adopt(VarName name, Val value)
+        {
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(vars, name.n, out var existed);
+            var old = slot.val;
+            slot = new KeyVal(name, value);
+            if (existed)
             {
-                vars[name.n] = new KeyVal(name, value);
-                old.val.Release();
-            }
-            else
-            {
-                vars.Add(name.n, new KeyVal(name, value));
+                old.Release();
             }
         }
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using brannock;
+using Glyphward.Platform.Files;
 using Talvern.Logs;
 
 namespace Talvern.Config;
@@ -23,6 +24,9 @@ public sealed class Configs
 
     // The largest expansion of an LZ4 block: a length prefix is trusted only this far to size the output ahead.
     private const int Lz4MaxRatio = 255;
+
+    /// <summary>The most bytes a file reference's file may hold: a record is far smaller, a device or runaway file is not.</summary>
+    public const int MaxFileRefSize = 64 << 20;
 
     // Stores are used from one thread each (the game's main thread; tests run stores on several threads at once),
     // so the shared scratch space is per thread.
@@ -47,14 +51,20 @@ public sealed class Configs
     private readonly MemoryStream lz_dst_stream = new();
     private readonly MemoryStream entry_stream = new();
     private readonly byte[] _copyBuffer = new byte[CopyChunk];
+    private readonly string content_dir_;
     private MsgPackDataReader entry_msgp_reader;
     private Stream? source;
     private int resolved;
 
-    public Configs(Func<uint, IMetaStruct?> factory, Func<uint, Type?> class_id2type)
+    /// <summary>
+    /// An empty store. File references are read from inside <paramref name="content_dir"/> (the current directory
+    /// when none is given).
+    /// </summary>
+    public Configs(Func<uint, IMetaStruct?> factory, Func<uint, Type?> class_id2type, string? content_dir = null)
     {
         factory_ = factory ?? throw Fail("MetaStruct factory cannot be null!");
         class_id2type_ = class_id2type ?? throw Fail("class_id2type function cannot be null!");
+        content_dir_ = Path.GetFullPath(content_dir ?? Directory.GetCurrentDirectory());
         entry_msgp_reader = new MsgPackDataReader(entry_stream);
     }
 
@@ -444,7 +454,7 @@ public sealed class Configs
             case ConfEntry.FMT_LZ4:
                 return Decompress(entry, blob, size, out length);
             case ConfEntry.FMT_FILE_REF:
-                var file = File.ReadAllBytes(Encoding.UTF8.GetString(blob, 0, size));
+                var file = ReadFileRef(entry, Encoding.UTF8.GetString(blob, 0, size));
                 length = file.Length;
                 return file;
             default:
@@ -481,6 +491,64 @@ public sealed class Configs
         var type = entry.class_type;
         return type is not null && typeof(T).IsAssignableFrom(type);
     }
+
+    /// <summary>
+    /// The whole content of the file a reference names inside the content folder. A missing or unreadable file is
+    /// the file system's error; a reference that leaves the folder or a file past <see cref="MaxFileRefSize"/> is ours.
+    /// </summary>
+    private byte[] ReadFileRef(ConfEntry entry, string reference)
+    {
+        if (ContainedPath.HasInvalidCharacters(reference))
+        {
+            throw Fail("Config(" + entry.id + ") read error: the file reference holds a character that no path may hold");
+        }
+
+        var path = ContainedPath.Resolve(content_dir_, reference)
+                   ?? throw Fail("Config(" + entry.id + ") read error: the file reference '" + reference + "' leads out of the content folder");
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        if (file.CanSeek && file.Length > MaxFileRefSize)
+        {
+            throw TooLarge(entry, reference);
+        }
+
+        // Sized by the length the file tells, grown when it holds more (a pipe or a device tells none), never past the cap.
+        var bytes = new byte[file.CanSeek ? (int)file.Length : CopyChunk];
+        var got = 0;
+        while (true)
+        {
+            if (got == bytes.Length)
+            {
+                // The buffer is full: one more byte tells whether the file goes on.
+                var next = file.ReadByte();
+                if (next < 0)
+                {
+                    break;
+                }
+
+                if (got >= MaxFileRefSize)
+                {
+                    throw TooLarge(entry, reference);
+                }
+
+                Array.Resize(ref bytes, (int)Math.Clamp(got * 2L, CopyChunk, MaxFileRefSize));
+                bytes[got++] = (byte)next;
+                continue;
+            }
+
+            var n = file.Read(bytes, got, bytes.Length - got);
+            if (n == 0)
+            {
+                break;
+            }
+
+            got += n;
+        }
+
+        return got == bytes.Length ? bytes : bytes[..got];
+    }
+
+    private static Exception TooLarge(ConfEntry entry, string reference) =>
+        Fail("Config(" + entry.id + ") read error: the file '" + reference + "' holds more than the " + MaxFileRefSize + " bytes a record may take");
 
     private byte[] Decompress(ConfEntry entry, byte[] blob, int size, out int length)
     {

@@ -118,6 +118,26 @@ public class PersistentMemoryTests
     }
 
     [Fact]
+    public void ALoadLeavesAValueSomeoneElseStillHoldsAsItWas()
+    {
+        var vm = new VM();
+        var memory = new PersistentMemory(() => vm);
+        memory.Set(Flag, 5f);
+        var held = memory.Get(Flag);
+        held.Retain();
+        var stored = new DataGame();
+        stored.lmemory.Add(new DataVar { num = 9, id = Flag.n });
+
+        memory.Load(stored);
+        memory.Load(stored);
+
+        Assert.Equal((5.0, Types.Float, 1), (held.num, held.type, held._refs));
+        Assert.NotSame(held, memory.Get(Flag));
+        Assert.Equal(9.0, memory.Get(Flag).num);
+        held.Release();
+    }
+
+    [Fact]
     public void TryGetHandsOutTheStoredValueOrAFreshOneForTheCaller()
     {
         var vm = new VM();

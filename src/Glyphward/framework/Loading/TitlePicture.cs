@@ -7,19 +7,21 @@ using Glyphward.Platform.Engine.UI.Layout;
 using Glyphward.Platform.Engine.UI.Text;
 using Omrel.Core;
 
-namespace Glyphward.Desktop;
+namespace Omrel.Core;
 
-/// <summary>The screen shown while nothing else is: the game's name over a night-sky backdrop, with a row of runes.</summary>
-internal sealed class TitleScreen : SceneComponent
+/// <summary>The game's title picture: its name over a night-sky backdrop, with a row of runes. The loading scene shows it.</summary>
+public sealed class TitlePicture : SceneComponent
 {
     public const string Title = "Glyphward";
+
+    /// <summary>The colour of the name, and of the loading bar.</summary>
+    public static readonly Color Gold = Color.FromBytes(242, 193, 78);
 
     private const float LargestTitle = 60f;
 
     private static readonly Color SkyTop = Color.FromBytes(40, 24, 74);
     private static readonly Color SkyBottom = Color.FromBytes(10, 8, 22);
     private static readonly Color Glow = Color.FromBytes(120, 80, 200, 60);
-    private static readonly Color Gold = Color.FromBytes(242, 193, 78);
     private static readonly Color Shadow = Color.FromBytes(0, 0, 0, 150);
 
     // One rune per hero colour, as on the board.
@@ -36,8 +38,8 @@ internal sealed class TitleScreen : SceneComponent
     private UiText _shadow = null!;
     private UiRect _runes = null!;
 
-    /// <summary>Makes the title screen in the current runtime's active scene.</summary>
-    public static TitleScreen Create() => new SceneObject("Title screen").Add<TitleScreen>();
+    /// <summary>Makes the title picture on a new object of the current runtime's active scene.</summary>
+    public static TitlePicture Create() => new SceneObject("Title screen").Add<TitlePicture>();
 
     protected override void OnCreated()
     {

@@ -1,0 +1,14 @@
+namespace Talvern;
+
+/// <summary>
+/// The settings the game reads once at start-up (<see cref="StartupSettingsFile"/>). They may hold secrets: nothing
+/// logs them, and their text form names no value.
+/// </summary>
+public sealed class StartupSettings
+{
+    /// <summary>Every setting at its default.</summary>
+    public static readonly StartupSettings Default = new();
+
+    /// <summary>The salt and initialisation-vector texts of the save-stream cipher.</summary>
+    public SaveCipherOptions SaveCipher { get; init; } = SaveCipherOptions.Default;
+}

@@ -1,0 +1,65 @@
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
+using Omrel.Core;
+using Talvern;
+
+namespace Glyphward.Desktop;
+
+/// <summary>
+/// Readies a runtime to run the game: the composition root fills the game's slots, the framework's templates and
+/// the executable's window are registered, and the loading scene opens, which brings in the scene "game" with the
+/// game root. A start-up that stops shows why on <see cref="StartupFailureScreen"/>.
+/// </summary>
+internal sealed class GameLaunch
+{
+    private SaveCipherOptions? _saveCipher;
+
+    private GameLaunch()
+    {
+    }
+
+    /// <summary>What stopped the start-up, if it stopped.</summary>
+    public Exception? StartupError { get; private set; }
+
+    /// <summary>Whether the start-up ran to its end.</summary>
+    public bool Started { get; private set; }
+
+    /// <summary>
+    /// Sets the game up in <paramref name="runtime"/>, which must be current, and opens the loading scene; the saves
+    /// use <paramref name="saveCipher"/> (the defaults when none).
+    /// </summary>
+    public static GameLaunch Open(EngineRuntime runtime, SaveCipherOptions? saveCipher = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        GameComposition.Install();
+        var resources = runtime.Resources;
+        WindowsTemplate.Register(resources);
+        CameraRigTemplate.Register(resources);
+        SoundsTemplate.Register(resources);
+        TitleWindow.Register(resources);
+
+        var launch = new GameLaunch { _saveCipher = saveCipher };
+        LoadingScene.Define(runtime.Scenes);
+        runtime.Scenes.Define(G.GameSceneName, _ => launch.MakeRoot());
+        runtime.Scenes.Open(LoadingScene.Name);
+        return launch;
+    }
+
+    private void MakeRoot()
+    {
+        var root = new SceneObject(nameof(G)).Add<G>();
+        root.SaveCipher = _saveCipher;
+        root.Started += () =>
+        {
+            Started = true;
+            UI.Show<TitleWindow>();
+        };
+        root.StartupFailed += error =>
+        {
+            StartupError = error;
+            Console.Error.WriteLine(StartupFailureScreen.Heading + ": " + error.Message.Trim());
+            StartupFailureScreen.Show(error);
+        };
+    }
+}

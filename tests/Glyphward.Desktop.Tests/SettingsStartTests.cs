@@ -1,0 +1,48 @@
+namespace Glyphward.Desktop.Tests;
+
+/// <summary>The executable reads the game's settings before it opens the window, and stops on damaged ones.</summary>
+public sealed class SettingsStartTests : IDisposable
+{
+    private readonly string _config = Directory.CreateTempSubdirectory("glyphward-config").FullName;
+
+    public void Dispose() => Directory.Delete(_config, true);
+
+    [Fact]
+    public void ADamagedSettingsFileStopsTheStartWithItsReasonAndIsKept()
+    {
+        RequireXdgFolders();
+        var folder = Directory.CreateDirectory(Path.Combine(_config, "Glyphward")).FullName;
+        var file = Path.Combine(folder, "settings.json");
+        const string Damaged = "{ \"saveCipher\": { \"saltKey\": \"secret-salt-te";
+        File.WriteAllText(file, Damaged);
+
+        var (exitCode, output) = GameProcess.Run(["--frames", "1"], new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = _config });
+
+        Assert.True(exitCode == 1, "the game exited with " + exitCode + ":\n" + output);
+        Assert.Contains("Glyphward: The settings file " + file + " can't be used: it is not valid JSON", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("secret", output, StringComparison.Ordinal);
+        Assert.Equal(Damaged, File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void ABadSettingInTheEnvironmentStopsTheStartWithoutPrintingIt()
+    {
+        RequireXdgFolders();
+        var environment = new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = _config, ["GLYPHWARD_SAVE_VI_KEY"] = "secret" };
+
+        var (exitCode, output) = GameProcess.Run(["--frames", "1"], environment);
+
+        Assert.True(exitCode == 1, "the game exited with " + exitCode + ":\n" + output);
+        Assert.Contains("Glyphward: The environment variable GLYPHWARD_SAVE_VI_KEY must be a text of 16 printable ASCII characters.", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("secret", output, StringComparison.Ordinal);
+    }
+
+    // The user's config folder follows XDG_CONFIG_HOME only on Linux.
+    private static void RequireXdgFolders()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Assert.Skip("The config folder is moved through XDG_CONFIG_HOME on Linux only.");
+        }
+    }
+}

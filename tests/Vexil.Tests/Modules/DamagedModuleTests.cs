@@ -1,0 +1,33 @@
+using Glyphward.Testing.Platform.Mutation;
+using Glyphward.Testing.Vexil;
+
+namespace Vexil.Tests.Modules;
+
+/// <summary>Mutated modules and containers: each is loaded or refused with the loader's own error, and changes nothing shared.</summary>
+public sealed class DamagedModuleTests : IDisposable
+{
+    // Damaged init code is refused by the load-time bytecode check; until that check is in, its failures are counted apart.
+    private const bool DeferInitCode = false;
+
+    private readonly string _content = Directory.CreateTempSubdirectory("vexil-mutation").FullName;
+
+    public void Dispose() => Directory.Delete(_content, true);
+
+    [Fact]
+    public void DamagedModulesAreRefusedAndChangeNothing()
+    {
+        var report = MutationRun.Run(VexilMutation.Modules(DeferInitCode), 3000, seed: 1);
+
+        report.AssertClean();
+        Assert.True(report.OwnErrors > report.Cases / 2, report.Summary());
+    }
+
+    [Fact]
+    public void DamagedContainersAreRefusedAndChangeNothing()
+    {
+        var report = MutationRun.Run(VexilMutation.Containers(_content, DeferInitCode), 2000, seed: 2);
+
+        report.AssertClean();
+        Assert.True(report.OwnErrors > report.Cases / 2, report.Summary());
+    }
+}
