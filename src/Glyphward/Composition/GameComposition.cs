@@ -1,3 +1,5 @@
+using Talvern.Metagame;
+
 namespace Talvern;
 
 /// <summary>
@@ -28,5 +30,6 @@ public static class GameComposition
     private static void Fill(GameSlots slots)
     {
         ArgumentNullException.ThrowIfNull(slots);
+        MetaSlots.Fill(slots);
     }
 }

@@ -6,8 +6,10 @@ namespace Glyphward.Testing.Content;
 
 /// <summary>
 /// A small game's content: the configs the game root reads at start-up, three heroes (two of the player's, one
-/// enemy), three runes, one region with one location and one level with a wave of two enemies, and the quest the
-/// renewable quest rolls. Each instance holds fresh records that a test may change before bundling them.
+/// enemy), three runes, one region with two locations (the forest with a level with a wave of two enemies, the
+/// hills behind it with one more level), the souls, two consumables with their receipts and the list of all items,
+/// the task kind that counts crafted items, and the quest the renewable quest rolls (craft three potions for 50
+/// souls). Each instance holds fresh records that a test may change before bundling them.
 /// </summary>
 public sealed class GameContent
 {
@@ -18,6 +20,8 @@ public sealed class GameContent
     public const string FirstRegionStrId = "@levels/first_region";
     public const string GameMainStrId = "@game_logic/game_main";
     public const string DefaultQuestsStrId = "@quests/default_game_quests";
+    public const string AllItemsStrId = "@Items/all";
+    public const string CraftItemTaskStrId = "@quests/tasks/craft_item";
 
     public const uint GameLevelsId = 1;
     public const uint GameBuffsId = 2;
@@ -33,8 +37,17 @@ public sealed class GameContent
     public const uint FireRuneId = 21;
     public const uint EarthRuneId = 22;
     public const uint ForestId = 30;
+    public const uint HillsId = 31;
     public const uint FirstQuestId = 40;
+    public const uint PotionId = 50;
+    public const uint ElixirId = 51;
+    public const uint AllItemsId = 52;
+    public const uint CraftItemTaskId = 60;
     public const uint FirstLevelId = 100;
+    public const uint SecondLevelId = 200;
+
+    /// <summary>The souls' item id, fixed by the game.</summary>
+    public const uint SoulsId = 166039439;
 
     public GameContent()
     {
@@ -45,6 +58,23 @@ public sealed class GameContent
         FireRune = Rune(FireRuneId, "@runes/fire", EnumRuneType.FIRE, EnumHeroType.RED);
         EarthRune = Rune(EarthRuneId, "@runes/earth", EnumRuneType.EARTH, EnumHeroType.GREEN);
         FirstLevel = Level();
+        SecondLevel = new ConfLevel
+        {
+            id = SecondLevelId,
+            strid = "@levels/level_2",
+            level_id = 2,
+            level_type = EnumLevelType.COMMON,
+            prefab = "Levels/level_2",
+            background = "Backgrounds/hills",
+        };
+        SecondLevel.board.size.x = 5;
+        SecondLevel.board.size.y = 3;
+        var hillsWave = new ConfLevelWave();
+        hillsWave.units.Add(new ConfLevelUnit { unitId = GoblinId, level = 2, spinCountForAttack = 2 });
+        hillsWave.units[0].position.width = 1;
+        hillsWave.units[0].position.depth = 0.5f;
+        SecondLevel.enemies.Add(hillsWave);
+        SecondLevel.rewards.Add(new ConfReward { amount = 20, protoId = SoulsId });
 
         GameLevels = new ConfGameLevels { id = GameLevelsId, strid = GameLevelsStrId };
         GameLevels.original.Add(1);
@@ -80,9 +110,18 @@ public sealed class GameContent
         }
 
         FirstRegion = new ConfRegion { id = FirstRegionId, strid = FirstRegionStrId };
-        FirstRegion.locations.Add(ForestId);
+        FirstRegion.locations.AddRange([ForestId, HillsId]);
         Forest = new ConfLocation { id = ForestId, strid = "@levels/locations/forest", name = "Forest", spritePath = "Map/forest", levelsForUnlocking = 0 };
         Forest.levels.Add(FirstLevelId);
+        Hills = new ConfLocation { id = HillsId, strid = "@levels/locations/hills", name = "Hills", spritePath = "Map/hills", levelsForUnlocking = 1 };
+        Hills.levels.Add(SecondLevelId);
+
+        Souls = new ConfStock { id = SoulsId, strid = "@stock/souls", icon = "UI/Icons/souls", tmp_icon = "UI/Icons/souls_text" };
+        Potion = Consumable(PotionId, "@Items/consumables/health_potion", "Health potion", seconds: 60, souls: 20);
+        Elixir = Consumable(ElixirId, "@Items/consumables/mana_elixir", "Mana elixir", seconds: 120, souls: 35);
+        AllItems = new ConfAllItems { id = AllItemsId, strid = AllItemsStrId };
+        AllItems.items.AddRange([PotionId, ElixirId]);
+        CraftItemTask = new ProtoQuestTask { id = CraftItemTaskId, strid = CraftItemTaskStrId, icon = "UI/Icons/task_craft", description = "Craft %COUNT% of %ARG%" };
 
         GameMain = new ConfGameLogic { id = GameMainId, strid = GameMainStrId };
         GameMain.script.module = "game";
@@ -90,8 +129,9 @@ public sealed class GameContent
 
         DefaultQuests = new ConfRenewableQuest { id = DefaultQuestsId, strid = DefaultQuestsStrId, refreshTime = 3600, questId = FirstQuestId };
         FirstQuest = new ConfQuest { id = FirstQuestId, strid = "@quests/first", description = "Win battles" };
-        var task = new ConfQuestTask { id = 1, proto = 0, count = 3 };
-        task.reward.Add(new ConfReward { amount = 50, protoId = WaterRuneId });
+        var task = new ConfQuestTask { id = 1, proto = CraftItemTaskId, count = 3 };
+        task.protoIds.Add(PotionId);
+        task.reward.Add(new ConfReward { amount = 50, protoId = SoulsId });
         FirstQuest.tasks.Add(task);
         var rule = new ConfQuestTaskSelectionRule();
         rule.constraints.Add(new ConfQuestTaskSelectionRulePair { count = 1 });
@@ -109,6 +149,22 @@ public sealed class GameContent
     public ConfRegion FirstRegion { get; }
 
     public ConfLocation Forest { get; }
+
+    /// <summary>The second location: one completed level of the forest opens it.</summary>
+    public ConfLocation Hills { get; }
+
+    public ConfStock Souls { get; }
+
+    /// <summary>A consumable crafted in 60 seconds for 20 souls.</summary>
+    public ConfConsumable Potion { get; }
+
+    /// <summary>A consumable crafted in 120 seconds for 35 souls.</summary>
+    public ConfConsumable Elixir { get; }
+
+    public ConfAllItems AllItems { get; }
+
+    /// <summary>The task kind of the event "craft_item".</summary>
+    public ProtoQuestTask CraftItemTask { get; }
 
     public ConfGameLogic GameMain { get; }
 
@@ -131,6 +187,9 @@ public sealed class GameContent
     /// <summary>The level "@levels/level_1": a 5 by 3 board and one wave of two goblins.</summary>
     public ConfLevel FirstLevel { get; }
 
+    /// <summary>The level "@levels/level_2", the hills' only one.</summary>
+    public ConfLevel SecondLevel { get; }
+
     /// <summary>Records a test adds (more locations, levels, heroes), bundled after the others.</summary>
     public List<ConfBase> Extra { get; } = [];
 
@@ -138,7 +197,8 @@ public sealed class GameContent
     public IReadOnlyList<ConfBase> All =>
     [
         GameLevels, GameBuffs, GameConstants, Player, FirstRegion, GameMain, DefaultQuests, Knight, Mage, Goblin,
-        WaterRune, FireRune, EarthRune, Forest, FirstQuest, FirstLevel, .. Extra,
+        WaterRune, FireRune, EarthRune, Forest, FirstQuest, FirstLevel, Hills, SecondLevel, Souls, Potion, Elixir,
+        AllItems, CraftItemTask, .. Extra,
     ];
 
     /// <summary>The packed bundle of every record; with compression, every other entry is LZ4.</summary>
@@ -192,6 +252,21 @@ public sealed class GameContent
         }
 
         return hero;
+    }
+
+    private static ConfConsumable Consumable(uint id, string strid, string name, uint seconds, uint souls)
+    {
+        var consumable = new ConfConsumable
+        {
+            id = id,
+            strid = strid,
+            name = name,
+            icon = "UI/Items/" + name.Replace(' ', '_'),
+            description = name + ", crafted",
+        };
+        consumable.receipt.time = seconds;
+        consumable.receipt.items.Add(new ConfItemAmount { amount = souls, protoId = SoulsId });
+        return consumable;
     }
 
     private static ConfRune Rune(uint id, string strid, EnumRuneType type, EnumHeroType serves)
