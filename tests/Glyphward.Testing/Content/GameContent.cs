@@ -57,29 +57,13 @@ public sealed class GameContent
         WaterRune = Rune(WaterRuneId, "@runes/water", EnumRuneType.WATER, EnumHeroType.BLUE);
         FireRune = Rune(FireRuneId, "@runes/fire", EnumRuneType.FIRE, EnumHeroType.RED);
         EarthRune = Rune(EarthRuneId, "@runes/earth", EnumRuneType.EARTH, EnumHeroType.GREEN);
-        FirstLevel = Level();
-        SecondLevel = new ConfLevel
-        {
-            id = SecondLevelId,
-            strid = "@levels/level_2",
-            level_id = 2,
-            level_type = EnumLevelType.COMMON,
-            prefab = "Levels/level_2",
-            background = "Backgrounds/hills",
-        };
-        SecondLevel.board.size.x = 5;
-        SecondLevel.board.size.y = 3;
-        var hillsWave = new ConfLevelWave();
-        hillsWave.units.Add(new ConfLevelUnit { unitId = GoblinId, level = 2, spinCountForAttack = 2 });
-        hillsWave.units[0].position.width = 1;
-        hillsWave.units[0].position.depth = 0.5f;
-        SecondLevel.enemies.Add(hillsWave);
-        SecondLevel.rewards.Add(new ConfReward { amount = 20, protoId = SoulsId });
+        FirstLevel = FirstLevelOfForest();
+        SecondLevel = Level(SecondLevelId, 2, "hills", goblins: 1, goblinLevel: 2, new ConfReward { amount = 20, protoId = SoulsId });
 
         GameLevels = new ConfGameLevels { id = GameLevelsId, strid = GameLevelsStrId };
         GameLevels.original.Add(1);
         GameLevels.original_pattern.sequence.AddRange([EnumLevelType.TUTORIAL, EnumLevelType.COMMON, EnumLevelType.BOSS]);
-        GameLevels.levels.Add(Level());
+        GameLevels.levels.Add(FirstLevelOfForest());
 
         GameBuffs = new ConfGameBuffs { id = GameBuffsId, strid = GameBuffsStrId };
         var buff = new ConfBuff { buffType = EnumBuffType.BUFF2 };
@@ -278,23 +262,28 @@ public sealed class GameContent
         return rune;
     }
 
-    private static ConfLevel Level()
+    private static ConfLevel FirstLevelOfForest() =>
+        Level(FirstLevelId, 1, "forest", goblins: 2, goblinLevel: 1, new ConfReward { id = 0, amount = 10, protoId = FireRuneId });
+
+    // A 5 by 3 board and one wave of goblins side by side.
+    private static ConfLevel Level(uint id, int number, string place, int goblins, int goblinLevel, ConfReward reward)
     {
+        var name = "level_" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var level = new ConfLevel
         {
-            id = FirstLevelId,
-            strid = "@levels/level_1",
-            level_id = 1,
+            id = id,
+            strid = "@levels/" + name,
+            level_id = (uint)number,
             level_type = EnumLevelType.COMMON,
-            prefab = "Levels/level_1",
-            background = "Backgrounds/forest",
+            prefab = "Levels/" + name,
+            background = "Backgrounds/" + place,
         };
         level.board.size.x = 5;
         level.board.size.y = 3;
         var wave = new ConfLevelWave();
-        for (var i = 0; i < 2; i++)
+        for (var i = 0; i < goblins; i++)
         {
-            var unit = new ConfLevelUnit { unitId = GoblinId, level = 1, spinCountForAttack = 2 };
+            var unit = new ConfLevelUnit { unitId = GoblinId, level = goblinLevel, spinCountForAttack = 2 };
             unit.position.start_position = i * 1.5f;
             unit.position.width = 1;
             unit.position.depth = 0.5f;
@@ -302,9 +291,9 @@ public sealed class GameContent
         }
 
         level.enemies.Add(wave);
-        level.rewards.Add(new ConfReward { id = 0, amount = 10, protoId = FireRuneId });
+        level.rewards.Add(reward);
         level.script.module = "levels";
-        level.script.fn = "level_1";
+        level.script.fn = name;
         return level;
     }
 }

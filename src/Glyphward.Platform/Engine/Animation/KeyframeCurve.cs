@@ -1,8 +1,5 @@
 namespace Glyphward.Platform.Engine.Animation;
 
-/// <summary>One key of a <see cref="KeyframeCurve"/>: a value at a time, with the slopes the curve leaves and enters it by.</summary>
-public readonly record struct CurveKey(float Time, float Value, float InSlope = 0f, float OutSlope = 0f);
-
 /// <summary>
 /// A value over time through keys, as authored easing: cubic Hermite pieces between neighbouring keys, held at the
 /// first and last key's values outside them. Immutable, so copies of a template share it.

@@ -34,6 +34,19 @@ internal sealed class ComponentRegistry
         _live[slot] = null;
         c.LiveSlot = -1;
         _holes = true;
+
+        // Outside a walk the empty tail goes at once, so components switched on and off between frames (pooled
+        // objects) don't grow the list until the next walk compacts it.
+        if (_walking == 0)
+        {
+            var end = _live.Count;
+            while (end > 0 && _live[end - 1] is null)
+            {
+                end--;
+            }
+
+            _live.RemoveRange(end, _live.Count - end);
+        }
     }
 
     /// <summary>First-frame hooks for every component that became active since, including ones made by those hooks.</summary>

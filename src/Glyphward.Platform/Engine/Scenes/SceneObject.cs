@@ -17,6 +17,14 @@ namespace Glyphward.Platform.Engine.Scenes;
 /// </remarks>
 public sealed class SceneObject : IScenePart
 {
+    // Walks that hooks may change go over a copy. The copies stand on one stack per thread, nested walks above
+    // the walk that started them, so switching objects on and off allocates nothing once the stack has grown.
+    [ThreadStatic]
+    private static WalkStack<SceneComponent>? t_componentWalks;
+
+    [ThreadStatic]
+    private static WalkStack<Transform>? t_childWalks;
+
     private readonly List<SceneComponent> _components = [];
     private readonly EngineRuntime _runtime;
     private readonly Transform _transform;
@@ -496,12 +504,22 @@ public sealed class SceneObject : IScenePart
     {
         ThrowIfGone();
         ArgumentNullException.ThrowIfNull(message);
-        foreach (var c in _components.ToArray())
+        var walk = t_componentWalks ??= new WalkStack<SceneComponent>();
+        var start = walk.Push(_components, out var end);
+        try
         {
-            if (!c.IsDestroyed)
+            for (var i = start; i < end; i++)
             {
-                c.RunMessage(message);
+                var c = walk[i];
+                if (!c.IsDestroyed)
+                {
+                    c.RunMessage(message);
+                }
             }
+        }
+        finally
+        {
+            walk.Pop(start);
         }
     }
 
@@ -560,14 +578,32 @@ public sealed class SceneObject : IScenePart
             StopRoutines();
         }
 
-        foreach (var c in _components.ToArray())
+        var components = t_componentWalks ??= new WalkStack<SceneComponent>();
+        var start = components.Push(_components, out var end);
+        try
         {
-            c.Refresh();
+            for (var i = start; i < end; i++)
+            {
+                components[i].Refresh();
+            }
+        }
+        finally
+        {
+            components.Pop(start);
         }
 
-        foreach (var child in _transform.ChildList.ToArray())
+        var children = t_childWalks ??= new WalkStack<Transform>();
+        start = children.Push(_transform.ChildList, out end);
+        try
         {
-            child.Owner.RefreshLive();
+            for (var i = start; i < end; i++)
+            {
+                children[i].Owner.RefreshLive();
+            }
+        }
+        finally
+        {
+            children.Pop(start);
         }
     }
 
@@ -650,6 +686,36 @@ public sealed class SceneObject : IScenePart
         catch (Exception e)
         {
             _runtime.Loop.ReportFault(e, "the destroy notice of '" + _name + "'");
+        }
+    }
+
+    private sealed class WalkStack<T>
+    {
+        private T[] _items = new T[64];
+        private int _top;
+
+        public T this[int index] => _items[index];
+
+        /// <summary>Copies <paramref name="list"/> onto the stack; returns where the copy starts.</summary>
+        public int Push(List<T> list, out int end)
+        {
+            var start = _top;
+            end = start + list.Count;
+            if (end > _items.Length)
+            {
+                Array.Resize(ref _items, Math.Max(end, _items.Length * 2));
+            }
+
+            list.CopyTo(_items, start);
+            _top = end;
+            return start;
+        }
+
+        /// <summary>Drops the copy that starts at <paramref name="start"/> (and everything pushed above it).</summary>
+        public void Pop(int start)
+        {
+            Array.Clear(_items, start, _top - start);
+            _top = start;
         }
     }
 
