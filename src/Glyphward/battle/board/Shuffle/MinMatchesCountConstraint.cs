@@ -1,0 +1,14 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>The deal shows at least so many available matches (groups of three or more).</summary>
+public sealed class MinMatchesCountConstraint(uint targetMinCount) : IBoardShuffleConstraint
+{
+    private uint _targetMinCount = targetMinCount;
+
+    public bool Check(IReadOnlyList<Entity> cells) =>
+        _targetMinCount == 0 || FindAvailableMatchesSystem.CountAvailableMatches(cells) >= (long)_targetMinCount;
+
+    internal void Reset(uint targetMinCount) => _targetMinCount = targetMinCount;
+}
