@@ -8,9 +8,9 @@ using Glyphward.Testing;
 using Glyphward.Testing.Platform;
 using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Platform.Imaging;
-using static Glyphward.Tests.WindowPictures;
 using Omrel.Core;
 using Talvern.Autogen;
+using static Glyphward.Tests.WindowPictures;
 
 namespace Glyphward.Tests.Framework;
 
