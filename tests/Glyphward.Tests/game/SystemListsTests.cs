@@ -202,7 +202,7 @@ public class OpenSlotTests
     // registers them in the composition root. Empty once every issue has landed.
     private static readonly string[] StillOpen =
     [
-        "VEXIL_Bindings.Register", "Ads.Init", "MainWindow.Show", "MainWindow.Close", "SlotMachineWindow.Show",
+        "VEXIL_Bindings.Register", "MainWindow.Show", "MainWindow.Close", "SlotMachineWindow.Show",
         "SlotMachineWindow.SetBackground", "SlotMachineWindow.Close", "DescriptionWindow.Show", "ProjectileDestroyer",
         "PlayersItemsCreateSystem", "ItemViewCreateSystem", "HeroesCreateSystem", "CreateMinionSystem",
         "RemoveRuneViewFromRunesInPoolSystem", "CreateRunesViewForRunesOnCellSystem", "SelectItemsSystem",
