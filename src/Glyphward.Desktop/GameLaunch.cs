@@ -40,6 +40,8 @@ internal sealed class GameLaunch
         CameraRigTemplate.Register(resources);
         SoundsTemplate.Register(resources);
         TitleWindow.Register(resources);
+        RenderObjectCameraTemplate.Register(resources);
+        MetaTemplates.Register(resources);
         BoardViewSlots.Register(resources);
         ScreenFaderTemplate.Register(resources);
 

@@ -1,5 +1,6 @@
 using ecs;
 using Talvern.Battle;
+using Talvern.Metagame;
 
 namespace Talvern;
 
@@ -33,5 +34,6 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(slots);
         BoardSlots.Fill(slots.Level);
         BoardViewSlots.Fill(slots);
+        MetaSlots.Fill(slots);
     }
 }

@@ -202,10 +202,10 @@ public class OpenSlotTests
     // registers them in the composition root. Empty once every issue has landed.
     private static readonly string[] StillOpen =
     [
-        "VEXIL_Bindings.Register", "TimeRewards", "Ads.Init", "Quests.Create", "RenewableQuest", "MainWindow.Show",
-        "MainWindow.Close", "SlotMachineWindow.Show", "SlotMachineWindow.SetBackground", "SlotMachineWindow.Close",
-        "DescriptionWindow.Show", "PlayersItemsCreateSystem", "ItemViewCreateSystem", "HeroesCreateSystem",
-        "CreateMinionSystem", "SelectItemsSystem", "DeselectItemsSystem", "FindItemsSystem", "FindNeighboursSystem",
+        "VEXIL_Bindings.Register", "MainWindow.Show", "MainWindow.Close", "SlotMachineWindow.Show",
+        "SlotMachineWindow.SetBackground", "SlotMachineWindow.Close", "DescriptionWindow.Show",
+        "PlayersItemsCreateSystem", "ItemViewCreateSystem", "HeroesCreateSystem", "CreateMinionSystem",
+        "SelectItemsSystem", "DeselectItemsSystem", "FindItemsSystem", "FindNeighboursSystem",
         "CounterSpinsForAttackSystem", "FocusEnemyHeroesSystem", "UpdateManaSystem", "EffectActionWaitSystem",
         "AttackWaitSystem", "DamageWaitSystem", "ChangeOwnerForMinionSystem", "SyncMaxHpSystem",
         "StopActiveAbilitySystem", "CreateEffectSystem", "GetEffectsSystem", "ClearHeroesSystem",
@@ -228,7 +228,7 @@ public class OpenSlotTests
         "UpdateItemsCountViewSystem", "AddManaEvent", "HealEvent", "EvasionEvent", "ApplyAbilityEvent",
         "ApplyModifiersEvent", "ApplyResourcesEvent", "FireButtonClickEvent", "SpinEvent", "StopActiveAbilityEvent",
         "StartBattleEvent", "EndBattleEvent", "BoardChangedEvent", "HeroAvatarClickEvent", "RuneViewClickEvent",
-        "ConsumableItemClickEvent"
+        "ConsumableItemClickEvent",
     ];
 
     [Fact]
