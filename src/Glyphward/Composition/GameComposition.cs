@@ -35,5 +35,6 @@ public static class GameComposition
         BoardSlots.Fill(slots.Level);
         BoardViewSlots.Fill(slots);
         MetaSlots.Fill(slots);
+        ScreenFader.ServeWholeRequests();
     }
 }
