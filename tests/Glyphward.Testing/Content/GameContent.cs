@@ -7,8 +7,10 @@ namespace Glyphward.Testing.Content;
 /// <summary>
 /// A small game's content: the configs the game root reads at start-up, three heroes (two of the player's, one
 /// enemy), five rune kinds in the player's inventory with a block rune and a wild rune beside them, one region with
-/// one location and one level with a wave of two enemies, two board levels (5 by 6 and 10 by 10), and the quest the
-/// renewable quest rolls. Each instance holds fresh records that a test may change before bundling them.
+/// two locations (the forest with a level with a wave of two enemies, the hills behind it with one more level), two
+/// board levels (5 by 6 and 10 by 10), the souls, two consumables with their receipts and the list of all items, the
+/// task kind that counts crafted items, and the quest the renewable quest rolls (craft three potions for 50 souls).
+/// Each instance holds fresh records that a test may change before bundling them.
 /// </summary>
 public sealed class GameContent
 {
@@ -19,6 +21,8 @@ public sealed class GameContent
     public const string FirstRegionStrId = "@levels/first_region";
     public const string GameMainStrId = "@game_logic/game_main";
     public const string DefaultQuestsStrId = "@quests/default_game_quests";
+    public const string AllItemsStrId = "@Items/all";
+    public const string CraftItemTaskStrId = "@quests/tasks/craft_item";
 
     public const uint GameLevelsId = 1;
     public const uint GameBuffsId = 2;
@@ -38,16 +42,25 @@ public sealed class GameContent
     public const uint BlockRuneId = 25;
     public const uint WildRuneId = 26;
     public const uint ForestId = 30;
+    public const uint HillsId = 31;
     public const uint FirstQuestId = 40;
+    public const uint PotionId = 50;
+    public const uint ElixirId = 51;
+    public const uint AllItemsId = 52;
+    public const uint CraftItemTaskId = 60;
     public const uint FirstLevelId = 100;
     public const uint Board5x6LevelId = 110;
     public const uint Board10x10LevelId = 111;
+    public const uint SecondLevelId = 200;
 
     /// <summary>The module and function of every rune's behaviour and of the board levels' script.</summary>
     public const string RuneScriptModule = "runes";
     public const string RuneScriptFn = "rune";
     public const string BoardLevelScriptModule = "levels";
     public const string BoardLevelScriptFn = "board_level";
+
+    /// <summary>The souls' item id, fixed by the game.</summary>
+    public const uint SoulsId = 166039439;
 
     public GameContent()
     {
@@ -66,6 +79,23 @@ public sealed class GameContent
         FirstLevel = Level();
         Board5x6Level = BoardLevel(Board5x6LevelId, "@levels/board_5x6", 5, 6);
         Board10x10Level = BoardLevel(Board10x10LevelId, "@levels/board_10x10", 10, 10);
+        SecondLevel = new ConfLevel
+        {
+            id = SecondLevelId,
+            strid = "@levels/level_2",
+            level_id = 2,
+            level_type = EnumLevelType.COMMON,
+            prefab = "Levels/level_2",
+            background = "Backgrounds/hills",
+        };
+        SecondLevel.board.size.x = 5;
+        SecondLevel.board.size.y = 3;
+        var hillsWave = new ConfLevelWave();
+        hillsWave.units.Add(new ConfLevelUnit { unitId = GoblinId, level = 2, spinCountForAttack = 2 });
+        hillsWave.units[0].position.width = 1;
+        hillsWave.units[0].position.depth = 0.5f;
+        SecondLevel.enemies.Add(hillsWave);
+        SecondLevel.rewards.Add(new ConfReward { amount = 20, protoId = SoulsId });
 
         GameLevels = new ConfGameLevels { id = GameLevelsId, strid = GameLevelsStrId };
         GameLevels.original.Add(1);
@@ -101,9 +131,18 @@ public sealed class GameContent
         }
 
         FirstRegion = new ConfRegion { id = FirstRegionId, strid = FirstRegionStrId };
-        FirstRegion.locations.Add(ForestId);
+        FirstRegion.locations.AddRange([ForestId, HillsId]);
         Forest = new ConfLocation { id = ForestId, strid = "@levels/locations/forest", name = "Forest", spritePath = "Map/forest", levelsForUnlocking = 0 };
         Forest.levels.Add(FirstLevelId);
+        Hills = new ConfLocation { id = HillsId, strid = "@levels/locations/hills", name = "Hills", spritePath = "Map/hills", levelsForUnlocking = 1 };
+        Hills.levels.Add(SecondLevelId);
+
+        Souls = new ConfStock { id = SoulsId, strid = "@stock/souls", icon = "UI/Icons/souls", tmp_icon = "UI/Icons/souls_text" };
+        Potion = Consumable(PotionId, "@Items/consumables/health_potion", "Health potion", seconds: 60, souls: 20);
+        Elixir = Consumable(ElixirId, "@Items/consumables/mana_elixir", "Mana elixir", seconds: 120, souls: 35);
+        AllItems = new ConfAllItems { id = AllItemsId, strid = AllItemsStrId };
+        AllItems.items.AddRange([PotionId, ElixirId]);
+        CraftItemTask = new ProtoQuestTask { id = CraftItemTaskId, strid = CraftItemTaskStrId, icon = "UI/Icons/task_craft", description = "Craft %COUNT% of %ARG%" };
 
         GameMain = new ConfGameLogic { id = GameMainId, strid = GameMainStrId };
         GameMain.script.module = "game";
@@ -111,8 +150,9 @@ public sealed class GameContent
 
         DefaultQuests = new ConfRenewableQuest { id = DefaultQuestsId, strid = DefaultQuestsStrId, refreshTime = 3600, questId = FirstQuestId };
         FirstQuest = new ConfQuest { id = FirstQuestId, strid = "@quests/first", description = "Win battles" };
-        var task = new ConfQuestTask { id = 1, proto = 0, count = 3 };
-        task.reward.Add(new ConfReward { amount = 50, protoId = WaterRuneId });
+        var task = new ConfQuestTask { id = 1, proto = CraftItemTaskId, count = 3 };
+        task.protoIds.Add(PotionId);
+        task.reward.Add(new ConfReward { amount = 50, protoId = SoulsId });
         FirstQuest.tasks.Add(task);
         var rule = new ConfQuestTaskSelectionRule();
         rule.constraints.Add(new ConfQuestTaskSelectionRulePair { count = 1 });
@@ -130,6 +170,22 @@ public sealed class GameContent
     public ConfRegion FirstRegion { get; }
 
     public ConfLocation Forest { get; }
+
+    /// <summary>The second location: one completed level of the forest opens it.</summary>
+    public ConfLocation Hills { get; }
+
+    public ConfStock Souls { get; }
+
+    /// <summary>A consumable crafted in 60 seconds for 20 souls.</summary>
+    public ConfConsumable Potion { get; }
+
+    /// <summary>A consumable crafted in 120 seconds for 35 souls.</summary>
+    public ConfConsumable Elixir { get; }
+
+    public ConfAllItems AllItems { get; }
+
+    /// <summary>The task kind of the event "craft_item".</summary>
+    public ProtoQuestTask CraftItemTask { get; }
 
     public ConfGameLogic GameMain { get; }
 
@@ -168,6 +224,9 @@ public sealed class GameContent
     /// <summary>The level "@levels/board_10x10": the widest board there can be, 10 by 10.</summary>
     public ConfLevel Board10x10Level { get; }
 
+    /// <summary>The level "@levels/level_2", the hills' only one.</summary>
+    public ConfLevel SecondLevel { get; }
+
     /// <summary>Records a test adds (more locations, levels, heroes), bundled after the others.</summary>
     public List<ConfBase> Extra { get; } = [];
 
@@ -176,7 +235,7 @@ public sealed class GameContent
     [
         GameLevels, GameBuffs, GameConstants, Player, FirstRegion, GameMain, DefaultQuests, Knight, Mage, Goblin,
         WaterRune, FireRune, EarthRune, Forest, FirstQuest, FirstLevel, FrostRune, ElectricityRune, BlockRune, WildRune,
-        Board5x6Level, Board10x10Level, .. Extra,
+        Board5x6Level, Board10x10Level, Hills, SecondLevel, Souls, Potion, Elixir, AllItems, CraftItemTask, .. Extra,
     ];
 
     /// <summary>The packed bundle of every record; with compression, every other entry is LZ4.</summary>
@@ -230,6 +289,21 @@ public sealed class GameContent
         }
 
         return hero;
+    }
+
+    private static ConfConsumable Consumable(uint id, string strid, string name, uint seconds, uint souls)
+    {
+        var consumable = new ConfConsumable
+        {
+            id = id,
+            strid = strid,
+            name = name,
+            icon = "UI/Items/" + name.Replace(' ', '_'),
+            description = name + ", crafted",
+        };
+        consumable.receipt.time = seconds;
+        consumable.receipt.items.Add(new ConfItemAmount { amount = souls, protoId = SoulsId });
+        return consumable;
     }
 
     private static ConfRune Rune(uint id, string strid, EnumRuneType type, EnumHeroType serves)
