@@ -6,11 +6,11 @@ namespace Glyphward.Testing.Content;
 
 /// <summary>
 /// A small game's content: the configs the game root reads at start-up, three heroes (two of the player's, one
-/// enemy), five rune kinds in the player's inventory with a block rune and a wild rune beside them, one region with
-/// two locations (the forest with a level with a wave of two enemies, the hills behind it with one more level), two
-/// board levels (5 by 6 and 10 by 10), the souls, two consumables with their receipts and the list of all items, the
-/// task kind that counts crafted items, and the quest the renewable quest rolls (craft three potions for 50 souls).
-/// Each instance holds fresh records that a test may change before bundling them.
+/// enemy), five rune kinds (three in the player's inventory) with a block rune and a wild rune beside them, one region with two locations (the forest with a level with a wave of two enemies, the
+/// hills behind it with one more level), the souls, two consumables with their receipts and the list of all items,
+/// the task kind that counts crafted items, and the quest the renewable quest rolls (craft three potions for 50
+/// souls), and two board levels (5 by 6 and 10 by 10). Each instance holds fresh records that a test may change
+/// before bundling them.
 /// </summary>
 public sealed class GameContent
 {
@@ -49,9 +49,9 @@ public sealed class GameContent
     public const uint AllItemsId = 52;
     public const uint CraftItemTaskId = 60;
     public const uint FirstLevelId = 100;
+    public const uint SecondLevelId = 200;
     public const uint Board5x6LevelId = 110;
     public const uint Board10x10LevelId = 111;
-    public const uint SecondLevelId = 200;
 
     /// <summary>The module and function of every rune's behaviour and of the board levels' script.</summary>
     public const string RuneScriptModule = "runes";
@@ -76,31 +76,15 @@ public sealed class GameContent
         BlockRune.targetHeroTypes.Clear();
         WildRune = Rune(WildRuneId, "@runes/wild_fire", EnumRuneType.FIRE, EnumHeroType.RED);
         WildRune.view.wild = "Runes/wild";
-        FirstLevel = Level();
+        FirstLevel = FirstLevelOfForest();
+        SecondLevel = Level(SecondLevelId, 2, "hills", goblins: 1, goblinLevel: 2, new ConfReward { amount = 20, protoId = SoulsId });
         Board5x6Level = BoardLevel(Board5x6LevelId, "@levels/board_5x6", 5, 6);
         Board10x10Level = BoardLevel(Board10x10LevelId, "@levels/board_10x10", 10, 10);
-        SecondLevel = new ConfLevel
-        {
-            id = SecondLevelId,
-            strid = "@levels/level_2",
-            level_id = 2,
-            level_type = EnumLevelType.COMMON,
-            prefab = "Levels/level_2",
-            background = "Backgrounds/hills",
-        };
-        SecondLevel.board.size.x = 5;
-        SecondLevel.board.size.y = 3;
-        var hillsWave = new ConfLevelWave();
-        hillsWave.units.Add(new ConfLevelUnit { unitId = GoblinId, level = 2, spinCountForAttack = 2 });
-        hillsWave.units[0].position.width = 1;
-        hillsWave.units[0].position.depth = 0.5f;
-        SecondLevel.enemies.Add(hillsWave);
-        SecondLevel.rewards.Add(new ConfReward { amount = 20, protoId = SoulsId });
 
         GameLevels = new ConfGameLevels { id = GameLevelsId, strid = GameLevelsStrId };
         GameLevels.original.Add(1);
         GameLevels.original_pattern.sequence.AddRange([EnumLevelType.TUTORIAL, EnumLevelType.COMMON, EnumLevelType.BOSS]);
-        GameLevels.levels.Add(Level());
+        GameLevels.levels.Add(FirstLevelOfForest());
 
         GameBuffs = new ConfGameBuffs { id = GameBuffsId, strid = GameBuffsStrId };
         var buff = new ConfBuff { buffType = EnumBuffType.BUFF2 };
@@ -125,7 +109,7 @@ public sealed class GameContent
 
         Player = new ConfPlayer { id = PlayerId, strid = PlayerStrId };
         Player.heroes.AddRange([KnightId, MageId]);
-        foreach (var (rune, amount) in new[] { (WaterRuneId, 7u), (FireRuneId, 7u), (EarthRuneId, 7u), (FrostRuneId, 7u), (ElectricityRuneId, 7u) })
+        foreach (var (rune, amount) in new[] { (WaterRuneId, 6u), (FireRuneId, 6u), (EarthRuneId, 5u) })
         {
             Player.inventory.content.Add(new ConfInventoryRune { level = 1, rune = rune, amount = amount, minAmountOnBoard = 3 });
         }
@@ -218,14 +202,14 @@ public sealed class GameContent
     /// <summary>The level "@levels/level_1": a 5 by 3 board and one wave of two goblins.</summary>
     public ConfLevel FirstLevel { get; }
 
+    /// <summary>The level "@levels/level_2", the hills' only one.</summary>
+    public ConfLevel SecondLevel { get; }
+
     /// <summary>The level "@levels/board_5x6": a board of 5 columns and 6 rows.</summary>
     public ConfLevel Board5x6Level { get; }
 
     /// <summary>The level "@levels/board_10x10": the widest board there can be, 10 by 10.</summary>
     public ConfLevel Board10x10Level { get; }
-
-    /// <summary>The level "@levels/level_2", the hills' only one.</summary>
-    public ConfLevel SecondLevel { get; }
 
     /// <summary>Records a test adds (more locations, levels, heroes), bundled after the others.</summary>
     public List<ConfBase> Extra { get; } = [];
@@ -234,8 +218,8 @@ public sealed class GameContent
     public IReadOnlyList<ConfBase> All =>
     [
         GameLevels, GameBuffs, GameConstants, Player, FirstRegion, GameMain, DefaultQuests, Knight, Mage, Goblin,
-        WaterRune, FireRune, EarthRune, Forest, FirstQuest, FirstLevel, FrostRune, ElectricityRune, BlockRune, WildRune,
-        Board5x6Level, Board10x10Level, Hills, SecondLevel, Souls, Potion, Elixir, AllItems, CraftItemTask, .. Extra,
+        WaterRune, FireRune, EarthRune, Forest, FirstQuest, FirstLevel, Hills, SecondLevel, Souls, Potion, Elixir,
+        AllItems, CraftItemTask, FrostRune, ElectricityRune, BlockRune, WildRune, Board5x6Level, Board10x10Level, .. Extra,
     ];
 
     /// <summary>The packed bundle of every record; with compression, every other entry is LZ4.</summary>
@@ -311,6 +295,8 @@ public sealed class GameContent
         var rune = new ConfRune { id = id, strid = strid, type = type, manaForHittingAttack = 10, manaForMissingAttack = 2, baseDamage = 5 };
         rune.view.icon = "Runes/" + type;
         rune.view.back = "Runes/back";
+        rune.view.border = "Runes/border";
+        rune.view.dust = "Runes/dust";
         rune.targetHeroTypes.Add(serves);
         rune.script.module = RuneScriptModule;
         rune.script.fn = RuneScriptFn;
@@ -327,23 +313,28 @@ public sealed class GameContent
         return level;
     }
 
-    private static ConfLevel Level()
+    private static ConfLevel FirstLevelOfForest() =>
+        Level(FirstLevelId, 1, "forest", goblins: 2, goblinLevel: 1, new ConfReward { id = 0, amount = 10, protoId = FireRuneId });
+
+    // A 5 by 3 board and one wave of goblins side by side.
+    private static ConfLevel Level(uint id, int number, string place, int goblins, int goblinLevel, ConfReward reward)
     {
+        var name = "level_" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var level = new ConfLevel
         {
-            id = FirstLevelId,
-            strid = "@levels/level_1",
-            level_id = 1,
+            id = id,
+            strid = "@levels/" + name,
+            level_id = (uint)number,
             level_type = EnumLevelType.COMMON,
-            prefab = "Levels/level_1",
-            background = "Backgrounds/forest",
+            prefab = "Levels/" + name,
+            background = "Backgrounds/" + place,
         };
         level.board.size.x = 5;
         level.board.size.y = 3;
         var wave = new ConfLevelWave();
-        for (var i = 0; i < 2; i++)
+        for (var i = 0; i < goblins; i++)
         {
-            var unit = new ConfLevelUnit { unitId = GoblinId, level = 1, spinCountForAttack = 2 };
+            var unit = new ConfLevelUnit { unitId = GoblinId, level = goblinLevel, spinCountForAttack = 2 };
             unit.position.start_position = i * 1.5f;
             unit.position.width = 1;
             unit.position.depth = 0.5f;
@@ -351,9 +342,9 @@ public sealed class GameContent
         }
 
         level.enemies.Add(wave);
-        level.rewards.Add(new ConfReward { id = 0, amount = 10, protoId = FireRuneId });
+        level.rewards.Add(reward);
         level.script.module = "levels";
-        level.script.fn = "level_1";
+        level.script.fn = name;
         return level;
     }
 }

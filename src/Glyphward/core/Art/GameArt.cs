@@ -56,8 +56,8 @@ public static class GameArt
             var canvas = new ArtCanvas(px, px);
             var center = new Vector2(px * 0.5f);
             var gem = GemDistance(shape, center, px * 0.4f);
-            var bright = SpriteArt.Mix(color, Color.White, 0.4f);
-            var deep = SpriteArt.Mix(color, Color.Black, 0.3f);
+            var bright = SpriteArt.Mix(color, Color.White, 0.3f);
+            var deep = SpriteArt.Mix(color, Color.Black, 0.22f);
             canvas.Fill(p => gem(p) - px * 0.035f, SpriteArt.Mix(color, Color.Black, 0.78f) with { A = 0.95f });
             canvas.Fill(gem, p => SpriteArt.Mix(bright, deep, Math.Clamp((p.Y - (center.Y - px * 0.4f)) / (px * 0.8f), 0f, 1f)));
             canvas.Fill(p => MathF.Max(gem(p) + px * 0.07f, p.Y - center.Y + px * 0.05f), Color.White with { A = 0.26f });

@@ -265,7 +265,6 @@ public sealed class G : Singleton<G>
         Util.Debug = DiscardDebug;
     }
 
-    // Named in full: the core library's settings record shares the name.
     private void LoadGameSettings() =>
         GameSettings.Load(Configs!.Get<ConfGameLevels>(GameLevelsConfig), Configs!.Get<ConfGameBuffs>(GameBuffsConfig));
 

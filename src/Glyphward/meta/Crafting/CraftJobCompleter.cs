@@ -12,6 +12,9 @@ public sealed class CraftJobCompleter
 
     private readonly MetaServices _services;
 
+    // The analytics event of each item, made on its first delivery: a queue loaded after days away delivers many.
+    private readonly Dictionary<uint, string> _eventNames = [];
+
     public CraftJobCompleter(MetaServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
@@ -48,7 +51,13 @@ public sealed class CraftJobCompleter
         }
 
         _services.QuestRegistry()?.FireEvent(CraftItemAction, job.Item, 1);
-        AnalyticsEvents.AddEvent(string.Empty, CraftEventPrefix + ShortName(consumable.strid));
+        if (!_eventNames.TryGetValue(job.Item, out var eventName))
+        {
+            eventName = CraftEventPrefix + ShortName(consumable.strid);
+            _eventNames.Add(job.Item, eventName);
+        }
+
+        AnalyticsEvents.AddEvent(string.Empty, eventName);
         _services.Inventory.AddItemAmount(job.Item, 1);
         return true;
     }

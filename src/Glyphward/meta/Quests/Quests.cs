@@ -18,6 +18,9 @@ public sealed class Quests : IPersistent
     private readonly MetaServices _services;
     private readonly List<Quest> _activeQuests = [];
 
+    // The task kind's string id of each action seen, so that counting an event makes no text.
+    private readonly Dictionary<string, string> _kindStrIds = new(StringComparer.Ordinal);
+
     // Reused by every roll (cleared at its start); one per registry, so registries of tests running side by side never share it.
     private readonly List<ConfQuestTask> _generatedConfTasks = [];
 
@@ -142,7 +145,7 @@ public sealed class Quests : IPersistent
     public void FireEvent(string action, uint id, int count)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var kind = _services.Configs().Find<ProtoQuestTask>(TaskKindPrefix + action);
+        var kind = _services.Configs().Find<ProtoQuestTask>(KindStrId(action));
         if (kind is not null)
         {
             Count(kind.id, id, count);
@@ -153,7 +156,7 @@ public sealed class Quests : IPersistent
     public void FireEvent(string action, ConfBase? parameter, int count)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var kind = _services.Configs().Get<ProtoQuestTask>(TaskKindPrefix + action);
+        var kind = _services.Configs().Get<ProtoQuestTask>(KindStrId(action));
         Count(kind.id, parameter?.id ?? 0, count);
     }
 
@@ -202,6 +205,17 @@ public sealed class Quests : IPersistent
         {
             state.quests.Add(quest.GetData());
         }
+    }
+
+    private string KindStrId(string action)
+    {
+        if (!_kindStrIds.TryGetValue(action, out var strid))
+        {
+            strid = TaskKindPrefix + action;
+            _kindStrIds.Add(action, strid);
+        }
+
+        return strid;
     }
 
     private void Count(uint kind, uint id, int count)
