@@ -44,6 +44,7 @@ internal sealed class GameLaunch
         MetaTemplates.Register(resources);
         BoardViewSlots.Register(resources);
         ScreenFaderTemplate.Register(resources);
+        BattleScreenTemplates.Register(resources, MetaWidgets.ForBattle());
 
         var launch = new GameLaunch { _saveCipher = saveCipher };
         LoadingScene.Define(runtime.Scenes);
