@@ -14,6 +14,7 @@ public static class MetaSlots
     {
         FillSlots(slots, MetaServices.Game);
         slots.AdsInit.Fill(Ads.Init);
+        SmallWindows.Fill(slots);
         FillCrafting(MetaServices.Game);
     }
 

@@ -12,6 +12,7 @@ public static class MetaTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         CounterTemplates.Register(resources);
+        SmallWindows.Register(resources);
         MetaArt.Install(resources, static () => G.Instance?.Configs);
     }
 }
