@@ -16,7 +16,7 @@ public partial class VM
         public readonly ExecState exec = new();
 
         /// <summary>The values left in frame 0 when the fiber ended; they stay until the fiber is reused.</summary>
-        public readonly FixedStack<Val> result = new(MAX_RESULTS);
+        public readonly FixedStack<Val> result = new(MAX_RESULTS, "result stack");
 
         /// <summary>The status of the last tick.</summary>
         public RunStatus status;

@@ -144,9 +144,10 @@ public partial class VM
         ExecInit(module);
     }
 
-    /// <summary>Links the imports, shares their globals, sets the symbols up and prepares the script functions.</summary>
+    /// <summary>Checks the code, links the imports, shares their globals, sets the symbols up and prepares the script functions.</summary>
     public void SetupModule(CompiledModule module)
     {
+        PrepareCode(module);
         foreach (var imp in module.imports)
         {
             var ns = FindModuleNamespace(imp)
@@ -242,7 +243,8 @@ public partial class VM
                 case Opcodes.DeclVar:
                     {
                         var s = (int)Bytecode.Decode8(code, ref ip);
-                        InitDefaultVal(constants[(int)Bytecode.Decode24(code, ref ip)].itype.Get(), module.gvars[s]);
+                        var cell = module.gvars[s] ?? throw new NullReferenceException("DeclVar: global " + s + " holds no value");
+                        InitDefaultVal(constants[(int)Bytecode.Decode24(code, ref ip)].itype.Get(), cell);
                         break;
                     }
 
@@ -259,7 +261,7 @@ public partial class VM
                     HandleAddInplace(frm, 2);
                     break;
                 default:
-                    throw new InvalidOperationException("Not supported opcode: " + op);
+                    throw new InvalidOperationException("Not supported opcode: " + OpcodeTable.NameOf((byte)op));
             }
         }
     }

@@ -303,11 +303,15 @@ public class FiberTests
     }
 
     [Fact]
-    public void AnUnusedOpcodeIsRefusedByName()
+    public void AnUnusedOpcodeIsRefusedByNameWhenTheModuleLoads()
     {
         Main().Bytes(20);
-        var e = Assert.Throws<VM.Error>(() => _host.Vm.Tick(Start()));
-        Assert.Equal("Not supported opcode: 20", e.InnerException!.Message);
+        _host.Add(_m);
+
+        var e = Assert.Throws<InvalidDataException>(() => _host.Vm.LoadModule("m"));
+
+        Assert.Equal("Module 'm' refused: function 'main', ip 2: Not supported opcode: 20", e.Message);
+        Assert.Empty(_host.Vm.Modules);
     }
 
     [Fact]
