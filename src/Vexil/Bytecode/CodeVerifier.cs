@@ -68,7 +68,7 @@ public static class CodeVerifier
 
             if (depth < f.pops)
             {
-                Fail("needs " + f.pops + " values on the stack, which holds " + depth);
+                Fail("needs " + Values(f.pops) + " on the stack, which holds " + depth);
             }
 
             depth += f.pushes - f.pops;
@@ -99,6 +99,8 @@ public static class CodeVerifier
             fail("needs a function reference, and constant " + idx + " is " + type);
         }
     }
+
+    private static string Values(int n) => n == 1 ? "1 value" : n + " values";
 
     private static InvalidDataException Refusal(CompiledModule module, string where, int pos, string what) =>
         new("Module '" + module.name + "' refused: " + where + ", ip " + pos + ": " + what);
@@ -334,6 +336,13 @@ public static class CodeVerifier
                 if (tb.kind == BodyKind.Paral && f.op != Opcodes.Block)
                 {
                     throw Fail(pos, "is not a block, and a parallel block holds only blocks");
+                }
+
+                // A block runs in an execution state of its own, which has no frame to leave; Return leaves the
+                // block's region on the way to the function's exit.
+                if (f.op == Opcodes.ExitFrame && tb.kind is not (BodyKind.Function or BodyKind.Lambda))
+                {
+                    throw Fail(pos, "inside a block, which Return leaves instead");
                 }
 
                 CheckOperands(pos, f, _bodies[tb.func]);
@@ -787,7 +796,7 @@ public static class CodeVerifier
 
             if (!unknown && lo < pops)
             {
-                throw Fail(pos, "needs " + pops + " values on the stack, which may hold " + lo);
+                throw Fail(pos, "needs " + Values(pops) + " on the stack, which may hold " + lo);
             }
 
             lo = Math.Max(lo - pops, 0);
