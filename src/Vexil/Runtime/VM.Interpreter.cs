@@ -674,7 +674,7 @@ public partial class VM
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void PushConcat(FixedStack<Val> stack, Val l, Val r)
     {
-        stack.Push(Val.NewStr(this, AsText(l) + AsText(r)));
+        stack.Push(Val.NewStr(this, l.str + r.str));
         r.Release();
         l.Release();
     }
@@ -938,7 +938,7 @@ public partial class VM
             case Opcodes.Add:
                 if (l.type == Types.String && r.type == Types.String)
                 {
-                    stack.Push(Val.NewStr(this, AsText(l) + AsText(r)));
+                    stack.Push(Val.NewStr(this, l.str + r.str));
                 }
                 else
                 {
@@ -1130,10 +1130,6 @@ public partial class VM
         setter(frm, ref stack.storage[stack.Count - 1], v, fld);
         v.Release();
     }
-
-    // A value cast to string with its type forced may hold something else.
-    private static string? AsText(Val v) =>
-        v._obj is string or null ? (string?)v._obj : throw new InvalidCastException("Not a string: " + v);
 
     private static ArrayTypeSymbol AsArrayType(Val v) =>
         v.type as ArrayTypeSymbol ?? throw new InvalidCastException("Not an array: " + v);

@@ -272,6 +272,7 @@ public class FiberTests
         var gIp = g.Symbol.ip_addr + boomAt + 7;
         var mainIp = f.Symbol.ip_addr + callAt + 7;
         Assert.Equal($"\nat g(..) in m.vexil:7 (ip: {gIp})\nat main(..) in m.vexil:3 (ip: {mainIp})\n", e.Message);
+        Assert.Equal(("CallNative", "Call"), (e.trace[0].op, e.trace[1].op));
         Assert.Equal("bad", e.InnerException!.Message);
         Assert.True(fb.IsStopped);
         Assert.False(_host.Vm.Tick(fb));
