@@ -141,9 +141,7 @@ public partial class VM
                                 goto case Opcodes.GetVar;
                             }
 
-                            ip += 5;
-                            var c = frm.constants[bc[ip - 2] | (bc[ip - 1] << 8) | (bc[ip] << 16)];
-                            ip++;
+                            var c = ConstAfterLocal(frm, bc, ref ip);
                             PushFloat(stack, Arith(bc[ip], cell._num, c.num));
                             break;
                         }
@@ -156,9 +154,7 @@ public partial class VM
                                 goto case Opcodes.GetVar;
                             }
 
-                            ip += 5;
-                            var c = frm.constants[bc[ip - 2] | (bc[ip - 1] << 8) | (bc[ip] << 16)];
-                            ip++;
+                            var c = ConstAfterLocal(frm, bc, ref ip);
                             PushBool(stack, Compare(bc[ip], cell._num, c.num));
                             break;
                         }
@@ -171,9 +167,7 @@ public partial class VM
                                 goto case Opcodes.GetVar;
                             }
 
-                            ip += 5;
-                            var c = frm.constants[bc[ip - 2] | (bc[ip - 1] << 8) | (bc[ip] << 16)];
-                            ip++;
+                            var c = ConstAfterLocal(frm, bc, ref ip);
                             var b = Compare(bc[ip], cell._num, c.num);
                             ip++;
                             var offset = (int)Bytecode.Decode16(bc, ref ip);
@@ -836,6 +830,14 @@ public partial class VM
         r.Release();
         l.Release();
         return b ? ip : ip + offset;
+    }
+
+    // The integer of a fused run that starts with a local; the position moves onto the operator after it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Const ConstAfterLocal(Frame frm, byte[] bc, ref int ip)
+    {
+        ip += 6;
+        return frm.constants[bc[ip - 3] | (bc[ip - 2] << 8) | (bc[ip - 1] << 16)];
     }
 
     // A comparison read by a fused run may itself be fused with the jump after it, which sets its top bit.

@@ -243,8 +243,7 @@ public partial class VM
                 case Opcodes.DeclVar:
                     {
                         var s = (int)Bytecode.Decode8(code, ref ip);
-                        var cell = module.gvars[s] ?? throw new NullReferenceException("DeclVar: global " + s + " holds no value");
-                        InitDefaultVal(constants[(int)Bytecode.Decode24(code, ref ip)].itype.Get(), cell);
+                        InitDefaultVal(constants[(int)Bytecode.Decode24(code, ref ip)].itype.Get(), module.gvars[s]);
                         break;
                     }
 
@@ -261,7 +260,7 @@ public partial class VM
                     HandleAddInplace(frm, 2);
                     break;
                 default:
-                    throw new InvalidOperationException("Not supported opcode: " + OpcodeTable.NameOf((byte)op));
+                    throw new InvalidOperationException("Not supported opcode: " + op);
             }
         }
     }
