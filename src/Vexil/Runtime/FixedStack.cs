@@ -168,8 +168,8 @@ public class FixedStack<T>
         slot = item;
     }
 
-    // A pop or peek of an empty stack reaches for slot -1, a push onto a full one for the slot past the end.
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    // A pop or peek of an empty stack reaches for slot -1, a push onto a full one for the slot past the end. Left
+    // to the compiler, which sees that it never returns and keeps it out of the callers' hot paths.
     private void ThrowIndex(int index) => throw new IndexOutOfRangeException(
         index == -1 ? "Empty " + name
         : index == storage.Length ? "Full " + name + ": " + storage.Length + " items"

@@ -179,21 +179,36 @@ public partial class VM
                             break;
                         }
 
+                    // A comparison read at once by JumpZ: the condition decides the jump, and no cell is made for it.
                     case CodeFusion.LTJump:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            ip = CompareJump(stack, bc, ip, l, r, l._num < r._num, single);
+                            break;
+                        }
+
                     case CodeFusion.LTEJump:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            ip = CompareJump(stack, bc, ip, l, r, l._num <= r._num, single);
+                            break;
+                        }
+
                     case CodeFusion.GTJump:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            ip = CompareJump(stack, bc, ip, l, r, l._num > r._num, single);
+                            break;
+                        }
+
                     case CodeFusion.GTEJump:
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
-                            var b = Compare(bc[ip], l._num, r._num);
-                            if (single)
-                            {
-                                PushBoolOver(stack, l, r, b);
-                                break;
-                            }
-
-                            ip = JumpIfNot(bc, ip, l, r, b);
+                            ip = CompareJump(stack, bc, ip, l, r, l._num >= r._num, single);
                             break;
                         }
 
@@ -302,8 +317,7 @@ public partial class VM
 
                     case Opcodes.GetVar:
                         {
-                            var cell = locals[(int)Bytecode.Decode8(bc, ref ip)] ?? ThrowEmptyLocal(Opcodes.GetVar, bc[ip]);
-                            stack.PushRetain(cell);
+                            stack.PushRetain(locals[(int)Bytecode.Decode8(bc, ref ip)]);
                             break;
                         }
 
@@ -338,10 +352,10 @@ public partial class VM
                         }
 
                     case Opcodes.Inc:
-                        (locals[(int)Bytecode.Decode8(bc, ref ip)] ?? ThrowEmptyLocal(op, bc[ip]))._num += 1.0;
+                        locals[(int)Bytecode.Decode8(bc, ref ip)]._num += 1.0;
                         break;
                     case Opcodes.Dec:
-                        (locals[(int)Bytecode.Decode8(bc, ref ip)] ?? ThrowEmptyLocal(op, bc[ip]))._num -= 1.0;
+                        locals[(int)Bytecode.Decode8(bc, ref ip)]._num -= 1.0;
                         break;
                     case Opcodes.GetGVar:
                         GetGVar(frm, (int)Bytecode.Decode24(bc, ref ip));
@@ -641,12 +655,16 @@ public partial class VM
                 }
             }
         }
-        catch
+        catch (Exception e)
         {
             // The position stays inside the failed instruction, where the trace reports it.
             if (exec.coroutine == null && exec.regions.Count > 0 && ReferenceEquals(exec.regions.Peek().frame, frm))
             {
                 exec.ip = ip;
+                if (e is NullReferenceException && EmptyLocalRead(frm, ip, e) is { } empty)
+                {
+                    throw empty;
+                }
             }
 
             throw;
@@ -782,6 +800,23 @@ public partial class VM
     private static void ThrowUnsupported(Opcodes op) =>
         throw new InvalidOperationException("Not supported opcode: " + OpcodeTable.NameOf(CodeFusion.Original((byte)op)));
 
+    // The hot reads of a local (GetVar, Inc, Dec) do not test the slot on the way: the null an empty one runs
+    // into is named here, from the instruction at the failed position.
+    private static NullReferenceException? EmptyLocalRead(Frame frm, int ip, Exception e)
+    {
+        var code = frm.module?.bytecode ?? frm.bytecode;
+        if (!OpcodeTable.TryFindInstruction(code, frm.start_ip, ip, out var start, out var f)
+            || f.op is not (Opcodes.GetVar or Opcodes.Inc or Opcodes.Dec))
+        {
+            return null;
+        }
+
+        var slot = (int)f.Read(code, start, 0);
+        return frm.locals.TryGetAt(slot, out var cell) && cell == null
+            ? new NullReferenceException(f.name + ": local " + slot + " holds no value", e)
+            : null;
+    }
+
     private static Val ThrowEmptyLocal(Opcodes op, int slot) =>
         throw new NullReferenceException(OpcodeTable.NameOf((byte)op) + ": local " + slot + " holds no value");
 
@@ -821,7 +856,23 @@ public partial class VM
         stack.Push(v);
     }
 
-    // A comparison read at once by JumpZ: the condition decides the jump, and no cell is made for it.
+    // Stepped one instruction at a time, the comparison alone runs and pushes its result; that rare path stays
+    // out of the step loop, whose inlining budget the four comparisons would otherwise spend.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int CompareJump(FixedStack<Val> stack, byte[] bc, int ip, Val l, Val r, bool b, bool single)
+    {
+        if (single)
+        {
+            PushBoolStepped(stack, l, r, b);
+            return ip;
+        }
+
+        return JumpIfNot(bc, ip, l, r, b);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void PushBoolStepped(FixedStack<Val> stack, Val l, Val r, bool b) => PushBoolOver(stack, l, r, b);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int JumpIfNot(byte[] bc, int ip, Val l, Val r, bool b)
     {
