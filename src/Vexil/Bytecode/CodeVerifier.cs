@@ -706,7 +706,7 @@ public static class CodeVerifier
             var work = new Stack<int>();
             foreach (var (start, body) in _func_bodies)
             {
-                var args = _bodies[body].symbol!.signature.arg_types.Count + 1;
+                var args = (_bodies[body].symbol!.signature?.arg_types?.Count ?? 0) + 1;
                 if (args > VM.Frame.MAX_STACK)
                 {
                     throw Fail(start, "starts a function of " + (args - 1) + " arguments; a call passes at most " + (VM.Frame.MAX_STACK - 1));
