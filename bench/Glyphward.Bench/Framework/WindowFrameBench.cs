@@ -13,7 +13,8 @@ namespace Glyphward.Bench.Framework;
 
 /// <summary>
 /// One frame of a busy menu: ten windows stacked on the window stack, the topmost one modal with the background
-/// fading in under it, and 50 pulsing effects (five on each window). Goal: nothing allocated per frame once steady.
+/// fading in under it, 50 pulsing effects (five on each window) and the camera rig following a walking unit. Goal:
+/// nothing allocated per frame once steady.
 /// </summary>
 [MemoryDiagnoser]
 public class WindowFrameBench
@@ -39,6 +40,12 @@ public class WindowFrameBench
         Register<Window8>(8);
         Register<Window9>(9);
         WindowStack.Init();
+        CameraRigTemplate.Register(_runtime.Resources);
+        CameraManager.Init();
+        var unit = new SceneObject("unit");
+        unit.Add<Walker>();
+        CameraManager.SetTarget(unit.Transform);
+        CameraManager.Activate(Talvern.Autogen.EnumCameraType.PLAY);
 
         // A fade long enough to run through the whole measurement.
         var fader = WindowStack.Controller.BackgroundController;
@@ -150,5 +157,15 @@ public class WindowFrameBench
     private sealed class Window9 : StackedWindow
     {
         public override int ZOrder => -9;
+    }
+
+    // Walks a circle, so the rig always has somewhere to go.
+    private sealed class Walker : SceneComponent
+    {
+        protected override void OnFrame()
+        {
+            var t = Runtime.Clock.Time;
+            Transform.WorldPosition = new Vector3(MathF.Cos(t) * 6f, 0f, MathF.Sin(t) * 6f);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using ecs;
+using Talvern.Metagame;
 
 namespace Talvern;
 
@@ -31,5 +32,6 @@ public static class GameComposition
     {
         ArgumentNullException.ThrowIfNull(slots);
         BoardSlots.Fill(slots.Level);
+        MetaSlots.Fill(slots);
     }
 }

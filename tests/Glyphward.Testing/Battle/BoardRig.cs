@@ -24,12 +24,12 @@ public sealed class BoardRig : IDisposable
     private readonly List<IPostedRequest> _posted = [];
 
     /// <param name="delta">Seconds each run lasts; the default lets a 0.1 s slide take four runs.</param>
-    /// <param name="content">The content to load; a fresh fixture by default. Change it before <see cref="Start"/>.</param>
+    /// <param name="content">The content to load; <see cref="BoardContent"/> by default. Change it before <see cref="Start"/>.</param>
     /// <param name="view">Whether the board has its headless view; without one it works on the model alone.</param>
     public BoardRig(float delta = 0.025f, GameContent? content = null, bool view = true)
     {
         Host = new HeadlessFrameHost(delta);
-        Content = content ?? new GameContent();
+        Content = content ?? BoardContent();
         Scripts = new ScriptHost();
         Scripts.Add(EndingScript(GameContent.RuneScriptModule, GameContent.RuneScriptFn));
         Scripts.Add(EndingScript(GameContent.BoardLevelScriptModule, GameContent.BoardLevelScriptFn));
@@ -50,6 +50,20 @@ public sealed class BoardRig : IDisposable
     }
 
     public HeadlessFrameHost Host { get; }
+
+    /// <summary>The content fixture with all five matching rune kinds in the player's inventory, 7 of each, at least 3 of each asked on the board.</summary>
+    public static GameContent BoardContent()
+    {
+        var content = new GameContent();
+        var inventory = content.Player.inventory.content;
+        inventory.Clear();
+        foreach (var kind in new[] { GameContent.WaterRuneId, GameContent.FireRuneId, GameContent.EarthRuneId, GameContent.FrostRuneId, GameContent.ElectricityRuneId })
+        {
+            inventory.Add(new ConfInventoryRune { level = 1, rune = kind, amount = 7, minAmountOnBoard = 3 });
+        }
+
+        return content;
+    }
 
     public GameContent Content { get; }
 

@@ -6,9 +6,11 @@ namespace Glyphward.Testing.Content;
 
 /// <summary>
 /// A small game's content: the configs the game root reads at start-up, three heroes (two of the player's, one
-/// enemy), five rune kinds in the player's inventory with a block rune and a wild rune beside them, one region with
-/// one location and one level with a wave of two enemies, two board levels (5 by 6 and 10 by 10), and the quest the
-/// renewable quest rolls. Each instance holds fresh records that a test may change before bundling them.
+/// enemy), five rune kinds (three in the player's inventory) with a block rune and a wild rune beside them, one region with two locations (the forest with a level with a wave of two enemies, the
+/// hills behind it with one more level), the souls, two consumables with their receipts and the list of all items,
+/// the task kind that counts crafted items, and the quest the renewable quest rolls (craft three potions for 50
+/// souls), and two board levels (5 by 6 and 10 by 10). Each instance holds fresh records that a test may change
+/// before bundling them.
 /// </summary>
 public sealed class GameContent
 {
@@ -19,6 +21,8 @@ public sealed class GameContent
     public const string FirstRegionStrId = "@levels/first_region";
     public const string GameMainStrId = "@game_logic/game_main";
     public const string DefaultQuestsStrId = "@quests/default_game_quests";
+    public const string AllItemsStrId = "@Items/all";
+    public const string CraftItemTaskStrId = "@quests/tasks/craft_item";
 
     public const uint GameLevelsId = 1;
     public const uint GameBuffsId = 2;
@@ -38,8 +42,14 @@ public sealed class GameContent
     public const uint BlockRuneId = 25;
     public const uint WildRuneId = 26;
     public const uint ForestId = 30;
+    public const uint HillsId = 31;
     public const uint FirstQuestId = 40;
+    public const uint PotionId = 50;
+    public const uint ElixirId = 51;
+    public const uint AllItemsId = 52;
+    public const uint CraftItemTaskId = 60;
     public const uint FirstLevelId = 100;
+    public const uint SecondLevelId = 200;
     public const uint Board5x6LevelId = 110;
     public const uint Board10x10LevelId = 111;
 
@@ -48,6 +58,9 @@ public sealed class GameContent
     public const string RuneScriptFn = "rune";
     public const string BoardLevelScriptModule = "levels";
     public const string BoardLevelScriptFn = "board_level";
+
+    /// <summary>The souls' item id, fixed by the game.</summary>
+    public const uint SoulsId = 166039439;
 
     public GameContent()
     {
@@ -63,14 +76,15 @@ public sealed class GameContent
         BlockRune.targetHeroTypes.Clear();
         WildRune = Rune(WildRuneId, "@runes/wild_fire", EnumRuneType.FIRE, EnumHeroType.RED);
         WildRune.view.wild = "Runes/wild";
-        FirstLevel = Level();
+        FirstLevel = FirstLevelOfForest();
+        SecondLevel = Level(SecondLevelId, 2, "hills", goblins: 1, goblinLevel: 2, new ConfReward { amount = 20, protoId = SoulsId });
         Board5x6Level = BoardLevel(Board5x6LevelId, "@levels/board_5x6", 5, 6);
         Board10x10Level = BoardLevel(Board10x10LevelId, "@levels/board_10x10", 10, 10);
 
         GameLevels = new ConfGameLevels { id = GameLevelsId, strid = GameLevelsStrId };
         GameLevels.original.Add(1);
         GameLevels.original_pattern.sequence.AddRange([EnumLevelType.TUTORIAL, EnumLevelType.COMMON, EnumLevelType.BOSS]);
-        GameLevels.levels.Add(Level());
+        GameLevels.levels.Add(FirstLevelOfForest());
 
         GameBuffs = new ConfGameBuffs { id = GameBuffsId, strid = GameBuffsStrId };
         var buff = new ConfBuff { buffType = EnumBuffType.BUFF2 };
@@ -95,15 +109,24 @@ public sealed class GameContent
 
         Player = new ConfPlayer { id = PlayerId, strid = PlayerStrId };
         Player.heroes.AddRange([KnightId, MageId]);
-        foreach (var (rune, amount) in new[] { (WaterRuneId, 7u), (FireRuneId, 7u), (EarthRuneId, 7u), (FrostRuneId, 7u), (ElectricityRuneId, 7u) })
+        foreach (var (rune, amount) in new[] { (WaterRuneId, 6u), (FireRuneId, 6u), (EarthRuneId, 5u) })
         {
             Player.inventory.content.Add(new ConfInventoryRune { level = 1, rune = rune, amount = amount, minAmountOnBoard = 3 });
         }
 
         FirstRegion = new ConfRegion { id = FirstRegionId, strid = FirstRegionStrId };
-        FirstRegion.locations.Add(ForestId);
+        FirstRegion.locations.AddRange([ForestId, HillsId]);
         Forest = new ConfLocation { id = ForestId, strid = "@levels/locations/forest", name = "Forest", spritePath = "Map/forest", levelsForUnlocking = 0 };
         Forest.levels.Add(FirstLevelId);
+        Hills = new ConfLocation { id = HillsId, strid = "@levels/locations/hills", name = "Hills", spritePath = "Map/hills", levelsForUnlocking = 1 };
+        Hills.levels.Add(SecondLevelId);
+
+        Souls = new ConfStock { id = SoulsId, strid = "@stock/souls", icon = "UI/Icons/souls", tmp_icon = "UI/Icons/souls_text" };
+        Potion = Consumable(PotionId, "@Items/consumables/health_potion", "Health potion", seconds: 60, souls: 20);
+        Elixir = Consumable(ElixirId, "@Items/consumables/mana_elixir", "Mana elixir", seconds: 120, souls: 35);
+        AllItems = new ConfAllItems { id = AllItemsId, strid = AllItemsStrId };
+        AllItems.items.AddRange([PotionId, ElixirId]);
+        CraftItemTask = new ProtoQuestTask { id = CraftItemTaskId, strid = CraftItemTaskStrId, icon = "UI/Icons/task_craft", description = "Craft %COUNT% of %ARG%" };
 
         GameMain = new ConfGameLogic { id = GameMainId, strid = GameMainStrId };
         GameMain.script.module = "game";
@@ -111,8 +134,9 @@ public sealed class GameContent
 
         DefaultQuests = new ConfRenewableQuest { id = DefaultQuestsId, strid = DefaultQuestsStrId, refreshTime = 3600, questId = FirstQuestId };
         FirstQuest = new ConfQuest { id = FirstQuestId, strid = "@quests/first", description = "Win battles" };
-        var task = new ConfQuestTask { id = 1, proto = 0, count = 3 };
-        task.reward.Add(new ConfReward { amount = 50, protoId = WaterRuneId });
+        var task = new ConfQuestTask { id = 1, proto = CraftItemTaskId, count = 3 };
+        task.protoIds.Add(PotionId);
+        task.reward.Add(new ConfReward { amount = 50, protoId = SoulsId });
         FirstQuest.tasks.Add(task);
         var rule = new ConfQuestTaskSelectionRule();
         rule.constraints.Add(new ConfQuestTaskSelectionRulePair { count = 1 });
@@ -130,6 +154,22 @@ public sealed class GameContent
     public ConfRegion FirstRegion { get; }
 
     public ConfLocation Forest { get; }
+
+    /// <summary>The second location: one completed level of the forest opens it.</summary>
+    public ConfLocation Hills { get; }
+
+    public ConfStock Souls { get; }
+
+    /// <summary>A consumable crafted in 60 seconds for 20 souls.</summary>
+    public ConfConsumable Potion { get; }
+
+    /// <summary>A consumable crafted in 120 seconds for 35 souls.</summary>
+    public ConfConsumable Elixir { get; }
+
+    public ConfAllItems AllItems { get; }
+
+    /// <summary>The task kind of the event "craft_item".</summary>
+    public ProtoQuestTask CraftItemTask { get; }
 
     public ConfGameLogic GameMain { get; }
 
@@ -162,6 +202,9 @@ public sealed class GameContent
     /// <summary>The level "@levels/level_1": a 5 by 3 board and one wave of two goblins.</summary>
     public ConfLevel FirstLevel { get; }
 
+    /// <summary>The level "@levels/level_2", the hills' only one.</summary>
+    public ConfLevel SecondLevel { get; }
+
     /// <summary>The level "@levels/board_5x6": a board of 5 columns and 6 rows.</summary>
     public ConfLevel Board5x6Level { get; }
 
@@ -175,8 +218,8 @@ public sealed class GameContent
     public IReadOnlyList<ConfBase> All =>
     [
         GameLevels, GameBuffs, GameConstants, Player, FirstRegion, GameMain, DefaultQuests, Knight, Mage, Goblin,
-        WaterRune, FireRune, EarthRune, Forest, FirstQuest, FirstLevel, FrostRune, ElectricityRune, BlockRune, WildRune,
-        Board5x6Level, Board10x10Level, .. Extra,
+        WaterRune, FireRune, EarthRune, Forest, FirstQuest, FirstLevel, Hills, SecondLevel, Souls, Potion, Elixir,
+        AllItems, CraftItemTask, FrostRune, ElectricityRune, BlockRune, WildRune, Board5x6Level, Board10x10Level, .. Extra,
     ];
 
     /// <summary>The packed bundle of every record; with compression, every other entry is LZ4.</summary>
@@ -232,6 +275,21 @@ public sealed class GameContent
         return hero;
     }
 
+    private static ConfConsumable Consumable(uint id, string strid, string name, uint seconds, uint souls)
+    {
+        var consumable = new ConfConsumable
+        {
+            id = id,
+            strid = strid,
+            name = name,
+            icon = "UI/Items/" + name.Replace(' ', '_'),
+            description = name + ", crafted",
+        };
+        consumable.receipt.time = seconds;
+        consumable.receipt.items.Add(new ConfItemAmount { amount = souls, protoId = SoulsId });
+        return consumable;
+    }
+
     private static ConfRune Rune(uint id, string strid, EnumRuneType type, EnumHeroType serves)
     {
         var rune = new ConfRune { id = id, strid = strid, type = type, manaForHittingAttack = 10, manaForMissingAttack = 2, baseDamage = 5 };
@@ -253,23 +311,28 @@ public sealed class GameContent
         return level;
     }
 
-    private static ConfLevel Level()
+    private static ConfLevel FirstLevelOfForest() =>
+        Level(FirstLevelId, 1, "forest", goblins: 2, goblinLevel: 1, new ConfReward { id = 0, amount = 10, protoId = FireRuneId });
+
+    // A 5 by 3 board and one wave of goblins side by side.
+    private static ConfLevel Level(uint id, int number, string place, int goblins, int goblinLevel, ConfReward reward)
     {
+        var name = "level_" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var level = new ConfLevel
         {
-            id = FirstLevelId,
-            strid = "@levels/level_1",
-            level_id = 1,
+            id = id,
+            strid = "@levels/" + name,
+            level_id = (uint)number,
             level_type = EnumLevelType.COMMON,
-            prefab = "Levels/level_1",
-            background = "Backgrounds/forest",
+            prefab = "Levels/" + name,
+            background = "Backgrounds/" + place,
         };
         level.board.size.x = 5;
         level.board.size.y = 3;
         var wave = new ConfLevelWave();
-        for (var i = 0; i < 2; i++)
+        for (var i = 0; i < goblins; i++)
         {
-            var unit = new ConfLevelUnit { unitId = GoblinId, level = 1, spinCountForAttack = 2 };
+            var unit = new ConfLevelUnit { unitId = GoblinId, level = goblinLevel, spinCountForAttack = 2 };
             unit.position.start_position = i * 1.5f;
             unit.position.width = 1;
             unit.position.depth = 0.5f;
@@ -277,9 +340,9 @@ public sealed class GameContent
         }
 
         level.enemies.Add(wave);
-        level.rewards.Add(new ConfReward { id = 0, amount = 10, protoId = FireRuneId });
+        level.rewards.Add(reward);
         level.script.module = "levels";
-        level.script.fn = "level_1";
+        level.script.fn = name;
         return level;
     }
 }

@@ -1,6 +1,7 @@
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.UI.Art;
 using Talvern.Autogen;
 
 namespace Glyphward.Tests.Game;

@@ -14,18 +14,19 @@ namespace Glyphward.Tests.Game;
 
 /// <summary>
 /// A headless engine holding what the game root's start-up reads: the bundle of the content fixture and a script
-/// container at their resource paths, and the framework's templates. Every slot holds a recording double, and the
-/// root's steps are written to <see cref="Log"/> as they begin.
+/// container at their resource paths, and the framework's templates. Every slot holds a recording double (the meta
+/// game's too unless <c>metaDoubles</c> is false: then they are left for the meta game), and the root's steps are
+/// written to <see cref="Log"/> as they begin.
 /// </summary>
 internal sealed class RootRig : IDisposable
 {
-    public RootRig()
+    public RootRig(bool metaDoubles = true)
     {
         // The global time reads network time, which must not fetch in a test.
         NetTime.Options = new NetTimeOptions { Address = null };
         Host = new HeadlessFrameHost();
         Slots = new GameSlots();
-        FillWithDoubles(Slots, Log);
+        FillWithDoubles(Slots, Log, metaDoubles);
         WindowsTemplate.Register(Host.Resources);
         CameraRigTemplate.Register(Host.Resources);
         SoundsTemplate.Register(Host.Resources);
@@ -45,6 +46,9 @@ internal sealed class RootRig : IDisposable
 
     public List<string> Log { get; } = [];
 
+    /// <summary>The root's device clock in universal time; the root's own when none.</summary>
+    public Func<DateTime>? Clock { get; set; }
+
     /// <summary>The modules of the script container (by default one main script that notes 1 and idles).</summary>
     public Dictionary<string, Func<Types, ModuleAssembler>> Modules { get; } = new()
     {
@@ -59,29 +63,33 @@ internal sealed class RootRig : IDisposable
     /// <summary>The save file in the host's persistent data folder.</summary>
     public string SaveFile => Path.Combine(Host.Runtime.Folders.PersistentDataFolder, GameData.SaveFileName);
 
-    public static void FillWithDoubles(GameSlots slots, List<string> log)
+    public static void FillWithDoubles(GameSlots slots, List<string> log, bool meta = true)
     {
         slots.Bindings.Fill(types =>
         {
             log.Add("bindings");
             DefineNatives(types, log);
         });
-        slots.TimeRewards.Fill(() =>
-        {
-            log.Add("time rewards made");
-            return new RecordingTimeRewards(log);
-        });
         slots.AdsInit.Fill(() => log.Add("ads"));
-        slots.QuestsCreate.Fill(() =>
+        if (meta)
         {
-            log.Add("quests made");
-            return new RecordingReward("quests", log);
-        });
-        slots.RenewableQuest.Fill(id =>
-        {
-            log.Add("renewable " + id);
-            return new RecordingRenewable(log);
-        });
+            slots.TimeRewards.Fill(() =>
+            {
+                log.Add("time rewards made");
+                return new RecordingTimeRewards(log);
+            });
+            slots.QuestsCreate.Fill(() =>
+            {
+                log.Add("quests made");
+                return new RecordingReward("quests", log);
+            });
+            slots.RenewableQuest.Fill(id =>
+            {
+                log.Add("renewable " + id);
+                return new RecordingRenewable(log);
+            });
+        }
+
         slots.ShowMainWindow.Fill(() => log.Add("show main"));
         slots.CloseMainWindow.Fill(() => log.Add("close main"));
         slots.ShowBattleWindow.Fill(() => log.Add("show battle"));
@@ -132,6 +140,11 @@ internal sealed class RootRig : IDisposable
         var obj = new SceneObject("G") { SwitchedOn = false };
         var root = obj.Add<G>();
         root.Slots = Slots;
+        if (Clock is not null)
+        {
+            root.Clock = Clock;
+        }
+
         root.StepStarting += n => Log.Add("step " + n);
         root.StartupFailed += e => Log.Add("failed: " + e.Message);
         obj.SwitchedOn = true;

@@ -103,7 +103,8 @@ public class ConfigsTests
     [Fact]
     public void EntryTypesAreAnsweredWithoutBuildingAnything()
     {
-        var configs = new GameContent().Load();
+        var content = new GameContent();
+        var configs = content.Load();
         var entries = new List<uint>();
 
         Assert.True(configs.EntryExists<ConfHero>(GameContent.KnightId, exact_type_matching: true));
@@ -113,11 +114,11 @@ public class ConfigsTests
         Assert.False(configs.EntryExists<ConfBase>(999, exact_type_matching: false));
         Assert.Equal(typeof(ConfRegion), configs.TypeOf(GameContent.FirstRegionId));
         Assert.Equal(typeof(ConfLevel), configs.GetList()[GameContent.FirstLevelId]);
-        Assert.Equal(16, configs.GetList().Count);
+        Assert.Equal(content.All.Count, configs.GetList().Count);
         configs.Foreach(e => entries.Add(e.id));
 
         Assert.Equal(GameContent.GameLevelsId, entries[0]);
-        Assert.Equal(16, entries.Count);
+        Assert.Equal(content.All.Count, entries.Count);
         Assert.Equal(0, configs.Resolved);
     }
 

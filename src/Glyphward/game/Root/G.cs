@@ -54,8 +54,14 @@ public sealed class G : Singleton<G>
         LMemory = new PersistentMemory(() => VM!);
     }
 
-    /// <summary>The game's "now": seconds since 1970-01-01 UTC, rewritten once per frame; 0 until the first frame.</summary>
+    /// <summary>
+    /// The game's "now": seconds since 1970-01-01 UTC, read from <see cref="Clock"/> once per frame and once before
+    /// the save state loads; 0 before that.
+    /// </summary>
     public static double TimeStamp { get; private set; }
+
+    /// <summary>The device clock in universal time that <see cref="TimeStamp"/> is read from; tests put their own before the start-up.</summary>
+    public Func<DateTime> Clock { get; set; } = static () => DateTime.UtcNow;
 
     public VM? VM { get; internal set; }
 
@@ -156,7 +162,7 @@ public sealed class G : Singleton<G>
     {
         Log.frameCount = (int)Runtime.Loop.FrameCount;
         ECS?.Update();
-        TimeStamp = DateTime.UtcNow.ToStamp();
+        StoreTimeStamp();
         RenewableQuest?.Tick();
         Save.Crafting.Tick();
         TryChangeLanguage();
@@ -259,7 +265,6 @@ public sealed class G : Singleton<G>
         Util.Debug = DiscardDebug;
     }
 
-    // Named in full: the core library's settings record shares the name.
     private void LoadGameSettings() =>
         GameSettings.Load(Configs!.Get<ConfGameLevels>(GameLevelsConfig), Configs!.Get<ConfGameBuffs>(GameBuffsConfig));
 
@@ -277,6 +282,8 @@ public sealed class G : Singleton<G>
 
     private void LoadGameState()
     {
+        // The structures load against the real now, not 0: crafting chains from it the jobs that ended while the game was closed.
+        StoreTimeStamp();
         _gameData = new GameData(GameData.DefaultDataFile, Settings.VERSION, SaveCipher);
         _gameData.UnregisterPersistentStructures();
         var structures = new List<IPersistent> { LMemory };
@@ -297,6 +304,8 @@ public sealed class G : Singleton<G>
             }
         }
     }
+
+    private void StoreTimeStamp() => TimeStamp = Clock().ToStamp();
 
     private void CreateGameWorld()
     {

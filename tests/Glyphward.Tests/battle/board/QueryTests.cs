@@ -57,7 +57,7 @@ public class QueryTests
     public void ARoundCountsItsMatchesByTypeAndAWaitIsAnsweredOnceThereIsARound()
     {
         using var rig = Board();
-        rig.Lay("WWW", "FFFF");
+        rig.Lay("FFF", "WWW", "FFFFF");
         var matches = rig.Ask(new FindAvailableMatchesRequest())._matches;
         var wait = rig.Post(new WaitMatchRoundRequest());
         rig.Run(2);
@@ -66,9 +66,9 @@ public class QueryTests
         ref var round = ref holder.Add<MatchRound>();
         round.Init();
         var fresh = round.GetLastMatch();
-        round.AddMatch(matches[1]);
         round.AddMatch(matches[0]);
         round.AddMatch(matches[1]);
+        round.AddMatch(matches[2]);
         rig.World.CreateEntity().Add<MatchRound>();
 
         rig.Run();
@@ -77,7 +77,7 @@ public class QueryTests
         Assert.Null(fresh);
         Assert.Equal(holder, wait.Answer.matchRound);
         var last = holder.Get<MatchRound>().GetLastMatch()!;
-        Assert.Equal((EnumRuneType.FIRE, 4, matches[1]), (last.Type, last.Count, last.Group));
+        Assert.Equal((EnumRuneType.FIRE, 5, matches[2]), (last.Type, last.Count, last.Group));
         Assert.Equal(2, holder.Get<MatchRound>().GetMatchesCountWithType(EnumRuneType.FIRE));
         Assert.Equal(1, holder.Get<MatchRound>().GetMatchesCountWithType(EnumRuneType.WATER));
     }

@@ -8,7 +8,7 @@ namespace Glyphward.Tests.Game.Map;
 
 public class RegionTests
 {
-    private const uint Hills = 31;
+    private const uint Hills = GameContent.HillsId;
     private static readonly uint[] ForestLevels = [GameContent.FirstLevelId, 101, 102];
     private static readonly uint[] HillsLevels = [201, 202, 203];
 
@@ -124,15 +124,14 @@ public class RegionTests
         return region;
     }
 
-    // The fixture's forest with three levels and a second location, the hills, that three completed levels open.
+    // The fixture's forest with three levels and its second location, the hills, with three levels that three completed levels open.
     private static GameContent Content()
     {
         var content = new GameContent();
         content.Forest.levels.AddRange([101, 102]);
-        content.FirstRegion.locations.Add(Hills);
-        var hills = new ConfLocation { id = Hills, strid = "@levels/locations/hills", name = "Hills", levelsForUnlocking = 3 };
-        hills.levels.AddRange(HillsLevels);
-        content.Extra.Add(hills);
+        content.Hills.levelsForUnlocking = 3;
+        content.Hills.levels.Clear();
+        content.Hills.levels.AddRange(HillsLevels);
         foreach (var id in ForestLevels.Skip(1).Concat(HillsLevels))
         {
             content.Extra.Add(new ConfLevel { id = id, strid = "@levels/level_" + id, level_id = id });

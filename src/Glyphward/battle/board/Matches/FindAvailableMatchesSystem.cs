@@ -67,12 +67,15 @@ public sealed class FindAvailableMatchesSystem : IRunSystem
         return false;
     }
 
-    /// <summary>How many groups <see cref="FindAvailableMatches"/> would find on the cells, making nothing.</summary>
-    internal static int CountAvailableMatches(IReadOnlyList<Entity> cells)
+    /// <summary>
+    /// How many groups <see cref="FindAvailableMatches"/> would find on the cells, making nothing; the count stops
+    /// at <paramref name="enough"/>, for callers that only ask whether there are so many.
+    /// </summary>
+    internal static int CountAvailableMatches(IReadOnlyList<Entity> cells, int enough = int.MaxValue)
     {
         var search = Prepare(cells);
         var none = default(NoSink);
-        return search.Run(ref none);
+        return search.Run(ref none, enough);
     }
 
     /// <summary>Whether one of the world's match entities holds the rune.</summary>

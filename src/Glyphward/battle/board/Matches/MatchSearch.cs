@@ -48,14 +48,19 @@ internal sealed class MatchSearch
 
     /// <summary>
     /// Runs the search, calling <paramref name="found"/> with each group's rune type while <see cref="Group"/>
-    /// holds its cells; returns how many groups it found.
+    /// holds its cells; returns how many groups it found, stopping once it has found <paramref name="enough"/>.
     /// </summary>
-    public int Run<TSink>(ref TSink found)
+    public int Run<TSink>(ref TSink found, int enough = int.MaxValue)
         where TSink : struct, IMatchSink
     {
         var groups = 0;
         foreach (var rune in _starts)
         {
+            if (groups >= enough)
+            {
+                break;
+            }
+
             if (!rune.Has<Rune>())
             {
                 continue;
@@ -80,6 +85,11 @@ internal sealed class MatchSearch
 
             foreach (var cell in _cells)
             {
+                if (groups >= enough)
+                {
+                    break;
+                }
+
                 if (cell.Get<BoardCell>().Rune != rune || _inGroups.Contains(rune))
                 {
                     continue;

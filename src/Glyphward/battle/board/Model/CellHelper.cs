@@ -14,14 +14,16 @@ public static class CellHelper
     public static void ReplaceRuneOnCell(Entity cell, Entity rune)
     {
         var cellModifiers = cell.GetOrAdd<Modifiers>();
-        var old = cell.GetOrAdd<BoardCell>().Rune;
+        ref var board = ref cell.GetOrAdd<BoardCell>();
+        var old = board.Rune;
         if (old.IsAlive)
         {
             old.GetOrAdd<Modifiers>().RemoveModifiersFrom(cellModifiers);
             old.Remove<ActiveTag>();
         }
 
-        cell.Get<BoardCell>().Rune = rune;
+        // No cell gets a BoardCell above, so the reference still holds.
+        board.Rune = rune;
         if (rune.IsAlive)
         {
             rune.GetOrAdd<Modifiers>().AddModifiersFrom(cellModifiers);

@@ -13,10 +13,15 @@ public sealed class RunesGravitySystem : IInitSystem, IRunSystem
     private readonly Filter<With<Board>> _boards = null!;
     private readonly Filter<With<BoardCell, BoardPosition>> _cells = null!;
     private readonly Filter<With<BoardCell, BoardPosition, EmptyTag>> _emptyCells = null!;
+
+    // The visiting order and, by the same index, each cell's neighbours in lower rows. Cells and their places don't
+    // change during a level, so both are made again only when the cells or a cell's neighbour list change.
     private readonly List<Entity> _cellIndexes = [];
-    private readonly List<Entity> _walked = [];
+    private readonly List<List<Entity>> _nearbyOf = [];
+    private readonly List<List<Entity>> _lowerOf = [];
     private readonly List<int> _rows = [];
     private Entity _boardEntity;
+    private float _orderedRows = -1f;
     private ISlotMachineLayout? _layout;
 
     public void Init() => _layout = SlotMachineLayouts.GetOrCreate(nameof(RunesGravitySystem));
@@ -39,20 +44,28 @@ public sealed class RunesGravitySystem : IInitSystem, IRunSystem
         }
 
         FillVisitingOrder();
-        foreach (var cell in _cellIndexes)
+        for (var i = 0; i < _cellIndexes.Count; i++)
         {
+            var cell = _cellIndexes[i];
             if (cell.Has<EmptyTag>())
             {
                 continue;
             }
 
-            var rune = cell.Get<BoardCell>().Rune;
+            ref var board = ref cell.Get<BoardCell>();
+            var rune = board.Rune;
             if (!rune.IsAlive || rune.Has<IsAnimated>())
             {
                 continue;
             }
 
-            var target = FindTarget(cell);
+            if (!ReferenceEquals(board.Nearby, _nearbyOf[i]))
+            {
+                _nearbyOf[i] = board.Nearby;
+                FillLower(cell, _lowerOf[i]);
+            }
+
+            var target = FindTarget(_lowerOf[i]);
             if (target == default)
             {
                 continue;
@@ -69,44 +82,68 @@ public sealed class RunesGravitySystem : IInitSystem, IRunSystem
         }
     }
 
-    // The cells from the bottom row up, each row in the cells' order.
+    // The cells from the bottom row up (from the board's row count down to 0), each row in the cells' order.
     private void FillVisitingOrder()
     {
-        _walked.Clear();
+        var rows = _boardEntity.Get<Board>().Size.Y;
+        if (_cellIndexes.Count == _cells.Count && rows == _orderedRows)
+        {
+            return;
+        }
+
+        _orderedRows = rows;
+        var walked = new List<Entity>(_cells.Count);
         _rows.Clear();
         foreach (var cell in _cells)
         {
-            _walked.Add(cell);
+            walked.Add(cell);
             _rows.Add(cell.Get<BoardPosition>().Value.Y);
         }
 
         _cellIndexes.Clear();
-        for (var y = (int)_boardEntity.Get<Board>().Size.Y; y >= 0; y--)
+        _nearbyOf.Clear();
+        _lowerOf.Clear();
+        for (var y = (int)rows; y >= 0; y--)
         {
-            for (var i = 0; i < _walked.Count; i++)
+            for (var i = 0; i < walked.Count; i++)
             {
                 if (_rows[i] == y)
                 {
-                    _cellIndexes.Add(_walked[i]);
+                    _cellIndexes.Add(walked[i]);
+                    _nearbyOf.Add(null!);
+                    _lowerOf.Add([]);
                 }
             }
         }
     }
 
-    // Of the empty neighbours in lower rows, the one furthest down (the first on a tie): the cell right below.
-    private static Entity FindTarget(Entity cell)
+    // The cell's neighbours in lower rows (greater y), in neighbour order.
+    private static void FillLower(Entity cell, List<Entity> lower)
     {
+        lower.Clear();
         var row = cell.Get<BoardPosition>().Value.Y;
-        var target = default(Entity);
-        var best = 0;
         foreach (var near in cell.Get<BoardCell>().Nearby)
         {
-            if (!near.Has<EmptyTag>() || !near.Has<BoardPosition>())
+            if (near.Has<BoardPosition>() && near.Get<BoardPosition>().Value.Y > row)
+            {
+                lower.Add(near);
+            }
+        }
+    }
+
+    // Of the empty neighbours in lower rows, the one furthest down (the first on a tie): the cell right below.
+    private static Entity FindTarget(List<Entity> lower)
+    {
+        var target = default(Entity);
+        var best = -1;
+        foreach (var near in lower)
+        {
+            if (!near.Has<EmptyTag>())
             {
                 continue;
             }
 
-            var drop = near.Get<BoardPosition>().Value.Y - row;
+            var drop = near.Get<BoardPosition>().Value.Y;
             if (drop > best)
             {
                 best = drop;

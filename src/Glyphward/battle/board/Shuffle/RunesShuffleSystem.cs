@@ -14,7 +14,8 @@ public sealed class RunesShuffleSystem : IRunSystem
     private readonly Filter<With<Rune, InPoolTag>, Without<IsHiddenTag>> _pool = null!;
     private readonly List<Entity> _allCells = [];
     private readonly List<Entity> _allRunes = [];
-    private readonly List<int> _keys = [];
+    private int[] _keys = [];
+    private Entity[] _sorted = [];
 
     public void Run()
     {
@@ -41,26 +42,28 @@ public sealed class RunesShuffleSystem : IRunSystem
         }
     }
 
-    // The empty cells by x + 10·y, read once each and sorted by insertion: stable, and nothing to allocate.
+    // The empty cells by x + 10·y, each position read once.
     private void CollectCells()
     {
-        _allCells.Clear();
-        _keys.Clear();
+        var count = _emptyCells.Count;
+        if (_keys.Length < count)
+        {
+            _keys = new int[count];
+            _sorted = new Entity[count];
+        }
+
+        var n = 0;
         foreach (var cell in _emptyCells)
         {
-            var key = cell.Get<BoardPosition>().ToComparedValue();
-            var at = _keys.Count;
-            _keys.Add(key);
-            _allCells.Add(cell);
-            while (at > 0 && _keys[at - 1] > key)
-            {
-                _keys[at] = _keys[at - 1];
-                _allCells[at] = _allCells[at - 1];
-                at--;
-            }
+            _keys[n] = cell.Get<BoardPosition>().ToComparedValue();
+            _sorted[n++] = cell;
+        }
 
-            _keys[at] = key;
-            _allCells[at] = cell;
+        Array.Sort(_keys, _sorted, 0, n);
+        _allCells.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            _allCells.Add(_sorted[i]);
         }
     }
 }

@@ -20,8 +20,8 @@ public interface ISlotMachineLayout
     ISlotMachineItemView Ensure(int x, int y);
 
     /// <summary>
-    /// Exchanges the item views of two cells, each keeping its place on screen: returns the view that went from the
-    /// first cell to the second, then the one that went from the second to the first.
+    /// Exchanges the item views of two cells, each keeping its place on screen (a cell without one gets one first):
+    /// returns the view that went from the first cell to the second, then the one that went from the second to the first.
     /// </summary>
     (ISlotMachineItemView First, ISlotMachineItemView Second) SwapItemsForCells(Point2 first, Point2 second);
 

@@ -26,7 +26,7 @@ public partial struct Modifiers
     /// <summary>Adds every value of <paramref name="other"/>, type by type in map order and value by value in order.</summary>
     public void AddModifiersFrom(Modifiers other)
     {
-        if (other.Content is null)
+        if (other.Content is not { Count: > 0 })
         {
             return;
         }
@@ -44,7 +44,7 @@ public partial struct Modifiers
     /// <summary>Removes one equal value for every value of <paramref name="other"/>, in the same order as adding them.</summary>
     public void RemoveModifiersFrom(Modifiers other)
     {
-        if (other.Content is null)
+        if (other.Content is not { Count: > 0 })
         {
             return;
         }
