@@ -32,6 +32,10 @@ public static class GameComposition
     {
         ArgumentNullException.ThrowIfNull(slots);
         BoardSlots.Fill(slots.Level);
+        CombatSlots.Fill(slots.Level);
         MetaSlots.Fill(slots);
+
+        // The battle reports kills to the quests through its hook; the registry is made later, at start-up.
+        GameUtils.QuestEvents = static (action, id, count) => Quests.Self?.FireEvent(action, id, count);
     }
 }
