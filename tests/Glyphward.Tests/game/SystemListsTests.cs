@@ -202,27 +202,10 @@ public class OpenSlotTests
     // registers them in the composition root. Empty once every issue has landed.
     private static readonly string[] StillOpen =
     [
-        "VEXIL_Bindings.Register", "Ads.Init", "MainWindow.Show", "MainWindow.Close", "SlotMachineWindow.Show",
-        "SlotMachineWindow.SetBackground", "SlotMachineWindow.Close", "DescriptionWindow.Show", "ProjectileDestroyer",
-        "PlayersItemsCreateSystem", "ItemViewCreateSystem", "RemoveRuneViewFromRunesInPoolSystem",
-        "CreateRunesViewForRunesOnCellSystem", "SelectItemsSystem", "DeselectItemsSystem", "FindItemsSystem",
-        "HighlightMatchSystem", "DestroyHighlightOnMatchDestroySystem", "FocusEnemyHeroesSystem", "ClearHeroesSystem",
-        "WaitSpinSystem", "SendDamageFloatTextEventsSystem", "SendAddManaFloatTextEventsSystem",
-        "SendAddHealFloatTextEventsSystem", "SendEvasionFloatTextEventsSystem", "FireButtonClickCreateSystem",
-        "FireButtonClickObserveSystem", "HeroesAvatarsClickEventCreateSystem", "HeroesAvatarsClickObserveSystem",
-        "HeroesAvatarsFromListClickObserveSystem", "RuneClickEventCreateSystem", "RunesClickObserveSystem",
-        "RuneFromListClickObserveSystem", "ConsumableItemClickEventCreateSystem", "ConsumableItemClickObserveSystem",
-        "ConsumableItemFromListClickObserveSystem", "AddUIWholeSystem", "RemoveUIWholeSystem",
-        "ChangeVisibleStateForRuneUIItemSystem", "NewCellsViewCreateSystem", "NewHeroesAvatarsCreateSystem",
-        "HeroesDescriptionViewCreateSystem", "HeroesDescriptionViewActiveStateSystem", "HeroesDescriptionCreateSystem",
-        "CreateMinionViewSystem", "CellsViewActiveSystem", "CellsViewPowerSystem", "RunesViewActiveSystem",
-        "RuneViewPowerEffectStateSystem", "RunesViewSelectedSystem", "RuneDisappearAnimateSystem",
-        "HeroShowNumberMovesToAttackSystem", "HeroUpdateCanAttackViewSystem", "UpdateHeroesHPBarsViewSystem",
-        "UpdateHeroesManaBarViewSystem", "UpdatedHeroesSelectedViewSystem", "UpdatedHeroesFocusedViewSystem",
-        "HeroSetDiedViewSystem", "HeroPlayDamageFeedbackSystem", "HeroPlayHealFeedbackSystem",
-        "HeroPlayManaFeedbackSystem", "UpdatedItemsSelectedViewSystem", "UpdateItemsCountViewSystem",
-        "FloatTextViewSystem", "ApplyResourcesEvent", "FireButtonClickEvent", "FloatTextEvent", "BoardChangedEvent",
-        "HeroAvatarClickEvent", "RuneViewClickEvent", "ConsumableItemClickEvent",
+        "VEXIL_Bindings.Register", "MainWindow.Show", "MainWindow.Close", "SelectItemsSystem", "DeselectItemsSystem",
+        "FocusEnemyHeroesSystem", "ClearHeroesSystem", "WaitSpinSystem", "SendDamageFloatTextEventsSystem",
+        "SendAddManaFloatTextEventsSystem", "SendAddHealFloatTextEventsSystem", "SendEvasionFloatTextEventsSystem",
+        "CreateMinionViewSystem", "ApplyResourcesEvent", "BoardChangedEvent",
     ];
 
     [Fact]
