@@ -203,9 +203,7 @@ public class OpenSlotTests
     private static readonly string[] StillOpen =
     [
         "VEXIL_Bindings.Register", "MainWindow.Show", "MainWindow.Close", "SelectItemsSystem", "DeselectItemsSystem",
-        "FocusEnemyHeroesSystem", "ClearHeroesSystem", "WaitSpinSystem", "SendDamageFloatTextEventsSystem",
-        "SendAddManaFloatTextEventsSystem", "SendAddHealFloatTextEventsSystem", "SendEvasionFloatTextEventsSystem",
-        "CreateMinionViewSystem", "ApplyResourcesEvent", "BoardChangedEvent",
+        "WaitSpinSystem", "ApplyResourcesEvent", "BoardChangedEvent",
     ];
 
     [Fact]
