@@ -116,7 +116,7 @@ public class FrameworkPictureTests
         Assert.True(text > 100, "the label is drawn with " + text + " pixels");
     }
 
-    private static Screenshot Run(HeadlessFrameHost host, int frames, string name)
+    internal static Screenshot Run(HeadlessFrameHost host, int frames, string name)
     {
         var shot = Path.Combine(Path.GetTempPath(), "glyphward-" + name + "-" + Guid.NewGuid().ToString("N") + ".png");
         try
