@@ -1,3 +1,4 @@
+using Glyphward.Testing.Battle;
 using System.Numerics;
 using ecs;
 using Glyphward.Platform.Ecs;
@@ -15,21 +16,6 @@ namespace Glyphward.Tests.Battle;
 
 public class AvatarTests
 {
-    /// <summary>Gives the unit an avatar whose text point stands at <paramref name="at"/>; its removal is noted in <paramref name="gone"/>.</summary>
-    private static HeroAvatarUI Avatar(CombatRig rig, Entity unit, Vector3 at, List<HeroAvatarUI>? gone = null)
-    {
-        var template = SceneObject.CreateTemplate("avatar");
-        var point = new SceneObject("text point", template.Transform);
-        var made = template.Add<HeroAvatarUI>();
-        made.Setup(template.Add<UIPointerEventsDispatcher>(), new SceneObject("icon", template.Transform).Add<UiImage>(), new SceneObject("ring", template.Transform).Add<UiImage>(), null, null!, null!, null!);
-        made.SetupBars(null!, null!, null!, template.Transform, null!, null!, point.Transform);
-        var avatar = template.CreateInstance().Get<HeroAvatarUI>()!;
-        avatar.Owner.Transform.FindByPath("text point")!.WorldPosition = at;
-        avatar.OnDestroy += a => gone?.Add(a);
-        unit.GetOrAdd<HeroView>().view = avatar;
-        return avatar;
-    }
-
     private static List<FloatTextEvent> Texts(CombatRig rig)
     {
         var texts = new List<FloatTextEvent>();
@@ -50,7 +36,7 @@ public class AvatarTests
     {
         using var rig = new CombatRig().Start();
         var unit = rig.Unit(EnumParty.EVIL, 50f, 50f);
-        Avatar(rig, unit, new Vector3(3f, 4f, 0f));
+        rig.Avatar(unit, new Vector3(3f, 4f, 0f));
         var hit = rig.Raise(new DamageEvent { receiver = unit, data = new DamageData { value = value, isCritical = critical } });
         var group = new SystemGroup(rig.World).Add(new SendDamageFloatTextEventsSystem());
         group.Initialize();
@@ -73,12 +59,12 @@ public class AvatarTests
     {
         using var rig = new CombatRig().Start();
         var unit = rig.Unit(EnumParty.PLAYER, 10f, 20f);
-        Avatar(rig, unit, new Vector3(1f, 2f, 3f));
+        rig.Avatar(unit, new Vector3(1f, 2f, 3f));
         var noAvatar = rig.Unit(EnumParty.PLAYER, 10f, 20f);
         var lostAvatar = rig.Unit(EnumParty.PLAYER, 10f, 20f);
-        Avatar(rig, lostAvatar, Vector3.Zero).Owner.DestroyNow();
+        rig.Avatar(lostAvatar, Vector3.Zero).Owner.DestroyNow();
         var gone = rig.Unit(EnumParty.PLAYER, 10f, 20f);
-        Avatar(rig, gone, Vector3.Zero);
+        rig.Avatar(gone, Vector3.Zero);
         gone.Destroy();
         var heal = rig.Raise(new HealEvent { target = unit, amount = 3.5f });
         var nothing = rig.Raise(new HealEvent { target = unit, amount = 0f });
@@ -122,7 +108,7 @@ public class AvatarTests
         using var rig = new CombatRig().Start();
         var heroes = rig.Spawn(EnumParty.PLAYER, CombatRig.Unit(GameContent.KnightId), CombatRig.Unit(GameContent.MageId));
         var gone = new List<HeroAvatarUI>();
-        var avatar = Avatar(rig, heroes[0], Vector3.Zero, gone);
+        var avatar = rig.Avatar(heroes[0], Vector3.Zero, gone);
         heroes[0].Get<Mana>().current = 5f;
         heroes[0].Get<Abilities>().ApplyAbility(heroes[0].Get<Abilities>().items[0].conf);
         rig.Run();
@@ -152,8 +138,8 @@ public class AvatarTests
         var second = rig.Unit(EnumParty.GROUP_BAD);
         var evil = rig.Unit(EnumParty.EVIL);
         var player = rig.Unit(EnumParty.PLAYER);
-        var avatars = new[] { first, second, evil, player }.Select(u => Avatar(rig, u, Vector3.Zero)).ToArray();
-        var stranger = Avatar(rig, rig.World.CreateEntity(), Vector3.Zero);
+        var avatars = new[] { first, second, evil, player }.Select(u => rig.Avatar(u, Vector3.Zero)).ToArray();
+        var stranger = rig.Avatar(rig.World.CreateEntity(), Vector3.Zero);
         var focus = new List<string>();
         void Tap(HeroAvatarUI avatar)
         {

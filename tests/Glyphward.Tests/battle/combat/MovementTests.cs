@@ -1,3 +1,4 @@
+using Glyphward.Testing.Battle;
 using System.Numerics;
 using ecs;
 using Glyphward.Platform.Ecs;

@@ -1,3 +1,4 @@
+using Glyphward.Testing.Battle;
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;

@@ -1,22 +1,24 @@
-using System.Globalization;
+using System.Numerics;
 using ecs;
 using Glyphward.Platform.Ecs;
-using Glyphward.Testing.Battle;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Content;
 using Glyphward.Testing.Vexil;
 using Talvern;
 using Talvern.Autogen;
+using Talvern.Battle;
 using Talvern.Config;
 using vexil;
 
-namespace Glyphward.Tests.Battle;
+namespace Glyphward.Testing.Battle;
 
 /// <summary>
-/// The board rig's LEVEL world with the combat systems in their slots too, over content whose heroes have mana.
-/// The heroes', their strike's and the imp minion's scripts note each argument they get (<see cref="Notes"/>) and
-/// then run until stopped.
+/// The board rig's LEVEL world with the combat systems in their slots too (and the float texts' end-of-run
+/// removal), over content whose heroes have mana. The heroes', their strike's and the imp minion's scripts note each
+/// argument they get (<see cref="Notes"/>) and then run until stopped.
 /// </summary>
-internal sealed class CombatRig : IDisposable
+public sealed class CombatRig : IDisposable
 {
     public const string MinionModule = "minions";
     public const string MinionFn = "imp";
@@ -34,6 +36,9 @@ internal sealed class CombatRig : IDisposable
 
         Board = new BoardRig(delta, fixture, view: false);
         CombatSlots.Fill(Board.Slots.Level);
+
+        // The screen's own slots stay open here, but its float texts go at the end of each run as in the game.
+        Board.Slots.Level.FillOneFrame<FloatTextEvent>();
         var types = Board.Scripts.Types;
         types.ns.Define(new FuncSymbolNative("NoteArg", types.T("void"), NoteArg, new FuncArgSymbol("value", types.T("any"))));
         Board.Scripts.Add(NotingModule("heroes", ("knight", 1), ("mage", 1), ("goblin", 1)));
@@ -119,6 +124,24 @@ internal sealed class CombatRig : IDisposable
         return entity;
     }
 
+    /// <summary>
+    /// Gives the unit an avatar (made from a bare template, as the battle window's section would) whose float-text
+    /// point stands at <paramref name="at"/>; its removal is noted in <paramref name="gone"/>.
+    /// </summary>
+    public HeroAvatarUI Avatar(Entity unit, Vector3 at, List<HeroAvatarUI>? gone = null)
+    {
+        var template = SceneObject.CreateTemplate("avatar");
+        var point = new SceneObject("text point", template.Transform);
+        var made = template.Add<HeroAvatarUI>();
+        made.Setup(template.Add<UIPointerEventsDispatcher>(), new SceneObject("icon", template.Transform).Add<UiImage>(), new SceneObject("ring", template.Transform).Add<UiImage>(), null, null!, null!, null!);
+        made.SetupBars(null!, null!, null!, template.Transform, null!, null!, point.Transform);
+        var avatar = template.CreateInstance().Get<HeroAvatarUI>()!;
+        avatar.Owner.Transform.FindByPath("text point")!.WorldPosition = at;
+        avatar.OnDestroy += a => gone?.Add(a);
+        unit.GetOrAdd<HeroView>().view = avatar;
+        return avatar;
+    }
+
     public void Dispose() => Board.Dispose();
 
     private static string Describe(Val v) => v._obj switch
@@ -166,6 +189,4 @@ internal sealed class CombatRig : IDisposable
 
         return null;
     }
-
-    public static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 }
