@@ -1,7 +1,7 @@
-using Glyphward.Testing.Battle;
 using System.Numerics;
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Testing.Battle;
 
 namespace Glyphward.Tests.Battle;
 

@@ -1,4 +1,3 @@
-using Glyphward.Testing.Battle;
 using System.Numerics;
 using ecs;
 using Glyphward.Platform.Ecs;
@@ -6,6 +5,7 @@ using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Battle;
 using Glyphward.Testing.Content;
 using Talvern;
 using Talvern.Autogen;

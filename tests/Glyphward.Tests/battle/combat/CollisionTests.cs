@@ -1,9 +1,9 @@
-using Glyphward.Testing.Battle;
 using System.Numerics;
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Physics;
 using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Testing.Battle;
 using Glyphward.Testing.Platform.Engine;
 using Talvern.Autogen;
 

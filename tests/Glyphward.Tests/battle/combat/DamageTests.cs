@@ -1,6 +1,6 @@
-using Glyphward.Testing.Battle;
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Testing.Battle;
 using Glyphward.Tests.Core;
 using Talvern;
 using Talvern.Autogen;

@@ -1,6 +1,6 @@
-using Glyphward.Testing.Battle;
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Testing.Battle;
 using Glyphward.Testing.Content;
 using Talvern.Autogen;
 

@@ -1,7 +1,7 @@
-using Glyphward.Testing.Battle;
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
+using Glyphward.Testing.Battle;
 using Glyphward.Tests.Core;
 using Talvern.Autogen;
 
