@@ -126,16 +126,5 @@ public class MeshDrawingTests
         return mesh;
     }
 
-    private static Box2 Bounds(ReadOnlySpan<DrawVertex> vertices)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var v in vertices)
-        {
-            min = Vector2.Min(min, v.Position);
-            max = Vector2.Max(max, v.Position);
-        }
-
-        return Box2.FromMinMax(min, max);
-    }
+    private static Box2 Bounds(ReadOnlySpan<DrawVertex> vertices) => DrawListTests.Bounds(vertices);
 }

@@ -228,7 +228,7 @@ public class DrawListTests
         Assert.Equal(3, list.QuadCount);
     }
 
-    private static Box2 Bounds(ReadOnlySpan<DrawVertex> vertices)
+    internal static Box2 Bounds(ReadOnlySpan<DrawVertex> vertices)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
