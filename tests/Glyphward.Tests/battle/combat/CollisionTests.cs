@@ -259,6 +259,34 @@ public class CollisionGeometryTests
     }
 }
 
+[Collection(Glyphward.Tests.Core.SharedEngineState.Name)]
+public class RectOutlineTests
+{
+    [Fact]
+    public void ARectsOutlineIsDrawnOnlyBehindItsDebugSwitch()
+    {
+        using var host = new HeadlessFrameHost();
+
+        Collision.TestRectVsCircle(Vector2.Zero, 2f, 4f, 0f, new Vector2(0f, 2f), 0.5f);
+        var quiet = host.Runtime.DebugLines.Current.Count;
+        Collision.DrawRectOutlines = true;
+        try
+        {
+            Collision.TestRectVsCircle(Vector2.Zero, 2f, 4f, 0f, new Vector2(0f, 2f), 0.5f);
+        }
+        finally
+        {
+            Collision.DrawRectOutlines = false;
+        }
+
+        var lines = host.Runtime.DebugLines.Current;
+        Assert.Equal(0, quiet);
+        Assert.Equal(6, lines.Count);
+        Assert.Equal((new Vector3(-1f, 0f, 0f), new Vector3(-1f, 0f, 4f)), (lines[0].From, lines[0].To));
+        Assert.All(lines, l => Assert.False(l.DepthTest));
+    }
+}
+
 public class OverlapQueryTests
 {
     [Fact]

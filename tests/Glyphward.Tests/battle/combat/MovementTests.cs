@@ -1,6 +1,7 @@
 using System.Numerics;
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine.Cameras;
 using Glyphward.Platform.Engine.Navigation;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Battle;
@@ -204,6 +205,24 @@ public class MovementTests
         Assert.Equal(walked, body.Transform.WorldPosition);
         Assert.False(unit.Get<NavAgent>().isActive);
         Assert.True(body.Get<NavigationObstacle>()!.Enabled);
+    }
+
+    [Fact]
+    public void FacingTheCameraTurnsEachTaggedTransformTowardsTheMainCamera()
+    {
+        using var rig = new CombatRig().Start();
+        var camera = rig.Board.Host.Create<SceneCamera>("camera");
+        camera.Transform.WorldPosition = new Vector3(0f, 0f, -10f);
+        CameraManager.SetMain(camera);
+        var facing = Mover(rig);
+        facing.Add<LookAtCamera>();
+        facing.Get<TRS>().pos = new Vector3(10f, 0f, -10f);
+        var group = new SystemGroup(rig.World).Add(new LookAtCameraSystem());
+        group.Initialize();
+
+        group.Run();
+
+        Assert.Equal(new Vector3(-1f, 0f, 0f), facing.Get<TRS>().forward, new Near());
     }
 
     internal sealed class Near(float tolerance = 1e-4f) : IEqualityComparer<Vector3>
