@@ -126,5 +126,5 @@ public class MeshDrawingTests
         return mesh;
     }
 
-    private static Box2 Bounds(ReadOnlySpan<DrawVertex> vertices) => DrawListTests.Bounds(vertices);
+    private static Box2 Bounds(ReadOnlySpan<DrawVertex> vertices) => UiScene.Bounds(vertices);
 }

@@ -34,7 +34,7 @@ public class DebugPictureTests
         // The sphere is drawn for one frame at a time, as the game draws it: in every frame.
         host.Loop.Hook(FrameStage.Frame, () => DebugDraw.DrawSphere(Vector3.Zero, 2f, Ball));
 
-        var picture = FrameworkPictureTests.Run(host, 3, "debug-shapes");
+        var picture = WindowPictures.Run(host, 3, "debug-shapes");
 
         var centre = Screen(camera, Vector3.Zero);
         var unit = Vector2.Distance(centre, Screen(camera, new Vector3(1f, 0f, 0f)));
@@ -74,11 +74,7 @@ public class DebugPictureTests
         return new Vector2(s.X, s.Y);
     }
 
-    private static Rgba Rgba(Color c)
-    {
-        var e = Glyphward.Platform.Engine.Rendering.Rgba8.From(c);
-        return new Rgba(e.R, e.G, e.B, 255);
-    }
+    private static Rgba Rgba(Color c) => WindowPictures.Rgba(c);
 
     private static void AssertNear(Color expected, Rgba actual, string what) =>
         Assert.True(actual.Near(Rgba(expected), 12), what + " should be " + Rgba(expected) + " but is " + actual);
