@@ -106,6 +106,28 @@ public class AttackPositionTests
         Assert.False(CombatUtils.IsInAttackRadius(dead, a));
     }
 
+    [Fact]
+    public void TheDebugViewRingsEachClaimedPointInGreenWithALineToItAndALiveTargetInYellow()
+    {
+        using var rig = new CombatRig().Start();
+        var target = Body(rig, new Vector3(0f, 0f, 0f), 0.5f);
+        var attacker = Body(rig, new Vector3(4f, 0f, 0f), 0.5f);
+        attacker.Get<Combatant>().target = target;
+        attacker.Get<Combatant>().attack_pos2d = new Vector2(1.5f, 0f);
+        var group = new SystemGroup(rig.World).Add(new CombatDebugSystem());
+        group.Initialize();
+        var lines = rig.Board.Host.Runtime.DebugLines;
+        lines.Clear();
+
+        group.Run();
+
+        var drawn = lines.Current;
+        Assert.Equal(18 + 1 + 18, drawn.Count);
+        Assert.Equal(19, drawn.Count(l => l.Color == CombatDebugSystem.ClaimColor));
+        Assert.Contains(drawn, l => l.From == new Vector3(4f, 0f, 0f) && l.To == new Vector3(1.5f, 0f, 0f));
+        Assert.Equal(18, drawn.Count(l => l.Color == CombatDebugSystem.TargetColor));
+    }
+
     private static Entity Body(CombatRig rig, Vector3 at, float radius)
     {
         var unit = rig.World.CreateEntity();
