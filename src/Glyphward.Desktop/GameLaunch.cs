@@ -3,6 +3,8 @@ using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
 using Talvern;
+using Talvern.Battle;
+using Talvern.Metagame;
 
 namespace Glyphward.Desktop;
 
@@ -38,6 +40,8 @@ internal sealed class GameLaunch
         CameraRigTemplate.Register(resources);
         SoundsTemplate.Register(resources);
         TitleWindow.Register(resources);
+        RenderObjectCameraTemplate.Register(resources);
+        MetaTemplates.Register(resources);
 
         var launch = new GameLaunch { _saveCipher = saveCipher };
         LoadingScene.Define(runtime.Scenes);

@@ -54,7 +54,8 @@ internal sealed unsafe class RaylibPainter : IDisposable
         }
     }
 
-    public void Paint(DrawList list)
+    /// <summary>Replays a picture into what is drawn to now (the screen's target, or a render texture's); <paramref name="endFrame"/> ends the frame's use of textures after it.</summary>
+    public void Paint(DrawList list, bool endFrame = true)
     {
         Raylib.ClearBackground(list.ClearColor.ToRaylib());
         Rlgl.DisableBackfaceCulling();
@@ -79,6 +80,9 @@ internal sealed unsafe class RaylibPainter : IDisposable
 
             var textureId = Rlgl.GetTextureIdDefault();
             var texture = default(Texture2D);
+
+            // Render targets are stored upside down.
+            var flip = batch.Texture is RenderTexture;
             if (batch.Texture is { } source)
             {
                 if (!_textures.TryGet(source, out texture))
@@ -99,10 +103,10 @@ internal sealed unsafe class RaylibPainter : IDisposable
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.SetTexture(textureId);
                 Rlgl.Begin(DrawMode.Quads);
-                Vertex(vertices[v]);
-                Vertex(vertices[v + 1]);
-                Vertex(vertices[v + 2]);
-                Vertex(vertices[v + 3]);
+                Vertex(vertices[v], flip);
+                Vertex(vertices[v + 1], flip);
+                Vertex(vertices[v + 2], flip);
+                Vertex(vertices[v + 3], flip);
                 Rlgl.End();
             }
 
@@ -126,7 +130,10 @@ internal sealed unsafe class RaylibPainter : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        _textures.EndFrame();
+        if (endFrame)
+        {
+            _textures.EndFrame();
+        }
     }
 
     public void Dispose()
@@ -137,10 +144,10 @@ internal sealed unsafe class RaylibPainter : IDisposable
         }
     }
 
-    private static void Vertex(in DrawVertex v)
+    private static void Vertex(in DrawVertex v, bool flip)
     {
         Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
