@@ -202,7 +202,7 @@ public class OpenSlotTests
     // registers them in the composition root. Empty once every issue has landed.
     private static readonly string[] StillOpen =
     [
-        "VEXIL_Bindings.Register", "MainWindow.Show", "MainWindow.Close", "SlotMachineWindow.Show", "SlotMachineWindow.SetBackground", "SlotMachineWindow.Close",
+        "VEXIL_Bindings.Register", "SlotMachineWindow.Show", "SlotMachineWindow.SetBackground", "SlotMachineWindow.Close",
         "DescriptionWindow.Show", "ProjectileDestroyer",
         "BoardCreateSystem", "BoardCreateCellsPositionSystem", "BoardFindCellsNearbySystem", "BoardViewCreateSystem",
         "FinishCreateBoardRequestSystem", "SetRunesInEmptyCellsSystem", "CreateRuneSystem", "WaitCreateRunesSystem",
