@@ -78,11 +78,14 @@ internal sealed class ScreenRig : IDisposable
 
     public int Pulses => HapticDevice.Current.Pulses.Count;
 
-    /// <summary>Shows the main window and runs a frame, in which the map binds the region and the strip reports its page.</summary>
+    /// <summary>
+    /// Shows the main window and runs two frames: in the first the map binds the region and the strip reports its
+    /// page; the strip lays its pages out from the window's settled size by the second.
+    /// </summary>
     public MainWindow ShowMain()
     {
         var window = UI.Show<MainWindow>();
-        Host.Step();
+        Host.Step(2);
         return window;
     }
 
