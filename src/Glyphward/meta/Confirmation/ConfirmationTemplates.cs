@@ -45,19 +45,19 @@ public static class ConfirmationTemplates
 
         MetaLook.Label("RewardsTitle", panel.Transform, RewardsText, 16f, new Vector2(280f, 22f), new Vector2(0f, -70f), MetaLook.Muted, bold: true, anchor: new Vector2(0.5f, 1f));
         var well = MetaLook.PanelImage("RewardsWell", panel.Transform, new Vector2(290f, 86f), new Vector2(0f, -96f), MetaLook.PanelDeep, radius: 12f, anchor: new Vector2(0.5f, 1f));
-        var scrollObject = MetaLook.Node("Scroll", well.Transform, new Vector2(280f, 80f));
+        // The scroll view and its row are drawn smaller as one, so the cells keep their own size.
+        var scrollObject = MetaLook.Node("Scroll", well.Transform, new Vector2(280f, 80f) / RewardCellScale);
+        scrollObject.Transform.LocalScale = new Vector3(RewardCellScale, RewardCellScale, 1f);
         scrollObject.Add<UiImage>().Color = Color.Clear;
         scrollObject.Add<UiMask>().ShowGraphic = false;
         var scroll = scrollObject.Add<UiScrollView>();
         scroll.Vertical = false;
-
-        // The cells keep their own size in a row drawn smaller.
         var rewards = MetaLook.Node("Rewards", scrollObject.Transform, new Vector2(280f, 80f) / RewardCellScale, Vector2.Zero, new Vector2(0f, 0.5f));
-        rewards.Transform.LocalScale = new Vector3(RewardCellScale, RewardCellScale, 1f);
         var row = rewards.Add<UiRowLayout>();
         row.Spacing = 10f;
-        row.ChildAlignment = UiAlignment.Center;
+        row.ChildAlignment = UiAlignment.Left;
         row.Padding = UiPadding.All(8f);
+        row.FitContentWidth = true;
         scroll.Content = UiRect.Of(rewards);
         var cell = ItemCellTemplate.Build<UIItem>("Reward");
 
@@ -65,9 +65,6 @@ public static class ConfirmationTemplates
 
         var play = MetaLook.ButtonPanel("Play", panel.Transform, new Vector2(200f, 60f), new Vector2(0f, 24f), MetaLook.Title, new Vector2(0.5f, 0f));
         MetaLook.Label("Label", play.Transform, PlayText, 28f, new Vector2(180f, 44f), color: MetaLook.Backdrop, bold: true);
-        var glint = MetaLook.Image("Glint", play.Transform, new Vector2(40f), new Vector2(-26f, 0f), Color.White.WithAlpha(0.35f), new Vector2(1f, 0.5f));
-        glint.Sprite = art.Disc(Color.White, 40f, soft: true);
-        glint.TakesPointer = false;
 
         root.Add<LevelStartConfirmationWindow>().Setup(panel.Transform, play, close, rewards.Transform, cell.Get<UIItem>()!, scroll, consumables.Transform);
         return root;

@@ -97,14 +97,38 @@ public static class ScreenArt
 
             canvas.Fill(p => Coast(p, r * 0.97f), Color.FromBytes(150, 210, 225, 150));
             canvas.Fill(p => Coast(p, r * 0.84f), Color.FromBytes(236, 214, 160));
-            var light = SpriteArt.Mix(land, Color.White, 0.25f);
-            var dark = SpriteArt.Mix(land, Color.Black, 0.3f);
+            var light = SpriteArt.Mix(land, Color.White, 0.22f);
+            var dark = SpriteArt.Mix(land, Color.Black, 0.25f);
             canvas.Fill(p => Coast(p, r * 0.72f), p => SpriteArt.Mix(light, dark, Math.Clamp(p.Y / px, 0f, 1f)));
-            var hill = SpriteArt.Mix(land, Color.Black, 0.45f);
-            canvas.Fill(p => ArtCanvas.Circle(p, c + new Vector2(-px * 0.12f, -px * 0.06f), px * 0.13f), hill);
-            canvas.Fill(p => ArtCanvas.Circle(p, c + new Vector2(px * 0.13f, px * 0.04f), px * 0.1f), hill);
-            canvas.Fill(p => ArtCanvas.Circle(p, c + new Vector2(-px * 0.15f, -px * 0.1f), px * 0.05f), light with { A = 0.6f });
+
+            // Two peaks lit from the left, and a few round trees below them.
+            var rock = SpriteArt.Mix(land, Color.FromBytes(120, 104, 90), 0.65f);
+            Peak(canvas, c + new Vector2(-px * 0.08f, -px * 0.02f), px * 0.2f, rock);
+            Peak(canvas, c + new Vector2(px * 0.14f, px * 0.03f), px * 0.15f, rock);
+            var tree = SpriteArt.Mix(land, Color.Black, 0.4f);
+            foreach (var at in (ReadOnlySpan<Vector2>)[new(-0.2f, 0.2f), new(-0.06f, 0.25f), new(0.1f, 0.22f), new(0.22f, 0.16f)])
+            {
+                var centre = c + at * px;
+                canvas.Fill(p => ArtCanvas.Circle(p, centre, px * 0.05f), tree);
+                canvas.Fill(p => ArtCanvas.Circle(p, centre - new Vector2(px * 0.015f), px * 0.02f), light with { A = 0.7f });
+            }
+
             return new Sprite("island", ReadOnlyMemory<byte>.Empty, px, px) { Pixels = canvas.ToBytes(), PixelsPerUnit = SpriteArt.PixelsPerUnit };
+        });
+    }
+
+    /// <summary>A ring of <paramref name="color"/>, <paramref name="width"/> canvas units thick, clear inside.</summary>
+    public static Sprite Ring(SpriteArt art, Color color, float width = 2f, float size = 48f)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        return art.Cached(("ring", color, width, size), () =>
+        {
+            var px = Math.Max(8, (int)MathF.Ceiling(size * SpriteArt.Density));
+            var canvas = new ArtCanvas(px, px);
+            var c = new Vector2(px * 0.5f);
+            var half = width * SpriteArt.Density * 0.5f;
+            canvas.Fill(p => MathF.Abs(ArtCanvas.Circle(p, c, px * 0.5f - half - 1f)) - half, color);
+            return new Sprite("ring", ReadOnlyMemory<byte>.Empty, px, px) { Pixels = canvas.ToBytes(), PixelsPerUnit = SpriteArt.PixelsPerUnit };
         });
     }
 
@@ -196,9 +220,20 @@ public static class ScreenArt
             h = h * 31 + ch;
         }
 
-        // Greens to olives and autumn browns: land, whatever the name.
-        Color[] lands = [Color.FromBytes(86, 170, 84), Color.FromBytes(128, 164, 70), Color.FromBytes(70, 150, 110), Color.FromBytes(170, 150, 80), Color.FromBytes(150, 110, 70)];
+        // Greens, olives and autumn ochres: land, whatever the name.
+        Color[] lands = [Color.FromBytes(84, 176, 72), Color.FromBytes(130, 170, 60), Color.FromBytes(60, 160, 80), Color.FromBytes(176, 150, 64), Color.FromBytes(110, 170, 64)];
         return lands[h % (uint)lands.Length];
+    }
+
+    // A mountain: a triangle whose left face catches the light.
+    private static void Peak(ArtCanvas canvas, Vector2 foot, float height, Color rock)
+    {
+        Vector2[] whole = [foot + new Vector2(-height * 0.8f, height * 0.35f), foot + new Vector2(0f, -height * 0.7f), foot + new Vector2(height * 0.8f, height * 0.35f)];
+        Vector2[] lit = [whole[0], whole[1], foot + new Vector2(-height * 0.05f, height * 0.35f)];
+        canvas.Fill(p => ArtCanvas.Polygon(p, whole), SpriteArt.Mix(rock, Color.Black, 0.25f));
+        canvas.Fill(p => ArtCanvas.Polygon(p, lit), SpriteArt.Mix(rock, Color.White, 0.15f));
+        Vector2[] snow = [whole[1], whole[1] + new Vector2(-height * 0.22f, height * 0.3f), whole[1] + new Vector2(height * 0.22f, height * 0.3f)];
+        canvas.Fill(p => ArtCanvas.Polygon(p, snow), Color.FromBytes(245, 245, 250));
     }
 
     private static Sprite? ConfigSprite(SpriteArt art, Configs configs, string path)

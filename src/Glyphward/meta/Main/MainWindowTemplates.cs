@@ -131,11 +131,11 @@ public static class MainWindowTemplates
         MetaLook.Label("Title", page.Transform, "Home", 30f, new Vector2(300f, 40f), new Vector2(0f, -110f), MetaLook.Title, bold: true, anchor: new Vector2(0.5f, 1f));
 
         var room = MetaLook.ButtonPanel("ConsumablesRoom", page.Transform, new Vector2(300f, 150f), new Vector2(0f, 20f));
-        var picture = MetaLook.Image("Picture", room.Transform, new Vector2(96f), new Vector2(64f, 0f), anchor: new Vector2(0f, 0.5f));
+        var picture = MetaLook.Image("Picture", room.Transform, new Vector2(96f), new Vector2(18f, 0f), anchor: new Vector2(0f, 0.5f));
         picture.Sprite = art.RuneBadge(Color.FromBytes(120, 200, 230), RuneShape.Drop, 96f);
         picture.TakesPointer = false;
-        var title = MetaLook.Label("Title", room.Transform, "Alchemy room", 22f, new Vector2(170f, 30f), new Vector2(-14f, 26f), MetaLook.Title, bold: true, UiAlignment.Left, new Vector2(1f, 0.5f));
-        var desc = MetaLook.Label("Description", room.Transform, "Opens with the next location", 14f, new Vector2(170f, 40f), new Vector2(-14f, -16f), MetaLook.Muted, alignment: UiAlignment.Left, anchor: new Vector2(1f, 0.5f));
+        var title = MetaLook.Label("Title", room.Transform, "Alchemy room", 22f, new Vector2(166f, 30f), new Vector2(-14f, 14f), MetaLook.Title, bold: true, UiAlignment.Left, new Vector2(1f, 0.5f));
+        var desc = MetaLook.Label("Description", room.Transform, "Opens with the next location", 14f, new Vector2(166f, 40f), new Vector2(-14f, -24f), MetaLook.Muted, alignment: UiAlignment.Left, anchor: new Vector2(1f, 0.5f));
         desc.Wrap = true;
         var lockIcon = MetaLook.Image("Lock", room.Transform, new Vector2(34f), new Vector2(-8f, -8f), anchor: new Vector2(1f, 1f));
         lockIcon.Sprite = ScreenArt.Padlock(art);

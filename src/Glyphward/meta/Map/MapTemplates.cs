@@ -24,7 +24,7 @@ public static class MapTemplates
     /// <summary>Where the location views stand, from the page's middle, in region order.</summary>
     public static readonly Vector2[] LocationPositions =
     [
-        new(-85f, -200f), new(80f, -130f), new(-80f, -55f), new(85f, 20f), new(-75f, 95f), new(70f, 165f),
+        new(-85f, -205f), new(80f, -140f), new(-80f, -70f), new(85f, 0f), new(-75f, 70f), new(70f, 135f),
     ];
 
     // Where an open location's island comes to stand: above the panel, below the souls counter.
@@ -74,7 +74,7 @@ public static class MapTemplates
         tile.Sprite = art.Panel(MetaLook.Button, 14f, border: MetaLook.ButtonRim, borderWidth: 2f, rim: true);
         var button = root.Add<UiButton>();
         var unlocked = MetaLook.Image("Unlocked", root.Transform, new Vector2(46f), new Vector2(0f, 6f));
-        unlocked.Sprite = art.Panel(Color.Clear, 23f, border: MetaLook.Title, borderWidth: 2f);
+        unlocked.Sprite = ScreenArt.Ring(art, MetaLook.Title);
         unlocked.PreserveAspect = false;
         unlocked.TakesPointer = false;
         var number = MetaLook.Label("Number", root.Transform, "1", 22f, new Vector2(50f, 30f), new Vector2(0f, 6f), MetaLook.Text, bold: true);

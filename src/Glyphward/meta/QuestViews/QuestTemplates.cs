@@ -88,7 +88,7 @@ public static class QuestTemplates
     {
         var art = EngineRuntime.Current.Resources.Art;
         var root = MetaLook.PanelImage("Task", tasks, TaskRowSize, fill: MetaLook.PanelDeep, radius: 12f);
-        var icon = MetaLook.Image("Icon", root.Transform, new Vector2(44f), new Vector2(30f, 10f), anchor: new Vector2(0f, 0.5f));
+        var icon = MetaLook.Image("Icon", root.Transform, new Vector2(44f), new Vector2(8f, 10f), anchor: new Vector2(0f, 0.5f));
         icon.TakesPointer = false;
         var description = MetaLook.Label("Description", root.Transform, string.Empty, 14f, new Vector2(150f, 36f), new Vector2(58f, -8f), MetaLook.Text, alignment: UiAlignment.TopLeft, anchor: new Vector2(0f, 1f));
         description.Wrap = true;
