@@ -52,9 +52,8 @@ public class MetaPictureTests
         var picture = Run(rig.Host, 40, "stars");
 
         var stars = map.LevelsSection.Items[0].StarsContainer.Children;
-        var slots = map.LevelsSection.Items[0].Owner.GetChild("StarSlots").Transform.Children;
         var gold = stars.Take(2).Select(s => picture.AtScreen(Box(rig.Host, UiRect.Of(s.Owner)).Center)).ToArray();
-        var empty = picture.AtScreen(Box(rig.Host, UiRect.Of(slots[2].Owner)).Center);
+        var empty = picture.AtScreen(Box(rig.Host, UiRect.Of(stars[2].Owner)).Center);
         Assert.All(gold, c => Assert.True(c.R > 200 && c.G > 150 && c.B < 140, "a gold star: " + c));
         Assert.True(empty.R < 120 && empty.G < 120, "an empty slot: " + empty);
         var number = Screenshot.Count(picture.Mask(Box(rig.Host, map.LevelsSection.Items[0].Text.Rect), c => c.R > 200 && c.G > 200 && c.B > 200));

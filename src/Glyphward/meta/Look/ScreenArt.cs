@@ -149,6 +149,26 @@ public static class ScreenArt
         });
     }
 
+    /// <summary><paramref name="count"/> stars side by side, each <paramref name="size"/> canvas units across with a unit between them.</summary>
+    public static Sprite StarRow(SpriteArt art, int count, Color color, float size = 15f)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(count);
+        return art.Cached(("star row", count, color, size), () =>
+        {
+            var cell = Math.Max(8, (int)MathF.Ceiling(size * SpriteArt.Density));
+            var gap = (int)SpriteArt.Density;
+            var canvas = new ArtCanvas(count * cell + (count - 1) * gap, cell);
+            for (var i = 0; i < count; i++)
+            {
+                var points = ArtCanvas.RegularPoints(new Vector2(i * (cell + gap) + cell * 0.5f, cell * 0.53f), cell * 0.48f, 5, cell * 0.21f);
+                canvas.Fill(p => ArtCanvas.Polygon(p, points), color);
+            }
+
+            return new Sprite("star row", ReadOnlyMemory<byte>.Empty, canvas.Width, canvas.Height) { Pixels = canvas.ToBytes(), PixelsPerUnit = SpriteArt.PixelsPerUnit };
+        });
+    }
+
     /// <summary>A padlock: a grey shackle over a darker body with a keyhole.</summary>
     public static Sprite Padlock(SpriteArt art, float size = 32f)
     {

@@ -64,7 +64,7 @@ public static class MapTemplates
         return screen;
     }
 
-    /// <summary>A level button template: its number on a violet tile, a gold ring while open, a padlock while locked, and up to three stars under slots.</summary>
+    /// <summary>A level button template: its number on a violet tile, a gold ring while open, a padlock while locked, and up to three stars over their slots.</summary>
     public static BaseButtonElement LevelButton()
     {
         var art = EngineRuntime.Current.Resources.Art;
@@ -82,15 +82,15 @@ public static class MapTemplates
         padlock.Sprite = ScreenArt.Padlock(art);
         padlock.TakesPointer = false;
 
-        var slots = MetaLook.Node("StarSlots", root.Transform, new Vector2(54f, 16f), new Vector2(0f, 2f), new Vector2(0.5f, 0f));
+        // The empty slots are one picture under the stars, so a button stays a handful of objects.
+        var slots = MetaLook.Image("StarSlots", root.Transform, new Vector2(47f, 15f), new Vector2(0f, 2f), Color.FromBytes(20, 16, 36, 200), new Vector2(0.5f, 0f));
+        slots.Sprite = ScreenArt.StarRow(art, 3, Color.White);
+        slots.PreserveAspect = false;
+        slots.TakesPointer = false;
         var stars = MetaLook.Node("Stars", root.Transform, new Vector2(54f, 16f), new Vector2(0f, 2f), new Vector2(0.5f, 0f));
         for (var k = 0; k < 3; k++)
         {
-            var at = new Vector2(-16f + 16f * k, 0f);
-            var slot = MetaLook.Image("Slot " + k, slots.Transform, new Vector2(15f), at, Color.FromBytes(20, 16, 36, 200));
-            slot.Sprite = ScreenArt.Star(art, Color.White);
-            slot.TakesPointer = false;
-            var star = MetaLook.Image("Star " + k, stars.Transform, new Vector2(15f), at);
+            var star = MetaLook.Image("Star " + k, stars.Transform, new Vector2(15f), new Vector2(-16f + 16f * k, 0f));
             star.Sprite = ScreenArt.Star(art, ScreenArt.StarGold);
             star.TakesPointer = false;
         }
