@@ -77,12 +77,8 @@ public static class VexilMutation
         return m.ToBytes();
     }
 
-    /// <summary>
-    /// Damaged modules served to a VM under the name "case" (next to a valid "lib" for imports). Errors raised while
-    /// the init code runs are deferred when <paramref name="deferInitCode"/> is set: refusing damaged bytecode is
-    /// the load-time bytecode check's work.
-    /// </summary>
-    public static MutationTarget Modules(bool deferInitCode)
+    /// <summary>Damaged modules served to a VM under the name "case" (next to a valid "lib" for imports).</summary>
+    public static MutationTarget Modules()
     {
         var (lib, main) = SeedModules();
         var types = RegistryWithNamespaces();
@@ -102,13 +98,12 @@ public static class VexilMutation
                 vm.LoadModule("case");
             },
             IsOwnError = e => e is ModuleLoadError,
-            IsDeferred = deferInitCode ? FromInitCode : null,
             Check = world.Check,
         };
     }
 
     /// <summary>Damaged containers: a plain, an LZ4 and a file-reference entry, each module loaded by name in turn.</summary>
-    public static MutationTarget Containers(string contentDir, bool deferInitCode)
+    public static MutationTarget Containers(string contentDir)
     {
         var (lib, main) = SeedModules();
         File.WriteAllBytes(Path.Combine(contentDir, "main.bin"), main);
@@ -151,13 +146,9 @@ public static class VexilMutation
                 }
             },
             IsOwnError = e => e is ModuleLoadError,
-            IsDeferred = deferInitCode ? FromInitCode : null,
             Check = world.Check,
         };
     }
-
-    // Damaged init code that reaches the interpreter's handlers; the load-time bytecode check refuses it first.
-    private static bool FromInitCode(Exception e) => e.StackTrace?.Contains("vexil.VM.ExecInit", StringComparison.Ordinal) == true;
 
     // A registry whose root holds a nested namespace and a class, so that a load that writes into shared symbols shows.
     private static Types RegistryWithNamespaces()

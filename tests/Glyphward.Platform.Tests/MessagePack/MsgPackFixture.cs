@@ -1,4 +1,5 @@
 using Glyphward.Platform.MessagePack;
+using Glyphward.Testing.Platform.Streams;
 
 namespace Glyphward.Platform.Tests.MessagePack;
 

@@ -1,4 +1,5 @@
 using Glyphward.Platform.MessagePack;
+using Glyphward.Testing.Platform.MessagePack;
 using static Glyphward.Platform.Tests.MessagePack.MsgPackFixture;
 
 namespace Glyphward.Platform.Tests.MessagePack;
@@ -100,38 +101,11 @@ public class MsgPackMalformedInputTests
         }
     }
 
-    // A payload with every form in it, the content of arrays and maps included.
-    private static byte[] Rich() => Written(w =>
-    {
-        w.WriteArrayHeader(12);
-        w.WriteInt8(-5);
-        w.WriteUInt16(300);
-        w.WriteInt32(-70000);
-        w.WriteUInt64(ulong.MaxValue);
-        w.WriteInt64(long.MinValue);
-        w.WriteFloat32(1.25f);
-        w.WriteFloat64(-2.5);
-        w.WriteString("héllo");
-        w.WriteRaw(Ascii(40));
-        w.WriteMapHeader(2);
-        w.WriteNil();
-        w.WriteBool(true);
-        w.WriteString("k");
-        w.WriteUnknownSizeArrayMark();
-        w.WriteArrayHeader(17);
-        for (var i = 0; i < 17; i++)
-        {
-            w.WriteUInt32((uint)i * 1000);
-        }
-
-        w.WriteString(Text(300));
-    });
-
     [Theory]
     [MemberData(nameof(Sources), MemberType = typeof(MsgPackFixture))]
     public void EveryCutOfAGoodPayloadFailsCleanly(ReaderSource source)
     {
-        var rich = Rich();
+        var rich = MsgPackMutation.EveryForm();
         for (var cut = 1; cut < rich.Length; cut++)
         {
             var prefix = rich[..cut];
@@ -146,7 +120,7 @@ public class MsgPackMalformedInputTests
     [MemberData(nameof(Sources), MemberType = typeof(MsgPackFixture))]
     public void DamagedAndRandomBytesNeverEscapeAsAnotherError(ReaderSource source)
     {
-        var rich = Rich();
+        var rich = MsgPackMutation.EveryForm();
         var random = new Random(20240611);
         for (var i = 0; i < rich.Length; i++)
         {

@@ -1,6 +1,6 @@
 namespace Glyphward.Testing.Platform.Mutation;
 
-/// <summary>A case that failed or was deferred: its number, what happened, and the input that did it.</summary>
+/// <summary>A case that failed: its number, what happened, and the input that did it.</summary>
 public sealed record MutationCase(int Index, string Kind, string Detail, byte[] Input)
 {
     /// <summary>The first bytes of the input in hex, enough to recognise it in a report.</summary>

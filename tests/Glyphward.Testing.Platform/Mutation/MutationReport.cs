@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Glyphward.Testing.Platform.Mutation;
 
-/// <summary>The outcome of a mutation run: counts per outcome and the cases that failed or were deferred.</summary>
+/// <summary>The outcome of a mutation run: counts per outcome and the cases that failed.</summary>
 public sealed class MutationReport
 {
     public MutationReport(string target, int seed)
@@ -20,8 +20,6 @@ public sealed class MutationReport
     public int Valid { get; internal set; }
 
     public int OwnErrors { get; internal set; }
-
-    public List<MutationCase> Deferred { get; } = [];
 
     public List<MutationCase> Failures { get; } = [];
 
@@ -42,19 +40,18 @@ public sealed class MutationReport
         var sb = new StringBuilder();
         sb.Append(Target).Append(" (seed ").Append(Seed).Append("): ").Append(Cases).Append(" cases in ")
             .Append(Elapsed.TotalSeconds.ToString("F1")).Append(" s, ").Append(Valid).Append(" valid, ")
-            .Append(OwnErrors).Append(" refused, ").Append(Deferred.Count).Append(" deferred, ")
+            .Append(OwnErrors).Append(" refused, ")
             .Append(Failures.Count).Append(" failed").AppendLine();
-        Group(sb, "failed", Failures, examples);
-        Group(sb, "deferred", Deferred, examples);
+        Group(sb, Failures, examples);
         return sb.ToString();
     }
 
-    private static void Group(StringBuilder sb, string title, List<MutationCase> cases, int examples)
+    private static void Group(StringBuilder sb, List<MutationCase> cases, int examples)
     {
         foreach (var g in cases.GroupBy(c => c.Kind + ": " + c.Detail.Split('\n')[0]).OrderByDescending(g => g.Count()).Take(examples))
         {
             var first = g.First();
-            sb.Append("  ").Append(title).Append(' ').Append(g.Count()).Append("x ").Append(g.Key).AppendLine();
+            sb.Append("  failed ").Append(g.Count()).Append("x ").Append(g.Key).AppendLine();
             sb.Append("    e.g. case ").Append(first.Index).Append(", ").Append(first.Input.Length).Append(" bytes ")
                 .Append(first.InputHead).AppendLine();
             foreach (var line in first.Detail.Split('\n').Skip(1).Take(6))

@@ -95,10 +95,6 @@ public static class MutationRun
         {
             report.Failures.Add(o.Failure);
         }
-        else if (o.Deferred != null)
-        {
-            report.Deferred.Add(o.Deferred);
-        }
         else if (o.Refused)
         {
             report.OwnErrors++;
@@ -130,14 +126,7 @@ public static class MutationRun
         var outcome = new Outcome { Refused = error != null };
         if (error != null && !target.IsOwnError(error))
         {
-            if (target.IsDeferred?.Invoke(error) == true)
-            {
-                outcome.Deferred = Case("deferred", Describe(error));
-            }
-            else
-            {
-                outcome.Failure = Case("exception", Describe(error));
-            }
+            outcome.Failure = Case("exception", Describe(error));
         }
 
         if (outcome.Failure == null && allocated > target.AllocationLimit)
@@ -180,6 +169,5 @@ public static class MutationRun
     {
         public bool Refused;
         public MutationCase? Failure;
-        public MutationCase? Deferred;
     }
 }

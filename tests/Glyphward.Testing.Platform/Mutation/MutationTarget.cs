@@ -18,9 +18,6 @@ public sealed class MutationTarget
     /// <summary>Whether an error is the loader's own refusal of bad input.</summary>
     public required Func<Exception, bool> IsOwnError { get; init; }
 
-    /// <summary>Errors known to come from a part not yet checked: counted apart instead of failing the case.</summary>
-    public Func<Exception, bool>? IsDeferred { get; init; }
-
     /// <summary>Runs after each case outside its limits; throws when the case left shared state wrong.</summary>
     public Action? Check { get; init; }
 

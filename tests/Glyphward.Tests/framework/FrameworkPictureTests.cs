@@ -1,5 +1,4 @@
 using System.Numerics;
-using Glyphward.Platform.Backend;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Engine.Rendering;
@@ -11,7 +10,7 @@ using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Platform.Imaging;
 using Omrel.Core;
 using Talvern.Autogen;
-using static Glyphward.Tests.Framework.WindowPictures;
+using static Glyphward.Tests.WindowPictures;
 
 namespace Glyphward.Tests.Framework;
 

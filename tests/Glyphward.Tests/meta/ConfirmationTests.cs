@@ -40,17 +40,19 @@ public class ConfirmationTests
         using var rig = Rig();
         var window = UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, RichLevelId);
         rig.Host.Step(2);
-        window.RewardsScroll.NormalizedPosition = new System.Numerics.Vector2(1f, 0f);
+        window.RewardsScroll.HorizontalPosition = 1f;
+        var scrolled = window.RewardsScroll.HorizontalPosition;
 
         UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.HillsId, GameContent.SecondLevelId);
         var second = (Cells(window).Select(c => c.CountText.Text).ToArray(), window.LocationId, window.LevelId);
         UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, PlainLevelId);
 
+        Assert.Equal(1f, scrolled);
         Assert.Equal(["20"], second.Item1);
         Assert.Equal((GameContent.HillsId, GameContent.SecondLevelId), (second.LocationId, second.LevelId));
         Assert.Empty(Cells(window));
         Assert.Equal(0, window.RewardsContainer.ChildCount);
-        Assert.Equal(System.Numerics.Vector2.Zero, window.RewardsScroll.NormalizedPosition);
+        Assert.Equal(0f, window.RewardsScroll.HorizontalPosition);
     }
 
     [Fact]

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Text;
+using Glyphward.Platform.Localisation;
 using Glyphward.Testing.Content;
 using Glyphward.Testing.Platform;
 using Glyphward.Testing.Platform.Imaging;
@@ -8,125 +12,173 @@ using Glyphward.Tests.Framework;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Metagame;
-using static Glyphward.Tests.Framework.WindowPictures;
+using static Glyphward.Tests.WindowPictures;
 
 namespace Glyphward.Tests.Metagame;
 
-/// <summary>Opens the window in this process on the meta game's screens and checks what they drew by its pixels.</summary>
+/// <summary>Opens the window in this process on the meta game's views and checks what they drew by its pixels.</summary>
 [Collection(InProcessWindow.Name)]
 public class MetaPictureTests
 {
-    [Fact]
-    public void TheMapShowsAnOpenIslandInColourALockedOneInGreyAndTheMapButtonLit()
+    public enum Price
     {
-        Display.Require();
-        using var rig = new ScreenRig();
-        var window = rig.ShowMain();
-        var map = window.GetScreen<MainWindowMapScreen>()!.MapSection;
-
-        var picture = Run(rig.Host, 30, "map");
-
-        var open = picture.AtScreen(IslandPoint(rig, map.Locations[0]));
-        var locked = picture.AtScreen(IslandPoint(rig, map.Locations[1]));
-        Assert.True(Saturation(open) > 60 && open.G > open.R && open.G > open.B, "the open island is green land: " + open);
-        Assert.True(Saturation(locked) < 12, "the locked island is grey: " + locked);
-        Assert.True(locked.R > 60, "the locked island is drawn, not dark sea: " + locked);
-
-        var buttons = window.Menu.Buttons;
-        var lit = picture.AtScreen(SidePoint(rig, buttons[1].ActiveStateImage.Rect));
-        var unlit = picture.AtScreen(SidePoint(rig, buttons[0].ActiveStateImage.Rect));
-        AssertNear(MetaLook.Button, lit, "the map button's highlight", 24);
-        Assert.False(unlit.Near(Rgba(MetaLook.Button), 40), "the home button has no highlight: " + unlit);
-        Assert.True(Box(rig.Host, buttons[1].Icon.Rect).Y > Box(rig.Host, buttons[0].Icon.Rect).Y + 15f, "the map button's icon stands higher");
+        Affordable,
+        TooDear,
+        TopLevel,
     }
 
-    [Fact]
-    public void AnOpenLevelsPanelShowsAStarForEachGradePoint()
+    [Theory]
+    [InlineData(Price.Affordable)]
+    [InlineData(Price.TooDear)]
+    [InlineData(Price.TopLevel)]
+    public void TheUpgradeButtonShowsThePriceInGreenOrRedAndTheTopLevelInWords(Price price)
     {
         Display.Require();
-        using var rig = new ScreenRig();
-        rig.Complete(0, 0, grade: 2);
-        var map = rig.ShowMain().GetScreen<MainWindowMapScreen>()!.MapSection;
-        map.Locations[0].OnButtonClick();
+        using var rig = new ViewRig(content: m => Localiser.Current.AddSource(new LanguageSource("Test")
+            .AddLanguage(new("English", "en"))
+            .SetTerm("MaxLevel", "English", "Max level")));
+        rig.Inventory.AddItemAmount(GameContent.SoulsId, price == Price.TooDear ? 50u : 400u);
+        var level = price == Price.TopLevel ? 2 : 1;
+        rig.Heroes.SetLevel(GameContent.KnightId, level);
+        var section = rig.Show<HeroUpgradeSection>(HeroTemplates.UpgradeSection());
+        rig.Host.Step();
+        section.SetHero(new DataHero { hero = GameContent.KnightId, level = level });
 
-        var picture = Run(rig.Host, 40, "stars");
+        var picture = Run(rig.Host, 4, "upgrade");
 
-        var stars = map.LevelsSection.Items[0].StarsContainer.Children;
-        var gold = stars.Take(2).Select(s => picture.AtScreen(Box(rig.Host, UiRect.Of(s.Owner)).Center)).ToArray();
-        var empty = picture.AtScreen(Box(rig.Host, UiRect.Of(stars[2].Owner)).Center);
-        Assert.All(gold, c => Assert.True(c.R > 200 && c.G > 150 && c.B < 140, "a gold star: " + c));
-        Assert.True(empty.R < 120 && empty.G < 120, "an empty slot: " + empty);
-        var number = Screenshot.Count(picture.Mask(Box(rig.Host, map.LevelsSection.Items[0].Text.Rect), c => c.R > 200 && c.G > 200 && c.B > 200));
-        Assert.True(number > 30, "the level's number is drawn with " + number + " pixels");
-        var name = Screenshot.Count(picture.Mask(Box(rig.Host, map.LevelsSection.InfoView.NameLabel.Rect), c => c.Near(Rgba(MetaLook.Title), 40)));
-        Assert.True(name > 100, "the location's name is drawn with " + name + " pixels");
-    }
+        var label = Box(rig.Host, section.UpgradeButton.CostText.Rect);
+        var green = Screenshot.Count(picture.Mask(label, c => c.G > 90 && c.R < 60 && c.B < 60));
+        var red = Screenshot.Count(picture.Mask(label, c => c.R > 170 && c.G < 70 && c.B < 70));
+        var white = Screenshot.Count(picture.Mask(label, c => c.R > 190 && c.G > 190 && c.B > 190));
+        switch (price)
+        {
+            case Price.Affordable:
+                Assert.True(green > 60, green + " green price pixels");
+                Assert.True(red < 5, red + " red pixels");
+                break;
+            case Price.TooDear:
+                Assert.True(red > 60, red + " red price pixels");
+                Assert.True(green < 5, green + " green pixels");
+                break;
+            default:
+                Assert.Equal("Max level", section.UpgradeButton.CostText.Text);
+                Assert.True(white > 150, white + " pixels of the words");
+                Assert.True(green + red < 5, "no price colours but " + (green + red));
+                break;
+        }
 
-    [Fact]
-    public void TheQuestSectionFillsATaskBarByItsProgressAndReadsItsCount()
-    {
-        Display.Require();
-        using var rig = new ScreenRig();
-        _ = rig.Renewable;
-        rig.Meta.Quests.FireEvent("craft_item", GameContent.PotionId, 1);
-        var page = rig.ShowMain().GetScreen<MainWindowMapScreen>()!;
-        page.OpenQuestsButton.Click();
-
-        var picture = Run(rig.Host, 20, "quests");
-
-        var task = page.QuestsSection.QuestItem!.Items[0];
-        Assert.Equal("1/3", task.ProgressText.Text);
-        var bar = Box(rig.Host, task.ProgressFill.Rect);
-        var y = bar.Center.Y;
-        AssertNear(QuestTemplates.BarFill, picture.AtScreen(new Vector2(bar.X + bar.Width * 0.12f, y)), "the filled third", 16);
-        AssertNear(QuestTemplates.BarFill, picture.AtScreen(new Vector2(bar.X + bar.Width * 0.3f, y)), "the filled third's end", 16);
-        AssertNear(Color.FromBytes(16, 12, 30), picture.AtScreen(new Vector2(bar.X + bar.Width * 0.38f, y)), "past the third", 16);
-        AssertNear(Color.FromBytes(16, 12, 30), picture.AtScreen(new Vector2(bar.X + bar.Width * 0.88f, y)), "the empty end", 16);
-        var count = Screenshot.Count(picture.Mask(Box(rig.Host, task.ProgressText.Rect), c => c.R > 200 && c.G > 200 && c.B > 200));
-        Assert.True(count > 20, "the count is drawn with " + count + " pixels");
+        // The price's souls icon is drawn in front of the number, and the portrait on the panel above.
+        var icon = Screenshot.Count(picture.Mask(label, c => c.B > 200 && c.R is > 110 and < 190 && c.G is > 80 and < 160));
+        Assert.True(price == Price.TopLevel ? icon < 10 : icon > 40, icon + " icon pixels");
+        AssertNotPlain(picture, Box(rig.Host, section.Description.Portrait.Rect), "the portrait");
     }
 
     [Fact]
-    public void TheConfirmationShowsItsRewardsAndAGoldPlayButtonOverTheShadedMap()
+    public void TheSoulsCountersTextIsTheNumberAsItIsDrawnAlone()
     {
         Display.Require();
-        using var rig = new ScreenRig();
-        var level = new ConfLevel { id = 500, strid = "@levels/rich" };
-        level.rewards.Add(new ConfReward { protoId = GameContent.MageId, amount = 1 });
-        level.rewards.Add(new ConfReward { protoId = GameContent.SoulsId, amount = 3 });
-        rig.Content.Extra.Add(level);
-        rig.ShowMain();
-        var window = UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, level.id);
+        using var rig = new ViewRig();
+        rig.Inventory.AddItemAmount(GameContent.SoulsId, 73019);
+        var window = UI.Show<ConsumablesWindow>();
+        rig.Host.Step();
+        window.SyncCounters(skipAnimation: true);
+        var counter = window.SoulsCounter.Label;
 
-        var picture = Run(rig.Host, 20, "confirmation");
+        // The same number in the same face, size and box, on a plain panel of the counter's colour.
+        var plain = MetaLook.PanelImage("Reference", UI.Canvas.Transform, new Vector2(160f, 60f), new Vector2(0f, -40f), MetaLook.PanelDeep);
+        var reference = MetaLook.Label("Number", plain.Transform, "73019", counter.FontSize, counter.Rect.Size, color: counter.Color, bold: true, alignment: counter.Alignment);
+        var wrong = MetaLook.Label("Wrong", MetaLook.PanelImage("Other", UI.Canvas.Transform, new Vector2(160f, 60f), new Vector2(0f, -140f), MetaLook.PanelDeep).Transform, "73091", counter.FontSize, counter.Rect.Size, color: counter.Color, bold: true, alignment: counter.Alignment);
 
-        var play = Box(rig.Host, UiRect.Of(window.PlayButton.Owner));
-        AssertNear(MetaLook.Title, picture.AtScreen(new Vector2(play.X + play.Width * 0.12f, play.Center.Y)), "the Play button", 20);
-        var label = Screenshot.Count(picture.Mask(play, c => c.Near(Rgba(MetaLook.Backdrop), 40)));
-        Assert.True(label > 150, "the Play label is drawn with " + label + " pixels");
-        var panel = Box(rig.Host, UiRect.Of(window.GetPanel().Owner));
-        AssertNear(MetaLook.Panel, picture.AtScreen(new Vector2(panel.X + 30f, panel.Center.Y)), "the panel", 16);
-        var hero = window.RewardsContainer.ChildAt(0).Owner.Get<UIItem>()!;
-        var icon = Box(rig.Host, hero.Icon.Rect);
-        var portrait = picture.AtScreen(new Vector2(icon.X + icon.Width * 0.2f, icon.Y + icon.Height * 0.75f));
-        Assert.True(Saturation(portrait) > 40, "the hero's portrait: " + portrait);
-        var newText = Screenshot.Count(picture.Mask(Box(rig.Host, hero.CountText.Rect), c => c.R > 200 && c.G > 200 && c.B > 200));
-        Assert.True(newText > 20, "\"New\" is drawn with " + newText + " pixels");
+        var picture = Run(rig.Host, 4, "souls");
+
+        Assert.Equal("73019", counter.Text);
+        var shown = Glyphs(picture, Box(rig.Host, counter.Rect));
+        var alone = Glyphs(picture, Box(rig.Host, reference.Rect));
+        var other = Glyphs(picture, Box(rig.Host, wrong.Rect));
+        Assert.True(Screenshot.Count(shown) > 200, Screenshot.Count(shown) + " glyph pixels");
+        var same = Similarity(shown, alone);
+        var apart = Similarity(shown, other);
+        Assert.True(same > 0.9f, "the counter's glyphs match the number drawn alone by " + same);
+        Assert.True(apart < same - 0.1f, "another number matches by " + apart + " against " + same);
+        AssertNotPlain(picture, Box(rig.Host, window.SoulsCounter.Icon!.Rect), "the souls icon");
     }
 
-    private static int Saturation(Rgba c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B));
-
-    // A point of the island's land, clear of its hills and of the progress plate.
-    private static Vector2 IslandPoint(ScreenRig rig, MapLocation location)
+    // The light pixels of the box, cut to the box around them so that masks of texts placed apart line up.
+    private static bool[,] Glyphs(Screenshot picture, Box2 box)
     {
-        var box = Box(rig.Host, location.Image.Rect);
-        return new Vector2(box.Center.X, box.Y + box.Height * 0.3f);
+        var mask = picture.Mask(box, c => c.R > 200 && c.G > 200 && c.B > 200);
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (var y = 0; y < mask.GetLength(1); y++)
+        {
+            for (var x = 0; x < mask.GetLength(0); x++)
+            {
+                if (mask[x, y])
+                {
+                    (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+                }
+            }
+        }
+
+        var cut = new bool[Math.Max(0, x1 - x0 + 1), Math.Max(0, y1 - y0 + 1)];
+        for (var y = 0; y < cut.GetLength(1); y++)
+        {
+            for (var x = 0; x < cut.GetLength(0); x++)
+            {
+                cut[x, y] = mask[x0 + x, y0 + y];
+            }
+        }
+
+        return cut;
     }
 
-    // A point inside a rectangle near its left edge, clear of what stands in its middle.
-    private static Vector2 SidePoint(ScreenRig rig, UiRect rect)
+    // The share of set pixels of either mask with a set pixel of the other at most one pixel away: 1 for one shape,
+    // whatever the half pixel by which the window's scaling shifts it.
+    private static float Similarity(bool[,] a, bool[,] b)
     {
-        var box = Box(rig.Host, rect);
-        return new Vector2(box.X + box.Width * 0.08f, box.Center.Y);
+        var (near, total) = (Near(a, b), 0);
+        near += Near(b, a);
+        total = Screenshot.Count(a) + Screenshot.Count(b);
+        return total == 0 ? 1f : (float)near / total;
+    }
+
+    private static int Near(bool[,] from, bool[,] to)
+    {
+        var count = 0;
+        for (var y = 0; y < from.GetLength(1); y++)
+        {
+            for (var x = 0; x < from.GetLength(0); x++)
+            {
+                if (from[x, y] && Any(to, x, y))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    private static bool Any(bool[,] mask, int x, int y)
+    {
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                var (px, py) = (x + dx, y + dy);
+                if (px >= 0 && py >= 0 && px < mask.GetLength(0) && py < mask.GetLength(1) && mask[px, py])
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static void AssertNotPlain(Screenshot picture, Box2 box, string what)
+    {
+        var first = picture.AtScreen(box.Center);
+        var differing = Screenshot.Count(picture.Mask(box, c => !c.Near(first, 30)));
+        Assert.True(differing > 20, what + " is one plain colour");
     }
 }

@@ -6,9 +6,6 @@ namespace Vexil.Tests.Modules;
 /// <summary>Mutated modules and containers: each is loaded or refused with the loader's own error, and changes nothing shared.</summary>
 public sealed class DamagedModuleTests : IDisposable
 {
-    // Damaged init code is refused by the load-time bytecode check; until that check is in, its failures are counted apart.
-    private const bool DeferInitCode = false;
-
     private readonly string _content = Directory.CreateTempSubdirectory("vexil-mutation").FullName;
 
     public void Dispose() => Directory.Delete(_content, true);
@@ -16,7 +13,7 @@ public sealed class DamagedModuleTests : IDisposable
     [Fact]
     public void DamagedModulesAreRefusedAndChangeNothing()
     {
-        var report = MutationRun.Run(VexilMutation.Modules(DeferInitCode), 3000, seed: 1);
+        var report = MutationRun.Run(VexilMutation.Modules(), 3000, seed: 1);
 
         report.AssertClean();
         Assert.True(report.OwnErrors > report.Cases / 2, report.Summary());
@@ -25,7 +22,7 @@ public sealed class DamagedModuleTests : IDisposable
     [Fact]
     public void DamagedContainersAreRefusedAndChangeNothing()
     {
-        var report = MutationRun.Run(VexilMutation.Containers(_content, DeferInitCode), 2000, seed: 2);
+        var report = MutationRun.Run(VexilMutation.Containers(_content), 2000, seed: 2);
 
         report.AssertClean();
         Assert.True(report.OwnErrors > report.Cases / 2, report.Summary());

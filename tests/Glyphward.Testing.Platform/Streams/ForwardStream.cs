@@ -1,7 +1,10 @@
-namespace Glyphward.Platform.Tests.MessagePack;
+namespace Glyphward.Testing.Platform.Streams;
 
-/// <summary>A read-only stream that cannot seek or tell its length, and returns at most one byte per read.</summary>
-internal sealed class ForwardStream(byte[] data) : Stream
+/// <summary>
+/// A read-only stream that cannot seek or tell its length, and returns at most one byte per read: a reader over it
+/// can check no declared size against the data left and meets every boundary between reads.
+/// </summary>
+public sealed class ForwardStream(byte[] data) : Stream
 {
     public long Consumed { get; private set; }
 
