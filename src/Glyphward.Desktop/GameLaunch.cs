@@ -42,6 +42,9 @@ internal sealed class GameLaunch
         TitleWindow.Register(resources);
         RenderObjectCameraTemplate.Register(resources);
         MetaTemplates.Register(resources);
+        BoardViewSlots.Register(resources);
+        ScreenFaderTemplate.Register(resources);
+        BattleScreenTemplates.Register(resources, MetaWidgets.ForBattle());
 
         var launch = new GameLaunch { _saveCipher = saveCipher };
         LoadingScene.Define(runtime.Scenes);
@@ -53,6 +56,9 @@ internal sealed class GameLaunch
     private void MakeRoot()
     {
         var root = new SceneObject(nameof(G)).Add<G>();
+
+        // The game scene holds the screen fader the tutorial dims the screen with.
+        ScreenFaderTemplate.Create();
         root.SaveCipher = _saveCipher;
         root.Started += () =>
         {

@@ -9,8 +9,9 @@ namespace Glyphward.Platform.Backend;
 /// <summary>Replays a frame's draw list on the graphics card, batch by batch: textures, scissor clips and shading.</summary>
 internal sealed unsafe class RaylibPainter : IDisposable
 {
-    // Texture times vertex colour, then optionally blended to grey or replaced by the vertex colour (shape only); a
-    // shaking picture reads its texture a little higher or lower along a wave that runs across it over time.
+    // Texture times vertex colour, then optionally blended to grey, lit by a band across the picture from its top
+    // right to its bottom left, flashed towards white, or replaced by the vertex colour (shape only); a shaking
+    // picture reads its texture a little higher or lower along a wave that runs across it over time.
     private const string EffectShader = """
         #version 330
         in vec2 fragTexCoord;
@@ -20,6 +21,10 @@ internal sealed unsafe class RaylibPainter : IDisposable
         uniform float silhouette;
         uniform float shake;
         uniform float time;
+        uniform float flash;
+        uniform float sheen;
+        uniform float sheenWidth;
+        uniform vec4 sheenColor;
         out vec4 finalColor;
         void main()
         {
@@ -29,6 +34,11 @@ internal sealed unsafe class RaylibPainter : IDisposable
             vec4 c = texel * fragColor;
             float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
             c.rgb = mix(c.rgb, vec3(grey), greyscale);
+            float halfWidth = sheenWidth * 0.5;
+            float across = abs((fragTexCoord.x + fragTexCoord.y) * 0.5 - 0.5);
+            float band = halfWidth > 0.0 ? 1.0 - smoothstep(halfWidth * 0.55, halfWidth, across) : 0.0;
+            c.rgb = mix(c.rgb, sheenColor.rgb, clamp(band * sheen * 0.55 * sheenColor.a, 0.0, 1.0));
+            c.rgb = mix(c.rgb, vec3(1.0), clamp(flash, 0.0, 1.0));
             c = mix(c, vec4(fragColor.rgb, fragColor.a * texel.a), silhouette);
             finalColor = c;
         }
@@ -40,6 +50,10 @@ internal sealed unsafe class RaylibPainter : IDisposable
     private readonly int _silhouetteAt;
     private readonly int _shakeAt;
     private readonly int _timeAt;
+    private readonly int _flashAt;
+    private readonly int _sheenAt;
+    private readonly int _sheenWidthAt;
+    private readonly int _sheenColorAt;
 
     public RaylibPainter(RaylibTextures textures)
     {
@@ -56,6 +70,10 @@ internal sealed unsafe class RaylibPainter : IDisposable
             _silhouetteAt = Raylib.GetShaderLocation(_shader, "silhouette");
             _shakeAt = Raylib.GetShaderLocation(_shader, "shake");
             _timeAt = Raylib.GetShaderLocation(_shader, "time");
+            _flashAt = Raylib.GetShaderLocation(_shader, "flash");
+            _sheenAt = Raylib.GetShaderLocation(_shader, "sheen");
+            _sheenWidthAt = Raylib.GetShaderLocation(_shader, "sheenWidth");
+            _sheenColorAt = Raylib.GetShaderLocation(_shader, "sheenColor");
         }
         else
         {
@@ -132,7 +150,7 @@ internal sealed unsafe class RaylibPainter : IDisposable
             Raylib.EndScissorMode();
         }
 
-        if (IsShaded(effect) && Raylib.IsShaderValid(_shader))
+        if (effect.IsShaded && Raylib.IsShaderValid(_shader))
         {
             Raylib.EndShaderMode();
         }
@@ -186,8 +204,8 @@ internal sealed unsafe class RaylibPainter : IDisposable
             return;
         }
 
-        var shaded = IsShaded(effect);
-        var wasShaded = IsShaded(previous);
+        var shaded = effect.IsShaded;
+        var wasShaded = previous.IsShaded;
         if (!shaded)
         {
             if (wasShaded)
@@ -209,7 +227,10 @@ internal sealed unsafe class RaylibPainter : IDisposable
         Raylib.SetShaderValue(_shader, _silhouetteAt, effect.Silhouette ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _shakeAt, effect.Shake, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _timeAt, (float)Raylib.GetTime(), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _flashAt, effect.Flash, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _sheenAt, effect.Sheen, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _sheenWidthAt, effect.SheenWidth, ShaderUniformDataType.Float);
+        var tint = effect.SheenColor;
+        Raylib.SetShaderValue(_shader, _sheenColorAt, new System.Numerics.Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f), ShaderUniformDataType.Vec4);
     }
-
-    private static bool IsShaded(DrawEffect effect) => effect.Greyscale > 0f || effect.Silhouette || effect.Shake > 0f;
 }

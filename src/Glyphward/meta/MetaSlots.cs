@@ -17,6 +17,7 @@ public static class MetaSlots
         FillSlots(slots, MetaServices.Game);
         slots.AdsInit.Fill(Ads.Init);
         FillWindows(slots);
+        SmallWindows.Fill(slots);
         FillCrafting(MetaServices.Game);
     }
 

@@ -19,6 +19,7 @@ public static class MetaTemplates
         MainWindowTemplates.Register(resources);
         ConfirmationTemplates.Register(resources);
         DialogTemplates.Register(resources);
+        SmallWindows.Register(resources);
         MetaArt.Install(resources, configs);
         ScreenArt.Install(resources, configs);
     }

@@ -136,7 +136,7 @@ public sealed class UiImage : UiGraphic, IFillTarget
     }
 
     // Nine patches: the corners keep their size, the edges stretch one way, the middle both.
-    private static void PaintSliced(UiPainter painter, Sprite sprite, DrawEffect effect, Box2 box, Box2 limit, Rgba8 color)
+    internal static void PaintSliced(UiPainter painter, Sprite sprite, DrawEffect effect, Box2 box, Box2 limit, Rgba8 color)
     {
         var unit = 100f / sprite.PixelsPerUnit;
         var border = sprite.SliceBorder;
@@ -234,7 +234,7 @@ public sealed class UiImage : UiGraphic, IFillTarget
         var tint = material.Outlining;
         var alpha = MathF.Min(1f, material.Outline) * tint.A * (color.A / 255f);
         var outline = Rgba8.From(tint with { A = alpha });
-        var effect = new DrawEffect(0f, true, Effect.RepeatUv, Effect.Shake);
+        var effect = new DrawEffect(0f, true, Effect.RepeatUv) { Shake = Effect.Shake };
         for (var k = 0; k < 8; k++)
         {
             var a = k * MathF.PI / 4f;

@@ -1,4 +1,5 @@
 using Glyphward.Platform.Engine.Scenes;
+using Talvern.Battle;
 
 namespace Talvern.Metagame;
 
@@ -7,7 +8,7 @@ namespace Talvern.Metagame;
 /// may set the same pair every frame. <see cref="Show"/> and <see cref="Hide"/> switch its first child; the bar
 /// itself stays active and keeps taking values while hidden.
 /// </summary>
-public abstract class BaseParameterBar : SceneComponent
+public abstract class BaseParameterBar : SceneComponent, IParameterBar
 {
     private float _currentValue = -1f;
     private float _currentMax = -1f;

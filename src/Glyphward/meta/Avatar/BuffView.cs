@@ -1,11 +1,12 @@
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Omrel.Core;
+using Talvern.Battle;
 
 namespace Talvern.Metagame;
 
 /// <summary>One buff on a hero's avatar: its icon, a cooldown fill over it and a timer text.</summary>
-public sealed class BuffView : SceneComponent
+public sealed class BuffView : SceneComponent, IBuffView
 {
     private UiImage _icon = null!;
     private UiImage _cooldown = null!;

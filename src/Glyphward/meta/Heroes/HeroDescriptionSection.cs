@@ -4,6 +4,7 @@ using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Widgets;
 using Omrel.Core;
 using Talvern.Autogen;
+using Talvern.Battle;
 using Talvern.Config;
 
 namespace Talvern.Metagame;
@@ -13,7 +14,7 @@ namespace Talvern.Metagame;
 /// row per stat and one per wild ability with its lock state. The team screen's upgrade section fills it from a
 /// config and a level; the battle's hero description popup passes the hero's battle stats.
 /// </summary>
-public sealed class HeroDescriptionSection : SceneComponent
+public sealed class HeroDescriptionSection : SceneComponent, IHeroDescription
 {
     private UiText _title = null!;
     private UiText _level = null!;
