@@ -114,6 +114,32 @@ public class ScreenPictureTests
         Assert.True(newText > 20, "\"New\" is drawn with " + newText + " pixels");
     }
 
+    [Fact]
+    public void AButtonLiftedAboveTheFadeShowsBrightOverTheDarkenedMapAndTakesTheTap()
+    {
+        Display.Require();
+        using var rig = new ScreenRig(ScreenFaderTemplate.Register);
+        var page = rig.ShowMain().GetScreen<MainWindowMapScreen>()!;
+        // The fader's canvases take their scale at their first frame, as the game's do long before a lift.
+        var fader = ScreenFaderTemplate.Create();
+        rig.Host.Step();
+        fader.Fade(0.85f, 0f, Glyphward.Platform.Tween.EaseKind.Linear);
+        var button = page.OpenQuestsButton;
+        fader.GetOrCreateWhole(button.Transform);
+        rig.Host.Step(2);
+        rig.Driver.Tap(UiRect.Of(button.Owner));
+        var opened = page.QuestsSection.IsOpen;
+        page.QuestsSection.Close();
+
+        var picture = Run(rig.Host, 10, "lifted");
+
+        Assert.True(opened, "the lifted button takes the tap over the fade");
+        var lifted = Box(rig.Host, UiRect.Of(button.Owner));
+        AssertNear(MetaLook.Button, picture.AtScreen(new Vector2(lifted.X + lifted.Width * 0.12f, lifted.Center.Y)), "the lifted button", 24);
+        var island = picture.AtScreen(IslandPoint(rig, page.MapSection.Locations[0]));
+        Assert.True(Math.Max(island.R, Math.Max(island.G, island.B)) < 60, "the island under the fade is dark: " + island);
+    }
+
     private static int Saturation(Rgba c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B));
 
     // A point of the island's land, clear of its hills and of the progress plate.
