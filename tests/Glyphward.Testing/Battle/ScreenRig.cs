@@ -43,6 +43,19 @@ public sealed class ScreenRig : IDisposable
         behaviour.Op(Opcodes.Return);
         Board.Scripts.Add(items);
         BattleScreenSlots.FillWindow(Board.Slots);
+
+        // Heals and mana gains are one frame's events: their removals stand in while the combat's slots are open.
+        var open = Board.Slots.Level.Open;
+        if (open.Contains(nameof(HealEvent)))
+        {
+            Board.Slots.Level.FillOneFrame<HealEvent>();
+        }
+
+        if (open.Contains(nameof(AddManaEvent)))
+        {
+            Board.Slots.Level.FillOneFrame<AddManaEvent>();
+        }
+
         SmallWindows.Fill(Board.Slots);
         var resources = Board.Host.Resources;
         WindowsTemplate.Register(resources);
