@@ -63,6 +63,7 @@ public sealed class ScreenRig : IDisposable
         ScreenFaderTemplate.Register(resources);
         MetaTemplates.Register(resources);
         BattleScreenTemplates.Register(resources, MetaWidgets.ForBattle());
+        resources.Register("Backgrounds/forest", HudArt.Backdrop(resources.Art, "Backgrounds/forest"));
         UI.Init();
         Fader = ScreenFaderTemplate.Create();
         Camera = Board.Host.Create<SceneCamera>("Main Camera");
