@@ -36,5 +36,6 @@ public static class GameComposition
         BoardViewSlots.Fill(slots);
         BattleScreenSlots.Fill(slots);
         MetaSlots.Fill(slots);
+        ScreenFader.ServeWholeRequests();
     }
 }

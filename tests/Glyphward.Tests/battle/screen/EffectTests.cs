@@ -155,6 +155,41 @@ public class EffectTests
         Assert.Equal(90f, Rotations.ToEulerDegrees(body.Transform.WorldRotation).Y, 1);
     }
 
+    [Fact]
+    public void ASwordEffectAimsItsPathAndBurstAtTheAvatarOfTheOpponentItNames()
+    {
+        using var rig = new ScreenRig().Start();
+        var knight = rig.Board.Root.Configs!.Get<Talvern.Autogen.ConfHero>(Glyphward.Testing.Content.GameContent.KnightId);
+        rig.AddHero(knight, Talvern.Autogen.EnumParty.PLAYER, 0.1f, 0.2f);
+        var foe = rig.AddHero(knight, Talvern.Autogen.EnumParty.EVIL, 0.6f, 0.2f);
+        rig.Run(2);
+        var avatar = ScreenRig.AvatarOf(foe).Transform;
+        var root = rig.Board.Host.Create("Sword");
+        root.Transform.WorldPosition = new Vector3(3f, 3f, 3f);
+        var arm = rig.Board.Host.Create("Arm", root.Transform);
+        var blade = rig.Board.Host.Create("Blade", arm.Transform);
+        var spark = rig.Board.Host.Create("Spark").Add<ParticleEffect>();
+        var effect = root.Add<SwordEffect>();
+        effect.opponentIndex = 1;
+        effect.defaultTargetPoint = new Vector3(0.5f, 0.5f, 5f);
+        effect.Setup(
+            [new() { position = new Vector3(0.5f, 0.5f, 5f), time = 0.25f, canAddOffset = true }],
+            [new() { rotation = new Vector3(0f, 0f, 45f), time = 0.1f, mode = TurnMode.Shortest }],
+            new() { particle = spark, usePosition = false, position = new Vector3(0.5f, 0.5f, 5f), _delay = 0.1f });
+        var aim = UltimateEffect.GetViewportPosition(avatar.WorldPosition);
+
+        effect.Play();
+        rig.Board.Host.Step(12);
+
+        Assert.Equal(Vector3.Zero, root.Transform.WorldPosition);
+        var at = UltimateEffect.GetViewportPosition(blade.Transform.WorldPosition);
+        Assert.Equal(new Vector2(aim.X, aim.Y), new Vector2(at.X, at.Y), new Vector2Comparer(1e-3f));
+        Assert.Equal(1, spark.PlayCount);
+        var burst = UltimateEffect.GetViewportPosition(spark.Transform.WorldPosition);
+        Assert.Equal(new Vector2(aim.X, aim.Y), new Vector2(burst.X, burst.Y), new Vector2Comparer(1e-3f));
+        Assert.Equal(45f, Rotations.ToEulerDegrees(blade.Transform.WorldRotation).Z, 1);
+    }
+
     // An effect of n swords, each with its reference point a little behind it and the burst under that point.
     private static UltimateEffect Swords(int count, out List<ParticleEffect> bursts)
     {
@@ -174,4 +209,11 @@ public class EffectTests
         effect.Setup(swords, 0.2f, 0.85f, Vector3.Zero);
         return effect;
     }
+}
+
+internal sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+{
+    public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
+
+    public int GetHashCode(Vector2 obj) => 0;
 }
