@@ -1,3 +1,4 @@
+using ecs;
 using Talvern.Metagame;
 
 namespace Talvern;
@@ -30,6 +31,7 @@ public static class GameComposition
     private static void Fill(GameSlots slots)
     {
         ArgumentNullException.ThrowIfNull(slots);
+        BoardSlots.Fill(slots.Level);
         MetaSlots.Fill(slots);
     }
 }

@@ -6,10 +6,11 @@ namespace Glyphward.Testing.Content;
 
 /// <summary>
 /// A small game's content: the configs the game root reads at start-up, three heroes (two of the player's, one
-/// enemy), three runes, one region with two locations (the forest with a level with a wave of two enemies, the
+/// enemy), five rune kinds (three in the player's inventory) with a block rune and a wild rune beside them, one region with two locations (the forest with a level with a wave of two enemies, the
 /// hills behind it with one more level), the souls, two consumables with their receipts and the list of all items,
 /// the task kind that counts crafted items, and the quest the renewable quest rolls (craft three potions for 50
-/// souls). Each instance holds fresh records that a test may change before bundling them.
+/// souls), and two board levels (5 by 6 and 10 by 10). Each instance holds fresh records that a test may change
+/// before bundling them.
 /// </summary>
 public sealed class GameContent
 {
@@ -36,6 +37,10 @@ public sealed class GameContent
     public const uint WaterRuneId = 20;
     public const uint FireRuneId = 21;
     public const uint EarthRuneId = 22;
+    public const uint FrostRuneId = 23;
+    public const uint ElectricityRuneId = 24;
+    public const uint BlockRuneId = 25;
+    public const uint WildRuneId = 26;
     public const uint ForestId = 30;
     public const uint HillsId = 31;
     public const uint FirstQuestId = 40;
@@ -45,6 +50,14 @@ public sealed class GameContent
     public const uint CraftItemTaskId = 60;
     public const uint FirstLevelId = 100;
     public const uint SecondLevelId = 200;
+    public const uint Board5x6LevelId = 110;
+    public const uint Board10x10LevelId = 111;
+
+    /// <summary>The module and function of every rune's behaviour and of the board levels' script.</summary>
+    public const string RuneScriptModule = "runes";
+    public const string RuneScriptFn = "rune";
+    public const string BoardLevelScriptModule = "levels";
+    public const string BoardLevelScriptFn = "board_level";
 
     /// <summary>The souls' item id, fixed by the game.</summary>
     public const uint SoulsId = 166039439;
@@ -57,8 +70,16 @@ public sealed class GameContent
         WaterRune = Rune(WaterRuneId, "@runes/water", EnumRuneType.WATER, EnumHeroType.BLUE);
         FireRune = Rune(FireRuneId, "@runes/fire", EnumRuneType.FIRE, EnumHeroType.RED);
         EarthRune = Rune(EarthRuneId, "@runes/earth", EnumRuneType.EARTH, EnumHeroType.GREEN);
+        FrostRune = Rune(FrostRuneId, "@runes/frost", EnumRuneType.FROST, EnumHeroType.VIOLET);
+        ElectricityRune = Rune(ElectricityRuneId, "@runes/electricity", EnumRuneType.ELECTRICITY, EnumHeroType.YELLOW);
+        BlockRune = Rune(BlockRuneId, "@runes/block", EnumRuneType.BLOCK, EnumHeroType.NONE);
+        BlockRune.targetHeroTypes.Clear();
+        WildRune = Rune(WildRuneId, "@runes/wild_fire", EnumRuneType.FIRE, EnumHeroType.RED);
+        WildRune.view.wild = "Runes/wild";
         FirstLevel = FirstLevelOfForest();
         SecondLevel = Level(SecondLevelId, 2, "hills", goblins: 1, goblinLevel: 2, new ConfReward { amount = 20, protoId = SoulsId });
+        Board5x6Level = BoardLevel(Board5x6LevelId, "@levels/board_5x6", 5, 6);
+        Board10x10Level = BoardLevel(Board10x10LevelId, "@levels/board_10x10", 10, 10);
 
         GameLevels = new ConfGameLevels { id = GameLevelsId, strid = GameLevelsStrId };
         GameLevels.original.Add(1);
@@ -168,11 +189,27 @@ public sealed class GameContent
 
     public ConfRune EarthRune { get; }
 
+    public ConfRune FrostRune { get; }
+
+    public ConfRune ElectricityRune { get; }
+
+    /// <summary>A <c>BLOCK</c> rune: it never matches. Not in the inventory.</summary>
+    public ConfRune BlockRune { get; }
+
+    /// <summary>A <c>FIRE</c> kind with a wild badge, for runes that scripts make wild. Not in the inventory.</summary>
+    public ConfRune WildRune { get; }
+
     /// <summary>The level "@levels/level_1": a 5 by 3 board and one wave of two goblins.</summary>
     public ConfLevel FirstLevel { get; }
 
     /// <summary>The level "@levels/level_2", the hills' only one.</summary>
     public ConfLevel SecondLevel { get; }
+
+    /// <summary>The level "@levels/board_5x6": a board of 5 columns and 6 rows.</summary>
+    public ConfLevel Board5x6Level { get; }
+
+    /// <summary>The level "@levels/board_10x10": the widest board there can be, 10 by 10.</summary>
+    public ConfLevel Board10x10Level { get; }
 
     /// <summary>Records a test adds (more locations, levels, heroes), bundled after the others.</summary>
     public List<ConfBase> Extra { get; } = [];
@@ -182,7 +219,7 @@ public sealed class GameContent
     [
         GameLevels, GameBuffs, GameConstants, Player, FirstRegion, GameMain, DefaultQuests, Knight, Mage, Goblin,
         WaterRune, FireRune, EarthRune, Forest, FirstQuest, FirstLevel, Hills, SecondLevel, Souls, Potion, Elixir,
-        AllItems, CraftItemTask, .. Extra,
+        AllItems, CraftItemTask, FrostRune, ElectricityRune, BlockRune, WildRune, Board5x6Level, Board10x10Level, .. Extra,
     ];
 
     /// <summary>The packed bundle of every record; with compression, every other entry is LZ4.</summary>
@@ -259,7 +296,19 @@ public sealed class GameContent
         rune.view.icon = "Runes/" + type;
         rune.view.back = "Runes/back";
         rune.targetHeroTypes.Add(serves);
+        rune.script.module = RuneScriptModule;
+        rune.script.fn = RuneScriptFn;
         return rune;
+    }
+
+    private static ConfLevel BoardLevel(uint id, string strid, int columns, int rows)
+    {
+        var level = new ConfLevel { id = id, strid = strid, level_id = id, level_type = EnumLevelType.COMMON, background = "Backgrounds/forest" };
+        level.board.size.x = columns;
+        level.board.size.y = rows;
+        level.script.module = BoardLevelScriptModule;
+        level.script.fn = BoardLevelScriptFn;
+        return level;
     }
 
     private static ConfLevel FirstLevelOfForest() =>

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Physics;
 using Glyphward.Platform.Engine.Scenes;
 
 namespace Glyphward.Platform.Engine.Physics;

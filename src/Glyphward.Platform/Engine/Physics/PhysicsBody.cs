@@ -1,4 +1,6 @@
 using System.Numerics;
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Physics;
 using Glyphward.Platform.Engine.Scenes;
 
 namespace Glyphward.Platform.Engine.Physics;

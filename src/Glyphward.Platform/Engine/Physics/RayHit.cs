@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Physics;
 
 namespace Glyphward.Platform.Engine.Physics;
 

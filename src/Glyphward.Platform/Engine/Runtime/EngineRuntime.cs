@@ -1,3 +1,4 @@
+using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Animation;
 using Glyphward.Platform.Engine.Audio;
 using Glyphward.Platform.Engine.Cameras;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Glyphward.Platform.Engine.Runtime;
 
 namespace Glyphward.Platform.Engine.Runtime;
 

@@ -1,0 +1,7 @@
+namespace ecs;
+
+/// <summary>One-frame event: a press hit this rune picture.</summary>
+public struct BoardClickEvent
+{
+    public ISlotMachineItemView Target;
+}

@@ -1,0 +1,34 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+
+namespace ecs;
+
+/// <summary>
+/// Answers <see cref="GetRunesAssignedWithHeroRequest"/>: the given runes whose kind targets the hero's type, in
+/// their order. It looks at the types only, not at the runes' assigned heroes.
+/// </summary>
+public sealed class FindRunesAssignedWithHeroSystem : IRunSystem
+{
+    private readonly Filter<With<GetRunesAssignedWithHeroRequest>, Without<DoneTag>> _requests = null!;
+
+    public static void ResolveRequest(Entity hero, HList<Entity> runes, ref HList<Entity> result)
+    {
+        foreach (var rune in runes)
+        {
+            if (AssignRunesWithHeroesByTypeSystem.Serves(rune, hero))
+            {
+                result.Add(rune);
+            }
+        }
+    }
+
+    public void Run()
+    {
+        foreach (var request in _requests)
+        {
+            ref var asked = ref request.Get<GetRunesAssignedWithHeroRequest>();
+            ResolveRequest(asked.hero, asked.runes, ref asked.result);
+            request.Add<DoneTag>();
+        }
+    }
+}

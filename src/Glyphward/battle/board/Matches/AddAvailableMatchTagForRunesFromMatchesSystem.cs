@@ -1,0 +1,54 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>
+/// Answers <see cref="MarkRunesFromMatchesRequest"/>: the item view of every rune of the matches shows the
+/// available-match glow. It is view state only; runes without a view, and dead matches, are skipped.
+/// </summary>
+public sealed class AddAvailableMatchTagForRunesFromMatchesSystem : IInitSystem, IRunSystem
+{
+    private readonly Filter<With<MarkRunesFromMatchesRequest>, Without<DoneTag>> _requests = null!;
+    private readonly Filter<With<BoardCell>> _cells = null!;
+
+    /// <summary>The battle window's board, made here when it isn't there yet.</summary>
+    private ISlotMachineLayout? _slotMachineWindow;
+
+    public void Init() => _slotMachineWindow = SlotMachineLayouts.GetOrCreate(nameof(AddAvailableMatchTagForRunesFromMatchesSystem));
+
+    public void Run()
+    {
+        foreach (var request in _requests)
+        {
+            foreach (var match in request.Get<MarkRunesFromMatchesRequest>()._matches)
+            {
+                if (!match.Has<AvailableMatch>())
+                {
+                    continue;
+                }
+
+                foreach (var rune in match.Get<AvailableMatch>()._runes)
+                {
+                    RuneItems.SetOnAvailableMatch(rune, true);
+                }
+            }
+
+            request.Add<DoneTag>();
+        }
+    }
+
+    /// <summary>The first cell whose rune has the rune's id and generation, or the null handle.</summary>
+    public Entity GetRuneCell(Entity rune)
+    {
+        foreach (var cell in _cells)
+        {
+            var on = cell.Get<BoardCell>().Rune;
+            if (on.Id == rune.Id && on.Generation == rune.Generation)
+            {
+                return cell;
+            }
+        }
+
+        return default;
+    }
+}

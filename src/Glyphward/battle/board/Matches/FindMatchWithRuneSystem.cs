@@ -1,0 +1,31 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Answers <see cref="GetMatchWithRuneRequest"/> with the first match entity holding the rune.</summary>
+public sealed class FindMatchWithRuneSystem : IRunSystem
+{
+    private readonly Filter<With<GetMatchWithRuneRequest>, Without<DoneTag>> _requests = null!;
+    private readonly Filter<With<AvailableMatch>> _matches = null!;
+
+    public void Run()
+    {
+        foreach (var request in _requests)
+        {
+            ResolveRequest(ref request.Get<GetMatchWithRuneRequest>());
+            request.Add<DoneTag>();
+        }
+    }
+
+    public void ResolveRequest(ref GetMatchWithRuneRequest request)
+    {
+        foreach (var match in _matches)
+        {
+            if (match.Get<AvailableMatch>()._runes.Contains(request._rune))
+            {
+                request._result = match;
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>
+/// Answers <see cref="GetMatchesWithWildRunesRequest"/>: the matches holding at least one wild rune, each once, in
+/// the given order. No world's list builds it.
+/// </summary>
+public sealed class FindMatchesWithWildRuneSystem : IRunSystem
+{
+    private readonly Filter<With<GetMatchesWithWildRunesRequest>, Without<DoneTag>> _requests = null!;
+
+    public static void FillMatchesWithWildRuneForRequest(ref GetMatchesWithWildRunesRequest request)
+    {
+        foreach (var match in request._matches)
+        {
+            if (!match.Has<AvailableMatch>() || request._result.Contains(match))
+            {
+                continue;
+            }
+
+            foreach (var rune in match.Get<AvailableMatch>()._runes)
+            {
+                if (rune.Has<IsWildRuneTag>())
+                {
+                    request._result.Add(match);
+                    break;
+                }
+            }
+        }
+    }
+
+    public void Run()
+    {
+        foreach (var request in _requests)
+        {
+            FillMatchesWithWildRuneForRequest(ref request.Get<GetMatchesWithWildRunesRequest>());
+            request.Add<DoneTag>();
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
+
+namespace ecs;
+
+/// <summary>The matches played in the current round, in order, on the entity a script gave it to.</summary>
+public struct MatchRound
+{
+    public HList<MatchInfo> Matches;
+
+    public void Init() => Matches = default;
+
+    /// <summary>Records a match of the last search; a handle naming no live match records nothing.</summary>
+    public void AddMatch(Entity match)
+    {
+        if (!match.Has<AvailableMatch>())
+        {
+            return;
+        }
+
+        ref var found = ref match.Get<AvailableMatch>();
+        Matches.Add(new MatchInfo(found._runeType, found.Count, match));
+    }
+
+    /// <summary>The match recorded last, or null in a fresh round.</summary>
+    public readonly MatchInfo? GetLastMatch() => Matches.Count == 0 ? null : Matches[Matches.Count - 1];
+
+    /// <summary>How many recorded matches are of the type (entries, not runes).</summary>
+    public readonly int GetMatchesCountWithType(EnumRuneType type)
+    {
+        var count = 0;
+        for (var i = 0; i < Matches.Count; i++)
+        {
+            if (Matches[i].Type == type)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,10 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+
+namespace ecs;
+
+/// <summary>Request: show these runes as standing in no available match.</summary>
+public struct RemoveAvailableMatchTagFromRunesRequest
+{
+    public HList<Entity> _runes;
+}

@@ -1,0 +1,6 @@
+namespace ecs;
+
+/// <summary>On a rune: it waits in the pool, off the board, to be dealt.</summary>
+public struct InPoolTag
+{
+}

@@ -1,0 +1,10 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Request: the two runes trade cells.</summary>
+public struct SwapRunesRequest
+{
+    public Entity first;
+    public Entity second;
+}

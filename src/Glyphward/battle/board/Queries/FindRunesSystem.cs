@@ -1,0 +1,28 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Answers <see cref="FindRunesRequest"/> with every rune, or every rune of the asked type.</summary>
+public sealed class FindRunesSystem : IRunSystem
+{
+    private readonly Filter<With<FindRunesRequest>, Without<DoneTag>> _requests = null!;
+    private readonly Filter<With<Rune>> _runes = null!;
+
+    public void Run()
+    {
+        foreach (var request in _requests)
+        {
+            ref var asked = ref request.Get<FindRunesRequest>();
+            asked._runes.Clear();
+            foreach (var rune in _runes)
+            {
+                if (!asked._findByType || rune.Get<Rune>().Type == asked._type)
+                {
+                    asked._runes.Add(rune);
+                }
+            }
+
+            request.Add<DoneTag>();
+        }
+    }
+}

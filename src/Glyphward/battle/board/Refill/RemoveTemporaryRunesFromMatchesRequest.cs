@@ -1,0 +1,10 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+
+namespace ecs;
+
+/// <summary>Request: destroy the temporary runes of these matches.</summary>
+public struct RemoveTemporaryRunesFromMatchesRequest
+{
+    public HList<Entity> _matches;
+}

@@ -1,0 +1,39 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>
+/// Answers <see cref="RemoveTemporaryRunesFromMatchesRequest"/>: match by match, the temporary runes of the match
+/// hand back the runes they stood in for and are destroyed, the last collected first. No world's list builds it.
+/// </summary>
+public sealed class RemoveTemporaryRunesFromMatchesSystem : IRunSystem
+{
+    private readonly Filter<With<RemoveTemporaryRunesFromMatchesRequest>, Without<DoneTag>> _requests = null!;
+    private readonly List<Entity> _runesForDestroying = [];
+
+    public void Run()
+    {
+        foreach (var request in _requests)
+        {
+            var matches = request.Get<RemoveTemporaryRunesFromMatchesRequest>()._matches;
+            foreach (var match in matches)
+            {
+                _runesForDestroying.Clear();
+                if (match.Has<AvailableMatch>())
+                {
+                    foreach (var rune in match.Get<AvailableMatch>()._runes)
+                    {
+                        if (rune.Has<TemporaryRuneTag>())
+                        {
+                            TemporaryRunes.Collect(rune, _runesForDestroying);
+                        }
+                    }
+                }
+
+                TemporaryRunes.DestroyCollected(_runesForDestroying);
+            }
+
+            request.Add<DoneTag>();
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>
+/// Answers <see cref="RemoveTemporaryRunesShuffleLifeTimeRequest"/>: every temporary rune that lives until such a
+/// removal hands back the rune it stood in for and is destroyed, the last collected first. Their cells are emptied
+/// by the clear systems.
+/// </summary>
+public sealed class RemoveTemporaryRunesWithShuffleLifeTimeSystem : IRunSystem
+{
+    private readonly Filter<With<RemoveTemporaryRunesShuffleLifeTimeRequest>, Without<DoneTag>> _requests = null!;
+    private readonly Filter<With<TemporaryRuneTag, ShuffleLifeTimeTag>> _temporaryRunes = null!;
+    private readonly List<Entity> _runesForDestroying = [];
+
+    public void Run()
+    {
+        foreach (var request in _requests)
+        {
+            _runesForDestroying.Clear();
+            foreach (var rune in _temporaryRunes)
+            {
+                TemporaryRunes.Collect(rune, _runesForDestroying);
+            }
+
+            TemporaryRunes.DestroyCollected(_runesForDestroying);
+            request.Add<DoneTag>();
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Every run, empties the cells whose rune died (or whose world went).</summary>
+public sealed class ClearCellsFromNotAliveRuneSystem : IRunSystem
+{
+    private readonly Filter<With<BoardCell, BoardPosition>, Without<EmptyTag>> _cells = null!;
+
+    public void Run()
+    {
+        foreach (var cell in _cells)
+        {
+            if (!cell.Get<BoardCell>().Rune.IsAlive)
+            {
+                CellHelper.ReplaceRuneOnCell(cell, default);
+            }
+        }
+    }
+}

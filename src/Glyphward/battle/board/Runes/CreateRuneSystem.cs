@@ -1,0 +1,65 @@
+using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine.Time;
+using Talvern.Autogen;
+
+namespace ecs;
+
+/// <summary>
+/// Makes the runes of every <see cref="CreateRunesRequest"/>. Requests already answered are served again: the
+/// poster removes its request in the next run, before this system runs.
+/// </summary>
+public sealed class CreateRuneSystem : IRunSystem
+{
+    private readonly World _world = null!;
+    private readonly Filter<With<CreateRunesRequest>> _requests = null!;
+
+    /// <summary>
+    /// A new rune of that kind, marked new for this run, with an empty list of heroes served, its states, a body of
+    /// radius 1, its abilities ready now and an empty damage bonus; and a script entity running the kind's behaviour
+    /// with the rune as its argument.
+    /// </summary>
+    public static Entity CreateRune(ConfRune conf, World world)
+    {
+        var script = conf.script;
+        ArgumentNullException.ThrowIfNull(world);
+        var rune = world.CreateEntity();
+        rune.Add<NewEvent>();
+        rune.Add<Rune>().Config = conf;
+        rune.Add<AssignedHeroes>().Init();
+
+        var fiber = Script.Request(script, VEXIL_Entity.ToVal(rune));
+        world.CreateEntity().Add<RunScript>().script = fiber;
+
+        rune.Add<State>().available = conf.states;
+        ref var body = ref rune.Add<Combatant>();
+        body.radius = 1f;
+        body.attack_radius = 1f;
+        ref var abilities = ref rune.Add<Abilities>();
+        abilities.items = default;
+        abilities.entity = rune;
+        var time = GameClock.Current.Time;
+        foreach (var ability in conf.abilities)
+        {
+            abilities.items.Add(new Ability(ability, time));
+        }
+
+        var modifiers = Modifiers.New();
+        modifiers.Content.Add(EnumModifierType.DAMAGE_BONUS, new StatModifier());
+        rune.Add<Modifiers>() = modifiers;
+        return rune;
+    }
+
+    public void Run()
+    {
+        foreach (var request in _requests)
+        {
+            ref var asked = ref request.Get<CreateRunesRequest>();
+            foreach (var conf in asked._confRunes)
+            {
+                asked._result.Add(CreateRune(conf, _world));
+            }
+
+            request.GetOrAdd<DoneTag>();
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>
+/// Answers <see cref="SetRunesFromPoolInEmptyCellsRequest"/>: the empty cells and the pooled runes (hidden ones
+/// too) are paired in their orders, as far as both go; cells left over stay empty. No picture moves here.
+/// </summary>
+public sealed class SetRunesInEmptyCellsSystem : IRunSystem
+{
+    private readonly Filter<With<SetRunesFromPoolInEmptyCellsRequest>, Without<DoneTag>> _requests = null!;
+    private readonly Filter<With<BoardCell, EmptyTag>> _emptyCells = null!;
+    private readonly Filter<With<Rune, InPoolTag>> _pool = null!;
+    private readonly List<Entity> _cells = [];
+    private readonly List<Entity> _runes = [];
+
+    public void Run()
+    {
+        foreach (var request in _requests)
+        {
+            _cells.Clear();
+            _runes.Clear();
+            foreach (var cell in _emptyCells)
+            {
+                _cells.Add(cell);
+            }
+
+            foreach (var rune in _pool)
+            {
+                _runes.Add(rune);
+            }
+
+            var count = Math.Min(_cells.Count, _runes.Count);
+            for (var i = 0; i < count; i++)
+            {
+                CellHelper.ReplaceRuneOnCell(_cells[i], _runes[i]);
+                _cells[i].Get<BoardCell>().Rune.Remove<InPoolTag>();
+            }
+
+            request.Add<DoneTag>();
+        }
+    }
+}
