@@ -7,7 +7,8 @@ namespace Glyphward.Platform.Engine.Rendering;
 
 /// <summary>
 /// Makes the frame's picture at the drawing stage: the scene's sprites and shapes seen by the main camera (by
-/// sorting layer, then sorting order, then farthest first), the debug lines, then every canvas. The result is
+/// sorting layer, then sorting order, then farthest first; sprites that draw inside masks cut to their mask), the
+/// meshes drawn for this frame (farthest first), the debug lines, then every canvas. The result is
 /// <see cref="Current"/>; the window backend only replays it, so the picture is the same with or without one.
 /// </summary>
 public sealed class SceneDrawing
@@ -19,6 +20,8 @@ public sealed class SceneDrawing
     private readonly List<Visual> _visuals = [];
     private readonly List<string> _sortingLayers = [Visual.DefaultSortingLayer];
     private SortKey[] _sorted = new SortKey[64];
+    private MeshDraw[] _meshes = new MeshDraw[16];
+    private int _meshCount;
 
     internal SceneDrawing(EngineRuntime runtime) => _runtime = runtime;
 
@@ -41,11 +44,38 @@ public sealed class SceneDrawing
         if (camera is not null)
         {
             DrawVisuals(list, camera);
+            DrawMeshes(list, camera);
             DrawDebugLines(list, camera);
         }
 
         _runtime.Ui.Refresh();
         _runtime.Ui.Paint(list);
+    }
+
+    /// <summary>
+    /// Draws the mesh in this frame's picture only, placed by <paramref name="world"/> (local to world, row vectors)
+    /// and shaded by <paramref name="effect"/> in <paramref name="color"/>. The mesh is read when the picture is made.
+    /// </summary>
+    public void DrawMesh(RuntimeMesh mesh, MeshEffect effect, in Matrix4x4 world, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(effect);
+        if (_meshCount == _meshes.Length)
+        {
+            Array.Resize(ref _meshes, _meshes.Length * 2);
+        }
+
+        _meshes[_meshCount++] = new MeshDraw(mesh, effect, world, color, 0f);
+    }
+
+    /// <summary>How many meshes wait to be drawn in this frame.</summary>
+    public int MeshDrawCount => _meshCount;
+
+    /// <summary>At the start of a frame, forgets the meshes drawn in the last one.</summary>
+    internal void BeginFrame()
+    {
+        Array.Clear(_meshes, 0, _meshCount);
+        _meshCount = 0;
     }
 
     internal void Register(Visual visual) => _visuals.Add(visual);
@@ -86,8 +116,15 @@ public sealed class SceneDrawing
         {
             switch (_sorted[i].Visual)
             {
+                case SpriteVisual { MaskInteraction: MaskInteraction.VisibleInsideMask } masked:
+                    if (FindMaskBox(camera, masked, out var box))
+                    {
+                        DrawSprite(list, camera, masked, box, true);
+                    }
+
+                    break;
                 case SpriteVisual sprite:
-                    DrawSprite(list, camera, sprite);
+                    DrawSprite(list, camera, sprite, Box2.Everything, false);
                     break;
                 case ShapeVisual shape:
                     DrawShape(list, camera, shape);
@@ -98,7 +135,89 @@ public sealed class SceneDrawing
         }
     }
 
-    private void DrawSprite(DrawList list, SceneCamera camera, SpriteVisual visual)
+    // The screen box of the first active mask acting on the visual; false when none does.
+    private bool FindMaskBox(SceneCamera camera, SpriteVisual visual, out Box2 box)
+    {
+        foreach (var candidate in _visuals)
+        {
+            if (candidate is SpriteMask { IsActive: true, Sprite: { } sprite } mask && mask.Covers(visual.SortingLayer, visual.SortingOrder))
+            {
+                var size = sprite.WorldSize;
+                var min = -sprite.Pivot * size;
+                var max = min + size;
+                var m = mask.Transform.WorldMatrix;
+                if (Project(camera, m, min, out var a) && Project(camera, m, max, out var b) &&
+                    Project(camera, m, new Vector2(min.X, max.Y), out var c) && Project(camera, m, new Vector2(max.X, min.Y), out var d))
+                {
+                    box = Box2.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+                    return true;
+                }
+            }
+        }
+
+        box = default;
+        return false;
+    }
+
+    private void DrawMeshes(DrawList list, SceneCamera camera)
+    {
+        if (_meshCount == 0)
+        {
+            return;
+        }
+
+        var view = camera.Transform;
+        var eye = view.WorldPosition;
+        var forward = view.Forward;
+        for (var i = 0; i < _meshCount; i++)
+        {
+            ref var draw = ref _meshes[i];
+            draw = draw with { Depth = Vector3.Dot(draw.World.Translation - eye, forward) };
+        }
+
+        // Farthest first; insertion keeps submissions at one depth in their order.
+        for (var i = 1; i < _meshCount; i++)
+        {
+            var held = _meshes[i];
+            var at = i;
+            while (at > 0 && _meshes[at - 1].Depth < held.Depth)
+            {
+                _meshes[at] = _meshes[at - 1];
+                at--;
+            }
+
+            _meshes[at] = held;
+        }
+
+        for (var i = 0; i < _meshCount; i++)
+        {
+            DrawMesh(list, camera, _meshes[i]);
+        }
+    }
+
+    private void DrawMesh(DrawList list, SceneCamera camera, in MeshDraw draw)
+    {
+        var mesh = draw.Mesh;
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        var c = Rgba8.From(draw.Color);
+        if (c.A == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            if (ProjectWorld(camera, Vector3.Transform(vertices[triangles[i]], draw.World), out var a) &&
+                ProjectWorld(camera, Vector3.Transform(vertices[triangles[i + 1]], draw.World), out var b) &&
+                ProjectWorld(camera, Vector3.Transform(vertices[triangles[i + 2]], draw.World), out var d))
+            {
+                list.AddTriangle(null, Box2.Everything, false, DrawEffect.None, new(a, Vector2.Zero, c), new(b, Vector2.Zero, c), new(d, Vector2.Zero, c));
+            }
+        }
+    }
+
+    private void DrawSprite(DrawList list, SceneCamera camera, SpriteVisual visual, in Box2 clip, bool clipped)
     {
         if (visual.Sprite is not { } sprite || visual.Color.A <= 0f)
         {
@@ -116,7 +235,7 @@ public sealed class SceneDrawing
         }
 
         var c = Rgba8.From(visual.Color);
-        list.AddQuad(sprite, Box2.Everything, false, DrawEffect.None,
+        list.AddQuad(sprite, clip, clipped, DrawEffect.None,
             new DrawVertex(tl, new Vector2(0f, 0f), c), new DrawVertex(bl, new Vector2(0f, 1f), c),
             new DrawVertex(br, new Vector2(1f, 1f), c), new DrawVertex(tr, new Vector2(1f, 0f), c));
     }
@@ -193,6 +312,8 @@ public sealed class SceneDrawing
         pixel = new Vector2(s.X, _runtime.Screen.Height - s.Y);
         return camera.Orthographic || s.Z > 0f;
     }
+
+    private readonly record struct MeshDraw(RuntimeMesh Mesh, MeshEffect Effect, Matrix4x4 World, Color Color, float Depth);
 
     private readonly record struct SortKey(Visual Visual, int Layer, int Order, float Depth)
     {

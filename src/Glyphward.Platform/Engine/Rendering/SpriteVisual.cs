@@ -13,6 +13,9 @@ public class SpriteVisual : Visual
     /// <summary>The tint; white draws the sprite as it is.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Whether sprite masks cut it.</summary>
+    public MaskInteraction MaskInteraction { get; set; }
+
     /// <summary>The box around the sprite's picture as placed in the world.</summary>
     public override AxisBox Bounds
     {

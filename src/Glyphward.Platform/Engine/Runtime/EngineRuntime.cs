@@ -53,6 +53,7 @@ public sealed class EngineRuntime
         Drawing = new SceneDrawing(this);
 
         Loop.Hook(FrameStage.Input, DebugLines.BeginFrame);
+        Loop.Hook(FrameStage.Input, Drawing.BeginFrame);
         Loop.Hook(FrameStage.Input, Input.Poll);
         Loop.Hook(FrameStage.Input, Ui.HandlePointer);
         Loop.Hook(FrameStage.Loads, Scenes.Step);

@@ -9,6 +9,10 @@ public static partial class Extensions
     public static bool IsEmpty(this Vector3 self) =>
         self.X == float.NegativeInfinity && self.Y == float.NegativeInfinity && self.Z == float.NegativeInfinity;
 
+    /// <summary>True when all four components are minus infinity, the marker of a missing rotation.</summary>
+    public static bool IsEmpty(this Quaternion self) =>
+        self.X == float.NegativeInfinity && self.Y == float.NegativeInfinity && self.Z == float.NegativeInfinity && self.W == float.NegativeInfinity;
+
     /// <summary>False when a component is not a number; infinities are valid.</summary>
     public static bool IsValid(this Vector3 v) => !float.IsNaN(v.X) && !float.IsNaN(v.Y) && !float.IsNaN(v.Z);
 

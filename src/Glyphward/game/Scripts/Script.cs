@@ -22,10 +22,9 @@ public static class Script
     {
         ArgumentNullException.ThrowIfNull(vm);
         ArgumentNullException.ThrowIfNull(script);
-        bool loaded;
         try
         {
-            loaded = vm.LoadModule(script.module);
+            EnsureStartable(vm, script);
         }
         catch
         {
@@ -33,23 +32,31 @@ public static class Script
             throw;
         }
 
-        if (!loaded)
+        var fb = vm.Start(script.fn, 0u, args)!;
+        vm.Detach(fb);
+        return fb;
+    }
+
+    /// <summary>
+    /// Loads the function's module (and imports) and checks that it defines the function, failing as
+    /// <see cref="Request(VM, ConfVEXIL, Val[])"/> would: for callers that must know a start will work before they
+    /// make anything.
+    /// </summary>
+    public static void EnsureStartable(VM vm, ConfVEXIL script)
+    {
+        ArgumentNullException.ThrowIfNull(vm);
+        ArgumentNullException.ThrowIfNull(script);
+        if (!vm.LoadModule(script.module))
         {
-            Release(args);
             throw new InvalidOperationException("Module not loaded: " + script.module);
         }
 
         // A reference to a function the module lacks would leave its entity holding no fiber, and the game idle
         // with no word of why: it fails here, naming the function.
-        var fb = vm.Start(script.fn, 0u, args);
-        if (fb is null)
+        if (!vm.TryFindFuncAddr(script.fn, out _))
         {
-            Release(args);
             throw new InvalidOperationException("Function not found: " + script.fn + " in module " + script.module);
         }
-
-        vm.Detach(fb);
-        return fb;
     }
 
     /// <summary>

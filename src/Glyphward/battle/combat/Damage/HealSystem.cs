@@ -1,0 +1,38 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>
+/// Applies the frame's heals: health goes up by the amount, kept within 0 and the maximum, then to a whole number.
+/// A heal never lowers health (a fractional maximum, or health above a lowered maximum, stays as it is). Targets
+/// no longer alive are skipped; a live target without health gets an empty one first.
+/// </summary>
+public sealed class HealSystem : IRunSystem
+{
+    private readonly World world = null!;
+    private readonly Filter<With<HealEvent>> filter = null!;
+
+    /// <summary>The health after healing <paramref name="amount"/>: the clamped sum made whole, never below where it was.</summary>
+    public static float Healed(float current, float max, float amount)
+    {
+        var s = current + amount;
+        s = s < 0f ? 0f : s > max ? max : s;
+        var whole = MathF.Truncate(s);
+        return whole < current && amount >= 0f ? current : whole;
+    }
+
+    public void Run()
+    {
+        foreach (var row in filter.Walk(world.Pool<HealEvent>()))
+        {
+            var heal = row.Component;
+            if (!heal.target.IsAlive)
+            {
+                continue;
+            }
+
+            ref var health = ref heal.target.GetOrAdd<Health>();
+            health.current = Healed(health.current, health.max, heal.amount);
+        }
+    }
+}

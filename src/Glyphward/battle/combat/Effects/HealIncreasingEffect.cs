@@ -1,0 +1,7 @@
+namespace ecs;
+
+/// <summary>Data of a heal-increasing effect.</summary>
+public struct HealIncreasingEffect
+{
+    public float percent;
+}

@@ -1,0 +1,8 @@
+using Glyphward.Platform.Engine.Scenes;
+
+namespace ecs;
+
+/// <summary>A marker in the scenes, with no data and no behaviour.</summary>
+public sealed class RendererLayer : SceneComponent
+{
+}

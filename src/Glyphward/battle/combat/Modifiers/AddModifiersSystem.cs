@@ -1,0 +1,35 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
+
+namespace ecs;
+
+/// <summary>Answers <see cref="AddModifiersRequest"/>: each configured modifier is added to a live entity's modifiers, in order.</summary>
+public sealed class AddModifiersSystem : IRunSystem
+{
+    private readonly Filter<With<AddModifiersRequest>, Without<DoneTag>> filter = null!;
+
+    public static void AddModifiers(Entity entity, in HList<ConfModifier> confModifiers)
+    {
+        if (!entity.IsAlive)
+        {
+            return;
+        }
+
+        ref var modifiers = ref entity.Get<Modifiers>();
+        for (var i = 0; i < confModifiers.Count; i++)
+        {
+            modifiers.Add(confModifiers[i].type, confModifiers[i].value);
+        }
+    }
+
+    public void Run()
+    {
+        foreach (var request in filter)
+        {
+            ref var asked = ref request.Get<AddModifiersRequest>();
+            AddModifiers(asked.entity, asked.confModifiers);
+            request.Add<DoneTag>();
+        }
+    }
+}

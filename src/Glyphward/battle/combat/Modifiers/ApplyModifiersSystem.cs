@@ -1,0 +1,29 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Adds each modifier event's values to its hero's modifiers, in map order, and marks the hero changed.</summary>
+public sealed class ApplyModifiersSystem : IRunSystem
+{
+    private readonly World world = null!;
+    private readonly Filter<With<ApplyModifiersEvent>> filter = null!;
+
+    public void Run()
+    {
+        foreach (var row in filter.Walk(world.Pool<ApplyModifiersEvent>()))
+        {
+            var applied = row.Component;
+            var hero = applied.Hero;
+            ref var modifiers = ref hero.Get<Modifiers>();
+            if (applied.Modifiers is { } values)
+            {
+                foreach (var (type, value) in values)
+                {
+                    modifiers.Add(type, value);
+                }
+            }
+
+            hero.GetOrAdd<ModifiersChangedEvent>();
+        }
+    }
+}

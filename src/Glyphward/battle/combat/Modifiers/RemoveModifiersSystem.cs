@@ -1,0 +1,38 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
+
+namespace ecs;
+
+/// <summary>
+/// Answers <see cref="RemoveModifiersRequest"/>: one equal value per configured modifier comes off a live entity's
+/// modifiers, so a list added by <see cref="AddModifiersSystem"/> comes off exactly, other sources' values staying.
+/// </summary>
+public sealed class RemoveModifiersSystem : IRunSystem
+{
+    private readonly Filter<With<RemoveModifiersRequest>, Without<DoneTag>> filter = null!;
+
+    public static void RemoveModifiersFromHero(Entity entity, in HList<ConfModifier> confModifiers)
+    {
+        if (!entity.IsAlive)
+        {
+            return;
+        }
+
+        ref var modifiers = ref entity.Get<Modifiers>();
+        for (var i = 0; i < confModifiers.Count; i++)
+        {
+            modifiers.Remove(confModifiers[i].type, confModifiers[i].value);
+        }
+    }
+
+    public void Run()
+    {
+        foreach (var request in filter)
+        {
+            ref var asked = ref request.Get<RemoveModifiersRequest>();
+            RemoveModifiersFromHero(asked.entity, asked.confModifiers);
+            request.Add<DoneTag>();
+        }
+    }
+}

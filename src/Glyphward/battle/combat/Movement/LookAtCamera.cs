@@ -1,0 +1,6 @@
+namespace ecs;
+
+/// <summary>The transform keeps facing the main camera.</summary>
+public struct LookAtCamera
+{
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Glyphward.Platform.Ecs;
+using Omrel.Core;
+
+namespace ecs;
+
+/// <summary>Turns each tagged transform to face the main camera, with world up.</summary>
+public sealed class LookAtCameraSystem : IRunSystem
+{
+    private readonly World world = null!;
+    private readonly Filter<With<LookAtCamera, TRS>> filter = null!;
+
+    public void Run()
+    {
+        if (filter.IsEmpty)
+        {
+            return;
+        }
+
+        var eye = CameraManager.Main.Transform.WorldPosition;
+        foreach (var row in filter.Walk(world.Pool<TRS>()))
+        {
+            row.Component.tfm!.TurnToward(eye, Vector3.UnitY);
+        }
+    }
+}

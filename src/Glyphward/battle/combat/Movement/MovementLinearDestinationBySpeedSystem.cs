@@ -1,0 +1,38 @@
+using System.Numerics;
+using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine.Time;
+
+namespace ecs;
+
+/// <summary>
+/// Steps each entity towards its point by its speed times the frame's delta (a negative speed steps away), landing
+/// on the point when the step reaches it; the move ends within 0.0316 (the root of 0.001) of the point.
+/// </summary>
+public sealed class MovementLinearDestinationBySpeedSystem : IRunSystem
+{
+    private readonly World world = null!;
+    private readonly Filter<With<MovementLinearDestinationBySpeed, TRS>, Without<DisabledTag>> filter = null!;
+
+    /// <summary>Steps the transform by <paramref name="dt"/>; true when it has arrived.</summary>
+    public static bool Step(in MovementLinearDestinationBySpeed move, ref TRS trs, float dt)
+    {
+        var step = move.speed * dt;
+        var position = trs.pos;
+        var d = move.pos - position;
+        var squared = d.LengthSquared();
+        trs.pos = squared == 0f || (step >= 0f && squared <= step * step) ? move.pos : position + d / MathF.Sqrt(squared) * step;
+        return Vector3.DistanceSquared(trs.pos, move.pos) < 0.001f;
+    }
+
+    public void Run()
+    {
+        var dt = GameClock.Current.DeltaTime;
+        foreach (var row in filter.Walk(world.Pool<MovementLinearDestinationBySpeed>(), world.Pool<TRS>()))
+        {
+            if (Step(row.First, ref row.Second, dt))
+            {
+                row.Entity.Remove<MovementLinearDestinationBySpeed>();
+            }
+        }
+    }
+}

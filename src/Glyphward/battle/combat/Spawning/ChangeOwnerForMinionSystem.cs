@@ -1,0 +1,78 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>
+/// Answers <see cref="ChangeOwnerForMinionRequest"/>: the new owner's earlier minion stops, the minion's own script
+/// stops, and the minion starts a new script for its new owner. An owner keeps one active minion; a replaced one
+/// stays in the world without a script. The hand-over's request entity goes once served.
+/// </summary>
+public sealed class ChangeOwnerForMinionSystem : IRunSystem
+{
+    private readonly World world = null!;
+    private readonly Filter<With<ChangeOwnerForMinionRequest>, Without<DoneTag>> requests = null!;
+    private readonly Filter<With<Minion, Owner>> minions = null!;
+
+    /// <summary>The first minion whose owner is <paramref name="ownerEntity"/> (id and generation), or the null entity.</summary>
+    public Entity GetMinionWithOwner(Entity ownerEntity)
+    {
+        foreach (var row in minions.Walk(world.Pool<Owner>()))
+        {
+            var owner = row.Component.owner;
+            if (owner.Id == ownerEntity.Id && owner.Generation == ownerEntity.Generation)
+            {
+                return row.Entity;
+            }
+        }
+
+        return default;
+    }
+
+    /// <summary>Stops the minion's running script, when it has an owner and a live script; the minion keeps its owner.</summary>
+    public static void RemoveCurrentOwner(Entity minionEntity)
+    {
+        if (!minionEntity.Has<Owner>())
+        {
+            return;
+        }
+
+        var script = minionEntity.Get<Minion>().script;
+        if (script.IsAlive && script.Has<RunScript>())
+        {
+            script.Get<RunScript>().force_stop = true;
+        }
+    }
+
+    /// <summary>Stops the owner's current minion, if it has one.</summary>
+    public void RemoveCurrentMinionFromOwner(Entity owner)
+    {
+        var minion = GetMinionWithOwner(owner);
+        if (minion.IsAlive)
+        {
+            RemoveCurrentOwner(minion);
+        }
+    }
+
+    /// <summary>Starts the minion's script for its new owner, with (minion, owner) as arguments, on a new script entity.</summary>
+    public void SetNewOwner(Entity minionEntity, Entity ownerEntity)
+    {
+        ref var minion = ref minionEntity.Get<Minion>();
+        var fiber = Script.Request(minion.proto.script, VEXIL_Entity.ToVal(minionEntity), VEXIL_Entity.ToVal(ownerEntity));
+        var script = world.CreateEntity();
+        script.Add<RunScript>().script = fiber;
+        minionEntity.Get<Minion>().script = script;
+        minionEntity.GetOrAdd<Owner>().owner = ownerEntity;
+    }
+
+    public void Run()
+    {
+        foreach (var request in requests)
+        {
+            var handOver = request.Get<ChangeOwnerForMinionRequest>();
+            RemoveCurrentMinionFromOwner(handOver.newOwner);
+            RemoveCurrentOwner(handOver.minion);
+            SetNewOwner(handOver.minion, handOver.newOwner);
+            request.Destroy();
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>
+/// Answers <see cref="CreateMinionRequest"/>: a new minion entity, and a hand-over request that gives it to its
+/// owner later in the frame. Answered requests are served again: the poster removes its request at its next tick,
+/// before this system runs again.
+/// </summary>
+public sealed class CreateMinionSystem : IRunSystem
+{
+    private readonly World world = null!;
+    private readonly Filter<With<CreateMinionRequest>> filter = null!;
+
+    public void Run()
+    {
+        foreach (var request in filter)
+        {
+            ref var asked = ref request.Get<CreateMinionRequest>();
+            var minion = world.CreateEntity();
+            minion.Add<NewEvent>();
+            minion.Add<Minion>().proto = asked.proto;
+            var handOver = world.CreateEntity();
+            handOver.Add<ChangeOwnerForMinionRequest>() = new ChangeOwnerForMinionRequest { minion = minion, newOwner = asked.owner };
+            request.Get<CreateMinionRequest>().result = minion;
+            request.GetOrAdd<DoneTag>();
+        }
+    }
+}

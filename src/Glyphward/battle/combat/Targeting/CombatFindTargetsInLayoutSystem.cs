@@ -1,0 +1,56 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
+
+namespace ecs;
+
+/// <summary>
+/// Answers <see cref="FindTargetsInLayoutRequest"/>: the heroes hostile to the asking side whose span covers some of
+/// the window, each with the share it covers, in filter order. Rows (depths) don't count here.
+/// </summary>
+public sealed class CombatFindTargetsInLayoutSystem : IRunSystem
+{
+    private readonly World world = null!;
+    private readonly Filter<With<FindTargetsInLayoutRequest>, Without<DoneTag>> _requests = null!;
+    private readonly Filter<With<Hero, Combatant, LayoutPosition, Party>, Without<DisabledTag>> _combats = null!;
+    private readonly List<Entity> _candidates = [];
+
+    public void Run()
+    {
+        foreach (var request in _requests)
+        {
+            ref var asked = ref request.Get<FindTargetsInLayoutRequest>();
+            FillCandidates(asked.party);
+            asked.found_targets = GetTargets(asked.startPosition, asked.radius);
+            request.Add<DoneTag>();
+        }
+    }
+
+    private void FillCandidates(EnumParty party)
+    {
+        _candidates.Clear();
+        foreach (var row in _combats.Walk(world.Pool<Party>()))
+        {
+            if (Party.IsEnemy(row.Component.type, party))
+            {
+                _candidates.Add(row.Entity);
+            }
+        }
+    }
+
+    private HList<LayoutTargetResult> GetTargets(float startPosition, float radius)
+    {
+        var found = default(HList<LayoutTargetResult>);
+        var positions = world.Pool<LayoutPosition>();
+        foreach (var candidate in _candidates)
+        {
+            var overlaps = positions.Get(candidate).GetOverlaps(startPosition, radius);
+            if (overlaps > 0f)
+            {
+                found.Add(new LayoutTargetResult { Target = candidate, Overlaps = overlaps });
+            }
+        }
+
+        return found;
+    }
+}

@@ -1,0 +1,76 @@
+using Glyphward.Platform.Ecs;
+using Talvern.Autogen;
+
+namespace ecs;
+
+/// <summary>
+/// Answers <see cref="FindNeighboursRequest"/>: among the heroes of exactly the unit's party, ordered by the
+/// centre of their spans, the one just left and the one just right of the unit (left first). A unit that is not
+/// among them, or is alone, has none.
+/// </summary>
+public sealed class FindNeighboursSystem : IRunSystem
+{
+    private static readonly Comparison<(float Center, Entity Unit)> ByCenter = static (a, b) => a.Center.CompareTo(b.Center);
+
+    private readonly World world = null!;
+    private readonly Filter<With<FindNeighboursRequest>, Without<DoneTag>> _requests = null!;
+    private readonly Filter<With<Hero, Combatant, LayoutPosition, Party>, Without<DisabledTag>> _combats = null!;
+    private readonly List<(float Center, Entity Unit)> _candidates = [];
+
+    /// <summary>The middle of the unit's span.</summary>
+    public static float GetCenter(in LayoutPosition position) => position.StartPosition + position.Width * 0.5f;
+
+    public void Run()
+    {
+        foreach (var request in _requests)
+        {
+            ref var asked = ref request.Get<FindNeighboursRequest>();
+            asked.neighbours = default;
+            var unit = asked.unit;
+            FillCandidates(unit.IsAlive ? unit.GetOrAdd<Party>().type : EnumParty.NONE);
+            _candidates.Sort(ByCenter);
+            var i = IndexOf(unit);
+            if (i >= 0 && _candidates.Count >= 2)
+            {
+                if (i > 0)
+                {
+                    asked.neighbours.Add(_candidates[i - 1].Unit);
+                }
+
+                if (i < _candidates.Count - 1)
+                {
+                    asked.neighbours.Add(_candidates[i + 1].Unit);
+                }
+            }
+
+            request.Add<DoneTag>();
+        }
+    }
+
+    private void FillCandidates(EnumParty party)
+    {
+        _candidates.Clear();
+        var positions = world.Pool<LayoutPosition>();
+        foreach (var row in _combats.Walk(world.Pool<Party>()))
+        {
+            if (row.Component.type == party)
+            {
+                var unit = row.Entity;
+                _candidates.Add((GetCenter(positions.Get(unit)), unit));
+            }
+        }
+    }
+
+    private int IndexOf(Entity unit)
+    {
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i].Unit == unit)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

@@ -1,0 +1,10 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+
+namespace ecs;
+
+/// <summary>Request: take these heroes off the field, avatars and all.</summary>
+public struct ClearHeroesRequest
+{
+    public HList<Entity> Heroes;
+}

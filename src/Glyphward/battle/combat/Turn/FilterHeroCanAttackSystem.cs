@@ -1,0 +1,35 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+
+namespace ecs;
+
+/// <summary>Answers <see cref="FilterHeroWithCanAttackRequest"/>: those of the listed units that may attack, in order.</summary>
+public sealed class FilterHeroCanAttackSystem : IRunSystem
+{
+    private readonly Filter<With<FilterHeroWithCanAttackRequest>, Without<DoneTag>> requests = null!;
+
+    /// <summary>A new list of the given units that carry <see cref="CanAttackTag"/>, in order.</summary>
+    public static HList<Entity> GetMembers(in HList<Entity> entities)
+    {
+        var members = default(HList<Entity>);
+        for (var i = 0; i < entities.Count; i++)
+        {
+            if (entities[i].Has<CanAttackTag>())
+            {
+                members.Add(entities[i]);
+            }
+        }
+
+        return members;
+    }
+
+    public void Run()
+    {
+        foreach (var request in requests)
+        {
+            ref var asked = ref request.Get<FilterHeroWithCanAttackRequest>();
+            asked.Founded = GetMembers(asked.All);
+            request.Add<DoneTag>();
+        }
+    }
+}

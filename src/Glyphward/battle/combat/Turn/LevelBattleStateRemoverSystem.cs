@@ -1,0 +1,23 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>A battle end takes the level entity out of battle; it runs after the setter, so a start and an end in one frame leave it out.</summary>
+public sealed class LevelBattleStateRemoverSystem : IRunSystem
+{
+    private readonly Filter<With<EndBattleEvent>> ends = null!;
+    private readonly Filter<With<LevelConfig>> levels = null!;
+
+    public void Run()
+    {
+        if (ends.IsEmpty)
+        {
+            return;
+        }
+
+        foreach (var level in levels)
+        {
+            level.Remove<LevelBattleStateTag>();
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>The unit a minion belongs to.</summary>
+public struct Owner
+{
+    public Entity owner;
+}
