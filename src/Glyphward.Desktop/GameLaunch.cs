@@ -3,6 +3,8 @@ using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
 using Talvern;
+using Talvern.Battle;
+using Talvern.Metagame;
 
 namespace Glyphward.Desktop;
 
@@ -38,6 +40,8 @@ internal sealed class GameLaunch
         CameraRigTemplate.Register(resources);
         SoundsTemplate.Register(resources);
         TitleWindow.Register(resources);
+        BoardViewSlots.Register(resources);
+        ScreenFaderTemplate.Register(resources);
 
         var launch = new GameLaunch { _saveCipher = saveCipher };
         LoadingScene.Define(runtime.Scenes);
@@ -49,6 +53,9 @@ internal sealed class GameLaunch
     private void MakeRoot()
     {
         var root = new SceneObject(nameof(G)).Add<G>();
+
+        // The game scene holds the screen fader the tutorial dims the screen with.
+        ScreenFaderTemplate.Create();
         root.SaveCipher = _saveCipher;
         root.Started += () =>
         {

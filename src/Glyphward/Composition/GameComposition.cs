@@ -1,4 +1,5 @@
 using ecs;
+using Talvern.Battle;
 using Talvern.Metagame;
 
 namespace Talvern;
@@ -32,6 +33,7 @@ public static class GameComposition
     {
         ArgumentNullException.ThrowIfNull(slots);
         BoardSlots.Fill(slots.Level);
+        BoardViewSlots.Fill(slots);
         MetaSlots.Fill(slots);
     }
 }

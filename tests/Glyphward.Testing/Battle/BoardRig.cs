@@ -26,7 +26,9 @@ public sealed class BoardRig : IDisposable
     /// <param name="delta">Seconds each run lasts; the default lets a 0.1 s slide take four runs.</param>
     /// <param name="content">The content to load; <see cref="BoardContent"/> by default. Change it before <see cref="Start"/>.</param>
     /// <param name="view">Whether the board has its headless view; without one it works on the model alone.</param>
-    public BoardRig(float delta = 0.025f, GameContent? content = null, bool view = true)
+    /// <param name="views">What fills the rune view slots, in place of the stand-ins (the battle screen's own systems).</param>
+    /// <param name="layoutSource">What gives the board's view, in place of the headless one (the battle screen's layout).</param>
+    public BoardRig(float delta = 0.025f, GameContent? content = null, bool view = true, Action<SystemSlots>? views = null, Func<ISlotMachineLayout>? layoutSource = null)
     {
         Host = new HeadlessFrameHost(delta);
         Content = content ?? BoardContent();
@@ -35,13 +37,17 @@ public sealed class BoardRig : IDisposable
         Scripts.Add(EndingScript(GameContent.BoardLevelScriptModule, GameContent.BoardLevelScriptFn));
         Slots = GameSlots.CreateGame();
         BoardSlots.Fill(Slots.Level);
-        RuneViewStandIns.Fill(Slots.Level);
+        (views ?? RuneViewStandIns.Fill)(Slots.Level);
         Root = Host.Create<G>("G");
         Root.Slots = Slots;
         Root.VM = Scripts.Vm;
         Root.ECS = new EcsUniverse();
         Host.Resources.Register("Backgrounds/forest", EngineRuntime.Current.Resources.Art.Disc(Color.White));
-        if (view)
+        if (layoutSource is not null)
+        {
+            SlotMachineLayouts.Use(layoutSource);
+        }
+        else if (view)
         {
             Layout = new HeadlessSlotMachineLayout();
             var layout = Layout;

@@ -295,6 +295,8 @@ public sealed class GameContent
         var rune = new ConfRune { id = id, strid = strid, type = type, manaForHittingAttack = 10, manaForMissingAttack = 2, baseDamage = 5 };
         rune.view.icon = "Runes/" + type;
         rune.view.back = "Runes/back";
+        rune.view.border = "Runes/border";
+        rune.view.dust = "Runes/dust";
         rune.targetHeroTypes.Add(serves);
         rune.script.module = RuneScriptModule;
         rune.script.fn = RuneScriptFn;

@@ -136,7 +136,7 @@ public sealed class UiImage : UiGraphic, IFillTarget
     }
 
     // Nine patches: the corners keep their size, the edges stretch one way, the middle both.
-    private static void PaintSliced(UiPainter painter, Sprite sprite, DrawEffect effect, Box2 box, Box2 limit, Rgba8 color)
+    internal static void PaintSliced(UiPainter painter, Sprite sprite, DrawEffect effect, Box2 box, Box2 limit, Rgba8 color)
     {
         var unit = 100f / sprite.PixelsPerUnit;
         var border = sprite.SliceBorder;

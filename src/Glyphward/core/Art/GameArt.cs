@@ -42,6 +42,30 @@ public static class GameArt
         });
     }
 
+    /// <summary>
+    /// A rune's gem alone, on nothing: the shape in the colour, lit from above with a bright facet and a glint, with
+    /// a thin dark rim so it reads on any back. The middle of the gem shows the colour itself, a little lifted.
+    /// </summary>
+    public static Sprite RuneGem(this SpriteArt art, Color color, RuneShape shape, float size = 64f)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
+        return art.Cached(("gem", color, shape, size), () =>
+        {
+            var px = Math.Max(8, (int)MathF.Ceiling(size * SpriteArt.Density));
+            var canvas = new ArtCanvas(px, px);
+            var center = new Vector2(px * 0.5f);
+            var gem = GemDistance(shape, center, px * 0.4f);
+            var bright = SpriteArt.Mix(color, Color.White, 0.4f);
+            var deep = SpriteArt.Mix(color, Color.Black, 0.3f);
+            canvas.Fill(p => gem(p) - px * 0.035f, SpriteArt.Mix(color, Color.Black, 0.78f) with { A = 0.95f });
+            canvas.Fill(gem, p => SpriteArt.Mix(bright, deep, Math.Clamp((p.Y - (center.Y - px * 0.4f)) / (px * 0.8f), 0f, 1f)));
+            canvas.Fill(p => MathF.Max(gem(p) + px * 0.07f, p.Y - center.Y + px * 0.05f), Color.White with { A = 0.26f });
+            canvas.Fill(p => ArtCanvas.Circle(p, center + new Vector2(-px * 0.12f, -px * 0.16f), px * 0.05f), Color.White with { A = 0.85f });
+            return new Sprite("gem " + shape, ReadOnlyMemory<byte>.Empty, px, px) { Pixels = canvas.ToBytes(), PixelsPerUnit = SpriteArt.PixelsPerUnit };
+        });
+    }
+
     /// <summary>A hero's portrait: a rounded frame shaded in the hero's colour with the hero's initial on it.</summary>
     public static Sprite Portrait(this SpriteArt art, Color color, string letter, float size = 96f)
     {

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Tween;
+using Omrel.Core;
+
+namespace Talvern.Battle;
+
+/// <summary>
+/// One floating text: pinned to its world point (followed every frame as the camera moves), set off by a random
+/// offset, it pops, rises, shrinks away and then calls back. Disabling it (as its pool does) kills its tweens.
+/// </summary>
+public sealed class FloatTextItem : SceneComponent
+{
+    private const float OffsetRadius = 75f;
+    private const float PunchSeconds = 0.4f;
+    private const float ShrinkSeconds = 0.25f;
+
+    private UiText _text = null!;
+    private UiText? _shadow;
+    private UiRect _label = null!;
+    private UiRect? _rectTransform;
+    private Vector3 _worldPosition;
+    private Vector2 _randomOffset;
+
+    public UiText Text => _text;
+
+    /// <summary>The label that pops and rises: the text and its shadow.</summary>
+    public UiRect Label => _label;
+
+    /// <summary>The world point the text is pinned to, offset included.</summary>
+    public Vector3 WorldPosition => _worldPosition;
+
+    /// <summary>The label's offset inside the item.</summary>
+    public Vector2 RandomOffset => _randomOffset;
+
+    /// <summary>Sets what the template holds.</summary>
+    public void Setup(UiRect label, UiText text, UiText? shadow)
+    {
+        _label = label;
+        _text = text;
+        _shadow = shadow;
+    }
+
+    public void SetText(string text)
+    {
+        _text.Text = text;
+        if (_shadow is not null)
+        {
+            _shadow.Text = text;
+        }
+    }
+
+    public void SetSize(float fontSize)
+    {
+        _text.FontSize = fontSize;
+        if (_shadow is not null)
+        {
+            _shadow.FontSize = fontSize;
+        }
+    }
+
+    /// <summary>Texts keep the layer's own colour.</summary>
+    public void SetColor(Color color)
+    {
+    }
+
+    /// <summary>Pins the item to the world point lifted by <paramref name="offset"/> and sets the label off at random within 75 units.</summary>
+    public void SetPosition(Vector3 worldPosition, float offset)
+    {
+        _worldPosition = worldPosition + Vector3.UnitY * offset;
+        _rectTransform = UiRect.Of(Owner);
+        Follow();
+        _randomOffset = UniformRandom.Shared.InsideUnitCircle() * OffsetRadius;
+        _label.AnchoredPosition = _randomOffset;
+    }
+
+    /// <summary>Pops the label, lifts it by <paramref name="height"/> over <paramref name="duration"/>, shrinks it away, waits, then calls back.</summary>
+    public void DoAnimation(float height, float duration, float wait, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var label = _label.Transform;
+        label.LocalScale = Vector3.One;
+        var tweens = TweenRunner.Current;
+        tweens.Sequence()
+            .Target(this)
+            .Append(tweens.PunchScale(label, new Vector3(0.5f), PunchSeconds, 0, 0f).Ease(EaseKind.OutBack))
+            .Join(tweens.MoveAnchored(_label, _randomOffset + new Vector2(0f, height), duration).Ease(EaseKind.OutBack))
+            .Append(tweens.Scale(label, 0f, ShrinkSeconds).Ease(EaseKind.OutCirc))
+            .AppendWait(wait)
+            .AppendCall(callback);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (_rectTransform is not null)
+        {
+            Follow();
+        }
+    }
+
+    protected override void OnDeactivated() => TweenRunner.Current.KillTargeted(this);
+
+    protected override void OnCopied(SceneComponent source, InstanceMap map) => _rectTransform = null;
+
+    private void Follow() => _rectTransform!.AnchoredPosition = Vec2(UI.Canvas.WorldToCanvasPosition(_worldPosition, CameraManager.Main));
+
+    private static Vector2 Vec2(Vector3 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,17 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Tells every cell view, each frame, whether its cell is active.</summary>
+public sealed class CellsViewActiveSystem : IRunSystem
+{
+    private readonly Filter<With<BoardCellView>> _cells = null!;
+
+    public void Run()
+    {
+        foreach (var cell in _cells)
+        {
+            cell.Get<BoardCellView>().view?.SetActiveState(cell.Has<ActiveTag>());
+        }
+    }
+}

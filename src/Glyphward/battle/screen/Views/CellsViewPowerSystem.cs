@@ -1,0 +1,11 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>The cells' power look: cells have none, so it does nothing.</summary>
+public sealed class CellsViewPowerSystem : IRunSystem
+{
+    public void Run()
+    {
+    }
+}

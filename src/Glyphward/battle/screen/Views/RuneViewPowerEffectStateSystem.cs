@@ -1,0 +1,17 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Tells every rune's view, each frame, whether the rune is in its power state.</summary>
+public sealed class RuneViewPowerEffectStateSystem : IRunSystem
+{
+    private readonly Filter<With<RuneView>> _runes = null!;
+
+    public void Run()
+    {
+        foreach (var rune in _runes)
+        {
+            rune.Get<RuneView>().SetPowerEffectState(rune.Has<IsPowerTag>());
+        }
+    }
+}

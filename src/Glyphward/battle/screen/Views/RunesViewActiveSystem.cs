@@ -1,0 +1,17 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Tells every rune's view, each frame, whether the rune is active.</summary>
+public sealed class RunesViewActiveSystem : IRunSystem
+{
+    private readonly Filter<With<RuneView>> _runes = null!;
+
+    public void Run()
+    {
+        foreach (var rune in _runes)
+        {
+            rune.Get<RuneView>().SetActiveState(rune.Has<ActiveTag>());
+        }
+    }
+}

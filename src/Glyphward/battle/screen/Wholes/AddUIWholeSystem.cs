@@ -1,0 +1,18 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Lifts the element of every open <see cref="AddUIWholeRequests"/> above the screen fade (the fader counts the lifts) and answers it.</summary>
+public sealed class AddUIWholeSystem : IRunSystem
+{
+    private readonly Filter<With<AddUIWholeRequests>, Without<DoneTag>> _requests = null!;
+
+    public void Run()
+    {
+        foreach (var request in _requests)
+        {
+            WholesFader.Get(nameof(AddUIWholeSystem)).GetOrCreateWhole(request.Get<AddUIWholeRequests>().transform);
+            request.Add<DoneTag>();
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Counts one lift less for the element of every open <see cref="RemoveUIWholeRequests"/> (at none it goes back) and answers it.</summary>
+public sealed class RemoveUIWholeSystem : IRunSystem
+{
+    private readonly Filter<With<RemoveUIWholeRequests>, Without<DoneTag>> _requests = null!;
+
+    public void Run()
+    {
+        foreach (var request in _requests)
+        {
+            WholesFader.Get(nameof(RemoveUIWholeSystem)).RemoveWhole(request.Get<RemoveUIWholeRequests>().transform);
+            request.Add<DoneTag>();
+        }
+    }
+}
