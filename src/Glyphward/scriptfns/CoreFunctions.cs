@@ -23,7 +23,7 @@ public static class CoreFunctions
         Script_Disable.Signature, Script_IsAlive.Signature, Script_IsDisabled.Signature, Script_IsNull.Signature,
         Script_SetVisible.Signature, Script_DestroyTransform.Signature, Script_CreateCopy.Signature,
         Script_GetFromPool.Signature, Script_GetWorldPosition.Signature, Script_GetViewportPosition.Signature,
-        Script_DebugDrawLine.Signature, Script_Mod.Signature, Script_FloatToString.Signature,
+        Script_DebugDrawLine.Signature, Script_DebugDrawCircle.Signature, Script_Mod.Signature, Script_FloatToString.Signature,
     ];
 
     /// <summary>The world kind taken when a script leaves it out.</summary>
@@ -462,6 +462,33 @@ public static class Script_DebugDrawLine
     {
         public Vector3 a;
         public Vector3 b;
+    }
+}
+
+/// <summary><c>DebugDrawCircle</c> (<c>p</c>: Vector3, <c>r</c>: float) → void, instant: a white debug circle for one frame.</summary>
+public static class Script_DebugDrawCircle
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Instant("DebugDrawCircle", ScriptTypes.Void, Call, new ScriptArg("p", "Vector3"), new ScriptArg("r", ScriptTypes.Float));
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var r = ScriptArgs.PopFloat(frm);
+        return new Args { p = ScriptArgs.PopVector3(frm), r = r };
+    }
+
+    public static void Exec(VM.Frame frm, Args args) => DebugDraw.DrawCircle(args.p, args.r, new EngineColor(1f, 1f, 1f, 1f), 0f);
+
+    public struct Args
+    {
+        public Vector3 p;
+        public float r;
     }
 }
 

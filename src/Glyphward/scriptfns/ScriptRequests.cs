@@ -23,8 +23,24 @@ public static class ScriptRequests
         return ref request.Add<T>();
     }
 
-    /// <summary>Whether the request has been answered. A request whose entity is gone is never done.</summary>
-    public static bool IsDone(Entity request) => request.Has<DoneTag>();
+    /// <summary>
+    /// Whether the request has been answered. A request whose entity is gone is never done; one its answering
+    /// system marked failed ends the call with the system's message as its error.
+    /// </summary>
+    public static bool IsDone(Entity request)
+    {
+        if (!request.Has<DoneTag>())
+        {
+            return false;
+        }
+
+        if (request.Has<RequestFailed>())
+        {
+            throw new InvalidOperationException(request.Get<RequestFailed>().message);
+        }
+
+        return true;
+    }
 
     /// <summary>Destroys the request entity when it is still there and forgets it.</summary>
     public static void End(ref Entity request)

@@ -77,8 +77,12 @@ public sealed class ScriptSignature
         where T : class, IScriptCoroutine, new() => new(name, result, ScriptForm.Request, Start<T>, args);
 
     /// <summary>The registry's symbol of the function; its types are resolved through <paramref name="resolver"/> on first use.</summary>
-    public FuncSymbolNative ToSymbol(INamedResolver resolver)
+    public FuncSymbolNative ToSymbol(INamedResolver resolver) => ToSymbol(resolver, Name);
+
+    /// <summary>The same function under another name: an operator ("==", "+") registered beside its named method.</summary>
+    public FuncSymbolNative ToSymbol(INamedResolver resolver, string name)
     {
+        ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(resolver);
         var args = new FuncArgSymbol[_args.Length];
         for (var i = 0; i < args.Length; i++)
@@ -86,7 +90,7 @@ public sealed class ScriptSignature
             args[i] = new FuncArgSymbol(_args[i].Name, ScriptTypes.Reference(resolver, _args[i].Type));
         }
 
-        return new FuncSymbolNative(Name, ScriptTypes.Reference(resolver, Result), DefaultArgsNum, Callback, args);
+        return new FuncSymbolNative(name, ScriptTypes.Reference(resolver, Result), DefaultArgsNum, Callback, args);
     }
 
     /// <summary>Defines the function into the registry's root namespace, which gives it the next native-function number.</summary>
