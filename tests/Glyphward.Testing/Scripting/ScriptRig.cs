@@ -24,7 +24,7 @@ public sealed class ScriptRig : IDisposable
     /// <summary>The name of the test module that <see cref="Module()"/> makes.</summary>
     public const string ModuleName = "t";
 
-    private PoolSnapshot? _before;
+    private PoolSnapshot _before;
 
     /// <param name="delta">Seconds each frame lasts.</param>
     /// <param name="content">The content to load (the board's by default); change it before <see cref="Level"/>.</param>
@@ -34,6 +34,7 @@ public sealed class ScriptRig : IDisposable
         Board = new BoardRig(delta, content ?? BoardRig.BoardContent(), view);
         ScriptValueTypes.Ensure();
         DefineNatives();
+        Balance();
     }
 
     /// <summary>The LEVEL world's rig: its host, content, root and board helpers.</summary>
@@ -105,7 +106,10 @@ public sealed class ScriptRig : IDisposable
     /// <summary>Loads the content and makes the LEVEL world of the level from its real list.</summary>
     public World Level(uint levelId = GameContent.Board5x6LevelId) => Board.Start(levelId).World;
 
-    /// <summary>Remembers how many pooled objects of the machine are out; <see cref="AssertBalanced"/> compares with it.</summary>
+    /// <summary>
+    /// Remembers how many pooled objects of the machine are out (none when the rig is made, which takes the first
+    /// snapshot); <see cref="AssertBalanced"/> compares with it.
+    /// </summary>
     public ScriptRig Balance()
     {
         _before = PoolSnapshot.Take(Vm);
@@ -115,13 +119,12 @@ public sealed class ScriptRig : IDisposable
     /// <summary>Fails unless the machine's pools hold what they held at <see cref="Balance"/>.</summary>
     public void AssertBalanced()
     {
-        var before = _before ?? throw new InvalidOperationException("Balance() wasn't called.");
-        Assert.Equal(before, PoolSnapshot.Take(Vm));
+        Assert.Equal(_before, PoolSnapshot.Take(Vm));
     }
 
     /// <summary>
     /// A script entity of the LEVEL world running <paramref name="fn"/> of the test module with the given argument
-    /// cells (their references pass to the fiber). The first call takes the pools' snapshot when none is taken.
+    /// cells (their references pass to the fiber).
     /// </summary>
     public Entity Run(string fn, params Val[] args) => RunIn(World, fn, args);
 
@@ -129,11 +132,6 @@ public sealed class ScriptRig : IDisposable
     public Entity RunIn(World world, string fn, params Val[] args)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (_before is null)
-        {
-            Balance();
-        }
-
         var entity = world.CreateEntity();
         var fiber = Script.Request(Vm, new ConfVEXIL { module = ModuleName, fn = fn }, args);
         entity.Add<RunScript>().script = fiber;
