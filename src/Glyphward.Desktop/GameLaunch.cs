@@ -40,8 +40,11 @@ internal sealed class GameLaunch
         CameraRigTemplate.Register(resources);
         SoundsTemplate.Register(resources);
         TitleWindow.Register(resources);
+        RenderObjectCameraTemplate.Register(resources);
+        MetaTemplates.Register(resources);
         BoardViewSlots.Register(resources);
         ScreenFaderTemplate.Register(resources);
+        BattleScreenTemplates.Register(resources, MetaWidgets.ForBattle());
 
         var launch = new GameLaunch { _saveCipher = saveCipher };
         LoadingScene.Define(runtime.Scenes);

@@ -66,7 +66,7 @@ public static class DesktopHost
             textures = new RaylibTextures(fonts);
             painter = new RaylibPainter(textures);
             runtime.Input.Source = new LetterboxedInput(options.Input ?? new RaylibInput(), () => runtime.Screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            return RunFrames(options, runtime, fonts, painter, target);
+            return RunFrames(options, runtime, fonts, textures, painter, target);
         }
         finally
         {
@@ -101,7 +101,7 @@ public static class DesktopHost
     public static bool HasDisplay() =>
         !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    private static long RunFrames(DesktopHostOptions options, EngineRuntime runtime, RaylibFonts fonts, RaylibPainter painter, RenderTexture2D target)
+    private static long RunFrames(DesktopHostOptions options, EngineRuntime runtime, RaylibFonts fonts, RaylibTextures textures, RaylibPainter painter, RenderTexture2D target)
     {
         var loop = runtime.Loop;
         long frames = 0;
@@ -122,7 +122,7 @@ public static class DesktopHost
             options.AfterFrame?.Invoke(frames);
             var last = frames >= options.MaxFrames;
             captured = last && options.ScreenshotPath is not null;
-            Present(options, runtime, painter, target, captured);
+            Present(options, runtime, textures, painter, target, captured);
             if (last)
             {
                 break;
@@ -132,16 +132,31 @@ public static class DesktopHost
         // Closed by the user: the last frame is already on screen, so draw it once more to capture it.
         if (options.ScreenshotPath is not null && !captured)
         {
-            Present(options, runtime, painter, target, capture: true);
+            Present(options, runtime, textures, painter, target, capture: true);
         }
 
         loop.NotifyQuit();
         return frames;
     }
 
-    private static void Present(DesktopHostOptions options, EngineRuntime runtime, RaylibPainter painter, RenderTexture2D target, bool capture)
+    private static void Present(DesktopHostOptions options, EngineRuntime runtime, RaylibTextures textures, RaylibPainter painter, RenderTexture2D target, bool capture)
     {
         var screen = runtime.Screen;
+
+        // What cameras drew into textures goes first, so the screen's picture can show it.
+        foreach (var rendered in runtime.Drawing.Textures)
+        {
+            var into = textures.Target(rendered);
+            if (into.Id == 0)
+            {
+                continue;
+            }
+
+            Raylib.BeginTextureMode(into);
+            painter.Paint(rendered.Picture, endFrame: false);
+            Raylib.EndTextureMode();
+        }
+
         Raylib.BeginTextureMode(target);
         painter.Paint(runtime.Drawing.Current);
         Raylib.EndTextureMode();

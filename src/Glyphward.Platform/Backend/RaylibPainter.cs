@@ -9,7 +9,8 @@ namespace Glyphward.Platform.Backend;
 /// <summary>Replays a frame's draw list on the graphics card, batch by batch: textures, scissor clips and shading.</summary>
 internal sealed unsafe class RaylibPainter : IDisposable
 {
-    // Texture times vertex colour, then optionally blended to grey or replaced by the vertex colour (shape only).
+    // Texture times vertex colour, then optionally blended to grey, lit by a band across the picture from its top
+    // right to its bottom left, flashed towards white, or replaced by the vertex colour (shape only).
     private const string EffectShader = """
         #version 330
         in vec2 fragTexCoord;
@@ -17,6 +18,10 @@ internal sealed unsafe class RaylibPainter : IDisposable
         uniform sampler2D texture0;
         uniform float greyscale;
         uniform float silhouette;
+        uniform float flash;
+        uniform float sheen;
+        uniform float sheenWidth;
+        uniform vec4 sheenColor;
         out vec4 finalColor;
         void main()
         {
@@ -24,6 +29,11 @@ internal sealed unsafe class RaylibPainter : IDisposable
             vec4 c = texel * fragColor;
             float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
             c.rgb = mix(c.rgb, vec3(grey), greyscale);
+            float halfWidth = sheenWidth * 0.5;
+            float across = abs((fragTexCoord.x + fragTexCoord.y) * 0.5 - 0.5);
+            float band = halfWidth > 0.0 ? 1.0 - smoothstep(halfWidth * 0.55, halfWidth, across) : 0.0;
+            c.rgb = mix(c.rgb, sheenColor.rgb, clamp(band * sheen * 0.55 * sheenColor.a, 0.0, 1.0));
+            c.rgb = mix(c.rgb, vec3(1.0), clamp(flash, 0.0, 1.0));
             c = mix(c, vec4(fragColor.rgb, fragColor.a * texel.a), silhouette);
             finalColor = c;
         }
@@ -33,6 +43,10 @@ internal sealed unsafe class RaylibPainter : IDisposable
     private readonly Shader _shader;
     private readonly int _greyscaleAt;
     private readonly int _silhouetteAt;
+    private readonly int _flashAt;
+    private readonly int _sheenAt;
+    private readonly int _sheenWidthAt;
+    private readonly int _sheenColorAt;
 
     public RaylibPainter(RaylibTextures textures)
     {
@@ -47,6 +61,10 @@ internal sealed unsafe class RaylibPainter : IDisposable
         {
             _greyscaleAt = Raylib.GetShaderLocation(_shader, "greyscale");
             _silhouetteAt = Raylib.GetShaderLocation(_shader, "silhouette");
+            _flashAt = Raylib.GetShaderLocation(_shader, "flash");
+            _sheenAt = Raylib.GetShaderLocation(_shader, "sheen");
+            _sheenWidthAt = Raylib.GetShaderLocation(_shader, "sheenWidth");
+            _sheenColorAt = Raylib.GetShaderLocation(_shader, "sheenColor");
         }
         else
         {
@@ -54,7 +72,8 @@ internal sealed unsafe class RaylibPainter : IDisposable
         }
     }
 
-    public void Paint(DrawList list)
+    /// <summary>Replays a picture into what is drawn to now (the screen's target, or a render texture's); <paramref name="endFrame"/> ends the frame's use of textures after it.</summary>
+    public void Paint(DrawList list, bool endFrame = true)
     {
         Raylib.ClearBackground(list.ClearColor.ToRaylib());
         Rlgl.DisableBackfaceCulling();
@@ -79,6 +98,9 @@ internal sealed unsafe class RaylibPainter : IDisposable
 
             var textureId = Rlgl.GetTextureIdDefault();
             var texture = default(Texture2D);
+
+            // Render targets are stored upside down.
+            var flip = batch.Texture is RenderTexture;
             if (batch.Texture is { } source)
             {
                 if (!_textures.TryGet(source, out texture))
@@ -99,10 +121,10 @@ internal sealed unsafe class RaylibPainter : IDisposable
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.SetTexture(textureId);
                 Rlgl.Begin(DrawMode.Quads);
-                Vertex(vertices[v]);
-                Vertex(vertices[v + 1]);
-                Vertex(vertices[v + 2]);
-                Vertex(vertices[v + 3]);
+                Vertex(vertices[v], flip);
+                Vertex(vertices[v + 1], flip);
+                Vertex(vertices[v + 2], flip);
+                Vertex(vertices[v + 3], flip);
                 Rlgl.End();
             }
 
@@ -119,14 +141,17 @@ internal sealed unsafe class RaylibPainter : IDisposable
             Raylib.EndScissorMode();
         }
 
-        if ((effect.Greyscale > 0f || effect.Silhouette) && Raylib.IsShaderValid(_shader))
+        if (effect.IsShaded && Raylib.IsShaderValid(_shader))
         {
             Raylib.EndShaderMode();
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        _textures.EndFrame();
+        if (endFrame)
+        {
+            _textures.EndFrame();
+        }
     }
 
     public void Dispose()
@@ -137,10 +162,10 @@ internal sealed unsafe class RaylibPainter : IDisposable
         }
     }
 
-    private static void Vertex(in DrawVertex v)
+    private static void Vertex(in DrawVertex v, bool flip)
     {
         Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
@@ -170,8 +195,8 @@ internal sealed unsafe class RaylibPainter : IDisposable
             return;
         }
 
-        var shaded = effect.Greyscale > 0f || effect.Silhouette;
-        var wasShaded = previous.Greyscale > 0f || previous.Silhouette;
+        var shaded = effect.IsShaded;
+        var wasShaded = previous.IsShaded;
         if (!shaded)
         {
             if (wasShaded)
@@ -191,5 +216,10 @@ internal sealed unsafe class RaylibPainter : IDisposable
 
         Raylib.SetShaderValue(_shader, _greyscaleAt, effect.Greyscale, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _silhouetteAt, effect.Silhouette ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _flashAt, effect.Flash, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _sheenAt, effect.Sheen, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _sheenWidthAt, effect.SheenWidth, ShaderUniformDataType.Float);
+        var tint = effect.SheenColor;
+        Raylib.SetShaderValue(_shader, _sheenColorAt, new System.Numerics.Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f), ShaderUniformDataType.Vec4);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Rendering;
 using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.UI.Text;
 using Raylib_cs;
@@ -9,8 +10,8 @@ namespace Glyphward.Platform.Backend;
 
 /// <summary>
 /// The graphics card's copies of the pictures a frame uses: sprites are uploaded when first drawn (decoded
-/// files or raw pixels, lettered when they carry a letter) and dropped after a while unused; font atlases belong
-/// to the fonts.
+/// files or raw pixels, lettered when they carry a letter) and dropped after a while unused; render textures get a
+/// render target of their size when first drawn into, dropped the same way; font atlases belong to the fonts.
 /// </summary>
 internal sealed class RaylibTextures(RaylibFonts fonts) : IDisposable
 {
@@ -19,6 +20,8 @@ internal sealed class RaylibTextures(RaylibFonts fonts) : IDisposable
 
     private readonly Dictionary<Sprite, Entry> _sprites = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> _stale = [];
+    private readonly Dictionary<RenderTexture, TargetEntry> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RenderTexture> _staleTargets = [];
     private long _frame;
 
     /// <summary>The texture to draw <paramref name="source"/> with; false for pictures that can't be shown.</summary>
@@ -28,6 +31,16 @@ internal sealed class RaylibTextures(RaylibFonts fonts) : IDisposable
         {
             case FontFace face:
                 return fonts.TryGetTexture(face, out texture);
+            case RenderTexture rendered:
+                if (_targets.TryGetValue(rendered, out var target))
+                {
+                    target.LastUsed = _frame;
+                    texture = target.Target.Texture;
+                    return texture.Id != 0;
+                }
+
+                texture = default;
+                return false;
             case Sprite sprite:
                 if (_sprites.TryGetValue(sprite, out var entry))
                 {
@@ -43,6 +56,26 @@ internal sealed class RaylibTextures(RaylibFonts fonts) : IDisposable
                 texture = default;
                 return false;
         }
+    }
+
+    /// <summary>The render target that <paramref name="texture"/>'s picture is drawn into, made (or remade at a new size) when needed.</summary>
+    public RenderTexture2D Target(RenderTexture texture)
+    {
+        if (_targets.TryGetValue(texture, out var entry))
+        {
+            entry.LastUsed = _frame;
+            return entry.Target;
+        }
+
+        var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        if (target.Id != 0)
+        {
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        }
+
+        _targets[texture] = new TargetEntry(target, _frame);
+        return target;
     }
 
     /// <summary>Ends a frame: textures of sprites long unused go.</summary>
@@ -68,6 +101,21 @@ internal sealed class RaylibTextures(RaylibFonts fonts) : IDisposable
             Unload(_sprites[sprite].Texture);
             _sprites.Remove(sprite);
         }
+
+        _staleTargets.Clear();
+        foreach (var (texture, entry) in _targets)
+        {
+            if (_frame - entry.LastUsed > KeepFrames || !texture.IsCreated)
+            {
+                _staleTargets.Add(texture);
+            }
+        }
+
+        foreach (var texture in _staleTargets)
+        {
+            Unload(_targets[texture].Target);
+            _targets.Remove(texture);
+        }
     }
 
     public void Dispose()
@@ -78,6 +126,20 @@ internal sealed class RaylibTextures(RaylibFonts fonts) : IDisposable
         }
 
         _sprites.Clear();
+        foreach (var entry in _targets.Values)
+        {
+            Unload(entry.Target);
+        }
+
+        _targets.Clear();
+    }
+
+    private static void Unload(RenderTexture2D target)
+    {
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
     }
 
     private static void Unload(Texture2D texture)
@@ -166,6 +228,13 @@ internal sealed class RaylibTextures(RaylibFonts fonts) : IDisposable
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) => c.ToRaylib();
+
+    private sealed class TargetEntry(RenderTexture2D target, long lastUsed)
+    {
+        public RenderTexture2D Target { get; } = target;
+
+        public long LastUsed { get; set; } = lastUsed;
+    }
 
     private sealed class Entry(Texture2D texture, long lastUsed)
     {

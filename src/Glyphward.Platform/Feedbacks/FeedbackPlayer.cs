@@ -29,17 +29,28 @@ public sealed class FeedbackPlayer : SceneComponent
     /// <summary>Whether a play is still under way.</summary>
     public bool IsPlaying => _left > 0f;
 
+    /// <summary>Where and how strongly the last play was asked for: the player's own position and 1 unless given.</summary>
+    public Vector3 LastPosition { get; private set; }
+
+    public float LastIntensity { get; private set; } = 1f;
+
     /// <summary>Raised at every play.</summary>
     public event Action? Played;
+
+    /// <summary>Plays the feedback at <paramref name="position"/> with a strength of <paramref name="intensity"/> (1 is full).</summary>
+    public void Play(Vector3 position, float intensity)
+    {
+        LastPosition = position;
+        LastIntensity = intensity;
+        StartPlay();
+    }
 
     /// <summary>Plays the feedback from its start (a play under way starts over).</summary>
     public void Play()
     {
-        PlayCount++;
-        EndShake();
-        _elapsed = 0f;
-        _left = MathF.Max(Duration, Shake?.Duration ?? 0f);
-        Played?.Invoke();
+        LastPosition = Transform.WorldPosition;
+        LastIntensity = 1f;
+        StartPlay();
     }
 
     /// <summary>Ends the play under way; the camera goes back to where it was.</summary>
@@ -98,6 +109,15 @@ public sealed class FeedbackPlayer : SceneComponent
     {
         _left = 0f;
         EndShake();
+    }
+
+    private void StartPlay()
+    {
+        PlayCount++;
+        EndShake();
+        _elapsed = 0f;
+        _left = MathF.Max(Duration, Shake?.Duration ?? 0f);
+        Played?.Invoke();
     }
 
     private void EndShake()

@@ -34,6 +34,7 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(slots);
         BoardSlots.Fill(slots.Level);
         BoardViewSlots.Fill(slots);
+        BattleScreenSlots.Fill(slots);
         MetaSlots.Fill(slots);
     }
 }

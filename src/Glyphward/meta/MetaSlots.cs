@@ -3,8 +3,8 @@ using Talvern.Persistence;
 namespace Talvern.Metagame;
 
 /// <summary>
-/// The meta game's registration: the game root takes the time rewards, the quest registry and the renewable quest
-/// from its slots (the root ticks the renewable quest each frame through the slot's product), and the crafting queue
+/// The meta game's registration: the game root takes the advertising facade's start-up, the time rewards, the quest
+/// registry and the renewable quest from its slots (the root ticks the renewable quest each frame through the slot's product), and the crafting queue
 /// takes its place in <see cref="Save"/>, which the root loads, saves and ticks.
 /// </summary>
 public static class MetaSlots
@@ -13,6 +13,8 @@ public static class MetaSlots
     public static void Fill(GameSlots slots)
     {
         FillSlots(slots, MetaServices.Game);
+        slots.AdsInit.Fill(Ads.Init);
+        SmallWindows.Fill(slots);
         FillCrafting(MetaServices.Game);
     }
 

@@ -93,6 +93,32 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Fact]
+    public void MakersAnswerOnlyWhatNothingElseHoldsAndWhatTheyMakeIsKept()
+    {
+        using var host = new HeadlessFrameHost(contentRoot: Path.Combine(_content, "root"));
+        var asked = new List<(string, Type)>();
+        host.Resources.Register("UI/Icons/own", Sprite.FromPixels("own", 1, 1, new byte[4]));
+        host.Resources.AddMaker((path, type) =>
+        {
+            asked.Add((path, type));
+            return path.StartsWith("UI/Made/", StringComparison.Ordinal) && type == typeof(Sprite) ? Sprite.FromPixels(path, 1, 1, new byte[4]) : null;
+        });
+
+        var made = host.Resources.Get<Sprite>("UI/Made/gem");
+        var again = host.Resources.Get<Sprite>("UI/Made/gem");
+        var own = host.Resources.Get<Sprite>("UI/Icons/own");
+        var content = host.Resources.Get<Sprite>("UI/Icons/sword");
+
+        Assert.Same(made, again);
+        Assert.Equal("UI/Made/gem", made.Name);
+        Assert.Equal("own", own.Name);
+        Assert.Equal("sword", content.Name);
+        Assert.Null(host.Resources.Find<byte[]>("UI/Made/gem"));
+        Assert.Throws<ResourceNotFoundException>(() => host.Resources.Get<Sprite>("UI/Other/gem"));
+        Assert.Equal([("UI/Made/gem", typeof(Sprite)), ("UI/Made/gem", typeof(byte[])), ("UI/Other/gem", typeof(Sprite))], asked);
+    }
+
+    [Fact]
     public void LoadAllGathersOneFolderRegisteredFirstThenContentByName()
     {
         using var host = new HeadlessFrameHost(contentRoot: Path.Combine(_content, "root"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Rendering;
 using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.Scenes;
 
@@ -47,6 +48,18 @@ public sealed class SceneCamera : SceneComponent
     /// <summary>Whether this camera is a candidate for <see cref="CameraRegistry.Main"/>.</summary>
     public bool IsMain { get; set; }
 
+    /// <summary>The layers whose objects the camera draws; all of them unless set.</summary>
+    public LayerSet CullingMask { get; set; } = LayerSet.All;
+
+    /// <summary>
+    /// The texture the camera draws into, at the drawing stage of every frame it is active and the texture is
+    /// created; null draws to the screen (as the main camera). Its aspect follows the texture's.
+    /// </summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>The colour a target texture starts from each frame; clear by default.</summary>
+    public Color BackgroundColor { get; set; } = Color.Clear;
+
     /// <summary>Width over height of the camera's view; taken from the screen and viewport unless set.</summary>
     public float Aspect
     {
@@ -55,6 +68,11 @@ public sealed class SceneCamera : SceneComponent
             if (AspectOverride is { } fixedAspect)
             {
                 return fixedAspect;
+            }
+
+            if (TargetTexture is { } texture)
+            {
+                return (float)texture.Width / texture.Height;
             }
 
             var screen = Runtime.Screen;

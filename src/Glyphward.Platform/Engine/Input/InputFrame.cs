@@ -32,6 +32,9 @@ public sealed class InputFrame
     /// <summary>Whether <paramref name="key"/> went down since the last frame.</summary>
     public bool WasPressed(Key key) => _pressed[(int)key];
 
+    /// <summary>Whether any key went down since the last frame.</summary>
+    public bool AnyPressed => Array.IndexOf(_pressed, true) >= 0;
+
     /// <summary>Records <paramref name="key"/> as held or not; a key going from up to held counts as pressed.</summary>
     public void SetKey(Key key, bool held, bool pressed)
     {

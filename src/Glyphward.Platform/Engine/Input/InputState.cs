@@ -41,6 +41,9 @@ public sealed class InputState
     /// <summary>Whether <paramref name="key"/> went down in this frame.</summary>
     public bool WasKeyPressed(Key key) => _frame.WasPressed(key);
 
+    /// <summary>Whether any key went down in this frame.</summary>
+    public bool AnyKeyPressed => _frame.AnyPressed;
+
     /// <summary>A screen-space point from virtual-screen pixels (top left, y down).</summary>
     public Vector2 PixelToScreen(Vector2 pixel) => new(pixel.X, _runtime.Screen.Height - pixel.Y);
 

@@ -7,4 +7,18 @@ namespace Glyphward.Platform.Engine.Rendering;
 public readonly record struct DrawEffect(float Greyscale, bool Silhouette, bool RepeatUv)
 {
     public static readonly DrawEffect None = default;
+
+    /// <summary>How far colours are blended to white, 0 to 1 (a hit flash).</summary>
+    public float Flash { get; init; }
+
+    /// <summary>How strongly a band of <see cref="SheenColor"/> lies across the picture, 0 for none.</summary>
+    public float Sheen { get; init; }
+
+    /// <summary>The band's width, as a share of the picture's diagonal.</summary>
+    public float SheenWidth { get; init; }
+
+    public Rgba8 SheenColor { get; init; }
+
+    /// <summary>Whether the drawing side needs its shading program for the batch.</summary>
+    public bool IsShaded => Greyscale > 0f || Silhouette || Flash > 0f || (Sheen > 0f && SheenWidth > 0f);
 }

@@ -6,10 +6,12 @@ using Glyphward.Platform.Engine.Runtime;
 namespace Glyphward.Platform.Engine.Rendering;
 
 /// <summary>
-/// Makes the frame's picture at the drawing stage: the scene's sprites and shapes seen by the main camera (by
-/// sorting layer, then sorting order, then farthest first; sprites that draw inside masks cut to their mask), the
-/// meshes drawn for this frame (farthest first), the debug lines, then every canvas. The result is
-/// <see cref="Current"/>; the window backend only replays it, so the picture is the same with or without one.
+/// Makes the frame's pictures at the drawing stage: first what every camera with a target texture sees, into that
+/// texture's picture; then the screen's: the scene's sprites and shapes seen by the main camera (by sorting layer,
+/// then sorting order, then farthest first; sprites that draw inside masks cut to their mask), the meshes drawn for
+/// this frame (farthest first), the debug lines, then every canvas. A camera draws only objects on the layers of its
+/// culling mask. The screen's picture is <see cref="Current"/>; the window backend only replays the pictures, so
+/// they are the same with or without one.
 /// </summary>
 public sealed class SceneDrawing
 {
@@ -19,14 +21,22 @@ public sealed class SceneDrawing
     private readonly EngineRuntime _runtime;
     private readonly List<Visual> _visuals = [];
     private readonly List<string> _sortingLayers = [Visual.DefaultSortingLayer];
+    private readonly List<RenderTexture> _textures = [];
     private SortKey[] _sorted = new SortKey[64];
     private MeshDraw[] _meshes = new MeshDraw[16];
     private int _meshCount;
+    private Facet[] _facets = new Facet[64];
+
+    // Where the camera being drawn lands: the screen, or a texture of that size.
+    private RenderTexture? _target;
 
     internal SceneDrawing(EngineRuntime runtime) => _runtime = runtime;
 
     /// <summary>The last frame's picture.</summary>
     public DrawList Current { get; } = new();
+
+    /// <summary>The target textures drawn into at the last drawing stage, in the order their cameras became active.</summary>
+    public IReadOnlyList<RenderTexture> Textures => _textures;
 
     /// <summary>The colour behind everything.</summary>
     public Color ClearColor { get; set; } = Color.FromBytes(8, 7, 14);
@@ -37,15 +47,32 @@ public sealed class SceneDrawing
     /// <summary>Makes the picture now (the drawing stage does this every frame).</summary>
     public void Build()
     {
+        _textures.Clear();
+        var cameras = _runtime.Cameras.Active;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture is { IsCreated: true } texture && !_textures.Contains(texture))
+            {
+                _textures.Add(texture);
+                var picture = texture.Picture;
+                picture.Clear();
+                picture.ClearColor = camera.BackgroundColor;
+                _target = texture;
+                DrawVisuals(picture, camera);
+                _target = null;
+            }
+        }
+
         var list = Current;
         list.Clear();
         list.ClearColor = ClearColor;
-        var camera = _runtime.Cameras.Main;
-        if (camera is not null)
+        var main = _runtime.Cameras.Main;
+        if (main is not null && main.TargetTexture is null)
         {
-            DrawVisuals(list, camera);
-            DrawMeshes(list, camera);
-            DrawDebugLines(list, camera);
+            DrawVisuals(list, main);
+            DrawMeshes(list, main);
+            DrawDebugLines(list, main);
         }
 
         _runtime.Ui.Refresh();
@@ -88,9 +115,10 @@ public sealed class SceneDrawing
         var view = camera.Transform;
         var eye = view.WorldPosition;
         var forward = view.Forward;
+        var mask = camera.CullingMask;
         foreach (var visual in _visuals)
         {
-            if (!visual.IsActive)
+            if (!visual.IsActive || !mask.Contains(visual.Owner.Layer))
             {
                 continue;
             }
@@ -128,6 +156,9 @@ public sealed class SceneDrawing
                     break;
                 case ShapeVisual shape:
                     DrawShape(list, camera, shape);
+                    break;
+                case MeshVisual mesh:
+                    DrawMesh(list, camera, mesh);
                     break;
             }
 
@@ -291,6 +322,60 @@ public sealed class SceneDrawing
         }
     }
 
+    // Front faces only, farthest first, each shaded by how squarely it faces a light above the viewer's left shoulder.
+    private void DrawMesh(DrawList list, SceneCamera camera, MeshVisual visual)
+    {
+        if (visual.Mesh is not { TriangleCount: > 0 } mesh || visual.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var m = visual.Transform.WorldMatrix;
+        var view = camera.Transform;
+        var eye = view.WorldPosition;
+        var forward = view.Forward;
+        var light = Vector3.Normalize(-forward + view.Up * 0.8f - view.Right * 0.5f);
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        var colors = mesh.Colors;
+        if (_facets.Length < mesh.TriangleCount)
+        {
+            Array.Resize(ref _facets, Math.Max(mesh.TriangleCount, _facets.Length * 2));
+        }
+
+        var count = 0;
+        for (var t = 0; t < mesh.TriangleCount; t++)
+        {
+            var a = Vector3.Transform(vertices[triangles[t * 3]], m);
+            var b = Vector3.Transform(vertices[triangles[t * 3 + 1]], m);
+            var c = Vector3.Transform(vertices[triangles[t * 3 + 2]], m);
+            var normal = Vector3.Cross(b - a, c - a);
+            var toFace = camera.Orthographic ? forward : a - eye;
+            if (normal.LengthSquared() <= 1e-12f || Vector3.Dot(normal, toFace) >= 0f)
+            {
+                continue;
+            }
+
+            if (!ProjectWorld(camera, a, out var pa) || !ProjectWorld(camera, b, out var pb) || !ProjectWorld(camera, c, out var pc))
+            {
+                continue;
+            }
+
+            var shade = 0.45f + 0.55f * MathF.Max(0f, Vector3.Dot(Vector3.Normalize(normal), light));
+            var tint = visual.Color;
+            var own = colors[t];
+            var color = Rgba8.From(new Color(own.R * tint.R * shade, own.G * tint.G * shade, own.B * tint.B * shade, own.A * tint.A));
+            _facets[count++] = new Facet(Vector3.Dot((a + b + c) / 3f - eye, forward), pa, pb, pc, color);
+        }
+
+        var drawn = _facets.AsSpan(0, count);
+        drawn.Sort(static (x, y) => y.Depth.CompareTo(x.Depth));
+        foreach (ref readonly var f in drawn)
+        {
+            list.AddTriangle(null, Box2.Everything, false, DrawEffect.None, new(f.A, Vector2.Zero, f.Color), new(f.B, Vector2.Zero, f.Color), new(f.C, Vector2.Zero, f.Color));
+        }
+    }
+
     private void DrawDebugLines(DrawList list, SceneCamera camera)
     {
         foreach (var line in _runtime.DebugLines.Current)
@@ -305,15 +390,25 @@ public sealed class SceneDrawing
     private bool Project(SceneCamera camera, in Matrix4x4 world, Vector2 local, out Vector2 pixel) =>
         ProjectWorld(camera, Vector3.Transform(new Vector3(local, 0f), world), out pixel);
 
-    // A world point in virtual-screen pixels (top left, y down); false behind a perspective camera.
+    // A world point in pixels of the target (top left, y down): the virtual screen, or the texture being drawn;
+    // false behind a perspective camera.
     private bool ProjectWorld(SceneCamera camera, Vector3 world, out Vector2 pixel)
     {
+        if (_target is { } texture)
+        {
+            var v = camera.WorldToViewport(world);
+            pixel = new Vector2(v.X * texture.Width, (1f - v.Y) * texture.Height);
+            return camera.Orthographic || v.Z > 0f;
+        }
+
         var s = camera.WorldToScreen(world);
         pixel = new Vector2(s.X, _runtime.Screen.Height - s.Y);
         return camera.Orthographic || s.Z > 0f;
     }
 
     private readonly record struct MeshDraw(RuntimeMesh Mesh, MeshEffect Effect, Matrix4x4 World, Color Color, float Depth);
+
+    private readonly record struct Facet(float Depth, Vector2 A, Vector2 B, Vector2 C, Rgba8 Color);
 
     private readonly record struct SortKey(Visual Visual, int Layer, int Order, float Depth)
     {

@@ -14,7 +14,9 @@ namespace Glyphward.Platform.Engine.Resources;
 /// In the content folder a path names the file of that name in that folder with an extension that fits the asked
 /// type: ".png" for a <see cref="Sprite"/>; ".wav", ".ogg", ".mp3" or ".flac" for a <see cref="SoundClip"/>; any
 /// other (or none) for raw bytes (<c>byte[]</c>). Files are read once and kept. Asking for a component type gives
-/// that component of the template at the path. Templates come only from code.
+/// that component of the template at the path. Templates come only from code. A path that holds nothing of the
+/// asked type is last offered to the makers (<see cref="AddMaker"/>), in the order added; what one makes is kept
+/// for that path and type.
 /// </remarks>
 public sealed class ResourceStore
 {
@@ -26,6 +28,8 @@ public sealed class ResourceStore
     private readonly List<string> _registrationOrder = [];
     private readonly Dictionary<(string Path, ContentKind Kind), object> _contentCache = [];
     private readonly List<Action> _pendingLoads = [];
+    private readonly List<Func<string, Type, object?>> _makers = [];
+    private readonly Dictionary<(string Path, Type Type), object> _made = [];
 
     internal ResourceStore(EngineRuntime runtime, string? contentRoot)
     {
@@ -56,6 +60,17 @@ public sealed class ResourceStore
     {
         ArgumentNullException.ThrowIfNull(build);
         Add(path, new Registered(null, build));
+    }
+
+    /// <summary>
+    /// Adds a maker of resources on demand: asked with a path and the asked type when neither registrations nor the
+    /// content folder hold one, it returns a new asset of that type (a template for component types), or null for
+    /// a path it doesn't make.
+    /// </summary>
+    public void AddMaker(Func<string, Type, object?> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        _makers.Add(make);
     }
 
     /// <summary>Removes what was registered at <paramref name="path"/>; content files stay reachable.</summary>
@@ -91,7 +106,7 @@ public sealed class ResourceStore
             }
         }
 
-        return FromContent<T>(path);
+        return FromContent<T>(path) ?? Made<T>(path);
     }
 
     /// <summary>The resource of type <typeparamref name="T"/> at <paramref name="path"/>.</summary>
@@ -255,6 +270,42 @@ public sealed class ResourceStore
         }
 
         return type == typeof(object) ? ContentKind.Any : null;
+    }
+
+    private T? Made<T>(string path)
+        where T : class
+    {
+        if (_makers.Count == 0)
+        {
+            return null;
+        }
+
+        if (_made.TryGetValue((path, typeof(T)), out var kept))
+        {
+            return Fit<T>(kept);
+        }
+
+        foreach (var make in _makers)
+        {
+            if (make(path, typeof(T)) is not { } asset)
+            {
+                continue;
+            }
+
+            if (asset is SceneObject { IsTemplate: false })
+            {
+                throw new InvalidOperationException("The resource made for " + path + " is in a scene; make it with SceneObject.CreateTemplate.");
+            }
+
+            var fit = Fit<T>(asset);
+            if (fit is not null)
+            {
+                _made[(path, typeof(T))] = asset;
+                return fit;
+            }
+        }
+
+        return null;
     }
 
     private void Add(string path, Registered entry)

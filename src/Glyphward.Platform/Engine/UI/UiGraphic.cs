@@ -65,7 +65,13 @@ public abstract class UiGraphic : SceneComponent, IColorTarget
 
     internal DrawEffect Effect => _material is null
         ? DrawEffect.None
-        : new DrawEffect(_material.Greyscale, false, _material.UvShiftX != 0f || _material.UvShiftY != 0f);
+        : new DrawEffect(_material.Greyscale, false, _material.UvShiftX != 0f || _material.UvShiftY != 0f)
+        {
+            Flash = _material.Flash,
+            Sheen = _material.Sheen,
+            SheenWidth = _material.Sheen > 0f ? _material.SheenWidthShare : 0f,
+            SheenColor = _material.Sheen > 0f ? Rgba8.From(_material.SheenTint) : default,
+        };
 
     protected override void OnActivated() => Rect.AttachGraphic(this);
 

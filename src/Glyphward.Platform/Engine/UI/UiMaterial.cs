@@ -24,6 +24,18 @@ public sealed class UiMaterial : IMaterialProperties
     /// <summary>The outline's colour (white when unset).</summary>
     public const string OutlineColor = "_OutlineColor";
 
+    /// <summary>How far the picture is blended to white, 0 to 1: a flash.</summary>
+    public const string FlashBlend = "_HitEffectBlend";
+
+    /// <summary>How strongly a bright band lies across the picture, 0 (none) to about 1.5.</summary>
+    public const string SheenStrength = "_ShineGlow";
+
+    /// <summary>The band's width as a share of the picture's diagonal, 0 to 1.</summary>
+    public const string SheenWidth = "_ShineWidth";
+
+    /// <summary>The band's colour (white when unset).</summary>
+    public const string SheenColor = "_ShineColor";
+
     /// <summary>Shifts the picture sideways, in picture widths; it wraps around.</summary>
     public const string OffsetUvX = "_OffsetUvX";
 
@@ -50,6 +62,14 @@ public sealed class UiMaterial : IMaterialProperties
     internal float OutlineSize { get; private set; }
 
     internal Color Outlining { get; private set; } = Color.White;
+
+    internal float Flash { get; private set; }
+
+    internal float Sheen { get; private set; }
+
+    internal float SheenWidthShare { get; private set; }
+
+    internal Color SheenTint { get; private set; } = Color.White;
 
     internal float UvShiftX { get; private set; }
 
@@ -78,6 +98,15 @@ public sealed class UiMaterial : IMaterialProperties
             case OutlineWidth:
                 OutlineSize = MathF.Max(0f, value);
                 break;
+            case FlashBlend:
+                Flash = Math.Clamp(value, 0f, 1f);
+                break;
+            case SheenStrength:
+                Sheen = MathF.Max(0f, value);
+                break;
+            case SheenWidth:
+                SheenWidthShare = Math.Clamp(value, 0f, 1f);
+                break;
             case OffsetUvX:
                 UvShiftX = value;
                 break;
@@ -99,6 +128,10 @@ public sealed class UiMaterial : IMaterialProperties
         if (name == OutlineColor)
         {
             Outlining = value;
+        }
+        else if (name == SheenColor)
+        {
+            SheenTint = value;
         }
     }
 

@@ -556,7 +556,7 @@ public sealed class UiSystem
 
             if (mask is not null)
             {
-                p.Clip = p.Clip.Intersect(p.ScreenBounds(rect!.LocalBox));
+                p.Clip = p.Clip.Intersect(p.ScreenBounds(mask.Inset(rect!.LocalBox)));
                 p.Clipped = true;
             }
 
@@ -611,9 +611,9 @@ public sealed class UiSystem
             }
         }
 
-        if (rect?.Mask is not null)
+        if (rect?.Mask is { } mask)
         {
-            p.Clip = p.Clip.Intersect(p.ScreenBounds(rect.LocalBox));
+            p.Clip = p.Clip.Intersect(p.ScreenBounds(mask.Inset(rect.LocalBox)));
             p.Clipped = true;
         }
 

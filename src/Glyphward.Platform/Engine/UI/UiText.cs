@@ -25,6 +25,7 @@ public sealed class UiText : UiGraphic
     private bool _rich = true;
     private float _lineSpacing = 1f;
     private Sprite?[]? _inlineSprites;
+    private TextSpriteAsset? _spriteAsset;
 
     // What the layout was made for.
     private bool _parsed;
@@ -108,6 +109,17 @@ public sealed class UiText : UiGraphic
         {
             _inlineSprites = value;
             _laidOut = false;
+        }
+    }
+
+    /// <summary>The asset the inline sprites come from; setting it replaces <see cref="InlineSprites"/> with its sprites.</summary>
+    public TextSpriteAsset? SpriteAsset
+    {
+        get => _spriteAsset;
+        set
+        {
+            _spriteAsset = value;
+            InlineSprites = value is null ? null : [.. value.Sprites];
         }
     }
 

@@ -1,0 +1,17 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Puts the avatar of every disabled hero into its fallen look.</summary>
+public sealed class HeroSetDiedViewSystem : IRunSystem
+{
+    private readonly Filter<With<HeroView, DisabledTag>> _heroes = null!;
+
+    public void Run()
+    {
+        foreach (var entity in _heroes)
+        {
+            entity.Get<HeroView>().view?.SetDiedState();
+        }
+    }
+}

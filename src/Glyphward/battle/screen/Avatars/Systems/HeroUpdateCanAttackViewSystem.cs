@@ -1,0 +1,17 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Shows the spins counter on every living hero's avatar, unless the hero carries <see cref="DisableSpinCounterViewTag"/>.</summary>
+public sealed class HeroUpdateCanAttackViewSystem : IRunSystem
+{
+    private readonly Filter<With<HeroView>, Without<DisabledTag>> _heroes = null!;
+
+    public void Run()
+    {
+        foreach (var entity in _heroes)
+        {
+            entity.Get<HeroView>().view?.SetSpinCounterState(!entity.Has<DisableSpinCounterViewTag>());
+        }
+    }
+}

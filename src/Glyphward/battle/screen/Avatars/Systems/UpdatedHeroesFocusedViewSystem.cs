@@ -1,0 +1,29 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>A hero's avatar shows the focused look exactly while the hero carries <see cref="IsFocused"/>.</summary>
+public sealed class UpdatedHeroesFocusedViewSystem : IRunSystem
+{
+    private readonly Filter<With<Hero, HeroView>> _heroes = null!;
+
+    public void Run()
+    {
+        foreach (var entity in _heroes)
+        {
+            if (entity.Get<HeroView>().view is not { } avatar)
+            {
+                continue;
+            }
+
+            if (entity.Has<IsFocused>())
+            {
+                avatar.EnableFocusedState();
+            }
+            else
+            {
+                avatar.DisableFocusedState();
+            }
+        }
+    }
+}

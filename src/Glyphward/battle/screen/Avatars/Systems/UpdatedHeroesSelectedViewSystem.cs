@@ -1,0 +1,29 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>A hero's avatar shows the selected look exactly while the hero carries <see cref="IsSelected"/>.</summary>
+public sealed class UpdatedHeroesSelectedViewSystem : IRunSystem
+{
+    private readonly Filter<With<Hero, HeroView>> _heroes = null!;
+
+    public void Run()
+    {
+        foreach (var entity in _heroes)
+        {
+            if (entity.Get<HeroView>().view is not { } avatar)
+            {
+                continue;
+            }
+
+            if (entity.Has<IsSelected>())
+            {
+                avatar.EnableSelectedState();
+            }
+            else
+            {
+                avatar.DisableSelectedState();
+            }
+        }
+    }
+}

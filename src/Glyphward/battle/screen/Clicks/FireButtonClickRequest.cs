@@ -1,0 +1,6 @@
+namespace ecs;
+
+/// <summary>Request: wait for a tap on the spin button.</summary>
+public struct FireButtonClickRequest
+{
+}

@@ -1,0 +1,20 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Shines the portrait of every hero healed this frame; a unit without portrait feedbacks is passed over.</summary>
+public sealed class HeroPlayHealFeedbackSystem : IRunSystem
+{
+    private readonly Filter<With<HealEvent>> _events = null!;
+
+    public void Run()
+    {
+        foreach (var entity in _events)
+        {
+            if (HeroFeedbacksOf.Find(entity.Get<HealEvent>().target) is { } manager)
+            {
+                manager.PlayHealFeedback();
+            }
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Glyphward.Platform.Ecs;
+using Talvern.Autogen;
+
+namespace ecs;
+
+/// <summary>Answers <see cref="FindItemsRequest"/> with the level's consumable items that have more than the asked amount.</summary>
+public sealed class FindItemsSystem : IRunSystem
+{
+    private readonly Filter<With<FindItemsRequest>, Without<DoneTag>> _requests = null!;
+    private readonly Filter<With<ItemCounter, ConsumableItem>> _items = null!;
+
+    public void Run()
+    {
+        foreach (var request in _requests)
+        {
+            ref var asked = ref request.Get<FindItemsRequest>();
+            asked.result.Clear();
+            foreach (var item in _items)
+            {
+                var counter = item.Get<ItemCounter>();
+                if (counter.GetConfig() is ConfConsumable && counter.Count > asked.minAmount)
+                {
+                    asked.result.Add(item);
+                }
+            }
+
+            request.Add<DoneTag>();
+        }
+    }
+}

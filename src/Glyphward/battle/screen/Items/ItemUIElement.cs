@@ -1,0 +1,126 @@
+using System.Globalization;
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Widgets;
+using Glyphward.Platform.Particles;
+using Glyphward.Platform.Tween;
+using Omrel.Core;
+using Talvern.Autogen;
+
+namespace Talvern.Battle;
+
+/// <summary>A consumable item in the items bar: its icon, amount and selected look; a tap on it is reported.</summary>
+public sealed class ItemUIElement : SceneComponent
+{
+    public const string ShakeUvY = "_ShakeUvY";
+
+    private UiImage _iconImage = null!;
+    private UiButton _button = null!;
+    private UiText _amountText = null!;
+    private ParticleEffect _selectedVFX = null!;
+    private ConfConsumable? _conf;
+    private bool _isSelected;
+    private int _currentAmount = -1;
+    private UiRect? _rect;
+
+    public event Action<ItemUIElement>? OnClick;
+
+    /// <summary>The sprite the item asks its slot to show behind it, or null.</summary>
+    public Sprite? BackgroundSprite { get; private set; }
+
+    /// <summary>The slot holding the element (named apart from the engine's object owner).</summary>
+    public ItemUISlot? OwnerSlot { get; set; }
+
+    public ConfConsumable? Conf => _conf;
+
+    public bool IsSelected => _isSelected;
+
+    public int CurrentAmount => _currentAmount;
+
+    public UiImage IconImage => _iconImage;
+
+    public UiText AmountText => _amountText;
+
+    public UiButton Button => _button;
+
+    public ParticleEffect SelectedVFX => _selectedVFX;
+
+    public UiRect Rect => _rect ??= UiRect.Of(Owner);
+
+    public void Setup(UiImage iconImage, UiButton button, UiText amountText, ParticleEffect selectedVFX)
+    {
+        _iconImage = iconImage;
+        _button = button;
+        _amountText = amountText;
+        _selectedVFX = selectedVFX;
+    }
+
+    /// <summary>The tap raises <see cref="OnClick"/>; the icon gets a material of its own.</summary>
+    public void Init()
+    {
+        _button.AddListener(RaiseClick);
+        _iconImage.MakeMaterialOwn();
+    }
+
+    public void SetConf(ConfConsumable conf)
+    {
+        ArgumentNullException.ThrowIfNull(conf);
+        _conf = conf;
+        _iconImage.Sprite = Assets.Load<Sprite>(conf.icon);
+        if (!string.IsNullOrEmpty(conf.backgroundPath))
+        {
+            EngineLog.Error("VACKGROUND PATH: " + conf.backgroundPath);
+            BackgroundSprite = Assets.Load<Sprite>(conf.backgroundPath);
+        }
+    }
+
+    public void SetAmount(int amount)
+    {
+        if (amount == _currentAmount)
+        {
+            return;
+        }
+
+        _currentAmount = amount;
+        _amountText.Text = string.Format(CultureInfo.InvariantCulture, "{0}", amount);
+    }
+
+    public void EnableSelectedState()
+    {
+        if (_isSelected)
+        {
+            return;
+        }
+
+        _isSelected = true;
+        _selectedVFX.Play();
+        _iconImage.Material.SetFloat(ShakeUvY, 4f);
+        Lift(1.08f, 15f, 0.4f);
+    }
+
+    public void DisableSelectedState()
+    {
+        if (!_isSelected)
+        {
+            return;
+        }
+
+        _isSelected = false;
+        _selectedVFX.Stop();
+        _iconImage.Material.SetFloat(ShakeUvY, 0f);
+        Lift(1f, 0f, 0.2f);
+    }
+
+    protected override void OnCopied(SceneComponent source, InstanceMap map) => _rect = null;
+
+    private void RaiseClick() => OnClick?.Invoke(this);
+
+    private void Lift(float scale, float y, float seconds)
+    {
+        var tweens = TweenRunner.Current;
+        tweens.Scale(_iconImage.Transform, scale, seconds);
+        tweens.MoveAnchoredY(_iconImage.Rect, y, seconds);
+    }
+}

@@ -1,0 +1,17 @@
+using Glyphward.Platform.Ecs;
+
+namespace ecs;
+
+/// <summary>Copies every item's amount into its element.</summary>
+public sealed class UpdateItemsCountViewSystem : IRunSystem
+{
+    private readonly Filter<With<ItemCounter, ConsumableItemView>> _items = null!;
+
+    public void Run()
+    {
+        foreach (var item in _items)
+        {
+            item.Get<ConsumableItemView>().Item?.SetAmount(item.Get<ItemCounter>().Count);
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Text;
+
+namespace Talvern.Battle;
+
+/// <summary>
+/// The look of the battle screen's heads-up display: the board's night blue and gold, violet panels, red health,
+/// blue mana; and the builders its templates are made of. Every builder makes a child of the given parent, placed
+/// at an anchor point of it (its centre unless told otherwise) with the same point as its pivot.
+/// </summary>
+public static class HudLook
+{
+    public static readonly Color Panel = Color.FromBytes(36, 30, 66);
+    public static readonly Color PanelDeep = Color.FromBytes(22, 18, 44);
+    public static readonly Color Rim = Color.FromBytes(104, 88, 178);
+    public static readonly Color Text = Color.FromBytes(240, 236, 252);
+    public static readonly Color Muted = Color.FromBytes(170, 160, 204);
+    public static readonly Color Track = Color.FromBytes(14, 10, 26);
+    public static readonly Color Health = Color.FromBytes(222, 62, 58);
+    public static readonly Color HealthLoss = Color.FromBytes(255, 226, 160);
+    public static readonly Color HealthGain = Color.FromBytes(140, 232, 130);
+    public static readonly Color Mana = Color.FromBytes(64, 142, 248);
+    public static readonly Color ManaLoss = Color.FromBytes(200, 222, 255);
+    public static readonly Color ManaGain = Color.FromBytes(150, 236, 255);
+    public static readonly Color Danger = Color.FromBytes(200, 58, 64);
+    public static readonly Color Shade = Color.FromBytes(0, 0, 0, 150);
+
+    /// <summary>The gold of titles, the spin button and the selected ring: the board frame's own.</summary>
+    public static Color Gold => BoardArt.Gold;
+
+    /// <summary>The night blue behind everything: the board's own.</summary>
+    public static Color Night => BoardArt.Night;
+
+    /// <summary>An empty element of <paramref name="size"/> at <paramref name="position"/> from the anchor point.</summary>
+    public static SceneObject Node(string name, Transform parent, Vector2 size, Vector2 position = default, Vector2? anchor = null)
+    {
+        var obj = new SceneObject(name, parent);
+        UiRect.Of(obj).Place(anchor ?? new Vector2(0.5f), size, position);
+        return obj;
+    }
+
+    /// <summary>An element stretched over its parent, inset by <paramref name="inset"/>.</summary>
+    public static SceneObject Stretched(string name, Transform parent, float inset = 0f)
+    {
+        var obj = new SceneObject(name, parent);
+        UiRect.Of(obj).Stretch(inset);
+        return obj;
+    }
+
+    /// <summary>An image showing <paramref name="sprite"/> (plain <paramref name="color"/> without one).</summary>
+    public static UiImage Image(string name, Transform parent, Vector2 size, Vector2 position = default, Glyphward.Platform.Engine.Resources.Sprite? sprite = null, Color? color = null, Vector2? anchor = null, bool takesPointer = false)
+    {
+        var image = Node(name, parent, size, position, anchor).Add<UiImage>();
+        image.Sprite = sprite;
+        image.Color = color ?? Color.White;
+        image.TakesPointer = takesPointer;
+        return image;
+    }
+
+    /// <summary>A one-line label.</summary>
+    public static UiText Label(string name, Transform parent, string text, float fontSize, Vector2 size, Vector2 position = default, Color? color = null, bool bold = true, UiAlignment alignment = UiAlignment.Center, Vector2? anchor = null)
+    {
+        var label = Node(name, parent, size, position, anchor).Add<UiText>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color ?? Text;
+        label.Style = bold ? FontStyle.Bold : FontStyle.Regular;
+        label.Alignment = alignment;
+        label.Wrap = false;
+        return label;
+    }
+}

@@ -1,0 +1,16 @@
+using Glyphward.Platform.Engine.Scenes;
+
+namespace Talvern.Battle;
+
+/// <summary>
+/// The widgets of other parts of the game that the battle screen's templates hold: each makes a new template whose
+/// root carries the widget. The meta game gives its own (<c>MetaWidgets</c>).
+/// </summary>
+public sealed class BattleWidgets
+{
+    /// <summary>An avatar's spins counter, <paramref name="size"/> canvas units across; its root carries an <see cref="IParameterBar"/>.</summary>
+    public required Func<float, SceneObject> SpinCounter { get; init; }
+
+    /// <summary>A buff icon, <paramref name="size"/> canvas units across; its root carries an <see cref="IBuffView"/>.</summary>
+    public required Func<float, SceneObject> Buff { get; init; }
+}

@@ -1,0 +1,12 @@
+namespace Talvern.Battle;
+
+/// <summary>A small bar on a hero's avatar showing a value out of a maximum (the spins counter); the meta game's bars are such.</summary>
+public interface IParameterBar
+{
+    /// <summary>Draws the pair; the same pair again draws nothing.</summary>
+    void SetValue(float current, float max);
+
+    void Show();
+
+    void Hide();
+}

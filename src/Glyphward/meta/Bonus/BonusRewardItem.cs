@@ -1,0 +1,26 @@
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Omrel.Core;
+
+namespace Talvern.Metagame;
+
+/// <summary>One entry of the bonus rewards: a title and an icon.</summary>
+public sealed class BonusRewardItem : SceneComponent
+{
+    private UiText _title = null!;
+    private UiImage _icon = null!;
+
+    public void Setup(UiText title, UiImage icon)
+    {
+        _title = title;
+        _icon = icon;
+    }
+
+    public string Title => _title.Text;
+
+    public UiImage Icon => _icon;
+
+    public void SetTitle(string text) => _title.Text = text;
+
+    public void SetIcon(string path) => _icon.LoadByPath(path);
+}

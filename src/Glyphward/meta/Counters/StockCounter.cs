@@ -1,0 +1,135 @@
+using System.Numerics;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Tween;
+using Omrel.Core;
+using Talvern.Autogen;
+using Talvern.Battle;
+
+namespace Talvern.Metagame;
+
+/// <summary>
+/// The counter of one stock item that also shows the item's icon: its live model, turned by a render rig into a
+/// raw image, when the item has one, else its sprite. Changes punch the label and count up or down to the new value.
+/// </summary>
+public sealed class StockCounter : SceneComponent
+{
+    public const float PunchSeconds = 0.5f;
+
+    private string _confAlias = string.Empty;
+    private UiImage _icon = null!;
+    private UiRawImage _rawImage = null!;
+    private Vector3 _startRotation;
+    private UiText _counter = null!;
+    private ConfStock? _stock;
+    private MotionSequence? _updateSequence;
+    private RenderObjectCamera? _renderCamera;
+
+    /// <summary>The string id of the counted stock item, the label, the icon, the model's raw image and its start rotation; the template's settings.</summary>
+    public void Setup(string alias, UiText counter, UiImage icon, UiRawImage rawImage, Vector3 startRotation)
+    {
+        _confAlias = alias;
+        _counter = counter;
+        _icon = icon;
+        _rawImage = rawImage;
+        _startRotation = startRotation;
+    }
+
+    public ConfStock Stock => _stock ?? throw new InvalidOperationException("The counter '" + Owner.Name + "' isn't created yet.");
+
+    public UiText Label => _counter;
+
+    public UiImage Icon => _icon;
+
+    public UiRawImage RawImage => _rawImage;
+
+    /// <summary>The rig that renders the model, once made.</summary>
+    public RenderObjectCamera? RenderCamera => _renderCamera;
+
+    public void SetCounter(uint count, bool skipAnimation) => UpdateCounter(count, skipAnimation);
+
+    public void UpdateFromSave(bool skipAnimation) => UpdateCounter(MetaViews.Services.Inventory.GetItemAmount(Stock.id), skipAnimation);
+
+    public void UpdateCounter(uint count, bool skipAnimation)
+    {
+        if (CounterLabel.Shows(_counter, count))
+        {
+            return;
+        }
+
+        if (skipAnimation)
+        {
+            CounterLabel.Write(_counter, count);
+            return;
+        }
+
+        UpdateCounterWithAnimation(count);
+    }
+
+    public void UpdateCounterWithAnimation(uint endValue)
+    {
+        if (_updateSequence is { IsActive: true, IsPlaying: true })
+        {
+            _updateSequence.Kill();
+        }
+
+        var tweens = Runtime.Tweens;
+        var from = CounterLabel.Shown(_counter) ?? 0;
+        _updateSequence = tweens.Sequence();
+        _updateSequence
+            .Join(tweens.PunchScale(_counter.Transform, new Vector3(0.2f), PunchSeconds, 10, 1f))
+            .Join(CounterLabel.CountTo(tweens, _counter, from, endValue, PunchSeconds));
+    }
+
+    /// <summary>The icon: the model when the item has one, else its sprite, else what the template shows.</summary>
+    public void LoadIcon()
+    {
+        if (Stock.prefab.Length > 0)
+        {
+            Create3DIcon();
+            _rawImage.Owner.SwitchedOn = true;
+            _icon.Owner.SwitchedOn = false;
+        }
+        else if (Stock.icon.Length > 0)
+        {
+            _icon.Sprite = Assets.Load<Sprite>(Stock.icon);
+            _rawImage.Owner.SwitchedOn = false;
+            _icon.Owner.SwitchedOn = true;
+        }
+    }
+
+    /// <summary>Makes the render rig, loads the item's model into it and shows its texture in the raw image.</summary>
+    public void Create3DIcon()
+    {
+        _renderCamera = Assets.Create<RenderObjectCamera>(RenderObjectCameraTemplate.Path);
+        _renderCamera.Init();
+        _renderCamera.SetStartRotation(_startRotation);
+        _renderCamera.SetModel(Stock.prefab);
+        _renderCamera.SetupAnimation();
+        _rawImage.Texture = _renderCamera.RenderTexture;
+    }
+
+    /// <summary>The icon's sprite from the item's icon path.</summary>
+    public void Create2DIcon() => _icon.LoadByPath(Stock.icon);
+
+    protected override void OnCreated() => _stock = MetaViews.Services.Configs().Get<ConfStock>(_confAlias);
+
+    protected override void OnFirstFrame() => LoadIcon();
+
+    // The rig lives as long as the counter.
+    protected override void OnTeardown()
+    {
+        if (_renderCamera is { } rig && SceneComponent.Exists(rig))
+        {
+            rig.Owner.Destroy();
+        }
+    }
+
+    protected override void OnCopied(SceneComponent source, InstanceMap map)
+    {
+        _stock = null;
+        _updateSequence = null;
+        _renderCamera = null;
+    }
+}

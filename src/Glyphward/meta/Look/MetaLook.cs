@@ -1,0 +1,79 @@
+using System.Numerics;
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Text;
+using Glyphward.Platform.Engine.UI.Widgets;
+
+namespace Talvern.Metagame;
+
+/// <summary>
+/// The look of the meta game's screens: one palette (deep violet panels with a light rim, warm gold for titles,
+/// clear green and red for what can and can't be paid) and the few builders their templates are made of. Every
+/// builder makes a child of the given parent, anchored at its centre unless told otherwise.
+/// </summary>
+public static class MetaLook
+{
+    public static readonly Color Backdrop = Color.FromBytes(18, 14, 32);
+    public static readonly Color Panel = Color.FromBytes(44, 36, 72);
+    public static readonly Color PanelDeep = Color.FromBytes(30, 24, 52);
+    public static readonly Color Rim = Color.FromBytes(122, 100, 186);
+    public static readonly Color Title = Color.FromBytes(242, 193, 78);
+    public static readonly Color Text = Color.FromBytes(238, 232, 250);
+    public static readonly Color Muted = Color.FromBytes(168, 158, 200);
+    public static readonly Color Button = Color.FromBytes(96, 66, 176);
+    public static readonly Color ButtonRim = Color.FromBytes(170, 140, 240);
+    public static readonly Color Positive = Color.FromBytes(76, 190, 110);
+    public static readonly Color Negative = Color.FromBytes(214, 72, 72);
+    public static readonly Color Shade = Color.FromBytes(0, 0, 0, 150);
+
+    /// <summary>An empty element of the given size at <paramref name="position"/> from the parent's anchor point.</summary>
+    public static SceneObject Node(string name, Transform parent, Vector2 size, Vector2 position = default, Vector2? anchor = null)
+    {
+        var obj = new SceneObject(name, parent);
+        UiRect.Of(obj).Place(anchor ?? new Vector2(0.5f), size, position);
+        return obj;
+    }
+
+    /// <summary>A rounded panel of <paramref name="fill"/> with a rim one shade lighter.</summary>
+    public static UiImage PanelImage(string name, Transform parent, Vector2 size, Vector2 position = default, Color? fill = null, float radius = 14f, Vector2? anchor = null)
+    {
+        var image = Node(name, parent, size, position, anchor).Add<UiImage>();
+        var art = EngineRuntime.Current.Resources.Art;
+        var colour = fill ?? Panel;
+        image.Sprite = art.Panel(colour, radius, border: Lighter(colour), borderWidth: 2f, rim: true);
+        return image;
+    }
+
+    /// <summary>An image element showing <paramref name="color"/> until it is given a sprite.</summary>
+    public static UiImage Image(string name, Transform parent, Vector2 size, Vector2 position = default, Color? color = null, Vector2? anchor = null)
+    {
+        var image = Node(name, parent, size, position, anchor).Add<UiImage>();
+        image.Color = color ?? Color.White;
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    /// <summary>A one-line label, centred unless told otherwise.</summary>
+    public static UiText Label(string name, Transform parent, string text, float fontSize, Vector2 size, Vector2 position = default, Color? color = null, bool bold = false, UiAlignment alignment = UiAlignment.Center, Vector2? anchor = null)
+    {
+        var label = Node(name, parent, size, position, anchor).Add<UiText>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color ?? Text;
+        label.Style = bold ? FontStyle.Bold : FontStyle.Regular;
+        label.Alignment = alignment;
+        label.Wrap = false;
+        return label;
+    }
+
+    /// <summary>A pressable rounded button of <paramref name="fill"/>; its panel is the button's graphic.</summary>
+    public static UiButton ButtonPanel(string name, Transform parent, Vector2 size, Vector2 position = default, Color? fill = null, Vector2? anchor = null)
+    {
+        var panel = PanelImage(name, parent, size, position, fill ?? Button, radius: size.Y * 0.3f, anchor: anchor);
+        return panel.Owner.Add<UiButton>();
+    }
+
+    private static Color Lighter(Color c) => new(MathF.Min(1f, c.R + 0.22f), MathF.Min(1f, c.G + 0.2f), MathF.Min(1f, c.B + 0.28f), c.A);
+}
