@@ -147,8 +147,6 @@ public class GameRootTests
         inventory[0].amount = 2;
         inventory[1].amount = 0;
         inventory[2].amount = 1;
-        inventory[3].amount = 0;
-        inventory[4].amount = 0;
         var root = rig.MakeRoot();
         root.Configs = rig.Content.Load();
 
