@@ -35,6 +35,7 @@ public static class GameComposition
         BoardSlots.Fill(slots.Level);
         BoardViewSlots.Fill(slots);
         BattleScreenSlots.Fill(slots);
+        ScriptFnSlots.Fill(slots.Level);
         MetaSlots.Fill(slots);
     }
 }

@@ -3,11 +3,23 @@ namespace ecs;
 /// <summary>Every script function's signature entry by family, and a lookup by name for registries that take them one by one.</summary>
 public static class ScriptCatalog
 {
-    /// <summary>The families, each a file of its own: core, waits, ...</summary>
+    /// <summary>The families, each a file of its own, in the order of their parts of the game.</summary>
     public static IReadOnlyList<IReadOnlyList<ScriptSignature>> Families { get; } =
     [
         WaitFunctions.Signatures,
         CoreFunctions.Signatures,
+        InputFunctions.Signatures,
+        BoardFunctions.Signatures,
+        RuneCreationFunctions.Signatures,
+        RuneQueryFunctions.Signatures,
+        RunePoolFunctions.Signatures,
+        ShuffleFunctions.Signatures,
+        FillFunctions.Signatures,
+        HeroAssignmentFunctions.Signatures,
+        TemporaryRuneFunctions.Signatures,
+        MatchFunctions.Signatures,
+        MatchRoundFunctions.Signatures,
+        WildRuneFunctions.Signatures,
     ];
 
     private static readonly Lazy<Dictionary<string, ScriptSignature>> ByName = new(() =>

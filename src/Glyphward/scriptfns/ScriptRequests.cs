@@ -1,6 +1,7 @@
 using Glyphward.Platform.Ecs;
 using Talvern;
 using Talvern.Autogen;
+using vexil;
 
 namespace ecs;
 
@@ -40,6 +41,22 @@ public static class ScriptRequests
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// One tick of a waiting call: SUCCESS once the request is answered (the caller then pushes its result),
+    /// RUNNING before. True when it is answered.
+    /// </summary>
+    public static bool Await(Entity request, ref RunStatus status)
+    {
+        if (IsDone(request))
+        {
+            status = RunStatus.SUCCESS;
+            return true;
+        }
+
+        status = RunStatus.RUNNING;
+        return false;
     }
 
     /// <summary>Destroys the request entity when it is still there and forgets it.</summary>

@@ -29,9 +29,21 @@ public sealed class ScriptRig : IDisposable
     /// <param name="delta">Seconds each frame lasts.</param>
     /// <param name="content">The content to load (the board's by default); change it before <see cref="Level"/>.</param>
     /// <param name="view">Whether the board has its headless view.</param>
-    public ScriptRig(float delta = 0.1f, GameContent? content = null, bool view = true)
+    /// <param name="boardView">Whether the board has its real view in a window, with the battle screen's view systems (<see cref="BoardViewRig"/>).</param>
+    public ScriptRig(float delta = 0.1f, GameContent? content = null, bool view = true, bool boardView = false)
     {
-        Board = new BoardRig(delta, content ?? BoardRig.BoardContent(), view);
+        content ??= BoardRig.BoardContent();
+        if (boardView)
+        {
+            ViewRig = new BoardViewRig(delta, content);
+            Board = ViewRig.Board;
+        }
+        else
+        {
+            Board = new BoardRig(delta, content, view);
+        }
+
+        FillSlots(Board.Slots.Level);
         ScriptValueTypes.Ensure();
         DefineNatives();
         Balance();
@@ -39,6 +51,9 @@ public sealed class ScriptRig : IDisposable
 
     /// <summary>The LEVEL world's rig: its host, content, root and board helpers.</summary>
     public BoardRig Board { get; }
+
+    /// <summary>The board's real view, for a rig made with one.</summary>
+    public BoardViewRig? ViewRig { get; }
 
     public HeadlessFrameHost Host => Board.Host;
 
@@ -138,14 +153,15 @@ public sealed class ScriptRig : IDisposable
         return entity;
     }
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    /// <summary>Runs frames; requests the board rig's helpers posted and read go first, as their callers would destroy them.</summary>
+    public void Step(int frames = 1) => Board.Run(frames);
 
     /// <summary>Steps one frame in which a script fails; returns what the native call raised (inside the script error).</summary>
     public Exception StepFailing()
     {
         Host.FailOnFaults = false;
         var seen = Host.Faults.Count;
-        Host.Step();
+        Board.Run();
         Host.FailOnFaults = true;
         if (Host.Faults.Count == seen)
         {
@@ -210,6 +226,45 @@ public sealed class ScriptRig : IDisposable
     public Val Object(object? o) => Val.NewObj(Vm, o, null);
 
     public void Dispose() => Board.Dispose();
+
+    // Beside the board's systems, those that answer the script functions' other requests and the removal of the
+    // one-frame events the tests raise; slots a view rig filled already are left as they are.
+    private static void FillSlots(SystemSlots level)
+    {
+        var open = level.Open;
+        if (open.Contains(nameof(WaitSpinSystem)))
+        {
+            ScriptFnSlots.Fill(level);
+        }
+
+        FillIfOpen<FindNeighboursSystem>(level, open);
+        FillIfOpen<FireButtonClickObserveSystem>(level, open);
+        FillIfOpen<HighlightMatchSystem>(level, open);
+        FillIfOpen<DestroyHighlightOnMatchDestroySystem>(level, open);
+        FillIfOpen<ApplyModifiersSystem>(level, open);
+        foreach (var oneFrame in new[] { nameof(SpinEvent), nameof(EndBattleEvent), nameof(FireButtonClickEvent), nameof(ApplyModifiersEvent) })
+        {
+            if (open.Contains(oneFrame))
+            {
+                level.FillOneFrame(oneFrame, oneFrame switch
+                {
+                    nameof(SpinEvent) => static g => g.RemoveAfterRun<SpinEvent>(),
+                    nameof(EndBattleEvent) => static g => g.RemoveAfterRun<EndBattleEvent>(),
+                    nameof(FireButtonClickEvent) => static g => g.RemoveAfterRun<FireButtonClickEvent>(),
+                    _ => static g => g.RemoveAfterRun<ApplyModifiersEvent>(),
+                });
+            }
+        }
+    }
+
+    private static void FillIfOpen<TSystem>(SystemSlots level, IReadOnlyList<string> open)
+        where TSystem : ISystem, new()
+    {
+        if (open.Contains(typeof(TSystem).Name))
+        {
+            level.Fill<TSystem>();
+        }
+    }
 
     private void DefineNatives()
     {

@@ -210,7 +210,7 @@ public class OpenSlotTests
         "LevelBattleStateRemoverSystem", "FilterHeroSystem", "FilterHeroCanAttackSystem",
         "CombatFindTargetsInLayoutSystem", "CombatFindRandomTargetInLayoutSystem", "ApplyAbilitySystem",
         "ApplyModifiersSystem", "MovementLinearSystem", "MovementBezierSystem", "SyncCollisionAreaWithTRSSystem",
-        "CollisionSystem", "CalculateHeroesDamageSystem", "CalculateRuneDamageSystem", "HealSystem", "WaitSpinSystem",
+        "CollisionSystem", "CalculateHeroesDamageSystem", "CalculateRuneDamageSystem", "HealSystem",
         "DamageSystem", "SendDamageFloatTextEventsSystem", "SendAddManaFloatTextEventsSystem",
         "SendAddHealFloatTextEventsSystem", "SendEvasionFloatTextEventsSystem", "HeroCanAttackTagSetterSystem",
         "CreateMinionViewSystem", "AddManaEvent", "HealEvent", "EvasionEvent", "ApplyAbilityEvent",

@@ -14,12 +14,12 @@ internal static class ScriptFnCode
         return f;
     }
 
-    /// <summary>Pushes the function's arguments in order.</summary>
-    public static FuncAssembler Args(this FuncAssembler f, params int[] args)
+    /// <summary>Pushes the arguments of a plain (non-method) function, whose argument i is its local i, in order.</summary>
+    public static CodeEmitter Args(this CodeEmitter f, params int[] args)
     {
         foreach (var i in args)
         {
-            f.GetVar(f.Arg(i));
+            f.GetVar(i);
         }
 
         return f;
