@@ -36,6 +36,7 @@ public static class GameComposition
         BoardViewSlots.Fill(slots);
         BattleScreenSlots.Fill(slots);
         CombatSlots.Fill(slots.Level);
+        ScriptFnSlots.Fill(slots.Level);
         MetaSlots.Fill(slots);
         ScreenFader.ServeWholeRequests();
 

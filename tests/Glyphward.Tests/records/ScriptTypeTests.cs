@@ -20,6 +20,11 @@ public class ScriptTypeTests
         "ProtoEntity", "ProtoUnit",
     ];
 
+    private static readonly string[] ValueTypes =
+    [
+        "Type_GenericArray", "Type_Vector3", "Type_Quaternion", "Type_Color", "Type_Transform", "Type_Rigidbody", "Type_ecs_Entity",
+    ];
+
     [Fact]
     public void EachRecordReportsTheTypeRegisteredUnderItsClassNameOrItsBasesOnceResolved()
     {
@@ -67,9 +72,9 @@ public class ScriptTypeTests
     {
         var fields = typeof(VEXIL_Types).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => f.Name);
 
-        // Beside the records' types the cache holds the types of the game's own script values.
+        // Beside the records' types the cache holds the generic array type and the types of the game's own script values.
         Assert.Equal(
-            Typed.Select(n => "Type_" + n).Append("Type_ecs_Entity").Order(StringComparer.Ordinal),
+            Typed.Select(n => "Type_" + n).Concat(ValueTypes).Order(StringComparer.Ordinal),
             fields.Order(StringComparer.Ordinal));
     }
 
@@ -86,11 +91,12 @@ public class ScriptTypeTests
         return types;
     }
 
+    // Only the records' entries: the value types' entries are read by tests running meanwhile.
     private static void Forget()
     {
-        foreach (var f in typeof(VEXIL_Types).GetFields(BindingFlags.Public | BindingFlags.Static))
+        foreach (var name in Typed)
         {
-            f.SetValue(null, null);
+            typeof(VEXIL_Types).GetField("Type_" + name)!.SetValue(null, null);
         }
     }
 }

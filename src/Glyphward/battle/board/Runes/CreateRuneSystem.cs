@@ -1,12 +1,14 @@
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Time;
+using Talvern;
 using Talvern.Autogen;
 
 namespace ecs;
 
 /// <summary>
 /// Makes the runes of every <see cref="CreateRunesRequest"/>. Requests already answered are served again: the
-/// poster removes its request in the next run, before this system runs.
+/// poster removes its request in the next run, before this system runs. A request with a config whose script can't
+/// be started makes no rune at all: it is answered as failed, with the start's error.
 /// </summary>
 public sealed class CreateRuneSystem : IRunSystem
 {
@@ -54,6 +56,13 @@ public sealed class CreateRuneSystem : IRunSystem
         foreach (var request in _requests)
         {
             ref var asked = ref request.Get<CreateRunesRequest>();
+            if (FirstUnstartable(asked._confRunes) is { } error)
+            {
+                request.GetOrAdd<RequestFailed>().message = error;
+                request.GetOrAdd<DoneTag>();
+                continue;
+            }
+
             foreach (var conf in asked._confRunes)
             {
                 asked._result.Add(CreateRune(conf, _world));
@@ -61,5 +70,24 @@ public sealed class CreateRuneSystem : IRunSystem
 
             request.GetOrAdd<DoneTag>();
         }
+    }
+
+    // Checked before any rune is made, so that a failed creation leaves none behind (its fibers would run on).
+    private static string? FirstUnstartable(in HList<ConfRune> confs)
+    {
+        var vm = G.Instance!.VM!;
+        for (var i = 0; i < confs.Count; i++)
+        {
+            try
+            {
+                Script.EnsureStartable(vm, (confs[i] ?? throw new NullReferenceException("No rune config at " + i)).script);
+            }
+            catch (Exception e)
+            {
+                return e.Message;
+            }
+        }
+
+        return null;
     }
 }

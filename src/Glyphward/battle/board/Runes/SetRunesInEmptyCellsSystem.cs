@@ -4,15 +4,19 @@ namespace ecs;
 
 /// <summary>
 /// Answers <see cref="SetRunesFromPoolInEmptyCellsRequest"/>: the empty cells and the pooled runes (hidden ones
-/// too) are paired in their orders, as far as both go; cells left over stay empty. No picture moves here.
+/// too) are paired in their orders, as far as both go; cells left over stay empty. A pooled rune that a cell still
+/// records (sent to the pool in this frame, before the board took it off its cell) is left in the pool, so that no
+/// rune lies on two cells. No picture moves here.
 /// </summary>
 public sealed class SetRunesInEmptyCellsSystem : IRunSystem
 {
     private readonly Filter<With<SetRunesFromPoolInEmptyCellsRequest>, Without<DoneTag>> _requests = null!;
     private readonly Filter<With<BoardCell, EmptyTag>> _emptyCells = null!;
+    private readonly Filter<With<BoardCell>, Without<EmptyTag>> _filledCells = null!;
     private readonly Filter<With<Rune, InPoolTag>> _pool = null!;
     private readonly List<Entity> _cells = [];
     private readonly List<Entity> _runes = [];
+    private readonly HashSet<Entity> _onCells = [];
 
     public void Run()
     {
@@ -25,9 +29,18 @@ public sealed class SetRunesInEmptyCellsSystem : IRunSystem
                 _cells.Add(cell);
             }
 
+            _onCells.Clear();
+            foreach (var cell in _filledCells)
+            {
+                _onCells.Add(cell.Get<BoardCell>().Rune);
+            }
+
             foreach (var rune in _pool)
             {
-                _runes.Add(rune);
+                if (!_onCells.Contains(rune))
+                {
+                    _runes.Add(rune);
+                }
             }
 
             var count = Math.Min(_cells.Count, _runes.Count);

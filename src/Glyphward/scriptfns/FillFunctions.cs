@@ -1,0 +1,149 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
+using vexil;
+
+namespace ecs;
+
+/// <summary>Refills of the top row's empty cells, from the pool or with new temporary runes, and the swap of two runes' cells.</summary>
+public static class FillFunctions
+{
+    public static readonly IReadOnlyList<ScriptSignature> Signatures =
+    [
+        Script_FillCellsWithRunesFromPool.Signature, Script_TutorialFillCellsWithRunesFromPool.Signature, Script_SwapRunes.Signature,
+    ];
+}
+
+/// <summary>
+/// <c>FillCellsWithRunesFromPool</c> () → void, request: the top row's empty cells are filled from the pool, or with
+/// new temporary runes when "@game_constants" says RANDOM (read at every call).
+/// </summary>
+public sealed class Script_FillCellsWithRunesFromPool : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_FillCellsWithRunesFromPool>("FillCellsWithRunesFromPool", ScriptTypes.Void);
+
+    // The board empties the randomizer before it fills it, so each call's own randomizer is this object's.
+    private readonly RunesRandomizer _randomizer = new();
+    private Entity _request;
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
+
+    public void Init(VM.Frame frm)
+    {
+        var constants = G.Instance!.Configs!.Get<ConfGameConstants>(Integration.GameConstantsConfig);
+        if (constants.fillEmptyCellsMode == EnumFillEmptyCellsMode.FROM_POOL)
+        {
+            ScriptRequests.Post<FillCellsWithRunesFromPoolRequest>(out _request).Randomizer = _randomizer;
+        }
+        else
+        {
+            ScriptRequests.Post<FillCellsWithRandomTemporaryRunesRequest>(out _request).Randomizer = _randomizer;
+        }
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+}
+
+/// <summary>
+/// <c>TutorialFillCellsWithRunesFromPool</c> (<c>runes_stack</c>: array of int) → void, request: the i-th empty cell
+/// of the top row, from the left, gets a pooled rune of the i-th config id, whatever the game constants say.
+/// </summary>
+public sealed class Script_TutorialFillCellsWithRunesFromPool : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_TutorialFillCellsWithRunesFromPool>(
+        "TutorialFillCellsWithRunesFromPool", ScriptTypes.Void, new ScriptArg("runes_stack", ScriptTypes.IntArray));
+
+    public Args args;
+    private Entity _request;
+
+    /// <summary>Each number truncated toward zero to an unsigned id (-1 is 4294967295), in list order.</summary>
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var args = default(Args);
+        ScriptArgs.PopIds(frm, ref args.runes_stack);
+        return args;
+    }
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm) =>
+        ScriptRequests.Post<FillCellsWithRunesFromPoolRequest>(out _request).Randomizer = new TutorialRunesRandomizer(args.runes_stack);
+
+    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public HList<uint> runes_stack;
+    }
+}
+
+/// <summary>
+/// <c>SwapRunes</c> (<c>first</c>: ecs.Entity, <c>second</c>: ecs.Entity) → void, request: the two runes trade cells;
+/// the call ends at the next tick while their pictures still slide.
+/// </summary>
+public sealed class Script_SwapRunes : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_SwapRunes>(
+        "SwapRunes", ScriptTypes.Void, new ScriptArg("first", ScriptTypes.Entity), new ScriptArg("second", ScriptTypes.Entity));
+
+    public Args args;
+    private Entity _request;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var second = ScriptArgs.PopEntity(frm);
+        return new Args { first = ScriptArgs.PopEntity(frm), second = second };
+    }
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var swap = ref ScriptRequests.Post<SwapRunesRequest>(out _request);
+        swap.first = args.first;
+        swap.second = args.second;
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public Entity first;
+        public Entity second;
+    }
+}

@@ -1,0 +1,421 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
+using vexil;
+
+namespace ecs;
+
+/// <summary>
+/// The links between runes (and matches) and the heroes they serve, kept in <see cref="AssignedHeroes"/>: runes
+/// assigned by board column or by hero type, assignments cleared, runes that suit a hero, a match's heroes from its
+/// runes, a modifier put on a unit, and a match's mana.
+/// </summary>
+public static class HeroAssignmentFunctions
+{
+    public static readonly IReadOnlyList<ScriptSignature> Signatures =
+    [
+        Script_AssignCellRunesWithHeroesByPosition.Signature, Script_AssignRunesWithHeroesByType.Signature,
+        Script_ClearAssignedHeroesFromRunes.Signature, Script_GetRunesAssignedWithHero.Signature, Script_ApplyModifierToRune.Signature,
+        Script_CalculateMatchMana.Signature, Script_SetTargetHeroesForMatchFromRunes.Signature,
+    ];
+
+    /// <summary>
+    /// The list's elements in an array of its own, which is <paramref name="kept"/> when that has the length already:
+    /// a board's turns pass lists of one length, so their requests make no new arrays.
+    /// </summary>
+    internal static Entity[] ToArray(in HList<Entity> list, ref Entity[]? kept)
+    {
+        if (kept is null || kept.Length != list.Count)
+        {
+            kept = new Entity[list.Count];
+        }
+
+        for (var i = 0; i < list.Count; i++)
+        {
+            kept[i] = list[i];
+        }
+
+        return kept;
+    }
+
+    /// <summary>Pops two lists of entities, the second argument first, into the caller's storage.</summary>
+    internal static void PopTwoLists(VM.Frame frm, ref HList<Entity> first, ref HList<Entity> second)
+    {
+        ScriptArgs.PopEntities(frm, ref second);
+        ScriptArgs.PopEntities(frm, ref first);
+    }
+}
+
+/// <summary>
+/// <c>AssignCellRunesWithHeroesByPosition</c> (<c>heroes</c>, <c>cells</c>: arrays of ecs.Entity) → void, request: the
+/// rune on each given cell serves every given hero whose target columns hold the cell's column.
+/// </summary>
+public sealed class Script_AssignCellRunesWithHeroesByPosition : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_AssignCellRunesWithHeroesByPosition>(
+        "AssignCellRunesWithHeroesByPosition", ScriptTypes.Void, new ScriptArg("heroes", ScriptTypes.EntityArray), new ScriptArg("cells", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _readHeroes;
+
+    [ThreadStatic]
+    private static HList<Entity> _readCells;
+
+    public Args args;
+    private Entity _request;
+    private Entity[]? _heroes;
+    private Entity[]? _cells;
+
+    /// <summary>Pops <c>cells</c>, then <c>heroes</c>, into the class's scratch lists, which the next call reuses.</summary>
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        HeroAssignmentFunctions.PopTwoLists(frm, ref _readHeroes, ref _readCells);
+        return new Args { heroes = _readHeroes, cells = _readCells };
+    }
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var read = ReadArgs(frm, args_info);
+        ScriptArgs.Copy(read.heroes, ref args.heroes);
+        ScriptArgs.Copy(read.cells, ref args.cells);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args.heroes.Clear();
+        args.cells.Clear();
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var request = ref ScriptRequests.Post<AssignCellRunesWithHeroesByPositionRequest>(out _request);
+        request._heroes = HeroAssignmentFunctions.ToArray(args.heroes, ref _heroes);
+        request._cells = HeroAssignmentFunctions.ToArray(args.cells, ref _cells);
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public HList<Entity> heroes;
+        public HList<Entity> cells;
+    }
+}
+
+/// <summary>
+/// <c>AssignRunesWithHeroesByType</c> (<c>heroes</c>, <c>runes</c>: arrays of ecs.Entity) → void, request: each given
+/// rune serves every given hero of a type its config targets.
+/// </summary>
+public sealed class Script_AssignRunesWithHeroesByType : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_AssignRunesWithHeroesByType>(
+        "AssignRunesWithHeroesByType", ScriptTypes.Void, new ScriptArg("heroes", ScriptTypes.EntityArray), new ScriptArg("runes", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _readHeroes;
+
+    [ThreadStatic]
+    private static HList<Entity> _readRunes;
+
+    public Args args;
+    private Entity _request;
+    private Entity[]? _heroes;
+    private Entity[]? _runes;
+
+    /// <summary>Pops <c>runes</c>, then <c>heroes</c>, into the class's scratch lists, which the next call reuses.</summary>
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        HeroAssignmentFunctions.PopTwoLists(frm, ref _readHeroes, ref _readRunes);
+        return new Args { heroes = _readHeroes, runes = _readRunes };
+    }
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var read = ReadArgs(frm, args_info);
+        ScriptArgs.Copy(read.heroes, ref args.heroes);
+        ScriptArgs.Copy(read.runes, ref args.runes);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args.heroes.Clear();
+        args.runes.Clear();
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var request = ref ScriptRequests.Post<AssignRunesWithHeroesByTypeRequest>(out _request);
+        request._heroes = HeroAssignmentFunctions.ToArray(args.heroes, ref _heroes);
+        request._runes = HeroAssignmentFunctions.ToArray(args.runes, ref _runes);
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public HList<Entity> heroes;
+        public HList<Entity> runes;
+    }
+}
+
+/// <summary><c>ClearAssignedHeroesFromRunes</c> (<c>runes</c>: array of ecs.Entity) → void, instant: the live runes serve no hero any more.</summary>
+public static class Script_ClearAssignedHeroesFromRunes
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Instant("ClearAssignedHeroesFromRunes", ScriptTypes.Void, Call, new ScriptArg("runes", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _runes;
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _runes);
+        return new Args { runes = _runes };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        for (var i = 0; i < args.runes.Count; i++)
+        {
+            var rune = args.runes[i];
+            if (rune.Has<AssignedHeroes>())
+            {
+                rune.Get<AssignedHeroes>().Clear();
+            }
+        }
+    }
+
+    public struct Args
+    {
+        public HList<Entity> runes;
+    }
+}
+
+/// <summary>
+/// <c>GetRunesAssignedWithHero</c> (<c>hero</c>: ecs.Entity, <c>runes</c>: array of ecs.Entity) → array of
+/// ecs.Entity, instant: the given runes whose config targets the hero's type, in order (what assigning by type
+/// would give the hero; the runes' assignments are not read).
+/// </summary>
+public static class Script_GetRunesAssignedWithHero
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
+        "GetRunesAssignedWithHero", ScriptTypes.EntityArray, Call, new ScriptArg("hero", ScriptTypes.Entity), new ScriptArg("runes", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _runes;
+
+    [ThreadStatic]
+    private static HList<Entity> _result;
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _runes);
+        return new Args { hero = ScriptArgs.PopEntity(frm), runes = _runes };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        ResolveRequest(args.hero, args.runes, ref _result);
+        ReturnValue(frm, _result);
+    }
+
+    /// <summary>Fills <paramref name="result"/> (emptied first) with the runes whose config targets the hero's type.</summary>
+    public static void ResolveRequest(Entity hero, in HList<Entity> runes, ref HList<Entity> result)
+    {
+        result.Clear();
+        var type = (hero.GetOrAdd<Hero>().proto ?? throw new NullReferenceException("The hero has no config: " + hero)).type;
+        for (var i = 0; i < runes.Count; i++)
+        {
+            var rune = runes[i];
+            var config = rune.GetOrAdd<Rune>().Config ?? throw new NullReferenceException("The rune has no config: " + rune);
+            if (config.targetHeroTypes.Contains(type))
+            {
+                result.Add(rune);
+            }
+        }
+    }
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public struct Args
+    {
+        public Entity hero;
+        public HList<Entity> runes;
+    }
+}
+
+/// <summary>
+/// <c>ApplyModifierToRune</c> (<c>hero</c>: ecs.Entity, <c>modifierType</c>: EnumModifierType, <c>value</c>: float) →
+/// void, instant: a one-frame event adds the value to that entity's modifiers (a rune's or any unit's) later in the
+/// same frame.
+/// </summary>
+public static class Script_ApplyModifierToRune
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
+        "ApplyModifierToRune",
+        ScriptTypes.Void,
+        Call,
+        new ScriptArg("hero", ScriptTypes.Entity),
+        new ScriptArg("modifierType", "EnumModifierType"),
+        new ScriptArg("value", ScriptTypes.Float));
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var value = ScriptArgs.PopFloat(frm);
+        var modifierType = (EnumModifierType)ScriptArgs.PopInt(frm);
+        return new Args { hero = ScriptArgs.PopEntity(frm), modifierType = modifierType, value = value };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        ref var applied = ref ScriptRequests.WorldOf(EnumWorld.LEVEL).CreateEntity().Add<ApplyModifiersEvent>();
+        applied.Hero = args.hero;
+        applied.Modifiers = new Dictionary<EnumModifierType, float> { [args.modifierType] = args.value };
+    }
+
+    public struct Args
+    {
+        public Entity hero;
+        public EnumModifierType modifierType;
+        public float value;
+    }
+}
+
+/// <summary>
+/// <c>CalculateMatchMana</c> (<c>matchesInRound</c>: ecs.Entity, <c>match</c>: ecs.Entity) → float, instant: 0.0 for
+/// every round and match, whatever multipliers the game constants hold (the compiled scripts rely on that result).
+/// </summary>
+public static class Script_CalculateMatchMana
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
+        "CalculateMatchMana", ScriptTypes.Float, Call, new ScriptArg("matchesInRound", ScriptTypes.Entity), new ScriptArg("match", ScriptTypes.Entity));
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var match = ScriptArgs.PopEntity(frm);
+        return new Args { matchesInRound = ScriptArgs.PopEntity(frm), match = match };
+    }
+
+    /// <summary>Reads the round, the match (each given its component when it lacks one) and the constants, then gives 0.</summary>
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        if (args.matchesInRound.IsAlive)
+        {
+            args.matchesInRound.GetOrAdd<MatchRound>();
+        }
+
+        if (args.match.IsAlive)
+        {
+            args.match.GetOrAdd<AvailableMatch>();
+        }
+
+        G.Instance!.Configs!.Get<ConfGameConstants>(Integration.GameConstantsConfig);
+        ReturnValue(frm, 0f);
+    }
+
+    public static void ReturnValue(VM.Frame frm, float result) => ScriptResults.PushFloat(frm, result);
+
+    /// <summary>The multiplier at the match size's place in the list, or the last one beyond it.</summary>
+    public static float FindMultiplierByMatchSize(ConfMatchesManaMultipliers multipliers, int size)
+    {
+        ArgumentNullException.ThrowIfNull(multipliers);
+        return ListUtil.ElementAtOrLast(multipliers.multipliers, size);
+    }
+
+    /// <summary>The multiplier at the round streak's place in the list, or the last one beyond it.</summary>
+    public static float FindMultiplierByRoundStreak(ConfCascadeMatchesManaMultipliers multipliers, int streak)
+    {
+        ArgumentNullException.ThrowIfNull(multipliers);
+        return ListUtil.ElementAtOrLast(multipliers.multipliers, streak);
+    }
+
+    public struct Args
+    {
+        public Entity matchesInRound;
+        public Entity match;
+    }
+}
+
+/// <summary>
+/// <c>SetTargetHeroesForMatchFromRunes</c> (<c>match</c>: ecs.Entity) → void, instant: the match serves every hero its
+/// runes serve, added to those it served before. A match that is no longer alive is left alone.
+/// </summary>
+public static class Script_SetTargetHeroesForMatchFromRunes
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Instant("SetTargetHeroesForMatchFromRunes", ScriptTypes.Void, Call, new ScriptArg("match", ScriptTypes.Entity));
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { match = ScriptArgs.PopEntity(frm) };
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        if (!args.match.IsAlive)
+        {
+            return;
+        }
+
+        var runes = args.match.GetOrAdd<AvailableMatch>()._runes;
+        args.match.GetOrAdd<AssignedHeroes>();
+        for (var i = 0; i < runes.Count; i++)
+        {
+            var rune = runes[i];
+            if (!rune.Has<AssignedHeroes>())
+            {
+                continue;
+            }
+
+            var heroes = rune.Get<AssignedHeroes>()._heroes;
+            for (var h = 0; h < heroes.Count; h++)
+            {
+                args.match.Get<AssignedHeroes>().AddUnique(heroes[h]);
+            }
+        }
+    }
+
+    public struct Args
+    {
+        public Entity match;
+    }
+}

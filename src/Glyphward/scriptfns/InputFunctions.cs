@@ -1,0 +1,138 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+using vexil;
+
+namespace ecs;
+
+/// <summary>The waits on the spin button, on a tap of the board and on spins, and the hiding of heroes' spin counters.</summary>
+public static class InputFunctions
+{
+    public static readonly IReadOnlyList<ScriptSignature> Signatures =
+    [
+        Script_Fire_Button_Click_Wait.Signature, Script_Board_Click_Wait.Signature, Script_WaitSpinEvents.Signature,
+        Script_DisableShowingSpinCounterView.Signature,
+    ];
+}
+
+/// <summary><c>Fire_Button_Click_Wait</c> () → void, request: done at the first press of the spin button observed after the call.</summary>
+public sealed class Script_Fire_Button_Click_Wait : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Fire_Button_Click_Wait>("Fire_Button_Click_Wait", ScriptTypes.Void);
+
+    private Entity _request;
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
+
+    public void Init(VM.Frame frm) => ScriptRequests.Post<FireButtonClickRequest>(out _request);
+
+    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+}
+
+/// <summary><c>Board_Click_Wait</c> () → void, request: nothing answers it, so it waits until its fiber is stopped.</summary>
+public sealed class Script_Board_Click_Wait : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Board_Click_Wait>("Board_Click_Wait", ScriptTypes.Void);
+
+    private Entity _request;
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
+
+    public void Init(VM.Frame frm) => ScriptRequests.Post<BoardClickRequest>(out _request);
+
+    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+}
+
+/// <summary>
+/// <c>WaitSpinEvents</c> (<c>count</c>: int) → void, request: done once <c>count</c> spins were seen while it waited
+/// (several in one frame count several); a count of 0 or less is done at the spin system's next run.
+/// </summary>
+public sealed class Script_WaitSpinEvents : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_WaitSpinEvents>("WaitSpinEvents", ScriptTypes.Void, new ScriptArg("count", ScriptTypes.Int));
+
+    public Args args;
+    private Entity _requestEntity;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { count = ScriptArgs.PopInt(frm) };
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var wait = ref ScriptRequests.Post<WaitSpinRequest>(out _requestEntity);
+        wait.target = args.count;
+        wait.current = 0;
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_requestEntity, ref status);
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _requestEntity);
+
+    public struct Args
+    {
+        public int count;
+    }
+}
+
+/// <summary>
+/// <c>DisableShowingSpinCounterView</c> (<c>heroes</c>: array of ecs.Entity) → void, instant: the avatars of these
+/// heroes show no spin counter from now on.
+/// </summary>
+public static class Script_DisableShowingSpinCounterView
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Instant("DisableShowingSpinCounterView", ScriptTypes.Void, Call, new ScriptArg("heroes", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _heroes;
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _heroes);
+        return new Args { heroes = _heroes };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        for (var i = 0; i < args.heroes.Count; i++)
+        {
+            args.heroes[i].GetOrAdd<DisableSpinCounterViewTag>();
+        }
+    }
+
+    public struct Args
+    {
+        public HList<Entity> heroes;
+    }
+}

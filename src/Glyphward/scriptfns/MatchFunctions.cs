@@ -1,0 +1,361 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
+using vexil;
+
+namespace ecs;
+
+/// <summary>
+/// The matches of the board, each a match entity holding an <see cref="AvailableMatch"/>: searched, shown on the
+/// runes' pictures, highlighted, read out and removed. Match functions given a match entity that is no longer alive
+/// (one of an earlier search) pass it over.
+/// </summary>
+public static class MatchFunctions
+{
+    public static readonly IReadOnlyList<ScriptSignature> Signatures =
+    [
+        Script_FindAvailableMatches.Signature, Script_AddAvailableMatchTagToRunes.Signature,
+        Script_RemoveAvailableMatchTagFromRunes.Signature, Script_RemoveMatchGroup.Signature, Script_GetMatchWithRune.Signature,
+        Script_GetRunesFromMatches.Signature, Script_HighlightMatch.Signature,
+    ];
+}
+
+/// <summary>
+/// <c>FindAvailableMatches</c> (<c>cells</c>: array of ecs.Entity) → array of ecs.Entity, request: the board's search
+/// destroys the earlier matches (and so their highlights) and makes one match entity per group of three or more, in
+/// the order found. The search covers the whole board whatever cells are given.
+/// </summary>
+public sealed class Script_FindAvailableMatches : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_FindAvailableMatches>("FindAvailableMatches", ScriptTypes.EntityArray, new ScriptArg("cells", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _read;
+
+    public Args args;
+    private Entity _request;
+    private HList<Entity> _answer;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _read);
+        return new Args { cells = _read };
+    }
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.Copy(ReadArgs(frm, args_info).cells, ref args.cells);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args.cells.Clear();
+    }
+
+    public void Init(VM.Frame frm) => ScriptRequests.Lend(ref _answer, ref ScriptRequests.Post<FindAvailableMatchesRequest>(out _request)._matches);
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            _answer = _request.Get<FindAvailableMatchesRequest>()._matches;
+            ReturnValue(frm, _answer);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref _request);
+        _answer.Clear();
+    }
+
+    public struct Args
+    {
+        public HList<Entity> cells;
+    }
+}
+
+/// <summary>
+/// <c>AddAvailableMatchTagToRunes</c> (<c>matches</c>: array of ecs.Entity) → void, request: the pictures of the
+/// matches' runes show that they stand in available matches.
+/// </summary>
+public sealed class Script_AddAvailableMatchTagToRunes : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_AddAvailableMatchTagToRunes>("AddAvailableMatchTagToRunes", ScriptTypes.Void, new ScriptArg("matches", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _read;
+
+    public Args args;
+    private Entity _request;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _read);
+        return new Args { matches = _read };
+    }
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.Copy(ReadArgs(frm, args_info).matches, ref args.matches);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args.matches.Clear();
+    }
+
+    public void Init(VM.Frame frm) => ScriptRequests.Post<MarkRunesFromMatchesRequest>(out _request)._matches = args.matches;
+
+    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public HList<Entity> matches;
+    }
+}
+
+/// <summary>
+/// <c>RemoveAvailableMatchTagFromRunes</c> (<c>runes</c>: array of ecs.Entity) → void, instant: the pictures of the
+/// live runes that have one no longer show an available match; nothing else changes.
+/// </summary>
+public static class Script_RemoveAvailableMatchTagFromRunes
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Instant("RemoveAvailableMatchTagFromRunes", ScriptTypes.Void, Call, new ScriptArg("runes", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _runes;
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _runes);
+        return new Args { runes = _runes };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        for (var i = 0; i < args.runes.Count; i++)
+        {
+            var rune = args.runes[i];
+            if (rune.Has<RuneView>() && rune.Get<RuneView>().Item is { } item)
+            {
+                item.SetIsOnAvailableMatchState(false);
+            }
+        }
+    }
+
+    public struct Args
+    {
+        public HList<Entity> runes;
+    }
+}
+
+/// <summary>
+/// <c>RemoveMatchGroup</c> (<c>match</c>: ecs.Entity) → void, instant: the match's live runes lose their disappeared
+/// mark and the match entity is destroyed (with it its highlight); the runes stay where they are.
+/// </summary>
+public static class Script_RemoveMatchGroup
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Instant("RemoveMatchGroup", ScriptTypes.Void, Call, new ScriptArg("match", ScriptTypes.Entity));
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { match = ScriptArgs.PopEntity(frm) };
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        if (!args.match.IsAlive)
+        {
+            return;
+        }
+
+        ref var runes = ref args.match.GetOrAdd<AvailableMatch>()._runes;
+        for (var i = runes.Count - 1; i >= 0; i--)
+        {
+            var rune = runes[i];
+            if (!rune.IsAlive)
+            {
+                runes.RemoveAt(i);
+                continue;
+            }
+
+            runes.Remove(rune);
+            rune.Remove<Disappeared>();
+        }
+
+        args.match.Destroy();
+    }
+
+    public struct Args
+    {
+        public Entity match;
+    }
+}
+
+/// <summary><c>GetMatchWithRune</c> (<c>rune</c>: ecs.Entity) → ecs.Entity, request: the first match of the last search that holds the rune, or the null entity.</summary>
+public sealed class Script_GetMatchWithRune : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_GetMatchWithRune>("GetMatchWithRune", ScriptTypes.Entity, new ScriptArg("rune", ScriptTypes.Entity));
+
+    public Args args;
+    private Entity _request;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { rune = ScriptArgs.PopEntity(frm) };
+
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm) => ScriptRequests.Post<GetMatchWithRuneRequest>(out _request)._rune = args.rune;
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            ReturnValue(frm, _request.Get<GetMatchWithRuneRequest>()._result);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public Entity rune;
+    }
+}
+
+/// <summary>
+/// <c>GetRunesFromMatches</c> (<c>matches</c>: array of ecs.Entity) → array of ecs.Entity, instant: the runes of every
+/// given match, match by match in their orders (a rune of two matches twice). A live entity that is no match is
+/// given an empty one, so the next search destroys it with the matches.
+/// </summary>
+public static class Script_GetRunesFromMatches
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Instant("GetRunesFromMatches", ScriptTypes.EntityArray, Call, new ScriptArg("matches", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _matches;
+
+    [ThreadStatic]
+    private static HList<Entity> _result;
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _matches);
+        return new Args { matches = _matches };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        _result.Clear();
+        for (var i = 0; i < args.matches.Count; i++)
+        {
+            var match = args.matches[i];
+            if (!match.IsAlive)
+            {
+                continue;
+            }
+
+            var runes = match.GetOrAdd<AvailableMatch>()._runes;
+            for (var r = 0; r < runes.Count; r++)
+            {
+                _result.Add(runes[r]);
+            }
+        }
+
+        ReturnValue(frm, _result);
+    }
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public struct Args
+    {
+        public HList<Entity> matches;
+    }
+}
+
+/// <summary>
+/// <c>HighlightMatch</c> (<c>match</c>: ecs.Entity) → void, request: one highlight over the cells of the match's runes,
+/// kept until the match entity is gone; a match no longer alive gets none.
+/// </summary>
+public sealed class Script_HighlightMatch : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_HighlightMatch>("HighlightMatch", ScriptTypes.Void, new ScriptArg("match", ScriptTypes.Entity));
+
+    public Args args;
+    private Entity _request;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { match = ScriptArgs.PopEntity(frm) };
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm) => ScriptRequests.Post<HighlightMatchRequest>(out _request) = new HighlightMatchRequest { Match = args.match };
+
+    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public Entity match;
+    }
+}

@@ -1,0 +1,185 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
+using vexil;
+
+namespace ecs;
+
+/// <summary>
+/// Rune creation: runes made from their configs by the board's create-runes systems, and the wait for the runes
+/// made in a later run. A made rune lies neither on a cell nor in the pool.
+/// </summary>
+public static class RuneCreationFunctions
+{
+    public static readonly IReadOnlyList<ScriptSignature> Signatures =
+    [
+        Script_CreateRune.Signature, Script_CreateRunes.Signature, Script_WaitCreateRunes.Signature,
+    ];
+}
+
+/// <summary>
+/// <c>CreateRune</c> (<c>conf</c>: ConfRune) → ecs.Entity, request: a new rune of that config. A null config fails
+/// the call at its start.
+/// </summary>
+public sealed class Script_CreateRune : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_CreateRune>("CreateRune", ScriptTypes.Entity, new ScriptArg("conf", "ConfRune"));
+
+    public Args args;
+    private Entity _request;
+    private HList<Entity> _answer;
+
+    /// <summary>Pops the config; another class fails the cast and no config at all fails the call.</summary>
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) =>
+        new() { conf = ScriptArgs.PopObject<ConfRune>(frm) ?? throw new NullReferenceException("CreateRune: no rune config") };
+
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var request = ref ScriptRequests.Post<CreateRunesRequest>(out _request);
+        request._confRunes.Add(args.conf!);
+        ScriptRequests.Lend(ref _answer, ref request._result);
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            _answer = _request.Get<CreateRunesRequest>()._result;
+            ReturnValue(frm, _answer[0]);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref _request);
+        _answer.Clear();
+    }
+
+    public struct Args
+    {
+        public ConfRune? conf;
+    }
+}
+
+/// <summary>
+/// <c>CreateRunes</c> (<c>conf</c>: array of ConfRune) → array of ecs.Entity, request: one new rune per config, in
+/// order. A null config in the list fails the call at its start.
+/// </summary>
+public sealed class Script_CreateRunes : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_CreateRunes>("CreateRunes", ScriptTypes.EntityArray, new ScriptArg("conf", ScriptTypes.ArrayOf("ConfRune")));
+
+    [ThreadStatic]
+    private static HList<ConfRune> _read;
+
+    public Args args;
+    private Entity _request;
+    private HList<Entity> _answer;
+
+    /// <summary>Pops the list of configs; it is read into the class's scratch list, which the next call reuses.</summary>
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopObjects(frm, ref _read);
+        return new Args { conf = _read };
+    }
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.Copy(ReadArgs(frm, args_info).conf, ref args.conf);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+
+        // Emptied, not dropped: the storage serves the next call.
+        args.conf.Clear();
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var request = ref ScriptRequests.Post<CreateRunesRequest>(out _request);
+        request._confRunes = args.conf;
+        ScriptRequests.Lend(ref _answer, ref request._result);
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            _answer = _request.Get<CreateRunesRequest>()._result;
+            ReturnValue(frm, _answer);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref _request);
+        _answer.Clear();
+    }
+
+    public struct Args
+    {
+        public HList<ConfRune> conf;
+    }
+}
+
+/// <summary>
+/// <c>WaitCreateRunes</c> () → array of ecs.Entity, request: the runes made by the create-runes systems in the first
+/// world run that makes any (those of every creation of that run), never the runes a refill makes.
+/// </summary>
+public sealed class Script_WaitCreateRunes : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitCreateRunes>("WaitCreateRunes", ScriptTypes.EntityArray);
+
+    private Entity _request;
+    private HList<Entity> _answer;
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
+
+    public void Init(VM.Frame frm) => ScriptRequests.Lend(ref _answer, ref ScriptRequests.Post<WaitCreateRunesRequest>(out _request).Result);
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            _answer = _request.Get<WaitCreateRunesRequest>().Result;
+            ReturnValue(frm, _answer);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref _request);
+        _answer.Clear();
+    }
+}

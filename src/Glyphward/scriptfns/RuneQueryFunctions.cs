@@ -1,0 +1,303 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
+using vexil;
+
+namespace ecs;
+
+/// <summary>Rune queries: every rune, those of a type, the active ones, those on given cells, a rune's neighbours on the board and a unit's on its line.</summary>
+public static class RuneQueryFunctions
+{
+    public static readonly IReadOnlyList<ScriptSignature> Signatures =
+    [
+        Script_GetAllRunes.Signature, Script_GetRunesWithType.Signature, Script_GetActiveRunes.Signature,
+        Script_GetRunesFromCells.Signature, Script_GetNeighborlyRunesFor.Signature, Script_FindNeighbours.Signature,
+    ];
+}
+
+/// <summary><c>GetAllRunes</c> () → array of ecs.Entity, request: every rune, on cells, pooled (hidden ones too) or lying nowhere yet.</summary>
+public sealed class Script_GetAllRunes : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetAllRunes>("GetAllRunes", ScriptTypes.EntityArray);
+
+    private Entity _request;
+    private HList<Entity> _answer;
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
+
+    public void Init(VM.Frame frm)
+    {
+        ref var request = ref ScriptRequests.Post<FindRunesRequest>(out _request);
+        request._findByType = false;
+        ScriptRequests.Lend(ref _answer, ref request._runes);
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            _answer = _request.Get<FindRunesRequest>()._runes;
+            ReturnValue(frm, _answer);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref _request);
+        _answer.Clear();
+    }
+}
+
+/// <summary><c>GetRunesWithType</c> (<c>type</c>: EnumRuneType) → array of ecs.Entity, request: the runes of that type, wherever they lie.</summary>
+public sealed class Script_GetRunesWithType : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_GetRunesWithType>("GetRunesWithType", ScriptTypes.EntityArray, new ScriptArg("type", "EnumRuneType"));
+
+    public Args args;
+    private Entity _request;
+    private HList<Entity> _answer;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { type = (EnumRuneType)ScriptArgs.PopInt(frm) };
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var request = ref ScriptRequests.Post<FindRunesRequest>(out _request);
+        request._findByType = true;
+        request._type = args.type;
+        ScriptRequests.Lend(ref _answer, ref request._runes);
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            _answer = _request.Get<FindRunesRequest>()._runes;
+            ReturnValue(frm, _answer);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref _request);
+        _answer.Clear();
+    }
+
+    public struct Args
+    {
+        public EnumRuneType type;
+    }
+}
+
+/// <summary><c>GetActiveRunes</c> () → array of ecs.Entity, request: the runes lying on active cells.</summary>
+public sealed class Script_GetActiveRunes : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetActiveRunes>("GetActiveRunes", ScriptTypes.EntityArray);
+
+    private Entity _request;
+    private HList<Entity> _answer;
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
+
+    public void Init(VM.Frame frm) => ScriptRequests.Lend(ref _answer, ref ScriptRequests.Post<FindActiveRunesRequest>(out _request)._runes);
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            _answer = _request.Get<FindActiveRunesRequest>()._runes;
+            ReturnValue(frm, _answer);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref _request);
+        _answer.Clear();
+    }
+}
+
+/// <summary>
+/// <c>GetRunesFromCells</c> (<c>cells</c>: array of ecs.Entity) → array of ecs.Entity, instant: the runes the cells
+/// record, in cell order, leaving out cells without one; an entity that is no cell is given an empty cell.
+/// </summary>
+public static class Script_GetRunesFromCells
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Instant("GetRunesFromCells", ScriptTypes.EntityArray, Call, new ScriptArg("cells", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _cells;
+
+    [ThreadStatic]
+    private static HList<Entity> _result;
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _cells);
+        return new Args { cells = _cells };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        _result.Clear();
+        for (var i = 0; i < args.cells.Count; i++)
+        {
+            var rune = args.cells[i].GetOrAdd<BoardCell>().Rune;
+            if (rune.Id != 0 || rune.Generation != 0)
+            {
+                _result.Add(rune);
+            }
+        }
+
+        ReturnValue(frm, _result);
+    }
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public struct Args
+    {
+        public HList<Entity> cells;
+    }
+}
+
+/// <summary>
+/// <c>GetNeighborlyRunesFor</c> (<c>rune</c>: ecs.Entity) → array of ecs.Entity, request: the runes on the cells next
+/// to the rune's cell (left, up, down, right); none for a rune on no cell.
+/// </summary>
+public sealed class Script_GetNeighborlyRunesFor : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_GetNeighborlyRunesFor>("GetNeighborlyRunesFor", ScriptTypes.EntityArray, new ScriptArg("rune", ScriptTypes.Entity));
+
+    public Args args;
+    private Entity _request;
+    private HList<Entity> _answer;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { rune = ScriptArgs.PopEntity(frm) };
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var request = ref ScriptRequests.Post<FindNeighborlyRunesForRuneRequest>(out _request);
+        request.rune = args.rune;
+        ScriptRequests.Lend(ref _answer, ref request.result);
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            _answer = _request.Get<FindNeighborlyRunesForRuneRequest>().result;
+            ReturnValue(frm, _answer);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref _request);
+        _answer.Clear();
+    }
+
+    public struct Args
+    {
+        public Entity rune;
+    }
+}
+
+/// <summary>
+/// <c>FindNeighbours</c> (<c>unit</c>: ecs.Entity) → array of ecs.Entity, request: the units of its party just left
+/// and just right of it on the line; none for a unit alone, not on the line, or the null entity.
+/// </summary>
+public sealed class Script_FindNeighbours : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_FindNeighbours>("FindNeighbours", ScriptTypes.EntityArray, new ScriptArg("unit", ScriptTypes.Entity));
+
+    public Args args;
+    private Entity _request;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { unit = ScriptArgs.PopEntity(frm) };
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm) => ScriptRequests.Post<FindNeighboursRequest>(out _request).unit = args.unit;
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            ReturnValue(frm, _request.Get<FindNeighboursRequest>().neighbours);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public Entity unit;
+    }
+}

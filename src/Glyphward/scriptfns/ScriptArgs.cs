@@ -1,0 +1,178 @@
+using System.Numerics;
+using Glyphward.Platform.Ecs;
+using Talvern;
+using vexil;
+
+namespace ecs;
+
+/// <summary>
+/// Reading the arguments of a script call: each pops one cell from the calling frame's value stack (the last
+/// argument first), converts its content and releases it, also when the conversion fails.
+/// </summary>
+public static class ScriptArgs
+{
+    /// <summary>A float: the number narrowed.</summary>
+    public static float PopFloat(VM.Frame frm)
+    {
+        var v = frm.stack.Pop();
+        var value = (float)v._num;
+        v.Release();
+        return value;
+    }
+
+    /// <summary>An int or a script enum: the number truncated to a 32-bit integer.</summary>
+    public static int PopInt(VM.Frame frm)
+    {
+        var v = frm.stack.Pop();
+        var value = (int)v._num;
+        v.Release();
+        return value;
+    }
+
+    /// <summary>A bool: true exactly when the number is 1.</summary>
+    public static bool PopBool(VM.Frame frm)
+    {
+        var v = frm.stack.Pop();
+        var value = v._num == 1.0;
+        v.Release();
+        return value;
+    }
+
+    /// <summary>A string or null; any other object fails the cast.</summary>
+    public static string? PopString(VM.Frame frm) => PopObject<string>(frm);
+
+    /// <summary>An object of a class type or null; any other object fails the cast.</summary>
+    public static T? PopObject<T>(VM.Frame frm)
+        where T : class
+    {
+        var v = frm.stack.Pop();
+        try
+        {
+            return (T?)v._obj;
+        }
+        finally
+        {
+            v.Release();
+        }
+    }
+
+    /// <summary>An entity value.</summary>
+    public static Entity PopEntity(VM.Frame frm)
+    {
+        var v = frm.stack.Pop();
+        try
+        {
+            return VEXIL_Entity.Decode(v);
+        }
+        finally
+        {
+            v.Release();
+        }
+    }
+
+    public static Vector3 PopVector3(VM.Frame frm)
+    {
+        var v = frm.stack.Pop();
+        var value = VEXIL_Vector3.Decode(v);
+        v.Release();
+        return value;
+    }
+
+    /// <summary>
+    /// A function value, retained for the caller, who releases it once done with it. A value without one is a
+    /// null-reference error, an object of another kind a cast error.
+    /// </summary>
+    public static VM.FuncPtr PopFunc(VM.Frame frm)
+    {
+        var v = frm.stack.Pop();
+        try
+        {
+            var ptr = (VM.FuncPtr)(v._obj ?? throw new NullReferenceException("No function value"));
+            ptr.Retain();
+            return ptr;
+        }
+        finally
+        {
+            v.Release();
+        }
+    }
+
+    /// <summary>
+    /// A script list of entity values into <paramref name="into"/>, emptied first, in list order. A value without
+    /// a list is a null-reference error, an object of another kind a cast error.
+    /// </summary>
+    public static void PopEntities(VM.Frame frm, ref HList<Entity> into)
+    {
+        var v = frm.stack.Pop();
+        try
+        {
+            var list = List(v);
+            into.Clear();
+            for (var i = 0; i < list.lst.Count; i++)
+            {
+                into.Add(VEXIL_Entity.Decode(list.lst[i]));
+            }
+        }
+        finally
+        {
+            v.Release();
+        }
+    }
+
+    /// <summary>
+    /// A script list of numbers into <paramref name="into"/>, emptied first, each truncated toward zero to an
+    /// unsigned 32-bit id (a negative number wraps: -1 is 4294967295).
+    /// </summary>
+    public static void PopIds(VM.Frame frm, ref HList<uint> into)
+    {
+        var v = frm.stack.Pop();
+        try
+        {
+            var list = List(v);
+            into.Clear();
+            for (var i = 0; i < list.lst.Count; i++)
+            {
+                into.Add(unchecked((uint)(long)list.lst[i]._num));
+            }
+        }
+        finally
+        {
+            v.Release();
+        }
+    }
+
+    /// <summary>
+    /// A script list of objects of a class type into <paramref name="into"/>, emptied first, in list order; an
+    /// element of another class fails the cast and an element without an object is a null-reference error.
+    /// </summary>
+    public static void PopObjects<T>(VM.Frame frm, ref HList<T> into)
+        where T : class
+    {
+        var v = frm.stack.Pop();
+        try
+        {
+            var list = List(v);
+            into.Clear();
+            for (var i = 0; i < list.lst.Count; i++)
+            {
+                into.Add((T?)list.lst[i]._obj ?? throw new NullReferenceException("No " + typeof(T).Name + " at " + i + " of the list"));
+            }
+        }
+        finally
+        {
+            v.Release();
+        }
+    }
+
+    /// <summary>Copies the elements of <paramref name="from"/> into <paramref name="to"/>, emptied first, keeping the storage <paramref name="to"/> has.</summary>
+    public static void Copy<T>(in HList<T> from, ref HList<T> to)
+    {
+        to.Clear();
+        for (var i = 0; i < from.Count; i++)
+        {
+            to.Add(from[i]);
+        }
+    }
+
+    private static ValList List(Val v) => (ValList)(v._obj ?? throw new NullReferenceException("No list value"));
+}

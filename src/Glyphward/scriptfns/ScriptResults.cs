@@ -1,0 +1,47 @@
+using System.Numerics;
+using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
+using vexil;
+
+namespace ecs;
+
+/// <summary>Writing the result of a script call: one new cell of the frame's machine, pushed on its value stack.</summary>
+public static class ScriptResults
+{
+    public static void PushFloat(VM.Frame frm, float value) => frm.stack.Push(Val.NewFlt(frm.vm, value));
+
+    public static void PushInt(VM.Frame frm, int value) => frm.stack.Push(Val.NewNum(frm.vm, value));
+
+    public static void PushBool(VM.Frame frm, bool value) => frm.stack.Push(Val.NewBool(frm.vm, value));
+
+    public static void PushString(VM.Frame frm, string? value) => frm.stack.Push(Val.NewStr(frm.vm, value));
+
+    /// <summary>An object with its script type (an object of a class the scripts see).</summary>
+    public static void PushObject(VM.Frame frm, object? value, IType? type) => frm.stack.Push(Val.NewObj(frm.vm, value, type));
+
+    public static void PushEntity(VM.Frame frm, Entity entity) => frm.stack.Push(VEXIL_Entity.ToVal(frm.vm, entity));
+
+    public static void PushVector3(VM.Frame frm, Vector3 value)
+    {
+        var v = Val.New(frm.vm);
+        VEXIL_Vector3.Encode(v, value);
+        frm.stack.Push(v);
+    }
+
+    /// <summary>
+    /// A new script list of new entity values, in the list's order, in a new cell typed as the generic array; an
+    /// empty list gives an empty script list. The cell owns the list and the list its cells.
+    /// </summary>
+    public static void PushEntities(VM.Frame frm, in HList<Entity> entities)
+    {
+        var vm = frm.vm;
+        var list = ValList.New(vm);
+        for (var i = 0; i < entities.Count; i++)
+        {
+            list.lst.Add(VEXIL_Entity.ToVal(vm, entities[i]));
+        }
+
+        frm.stack.Push(Val.NewObj(vm, list, VEXIL_Types.Type_GenericArray));
+    }
+}

@@ -1,0 +1,376 @@
+using Glyphward.Platform.Ecs;
+using Omrel.Core;
+using Talvern;
+using Talvern.Autogen;
+using vexil;
+
+namespace ecs;
+
+/// <summary>
+/// Wild runes: temporary runes (<see cref="IsWildRuneTag"/>) laid over a rune on the board, matching through their
+/// own config's type. The cell for one is chosen, the rune placed, and wild runes found on the board and in matches.
+/// </summary>
+public static class WildRuneFunctions
+{
+    public static readonly IReadOnlyList<ScriptSignature> Signatures =
+    [
+        Script_GetWildRunes.Signature, Script_GetMatchesWithWildRune.Signature, Script_GetWildRunesFromMatches.Signature,
+        Script_WildRuneOnCell.Signature, Script_GetRandomCellWithRuneTypeExcludedHiddenTag.Signature,
+        Script_GetMostSuitableCellWithRuneTypeForWildExcludedHiddenTag.Signature,
+    ];
+
+    /// <summary>The rune the cell records, when it is not the null entity and its config is of the type.</summary>
+    internal static bool HoldsRuneOfType(Entity cell, EnumRuneType type, out Entity rune)
+    {
+        rune = cell.GetOrAdd<BoardCell>().Rune;
+        return rune != default && rune.GetOrAdd<Rune>().Config?.type == type;
+    }
+}
+
+/// <summary><c>GetWildRunes</c> () → array of ecs.Entity, request: every wild rune, on the board or off it.</summary>
+public sealed class Script_GetWildRunes : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetWildRunes>("GetWildRunes", ScriptTypes.EntityArray);
+
+    private Entity _request;
+    private HList<Entity> _answer;
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
+
+    public void Init(VM.Frame frm) => ScriptRequests.Lend(ref _answer, ref ScriptRequests.Post<GetWildRunesRequest>(out _request)._result);
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            _answer = _request.Get<GetWildRunesRequest>()._result;
+            ReturnValue(frm, _answer);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref _request);
+        _answer.Clear();
+    }
+}
+
+/// <summary>
+/// <c>GetMatchesWithWildRune</c> (<c>matches</c>: array of ecs.Entity) → array of ecs.Entity, instant: the given
+/// matches holding at least one wild rune, each once, in order.
+/// </summary>
+public static class Script_GetMatchesWithWildRune
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Instant("GetMatchesWithWildRune", ScriptTypes.EntityArray, Call, new ScriptArg("matches", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _matches;
+
+    [ThreadStatic]
+    private static HList<Entity> _result;
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _matches);
+        return new Args { matches = _matches };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        _result.Clear();
+        for (var i = 0; i < args.matches.Count; i++)
+        {
+            var match = args.matches[i];
+            if (!match.IsAlive)
+            {
+                continue;
+            }
+
+            var runes = match.GetOrAdd<AvailableMatch>()._runes;
+            for (var r = 0; r < runes.Count; r++)
+            {
+                if (runes[r].Has<IsWildRuneTag>())
+                {
+                    _result.Add(match);
+                    break;
+                }
+            }
+        }
+
+        ReturnValue(frm, _result);
+    }
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public struct Args
+    {
+        public HList<Entity> matches;
+    }
+}
+
+/// <summary>
+/// <c>GetWildRunesFromMatches</c> (<c>matches</c>: array of ecs.Entity) → array of ecs.Entity, request: the wild runes
+/// of the matches, match by match (a rune of two matches twice).
+/// </summary>
+public sealed class Script_GetWildRunesFromMatches : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_GetWildRunesFromMatches>("GetWildRunesFromMatches", ScriptTypes.EntityArray, new ScriptArg("matches", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _read;
+
+    public Args args;
+    private Entity _request;
+    private HList<Entity> _answer;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _read);
+        return new Args { matches = _read };
+    }
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.Copy(ReadArgs(frm, args_info).matches, ref args.matches);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args.matches.Clear();
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var request = ref ScriptRequests.Post<GetWildRunesFromMatchesRequest>(out _request);
+        request._matches = args.matches;
+        ScriptRequests.Lend(ref _answer, ref request._result);
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            _answer = _request.Get<GetWildRunesFromMatchesRequest>()._result;
+            ReturnValue(frm, _answer);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref _request);
+        _answer.Clear();
+    }
+
+    public struct Args
+    {
+        public HList<Entity> matches;
+    }
+}
+
+/// <summary>
+/// <c>WildRuneOnCell</c> (<c>cell</c>: ecs.Entity, <c>newRune</c>: ecs.Entity) → void, instant: the new rune, made
+/// wild and temporary, is laid over the cell's rune, which waits hidden in the pool. On an empty cell it covers
+/// nothing; a new rune that is not alive changes nothing.
+/// </summary>
+public static class Script_WildRuneOnCell
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
+        "WildRuneOnCell", ScriptTypes.Void, Call, new ScriptArg("cell", ScriptTypes.Entity), new ScriptArg("newRune", ScriptTypes.Entity));
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var newRune = ScriptArgs.PopEntity(frm);
+        return new Args { cell = ScriptArgs.PopEntity(frm), newRune = newRune };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        if (!args.newRune.IsAlive)
+        {
+            return;
+        }
+
+        args.newRune.GetOrAdd<IsWildRuneTag>();
+        Script_ReplaceAndHideRuneOnCell.LayOver(args.cell, args.newRune);
+    }
+
+    public struct Args
+    {
+        public Entity cell;
+        public Entity newRune;
+    }
+}
+
+/// <summary>
+/// <c>GetRandomCellWithRuneTypeExcludedHiddenTag</c> (<c>cells</c>: array of ecs.Entity, <c>type</c>: EnumRuneType) →
+/// ecs.Entity, instant: one of the given cells holding a rune of the type that isn't hidden, chosen at random; the
+/// null entity when there is none.
+/// </summary>
+public static class Script_GetRandomCellWithRuneTypeExcludedHiddenTag
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
+        "GetRandomCellWithRuneTypeExcludedHiddenTag",
+        ScriptTypes.Entity,
+        Call,
+        new ScriptArg("cells", ScriptTypes.EntityArray),
+        new ScriptArg("type", "EnumRuneType"));
+
+    [ThreadStatic]
+    private static HList<Entity> _cells;
+
+    [ThreadStatic]
+    private static List<Entity>? _candidates;
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var type = (EnumRuneType)ScriptArgs.PopInt(frm);
+        ScriptArgs.PopEntities(frm, ref _cells);
+        return new Args { cells = _cells, type = type };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        var candidates = _candidates ??= [];
+        candidates.Clear();
+        for (var i = 0; i < args.cells.Count; i++)
+        {
+            var cell = args.cells[i];
+            if (WildRuneFunctions.HoldsRuneOfType(cell, args.type, out var rune) && !rune.Has<IsHiddenTag>())
+            {
+                candidates.Add(cell);
+            }
+        }
+
+        ReturnValue(frm, candidates.Count == 0 ? default : candidates.RandomValue());
+    }
+
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    public struct Args
+    {
+        public HList<Entity> cells;
+        public EnumRuneType type;
+    }
+}
+
+/// <summary>
+/// <c>GetMostSuitableCellWithRuneTypeForWildExcludedHiddenTag</c> (<c>cells</c>: array of ecs.Entity, <c>type</c>:
+/// EnumRuneType, <c>confRune</c>: ConfRune) → ecs.Entity, instant: one of the given cells holding a rune of the type
+/// (hidden ones too) on which a rune of the wild config would leave the given cells without any match, chosen at
+/// random; any such cell when none would. Every rune keeps its own config afterwards. With no cell of the type, or
+/// no config, the call fails.
+/// </summary>
+public static class Script_GetMostSuitableCellWithRuneTypeForWildExcludedHiddenTag
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
+        "GetMostSuitableCellWithRuneTypeForWildExcludedHiddenTag",
+        ScriptTypes.Entity,
+        Call,
+        new ScriptArg("cells", ScriptTypes.EntityArray),
+        new ScriptArg("type", "EnumRuneType"),
+        new ScriptArg("confRune", "ConfRune"));
+
+    [ThreadStatic]
+    private static HList<Entity> _read;
+
+    [ThreadStatic]
+    private static List<Entity>? _cells;
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var confRune = ScriptArgs.PopObject<ConfRune>(frm);
+        var type = (EnumRuneType)ScriptArgs.PopInt(frm);
+        ScriptArgs.PopEntities(frm, ref _read);
+        return new Args { cells = _read, type = type, confRune = confRune };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        // A candidate can't be tried as a rune of no config; the call fails before any rune is touched.
+        var wild = args.confRune ?? throw new NullReferenceException("GetMostSuitableCellWithRuneTypeForWildExcludedHiddenTag: no rune config");
+        var cells = _cells ??= [];
+        cells.Clear();
+        for (var i = 0; i < args.cells.Count; i++)
+        {
+            cells.Add(args.cells[i]);
+        }
+
+        var candidates = new List<Entity>();
+        foreach (var cell in cells)
+        {
+            if (WildRuneFunctions.HoldsRuneOfType(cell, args.type, out _))
+            {
+                candidates.Add(cell);
+            }
+        }
+
+        ListUtil.CorrectShuffle(candidates, -1);
+        var suitable = new List<Entity>();
+        foreach (var candidate in candidates)
+        {
+            ref var rune = ref candidate.Get<BoardCell>().Rune.Get<Rune>();
+            var own = rune.Config;
+            rune.Config = wild;
+            try
+            {
+                if (FindAvailableMatchesSystem.FindAvailableMatches(cells).Count == 0)
+                {
+                    suitable.Add(candidate);
+                }
+            }
+            finally
+            {
+                candidate.Get<BoardCell>().Rune.Get<Rune>().Config = own;
+            }
+        }
+
+        ReturnValue(frm, suitable.Count > 0 ? suitable.RandomValue() : candidates.RandomValue());
+    }
+
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    public struct Args
+    {
+        public HList<Entity> cells;
+        public EnumRuneType type;
+        public ConfRune? confRune;
+    }
+}

@@ -1,0 +1,35 @@
+using Talvern.Autogen;
+using vexil;
+
+namespace Glyphward.Testing.Scripting;
+
+/// <summary>
+/// Fills the entries of the script type cache that script functions stamp on their values (the generic array, the
+/// entity and value classes) once per process, with stand-in types, wherever the binding root hasn't set them: the
+/// cache is process-wide and tests run side by side, so an entry once set is left as it is.
+/// </summary>
+public static class ScriptValueTypes
+{
+    private static readonly Lock Gate = new();
+
+    public static void Ensure()
+    {
+        lock (Gate)
+        {
+            VEXIL_Types.Type_GenericArray ??= new GenericArrayTypeSymbol(default(Proxy<IType>));
+            VEXIL_Types.Type_ecs_Entity ??= StandIn("Entity");
+            VEXIL_Types.Type_Vector3 ??= StandIn("Vector3");
+            VEXIL_Types.Type_Quaternion ??= StandIn("Quaternion");
+            VEXIL_Types.Type_Color ??= StandIn("Color");
+            VEXIL_Types.Type_Transform ??= StandIn("Transform");
+            VEXIL_Types.Type_Rigidbody ??= StandIn("Rigidbody");
+        }
+    }
+
+    private static ClassSymbolNative StandIn(string name)
+    {
+        var cls = new ClassSymbolNative(name, null, null);
+        cls.Setup();
+        return cls;
+    }
+}
