@@ -1,0 +1,57 @@
+using Glyphward.ContentBuild;
+using Glyphward.ContentBuild.Bundle;
+using Glyphward.ContentBuild.Scripts;
+using Glyphward.RecordGen;
+using Glyphward.RecordGen.Schema;
+using vexil;
+
+namespace Glyphward.Tests.Content;
+
+/// <summary>Content sources in a temporary folder laid out as the repository's, built by the content tool's stages.</summary>
+public sealed class SourceTree : IDisposable
+{
+    public static readonly string RepoRoot = ContentBuilder.FindRoot(AppContext.BaseDirectory);
+
+    private static readonly Lazy<RecordSchema> Schema = new(() => RecordSchema.Load(Path.Combine(RepoRoot, RecordGenerator.SchemaFolder)));
+
+    public SourceTree()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "glyphward-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+    }
+
+    public string Root { get; }
+
+    /// <summary>Writes a source file at its path under the root ("content-src/scripts/game.vasm").</summary>
+    public SourceTree Write(string path, string text)
+    {
+        var full = Path.Combine(Root, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text);
+        return this;
+    }
+
+    public SourceTree Script(string module, string text) => Write(ContentBuilder.ScriptsFolder + "/" + module + ScriptSources.Extension, text);
+
+    public SourceTree Config(string family, string text) => Write(ContentBuilder.ConfigsFolder + "/" + family + ConfigSources.Extension, text);
+
+    public byte[] BuildScripts(Types types) => ScriptSources.Build(Path.Combine(Root, ContentBuilder.ScriptsFolder), Root, types);
+
+    public byte[] BuildBundle() => ConfigSources.Build(Path.Combine(Root, ContentBuilder.ConfigsFolder), Root, Schema.Value);
+
+    /// <summary>The errors a build stage threw, each as "file:line: message".</summary>
+    public static string[] Errors(Action build) =>
+        [.. Assert.Throws<ContentBuildException>(build).Errors.Select(e => e.ToString())];
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Another run's temporary folder harms nothing.
+        }
+    }
+}
