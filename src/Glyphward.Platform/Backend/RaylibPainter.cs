@@ -9,7 +9,8 @@ namespace Glyphward.Platform.Backend;
 /// <summary>Replays a frame's draw list on the graphics card, batch by batch: textures, scissor clips and shading.</summary>
 internal sealed unsafe class RaylibPainter : IDisposable
 {
-    // Texture times vertex colour, then optionally blended to grey or replaced by the vertex colour (shape only).
+    // Texture times vertex colour, then optionally blended to grey or replaced by the vertex colour (shape only); a
+    // shaking picture reads its texture a little higher or lower along a wave that runs across it over time.
     private const string EffectShader = """
         #version 330
         in vec2 fragTexCoord;
@@ -17,10 +18,14 @@ internal sealed unsafe class RaylibPainter : IDisposable
         uniform sampler2D texture0;
         uniform float greyscale;
         uniform float silhouette;
+        uniform float shake;
+        uniform float time;
         out vec4 finalColor;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord);
+            vec2 uv = fragTexCoord;
+            uv.y += shake * 0.045 * sin(time * 7.0 + uv.x * 6.2831853);
+            vec4 texel = texture(texture0, uv);
             vec4 c = texel * fragColor;
             float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
             c.rgb = mix(c.rgb, vec3(grey), greyscale);
@@ -33,6 +38,8 @@ internal sealed unsafe class RaylibPainter : IDisposable
     private readonly Shader _shader;
     private readonly int _greyscaleAt;
     private readonly int _silhouetteAt;
+    private readonly int _shakeAt;
+    private readonly int _timeAt;
 
     public RaylibPainter(RaylibTextures textures)
     {
@@ -47,6 +54,8 @@ internal sealed unsafe class RaylibPainter : IDisposable
         {
             _greyscaleAt = Raylib.GetShaderLocation(_shader, "greyscale");
             _silhouetteAt = Raylib.GetShaderLocation(_shader, "silhouette");
+            _shakeAt = Raylib.GetShaderLocation(_shader, "shake");
+            _timeAt = Raylib.GetShaderLocation(_shader, "time");
         }
         else
         {
@@ -123,7 +132,7 @@ internal sealed unsafe class RaylibPainter : IDisposable
             Raylib.EndScissorMode();
         }
 
-        if ((effect.Greyscale > 0f || effect.Silhouette) && Raylib.IsShaderValid(_shader))
+        if (IsShaded(effect) && Raylib.IsShaderValid(_shader))
         {
             Raylib.EndShaderMode();
         }
@@ -177,8 +186,8 @@ internal sealed unsafe class RaylibPainter : IDisposable
             return;
         }
 
-        var shaded = effect.Greyscale > 0f || effect.Silhouette;
-        var wasShaded = previous.Greyscale > 0f || previous.Silhouette;
+        var shaded = IsShaded(effect);
+        var wasShaded = IsShaded(previous);
         if (!shaded)
         {
             if (wasShaded)
@@ -198,5 +207,9 @@ internal sealed unsafe class RaylibPainter : IDisposable
 
         Raylib.SetShaderValue(_shader, _greyscaleAt, effect.Greyscale, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _silhouetteAt, effect.Silhouette ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _shakeAt, effect.Shake, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _timeAt, (float)Raylib.GetTime(), ShaderUniformDataType.Float);
     }
+
+    private static bool IsShaded(DrawEffect effect) => effect.Greyscale > 0f || effect.Silhouette || effect.Shake > 0f;
 }

@@ -202,8 +202,8 @@ public class OpenSlotTests
     // registers them in the composition root. Empty once every issue has landed.
     private static readonly string[] StillOpen =
     [
-        "VEXIL_Bindings.Register", "MainWindow.Show", "MainWindow.Close", "SlotMachineWindow.Show",
-        "SlotMachineWindow.SetBackground", "SlotMachineWindow.Close", "DescriptionWindow.Show", "ProjectileDestroyer",
+        "VEXIL_Bindings.Register", "SlotMachineWindow.Show", "SlotMachineWindow.SetBackground", "SlotMachineWindow.Close",
+        "DescriptionWindow.Show", "ProjectileDestroyer",
         "PlayersItemsCreateSystem", "ItemViewCreateSystem", "HeroesCreateSystem", "CreateMinionSystem",
         "RemoveRuneViewFromRunesInPoolSystem", "CreateRunesViewForRunesOnCellSystem", "SelectItemsSystem",
         "DeselectItemsSystem", "FindItemsSystem", "HighlightMatchSystem", "DestroyHighlightOnMatchDestroySystem",

@@ -65,7 +65,7 @@ public abstract class UiGraphic : SceneComponent, IColorTarget
 
     internal DrawEffect Effect => _material is null
         ? DrawEffect.None
-        : new DrawEffect(_material.Greyscale, false, _material.UvShiftX != 0f || _material.UvShiftY != 0f);
+        : new DrawEffect(_material.Greyscale, false, _material.UvShiftX != 0f || _material.UvShiftY != 0f, _material.Shake);
 
     protected override void OnActivated() => Rect.AttachGraphic(this);
 
