@@ -300,6 +300,23 @@ public class PointerTests
         Assert.Equal(["Menu entered", "Button entered", "Button left", "Menu left", "Menu entered", "Button entered", "Button left", "Menu left"], journal);
     }
 
+    [Fact]
+    public void ATapWhoseClickBringsAnObjectUnderThePointerEntersIt()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var canvas = UiScene.Canvas(host);
+        var journal = new List<string>();
+        var button = UiScene.Button("Button", canvas.Transform, new Vector2(60, 60), new Vector2(-100, 0));
+        var menu = UiScene.Image("Menu", canvas.Transform, new Vector2(80, 80), new Vector2(100, 0));
+        menu.Owner.Add<Hover>().Journal = journal;
+        button.AddListener(() => menu.Rect.AnchoredPosition = new Vector2(-100, 0));
+
+        ui.Tap(button.Owner.Get<UiRect>()!);
+
+        Assert.Equal(["Menu entered"], journal);
+    }
+
     private static SelectionJournal Selectable(string name, Transform parent, Vector2 position, List<string> journal)
     {
         var image = UiScene.Image(name, parent, new Vector2(80, 80), position);

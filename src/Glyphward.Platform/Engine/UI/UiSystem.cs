@@ -257,6 +257,13 @@ public sealed class UiSystem
         {
             Release(position);
         }
+
+        // What the press and the release set off may have moved something under the pointer, or away from it.
+        if (input.PointerPressed || input.PointerReleased)
+        {
+            Refresh();
+            Hover(position);
+        }
     }
 
     private void Press(Vector2 position)

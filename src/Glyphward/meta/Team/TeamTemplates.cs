@@ -50,7 +50,7 @@ public static class TeamTemplates
         MetaLook.Label("Title", page.Transform, TitleText, 26f, new Vector2(160f, 36f), new Vector2(18f, -HeaderTop - 2f), MetaLook.Title, bold: true, UiAlignment.Left, TopLeft);
         var badge = MetaLook.PanelImage("PowerBadge", page.Transform, new Vector2(132f, 40f), new Vector2(-12f, -HeaderTop), MetaLook.PanelDeep, radius: 14f, anchor: new Vector2(1f, 1f));
         MetaLook.Label("Caption", badge.Transform, PowerText, 13f, new Vector2(56f, 20f), new Vector2(10f, 0f), MetaLook.Muted, bold: true, UiAlignment.Left, new Vector2(0f, 0.5f));
-        var power = MetaLook.Label("Power", badge.Transform, "0", 20f, new Vector2(66f, 30f), new Vector2(-10f, 0f), MetaLook.Title, bold: true, UiAlignment.Right, new Vector2(1f, 0.5f));
+        var power = MetaLook.Label("Power", badge.Transform, "0", 22f, new Vector2(66f, 30f), new Vector2(-10f, 0f), MetaLook.Title, bold: true, UiAlignment.Right, new Vector2(1f, 0.5f));
 
         var row = MetaLook.Node("Slots", page.Transform, new Vector2(pageSize.X - 12f, SlotSize.Y + 8f), new Vector2(0f, -HeaderTop - 46f), Top);
         var rowLayout = row.Add<UiRowLayout>();
