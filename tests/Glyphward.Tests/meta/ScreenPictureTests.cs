@@ -33,11 +33,11 @@ public class ScreenPictureTests
         Assert.True(locked.R > 60, "the locked island is drawn, not dark sea: " + locked);
 
         var buttons = window.Menu.Buttons;
-        var lit = picture.AtScreen(SidePoint(rig, buttons[1].ActiveStateImage.Rect));
+        var lit = picture.AtScreen(SidePoint(rig, buttons[2].ActiveStateImage.Rect));
         var unlit = picture.AtScreen(SidePoint(rig, buttons[0].ActiveStateImage.Rect));
         AssertNear(MetaLook.Button, lit, "the map button's highlight", 24);
         Assert.False(unlit.Near(Rgba(MetaLook.Button), 40), "the home button has no highlight: " + unlit);
-        Assert.True(Box(rig.Host, buttons[1].Icon.Rect).Y > Box(rig.Host, buttons[0].Icon.Rect).Y + 15f, "the map button's icon stands higher");
+        Assert.True(Box(rig.Host, buttons[2].Icon.Rect).Y > Box(rig.Host, buttons[0].Icon.Rect).Y + 15f, "the map button's icon stands higher");
     }
 
     [Fact]
