@@ -255,6 +255,7 @@ public sealed class ScriptRig : IDisposable
         FillIfOpen<HighlightMatchSystem>(level, open);
         FillIfOpen<DestroyHighlightOnMatchDestroySystem>(level, open);
         FillIfOpen<ApplyModifiersSystem>(level, open);
+        FillIfOpen<FindItemsSystem>(level, open);
         foreach (var oneFrame in new[] { nameof(SpinEvent), nameof(EndBattleEvent), nameof(FireButtonClickEvent), nameof(ApplyModifiersEvent) })
         {
             if (open.Contains(oneFrame))
