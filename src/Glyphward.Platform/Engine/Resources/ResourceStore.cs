@@ -1,7 +1,7 @@
 using Glyphward.Platform.Engine.Runtime;
-using Glyphward.Platform.Files;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI.Art;
+using Glyphward.Platform.Files;
 
 namespace Glyphward.Platform.Engine.Resources;
 
