@@ -488,13 +488,17 @@ public sealed class UiSystem
             return;
         }
 
+        // A rectangle moved to another parent works its placement out when asked; one nothing asked yet (a window
+        // put under its container) is caught up here, parents before children, so it is drawn where it belongs.
+        var rect = transform.Owner.Get<UiRect>();
+        rect?.CatchUp();
         var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             Measure(children[i]);
         }
 
-        transform.Owner.Get<UiRect>()?.Layout?.Measure();
+        rect?.Layout?.Measure();
     }
 
     private static void Arrange(Transform transform)
