@@ -508,7 +508,9 @@ public sealed class UiSystem
             return;
         }
 
-        transform.Owner.Get<UiRect>()?.Layout?.Arrange();
+        var rect = transform.Owner.Get<UiRect>();
+        rect?.Layout?.Arrange();
+        rect?.Arranger?.ArrangeChildren();
         var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
