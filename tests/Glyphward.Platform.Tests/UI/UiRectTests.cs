@@ -186,6 +186,27 @@ public class UiRectTests
     }
 
     [Fact]
+    public void ACanvasMadeAloneAndPutInsideAnotherIsLaidOutThereLikeAnyElement()
+    {
+        using var host = new HeadlessFrameHost();
+        var stack = UiScene.Canvas(host, "Stack");
+        var template = SceneObject.CreateTemplate("Picture");
+        template.Add<UiCanvas>();
+        UiScene.Rect("Badge", template.Transform, new Vector2(40, 20), new Vector2(10, 0));
+
+        var picture = template.CreateInstance();
+        var fitted = picture.Transform.LocalScale;
+        picture.Transform.Reparent(stack.Transform, keepWorldPlacement: false);
+        UiRect.Of(picture).SetSize(new Vector2(100, 100));
+        host.Step();
+
+        Assert.Equal(new Vector3(2f), fitted);
+        Assert.Equal(Vector3.One, picture.Transform.LocalScale);
+        Assert.True(host.Runtime.Ui.TryGetScreenBox(picture.Transform.Children[0].Owner.Get<UiRect>()!, out var badge));
+        UiScene.Near(new Box2(360 + 20 - 40, 640 - 20, 80, 40), badge);
+    }
+
+    [Fact]
     public void AnElementsScreenBoxAndLocalPointsMapThroughTheCanvasScale()
     {
         using var host = new HeadlessFrameHost();

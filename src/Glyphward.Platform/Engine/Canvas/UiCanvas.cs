@@ -26,6 +26,7 @@ public class UiCanvas : SceneComponent
     private SceneCamera? _camera;
     private float _planeDistance = 100f;
     private UiRect? _rect;
+    private bool _placesItself;
 
     /// <summary>The canvas's size in canvas units: as set, or worked out from the screen and the reference resolution.</summary>
     public Vector2 Size
@@ -152,6 +153,7 @@ public class UiCanvas : SceneComponent
                 transform.WorldRotation = view.WorldRotation;
                 transform.WorldPosition = view.WorldPosition + view.Forward * PlaneDistance;
                 SetWorldScale(transform, worldHeight * scale / screen.Height);
+                _placesItself = true;
                 break;
             case CanvasRenderMode.World:
                 break;
@@ -159,8 +161,27 @@ public class UiCanvas : SceneComponent
                 transform.WorldRotation = Quaternion.Identity;
                 transform.WorldPosition = new Vector3(screen.Width * 0.5f, screen.Height * 0.5f, 0f);
                 SetWorldScale(transform, scale);
+                _placesItself = true;
                 break;
         }
+    }
+
+    /// <summary>
+    /// A canvas that placed itself as a root and now stands inside another (a copy made alone, then put under
+    /// a container) gives that placement up: unscaled and unturned at its anchors, it is laid out like any element.
+    /// </summary>
+    internal void LeaveRootPlacement()
+    {
+        if (!_placesItself)
+        {
+            return;
+        }
+
+        _placesItself = false;
+        var transform = Transform;
+        transform.LocalRotation = Quaternion.Identity;
+        transform.LocalScale = Vector3.One;
+        Rect.AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>From the canvas's own space to virtual-screen pixels (top left, y down), for canvases drawn flat on the screen.</summary>

@@ -388,8 +388,14 @@ public sealed class UiSystem
         _orderCount = 0;
         foreach (var canvas in _canvases)
         {
-            if (!canvas.IsActive || !canvas.IsRoot)
+            if (!canvas.IsActive)
             {
+                continue;
+            }
+
+            if (!canvas.IsRoot)
+            {
+                canvas.LeaveRootPlacement();
                 continue;
             }
 
