@@ -202,8 +202,8 @@ public class OpenSlotTests
     // registers them in the composition root. Empty once every issue has landed.
     private static readonly string[] StillOpen =
     [
-        "VEXIL_Bindings.Register", "SelectItemsSystem", "DeselectItemsSystem",
-        "ApplyResourcesEvent", "BoardChangedEvent",
+        "VEXIL_Bindings.Register", "SelectItemsSystem", "DeselectItemsSystem", "ApplyResourcesEvent",
+        "BoardChangedEvent",
     ];
 
     [Fact]
