@@ -23,6 +23,9 @@ public static class ScriptValueTypes
             VEXIL_Types.Type_Color ??= StandIn("Color");
             VEXIL_Types.Type_Transform ??= StandIn("Transform");
             VEXIL_Types.Type_Rigidbody ??= StandIn("Rigidbody");
+            VEXIL_Types.Type_TutorialFinger ??= StandIn("TutorialFinger");
+            VEXIL_Types.Type_ConfConsumable ??= StandIn("ConfConsumable");
+            VEXIL_Types.Type_ConfBonusGameLootItem ??= StandIn("ConfBonusGameLootItem");
         }
     }
 

@@ -22,7 +22,7 @@ public class ScriptTypeTests
 
     private static readonly string[] ValueTypes =
     [
-        "Type_GenericArray", "Type_Vector3", "Type_Quaternion", "Type_Color", "Type_Transform", "Type_Rigidbody", "Type_ecs_Entity",
+        "Type_GenericArray", "Type_Vector3", "Type_Quaternion", "Type_Color", "Type_Transform", "Type_Rigidbody", "Type_ecs_Entity", "Type_TutorialFinger",
     ];
 
     [Fact]
