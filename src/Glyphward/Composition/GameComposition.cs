@@ -37,5 +37,6 @@ public static class GameComposition
         BattleScreenSlots.Fill(slots);
         ScriptFnSlots.Fill(slots.Level);
         MetaSlots.Fill(slots);
+        ScreenFader.ServeWholeRequests();
     }
 }

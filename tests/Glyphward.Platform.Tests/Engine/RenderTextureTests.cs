@@ -35,7 +35,7 @@ public class RenderTextureTests
         Assert.Equal(Color.Clear, picture.ClearColor);
         Assert.Equal(1, picture.QuadCount);
         Assert.Equal(new Rgba8(200, 40, 40, 255), picture.Vertices[0].Color);
-        UiScene.Near(new Box2(64f, 96f, 128f, 64f), Bounds(picture.Vertices));
+        UiScene.Near(new Box2(64f, 96f, 128f, 64f), UiScene.Bounds(picture.Vertices));
 
         // The screen's camera leaves the rig's layer out: only the white square is on the screen.
         var screen = host.Runtime.Drawing.Current;
@@ -73,7 +73,7 @@ public class RenderTextureTests
 
         if (turn == 0f)
         {
-            UiScene.Near(new Box2(64f, 64f, 128f, 128f), Bounds(v));
+            UiScene.Near(new Box2(64f, 64f, 128f, 128f), UiScene.Bounds(v));
         }
 
         Assert.Equal(new Vector3(0f), cube.Bounds.Center);
@@ -155,18 +155,5 @@ public class RenderTextureTests
         }
 
         return new Mesh("cube", v, [.. triangles], [.. Enumerable.Repeat(Color.FromBytes(250, 250, 250), 12)]);
-    }
-
-    private static Box2 Bounds(ReadOnlySpan<DrawVertex> vertices)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var v in vertices)
-        {
-            min = Vector2.Min(min, v.Position);
-            max = Vector2.Max(max, v.Position);
-        }
-
-        return Box2.FromMinMax(min, max);
     }
 }

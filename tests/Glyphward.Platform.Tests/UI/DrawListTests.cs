@@ -24,7 +24,7 @@ public class DrawListTests
         var list = host.Runtime.Drawing.Current;
         Assert.Equal(1, list.QuadCount);
         Assert.Null(list.Batches[0].Texture);
-        UiScene.Near(new Box2(360 + 40 - 100, 640 - 200 - 50, 200, 100), Bounds(list.Vertices));
+        UiScene.Near(new Box2(360 + 40 - 100, 640 - 200 - 50, 200, 100), UiScene.Bounds(list.Vertices));
         Assert.Equal(new Rgba8(10, 20, 30, 255), list.Vertices[0].Color);
     }
 
@@ -45,7 +45,7 @@ public class DrawListTests
         host.Step();
 
         var v = host.Runtime.Drawing.Current.Vertices;
-        UiScene.Near(new Box2(x, y, width, height), Bounds(v));
+        UiScene.Near(new Box2(x, y, width, height), UiScene.Bounds(v));
         var uvs = Uvs(v);
         UiScene.Near(new Box2((x - 260) / 200, (y - 590) / 100, width / 200, height / 100), uvs);
     }
@@ -62,12 +62,12 @@ public class DrawListTests
         // A quarter turn from twelve o'clock covers the top right quarter: two triangles meeting at its corner.
         var v = host.Runtime.Drawing.Current.Vertices;
         Assert.Equal(8, v.Length);
-        UiScene.Near(new Box2(360, 540, 100, 100), Bounds(v));
+        UiScene.Near(new Box2(360, 540, 100, 100), UiScene.Bounds(v));
 
         image.FillAmount = 0.5f;
         image.FillClockwise = false;
         host.Step();
-        UiScene.Near(new Box2(260, 540, 100, 200), Bounds(host.Runtime.Drawing.Current.Vertices));
+        UiScene.Near(new Box2(260, 540, 100, 200), UiScene.Bounds(host.Runtime.Drawing.Current.Vertices));
     }
 
     [Fact]
@@ -84,11 +84,11 @@ public class DrawListTests
         var u = border / panel.Sprite.Width;
         Assert.Equal(9, list.QuadCount);
         var v = list.Vertices;
-        UiScene.Near(new Box2(160, 560, 400, 160), Bounds(v));
-        UiScene.Near(new Box2(160, 720 - border, border, border), Bounds(v[..4]));
+        UiScene.Near(new Box2(160, 560, 400, 160), UiScene.Bounds(v));
+        UiScene.Near(new Box2(160, 720 - border, border, border), UiScene.Bounds(v[..4]));
         UiScene.Near(new Box2(0, 1 - u, u, u), Uvs(v[..4]));
-        UiScene.Near(new Box2(560 - border, 560, border, border), Bounds(v[32..36]));
-        UiScene.Near(new Box2(160 + border, 560 + border, 400 - 2 * border, 160 - 2 * border), Bounds(v[16..20]));
+        UiScene.Near(new Box2(560 - border, 560, border, border), UiScene.Bounds(v[32..36]));
+        UiScene.Near(new Box2(160 + border, 560 + border, 400 - 2 * border, 160 - 2 * border), UiScene.Bounds(v[16..20]));
     }
 
     [Fact]
@@ -223,22 +223,9 @@ public class DrawListTests
         var list = host.Runtime.Drawing.Current;
         var batches = list.Batches.ToArray();
         Assert.Same(unit.Sprite, batches[0].Texture);
-        UiScene.Near(new Box2(360 + 50, 640 - 50, 100, 100), Bounds(list.Vertices[..4]));
-        UiScene.Near(new Box2(259, 540, 2, 100), Bounds(list.Vertices[4..8]));
+        UiScene.Near(new Box2(360 + 50, 640 - 50, 100, 100), UiScene.Bounds(list.Vertices[..4]));
+        UiScene.Near(new Box2(259, 540, 2, 100), UiScene.Bounds(list.Vertices[4..8]));
         Assert.Equal(3, list.QuadCount);
-    }
-
-    private static Box2 Bounds(ReadOnlySpan<DrawVertex> vertices)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var v in vertices)
-        {
-            min = Vector2.Min(min, v.Position);
-            max = Vector2.Max(max, v.Position);
-        }
-
-        return Box2.FromMinMax(min, max);
     }
 
     private static Box2 Uvs(ReadOnlySpan<DrawVertex> vertices)

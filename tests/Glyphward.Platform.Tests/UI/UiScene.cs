@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Canvas;
 using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Rendering;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Widgets;
@@ -52,4 +53,18 @@ internal static class UiScene
 
     public static void Near(Vector2 expected, Vector2 actual, float tolerance = 0.01f) =>
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, "expected " + expected + " but got " + actual);
+
+    /// <summary>The box around the vertices' positions.</summary>
+    public static Box2 Bounds(ReadOnlySpan<DrawVertex> vertices)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+
+        return Box2.FromMinMax(min, max);
+    }
 }

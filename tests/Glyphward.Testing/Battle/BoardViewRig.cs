@@ -27,6 +27,7 @@ public sealed class BoardViewRig : IDisposable
         ScreenFaderTemplate.Register(resources);
         UI.Init();
         Fader = ScreenFaderTemplate.Create();
+        ScreenFader.ServeWholeRequests();
         Window = UI.Show<BoardHostWindow>();
 
         Camera = Board.Host.Create<SceneCamera>("Main Camera");

@@ -33,6 +33,22 @@ public class GameArtTests
         Assert.Equal(0, Pixel(rune, 0, 0).A);
     }
 
+    [Theory]
+    [InlineData(RuneShape.Triangle)]
+    [InlineData(RuneShape.Hexagon)]
+    [InlineData(RuneShape.Drop)]
+    public void ARuneGemStandsAloneInItsColourWithNothingAroundIt(RuneShape shape)
+    {
+        var gem = _art.RuneGem(Teal, shape);
+        var middle = Pixel(gem, gem.Width / 2, gem.Height / 2);
+
+        Assert.Equal(255, middle.A);
+        Assert.True(middle.G > middle.R + 60 && middle.B > middle.R + 60, "the gem is " + middle);
+        Assert.Equal(0, Pixel(gem, 0, 0).A);
+        Assert.Equal(0, Pixel(gem, gem.Width / 2, gem.Height - 1).A + Pixel(gem, 1, gem.Height / 2).A);
+        Assert.NotSame(gem, _art.RuneBadge(Teal, shape));
+    }
+
     [Fact]
     public void APortraitCarriesTheHerosInitialForTheDrawingSideToLetter()
     {

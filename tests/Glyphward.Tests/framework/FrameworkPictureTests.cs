@@ -1,5 +1,4 @@
 using System.Numerics;
-using Glyphward.Platform.Backend;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Engine.Rendering;
@@ -11,6 +10,7 @@ using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Platform.Imaging;
 using Omrel.Core;
 using Talvern.Autogen;
+using static Glyphward.Tests.WindowPictures;
 
 namespace Glyphward.Tests.Framework;
 
@@ -115,47 +115,6 @@ public class FrameworkPictureTests
         var text = Screenshot.Count(picture.Mask(Box(host, label.Rect), c => c.R > 200 && c.G > 200 && c.B > 200));
         Assert.True(text > 100, "the label is drawn with " + text + " pixels");
     }
-
-    private static Screenshot Run(HeadlessFrameHost host, int frames, string name)
-    {
-        var shot = Path.Combine(Path.GetTempPath(), "glyphward-" + name + "-" + Guid.NewGuid().ToString("N") + ".png");
-        try
-        {
-            var ran = DesktopHost.Run(
-                new DesktopHostOptions
-                {
-                    MaxFrames = frames,
-                    ScreenshotPath = shot,
-                    FontPath = Font("DejaVuSans.ttf"),
-                    BoldFontPath = Font("DejaVuSans-Bold.ttf"),
-                    Log = _ => { },
-                },
-                host.Runtime);
-            Assert.Equal(frames, ran);
-            Assert.Empty(host.Faults);
-            return Screenshot.Load(shot, host.Runtime.Screen);
-        }
-        finally
-        {
-            File.Delete(shot);
-        }
-    }
-
-    private static float ScaleOf(HeadlessFrameHost host) => host.Runtime.Ui.Canvases[0].ScaleFactor;
-
-    private static string Font(string name) => Path.Combine(AppContext.BaseDirectory, "content", "fonts", name);
-
-    private static Box2 Box(HeadlessFrameHost host, UiRect rect) =>
-        host.Runtime.Ui.TryGetScreenBox(rect, out var box) ? box : throw new InvalidOperationException(rect.Owner.Name + " is not on a canvas");
-
-    private static Rgba Rgba(Color c)
-    {
-        var e = Rgba8.From(c);
-        return new Rgba(e.R, e.G, e.B, 255);
-    }
-
-    private static void AssertNear(Color expected, Rgba actual, string what) =>
-        Assert.True(actual.Near(Rgba(expected), 10), what + " should be " + Rgba(expected) + " but is " + actual);
 }
 
 /// <summary>The window library keeps one window per process: tests that open it here take turns.</summary>

@@ -4,6 +4,7 @@ using Glyphward.Platform.Engine.Rendering;
 using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
+using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Metagame;
 
@@ -115,6 +116,29 @@ public class BonusAndDailyTests
         Assert.Equal((false, false, false), shut);
         Assert.Equal((true, true, true, "Yours!"), open);
         Assert.False(chest.IsOpen);
+    }
+
+    [Fact]
+    public void TheDayAndChestTemplatesAreWiredToTheirViews()
+    {
+        using var rig = new ViewRig();
+        var day = rig.Show<DailyRewardView>(TimeRewardTemplates.Day());
+        var chest = rig.Show<ChestView>(TimeRewardTemplates.Chest());
+        rig.Host.Step();
+
+        day.SetItemView(rig.Host.Resources.Art.Disc(Color.White), "Day 1");
+        day.SetNewView();
+        day.SetReceivedView();
+        chest.SetCloseView();
+        var shut = chest.IsOpen;
+        chest.SetOpenView("Opened");
+
+        Assert.True(day.Owner.FindChildRecursive("New")!.SwitchedOn);
+        Assert.True(day.Owner.FindChildRecursive("Received")!.SwitchedOn);
+        Assert.Equal("Day 1", day.Owner.FindChildRecursive("Time")!.Get<UiText>()!.Text);
+        Assert.False(shut);
+        Assert.True(chest.IsOpen);
+        Assert.True(chest.Owner.FindChildRecursive("MessageBox")!.SwitchedOn);
     }
 
     private static ConfBonusGameItem Bonus(EnumBonusGameBonus type) => new() { type = type, icon = MetaArt.BonusMultiplierPath };

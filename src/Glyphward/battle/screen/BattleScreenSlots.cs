@@ -13,11 +13,17 @@ public static class BattleScreenSlots
 {
     public static void Fill(GameSlots slots)
     {
+        FillWindow(slots);
+        FillLevel(slots.Level);
+    }
+
+    /// <summary>Fills the root's slots of the battle window: its show, background and close.</summary>
+    public static void FillWindow(GameSlots slots)
+    {
         ArgumentNullException.ThrowIfNull(slots);
         slots.ShowBattleWindow.Fill(static () => UI.Show<SlotMachineWindow>());
         slots.SetBattleBackground.Fill(static (Sprite sprite) => UI.GetOrCreate<SlotMachineWindow>().SetBackground(sprite));
         slots.CloseBattleWindow.Fill(static () => UI.Close<SlotMachineWindow>());
-        FillLevel(slots.Level);
     }
 
     /// <summary>Fills the LEVEL list's slots of every battle screen system.</summary>

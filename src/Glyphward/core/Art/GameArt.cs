@@ -29,15 +29,7 @@ public static class GameArt
             canvas.Fill(p => ArtCanvas.RoundedBox(p, center, tileHalf, corner), SpriteArt.Mix(color, Color.Black, 0.72f));
             canvas.Fill(p => ArtCanvas.RoundedBox(p, center, tileHalf - new Vector2(px * 0.04f), corner * 0.8f), SpriteArt.Mix(color, Color.Black, 0.55f));
 
-            var gem = GemDistance(shape, center, px * 0.36f);
-            var bright = SpriteArt.Mix(color, Color.White, 0.45f);
-            var deep = SpriteArt.Mix(color, Color.Black, 0.35f);
-            canvas.Fill(p => gem(p) - px * 0.03f, SpriteArt.Mix(color, Color.Black, 0.8f) with { A = 0.9f });
-            canvas.Fill(gem, p => SpriteArt.Mix(bright, deep, Math.Clamp((p.Y - (center.Y - px * 0.36f)) / (px * 0.72f), 0f, 1f)));
-
-            // The upper facet catches the light.
-            canvas.Fill(p => MathF.Max(gem(p) + px * 0.06f, p.Y - center.Y + px * 0.02f), Color.White with { A = 0.28f });
-            canvas.Fill(p => ArtCanvas.Circle(p, center + new Vector2(-px * 0.11f, -px * 0.14f), px * 0.055f), Color.White with { A = 0.85f });
+            PaintGem(canvas, color, shape, center, px * 0.36f, lift: 0.45f, shade: 0.35f);
             return new Sprite("rune " + shape, ReadOnlyMemory<byte>.Empty, px, px) { Pixels = canvas.ToBytes(), PixelsPerUnit = SpriteArt.PixelsPerUnit };
         });
     }
@@ -55,13 +47,7 @@ public static class GameArt
             var px = Math.Max(8, (int)MathF.Ceiling(size * SpriteArt.Density));
             var canvas = new ArtCanvas(px, px);
             var center = new Vector2(px * 0.5f);
-            var gem = GemDistance(shape, center, px * 0.4f);
-            var bright = SpriteArt.Mix(color, Color.White, 0.4f);
-            var deep = SpriteArt.Mix(color, Color.Black, 0.3f);
-            canvas.Fill(p => gem(p) - px * 0.035f, SpriteArt.Mix(color, Color.Black, 0.78f) with { A = 0.95f });
-            canvas.Fill(gem, p => SpriteArt.Mix(bright, deep, Math.Clamp((p.Y - (center.Y - px * 0.4f)) / (px * 0.8f), 0f, 1f)));
-            canvas.Fill(p => MathF.Max(gem(p) + px * 0.07f, p.Y - center.Y + px * 0.05f), Color.White with { A = 0.26f });
-            canvas.Fill(p => ArtCanvas.Circle(p, center + new Vector2(-px * 0.12f, -px * 0.16f), px * 0.05f), Color.White with { A = 0.85f });
+            PaintGem(canvas, color, shape, center, px * 0.4f, lift: 0.3f, shade: 0.22f);
             return new Sprite("gem " + shape, ReadOnlyMemory<byte>.Empty, px, px) { Pixels = canvas.ToBytes(), PixelsPerUnit = SpriteArt.PixelsPerUnit };
         });
     }
@@ -95,6 +81,19 @@ public static class GameArt
                 Letter = initial.Length == 0 ? null : new SpriteLetter(initial.ToUpperInvariant(), Color.White, 0.58f),
             };
         });
+    }
+
+    // A gem of radius r lit from above: a dark rim, the body shading from lifted to shaded down its height, the
+    // upper facet catching the light and a glint.
+    private static void PaintGem(ArtCanvas canvas, Color color, RuneShape shape, Vector2 center, float r, float lift, float shade)
+    {
+        var gem = GemDistance(shape, center, r);
+        var bright = SpriteArt.Mix(color, Color.White, lift);
+        var deep = SpriteArt.Mix(color, Color.Black, shade);
+        canvas.Fill(p => gem(p) - r * 0.085f, SpriteArt.Mix(color, Color.Black, 0.8f) with { A = 0.92f });
+        canvas.Fill(gem, p => SpriteArt.Mix(bright, deep, Math.Clamp((p.Y - (center.Y - r)) / (2f * r), 0f, 1f)));
+        canvas.Fill(p => MathF.Max(gem(p) + r * 0.17f, p.Y - center.Y + r * 0.1f), Color.White with { A = 0.27f });
+        canvas.Fill(p => ArtCanvas.Circle(p, center + new Vector2(-r * 0.3f, -r * 0.4f), r * 0.14f), Color.White with { A = 0.85f });
     }
 
     private static Func<Vector2, float> GemDistance(RuneShape shape, Vector2 center, float radius)

@@ -42,7 +42,7 @@ public static class CounterTemplates
     public static SceneObject StockCounter(string alias = SoulsAlias, Transform? parent = null)
     {
         var root = Pill("StockCounter", parent, out var icon, out var label);
-        var raw = MetaLook.Node("Model", root.Transform, new Vector2(76f), new Vector2(34f, 0f), new Vector2(0f, 0.5f)).Add<UiRawImage>();
+        var raw = MetaLook.Node("Model", root.Transform, new Vector2(76f), new Vector2(0f, 0f), new Vector2(0f, 0.5f)).Add<UiRawImage>();
         raw.TakesPointer = false;
         raw.Owner.SwitchedOn = false;
         root.Add<StockCounter>().Setup(alias, label, icon, raw, new Vector3(-15f, 0f, 0f));
@@ -97,7 +97,7 @@ public static class CounterTemplates
         var back = root.Add<UiImage>();
         back.Sprite = art.Panel(MetaLook.PanelDeep, PillSize.Y * 0.5f, border: MetaLook.Rim, borderWidth: 2f, rim: true);
         back.TakesPointer = false;
-        icon = MetaLook.Image("Icon", root.Transform, new Vector2(56f), new Vector2(34f, 0f), anchor: new Vector2(0f, 0.5f));
+        icon = MetaLook.Image("Icon", root.Transform, new Vector2(56f), new Vector2(10f, 0f), anchor: new Vector2(0f, 0.5f));
         icon.Sprite = MetaArt.SoulsIcon(art);
         icon.TakesPointer = false;
         label = MetaLook.Label("Counter", root.Transform, "0", LabelSize, new Vector2(130f, 44f), new Vector2(-14f, 0f), MetaLook.Text, bold: true, alignment: UiAlignment.Right, anchor: new Vector2(1f, 0.5f));

@@ -13,32 +13,23 @@ namespace Talvern.Metagame;
 /// The counter of one stock item that also shows the item's icon: its live model, turned by a render rig into a
 /// raw image, when the item has one, else its sprite. Changes punch the label and count up or down to the new value.
 /// </summary>
-public sealed class StockCounter : SceneComponent
+public sealed class StockCounter : StockAmountCounter
 {
     public const float PunchSeconds = 0.5f;
 
-    private string _confAlias = string.Empty;
     private UiImage _icon = null!;
     private UiRawImage _rawImage = null!;
     private Vector3 _startRotation;
-    private UiText _counter = null!;
-    private ConfStock? _stock;
-    private MotionSequence? _updateSequence;
     private RenderObjectCamera? _renderCamera;
 
     /// <summary>The string id of the counted stock item, the label, the icon, the model's raw image and its start rotation; the template's settings.</summary>
     public void Setup(string alias, UiText counter, UiImage icon, UiRawImage rawImage, Vector3 startRotation)
     {
-        _confAlias = alias;
-        _counter = counter;
+        SetupCounter(alias, counter);
         _icon = icon;
         _rawImage = rawImage;
         _startRotation = startRotation;
     }
-
-    public ConfStock Stock => _stock ?? throw new InvalidOperationException("The counter '" + Owner.Name + "' isn't created yet.");
-
-    public UiText Label => _counter;
 
     public UiImage Icon => _icon;
 
@@ -47,40 +38,7 @@ public sealed class StockCounter : SceneComponent
     /// <summary>The rig that renders the model, once made.</summary>
     public RenderObjectCamera? RenderCamera => _renderCamera;
 
-    public void SetCounter(uint count, bool skipAnimation) => UpdateCounter(count, skipAnimation);
-
-    public void UpdateFromSave(bool skipAnimation) => UpdateCounter(MetaViews.Services.Inventory.GetItemAmount(Stock.id), skipAnimation);
-
-    public void UpdateCounter(uint count, bool skipAnimation)
-    {
-        if (CounterLabel.Shows(_counter, count))
-        {
-            return;
-        }
-
-        if (skipAnimation)
-        {
-            CounterLabel.Write(_counter, count);
-            return;
-        }
-
-        UpdateCounterWithAnimation(count);
-    }
-
-    public void UpdateCounterWithAnimation(uint endValue)
-    {
-        if (_updateSequence is { IsActive: true, IsPlaying: true })
-        {
-            _updateSequence.Kill();
-        }
-
-        var tweens = Runtime.Tweens;
-        var from = CounterLabel.Shown(_counter) ?? 0;
-        _updateSequence = tweens.Sequence();
-        _updateSequence
-            .Join(tweens.PunchScale(_counter.Transform, new Vector3(0.2f), PunchSeconds, 10, 1f))
-            .Join(CounterLabel.CountTo(tweens, _counter, from, endValue, PunchSeconds));
-    }
+    public override void UpdateCounterWithAnimation(uint endValue) => Animate(endValue, 0.2f, PunchSeconds, target: null);
 
     /// <summary>The icon: the model when the item has one, else its sprite, else what the template shows.</summary>
     public void LoadIcon()
@@ -113,8 +71,6 @@ public sealed class StockCounter : SceneComponent
     /// <summary>The icon's sprite from the item's icon path.</summary>
     public void Create2DIcon() => _icon.LoadByPath(Stock.icon);
 
-    protected override void OnCreated() => _stock = MetaViews.Services.Configs().Get<ConfStock>(_confAlias);
-
     protected override void OnFirstFrame() => LoadIcon();
 
     // The rig lives as long as the counter.
@@ -128,8 +84,7 @@ public sealed class StockCounter : SceneComponent
 
     protected override void OnCopied(SceneComponent source, InstanceMap map)
     {
-        _stock = null;
-        _updateSequence = null;
+        base.OnCopied(source, map);
         _renderCamera = null;
     }
 }

@@ -3,6 +3,7 @@ using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Tween;
 using Omrel.Core;
+using Talvern.Battle;
 
 namespace Talvern.Metagame;
 
@@ -11,7 +12,7 @@ namespace Talvern.Metagame;
 /// the tutorial can dim everything but what it points at. Fades form a stack of alphas (the newest open request
 /// shows); lifted elements ("wholes") are counted per element and drop back when the last request for them goes.
 /// </summary>
-public sealed class ScreenFader : Singleton<ScreenFader>
+public sealed class ScreenFader : Singleton<ScreenFader>, IScreenWholes
 {
     // What a pop fades back over.
     private const float PopSeconds = 0.2f;
@@ -71,6 +72,9 @@ public sealed class ScreenFader : Singleton<ScreenFader>
         }
     }
 
+    /// <summary>Makes the scene's fader the one the battle's lift requests go to.</summary>
+    public static void ServeWholeRequests() => ScreenWholes.Use(static () => Instance);
+
     /// <summary>Lifts the element above the fade (or counts one more request for it) and gives its whole.</summary>
     public ScreenWhole GetOrCreateWhole(Transform transform)
     {
@@ -125,6 +129,8 @@ public sealed class ScreenFader : Singleton<ScreenFader>
 
         return null;
     }
+
+    void IScreenWholes.GetOrCreateWhole(Transform transform) => GetOrCreateWhole(transform);
 
     /// <summary>Whether the element is lifted now.</summary>
     public bool IsLifted(Transform transform) => _wholes.ContainsKey(transform);

@@ -17,7 +17,7 @@ namespace Talvern.Metagame;
 /// </summary>
 public static class HeroTemplates
 {
-    public static readonly Vector2 PanelSize = new(340f, 560f);
+    public static readonly Vector2 PanelSize = new(340f, 520f);
 
     private static readonly (EnumStatType Type, string Label)[] Stats =
     [
@@ -34,7 +34,6 @@ public static class HeroTemplates
         UiRect.Of(root).SetSize(PanelSize + new Vector2(0f, 96f));
         var description = Description(root.Transform, new Vector2(0f, 44f));
         var button = MetaLook.ButtonPanel("UpgradeButton", root.Transform, new Vector2(240f, 72f), new Vector2(0f, 8f), anchor: new Vector2(0.5f, 0f));
-        button.Transform.LocalScale = Vector3.One;
         var cost = MetaLook.Label("Cost", button.Transform, string.Empty, 28f, new Vector2(224f, 60f), bold: true);
         var upgrade = button.Owner.Add<ConsumableButton>();
         upgrade.Setup(cost);
@@ -61,21 +60,20 @@ public static class HeroTemplates
         back.Sprite = art.Panel(MetaLook.Panel, 18f, border: MetaLook.Rim, borderWidth: 2f, rim: true);
 
         // The head: portrait with its dust on the left, name, level and type on the right, on the hero's line.
-        var line = MetaLook.Image("BackgroundLine", root.Transform, new Vector2(PanelSize.X - 24f, 132f), new Vector2(0f, -12f), MetaLook.PanelDeep, new Vector2(0.5f, 1f));
+        // Head parts are placed by their top left corners.
+        var top = new Vector2(0f, 1f);
+        var line = MetaLook.Image("BackgroundLine", root.Transform, new Vector2(PanelSize.X - 24f, 132f), new Vector2(0f, -12f), anchor: new Vector2(0.5f, 1f));
         line.PreserveAspect = false;
         line.Sprite = art.Panel(MetaLook.PanelDeep, 12f);
-        var dust = MetaLook.Image("Dust", root.Transform, new Vector2(132f), new Vector2(76f, -78f), anchor: new Vector2(0f, 1f));
+        var dust = MetaLook.Image("Dust", root.Transform, new Vector2(132f), new Vector2(10f, -12f), anchor: top);
         dust.Sprite = art.Disc(MetaLook.Title.WithAlpha(0.35f), 132f, soft: true);
-        var portrait = MetaLook.Image("Portrait", root.Transform, new Vector2(104f), new Vector2(76f, -78f), anchor: new Vector2(0f, 1f));
-        var title = MetaLook.Label("Title", root.Transform, string.Empty, 26f, new Vector2(190f, 34f), new Vector2(140f, -26f), MetaLook.Title, bold: true, UiAlignment.Left, new Vector2(0f, 1f));
-        title.Rect.Pivot = new Vector2(0f, 0.5f);
-        MetaLook.Label("LevelCaption", root.Transform, "Level", 18f, new Vector2(60f, 26f), new Vector2(140f, -62f), MetaLook.Muted, alignment: UiAlignment.Left, anchor: new Vector2(0f, 1f)).Rect.Pivot = new Vector2(0f, 0.5f);
-        var level = MetaLook.Label("Level", root.Transform, "1", 22f, new Vector2(60f, 26f), new Vector2(200f, -62f), MetaLook.Text, bold: true, UiAlignment.Left, new Vector2(0f, 1f));
-        level.Rect.Pivot = new Vector2(0f, 0.5f);
-        var typeIcon = MetaLook.Image("TypeIcon", root.Transform, new Vector2(32f), new Vector2(156f, -100f), anchor: new Vector2(0f, 1f));
-        var typeText = MetaLook.Label("TypeText", root.Transform, string.Empty, 18f, new Vector2(150f, 26f), new Vector2(180f, -100f), MetaLook.Text, alignment: UiAlignment.Left, anchor: new Vector2(0f, 1f));
-        typeText.Rect.Pivot = new Vector2(0f, 0.5f);
-        var bio = MetaLook.ButtonPanel("Bio", root.Transform, new Vector2(34f), new Vector2(-28f, -28f), MetaLook.PanelDeep, new Vector2(1f, 1f));
+        var portrait = MetaLook.Image("Portrait", root.Transform, new Vector2(104f), new Vector2(24f, -26f), anchor: top);
+        var title = MetaLook.Label("Title", root.Transform, string.Empty, 26f, new Vector2(146f, 34f), new Vector2(150f, -20f), MetaLook.Title, bold: true, UiAlignment.Left, top);
+        MetaLook.Label("LevelCaption", root.Transform, "Level", 18f, new Vector2(56f, 26f), new Vector2(150f, -58f), MetaLook.Muted, alignment: UiAlignment.Left, anchor: top);
+        var level = MetaLook.Label("Level", root.Transform, "1", 22f, new Vector2(60f, 26f), new Vector2(206f, -58f), MetaLook.Text, bold: true, UiAlignment.Left, top);
+        var typeIcon = MetaLook.Image("TypeIcon", root.Transform, new Vector2(30f), new Vector2(150f, -92f), anchor: top);
+        var typeText = MetaLook.Label("TypeText", root.Transform, string.Empty, 18f, new Vector2(130f, 26f), new Vector2(186f, -94f), MetaLook.Text, alignment: UiAlignment.Left, anchor: top);
+        var bio = MetaLook.ButtonPanel("Bio", root.Transform, new Vector2(34f), new Vector2(-14f, -14f), MetaLook.PanelDeep, new Vector2(1f, 1f));
         MetaLook.Label("Mark", bio.Transform, "i", 20f, new Vector2(30f), color: MetaLook.Muted, bold: true);
 
         // The stat strip: one cell per stat, caption over value.
@@ -100,11 +98,11 @@ public static class HeroTemplates
         column.ChildAlignment = UiAlignment.TopLeft;
         var template = AbilityRow("AbilityTemplate", root.Transform, new Vector2(0f, 0f));
         template.Owner.SwitchedOn = false;
-        var passiveLine = MetaLook.Image("PassiveLine", root.Transform, new Vector2(PanelSize.X - 24f, 92f), new Vector2(0f, 14f), MetaLook.PanelDeep, new Vector2(0.5f, 0f));
+        var passiveLine = MetaLook.Image("PassiveLine", root.Transform, new Vector2(PanelSize.X - 24f, 92f), new Vector2(0f, 12f), anchor: new Vector2(0.5f, 0f));
         passiveLine.PreserveAspect = false;
         passiveLine.Sprite = art.Panel(MetaLook.PanelDeep, 12f);
-        passiveLine.Rect.Pivot = new Vector2(0.5f, 0f);
-        var passive = AbilityRow("PassiveAbility", root.Transform, new Vector2(0f, 60f));
+        MetaLook.Label("PassiveCaption", passiveLine.Transform, "PASSIVE", 12f, new Vector2(120f, 16f), new Vector2(14f, -4f), MetaLook.Muted, bold: true, UiAlignment.Left, new Vector2(0f, 1f));
+        var passive = AbilityRow("PassiveAbility", root.Transform, new Vector2(0f, 20f));
 
         var section = root.Add<HeroDescriptionSection>();
         section.SetupHead(title, level, portrait, dust, line, passiveLine, typeIcon, typeText, bio);
@@ -117,13 +115,14 @@ public static class HeroTemplates
     {
         var width = PanelSize.X - 32f;
         var row = MetaLook.PanelImage(name, parent, new Vector2(width, 64f), position, MetaLook.PanelDeep, 10f, new Vector2(0.5f, 0f));
-        var icon = MetaLook.Image("Icon", row.Transform, new Vector2(48f), new Vector2(32f, 0f), anchor: new Vector2(0f, 0.5f));
-        var title = MetaLook.Label("Title", row.Transform, string.Empty, 18f, new Vector2(width - 130f, 24f), new Vector2(64f, 12f), MetaLook.Title, bold: true, UiAlignment.Left, new Vector2(0f, 0.5f));
-        title.Rect.Pivot = new Vector2(0f, 0.5f);
-        var desc = MetaLook.Label("Description", row.Transform, string.Empty, 14f, new Vector2(width - 130f, 22f), new Vector2(64f, -12f), MetaLook.Muted, alignment: UiAlignment.Left, anchor: new Vector2(0f, 0.5f));
-        desc.Rect.Pivot = new Vector2(0f, 0.5f);
-        var info = MetaLook.Label("Info", row.Transform, string.Empty, 20f, new Vector2(56f, 28f), new Vector2(-34f, 0f), MetaLook.Text, bold: true, anchor: new Vector2(1f, 0.5f));
+        var left = new Vector2(0f, 0.5f);
+        var icon = MetaLook.Image("Icon", row.Transform, new Vector2(48f), new Vector2(8f, 0f), anchor: left);
+        icon.Sprite = EngineRuntime.Current.Resources.Art.Disc(MetaLook.Panel, 48f);
+        var title = MetaLook.Label("Title", row.Transform, string.Empty, 18f, new Vector2(width - 130f, 24f), new Vector2(64f, 12f), MetaLook.Title, bold: true, UiAlignment.Left, left);
+        var desc = MetaLook.Label("Description", row.Transform, string.Empty, 14f, new Vector2(width - 130f, 22f), new Vector2(64f, -12f), MetaLook.Muted, alignment: UiAlignment.Left, anchor: left);
+        var info = MetaLook.Label("Info", row.Transform, string.Empty, 20f, new Vector2(56f, 28f), new Vector2(-6f, 0f), MetaLook.Text, bold: true, anchor: new Vector2(1f, 0.5f));
         var lockPanel = MetaLook.PanelImage("Lock", row.Transform, new Vector2(width, 64f), fill: MetaLook.Shade, radius: 10f);
+        lockPanel.Owner.SwitchedOn = false;
         var unlock = MetaLook.Label("UnlockText", lockPanel.Transform, "Level {[INDEX]}", 18f, new Vector2(width - 20f, 28f), color: MetaLook.Text, bold: true);
         unlock.Owner.Add<LocalizationParameters>();
         var view = row.Owner.Add<AbilityView>();

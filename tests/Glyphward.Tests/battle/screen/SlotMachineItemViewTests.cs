@@ -159,6 +159,31 @@ public class SlotMachineItemViewTests
     }
 
     [Fact]
+    public void APowerEffectOfThePicturesShowsOnceUnderTheVisiblePartsAndGoesWithPicturesWithoutOne()
+    {
+        using var fixture = new BoardViewFixture();
+        var template = Glyphward.Platform.Engine.Scenes.SceneObject.CreateTemplate("Power");
+        fixture.Host.Resources.Register("FX/power", template);
+        var pictures = BoardViewFixture.Pictures(EnumRuneType.FIRE);
+        pictures.powerEffectPath = "FX/power";
+        var item = fixture.Layout.Ensure(1, 4);
+        var view = default(ecs.RuneView);
+        view.Init(pictures, item, isWild: false);
+
+        item.TryChangePowerEffect();
+        var shown = item.PowerEffect!;
+        item.TryChangePowerEffect();
+        var same = item.PowerEffect;
+        fixture.Paint(1, 4, EnumRuneType.WATER);
+        item.TryChangePowerEffect();
+
+        Assert.Same(item.Transform.ChildAt(0), shown.Transform.Parent);
+        Assert.Same(shown, same);
+        Assert.Null(item.PowerEffect);
+        Assert.True(shown.IsDestroyed || shown.IsDestroyPending);
+    }
+
+    [Fact]
     public void AnIconSetByPathMarksItOverwrittenAndAMissingOneFails()
     {
         using var fixture = new BoardViewFixture();

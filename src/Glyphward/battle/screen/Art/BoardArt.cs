@@ -50,8 +50,7 @@ public static class BoardArt
         art.Panel(Color.FromBytes(40, 34, 74), radius: 9f, border: Color.FromBytes(62, 56, 110), borderWidth: 1.5f, rim: true);
 
     /// <summary>The thin light frame around a rune item.</summary>
-    public static Sprite Border(SpriteArt art) =>
-        art.Panel(Color.Clear, radius: 9f, border: Color.White with { A = 0.2f }, borderWidth: 1.25f);
+    public static Sprite Border(SpriteArt art) => Ring(art, Color.White with { A = 0.22f }, Color.Clear, radius: 9f, width: 1.25f);
 
     /// <summary>The soft warm glow behind a gem.</summary>
     public static Sprite Dust(SpriteArt art) => art.Disc(Color.FromBytes(255, 226, 150), 72f, soft: true);
@@ -66,8 +65,40 @@ public static class BoardArt
     public static Sprite FrameShade(SpriteArt art) => art.Panel(Color.Black with { A = 0.45f }, radius: 20f);
 
     /// <summary>The match highlight tile: a gold ring over a faint gold wash.</summary>
-    public static Sprite HighlightTile(SpriteArt art) =>
-        art.Panel(Gold with { A = 0.22f }, radius: 10f, border: Gold, borderWidth: 3f);
+    public static Sprite HighlightTile(SpriteArt art) => Ring(art, Gold, Color.FromBytes(255, 236, 190, 26), radius: 10f, width: 3f);
+
+    /// <summary>
+    /// A rounded ring that stretches by its middle: the ring of <paramref name="width"/> canvas units in one colour
+    /// and, inside it, a fill of another (clear for none), each laid on nothing.
+    /// </summary>
+    public static Sprite Ring(SpriteArt art, Color ring, Color fill, float radius, float width)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        return art.Cached(("ring", ring, fill, radius, width), () =>
+        {
+            var r = MathF.Max(1f, radius * SpriteArt.Density);
+            var w = width * SpriteArt.Density;
+            var edge = (int)MathF.Ceiling(r + w) + 2;
+            var size = edge * 2 + 4;
+            var canvas = new ArtCanvas(size, size);
+            var center = new Vector2(size * 0.5f);
+            var half = new Vector2(size * 0.5f - 1f);
+            float Outer(Vector2 p) => ArtCanvas.RoundedBox(p, center, half, r);
+            float Inner(Vector2 p) => ArtCanvas.RoundedBox(p, center, half - new Vector2(w), MathF.Max(0.5f, r - w));
+            if (fill.A > 0f)
+            {
+                canvas.Fill(Inner, fill);
+            }
+
+            canvas.Fill(p => MathF.Max(Outer(p), -Inner(p)), ring);
+            return new Sprite("ring", ReadOnlyMemory<byte>.Empty, size, size)
+            {
+                Pixels = canvas.ToBytes(),
+                PixelsPerUnit = SpriteArt.PixelsPerUnit,
+                SliceBorder = new Vector4(edge),
+            };
+        });
+    }
 
     /// <summary>The wild rune's badge: a gold star on a dark disc.</summary>
     public static Sprite WildBadge(SpriteArt art)

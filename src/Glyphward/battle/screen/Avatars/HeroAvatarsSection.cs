@@ -78,6 +78,9 @@ public sealed class HeroAvatarsSection : SceneComponent
         }
 
         var created = Assets.Create<HeroAvatarUI>(avatarPath, parent);
+
+        // The strips take their size from the screen: a window made in this frame isn't laid out yet.
+        Runtime.Ui.Refresh();
         var width = (team == 0 ? FirstRect : SecondRect).Size.X;
         created.SetPosition(position, width * position.StartPosition, width * position.Width);
         created.Transform.RestoreLocalSettingsToDefault();

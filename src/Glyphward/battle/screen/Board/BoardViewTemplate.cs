@@ -155,6 +155,22 @@ public static class BoardViewTemplate
         return highlight;
     }
 
+    /// <summary>The collect effect's template for the battle window: an icon of 40 units with a soft glow behind it.</summary>
+    public static SlotMachineCollectEffect BuildCollectEffect()
+    {
+        var art = EngineRuntime.Current.Resources.Art;
+        var root = SceneObject.CreateTemplate("CollectEffect");
+        UiRect.Of(root).Place(new Vector2(0.5f), new Vector2(40f, 40f), Vector2.Zero);
+        var glow = Image(root.Transform, "Glow", BoardArt.Dust(art));
+        glow.Rect.Stretch(-14f);
+        var icon = Image(root.Transform, "Icon", null);
+        icon.Rect.Stretch();
+        icon.PreserveAspect = true;
+        var effect = root.Add<SlotMachineCollectEffect>();
+        effect.Setup(icon);
+        return effect;
+    }
+
     private static UiImage Image(Transform parent, string name, Sprite? sprite)
     {
         var image = new SceneObject(name, parent).Add<UiImage>();

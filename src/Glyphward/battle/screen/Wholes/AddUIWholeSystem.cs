@@ -1,4 +1,5 @@
 using Glyphward.Platform.Ecs;
+using Talvern.Battle;
 
 namespace ecs;
 
@@ -11,7 +12,7 @@ public sealed class AddUIWholeSystem : IRunSystem
     {
         foreach (var request in _requests)
         {
-            WholesFader.Get(nameof(AddUIWholeSystem)).GetOrCreateWhole(request.Get<AddUIWholeRequests>().transform);
+            ScreenWholes.Get(nameof(AddUIWholeSystem)).GetOrCreateWhole(request.Get<AddUIWholeRequests>().transform);
             request.Add<DoneTag>();
         }
     }

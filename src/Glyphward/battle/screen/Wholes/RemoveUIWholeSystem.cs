@@ -1,4 +1,5 @@
 using Glyphward.Platform.Ecs;
+using Talvern.Battle;
 
 namespace ecs;
 
@@ -11,7 +12,7 @@ public sealed class RemoveUIWholeSystem : IRunSystem
     {
         foreach (var request in _requests)
         {
-            WholesFader.Get(nameof(RemoveUIWholeSystem)).RemoveWhole(request.Get<RemoveUIWholeRequests>().transform);
+            ScreenWholes.Get(nameof(RemoveUIWholeSystem)).RemoveWhole(request.Get<RemoveUIWholeRequests>().transform);
             request.Add<DoneTag>();
         }
     }

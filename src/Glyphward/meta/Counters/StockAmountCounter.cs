@@ -1,0 +1,87 @@
+using System.Numerics;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Tween;
+using Talvern.Autogen;
+
+namespace Talvern.Metagame;
+
+/// <summary>
+/// What the two resource counters share: the counted stock item, fetched at creation by its string id, and a label
+/// holding the amount as a whole number that changes at once or through an animation of the counter's kind.
+/// </summary>
+public abstract class StockAmountCounter : SceneComponent
+{
+    private string _alias = string.Empty;
+    private UiText _counter = null!;
+    private ConfStock? _stock;
+
+    public ConfStock Stock => _stock ?? throw new InvalidOperationException("The counter '" + Owner.Name + "' isn't created yet.");
+
+    public UiText Label => _counter;
+
+    /// <summary>The change animation under way, if any.</summary>
+    protected MotionSequence? UpdateSequence { get; set; }
+
+    public void SetCounter(uint count, bool skipAnimation) => UpdateCounter(count, skipAnimation);
+
+    /// <summary>Shows the inventory's amount of the stock item.</summary>
+    public void UpdateFromSave(bool skipAnimation) => UpdateCounter(MetaViews.Services.Inventory.GetItemAmount(Stock.id), skipAnimation);
+
+    /// <summary>Shows <paramref name="count"/>: nothing when it is shown already, at once when asked, else animated.</summary>
+    public void UpdateCounter(uint count, bool skipAnimation)
+    {
+        if (CounterLabel.Shows(_counter, count))
+        {
+            return;
+        }
+
+        if (skipAnimation)
+        {
+            CounterLabel.Write(_counter, count);
+            return;
+        }
+
+        UpdateCounterWithAnimation(count);
+    }
+
+    /// <summary>Kills the running change where it stands and animates from the number shown now to <paramref name="endValue"/>.</summary>
+    public abstract void UpdateCounterWithAnimation(uint endValue);
+
+    /// <summary>The counted item's string id and the label; the template's settings.</summary>
+    protected void SetupCounter(string alias, UiText counter)
+    {
+        _alias = alias;
+        _counter = counter;
+    }
+
+    /// <summary>Kills the running change when it plays, then starts a punch of the label's scale joined with a count from the number shown.</summary>
+    protected void Animate(uint endValue, float punch, float seconds, object? target)
+    {
+        if (UpdateSequence is { IsActive: true, IsPlaying: true })
+        {
+            UpdateSequence.Kill();
+        }
+
+        var tweens = Runtime.Tweens;
+        var from = CounterLabel.Shown(_counter) ?? 0;
+        var sequence = tweens.Sequence();
+        if (target is not null)
+        {
+            sequence.Target(target);
+        }
+
+        sequence
+            .Join(tweens.PunchScale(_counter.Transform, new Vector3(punch), seconds, 10, 1f))
+            .Join(CounterLabel.CountTo(tweens, _counter, from, endValue, seconds));
+        UpdateSequence = sequence;
+    }
+
+    protected override void OnCreated() => _stock = MetaViews.Services.Configs().Get<ConfStock>(_alias);
+
+    protected override void OnCopied(SceneComponent source, InstanceMap map)
+    {
+        _stock = null;
+        UpdateSequence = null;
+    }
+}

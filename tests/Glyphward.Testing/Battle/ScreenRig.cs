@@ -1,0 +1,98 @@
+using System.Numerics;
+using ecs;
+using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine.Cameras;
+using Glyphward.Testing.Content;
+using Omrel.Core;
+using Talvern.Autogen;
+using Talvern.Battle;
+using Talvern.Metagame;
+
+namespace Glyphward.Testing.Battle;
+
+/// <summary>
+/// The whole battle screen over a LEVEL world: a <see cref="BoardRig"/> whose view slots hold the board view's and
+/// the battle screen's systems, the real window stack with the battle window (shown by the level's start, as the
+/// game does), the description window, the result windows and the meta game's widgets and pictures, a screen
+/// fader and a main camera. Heroes are made as the spawning would make them, with <see cref="AddHero"/>.
+/// </summary>
+public sealed class ScreenRig : IDisposable
+{
+    public ScreenRig(float delta = 0.025f, GameContent? content = null)
+    {
+        Board = new BoardRig(delta, content, views: static level =>
+        {
+            BoardViewSlots.FillLevel(level);
+            BattleScreenSlots.FillLevel(level);
+        });
+        BattleScreenSlots.FillWindow(Board.Slots);
+        SmallWindows.Fill(Board.Slots);
+        var resources = Board.Host.Resources;
+        WindowsTemplate.Register(resources);
+        BoardViewSlots.Register(resources);
+        ScreenFaderTemplate.Register(resources);
+        MetaTemplates.Register(resources);
+        BattleScreenTemplates.Register(resources, MetaWidgets.ForBattle());
+        UI.Init();
+        Fader = ScreenFaderTemplate.Create();
+        Camera = Board.Host.Create<SceneCamera>("Main Camera");
+        Camera.IsMain = true;
+        Camera.Transform.WorldPosition = new Vector3(0f, 0f, -10f);
+        CameraManager.SetMain(Camera);
+    }
+
+    public BoardRig Board { get; }
+
+    public ScreenFader Fader { get; }
+
+    public SceneCamera Camera { get; }
+
+    public World World => Board.World;
+
+    /// <summary>The battle window, made by the level's start.</summary>
+    public SlotMachineWindow Window => UI.GetOrCreate<SlotMachineWindow>();
+
+    public HeroAvatarsSection Avatars => Window.AvatarsSection;
+
+    /// <summary>Makes the LEVEL world of the level (the 5 by 6 board level by default), as "CreateLevelWorld" does.</summary>
+    public ScreenRig Start(uint levelId = GameContent.Board5x6LevelId)
+    {
+        Board.Start(levelId);
+        return this;
+    }
+
+    /// <summary>Runs the frame <paramref name="runs"/> times.</summary>
+    public ScreenRig Run(int runs = 1)
+    {
+        Board.Run(runs);
+        return this;
+    }
+
+    /// <summary>
+    /// Makes a unit entity as the spawning makes one, new in this frame: its hero record, side, span on the battle
+    /// line, health, mana, spin counter and stats.
+    /// </summary>
+    public Entity AddHero(ConfHero proto, EnumParty party, float start, float width, float depth = 0f, float hp = 100f, float mana = 0f, float maxMana = 50f, int spins = 3, uint id = 0)
+    {
+        ArgumentNullException.ThrowIfNull(proto);
+        var hero = World.CreateEntity();
+        ref var unit = ref hero.Add<Hero>();
+        unit.id = id != 0 ? id : (uint)(1000 + hero.Id);
+        unit.party = party;
+        unit.proto = proto;
+        unit.level = 1;
+        hero.Add<Party>().type = party;
+        hero.Add<LayoutPosition>() = new LayoutPosition { StartPosition = start, Width = width, Depth = depth };
+        hero.Add<Health>() = new Health { current = hp, max = hp };
+        hero.Add<Mana>() = new Mana { current = mana, max = maxMana };
+        hero.Add<CounterSpinsForAttack>() = new CounterSpinsForAttack { max_spins = spins, remaining_spins = spins };
+        hero.Add<Stats>().Content = new Dictionary<EnumStatType, float> { [EnumStatType.MAX_HP] = hp, [EnumStatType.BASE_DAMAGE] = 10f };
+        hero.Add<NewEvent>();
+        return hero;
+    }
+
+    /// <summary>The hero's avatar, once the view systems made it.</summary>
+    public static HeroAvatarUI AvatarOf(Entity hero) => hero.Get<HeroView>().view ?? throw new InvalidOperationException("The hero has no avatar.");
+
+    public void Dispose() => Board.Dispose();
+}

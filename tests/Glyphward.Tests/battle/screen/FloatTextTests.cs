@@ -1,0 +1,133 @@
+using System.Numerics;
+using ecs;
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Battle;
+using Glyphward.Tests.Core;
+using Omrel.Core;
+using Talvern.Battle;
+
+namespace Glyphward.Tests.Battle.Screen;
+
+// The texts' offsets come from the shared random generator.
+[Collection(SharedEngineState.Name)]
+public class FloatTextTests
+{
+    private static readonly Vector3 Point = new(1f, 0.5f, 0f);
+
+    [Fact]
+    public void TwoTextsAtOnePointEachSitWithinSeventyFiveUnitsOfItAtTheirOwnOffset()
+    {
+        using var rig = new BoardViewRig();
+        var window = UI.Show<FloatTextWindow>();
+        UniformRandom.Shared.Seed(9);
+
+        window.ShowText(Text("12"));
+        window.ShowText(Text("7"));
+
+        var items = Items(window);
+        var point = CanvasPoint(Point + new Vector3(0f, 0.5f, 0f));
+        Assert.Equal(2, items.Count);
+        Assert.Equal(["12", "7"], items.Select(i => i.Text.Text));
+        Assert.All(items, i => Assert.Equal(point, UiRect.Of(i.Owner).AnchoredPosition));
+        Assert.All(items, i => Assert.InRange(i.RandomOffset.Length(), 0f, 75f));
+        Assert.All(items, i => Assert.Equal(i.RandomOffset, i.Label.AnchoredPosition));
+        Assert.NotEqual(items[0].RandomOffset, items[1].RandomOffset);
+        Assert.Equal(Point + new Vector3(0f, 0.5f, 0f), items[0].WorldPosition);
+    }
+
+    [Fact]
+    public void ATextFollowsItsPointWhileTheCameraMoves()
+    {
+        using var rig = new BoardViewRig();
+        var window = UI.Show<FloatTextWindow>();
+        window.ShowText(Text("5"));
+        var item = Items(window)[0];
+        rig.Board.Host.Step(2);
+        var before = UiRect.Of(item.Owner).AnchoredPosition;
+
+        rig.Camera.Transform.WorldPosition += new Vector3(1.5f, -0.5f, 0f);
+        rig.Board.Host.Step();
+
+        var after = UiRect.Of(item.Owner).AnchoredPosition;
+        Assert.Equal(CanvasPoint(item.WorldPosition), after);
+        Assert.True(after.X < before.X && after.Y > before.Y, before + " to " + after);
+    }
+
+    [Theory]
+    [InlineData(0.8f, 0.15f, 1.2f)]
+    [InlineData(0.2f, 0.15f, 0.8f)]
+    [InlineData(0.6f, 0f, 0.85f)]
+    public void ATextIsBackInThePoolAfterTheLongerOfPunchAndRiseThenTheShrinkAndTheWait(float rise, float wait, float seconds)
+    {
+        using var rig = new BoardViewRig(delta: 0.025f);
+        var window = UI.Show<FloatTextWindow>();
+        window.Setup(window.TextPrefab, 60f, rise, wait);
+        window.ShowText(Text("3"));
+        var item = Items(window)[0];
+        var frames = (int)MathF.Round(seconds / 0.025f);
+
+        rig.Board.Host.Step(frames - 2);
+        var flying = item.Owner.SwitchedOn;
+        var scale = item.Label.Transform.LocalScale.X;
+        rig.Board.Host.Step(3);
+
+        Assert.True(flying);
+        Assert.True(scale < 1f, "the label hasn't shrunk: " + scale);
+        Assert.False(item.Owner.SwitchedOn);
+        Assert.Equal(0, Omrel.Core.ObjectPoolManager.Instance.EnsurePoolByTemplate(window.TextPrefab.Owner).Instances.Count(i => i.SwitchedOn));
+    }
+
+    [Fact]
+    public void TheLayerShownAgainKeepsItsPoolInsideItAndReusesItsTexts()
+    {
+        using var rig = new BoardViewRig();
+        var window = UI.Show<FloatTextWindow>();
+        window.ShowText(Text("1"));
+        rig.Board.Host.Step(60);
+        UI.Hide<FloatTextWindow>();
+        rig.Board.Host.Step();
+
+        UI.Show<FloatTextWindow>();
+        window.ShowText(Text("2"));
+
+        var pool = ObjectPoolManager.Instance.EnsurePoolByTemplate(window.TextPrefab.Owner);
+        Assert.Same(window.Transform, pool.Transform.Parent);
+        Assert.Single(pool.Instances);
+        Assert.Equal(Vector2.One, UiRect.Of(pool.Owner).AnchorMax);
+        Assert.Equal("2", Items(window)[0].Text.Text);
+    }
+
+    [Fact]
+    public void TheLevelWorldShowsTheLayerAndHandsItEveryFloatTextEventOfTheFrame()
+    {
+        using var rig = new BoardViewRig().Start();
+        var world = rig.Board.World;
+        world.CreateEntity().Add<FloatTextEvent>() = Text("-30");
+        world.CreateEntity().Add<FloatTextEvent>() = Text("+5");
+
+        rig.Board.Run();
+
+        var window = UI.GetWindow<FloatTextWindow>()!;
+        Assert.True(window.IsVisible);
+        Assert.Equal(["-30", "+5"], Items(window).Select(i => i.Text.Text));
+        Assert.Empty(rig.Board.All<FloatTextEvent>());
+        Assert.Equal(24f, Items(window)[0].Text.FontSize);
+    }
+
+    private static FloatTextEvent Text(string text) =>
+        new() { worldPos = Point, offset = 0.5f, text = text, fontSize = 24f, color = Color.White };
+
+    private static List<FloatTextItem> Items(FloatTextWindow window)
+    {
+        var items = new List<FloatTextItem>();
+        window.Owner.GetAllInSubtree(items);
+        return items;
+    }
+
+    private static Vector2 CanvasPoint(Vector3 world)
+    {
+        var p = UI.Canvas.WorldToCanvasPosition(world, CameraManager.Main);
+        return new Vector2(p.X, p.Y);
+    }
+}

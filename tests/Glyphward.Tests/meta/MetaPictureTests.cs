@@ -1,0 +1,184 @@
+using System.Numerics;
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Text;
+using Glyphward.Platform.Localisation;
+using Glyphward.Testing.Content;
+using Glyphward.Testing.Platform;
+using Glyphward.Testing.Platform.Imaging;
+using Glyphward.Tests.Framework;
+using Omrel.Core;
+using Talvern.Autogen;
+using Talvern.Metagame;
+using static Glyphward.Tests.WindowPictures;
+
+namespace Glyphward.Tests.Metagame;
+
+/// <summary>Opens the window in this process on the meta game's views and checks what they drew by its pixels.</summary>
+[Collection(InProcessWindow.Name)]
+public class MetaPictureTests
+{
+    public enum Price
+    {
+        Affordable,
+        TooDear,
+        TopLevel,
+    }
+
+    [Theory]
+    [InlineData(Price.Affordable)]
+    [InlineData(Price.TooDear)]
+    [InlineData(Price.TopLevel)]
+    public void TheUpgradeButtonShowsThePriceInGreenOrRedAndTheTopLevelInWords(Price price)
+    {
+        Display.Require();
+        using var rig = new ViewRig(content: m => Localiser.Current.AddSource(new LanguageSource("Test")
+            .AddLanguage(new("English", "en"))
+            .SetTerm("MaxLevel", "English", "Max level")));
+        rig.Inventory.AddItemAmount(GameContent.SoulsId, price == Price.TooDear ? 50u : 400u);
+        var level = price == Price.TopLevel ? 2 : 1;
+        rig.Heroes.SetLevel(GameContent.KnightId, level);
+        var section = rig.Show<HeroUpgradeSection>(HeroTemplates.UpgradeSection());
+        rig.Host.Step();
+        section.SetHero(new DataHero { hero = GameContent.KnightId, level = level });
+
+        var picture = Run(rig.Host, 4, "upgrade");
+
+        var label = Box(rig.Host, section.UpgradeButton.CostText.Rect);
+        var green = Screenshot.Count(picture.Mask(label, c => c.G > 90 && c.R < 60 && c.B < 60));
+        var red = Screenshot.Count(picture.Mask(label, c => c.R > 170 && c.G < 70 && c.B < 70));
+        var white = Screenshot.Count(picture.Mask(label, c => c.R > 190 && c.G > 190 && c.B > 190));
+        switch (price)
+        {
+            case Price.Affordable:
+                Assert.True(green > 60, green + " green price pixels");
+                Assert.True(red < 5, red + " red pixels");
+                break;
+            case Price.TooDear:
+                Assert.True(red > 60, red + " red price pixels");
+                Assert.True(green < 5, green + " green pixels");
+                break;
+            default:
+                Assert.Equal("Max level", section.UpgradeButton.CostText.Text);
+                Assert.True(white > 150, white + " pixels of the words");
+                Assert.True(green + red < 5, "no price colours but " + (green + red));
+                break;
+        }
+
+        // The price's souls icon is drawn in front of the number, and the portrait on the panel above.
+        var icon = Screenshot.Count(picture.Mask(label, c => c.B > 200 && c.R is > 110 and < 190 && c.G is > 80 and < 160));
+        Assert.True(price == Price.TopLevel ? icon < 10 : icon > 40, icon + " icon pixels");
+        AssertNotPlain(picture, Box(rig.Host, section.Description.Portrait.Rect), "the portrait");
+    }
+
+    [Fact]
+    public void TheSoulsCountersTextIsTheNumberAsItIsDrawnAlone()
+    {
+        Display.Require();
+        using var rig = new ViewRig();
+        rig.Inventory.AddItemAmount(GameContent.SoulsId, 73019);
+        var window = UI.Show<ConsumablesWindow>();
+        rig.Host.Step();
+        window.SyncCounters(skipAnimation: true);
+        var counter = window.SoulsCounter.Label;
+
+        // The same number in the same face, size and box, on a plain panel of the counter's colour.
+        var plain = MetaLook.PanelImage("Reference", UI.Canvas.Transform, new Vector2(160f, 60f), new Vector2(0f, -40f), MetaLook.PanelDeep);
+        var reference = MetaLook.Label("Number", plain.Transform, "73019", counter.FontSize, counter.Rect.Size, color: counter.Color, bold: true, alignment: counter.Alignment);
+        var wrong = MetaLook.Label("Wrong", MetaLook.PanelImage("Other", UI.Canvas.Transform, new Vector2(160f, 60f), new Vector2(0f, -140f), MetaLook.PanelDeep).Transform, "73091", counter.FontSize, counter.Rect.Size, color: counter.Color, bold: true, alignment: counter.Alignment);
+
+        var picture = Run(rig.Host, 4, "souls");
+
+        Assert.Equal("73019", counter.Text);
+        var shown = Glyphs(picture, Box(rig.Host, counter.Rect));
+        var alone = Glyphs(picture, Box(rig.Host, reference.Rect));
+        var other = Glyphs(picture, Box(rig.Host, wrong.Rect));
+        Assert.True(Screenshot.Count(shown) > 200, Screenshot.Count(shown) + " glyph pixels");
+        var same = Similarity(shown, alone);
+        var apart = Similarity(shown, other);
+        Assert.True(same > 0.9f, "the counter's glyphs match the number drawn alone by " + same);
+        Assert.True(apart < same - 0.1f, "another number matches by " + apart + " against " + same);
+        AssertNotPlain(picture, Box(rig.Host, window.SoulsCounter.Icon!.Rect), "the souls icon");
+    }
+
+    // The light pixels of the box, cut to the box around them so that masks of texts placed apart line up.
+    private static bool[,] Glyphs(Screenshot picture, Box2 box)
+    {
+        var mask = picture.Mask(box, c => c.R > 200 && c.G > 200 && c.B > 200);
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (var y = 0; y < mask.GetLength(1); y++)
+        {
+            for (var x = 0; x < mask.GetLength(0); x++)
+            {
+                if (mask[x, y])
+                {
+                    (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+                }
+            }
+        }
+
+        var cut = new bool[Math.Max(0, x1 - x0 + 1), Math.Max(0, y1 - y0 + 1)];
+        for (var y = 0; y < cut.GetLength(1); y++)
+        {
+            for (var x = 0; x < cut.GetLength(0); x++)
+            {
+                cut[x, y] = mask[x0 + x, y0 + y];
+            }
+        }
+
+        return cut;
+    }
+
+    // The share of set pixels of either mask with a set pixel of the other at most one pixel away: 1 for one shape,
+    // whatever the half pixel by which the window's scaling shifts it.
+    private static float Similarity(bool[,] a, bool[,] b)
+    {
+        var (near, total) = (Near(a, b), 0);
+        near += Near(b, a);
+        total = Screenshot.Count(a) + Screenshot.Count(b);
+        return total == 0 ? 1f : (float)near / total;
+    }
+
+    private static int Near(bool[,] from, bool[,] to)
+    {
+        var count = 0;
+        for (var y = 0; y < from.GetLength(1); y++)
+        {
+            for (var x = 0; x < from.GetLength(0); x++)
+            {
+                if (from[x, y] && Any(to, x, y))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    private static bool Any(bool[,] mask, int x, int y)
+    {
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                var (px, py) = (x + dx, y + dy);
+                if (px >= 0 && py >= 0 && px < mask.GetLength(0) && py < mask.GetLength(1) && mask[px, py])
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static void AssertNotPlain(Screenshot picture, Box2 box, string what)
+    {
+        var first = picture.AtScreen(box.Center);
+        var differing = Screenshot.Count(picture.Mask(box, c => !c.Near(first, 30)));
+        Assert.True(differing > 20, what + " is one plain colour");
+    }
+}
