@@ -1,4 +1,5 @@
 using ecs;
+using Talvern.Autogen;
 using Talvern.Battle;
 using Talvern.Metagame;
 
@@ -36,6 +37,7 @@ public static class GameComposition
         BoardViewSlots.Fill(slots);
         BattleScreenSlots.Fill(slots);
         ScriptFnSlots.Fill(slots.Level);
+        BindingSlots.Fill(slots);
         MetaSlots.Fill(slots);
         ScreenFader.ServeWholeRequests();
     }

@@ -202,7 +202,7 @@ public class OpenSlotTests
     // registers them in the composition root. Empty once every issue has landed.
     private static readonly string[] StillOpen =
     [
-        "VEXIL_Bindings.Register", "MainWindow.Show", "MainWindow.Close", "HeroesCreateSystem", "CreateMinionSystem",
+        "MainWindow.Show", "MainWindow.Close", "HeroesCreateSystem", "CreateMinionSystem",
         "SelectItemsSystem", "DeselectItemsSystem", "FindNeighboursSystem", "CounterSpinsForAttackSystem",
         "FocusEnemyHeroesSystem", "UpdateManaSystem", "EffectActionWaitSystem", "AttackWaitSystem",
         "DamageWaitSystem", "ChangeOwnerForMinionSystem", "SyncMaxHpSystem", "StopActiveAbilitySystem",
