@@ -30,7 +30,11 @@ public sealed class ScriptRig : IDisposable
     /// <param name="content">The content to load (the board's by default); change it before <see cref="Level"/>.</param>
     /// <param name="view">Whether the board has its headless view.</param>
     /// <param name="boardView">Whether the board has its real view in a window, with the battle screen's view systems (<see cref="BoardViewRig"/>).</param>
-    public ScriptRig(float delta = 0.1f, GameContent? content = null, bool view = true, bool boardView = false)
+    /// <param name="bindings">
+    /// Whether the registry holds the game's bindings, registered by the binding root before anything else, so
+    /// that every bound native has its number (the root fills the process-wide script type cache).
+    /// </param>
+    public ScriptRig(float delta = 0.1f, GameContent? content = null, bool view = true, bool boardView = false, bool bindings = false)
     {
         content ??= BoardRig.BoardContent();
         if (boardView)
@@ -40,7 +44,14 @@ public sealed class ScriptRig : IDisposable
         }
         else
         {
-            Board = new BoardRig(delta, content, view);
+            Types? types = null;
+            if (bindings)
+            {
+                types = new Types();
+                new VEXIL_Bindings().Register(types);
+            }
+
+            Board = new BoardRig(delta, content, view, types: types);
         }
 
         FillSlots(Board.Slots.Level);
