@@ -178,4 +178,14 @@ public class ConfFieldTests
         Assert.Equal(["strike"], rune.abilities_priority);
         Assert.Same(view, rune.view);
     }
+
+    [Theory]
+    [InlineData("abilities", "", true)]
+    [InlineData("abilities", null, true)]
+    [InlineData("", "strike", false)]
+    [InlineData(null, "strike", false)]
+    public void AScriptReferenceIsEmptyWithoutAFunctionWhateverItsModule(string? module, string? fn, bool empty)
+    {
+        Assert.Equal(empty, new ConfVEXIL { module = module!, fn = fn! }.IsEmpty());
+    }
 }
