@@ -3,57 +3,12 @@ using vexil;
 namespace Glyphward.Testing.Vexil;
 
 /// <summary>
-/// Writes instructions with their operands in the widths of the opcode table, little-endian. Jump offsets are
-/// patched once their labels are marked; calls to functions of the module are patched when the module is built.
+/// Writes instructions with their operands in the widths of the runtime's opcode table, little-endian. Jump
+/// offsets are patched once their labels are marked; calls to functions of the module are patched when the module
+/// is built.
 /// </summary>
 public class CodeEmitter
 {
-    private static readonly Dictionary<Opcodes, int[]> Widths = new()
-    {
-        [Opcodes.Constant] = [3],
-        [Opcodes.SetVar] = [1],
-        [Opcodes.GetVar] = [1],
-        [Opcodes.DeclVar] = [1, 3],
-        [Opcodes.ArgVar] = [1],
-        [Opcodes.SetGVar] = [3],
-        [Opcodes.GetGVar] = [3],
-        [Opcodes.InitFrame] = [1],
-        [Opcodes.ReturnVal] = [1],
-        [Opcodes.Jump] = [2],
-        [Opcodes.JumpZ] = [2],
-        [Opcodes.JumpPeekZ] = [2],
-        [Opcodes.JumpPeekNZ] = [2],
-        [Opcodes.Call] = [3, 4],
-        [Opcodes.CallNative] = [3, 4],
-        [Opcodes.CallFunc] = [3, 4],
-        [Opcodes.CallMethod] = [2, 4],
-        [Opcodes.CallMethodNative] = [2, 4],
-        [Opcodes.CallMethodIface] = [2, 3, 4],
-        [Opcodes.CallMethodIfaceNative] = [2, 3, 4],
-        [Opcodes.CallMethodVirt] = [2, 4],
-        [Opcodes.CallPtr] = [4],
-        [Opcodes.GetFunc] = [3],
-        [Opcodes.GetFuncNative] = [3],
-        [Opcodes.GetFuncFromVar] = [1],
-        [Opcodes.LastArgToTop] = [4],
-        [Opcodes.GetAttr] = [2],
-        [Opcodes.RefAttr] = [2],
-        [Opcodes.SetAttr] = [2],
-        [Opcodes.SetAttrInplace] = [2],
-        [Opcodes.ArgRef] = [1],
-        [Opcodes.DefArg] = [1, 2],
-        [Opcodes.TypeCast] = [3, 1],
-        [Opcodes.TypeAs] = [3],
-        [Opcodes.TypeIs] = [3],
-        [Opcodes.Typeof] = [3],
-        [Opcodes.Block] = [1, 2],
-        [Opcodes.New] = [3],
-        [Opcodes.Lambda] = [2],
-        [Opcodes.UseUpval] = [1, 1],
-        [Opcodes.Inc] = [1],
-        [Opcodes.Dec] = [1],
-    };
-
     private readonly List<(int At, Label Target)> _jumps = [];
     private readonly List<(int Pos, int Line)> _lines = [];
 
@@ -77,16 +32,16 @@ public class CodeEmitter
     /// <summary>An instruction; operands are given in table order.</summary>
     public CodeEmitter Op(Opcodes op, params uint[] operands)
     {
-        var widths = Widths.GetValueOrDefault(op, []);
-        if (widths.Length != operands.Length)
+        var format = OpcodeTable.Get(op);
+        if (format.operands.Count != operands.Length)
         {
-            throw new ArgumentException(op + " takes " + widths.Length + " operands, got " + operands.Length);
+            throw new ArgumentException(op + " takes " + format.operands.Count + " operands, got " + operands.Length);
         }
 
         Code.Add((byte)op);
-        for (var i = 0; i < widths.Length; i++)
+        for (var i = 0; i < operands.Length; i++)
         {
-            for (var b = 0; b < widths[i]; b++)
+            for (var b = 0; b < OpcodeTable.Width(format.operands[i]); b++)
             {
                 Code.Add((byte)(operands[i] >> (8 * b)));
             }
@@ -199,9 +154,10 @@ public class CodeEmitter
                 throw new InvalidOperationException("Label never marked");
             }
 
-            var op = (Opcodes)Code[at];
-            var next = at + (op == Opcodes.DefArg ? 4 : 3);
-            Patch16(op == Opcodes.DefArg ? at + 2 : at + 1, target.Position - next);
+            var format = OpcodeTable.Get((Opcodes)Code[at]);
+            var offset = format.IndexOf(OperandKind.Offset);
+            offset = offset >= 0 ? offset : format.IndexOf(OperandKind.ForwardOffset);
+            Patch16(at + format.OffsetOf(offset), target.Position - (at + format.length));
         }
     }
 

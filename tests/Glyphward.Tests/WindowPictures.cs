@@ -55,8 +55,8 @@ internal static class WindowPictures
         return new Rgba(e.R, e.G, e.B, 255);
     }
 
-    public static void AssertNear(Color expected, Rgba actual, string what) =>
-        Assert.True(actual.Near(Rgba(expected), 10), what + " should be " + Rgba(expected) + " but is " + actual);
+    public static void AssertNear(Color expected, Rgba actual, string what, int tolerance = 10) =>
+        Assert.True(actual.Near(Rgba(expected), tolerance), what + " should be " + Rgba(expected) + " but is " + actual);
 
     public static Vector2 Centre(HeadlessFrameHost host, UiRect rect) => Box(host, rect).Center;
 

@@ -10,7 +10,8 @@ namespace Glyphward.Platform.Backend;
 internal sealed unsafe class RaylibPainter : IDisposable
 {
     // Texture times vertex colour, then optionally blended to grey, lit by a band across the picture from its top
-    // right to its bottom left, flashed towards white, or replaced by the vertex colour (shape only).
+    // right to its bottom left, flashed towards white, or replaced by the vertex colour (shape only); a shaking
+    // picture reads its texture a little higher or lower along a wave that runs across it over time.
     private const string EffectShader = """
         #version 330
         in vec2 fragTexCoord;
@@ -18,6 +19,8 @@ internal sealed unsafe class RaylibPainter : IDisposable
         uniform sampler2D texture0;
         uniform float greyscale;
         uniform float silhouette;
+        uniform float shake;
+        uniform float time;
         uniform float flash;
         uniform float sheen;
         uniform float sheenWidth;
@@ -25,7 +28,9 @@ internal sealed unsafe class RaylibPainter : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord);
+            vec2 uv = fragTexCoord;
+            uv.y += shake * 0.045 * sin(time * 7.0 + uv.x * 6.2831853);
+            vec4 texel = texture(texture0, uv);
             vec4 c = texel * fragColor;
             float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
             c.rgb = mix(c.rgb, vec3(grey), greyscale);
@@ -43,6 +48,8 @@ internal sealed unsafe class RaylibPainter : IDisposable
     private readonly Shader _shader;
     private readonly int _greyscaleAt;
     private readonly int _silhouetteAt;
+    private readonly int _shakeAt;
+    private readonly int _timeAt;
     private readonly int _flashAt;
     private readonly int _sheenAt;
     private readonly int _sheenWidthAt;
@@ -61,6 +68,8 @@ internal sealed unsafe class RaylibPainter : IDisposable
         {
             _greyscaleAt = Raylib.GetShaderLocation(_shader, "greyscale");
             _silhouetteAt = Raylib.GetShaderLocation(_shader, "silhouette");
+            _shakeAt = Raylib.GetShaderLocation(_shader, "shake");
+            _timeAt = Raylib.GetShaderLocation(_shader, "time");
             _flashAt = Raylib.GetShaderLocation(_shader, "flash");
             _sheenAt = Raylib.GetShaderLocation(_shader, "sheen");
             _sheenWidthAt = Raylib.GetShaderLocation(_shader, "sheenWidth");
@@ -216,6 +225,8 @@ internal sealed unsafe class RaylibPainter : IDisposable
 
         Raylib.SetShaderValue(_shader, _greyscaleAt, effect.Greyscale, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _silhouetteAt, effect.Silhouette ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _shakeAt, effect.Shake, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _timeAt, (float)Raylib.GetTime(), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _flashAt, effect.Flash, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _sheenAt, effect.Sheen, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _sheenWidthAt, effect.SheenWidth, ShaderUniformDataType.Float);

@@ -36,9 +36,13 @@ public static class GameComposition
         BoardSlots.Fill(slots.Level);
         BoardViewSlots.Fill(slots);
         BattleScreenSlots.Fill(slots);
+        CombatSlots.Fill(slots.Level);
         ScriptFnSlots.Fill(slots.Level);
         BindingSlots.Fill(slots);
         MetaSlots.Fill(slots);
         ScreenFader.ServeWholeRequests();
+
+        // The battle reports kills to the quests through its hook; the registry is made later, at start-up.
+        GameUtils.QuestEvents = static (action, id, count) => Quests.Self?.FireEvent(action, id, count);
     }
 }

@@ -1,7 +1,11 @@
+using ecs;
+using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Input;
 using Glyphward.Platform.Engine.Runtime;
+using Talvern.Autogen;
 using Talvern.Config;
 using Talvern.Items;
+using Talvern.Map;
 using Talvern.Persistence;
 using Talvern.Roster;
 using Talvern.Timing;
@@ -56,6 +60,16 @@ public sealed record MetaServices
 
     /// <summary>Whether the key that completes the current renewable quest went down this frame.</summary>
     public required Func<bool> CompleteQuestKeyPressed { get; init; }
+
+    /// <summary>The map progress model (the root's).</summary>
+    public Func<Region> Region { get; init; } = static () => G.Instance?.Region ?? throw new InvalidOperationException("The map needs the game root's region.");
+
+    /// <summary>The renewable quest the map's quest section shows (the root's), none while its slot is open.</summary>
+    public Func<RenewableQuest?> RenewableQuest { get; init; } = static () => G.Instance?.RenewableQuest as RenewableQuest;
+
+    /// <summary>The running MENU world, into which the level choice goes; an error when none runs.</summary>
+    public Func<World> MenuWorld { get; init; } = static () =>
+        G.Instance?.ECS?.Get(EnumWorld.MENU)?.World ?? throw new InvalidOperationException("No MENU world is running to take the level choice.");
 
     /// <summary>Whether developer keys work (<see cref="Settings.DEBUG_KEYS"/>).</summary>
     public bool DebugKeys { get; init; } = Settings.DEBUG_KEYS;

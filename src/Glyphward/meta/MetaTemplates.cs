@@ -1,18 +1,26 @@
 using Glyphward.Platform.Engine.Resources;
+using Talvern.Config;
 
 namespace Talvern.Metagame;
 
 /// <summary>
-/// The meta game's resources: the counter windows' templates under "UI/Windows", and the pictures and models the
-/// screens load, made on demand from the running game root's configs.
+/// The meta game's resources: the templates of the counter windows, the main window, the level start
+/// confirmation and the dialogue window under "UI/Windows", and the pictures and models the screens load, made on
+/// demand from the running game root's configs.
 /// </summary>
 public static class MetaTemplates
 {
-    public static void Register(ResourceStore resources)
+    /// <summary>Registers the templates and the pictures' makers; the pictures read <paramref name="configs"/> (the running root's when none).</summary>
+    public static void Register(ResourceStore resources, Func<Configs?>? configs = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        configs ??= static () => G.Instance?.Configs;
         CounterTemplates.Register(resources);
+        MainWindowTemplates.Register(resources);
+        ConfirmationTemplates.Register(resources);
+        DialogTemplates.Register(resources);
         SmallWindows.Register(resources);
-        MetaArt.Install(resources, static () => G.Instance?.Configs);
+        MetaArt.Install(resources, configs);
+        ScreenArt.Install(resources, configs);
     }
 }

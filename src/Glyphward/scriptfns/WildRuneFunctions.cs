@@ -289,8 +289,8 @@ public static class Script_GetRandomCellWithRuneTypeExcludedHiddenTag
 /// <c>GetMostSuitableCellWithRuneTypeForWildExcludedHiddenTag</c> (<c>cells</c>: array of ecs.Entity, <c>type</c>:
 /// EnumRuneType, <c>confRune</c>: ConfRune) → ecs.Entity, instant: one of the given cells holding a rune of the type
 /// (hidden ones too) on which a rune of the wild config would leave the given cells without any match, chosen at
-/// random; any such cell when none would. Every rune keeps its own config afterwards. With no cell of the type the
-/// call fails.
+/// random; any such cell when none would. Every rune keeps its own config afterwards. With no cell of the type, or
+/// no config, the call fails.
 /// </summary>
 public static class Script_GetMostSuitableCellWithRuneTypeForWildExcludedHiddenTag
 {
@@ -324,6 +324,8 @@ public static class Script_GetMostSuitableCellWithRuneTypeForWildExcludedHiddenT
 
     public static void Exec(VM.Frame frm, Args args)
     {
+        // A candidate can't be tried as a rune of no config; the call fails before any rune is touched.
+        var wild = args.confRune ?? throw new NullReferenceException("GetMostSuitableCellWithRuneTypeForWildExcludedHiddenTag: no rune config");
         var cells = _cells ??= [];
         cells.Clear();
         for (var i = 0; i < args.cells.Count; i++)
@@ -346,7 +348,7 @@ public static class Script_GetMostSuitableCellWithRuneTypeForWildExcludedHiddenT
         {
             ref var rune = ref candidate.Get<BoardCell>().Rune.Get<Rune>();
             var own = rune.Config;
-            rune.Config = args.confRune!;
+            rune.Config = wild;
             try
             {
                 if (FindAvailableMatchesSystem.FindAvailableMatches(cells).Count == 0)

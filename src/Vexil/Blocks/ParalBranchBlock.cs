@@ -5,7 +5,7 @@ public class ParalBranchBlock : ICoroutine, IDeferSupport, IInspectableCoroutine
 {
     public int min_ip;
     public int max_ip;
-    public readonly FixedStack<Val> stack = new(VM.Frame.MAX_STACK);
+    public readonly FixedStack<Val> stack = new(VM.Frame.MAX_STACK, "value stack");
     public FixedStack<Val> orig_stack = null!;
     public readonly VM.ExecState exec = new();
     public List<DeferBlock>? defers;

@@ -22,8 +22,14 @@ public class CompiledModule
     /// <summary>The module's own global variables; the imported modules' follow them in <see cref="gvars"/>.</summary>
     public readonly int local_gvars_num;
 
-    public readonly FixedStack<Val> gvars = new(MAX_GLOBALS);
+    public readonly FixedStack<Val> gvars = new(MAX_GLOBALS, "globals");
     public readonly Ip2SrcLine ip2src_line;
+
+    /// <summary>
+    /// The bytecode as the interpreter runs it, made when the module was checked at load: <see cref="bytecode"/>
+    /// with its short runs fused (the module's own bytes, which are written back, stay as they were).
+    /// </summary>
+    internal byte[]? runnable;
 
     public CompiledModule(
         string name,

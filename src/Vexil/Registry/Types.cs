@@ -209,7 +209,14 @@ public class Types : INamedResolver
     {
         // Released only after the start: the new fiber's function pointer must outlive this value.
         var p = frm.stack.Pop();
-        var ptr = (VM.FuncPtr)(p._obj ?? throw new NullReferenceException("start: no function value"));
+        if (p._obj is not VM.FuncPtr ptr)
+        {
+            var what = p.ToString();
+            var none = p._obj == null;
+            p.Release();
+            throw none ? new NullReferenceException("start: no function value") : new InvalidCastException("start: not a function value: " + what);
+        }
+
         var fb = frm.vm.Start(ptr, frm);
         p.Release();
         frm.stack.Push(Val.NewNum(frm.vm, fb.id));
@@ -234,8 +241,7 @@ public class Types : INamedResolver
 
     private static ICoroutine? Write(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
     {
-        var s = frm.stack.PopRelease();
-        var text = (string?)s._obj;
+        var text = frm.stack.PopRelease().str;
         if (text != null)
         {
             frm.vm.types.Out.Write(text);
@@ -246,8 +252,7 @@ public class Types : INamedResolver
 
     private static ICoroutine? WriteLine(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
     {
-        var s = frm.stack.PopRelease();
-        frm.vm.types.Out.WriteLine((string?)s._obj);
+        frm.vm.types.Out.WriteLine(frm.stack.PopRelease().str);
         return null;
     }
 }

@@ -12,9 +12,13 @@ public class FixedStack<T>
     public readonly T[] storage;
     public int head;
 
-    public FixedStack(int capacity)
+    /// <summary>What the stack holds, as an index error names it.</summary>
+    public readonly string name;
+
+    public FixedStack(int capacity, string name = "fixed stack")
     {
         storage = new T[capacity];
+        this.name = name;
     }
 
     public int Count => head;
@@ -66,7 +70,7 @@ public class FixedStack<T>
         var h = head;
         if ((uint)h >= (uint)storage.Length)
         {
-            ThrowIndex();
+            ThrowIndex(h);
         }
 
         head = h + 1;
@@ -144,7 +148,7 @@ public class FixedStack<T>
     {
         if ((uint)index >= (uint)storage.Length)
         {
-            ThrowIndex();
+            ThrowIndex(index);
         }
 
         return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(storage), index);
@@ -164,5 +168,10 @@ public class FixedStack<T>
         slot = item;
     }
 
-    private static void ThrowIndex() => throw new IndexOutOfRangeException("Index was outside the bounds of the array.");
+    // A pop or peek of an empty stack reaches for slot -1, a push onto a full one for the slot past the end. Left
+    // to the compiler, which sees that it never returns and keeps it out of the callers' hot paths.
+    private void ThrowIndex(int index) => throw new IndexOutOfRangeException(
+        index == -1 ? "Empty " + name
+        : index == storage.Length ? "Full " + name + ": " + storage.Length + " items"
+        : "Slot " + index + " outside the " + name + " of " + storage.Length + " items");
 }

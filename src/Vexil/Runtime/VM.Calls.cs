@@ -79,26 +79,38 @@ public partial class VM
             case Opcodes.CallMethod:
                 {
                     var cls = self.type as ClassSymbolScript ?? throw new InvalidCastException("Not a script class instance: " + self);
-                    fn = cls._all_members![idx] as FuncSymbol ?? throw new InvalidCastException("Member " + idx + " of '" + cls.name + "' is not a method");
+                    cls.SetupAllMembers();
+                    fn = cls._all_members!.TryAt(idx) as FuncSymbol ?? throw new InvalidCastException("Member " + idx + " of '" + cls.name + "' is not a method");
                     break;
                 }
 
             case Opcodes.CallMethodVirt:
                 {
                     var cls = self.type as ClassSymbol ?? throw new InvalidCastException("Not a class instance: " + self);
-                    fn = cls._vtable![idx];
+                    if (cls._vtable == null || !cls._vtable.TryGetValue(idx, out fn!))
+                    {
+                        throw new KeyNotFoundException("Class '" + cls.name + "' has no virtual method " + idx);
+                    }
+
                     break;
                 }
 
             default:
                 {
                     var cls = self.type as ClassSymbol ?? throw new InvalidCastException("Not a class instance: " + self);
-                    fn = cls._itable![iface!][idx];
+                    if (cls._itable == null || !cls._itable.TryGetValue(iface!, out var methods))
+                    {
+                        throw new KeyNotFoundException("Class '" + cls.name + "' does not implement '" + iface!.name + "'");
+                    }
+
+                    fn = (uint)idx < (uint)methods.Count
+                        ? methods[idx]
+                        : throw new InvalidCastException("Method " + idx + " of '" + iface!.name + "' is not implemented by '" + cls.name + "'");
                     break;
                 }
         }
 
-        var fs = fn as FuncSymbolScript ?? throw new InvalidCastException("Not a script function: " + fn.name);
+        var fs = AsScriptFunc(fn);
         stack.RemoveAt(self_idx);
         var callee = Frame.New(this);
         callee.Init(frm.fb, frm, fs._module!, fs.ip_addr);
@@ -150,7 +162,7 @@ public partial class VM
             var type = frm.constants[(int)Bytecode.Decode24(bc, ref ip)].itype.Get();
             var iface = type as InterfaceSymbol ?? throw new InvalidCastException("Not an interface: " + type);
             args_bits = Bytecode.Decode32(bc, ref ip);
-            native = iface.members[idx] as FuncSymbolNative ?? throw new InvalidCastException("Member " + idx + " of '" + iface.name + "' is not a native function");
+            native = iface.members.TryAt(idx) as FuncSymbolNative ?? throw new InvalidCastException("Member " + idx + " of '" + iface.name + "' is not a native function");
         }
         else
         {
@@ -158,7 +170,7 @@ public partial class VM
             var self = stack[stack.Count - (int)(args_bits & FuncArgsInfo.ARGS_NUM_MASK) - 1];
             var cls = self.type as ClassSymbol ?? throw new InvalidCastException("Not a class instance: " + self);
             cls.SetupAllMembers();
-            native = cls._all_members![idx] as FuncSymbolNative ?? throw new InvalidCastException("Member " + idx + " of '" + cls.name + "' is not a native function");
+            native = cls._all_members!.TryAt(idx) as FuncSymbolNative ?? throw new InvalidCastException("Member " + idx + " of '" + cls.name + "' is not a native function");
         }
 
         exec.ip = ip;

@@ -13,7 +13,7 @@ public partial class VM
 
         public int ip;
         public ICoroutine? coroutine;
-        public readonly FixedStack<Region> regions = new(MAX_REGIONS);
-        public readonly FixedStack<Frame> frames = new(MAX_FRAMES);
+        public readonly FixedStack<Region> regions = new(MAX_REGIONS, "region stack");
+        public readonly FixedStack<Frame> frames = new(MAX_FRAMES, "call stack");
     }
 }

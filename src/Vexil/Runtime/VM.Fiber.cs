@@ -16,7 +16,7 @@ public partial class VM
         public readonly ExecState exec = new();
 
         /// <summary>The values left in frame 0 when the fiber ended; they stay until the fiber is reused.</summary>
-        public readonly FixedStack<Val> result = new(MAX_RESULTS);
+        public readonly FixedStack<Val> result = new(MAX_RESULTS, "result stack");
 
         /// <summary>The status of the last tick.</summary>
         public RunStatus status;
@@ -123,7 +123,7 @@ public partial class VM
                     pos = calls[i + 1].return_ip;
                 }
 
-                var item = new TraceItem { ip = pos };
+                var item = new TraceItem { ip = pos, op = InstructionAt(frm, pos) };
                 if (frm.module != null)
                 {
                     var fs = TryMapIp2Func(frm.module, frm.start_ip);
@@ -141,6 +141,10 @@ public partial class VM
                 info.Insert(0, item);
             }
         }
+
+        // Read from the module's own bytes: the frame may run them with short runs fused.
+        private static string InstructionAt(Frame frm, int pos) =>
+            OpcodeTable.TryFindInstruction(frm.module?.bytecode ?? frm.bytecode, frm.start_ip, pos, out _, out var f) ? f.name : "";
 
         /// <summary>The script stack trace as text.</summary>
         public string GetStackTrace()

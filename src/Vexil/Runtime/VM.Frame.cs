@@ -27,7 +27,7 @@ public partial class VM
         public byte[] bytecode = [];
         public List<Const> constants = [];
 
-        public readonly FixedStack<Val> locals = new(MAX_LOCALS);
+        public readonly FixedStack<Val> locals = new(MAX_LOCALS, "local slots");
 
         /// <summary>The value stack; a parallel branch lends the frame a stack of its own while it runs.</summary>
         public FixedStack<Val> stack;
@@ -43,7 +43,7 @@ public partial class VM
         /// <summary>Deferred blocks met in the frame's own region; made on first registration.</summary>
         public List<DeferBlock>? defers;
 
-        private readonly FixedStack<Val> _own_stack = new(MAX_STACK);
+        private readonly FixedStack<Val> _own_stack = new(MAX_STACK, "value stack");
 
         public Frame(VM vm)
         {
@@ -69,7 +69,7 @@ public partial class VM
 
         /// <summary>Runs code of the module from a start position.</summary>
         public void Init(Fiber? fb, Frame? origin, CompiledModule module, int start_ip) =>
-            Init(fb, origin, module, module.constants, module.bytecode ?? [], start_ip);
+            Init(fb, origin, module, module.constants, module.runnable ?? module.bytecode ?? [], start_ip);
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Init(Fiber? fb, Frame? origin, CompiledModule? module, List<Const> constants, byte[] bytecode, int start_ip)

@@ -15,7 +15,7 @@ public partial class VM
         public CompiledModule? module;
         public int func_ip = -1;
         public FuncSymbolNative? native;
-        public readonly FixedStack<Val> upvals = new(MAX_UPVALS);
+        public readonly FixedStack<Val> upvals = new(MAX_UPVALS, "upvalue stack");
 
         public FuncPtr(VM vm)
         {

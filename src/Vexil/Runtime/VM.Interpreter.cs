@@ -64,38 +64,6 @@ public partial class VM
                             var c = frm.constants[(int)Bytecode.Decode24(bc, ref ip)];
                             if (c.type == ConstType.INT)
                             {
-                                // An integer met at once by an arithmetic or comparison operator is used as its
-                                // right operand as it is: no cell is taken and returned for it. The position moves
-                                // onto the operator first, so a failure there reports it.
-                                if (!single && ip + 1 <= max && IsNumOp(bc[ip + 1]))
-                                {
-                                    ip++;
-                                    var l = stack.Pop();
-                                    if (bc[ip] >= (byte)Opcodes.LT)
-                                    {
-                                        var b = Compare(bc[ip], l._num, c.num);
-
-                                        if (ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
-                                        {
-                                            ip++;
-                                            var offset = (int)Bytecode.Decode16(bc, ref ip);
-                                            l.Release();
-                                            if (!b)
-                                            {
-                                                ip += offset;
-                                            }
-
-                                            break;
-                                        }
-
-                                        PushBoolOver(stack, l, b);
-                                        break;
-                                    }
-
-                                    PushFloatOver(stack, l, Arith(bc[ip], l._num, c.num));
-                                    break;
-                                }
-
                                 var v = Val.New(this, Types.Int);
                                 v._num = c.num;
                                 stack.Push(v);
@@ -105,6 +73,142 @@ public partial class VM
                                 stack.Push(c.ToVal(this));
                             }
 
+                            break;
+                        }
+
+                    // The fused runs, rewritten when the module loaded: stepped one instruction at a time, only
+                    // their first instruction runs. The position moves onto each later instruction before it
+                    // runs, so a failure there reports it.
+                    case CodeFusion.ConstArith:
+                        {
+                            if (single)
+                            {
+                                goto case Opcodes.Constant;
+                            }
+
+                            // The integer is the right operand as it is: no cell is taken and returned for it.
+                            var c = frm.constants[(int)Bytecode.Decode24(bc, ref ip)];
+                            ip++;
+                            var l = stack.Pop();
+                            PushFloatOver(stack, l, Arith(bc[ip], l._num, c.num));
+                            break;
+                        }
+
+                    case CodeFusion.ConstCompare:
+                        {
+                            if (single)
+                            {
+                                goto case Opcodes.Constant;
+                            }
+
+                            var c = frm.constants[(int)Bytecode.Decode24(bc, ref ip)];
+                            ip++;
+                            var l = stack.Pop();
+                            PushBoolOver(stack, l, Compare(bc[ip], l._num, c.num));
+                            break;
+                        }
+
+                    case CodeFusion.ConstCompareJump:
+                        {
+                            if (single)
+                            {
+                                goto case Opcodes.Constant;
+                            }
+
+                            // The condition decides the jump: no cell is made for it.
+                            var c = frm.constants[(int)Bytecode.Decode24(bc, ref ip)];
+                            ip++;
+                            var l = stack.Pop();
+                            var b = Compare(bc[ip], l._num, c.num);
+                            ip++;
+                            var offset = (int)Bytecode.Decode16(bc, ref ip);
+                            l.Release();
+                            if (!b)
+                            {
+                                ip += offset;
+                            }
+
+                            break;
+                        }
+
+                    // A local read only to be the left operand is read in place: no count moves on it. An empty
+                    // local fails as the plain read does.
+                    case CodeFusion.LocalConstArith:
+                        {
+                            var cell = locals[bc[ip + 1]];
+                            if (single || cell is not { _refs: > 0 })
+                            {
+                                goto case Opcodes.GetVar;
+                            }
+
+                            var c = ConstAfterLocal(frm, bc, ref ip);
+                            PushFloat(stack, Arith(bc[ip], cell._num, c.num));
+                            break;
+                        }
+
+                    case CodeFusion.LocalConstCompare:
+                        {
+                            var cell = locals[bc[ip + 1]];
+                            if (single || cell is not { _refs: > 0 })
+                            {
+                                goto case Opcodes.GetVar;
+                            }
+
+                            var c = ConstAfterLocal(frm, bc, ref ip);
+                            PushBool(stack, Compare(bc[ip], cell._num, c.num));
+                            break;
+                        }
+
+                    case CodeFusion.LocalConstCompareJump:
+                        {
+                            var cell = locals[bc[ip + 1]];
+                            if (single || cell is not { _refs: > 0 })
+                            {
+                                goto case Opcodes.GetVar;
+                            }
+
+                            var c = ConstAfterLocal(frm, bc, ref ip);
+                            var b = Compare(bc[ip], cell._num, c.num);
+                            ip++;
+                            var offset = (int)Bytecode.Decode16(bc, ref ip);
+                            if (!b)
+                            {
+                                ip += offset;
+                            }
+
+                            break;
+                        }
+
+                    // A comparison read at once by JumpZ: the condition decides the jump, and no cell is made for it.
+                    case CodeFusion.LTJump:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            ip = CompareJump(stack, bc, ip, l, r, l._num < r._num, single);
+                            break;
+                        }
+
+                    case CodeFusion.LTEJump:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            ip = CompareJump(stack, bc, ip, l, r, l._num <= r._num, single);
+                            break;
+                        }
+
+                    case CodeFusion.GTJump:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            ip = CompareJump(stack, bc, ip, l, r, l._num > r._num, single);
+                            break;
+                        }
+
+                    case CodeFusion.GTEJump:
+                        {
+                            var r = stack.Pop();
+                            var l = stack.Pop();
+                            ip = CompareJump(stack, bc, ip, l, r, l._num >= r._num, single);
                             break;
                         }
 
@@ -152,12 +256,6 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
-                            if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
-                            {
-                                ip = JumpIfNot(bc, ip, l, r, l._num < r._num);
-                                break;
-                            }
-
                             PushBoolOver(stack, l, r, l._num < r._num);
                             break;
                         }
@@ -166,12 +264,6 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
-                            if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
-                            {
-                                ip = JumpIfNot(bc, ip, l, r, l._num <= r._num);
-                                break;
-                            }
-
                             PushBoolOver(stack, l, r, l._num <= r._num);
                             break;
                         }
@@ -180,12 +272,6 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
-                            if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
-                            {
-                                ip = JumpIfNot(bc, ip, l, r, l._num > r._num);
-                                break;
-                            }
-
                             PushBoolOver(stack, l, r, l._num > r._num);
                             break;
                         }
@@ -194,12 +280,6 @@ public partial class VM
                         {
                             var r = stack.Pop();
                             var l = stack.Pop();
-                            if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
-                            {
-                                ip = JumpIfNot(bc, ip, l, r, l._num >= r._num);
-                                break;
-                            }
-
                             PushBoolOver(stack, l, r, l._num >= r._num);
                             break;
                         }
@@ -237,46 +317,10 @@ public partial class VM
 
                     case Opcodes.GetVar:
                         {
-                            var cell = locals[(int)Bytecode.Decode8(bc, ref ip)];
-
-                            // A local read only to be the left operand of an operator over an integer constant is
-                            // read in place: no count moves and no cell is taken for the constant.
-                            if (!single && ip + 5 <= max && bc[ip + 1] == (byte)Opcodes.Constant && IsNumOp(bc[ip + 5]) && cell is { _refs: > 0 })
-                            {
-                                ip += 4;
-                                var c = frm.constants[bc[ip - 2] | (bc[ip - 1] << 8) | (bc[ip] << 16)];
-                                if (c.type == ConstType.INT)
-                                {
-                                    ip++;
-                                    if (bc[ip] >= (byte)Opcodes.LT)
-                                    {
-                                        var b = Compare(bc[ip], cell._num, c.num);
-                                        if (ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.JumpZ)
-                                        {
-                                            ip++;
-                                            var offset = (int)Bytecode.Decode16(bc, ref ip);
-                                            if (!b)
-                                            {
-                                                ip += offset;
-                                            }
-
-                                            break;
-                                        }
-
-                                        PushBool(stack, b);
-                                        break;
-                                    }
-
-                                    PushFloat(stack, Arith(bc[ip], cell._num, c.num));
-                                    break;
-                                }
-
-                                ip -= 4;
-                            }
-
-                            stack.PushRetain(cell);
+                            stack.PushRetain(locals[(int)Bytecode.Decode8(bc, ref ip)]);
                             break;
                         }
+
                     case Opcodes.DeclVar:
                         {
                             var s = (int)Bytecode.Decode8(bc, ref ip);
@@ -428,6 +472,14 @@ public partial class VM
                         {
                             var k = (int)Bytecode.Decode8(bc, ref ip);
                             var args_info = stack.Pop();
+
+                            // Slots the caller filled (a method's instance, a function value's captured cells)
+                            // must stay below the count, where the frame's release finds them.
+                            if (k <= locals.Count || k > Frame.MAX_LOCALS)
+                            {
+                                ThrowLocalsCount(k, locals.Count, args_info);
+                            }
+
                             locals.Resize(k);
                             locals[k - 1] = args_info;
                             break;
@@ -437,7 +489,7 @@ public partial class VM
                         {
                             var k = (int)Bytecode.Decode8(bc, ref ip);
                             var offset = (int)Bytecode.Decode16(bc, ref ip);
-                            var word = locals[locals.Count - 1]._num;
+                            var word = (locals.Count > 0 ? locals[locals.Count - 1] : null)?._num ?? ThrowNoArgsInfo();
                             var bits = word < 0 ? (uint)(int)word : (uint)word;
                             if (!new FuncArgsInfo(bits).IsDefaultArgUsed(k))
                             {
@@ -573,7 +625,7 @@ public partial class VM
                         }
 
                     case Opcodes.GetFuncFromVar:
-                        stack.PushRetain(locals[(int)Bytecode.Decode8(bc, ref ip)]);
+                        stack.PushRetain(locals[(int)Bytecode.Decode8(bc, ref ip)] ?? ThrowEmptyLocal(op, bc[ip]));
                         break;
                     case Opcodes.Lambda:
                         {
@@ -603,12 +655,16 @@ public partial class VM
                 }
             }
         }
-        catch
+        catch (Exception e)
         {
             // The position stays inside the failed instruction, where the trace reports it.
             if (exec.coroutine == null && exec.regions.Count > 0 && ReferenceEquals(exec.regions.Peek().frame, frm))
             {
                 exec.ip = ip;
+                if (e is NullReferenceException && EmptyLocalRead(frm, ip, e) is { } empty)
+                {
+                    throw empty;
+                }
             }
 
             throw;
@@ -630,7 +686,7 @@ public partial class VM
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void PushConcat(FixedStack<Val> stack, Val l, Val r)
     {
-        stack.Push(Val.NewStr(this, (string?)l._obj + (string?)r._obj));
+        stack.Push(Val.NewStr(this, l.str + r.str));
         r.Release();
         l.Release();
     }
@@ -662,7 +718,8 @@ public partial class VM
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void GetGVar(Frame frm, int idx) => frm.stack.PushRetain(frm.module!.gvars[idx]);
+    private static void GetGVar(Frame frm, int idx) =>
+        frm.stack.PushRetain(frm.module!.gvars[idx] ?? throw new NullReferenceException("GetGVar: global " + idx + " holds no value"));
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void SetGVar(Frame frm, int idx)
@@ -730,14 +787,47 @@ public partial class VM
     private static void UseUpval(Frame frm, int slot, int upval)
     {
         var top = frm.stack.Peek();
-        var ptr = (FuncPtr)(top._obj ?? throw new NullReferenceException("No function value to capture into"));
-        ptr.upvals.Resize(upval + 1);
-        var cell = frm.locals[slot];
+        var ptr = top._obj as FuncPtr ?? (top._obj == null
+            ? throw new NullReferenceException("No function value to capture into")
+            : throw new InvalidCastException("Not a function value: " + top));
+        var cell = frm.locals[slot] ?? ThrowEmptyLocal(Opcodes.UseUpval, slot);
+        ptr.upvals.Resize(Math.Max(ptr.upvals.Count, upval + 1));
         cell.Retain();
+        ptr.upvals[upval]?.Release();
         ptr.upvals[upval] = cell;
     }
 
-    private static void ThrowUnsupported(Opcodes op) => throw new InvalidOperationException("Not supported opcode: " + op);
+    private static void ThrowUnsupported(Opcodes op) =>
+        throw new InvalidOperationException("Not supported opcode: " + OpcodeTable.NameOf(CodeFusion.Original((byte)op)));
+
+    // The hot reads of a local (GetVar, Inc, Dec) do not test the slot on the way: the null an empty one runs
+    // into is named here, from the instruction at the failed position.
+    private static NullReferenceException? EmptyLocalRead(Frame frm, int ip, Exception e)
+    {
+        var code = frm.module?.bytecode ?? frm.bytecode;
+        if (!OpcodeTable.TryFindInstruction(code, frm.start_ip, ip, out var start, out var f)
+            || f.op is not (Opcodes.GetVar or Opcodes.Inc or Opcodes.Dec))
+        {
+            return null;
+        }
+
+        var slot = (int)f.Read(code, start, 0);
+        return frm.locals.TryGetAt(slot, out var cell) && cell == null
+            ? new NullReferenceException(f.name + ": local " + slot + " holds no value", e)
+            : null;
+    }
+
+    private static Val ThrowEmptyLocal(Opcodes op, int slot) =>
+        throw new NullReferenceException(OpcodeTable.NameOf((byte)op) + ": local " + slot + " holds no value");
+
+    private static void ThrowLocalsCount(int k, int filled, Val args_info)
+    {
+        args_info.Release();
+        throw new IndexOutOfRangeException(
+            "InitFrame: " + k + " local slots, for a frame of at most " + Frame.MAX_LOCALS + " with " + filled + " filled by the call");
+    }
+
+    private static double ThrowNoArgsInfo() => throw new InvalidOperationException("DefArg: the frame holds no args-info local");
 
     private void PushFloat(FixedStack<Val> stack, double d)
     {
@@ -766,7 +856,23 @@ public partial class VM
         stack.Push(v);
     }
 
-    // A comparison read at once by JumpZ: the condition decides the jump, and no cell is made for it.
+    // Stepped one instruction at a time, the comparison alone runs and pushes its result; that rare path stays
+    // out of the step loop, whose inlining budget the four comparisons would otherwise spend.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int CompareJump(FixedStack<Val> stack, byte[] bc, int ip, Val l, Val r, bool b, bool single)
+    {
+        if (single)
+        {
+            PushBoolStepped(stack, l, r, b);
+            return ip;
+        }
+
+        return JumpIfNot(bc, ip, l, r, b);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void PushBoolStepped(FixedStack<Val> stack, Val l, Val r, bool b) => PushBoolOver(stack, l, r, b);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int JumpIfNot(byte[] bc, int ip, Val l, Val r, bool b)
     {
@@ -777,12 +883,17 @@ public partial class VM
         return b ? ip : ip + offset;
     }
 
+    // The integer of a fused run that starts with a local; the position moves onto the operator after it.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsNumOp(byte op) =>
-        op is >= (byte)Opcodes.Add and <= (byte)Opcodes.Mul or >= (byte)Opcodes.LT and <= (byte)Opcodes.GTE;
+    private static Const ConstAfterLocal(Frame frm, byte[] bc, ref int ip)
+    {
+        ip += 6;
+        return frm.constants[bc[ip - 3] | (bc[ip - 2] << 8) | (bc[ip - 1] << 16)];
+    }
 
+    // A comparison read by a fused run may itself be fused with the jump after it, which sets its top bit.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Compare(byte op, double x, double y) => (Opcodes)op switch
+    private static bool Compare(byte op, double x, double y) => (Opcodes)(op & ~CodeFusion.CompareJump) switch
     {
         Opcodes.LT => x < y,
         Opcodes.LTE => x <= y,
@@ -880,7 +991,7 @@ public partial class VM
             case Opcodes.Add:
                 if (l.type == Types.String && r.type == Types.String)
                 {
-                    stack.Push(Val.NewStr(this, (string?)l._obj + (string?)r._obj));
+                    stack.Push(Val.NewStr(this, l.str + r.str));
                 }
                 else
                 {
@@ -1016,7 +1127,17 @@ public partial class VM
         var cls = type as ClassSymbol ?? throw new InvalidOperationException("Not a class symbol: " + type);
         var creator = cls.creator ?? throw new NullReferenceException("Class '" + cls.name + "' has no creator");
         var n = Val.New(this);
-        creator(frm, ref n, cls);
+        try
+        {
+            creator(frm, ref n, cls);
+        }
+        catch
+        {
+            // A creator that refuses (a class scripts may not make) leaves the cell it was given to us.
+            n.Release();
+            throw;
+        }
+
         frm.stack.Push(n);
     }
 
@@ -1024,7 +1145,7 @@ public partial class VM
     {
         var cls = o.type as ClassSymbol ?? throw new InvalidCastException("Not a class instance: " + o);
         cls.SetupAllMembers();
-        return cls._all_members![idx] as FieldSymbol
+        return cls._all_members!.TryAt(idx) as FieldSymbol
             ?? throw new InvalidCastException("Member " + idx + " of '" + cls.name + "' is not a field");
     }
 
@@ -1099,8 +1220,12 @@ public partial class VM
         stack.Push(container);
     }
 
-    private static FuncSymbolScript AsScriptFunc(INamed? named) =>
-        named == null
+    // A function whose module was never set up (an interface's, say) has no code to run.
+    private static FuncSymbolScript AsScriptFunc(INamed? named)
+    {
+        var fs = named == null
             ? throw new NullReferenceException("Function not found")
             : named as FuncSymbolScript ?? throw new InvalidCastException("Not a script function: " + named.GetName());
+        return fs._module != null ? fs : throw new NullReferenceException("Function '" + fs.name + "' has no code loaded");
+    }
 }

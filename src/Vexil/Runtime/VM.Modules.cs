@@ -165,9 +165,10 @@ public partial class VM
         }
     }
 
-    /// <summary>Links the imports, shares their globals, sets the symbols up and prepares the script functions.</summary>
+    /// <summary>Checks the code, links the imports, shares their globals, sets the symbols up and prepares the script functions.</summary>
     public void SetupModule(CompiledModule module)
     {
+        PrepareCode(module);
         foreach (var imp in module.imports)
         {
             var ns = FindModuleNamespace(imp) ?? throw new ModuleLoadError(module.name, "imports unknown module '" + imp + "'");

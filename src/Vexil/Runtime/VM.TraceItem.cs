@@ -9,5 +9,8 @@ public partial class VM
         public string func;
         public int line;
         public int ip;
+
+        /// <summary>The name of the instruction at the position, or empty when there is none.</summary>
+        public string op;
     }
 }

@@ -33,6 +33,13 @@ public abstract class ArrayTypeSymbol : ClassSymbol
     {
     }
 
+    /// <summary>The index of a list of the count; outside it, the array's out-of-range error.</summary>
+    protected static int Index(Val idx, int count)
+    {
+        var i = (int)idx._num;
+        return (uint)i < (uint)count ? i : throw new ArgumentOutOfRangeException(nameof(idx), "Index " + i + " outside an array of " + count);
+    }
+
     public abstract void CreateArr(VM.Frame frm, ref Val v, IType type);
 
     public abstract void GetCount(VM.Frame frm, Val ctx, ref Val v, FieldSymbol fld);

@@ -25,7 +25,11 @@ public class ArrayTypeSymbolT<T> : ArrayTypeSymbol
 
     public override void Sync(SyncContext ctx) => throw new NotSupportedException();
 
-    private static IList<T> AsList(Val arr) => (IList<T>)arr._obj!;
+    private static IList<T> AsList(Val arr) =>
+        arr._obj as IList<T> ?? throw new InvalidCastException("Not a list of " + typeof(T).Name + ": " + arr);
+
+    private static T AsItem(Val v) =>
+        v._obj as T ?? (v._obj == null ? null! : throw new InvalidCastException("Not a " + typeof(T).Name + ": " + v));
 
     public override void CreateArr(VM.Frame frm, ref Val v, IType type) => v.SetObj(Creator(), type);
 
@@ -35,7 +39,7 @@ public class ArrayTypeSymbolT<T> : ArrayTypeSymbol
     {
         var val = frm.stack.Pop();
         var arr = frm.stack.Pop();
-        AsList(arr).Add((T)val._obj!);
+        AsList(arr).Add(AsItem(val));
         val.Release();
         arr.Release();
         return null;
@@ -45,7 +49,7 @@ public class ArrayTypeSymbolT<T> : ArrayTypeSymbol
     {
         var val = frm.stack.Pop();
         var arr = frm.stack.Pop();
-        var idx = AsList(arr).IndexOf((T)val._obj!);
+        var idx = AsList(arr).IndexOf(AsItem(val));
         val.Release();
         arr.Release();
         frm.stack.Push(Val.NewNum(frm.vm, idx));
@@ -56,7 +60,8 @@ public class ArrayTypeSymbolT<T> : ArrayTypeSymbol
     {
         var idx = frm.stack.PopRelease();
         var arr = frm.stack.Pop();
-        AsList(arr).RemoveAt((int)idx._num);
+        var list = AsList(arr);
+        list.RemoveAt(Index(idx, list.Count));
         arr.Release();
         return null;
     }
@@ -73,7 +78,8 @@ public class ArrayTypeSymbolT<T> : ArrayTypeSymbol
     {
         var idx = frm.stack.PopRelease();
         var arr = frm.stack.Pop();
-        var item = AsList(arr)[(int)idx._num];
+        var list = AsList(arr);
+        var item = list[Index(idx, list.Count)];
         frm.stack.Push(Val.NewObj(frm.vm, item, item_type.Get()));
         arr.Release();
         return null;
@@ -84,7 +90,8 @@ public class ArrayTypeSymbolT<T> : ArrayTypeSymbol
         var idx = frm.stack.PopRelease();
         var arr = frm.stack.Pop();
         var val = frm.stack.Pop();
-        AsList(arr)[(int)idx._num] = (T)val._obj!;
+        var list = AsList(arr);
+        list[Index(idx, list.Count)] = AsItem(val);
         val.Release();
         arr.Release();
         return null;

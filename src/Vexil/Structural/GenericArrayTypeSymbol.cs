@@ -74,7 +74,8 @@ public class GenericArrayTypeSymbol : ArrayTypeSymbol, IEphemeral
     {
         var idx = frm.stack.PopRelease();
         var arr = frm.stack.Pop();
-        AsList(arr).RemoveAt((int)idx._num);
+        var list = AsList(arr);
+        list.RemoveAt(Index(idx, list.Count));
         arr.Release();
         return null;
     }
@@ -91,7 +92,8 @@ public class GenericArrayTypeSymbol : ArrayTypeSymbol, IEphemeral
     {
         var idx = frm.stack.PopRelease();
         var arr = frm.stack.Pop();
-        var res = AsList(arr)[(int)idx._num];
+        var list = AsList(arr);
+        var res = list[Index(idx, list.Count)];
         frm.stack.PushRetain(res);
         arr.Release();
         return null;
@@ -102,7 +104,8 @@ public class GenericArrayTypeSymbol : ArrayTypeSymbol, IEphemeral
         var idx = frm.stack.PopRelease();
         var arr = frm.stack.Pop();
         var val = frm.stack.Pop();
-        AsList(arr)[(int)idx._num] = val;
+        var list = AsList(arr);
+        list[Index(idx, list.Count)] = val;
         val.Release();
         arr.Release();
         return null;

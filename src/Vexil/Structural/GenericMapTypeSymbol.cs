@@ -110,7 +110,7 @@ public class GenericMapTypeSymbol : MapTypeSymbol, IEphemeral
     {
         var key = frm.stack.Pop();
         var map = frm.stack.Pop();
-        var val = AsMap(map)[key];
+        var val = AsMap(map).TryGetValue(key, out var found) ? found : throw new KeyNotFoundException("No entry for the key " + key + " in the map");
         frm.stack.PushRetain(val);
         key.Release();
         map.Release();

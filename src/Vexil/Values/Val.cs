@@ -37,7 +37,7 @@ public sealed class Val
     /// <summary>The string held, or null; a non-string object fails the cast.</summary>
     public string? str
     {
-        get => (string?)_obj;
+        get => _obj as string ?? (_obj == null ? null : throw new InvalidCastException("Not a string: " + ToString()));
         set => SetStr(value);
     }
 

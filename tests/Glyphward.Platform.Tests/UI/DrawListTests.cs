@@ -172,6 +172,12 @@ public class DrawListTests
         var list = host.Runtime.Drawing.Current;
         Assert.Equal(1f, Assert.Single(list.Batches.ToArray()).Effect.Greyscale);
 
+        // A shake is the drawing side's to animate; the list carries its strength, kept within 0 to 1.
+        icon.Material.SetFloat(UiMaterial.ShakeUvY, 3f);
+        host.Step();
+        Assert.Equal(1f, Assert.Single(list.Batches.ToArray()).Effect.Shake);
+        icon.Material.SetFloat(UiMaterial.ShakeUvY, 0f);
+
         icon.Material.SetFloat(UiMaterial.GreyscaleBlend, 0f);
         icon.Material.SetFloat(UiMaterial.OutlineAlpha, 1f);
         icon.Material.SetColor(UiMaterial.OutlineColor, Color.FromBytes(255, 255, 0));

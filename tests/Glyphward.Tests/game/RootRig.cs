@@ -15,7 +15,7 @@ namespace Glyphward.Tests.Game;
 /// <summary>
 /// A headless engine holding what the game root's start-up reads: the bundle of the content fixture and a script
 /// container at their resource paths, and the framework's templates. Every slot holds a recording double (the meta
-/// game's too unless <c>metaDoubles</c> is false: then they are left for the meta game), and the root's steps are
+/// game's too, the main window's among them, unless <c>metaDoubles</c> is false: then they are left for the meta game), and the root's steps are
 /// written to <see cref="Log"/> as they begin.
 /// </summary>
 internal sealed class RootRig : IDisposable
@@ -88,10 +88,10 @@ internal sealed class RootRig : IDisposable
                 log.Add("renewable " + id);
                 return new RecordingRenewable(log);
             });
+            slots.ShowMainWindow.Fill(() => log.Add("show main"));
+            slots.CloseMainWindow.Fill(() => log.Add("close main"));
         }
 
-        slots.ShowMainWindow.Fill(() => log.Add("show main"));
-        slots.CloseMainWindow.Fill(() => log.Add("close main"));
         slots.ShowBattleWindow.Fill(() => log.Add("show battle"));
         slots.SetBattleBackground.Fill(_ => log.Add("battle background"));
         slots.CloseBattleWindow.Fill(() => log.Add("close battle"));

@@ -202,20 +202,7 @@ public class OpenSlotTests
     // registers them in the composition root. Empty once every issue has landed.
     private static readonly string[] StillOpen =
     [
-        "MainWindow.Show", "MainWindow.Close", "HeroesCreateSystem", "CreateMinionSystem",
-        "SelectItemsSystem", "DeselectItemsSystem", "FindNeighboursSystem", "CounterSpinsForAttackSystem",
-        "FocusEnemyHeroesSystem", "UpdateManaSystem", "EffectActionWaitSystem", "AttackWaitSystem",
-        "DamageWaitSystem", "ChangeOwnerForMinionSystem", "SyncMaxHpSystem", "StopActiveAbilitySystem",
-        "CreateEffectSystem", "GetEffectsSystem", "ClearHeroesSystem", "LevelBattleStateSetterSystem",
-        "LevelBattleStateRemoverSystem", "FilterHeroSystem", "FilterHeroCanAttackSystem",
-        "CombatFindTargetsInLayoutSystem", "CombatFindRandomTargetInLayoutSystem", "ApplyAbilitySystem",
-        "ApplyModifiersSystem", "MovementLinearSystem", "MovementBezierSystem", "SyncCollisionAreaWithTRSSystem",
-        "CollisionSystem", "CalculateHeroesDamageSystem", "CalculateRuneDamageSystem", "HealSystem",
-        "DamageSystem", "SendDamageFloatTextEventsSystem", "SendAddManaFloatTextEventsSystem",
-        "SendAddHealFloatTextEventsSystem", "SendEvasionFloatTextEventsSystem", "HeroCanAttackTagSetterSystem",
-        "CreateMinionViewSystem", "AddManaEvent", "HealEvent", "EvasionEvent", "ApplyAbilityEvent",
-        "ApplyModifiersEvent", "ApplyResourcesEvent", "SpinEvent", "StopActiveAbilityEvent", "StartBattleEvent",
-        "EndBattleEvent", "BoardChangedEvent",
+        "SelectItemsSystem", "DeselectItemsSystem", "ApplyResourcesEvent", "BoardChangedEvent",
     ];
 
     [Fact]

@@ -228,7 +228,7 @@ public class FiberTests
     }
 
     [Fact]
-    public void CodeThatLeavesItsFunctionFromABlockFailsTheFiberAndLeavesNoValuesInPooledFrames()
+    public void CodeThatLeavesItsFunctionFromABlockIsRefusedAndLeavesNoValuesInPooledFrames()
     {
         // Damaged code: a deferred block inside a branch ends the frame, and the function would run on in it.
         var f = Main();
@@ -238,17 +238,17 @@ public class FiberTests
             s.PushInt(1).CallNative("WaitTicks", ArgsInfo.Of(1));
         }));
         f.PushInt(7).Op(Opcodes.ReturnVal, 1);
-        var g = _m.Func("g", "any");
+
+        var e = Assert.Throws<ModuleLoadError>(() => Start());
+
+        Assert.Contains("ExitFrame inside a block", e.Message);
+        Assert.All(_host.Vm.frames_pool.stack.ToArray(), frm => Assert.Equal(0, frm.stack.Count));
+        var other = _host.Module("n");
+        var g = other.Func("g", "any");
         g.Enter();
         g.PushInt(5).Op(Opcodes.ReturnVal, 1);
-        var fb = Start();
-
-        var e = Assert.Throws<VM.Error>(() => _host.RunToEnd(fb));
-
-        Assert.Equal("Code of a deferred block left its function", e.InnerException!.Message);
-        Assert.All(_host.Vm.frames_pool.stack.ToArray(), frm => Assert.Equal(0, frm.stack.Count));
-        var next = _host.Vm.Start("g")!;
-        _host.Vm.Detach(next);
+        _host.Add(other);
+        var next = _host.Start("n", "g");
         _host.RunToEnd(next);
         Assert.Equal([5.0], _host.TakeResults(next));
     }
@@ -331,6 +331,7 @@ public class FiberTests
         var gIp = g.Symbol.ip_addr + boomAt + 7;
         var mainIp = f.Symbol.ip_addr + callAt + 7;
         Assert.Equal($"\nat g(..) in m.vexil:7 (ip: {gIp})\nat main(..) in m.vexil:3 (ip: {mainIp})\n", e.Message);
+        Assert.Equal(("CallNative", "Call"), (e.trace[0].op, e.trace[1].op));
         Assert.Equal("bad", e.InnerException!.Message);
         Assert.True(fb.IsStopped);
         Assert.False(_host.Vm.Tick(fb));
@@ -362,11 +363,15 @@ public class FiberTests
     }
 
     [Fact]
-    public void AnUnusedOpcodeIsRefusedByName()
+    public void AnUnusedOpcodeIsRefusedByNameWhenTheModuleLoads()
     {
         Main().Bytes(20);
-        var e = Assert.Throws<VM.Error>(() => _host.Vm.Tick(Start()));
-        Assert.Equal("Not supported opcode: 20", e.InnerException!.Message);
+        _host.Add(_m);
+
+        var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("m"));
+
+        Assert.Equal("Module 'm': function 'main', ip 2: Not supported opcode: 20", e.Message);
+        Assert.Empty(_host.Vm.Modules);
     }
 
     [Fact]

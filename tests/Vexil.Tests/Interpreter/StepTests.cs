@@ -111,14 +111,29 @@ public class StepTests
     }
 
     // Code under test starts at 0 and ends with its region at max; the constants are the integer 2 and the float 2.5.
+    // The code runs as a loaded module's would, its short runs fused up to the region's end.
     private (VM.ExecState Exec, VM.Frame Frame) Region(byte[] code, int max)
     {
+        List<Const> constants = [new Const(2), new Const(2.5)];
         var frm = VM.Frame.New(_vm);
-        frm.Init(null, null, null, [new Const(2), new Const(2.5)], code, 0);
+        frm.Init(null, null, null, constants, CodeFusion.Fuse(code, constants, Straight(code, max + 1)), 0);
         var exec = new VM.ExecState { ip = 0 };
         exec.frames.Push(frm);
         exec.regions.Push(new VM.Region(frm, frm, -1, max));
         return (exec, frm);
+    }
+
+    // The layout of code that runs straight from its start, with a seam where its region ends.
+    internal static CodeLayout Straight(byte[] code, int end)
+    {
+        var layout = new CodeLayout(code.Length);
+        for (var pos = 0; pos < code.Length && OpcodeTable.TryGet(code[pos], out var f); pos += f.length)
+        {
+            layout.starts[pos] = true;
+        }
+
+        layout.seams[Math.Min(end, code.Length)] = true;
+        return layout;
     }
 
     private void RunOut(VM.ExecState exec, bool stepped)

@@ -8,6 +8,9 @@ public readonly record struct DrawEffect(float Greyscale, bool Silhouette, bool 
 {
     public static readonly DrawEffect None = default;
 
+    /// <summary>How strongly the picture wobbles up and down inside its quad over time, 0 (still) to 1.</summary>
+    public float Shake { get; init; }
+
     /// <summary>How far colours are blended to white, 0 to 1 (a hit flash).</summary>
     public float Flash { get; init; }
 
@@ -20,5 +23,5 @@ public readonly record struct DrawEffect(float Greyscale, bool Silhouette, bool 
     public Rgba8 SheenColor { get; init; }
 
     /// <summary>Whether the drawing side needs its shading program for the batch.</summary>
-    public bool IsShaded => Greyscale > 0f || Silhouette || Flash > 0f || (Sheen > 0f && SheenWidth > 0f);
+    public bool IsShaded => Greyscale > 0f || Silhouette || Shake > 0f || Flash > 0f || (Sheen > 0f && SheenWidth > 0f);
 }

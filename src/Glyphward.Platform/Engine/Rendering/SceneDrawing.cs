@@ -7,10 +7,9 @@ namespace Glyphward.Platform.Engine.Rendering;
 
 /// <summary>
 /// Makes the frame's pictures at the drawing stage: first what every camera with a target texture sees, into that
-/// texture's picture; then the screen's: the scene's sprites and shapes seen by the main camera (by sorting layer,
-/// then sorting order, then farthest first; sprites that draw inside masks cut to their mask), the meshes drawn for
-/// this frame (farthest first), the debug lines, then every canvas. A camera draws only objects on the layers of its
-/// culling mask. The screen's picture is <see cref="Current"/>; the window backend only replays the pictures, so
+/// texture's picture; then the screen's: the scene seen by the main camera (by sorting layer, then sorting order,
+/// then farthest first; sprites that draw inside masks cut to their mask), the meshes drawn for this frame (farthest
+/// first), the debug lines, then every canvas. A camera draws only objects on the layers of its culling mask. The screen's picture is <see cref="Current"/>; the window backend only replays the pictures, so
 /// they are the same with or without one.
 /// </summary>
 public sealed class SceneDrawing
@@ -23,9 +22,9 @@ public sealed class SceneDrawing
     private readonly List<string> _sortingLayers = [Visual.DefaultSortingLayer];
     private readonly List<RenderTexture> _textures = [];
     private SortKey[] _sorted = new SortKey[64];
+    private Facet[] _facets = new Facet[64];
     private MeshDraw[] _meshes = new MeshDraw[16];
     private int _meshCount;
-    private Facet[] _facets = new Facet[64];
 
     // Where the camera being drawn lands: the screen, or a texture of that size.
     private RenderTexture? _target;
@@ -222,11 +221,11 @@ public sealed class SceneDrawing
 
         for (var i = 0; i < _meshCount; i++)
         {
-            DrawMesh(list, camera, _meshes[i]);
+            DrawQueuedMesh(list, camera, _meshes[i]);
         }
     }
 
-    private void DrawMesh(DrawList list, SceneCamera camera, in MeshDraw draw)
+    private void DrawQueuedMesh(DrawList list, SceneCamera camera, in MeshDraw draw)
     {
         var mesh = draw.Mesh;
         var vertices = mesh.Vertices;

@@ -18,20 +18,7 @@ public sealed class SpriteMask : Visual
     /// <summary>The sorting order just below the lowest the mask acts on.</summary>
     public int BackSortingOrder { get; set; }
 
-    public override AxisBox Bounds
-    {
-        get
-        {
-            if (Sprite is null)
-            {
-                return base.Bounds;
-            }
-
-            var size = Sprite.WorldSize;
-            var min = -Sprite.Pivot * size;
-            return AxisBox.AroundRect(min, min + size, Transform.WorldMatrix);
-        }
-    }
+    public override AxisBox Bounds => Sprite is null ? base.Bounds : SpriteVisual.BoxAround(Sprite, Transform.WorldMatrix);
 
     /// <summary>Whether the mask acts on a visual of that layer and order.</summary>
     public bool Covers(string sortingLayer, int sortingOrder) =>

@@ -17,19 +17,14 @@ public class SpriteVisual : Visual
     public MaskInteraction MaskInteraction { get; set; }
 
     /// <summary>The box around the sprite's picture as placed in the world.</summary>
-    public override AxisBox Bounds
-    {
-        get
-        {
-            if (Sprite is null)
-            {
-                return base.Bounds;
-            }
+    public override AxisBox Bounds => Sprite is null ? base.Bounds : BoxAround(Sprite, Transform.WorldMatrix);
 
-            var size = Sprite.WorldSize;
-            var min = -Sprite.Pivot * size;
-            return AxisBox.AroundRect(min, min + size, Transform.WorldMatrix);
-        }
+    /// <summary>The world box around a sprite's picture placed by <paramref name="world"/>.</summary>
+    internal static AxisBox BoxAround(Sprite sprite, in Matrix4x4 world)
+    {
+        var size = sprite.WorldSize;
+        var min = -sprite.Pivot * size;
+        return AxisBox.AroundRect(min, min + size, world);
     }
 
     protected override void OnActivated() => Runtime.Drawing.Register(this);

@@ -67,6 +67,7 @@ public abstract class UiGraphic : SceneComponent, IColorTarget
         ? DrawEffect.None
         : new DrawEffect(_material.Greyscale, false, _material.UvShiftX != 0f || _material.UvShiftY != 0f)
         {
+            Shake = _material.Shake,
             Flash = _material.Flash,
             Sheen = _material.Sheen,
             SheenWidth = _material.Sheen > 0f ? _material.SheenWidthShare : 0f,

@@ -234,7 +234,7 @@ public sealed class UiImage : UiGraphic, IFillTarget
         var tint = material.Outlining;
         var alpha = MathF.Min(1f, material.Outline) * tint.A * (color.A / 255f);
         var outline = Rgba8.From(tint with { A = alpha });
-        var effect = new DrawEffect(0f, true, Effect.RepeatUv);
+        var effect = new DrawEffect(0f, true, Effect.RepeatUv) { Shake = Effect.Shake };
         for (var k = 0; k < 8; k++)
         {
             var a = k * MathF.PI / 4f;

@@ -42,6 +42,9 @@ public sealed class UiMaterial : IMaterialProperties
     /// <summary>Shifts the picture up or down, in picture heights; it wraps around.</summary>
     public const string OffsetUvY = "_OffsetUvY";
 
+    /// <summary>How strongly the picture wobbles up and down inside its rectangle, 0 (still) to 1; an icon's "alive" look.</summary>
+    public const string ShakeUvY = "_ShakeUvY";
+
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
 
@@ -74,6 +77,8 @@ public sealed class UiMaterial : IMaterialProperties
     internal float UvShiftX { get; private set; }
 
     internal float UvShiftY { get; private set; }
+
+    internal float Shake { get; private set; }
 
     /// <summary>The float under <paramref name="name"/>; 0 when it was never set.</summary>
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
@@ -112,6 +117,9 @@ public sealed class UiMaterial : IMaterialProperties
                 break;
             case OffsetUvY:
                 UvShiftY = value;
+                break;
+            case ShakeUvY:
+                Shake = Math.Clamp(value, 0f, 1f);
                 break;
         }
     }

@@ -497,6 +497,8 @@ public sealed class UiSystem
         transform.Owner.Get<UiRect>()?.Layout?.Measure();
     }
 
+    // Top down, each rectangle first catches up with a move to another parent, so that its children are placed
+    // against its new size even when nothing reads it before the picture is drawn.
     private static void Arrange(Transform transform)
     {
         if (!transform.Owner.IsLive)
@@ -504,7 +506,9 @@ public sealed class UiSystem
             return;
         }
 
-        transform.Owner.Get<UiRect>()?.Layout?.Arrange();
+        var rect = transform.Owner.Get<UiRect>();
+        rect?.CatchUp();
+        rect?.Layout?.Arrange();
         var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {

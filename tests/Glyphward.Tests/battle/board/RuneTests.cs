@@ -107,6 +107,51 @@ public class RuneTests
         Assert.Equal(2, rig.All<BoardCell>().Count(c => runes.Contains(c.Get<BoardCell>().Rune)));
     }
 
+    [Fact]
+    public void ARunePooledWhileACellStillHoldsItIsNotDealtOntoASecondCell()
+    {
+        using var rig = new BoardRig().Start();
+        rig.CreateBoard();
+        var laid = rig.Lay(".....", ".....", ".....", ".....", ".....", "WF...");
+        var spare = rig.CreateRunes(rig.Kind(GameContent.EarthRuneId))[0];
+        spare.Add<InPoolTag>();
+
+        // Sent to the pool in the run's own frame: its cell is emptied only by the board update, after the deal.
+        var moved = laid[(0, 5)];
+        moved.Add<InPoolTag>();
+
+        var answer = rig.Post(new SetRunesFromPoolInEmptyCellsRequest());
+        rig.Run();
+
+        var holding = rig.All<BoardCell>().Where(c => c.Get<BoardCell>().Rune == moved).ToList();
+        Assert.True(answer.IsDone);
+        Assert.Empty(holding);
+        Assert.True(moved.Has<InPoolTag>());
+        Assert.False(spare.Has<InPoolTag>());
+        Assert.Single(rig.All<BoardCell>(), c => c.Get<BoardCell>().Rune == spare);
+    }
+
+    [Fact]
+    public void ACreationWithARuneWhoseScriptCantStartMakesNoRuneAndIsAnsweredAsFailed()
+    {
+        using var rig = new BoardRig();
+        rig.Content.EarthRune.script.module = "lost";
+        rig.Start();
+        var before = rig.All<Rune>().Count;
+        var create = new CreateRunesRequest();
+        create._confRunes.Add(rig.Kind(GameContent.WaterRuneId));
+        create._confRunes.Add(rig.Kind(GameContent.EarthRuneId));
+
+        var answer = rig.Post(create);
+        rig.Run();
+
+        Assert.True(answer.IsDone);
+        Assert.Equal("Module not loaded: lost", answer.Entity.Get<RequestFailed>().message);
+        Assert.Empty(answer.Answer._result);
+        Assert.Equal(before, rig.All<Rune>().Count);
+        Assert.Empty(rig.All<RunScript>());
+    }
+
     private sealed class SpyShuffler : IBoardShuffler
     {
         public List<Entity> Runes { get; } = [];

@@ -1,5 +1,7 @@
 using Talvern;
 using Talvern.Autogen;
+using Talvern.Battle;
+using Talvern.Logs;
 using vexil;
 
 namespace ecs;
@@ -29,6 +31,38 @@ public static partial class Extensions
         var top = results.Count > 0 ? results.Pop() : null;
         ReleaseResults(fiber);
         return top;
+    }
+
+    /// <summary>
+    /// The description the ability's script builds: empty when the reference names no function, when the script
+    /// leaves no value (logged) or when it does not finish within its tick; null when the value holds no object.
+    /// </summary>
+    public static Description? EvaluateStringForAbility(ConfVEXIL script, ConfAbility ability)
+    {
+        ArgumentNullException.ThrowIfNull(script);
+        ArgumentNullException.ThrowIfNull(ability);
+
+        // A reference that names no function (whatever its module) is an ability without a description.
+        if (string.IsNullOrEmpty(script.fn))
+        {
+            return new Description();
+        }
+
+        var value = EvaluateForAbility(script, ability);
+        if (value is null)
+        {
+            Log.Error("CallRetStringForAbility empty script for gem " + ability);
+            return new Description();
+        }
+
+        try
+        {
+            return (Description?)value._obj;
+        }
+        finally
+        {
+            value.Release();
+        }
     }
 
     private static void ReleaseResults(VM.Fiber fiber)

@@ -1,0 +1,26 @@
+using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine;
+
+namespace ecs;
+
+/// <summary>Shows each heal, even of 0, as "+amount" in green over the target's avatar. The text goes on the heal's own entity.</summary>
+public sealed class SendAddHealFloatTextEventsSystem : IRunSystem
+{
+    public static readonly Color HealColor = new(0f, 1f, 0f, 1f);
+
+    private readonly World world = null!;
+    private readonly Filter<With<HealEvent>> filter = null!;
+
+    public void Run()
+    {
+        var heals = world.Pool<HealEvent>();
+        foreach (var entity in filter)
+        {
+            var heal = heals.Get(entity);
+            if (FloatTexts.AvatarOf(heal.target) is { } avatar)
+            {
+                FloatTexts.Show(entity, avatar.GetFloatTextPoint(), FloatTexts.PlusText(heal.amount), 50f, HealColor);
+            }
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine;
+
+namespace ecs;
+
+/// <summary>
+/// Shows each hit that took something, as its rounded number over the receiver's avatar: larger and red when
+/// critical, white otherwise. The text goes on the hit's own entity.
+/// </summary>
+public sealed class SendDamageFloatTextEventsSystem : IRunSystem
+{
+    public static readonly Color CriticalColor = new(1f, 0f, 0f, 1f);
+    public static readonly Color HitColor = new(1f, 1f, 1f, 1f);
+
+    private readonly World world = null!;
+    private readonly Filter<With<DamageEvent>, Without<DisabledTag>> filter = null!;
+
+    public void Run()
+    {
+        var hits = world.Pool<DamageEvent>();
+        foreach (var entity in filter)
+        {
+            var hit = hits.Get(entity);
+            var value = hit.data.value;
+            if (value == 0f || FloatTexts.AvatarOf(hit.receiver) is not { } avatar)
+            {
+                continue;
+            }
+
+            var critical = hit.data.isCritical;
+            FloatTexts.Show(entity, avatar.RandomizeFloatTextPoint(), FloatTexts.Text(DamageSystem.Whole(value)), critical ? 50f : 45f, critical ? CriticalColor : HitColor);
+        }
+    }
+}

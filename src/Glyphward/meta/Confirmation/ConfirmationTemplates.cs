@@ -1,0 +1,72 @@
+using System.Numerics;
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Runtime;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Layout;
+using Glyphward.Platform.Engine.UI.Widgets;
+using Omrel.Core;
+
+namespace Talvern.Metagame;
+
+/// <summary>
+/// The level start confirmation's template (under "UI/Windows"): a shade over the map and a panel with the
+/// level's rewards in a row of item cells, the place of the consumables section, a large gold Play button and a
+/// close button in the corner.
+/// </summary>
+public static class ConfirmationTemplates
+{
+    public const string TitleText = "Ready for battle?";
+    public const string RewardsText = "Rewards";
+    public const string PlayText = "Play";
+
+    public static readonly Vector2 PanelSize = new(320f, 360f);
+
+    private const float RewardCellScale = 0.7f;
+
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.RegisterTemplate(WindowsController.WindowsPath + "/" + nameof(LevelStartConfirmationWindow), Build);
+    }
+
+    public static SceneObject Build()
+    {
+        var art = EngineRuntime.Current.Resources.Art;
+        var root = SceneObject.CreateTemplate(nameof(LevelStartConfirmationWindow));
+        UiRect.Of(root).Stretch();
+        root.Add<UiImage>().Color = MetaLook.Shade;
+
+        var panel = MetaLook.PanelImage("Panel", root.Transform, PanelSize, new Vector2(0f, 10f));
+        MetaLook.Label("Title", panel.Transform, TitleText, 24f, new Vector2(260f, 34f), new Vector2(0f, -30f), MetaLook.Title, bold: true, anchor: new Vector2(0.5f, 1f));
+        var close = MetaLook.ButtonPanel("Close", panel.Transform, new Vector2(36f, 36f), new Vector2(-10f, -10f), MetaLook.PanelDeep, new Vector2(1f, 1f));
+        MetaLook.Label("X", close.Transform, "×", 26f, new Vector2(32f, 32f), color: MetaLook.Text, bold: true);
+
+        MetaLook.Label("RewardsTitle", panel.Transform, RewardsText, 16f, new Vector2(280f, 22f), new Vector2(0f, -70f), MetaLook.Muted, bold: true, anchor: new Vector2(0.5f, 1f));
+        var well = MetaLook.PanelImage("RewardsWell", panel.Transform, new Vector2(290f, 86f), new Vector2(0f, -96f), MetaLook.PanelDeep, radius: 12f, anchor: new Vector2(0.5f, 1f));
+        // The scroll view and its row are drawn smaller as one, so the cells keep their own size.
+        var scrollObject = MetaLook.Node("Scroll", well.Transform, new Vector2(280f, 80f) / RewardCellScale);
+        scrollObject.Transform.LocalScale = new Vector3(RewardCellScale, RewardCellScale, 1f);
+        scrollObject.Add<UiImage>().Color = Color.Clear;
+        scrollObject.Add<UiMask>().ShowGraphic = false;
+        var scroll = scrollObject.Add<UiScrollView>();
+        scroll.Vertical = false;
+        var rewards = MetaLook.Node("Rewards", scrollObject.Transform, new Vector2(280f, 80f) / RewardCellScale, Vector2.Zero, new Vector2(0f, 0.5f));
+        var row = rewards.Add<UiRowLayout>();
+        row.Spacing = 10f;
+        row.ChildAlignment = UiAlignment.Left;
+        row.Padding = UiPadding.All(8f);
+        row.FitContentWidth = true;
+        scroll.Content = UiRect.Of(rewards);
+        var cell = ItemCellTemplate.Build<UIItem>("Reward");
+
+        var consumables = MetaLook.Node("ConsumablesSection", panel.Transform, new Vector2(290f, 80f), new Vector2(0f, 20f));
+
+        var play = MetaLook.ButtonPanel("Play", panel.Transform, new Vector2(200f, 60f), new Vector2(0f, 24f), MetaLook.Title, new Vector2(0.5f, 0f));
+        MetaLook.Label("Label", play.Transform, PlayText, 28f, new Vector2(180f, 44f), color: MetaLook.Backdrop, bold: true);
+
+        root.Add<LevelStartConfirmationWindow>().Setup(panel.Transform, play, close, rewards.Transform, cell.Get<UIItem>()!, scroll, consumables.Transform);
+        return root;
+    }
+}

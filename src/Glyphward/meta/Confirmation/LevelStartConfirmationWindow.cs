@@ -1,0 +1,130 @@
+using System.Numerics;
+using ecs;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI.Widgets;
+using Omrel.Core;
+using Talvern.Autogen;
+using Talvern.Config;
+
+namespace Talvern.Metagame;
+
+/// <summary>
+/// The last step between the map and a battle, shown with a location id and a level id: it previews the level's
+/// rewards, and Play stores the consumables for the level and hands the choice to the MENU world as a
+/// <see cref="LevelButtonClickEvent"/>, which the waiting level choice reads on the world's next run.
+/// </summary>
+/// <remarks>
+/// The consumables craft section goes in <see cref="ConsumablesPlace"/> once it is built. Until then Play stores
+/// what that section lists: every consumable of "@Items/all", in the list's order.
+/// </remarks>
+public sealed class LevelStartConfirmationWindow : ParameterWindow<uint, uint>
+{
+    public const string AllItemsConfig = "@Items/all";
+
+    private Transform _panel = null!;
+    private UiButton _playButton = null!;
+    private UiButton _closeButton = null!;
+    private Transform _rewardsContainer = null!;
+    private UIItem _rewardsViewTemplate = null!;
+    private UiScrollView _rewardsScroll = null!;
+    private Transform _consumablesPlace = null!;
+    private uint _locationType;
+    private uint _levelId;
+    private Configs? _configs;
+
+    public override int ZOrder => -1;
+
+    /// <summary>The location id of the last show.</summary>
+    public uint LocationId => _locationType;
+
+    /// <summary>The level id of the last show.</summary>
+    public uint LevelId => _levelId;
+
+    public UiButton PlayButton => _playButton;
+
+    public UiButton CloseButton => _closeButton;
+
+    public Transform RewardsContainer => _rewardsContainer;
+
+    public UiScrollView RewardsScroll => _rewardsScroll;
+
+    /// <summary>Where the consumables craft section stands in the window.</summary>
+    public Transform ConsumablesPlace => _consumablesPlace;
+
+    public void Setup(Transform panel, UiButton playButton, UiButton closeButton, Transform rewardsContainer, UIItem rewardsViewTemplate, UiScrollView rewardsScroll, Transform consumablesPlace)
+    {
+        _panel = panel;
+        _playButton = playButton;
+        _closeButton = closeButton;
+        _rewardsContainer = rewardsContainer;
+        _rewardsViewTemplate = rewardsViewTemplate;
+        _rewardsScroll = rewardsScroll;
+        _consumablesPlace = consumablesPlace;
+    }
+
+    /// <summary>The window's transform, for the scripts to point at.</summary>
+    public Transform GetTransform() => Transform;
+
+    public Transform GetPanel() => _panel;
+
+    /// <summary>Play: the consumables go into the inventory for the next level, the MENU world gets the choice, a pulse, and the window hides.</summary>
+    public void OnPlay()
+    {
+        var services = MetaViews.Services;
+        services.Inventory.SetSelectedConsumables(ListedConsumables());
+        var choice = services.MenuWorld().CreateEntity();
+        ref var click = ref choice.Add<LevelButtonClickEvent>();
+        click.LevelId = _levelId;
+        click.LocationId = _locationType;
+        Vibration.VibrateMedium();
+        Hide();
+    }
+
+    protected override void OnInit()
+    {
+        _playButton.AddListener(OnPlay);
+        _closeButton.AddListener(Hide);
+        _configs = MetaViews.Services.Configs();
+    }
+
+    protected override void OnShow(uint locationId, uint levelId)
+    {
+        _locationType = locationId;
+        _levelId = levelId;
+        InitRewards();
+    }
+
+    /// <summary>The level's rewards afresh, the list scrolled back to its start; an id without a config fails with the items made so far left.</summary>
+    private void InitRewards()
+    {
+        // At once, not at the end of the frame: the new cells take their places in this frame's layout.
+        for (var i = _rewardsContainer.ChildCount - 1; i >= 0; i--)
+        {
+            _rewardsContainer.ChildAt(i).Owner.DestroyNow();
+        }
+
+        var level = _configs!.Get<ConfLevel>(_levelId);
+        foreach (var reward in level.rewards)
+        {
+            var cell = Assets.Create(_rewardsViewTemplate, _rewardsContainer);
+            RewardsSection.Fill(cell, _configs.Get<ConfBase>(reward.protoId), reward.amount);
+        }
+
+        _rewardsScroll.NormalizedPosition = Vector2.Zero;
+    }
+
+    // What the consumables craft section lists: the consumables of the item list, in its order.
+    private uint[] ListedConsumables()
+    {
+        var ids = new List<uint>();
+        foreach (var id in _configs!.Get<ConfAllItems>(AllItemsConfig).items)
+        {
+            if (_configs.Get<ConfBase>(id) is ConfConsumable)
+            {
+                ids.Add(id);
+            }
+        }
+
+        return [.. ids];
+    }
+}

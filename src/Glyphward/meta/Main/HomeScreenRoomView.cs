@@ -1,0 +1,58 @@
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Widgets;
+
+namespace Talvern.Metagame;
+
+/// <summary>A room of the home page on a button: its title and description, a lock that swallows clicks while shown, and a notification mark.</summary>
+public sealed class HomeScreenRoomView : SceneComponent
+{
+    private UiText _title = null!;
+    private UiText _desc = null!;
+    private SceneObject _lockIcon = null!;
+    private SceneObject _notification = null!;
+    private bool _isLocked;
+
+    /// <summary>Raised by a click while the room is not locked.</summary>
+    public event Action? OnClicked;
+
+    public bool IsLocked => _isLocked;
+
+    public UiText Title => _title;
+
+    /// <summary>The template's parts; the object carries the button.</summary>
+    public void Setup(UiText title, UiText desc, SceneObject lockIcon, SceneObject notification)
+    {
+        _title = title;
+        _desc = desc;
+        _lockIcon = lockIcon;
+        _notification = notification;
+    }
+
+    /// <summary>Locks or unlocks the room: the lock icon and the description show exactly while it is locked.</summary>
+    public void SetLocked(bool locked)
+    {
+        _isLocked = locked;
+        _lockIcon.SwitchedOn = locked;
+        _desc.Owner.SwitchedOn = locked;
+    }
+
+    public void SetNotification(bool shown) => _notification.SwitchedOn = shown;
+
+    protected override void OnCreated()
+    {
+        var button = Owner.Get<UiButton>() ?? throw new InvalidOperationException("The room view '" + Owner.Name + "' has no button.");
+        button.AddListener(OnButtonClicked);
+        _isLocked = false;
+        _lockIcon.SwitchedOn = false;
+        _desc.Owner.SwitchedOn = false;
+    }
+
+    private void OnButtonClicked()
+    {
+        if (!_isLocked)
+        {
+            OnClicked?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI.Widgets;
+using Omrel.Core;
+
+namespace Talvern.Metagame;
+
+/// <summary>
+/// The map page: the map with its levels panel, the renewable quest's section and the button that opens it. It
+/// binds the region and the quest once, before its first frame; a level tapped on the map opens the level start
+/// confirmation.
+/// </summary>
+public sealed class MainWindowMapScreen : MainWindowBaseScreen
+{
+    private UiButton _openQuestsButton = null!;
+    private MapSection _mapSection = null!;
+    private QuestSection _questsSection = null!;
+
+    /// <summary>Raised with the tapped location's view, before its panel opens.</summary>
+    public event Action<MapLocation>? OnLocationClick;
+
+    /// <summary>Raised with the location's and the level's config ids, before the confirmation shows.</summary>
+    public event Action<uint, uint>? OnLevelSelected;
+
+    public MapSection MapSection => _mapSection;
+
+    public QuestSection QuestsSection => _questsSection;
+
+    public UiButton OpenQuestsButton => _openQuestsButton;
+
+    /// <summary>Whether the page has bound the region and the quest (on its first frame).</summary>
+    public bool IsSetUp { get; private set; }
+
+    public void Setup(UiButton openQuestsButton, MapSection mapSection, QuestSection questsSection)
+    {
+        _openQuestsButton = openQuestsButton;
+        _mapSection = mapSection;
+        _questsSection = questsSection;
+    }
+
+    /// <summary>The transform of the location named <paramref name="name"/> (exactly); a name no location has fails.</summary>
+    public Transform GetLocationTransform(string name) =>
+        (_mapSection.GetLocation(name) ?? throw new KeyNotFoundException("No location of the map is named '" + name + "'.")).Transform;
+
+    /// <summary>The transform of the level button at <paramref name="index"/> of the open panel; an index outside its buttons fails.</summary>
+    public Transform GetLevelButtonTransform(int index) => _mapSection.GetLevelButtonTransform(index);
+
+    public Transform GetLevelsPanel() => _mapSection.GetLevelsPanel();
+
+    protected override void OnFirstFrame()
+    {
+        var services = MetaViews.Services;
+        _openQuestsButton.AddListener(_questsSection.Open);
+        _mapSection.Init();
+        _mapSection.SetData(services.Region());
+        _mapSection.OnLevelSelected += OnLevelSelectedHandler;
+        _mapSection.OnLocationClick += location => OnLocationClick?.Invoke(location);
+        _questsSection.Init();
+        _questsSection.SetData(services.RenewableQuest() ?? throw new InvalidOperationException("The map's quest section needs the game's renewable quest."));
+        _questsSection.Close();
+        IsSetUp = true;
+    }
+
+    private void OnLevelSelectedHandler(uint locationId, uint levelId)
+    {
+        OnLevelSelected?.Invoke(locationId, levelId);
+        UI.Show<LevelStartConfirmationWindow, uint, uint>(locationId, levelId);
+    }
+}

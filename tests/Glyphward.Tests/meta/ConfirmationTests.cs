@@ -1,0 +1,190 @@
+using ecs;
+using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Content;
+using Glyphward.Tests.Core;
+using Glyphward.Tests.Game;
+using Omrel.Core;
+using Talvern;
+using Talvern.Autogen;
+using Talvern.Metagame;
+using Talvern.Persistence;
+
+namespace Glyphward.Tests.Metagame;
+
+public class ConfirmationTests
+{
+    private const uint RichLevelId = 500;
+    private const uint PlainLevelId = 501;
+
+    [Fact]
+    public void TheRewardsShowAHerosNewAndAmountsOfStockAndConsumablesAndOtherPrototypesAsTheTemplate()
+    {
+        using var rig = Rig();
+        var window = UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, RichLevelId);
+
+        var cells = Cells(window);
+
+        Assert.Equal(-1, window.ZOrder);
+        Assert.Equal(["New", "3", "3", "0"], cells.Select(c => c.CountText.Text));
+        Assert.Equal(
+            [Sprite(rig, "UI/Heroes/Mage"), Sprite(rig, "UI/Icons/souls"), Sprite(rig, "UI/Items/Health_potion"), null],
+            cells.Select(c => c.Icon.Sprite));
+        Assert.Equal((GameContent.ForestId, RichLevelId), (window.LocationId, window.LevelId));
+    }
+
+    [Fact]
+    public void AnotherShowReplacesTheRewardsAndTheIdsAndALevelWithoutRewardsShowsAnEmptyListFromItsStart()
+    {
+        using var rig = Rig();
+        var window = UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, RichLevelId);
+        rig.Host.Step(2);
+        window.RewardsScroll.HorizontalPosition = 1f;
+        var scrolled = window.RewardsScroll.HorizontalPosition;
+
+        UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.HillsId, GameContent.SecondLevelId);
+        var second = (Cells(window).Select(c => c.CountText.Text).ToArray(), window.LocationId, window.LevelId);
+        UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, PlainLevelId);
+
+        Assert.Equal(1f, scrolled);
+        Assert.Equal(["20"], second.Item1);
+        Assert.Equal((GameContent.HillsId, GameContent.SecondLevelId), (second.LocationId, second.LevelId));
+        Assert.Empty(Cells(window));
+        Assert.Equal(0, window.RewardsContainer.ChildCount);
+        Assert.Equal(0f, window.RewardsScroll.HorizontalPosition);
+    }
+
+    [Fact]
+    public void AMissingLevelOrPrototypeFailsThePreviewWithTheCellsMadeSoFarLeft()
+    {
+        using var rig = Rig();
+        var broken = new ConfLevel { id = 502, strid = "@levels/broken" };
+        broken.rewards.Add(new ConfReward { protoId = GameContent.SoulsId, amount = 1 });
+        broken.rewards.Add(new ConfReward { protoId = 999, amount = 1 });
+        rig.Content.Extra.Add(broken);
+
+        var noLevel = Assert.ThrowsAny<Exception>(() => UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, 777));
+        var noProto = Assert.ThrowsAny<Exception>(() => UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, broken.id));
+        var window = UI.GetWindow<LevelStartConfirmationWindow>()!;
+
+        Assert.Equal("Invalid config: 777", noLevel.Message);
+        Assert.Equal("Invalid config: 999", noProto.Message);
+        Assert.True(window.IsVisible);
+        Assert.Equal(2, window.RewardsContainer.ChildCount);
+        Assert.Equal("1", window.RewardsContainer.ChildAt(0).Owner.Get<UIItem>()!.CountText.Text);
+    }
+
+    [Fact]
+    public void PlayStoresTheConsumablesPostsTheChoiceToTheMenuWorldPulsesAndHides()
+    {
+        using var rig = Rig();
+        var window = UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.HillsId, GameContent.SecondLevelId);
+        var pulses = rig.Pulses;
+
+        rig.Driver.Tap(UiRect.Of(window.PlayButton.Owner));
+
+        var events = rig.Menu.GetFilter<Filter<With<LevelButtonClickEvent>>>();
+        Assert.Equal(1, events.Count);
+        var posted = events[0];
+        Assert.Equal((GameContent.HillsId, GameContent.SecondLevelId), (posted.Get<LevelButtonClickEvent>().LocationId, posted.Get<LevelButtonClickEvent>().LevelId));
+        Assert.Equal([GameContent.PotionId, GameContent.ElixirId], rig.Meta.Inventory.GetSelectedConsumables());
+        Assert.Equal(1, rig.Pulses - pulses);
+        Assert.False(window.IsVisible);
+        Assert.False(window.IsDestroyed);
+        Assert.Same(window, UI.GetWindow<LevelStartConfirmationWindow>());
+    }
+
+    [Fact]
+    public void TheCloseButtonHidesTheWindowAndPostsNothing()
+    {
+        using var rig = Rig();
+        var window = UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.HillsId, GameContent.SecondLevelId);
+
+        window.CloseButton.Click();
+
+        Assert.False(window.IsVisible);
+        Assert.True(rig.Menu.GetFilter<Filter<With<LevelButtonClickEvent>>>().IsEmpty);
+    }
+
+    [Fact]
+    public void PlayWithoutAMenuWorldFails()
+    {
+        using var meta = new MetaRig();
+        var windows = meta.Host.Resources;
+        WindowsTemplate.Register(windows);
+        MetaTemplates.Register(windows, () => meta.Configs);
+        MetaViews.Services = meta.Services;
+        UI.Init();
+        var window = UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, GameContent.FirstLevelId);
+
+        var error = Assert.Throws<InvalidOperationException>(window.OnPlay);
+
+        Assert.Equal("No MENU world is running to take the level choice.", error.Message);
+    }
+
+    private static ScreenRig Rig()
+    {
+        var rig = new ScreenRig();
+        var rich = new ConfLevel { id = RichLevelId, strid = "@levels/rich" };
+        rich.rewards.Add(new ConfReward { protoId = GameContent.MageId, amount = 1 });
+        rich.rewards.Add(new ConfReward { protoId = GameContent.SoulsId, amount = 3 });
+        rich.rewards.Add(new ConfReward { protoId = GameContent.PotionId, amount = 3 });
+        rich.rewards.Add(new ConfReward { protoId = GameContent.FireRuneId, amount = 2 });
+        rig.Content.Extra.Add(rich);
+        rig.Content.Extra.Add(new ConfLevel { id = PlainLevelId, strid = "@levels/plain" });
+        return rig;
+    }
+
+    private static UIItem[] Cells(LevelStartConfirmationWindow window) =>
+        [.. window.RewardsContainer.Children.Where(c => !c.Owner.IsDestroyed).Select(c => c.Owner.Get<UIItem>()!)];
+
+    private static Sprite? Sprite(ScreenRig rig, string path) => rig.Host.Resources.Get<Sprite>(path);
+}
+
+/// <summary>The whole road from the MENU world to a level choice, on the game root with the meta game in its slots.</summary>
+[Collection(SharedEngineState.Name)]
+public class LevelChoiceRoadTests
+{
+    [Fact]
+    public void TheMenuWorldShowsTheMainWindowATappedLevelIsPlayedAndTheWaitingChoiceHearsIt()
+    {
+        using var rig = new RootRig(metaDoubles: false) { Clock = () => DateTime.UnixEpoch.AddSeconds(1_800_000_000) };
+        MetaSlots.FillSlots(rig.Slots, MetaServices.Game);
+        MetaSlots.FillWindows(rig.Slots);
+        MetaTemplates.Register(rig.Host.Resources);
+        var root = rig.WithResources().OpenGame();
+        var driver = new Glyphward.Testing.Platform.UI.UiDriver(rig.Host);
+
+        Script_CreateMenuWorld.Exec(null!);
+        var menu = root.ECS!.Get(EnumWorld.MENU)!.World;
+        var request = menu.CreateEntity();
+        request.Add<LevelButtonClickRequest>();
+        var main = UI.GetWindow<MainWindow>()!;
+        var shown = main.IsVisible;
+        rig.Host.Step(2);
+        var map = main.GetScreen<MainWindowMapScreen>()!;
+        driver.Tap(UiRect.Of(map.MapSection.Locations[0].Image.Owner));
+        rig.Host.Step(30);
+        driver.Tap(UiRect.Of(map.MapSection.LevelsSection.Items[0].Owner));
+        var confirmation = UI.GetWindow<LevelStartConfirmationWindow>()!;
+        confirmation.PlayButton.Click();
+        var answeredAtOnce = request.Has<DoneTag>();
+        rig.Host.Step();
+
+        Assert.True(shown);
+        Assert.False(answeredAtOnce);
+        Assert.True(request.Has<DoneTag>());
+        Assert.Equal((GameContent.ForestId, GameContent.FirstLevelId), (request.Get<LevelButtonClickRequest>().LocationId, request.Get<LevelButtonClickRequest>().LevelId));
+        Assert.True(menu.GetFilter<Filter<With<LevelButtonClickEvent>>>().IsEmpty);
+        Assert.Equal([GameContent.PotionId, GameContent.ElixirId], Save.Inventory.GetSelectedConsumables());
+
+        // The world's end closes the main window; the next MENU world gets a new one.
+        root.ECS.Destroy(EnumWorld.MENU);
+        rig.Host.Step(2);
+        Assert.True(main.IsDestroyed);
+        Script_CreateMenuWorld.Exec(null!);
+        Assert.NotSame(main, UI.GetWindow<MainWindow>());
+        Assert.True(UI.GetWindow<MainWindow>()!.IsVisible);
+    }
+}
