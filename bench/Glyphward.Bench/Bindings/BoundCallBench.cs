@@ -11,7 +11,9 @@ namespace Glyphward.Bench.Bindings;
 /// <summary>
 /// Script calls into the bindings as compiled scripts make them, each a loop of a million rounds over values held
 /// in locals, beside the same loop doing nothing (per round; the difference is the call): the natives Sign,
-/// Vector3_Distance and IsAlive by number, a Vector3 method by member index, and a config record's field read.
+/// Vector3_Distance and IsAlive by number, a Vector3 method by member index, and a config record's field read;
+/// beside them a native that does the least one with an argument and a result can (pops a number, pushes it back),
+/// registered after the bindings, which shows what the bindings add to the machine's own cost of a call.
 /// Goals: a call under 50 ns and no allocation; the field read, no allocation.
 /// </summary>
 [MemoryDiagnoser]
@@ -29,9 +31,11 @@ public class BoundCallBench
     {
         var types = new Types();
         VEXIL_AutoBindings.Register(types);
+        types.ns.Define(new FuncSymbolNative("Echo", types.T("float"), Echo, new FuncArgSymbol("a", types.T("float"))));
         _host = new ScriptHost(types);
         var m = _host.Module("bound");
         Loop(m, "count", static (f, a, b) => { });
+        Loop(m, "echo", static (f, a, b) => f.GetVar(a).CallNative("Echo", ArgsInfo.Of(1)).Op(Opcodes.Pop));
         Loop(m, "sign", static (f, a, b) => f.GetVar(a).CallNative("Sign", ArgsInfo.Of(1)).Op(Opcodes.Pop));
         Loop(m, "distance", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("Vector3_Distance", ArgsInfo.Of(2)).Op(Opcodes.Pop));
         Loop(m, "alive", static (f, a, b) => f.GetVar(a).CallNative("IsAlive", ArgsInfo.Of(1)).Op(Opcodes.Pop));
@@ -48,7 +52,7 @@ public class BoundCallBench
         _entity.Add<DisabledTag>();
         for (var round = 0; round < 3; round++)
         {
-            foreach (var fn in new[] { "count", "sign", "distance", "alive", "add", "field" })
+            foreach (var fn in new[] { "count", "echo", "sign", "distance", "alive", "add", "field" })
             {
                 for (var i = 0; i < 20; i++)
                 {
@@ -62,6 +66,9 @@ public class BoundCallBench
 
     [Benchmark(OperationsPerInvoke = Rounds, Baseline = true)]
     public double LoopAlone() => Run("count", Rounds);
+
+    [Benchmark(OperationsPerInvoke = Rounds)]
+    public double MinimalNative() => Run("echo", Rounds);
 
     [Benchmark(OperationsPerInvoke = Rounds)]
     public double Sign() => Run("sign", Rounds);
@@ -98,7 +105,7 @@ public class BoundCallBench
         var vm = _host.Vm;
         var (a, b) = fn switch
         {
-            "sign" => (Val.NewFlt(vm, -1.5), Val.NewFlt(vm, 0)),
+            "sign" or "echo" => (Val.NewFlt(vm, -1.5), Val.NewFlt(vm, 0)),
             "distance" or "add" => (Vector(vm, new Vector3(1, 2, 3)), Vector(vm, new Vector3(4, 6, 3))),
             "alive" => (VEXIL_Entity.ToVal(vm, _entity), Val.NewFlt(vm, 0)),
             "field" => (Val.NewObj(vm, _rune, _rune.GetIType()), Val.NewFlt(vm, 0)),
@@ -114,6 +121,15 @@ public class BoundCallBench
         var res = v._num;
         v.Release();
         return res;
+    }
+
+    private static ICoroutine? Echo(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        var v = frm.stack.Pop();
+        var n = v._num;
+        v.Release();
+        frm.stack.Push(Val.NewFlt(frm.vm, n));
+        return null;
     }
 
     private static Val Vector(VM vm, Vector3 value)
