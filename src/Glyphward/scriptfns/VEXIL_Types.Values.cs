@@ -21,7 +21,4 @@ public static partial class VEXIL_Types
 
     /// <summary>The script type of <c>Rigidbody</c> values; set when the bindings register it.</summary>
     public static IType? Type_Rigidbody;
-
-    /// <summary>The script type of <c>TutorialFinger</c> objects; set when the bindings register it.</summary>
-    public static IType? Type_TutorialFinger;
 }
