@@ -207,12 +207,15 @@ public sealed class World
         var words = _maskWords;
         var at = id * words;
         masks[at + word] &= ~flag;
-        if (words == 1)
+        for (var i = at; i < at + words; i++)
         {
-            return masks[at] == 0;
+            if (masks[i] != 0)
+            {
+                return false;
+            }
         }
 
-        return masks.AsSpan(at, words).IndexOfAnyExcept(0UL) < 0;
+        return true;
     }
 
     /// <summary>Ends an entity that has no components left.</summary>
