@@ -35,6 +35,9 @@ public abstract class EntityFilter
     private int _length;
     private int _count;
 
+    // No hole lies before this position (int.MaxValue: none since the last compaction), so compacting starts there.
+    private int _firstHole = int.MaxValue;
+
     private int _walks;
 
     // Set when a listed entity stops matching during a walk; until then every listed entity is known to be alive
@@ -206,10 +209,12 @@ public abstract class EntityFilter
         var position = positions[id] - 1;
         positions[id] = 0;
         _listed[position].Id = -1;
+        _firstHole = Math.Min(_firstHole, position);
         _count--;
         if (_count == 0)
         {
             _length = 0;
+            _firstHole = int.MaxValue;
             return;
         }
 
@@ -262,6 +267,7 @@ public abstract class EntityFilter
         _pending = [];
         _length = 0;
         _count = 0;
+        _firstHole = int.MaxValue;
         _pendingCount = 0;
 
         // A walk under way keeps its own copy of the list; this makes it check each entry, and all fail.
@@ -378,8 +384,9 @@ public abstract class EntityFilter
             return;
         }
 
-        var write = 0;
-        for (var read = 0; read < _length; read++)
+        // The listings before the first hole stay where they are.
+        var write = Math.Min(_firstHole, _length);
+        for (var read = write; read < _length; read++)
         {
             var listing = _listed[read];
             var id = listing.Id;
@@ -399,6 +406,7 @@ public abstract class EntityFilter
         }
 
         _length = write;
+        _firstHole = int.MaxValue;
     }
 
     /// <summary>Walks a filter's live entities in order; see <see cref="EntityFilter"/>.</summary>
