@@ -221,9 +221,6 @@ public sealed class ComponentPool<T> : IComponentPool
 
     private bool Contains(int id) => (uint)id < (uint)_sparse.Length && _sparse[id].Key != SlotIndex.Entry.Absent;
 
-    // Attach and Detach stay calls: inlined into a system's loop they would use up the inlining budget that its
-    // small lookups (handles, Get, Has) need.
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private ref T Attach(int id, ushort generation)
     {
         for (var i = 0; i < _excludingCount; i++)
@@ -263,7 +260,6 @@ public sealed class ComponentPool<T> : IComponentPool
         return ref _items[slot];
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Detach(int id, bool destroying)
     {
         var entry = _sparse[id];

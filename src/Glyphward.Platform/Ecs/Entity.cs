@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Glyphward.Platform.Ecs;
@@ -69,9 +68,5 @@ public readonly struct Entity : IEquatable<Entity>
 
     public override string ToString() => World is null && Id == 0 && Generation == 0 ? "Entity(null)" : $"Entity({Id}:{Generation})";
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private World RequireWorld() => World ?? ThrowNoWorld();
-
-    [DoesNotReturn]
-    private World ThrowNoWorld() => throw new InvalidOperationException($"{this} belongs to no world.");
+    private World RequireWorld() => World ?? throw new InvalidOperationException($"{this} belongs to no world.");
 }
