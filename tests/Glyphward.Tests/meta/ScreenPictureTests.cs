@@ -137,9 +137,8 @@ public class ScreenPictureTests
         Display.Require();
         using var rig = new ScreenRig(ScreenFaderTemplate.Register);
         var page = rig.ShowMain().GetScreen<MainWindowMapScreen>()!;
-        // The fader's canvases take their scale at their first frame, as the game's do long before a lift.
+        // Lifted in the frame the fader is made: its canvases are fitted from the start.
         var fader = ScreenFaderTemplate.Create();
-        rig.Host.Step();
         fader.Fade(0.85f, 0f, Glyphward.Platform.Tween.EaseKind.Linear);
         var button = page.OpenQuestsButton;
         fader.GetOrCreateWhole(button.Transform);
