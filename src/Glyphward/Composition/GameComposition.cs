@@ -1,4 +1,5 @@
 using ecs;
+using Talvern.Autogen;
 using Talvern.Battle;
 using Talvern.Metagame;
 
@@ -37,8 +38,10 @@ public static class GameComposition
         BattleScreenSlots.Fill(slots);
         CombatSlots.Fill(slots.Level);
         ScriptFnSlots.Fill(slots.Level);
+        BindingSlots.Fill(slots);
         MetaSlots.Fill(slots);
         ScreenFader.ServeWholeRequests();
+        MetaScriptScreens.Serve();
 
         // The battle reports kills to the quests through its hook; the registry is made later, at start-up.
         GameUtils.QuestEvents = static (action, id, count) => Quests.Self?.FireEvent(action, id, count);

@@ -65,6 +65,29 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Fact]
+    public void AContentFileBehindALinkOutOfTheContentFolderIsNotFoundOneInsideIs()
+    {
+        Write("outside/sword.png", Png);
+        var root = Path.Combine(_content, "root");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(root, "UI", "Icons", "stolen.png"), Path.Combine(_content, "outside", "sword.png"));
+            Directory.CreateSymbolicLink(Path.Combine(root, "Leak"), Path.Combine(_content, "outside"));
+            File.CreateSymbolicLink(Path.Combine(root, "UI", "Icons", "alias.png"), "sword.png");
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            Assert.Skip("This system does not let tests make links: " + e.Message);
+        }
+
+        using var host = new HeadlessFrameHost(contentRoot: root);
+
+        Assert.Null(host.Resources.Find<Sprite>("UI/Icons/stolen"));
+        Assert.Null(host.Resources.Find<Sprite>("Leak/sword"));
+        Assert.Equal("alias", host.Resources.Get<Sprite>("UI/Icons/alias").Name);
+    }
+
+    [Fact]
     public void RegisteredResourcesComeFirstAndTemplatesAreBuiltOnFirstLoad()
     {
         using var host = new HeadlessFrameHost(contentRoot: Path.Combine(_content, "root"));
@@ -167,8 +190,10 @@ public sealed class ResourceTests : IDisposable
 
     private void Write(string relative, byte[] bytes)
     {
-        // "secret.bytes" sits beside the content root, where an escaping path would reach it.
-        var path = relative == "secret.bytes" ? Path.Combine(_content, relative) : Path.Combine(_content, "root", relative);
+        // "secret.bytes" and the "outside" folder sit beside the content root, where an escaping path would reach them.
+        var path = relative == "secret.bytes" || relative.StartsWith("outside/", StringComparison.Ordinal)
+            ? Path.Combine(_content, relative)
+            : Path.Combine(_content, "root", relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
     }

@@ -17,12 +17,15 @@ public static class ScriptValueTypes
         lock (Gate)
         {
             VEXIL_Types.Type_GenericArray ??= new GenericArrayTypeSymbol(default(Proxy<IType>));
-            VEXIL_Types.Type_ecs_Entity ??= StandIn("Entity");
+            VEXIL_Types.Type_ecs__Entity ??= StandIn("Entity");
             VEXIL_Types.Type_Vector3 ??= StandIn("Vector3");
             VEXIL_Types.Type_Quaternion ??= StandIn("Quaternion");
             VEXIL_Types.Type_Color ??= StandIn("Color");
             VEXIL_Types.Type_Transform ??= StandIn("Transform");
             VEXIL_Types.Type_Rigidbody ??= StandIn("Rigidbody");
+            VEXIL_Types.Type_TutorialFinger ??= StandIn("TutorialFinger");
+            VEXIL_Types.Type_ConfConsumable ??= StandIn("ConfConsumable");
+            VEXIL_Types.Type_ConfBonusGameLootItem ??= StandIn("ConfBonusGameLootItem");
         }
     }
 

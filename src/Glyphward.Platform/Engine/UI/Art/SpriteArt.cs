@@ -49,10 +49,12 @@ public sealed class SpriteArt
             var center = new Vector2(size * 0.5f);
             var half = new Vector2(size * 0.5f - 1f);
             var bw = borderWidth * Density;
+            float Inner(Vector2 p) => ArtCanvas.RoundedBox(p, center, half - new Vector2(bw), MathF.Max(0.5f, r - bw));
             if (border is { } b && bw > 0f)
             {
-                canvas.Fill(p => ArtCanvas.RoundedBox(p, center, half, r), b);
-                canvas.Fill(p => ArtCanvas.RoundedBox(p, center, half - new Vector2(bw), MathF.Max(0.5f, r - bw)), fill);
+                // The border is a ring round the fill, not a plate under it, so a clear or see-through fill
+                // shows what is behind the panel; where they meet, a pixel is each in the share it covers.
+                canvas.Fill(p => ArtCanvas.RoundedBox(p, center, half, r), p => Share(b, fill, ArtCanvas.Coverage(Inner(p))));
             }
             else
             {
@@ -62,7 +64,7 @@ public sealed class SpriteArt
             if (rim)
             {
                 var light = Mix(fill, Color.White, 0.35f);
-                canvas.Fill(p => MathF.Max(ArtCanvas.RoundedBox(p, center, half - new Vector2(bw), MathF.Max(0.5f, r - bw)), p.Y - (1f + bw + 2f * Density)), light with { A = 0.8f });
+                canvas.Fill(p => MathF.Max(Inner(p), p.Y - (1f + bw + 2f * Density)), light with { A = 0.8f });
             }
 
             return new Sprite("panel", ReadOnlyMemory<byte>.Empty, size, size)
@@ -122,6 +124,21 @@ public sealed class SpriteArt
     /// <summary>A colour a share of the way to another.</summary>
     public static Color Mix(Color from, Color to, float t) =>
         new(from.R + (to.R - from.R) * t, from.G + (to.G - from.G) * t, from.B + (to.B - from.B) * t, from.A + (to.A - from.A) * t);
+
+    // A pixel <paramref name="t"/> parts covered by <paramref name="inner"/> and the rest by <paramref name="outer"/>,
+    // each weighed by its own alpha (a clear share adds nothing of its colour).
+    private static Color Share(Color outer, Color inner, float t)
+    {
+        var o = outer.A * (1f - t);
+        var i = inner.A * t;
+        var a = o + i;
+        if (a <= 0f)
+        {
+            return Color.Clear;
+        }
+
+        return new Color((outer.R * o + inner.R * i) / a, (outer.G * o + inner.G * i) / a, (outer.B * o + inner.B * i) / a, a);
+    }
 
     /// <summary>The sprite made for <paramref name="key"/> (a value, such as a tuple of what it is made from); <paramref name="make"/> makes it when it isn't kept.</summary>
     public Sprite Cached(object key, Func<Sprite> make)
