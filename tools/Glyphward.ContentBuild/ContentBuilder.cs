@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Glyphward.ContentBuild.Bundle;
 using Glyphward.ContentBuild.Scripts;
 using Glyphward.RecordGen;
@@ -21,6 +22,51 @@ public static class ContentBuilder
     /// <summary>The repository root: the nearest folder at or above <paramref name="start"/> that holds the solution.</summary>
     public static string FindRoot(string start) => RecordGenerator.FindRoot(start);
 
+    /// <summary>
+    /// The tool's run: builds both resources and writes them, or with <paramref name="check"/> only tells which
+    /// checked-in ones differ. Errors go to <paramref name="error"/>, one "file:line: what" a line, and then nothing
+    /// is written. Returns the exit code: 0 done (or no difference), 1 errors (or differences).
+    /// </summary>
+    public static int Run(string root, Types types, bool check, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        var clock = Stopwatch.StartNew();
+        BuiltContent built;
+        try
+        {
+            built = Build(root, types);
+        }
+        catch (ContentBuildException e)
+        {
+            foreach (var line in e.Errors)
+            {
+                error.WriteLine(line);
+            }
+
+            error.WriteLine(e.Errors.Count + (e.Errors.Count == 1 ? " error" : " errors") + "; nothing was written.");
+            return 1;
+        }
+
+        if (check)
+        {
+            var differences = Differences(root, built);
+            foreach (var d in differences)
+            {
+                output.WriteLine(d);
+            }
+
+            output.WriteLine(differences.Count == 0 ? "The content resources match the sources." : (differences.Count == 1 ? "1 resource differs" : differences.Count + " resources differ") + " from the sources.");
+            return differences.Count == 0 ? 0 : 1;
+        }
+
+        Write(root, built);
+        output.WriteLine(
+            "Built " + BundleFile + " (" + built.Bundle.Length + " bytes) and " + ScriptsFile + " (" + built.Scripts.Length + " bytes) in " +
+            clock.ElapsedMilliseconds + " ms.");
+        return 0;
+    }
+
     /// <summary>Builds both resources from the sources under <paramref name="root"/>, naming natives through <paramref name="types"/>.</summary>
     public static BuiltContent Build(string root, Types types)
     {
@@ -36,9 +82,9 @@ public static class ContentBuilder
         {
             errors.AddRange(e.Errors);
         }
-        catch (SchemaException e)
+        catch (Exception e) when (e is SchemaException or IOException)
         {
-            errors.Add(new ContentError(RecordGenerator.SchemaFolder, 0, e.Message));
+            errors.Add(new ContentError(RecordGenerator.SchemaFolder, 0, "the records' schema cannot be read: " + e.Message));
         }
 
         try

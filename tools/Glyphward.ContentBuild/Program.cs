@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Glyphward.ContentBuild;
 using Glyphward.Platform.Engine;
 
@@ -24,36 +23,5 @@ for (var i = 0; i < args.Length; i++)
 
 // The game's own log lines (the store reading the bundle back) are not the tool's output.
 EngineLog.Sink = static (_, _) => { };
-var clock = Stopwatch.StartNew();
-try
-{
-    root ??= ContentBuilder.FindRoot(Directory.GetCurrentDirectory());
-    var built = ContentBuilder.Build(root, GameRegistry.Create());
-    if (check)
-    {
-        var differences = ContentBuilder.Differences(root, built);
-        foreach (var d in differences)
-        {
-            Console.WriteLine(d);
-        }
-
-        Console.WriteLine(differences.Count == 0 ? "The content resources match the sources." : differences.Count + " resources differ from the sources.");
-        return differences.Count == 0 ? 0 : 1;
-    }
-
-    ContentBuilder.Write(root, built);
-    Console.WriteLine(
-        "Built " + ContentBuilder.BundleFile + " (" + built.Bundle.Length + " bytes) and " + ContentBuilder.ScriptsFile + " (" +
-        built.Scripts.Length + " bytes) in " + clock.ElapsedMilliseconds + " ms.");
-    return 0;
-}
-catch (ContentBuildException e)
-{
-    foreach (var error in e.Errors)
-    {
-        Console.Error.WriteLine(error);
-    }
-
-    Console.Error.WriteLine(e.Errors.Count + (e.Errors.Count == 1 ? " error" : " errors") + "; nothing was written.");
-    return 1;
-}
+root ??= ContentBuilder.FindRoot(Directory.GetCurrentDirectory());
+return ContentBuilder.Run(root, GameRegistry.Create(), check, Console.Out, Console.Error);

@@ -31,6 +31,33 @@ public sealed class SourceTree : IDisposable
         return this;
     }
 
+    /// <summary>Copies the repository's records schema in, which the whole tool's run reads.</summary>
+    public SourceTree WithSchema()
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(RepoRoot, RecordGenerator.SchemaFolder)))
+        {
+            Write(RecordGenerator.SchemaFolder + "/" + Path.GetFileName(file), File.ReadAllText(file));
+        }
+
+        return this;
+    }
+
+    /// <summary>The bytes of a file under the root, or null when there is none.</summary>
+    public byte[]? Read(string path)
+    {
+        var full = Path.Combine(Root, path);
+        return File.Exists(full) ? File.ReadAllBytes(full) : null;
+    }
+
+    /// <summary>The tool's whole run over this tree: exit code, output and error output.</summary>
+    public (int Exit, string Output, string Error) Run(Types types, bool check = false)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var exit = ContentBuilder.Run(Root, types, check, output, error);
+        return (exit, output.ToString(), error.ToString());
+    }
+
     public SourceTree Script(string module, string text) => Write(ContentBuilder.ScriptsFolder + "/" + module + ScriptSources.Extension, text);
 
     public SourceTree Config(string family, string text) => Write(ContentBuilder.ConfigsFolder + "/" + family + ConfigSources.Extension, text);

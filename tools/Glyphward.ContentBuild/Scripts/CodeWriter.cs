@@ -458,7 +458,7 @@ internal sealed class CodeWriter
                     }
                     catch (SymbolError e)
                     {
-                        throw c.Error("the members of " + owner + " cannot be laid out: " + e.Message);
+                        throw c.Error("the members of " + owner + " cannot be laid out: " + e.text);
                     }
 
                     return index >= 0 ? (index, cls._all_members![index]) : throw c.Error(owner + " has no member '" + name + "'");

@@ -156,7 +156,7 @@ public static partial class ScriptSources
             }
             catch (SymbolError e)
             {
-                errors.Add(m.File, decl.Line, e.Message);
+                errors.Add(m.File, decl.Line, e.text);
             }
         }
     }
@@ -232,7 +232,7 @@ public static partial class ScriptSources
         }
         catch (SymbolError e)
         {
-            errors.Add(m.File, line, e.Message);
+            errors.Add(m.File, line, e.text);
         }
     }
 
@@ -331,7 +331,7 @@ public static partial class ScriptSources
     private static void CheckLoads(byte[] container, List<ModuleBuild> modules, Types types, ErrorList errors)
     {
         var vm = new VM(types, new ModuleLoader(types, new MemoryStream(container, writable: false)));
-        var files = modules.ToDictionary(m => m.Source.Name, m => m.File, StringComparer.Ordinal);
+        var byName = modules.ToDictionary(m => m.Source.Name, StringComparer.Ordinal);
         foreach (var m in modules)
         {
             try
@@ -340,8 +340,12 @@ public static partial class ScriptSources
             }
             catch (Exception e) when (e is ModuleLoadError or SymbolError or InvalidOperationException or InvalidDataException)
             {
-                var file = e is ModuleLoadError { module: { } name } && files.TryGetValue(name, out var f) ? f : m.File;
-                errors.Add(file, 0, "the module does not load: " + e.Message);
+                var at = e is ModuleLoadError { module: { } name } && byName.TryGetValue(name, out var found) ? found : m;
+                var pos = InitPosPattern().Match(e.Message);
+                var line = pos.Success
+                    ? at.InitLines.LastOrDefault(l => l.Pos <= int.Parse(pos.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).Line
+                    : 0;
+                errors.Add(at.File, line, "the module does not load: " + e.Message);
                 return;
             }
         }
@@ -349,4 +353,7 @@ public static partial class ScriptSources
 
     [GeneratedRegex(@"^(.*?), ip (\d+):")]
     private static partial Regex IpPattern();
+
+    [GeneratedRegex(@"init code position (\d+)")]
+    private static partial Regex InitPosPattern();
 }
