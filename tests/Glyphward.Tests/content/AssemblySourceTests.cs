@@ -1,4 +1,5 @@
 using Glyphward.ContentBuild;
+using Glyphward.Testing.Vexil;
 using Glyphward.Tests.Bindings;
 using Glyphward.Tests.Game;
 using vexil;
@@ -88,6 +89,62 @@ public class AssemblySourceTests
     }
 
     [Fact]
+    public void ClassesEnumsAndTheirMembersAreReachedByName()
+    {
+        using var tree = new SourceTree().Script("game", """
+            enum Colour
+              RED = 1
+              BLUE = 2
+            end
+
+            global favourite: Colour
+
+            class Counter
+              field n: int
+              field colour: Colour
+              method add(k: int)
+                InitFrame 3
+                ArgVar k
+                GetVar this
+                GetAttr Counter.n
+                GetVar k
+                Add
+                GetVar this
+                SetAttr Counter.n
+                Return
+              end
+            end
+
+            func main() -> int
+              local c
+              InitFrame 2
+              New Counter
+              SetVar c
+              GetVar c
+              Constant 5
+              CallMethod Counter.add 1
+              GetVar c
+              Constant 7
+              CallMethod Counter.add 1
+              GetVar c
+              GetAttr Counter.n
+              ReturnVal 1
+            end
+            """);
+        var types = new Types();
+
+        var vm = new VM(types, new ModuleLoader(types, new MemoryStream(tree.BuildScripts(types))));
+        Assert.True(vm.LoadModule("game"));
+        var loaded = PoolSnapshot.Take(vm);
+        var fiber = vm.Start("main") ?? throw new InvalidOperationException("no main");
+        vm.Detach(fiber);
+
+        Assert.False(vm.Tick(fiber));
+        Assert.Equal(12, fiber.result.PopRelease()._num);
+        VexilAssert.PoolsBalanced(vm, loaded);
+    }
+
+    [Fact]
     public void TheSameSourcesBuildTheSameBytes()
     {
         using var tree = new SourceTree().Script("lib", Lib).Script("game", Game);
@@ -146,21 +203,16 @@ public class AssemblySourceTests
     }
 }
 
-/// <summary>Natives named in the sources resolve to the numbers the game's binding root gives them.</summary>
+/// <summary>Natives, classes and members named in the sources resolve to the numbers the game's binding root gives them.</summary>
 [Collection(BindingRootCollection.Name)]
 public class GameRegistrySourceTests
 {
-    [Fact]
-    public void ABindingNativeIsCalledByItsRegisteredName()
+    [Theory]
+    [InlineData("Constant -2.5\n  CallNative Sign 1", -1)]
+    [InlineData("Constant 3.0\n  Constant 4.0\n  Constant 0.0\n  CallNative NewVector3 3\n  Constant 2.0\n  CallMethodNative Vector3.Mult 1\n  GetAttr Vector3.magnitude", 10)]
+    public void BindingNativesAndMembersAreCalledByTheirRegisteredNames(string code, double result)
     {
-        using var tree = new SourceTree().Script("game", """
-            func main() -> float
-              InitFrame 1
-              Constant -2.5
-              CallNative Sign 1
-              ReturnVal 1
-            end
-            """);
+        using var tree = new SourceTree().Script("game", "func main() -> float\n  InitFrame 1\n  " + code + "\n  ReturnVal 1\nend\n");
         var types = GameRegistry.Create();
 
         var container = tree.BuildScripts(types);
@@ -169,7 +221,18 @@ public class GameRegistrySourceTests
         Assert.True(vm.LoadModule("game"));
         var fiber = vm.Start("main") ?? throw new InvalidOperationException("no main");
         Assert.False(vm.Tick(fiber));
-        var result = fiber.result.PopRelease();
-        Assert.Equal(-1, result._num);
+        Assert.Equal(result, fiber.result.PopRelease()._num, 5);
+    }
+
+    [Theory]
+    [InlineData("CallMethodNative Vector3.Scale 1", "game.vasm:3: Vector3 has no member 'Scale'")]
+    [InlineData("GetAttr Vector3.Add", "game.vasm:3: GetAttr takes a field, and 'Add' is not one")]
+    [InlineData("CallNative NewVector3 2", "game.vasm:3: NewVector3 takes 3 arguments, and the call passes 2")]
+    [InlineData("New Hero", "game.vasm:3: unknown type 'Hero'")]
+    public void ANameTheRegistryLacksIsToldAtItsLine(string line, string error)
+    {
+        using var tree = new SourceTree().Script("game", "func main()\n  InitFrame 1\n" + line + "\n  Return\nend\n");
+
+        Assert.Contains("content-src/scripts/" + error, SourceTree.Errors(() => tree.BuildScripts(GameRegistry.Create())));
     }
 }

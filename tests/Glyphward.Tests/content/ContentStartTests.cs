@@ -1,5 +1,6 @@
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Platform.Engine;
 using Glyphward.Tests.Bindings;
@@ -7,13 +8,16 @@ using Omrel.Core;
 using Talvern;
 using Talvern.Autogen;
 using Talvern.Battle;
-using Talvern.Logs;
 using Talvern.Metagame;
 using Talvern.Timing;
 
 namespace Glyphward.Tests.Content;
 
-/// <summary>The game as it ships: its composition root and the checked-in content, headless.</summary>
+/// <summary>
+/// The game as it ships, headless: its composition root and the checked-in content. The start-up runs to its end,
+/// the main script of "@game_logic/game_main" keeps running (a script error would end its fiber and fail the
+/// frame), nothing is logged at error level and the save can be written.
+/// </summary>
 [Collection(BindingRootCollection.Name)]
 public class ContentStartTests
 {
@@ -33,7 +37,14 @@ public class ContentStartTests
         ScreenFaderTemplate.Register(resources);
         BattleScreenTemplates.Register(resources, MetaWidgets.ForBattle());
         var errors = new List<string>();
-        Log.OnError = errors.Add;
+        var sink = EngineLog.Sink;
+        EngineLog.Sink = (channel, line) =>
+        {
+            if (channel == LogChannel.Error)
+            {
+                errors.Add(line);
+            }
+        };
         try
         {
             G? root = null;
@@ -49,7 +60,7 @@ public class ContentStartTests
         }
         finally
         {
-            Log.OnError = null;
+            EngineLog.Sink = sink;
         }
     }
 }
