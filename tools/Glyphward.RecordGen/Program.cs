@@ -25,12 +25,11 @@ try
 {
     root ??= RecordGenerator.FindRoot(Directory.GetCurrentDirectory());
     var schema = RecordSchema.Load(Path.Combine(root, RecordGenerator.SchemaFolder));
-    var files = RecordGenerator.Generate(schema, GeneratorOptions.Default);
-    var outputDir = Path.Combine(root, RecordGenerator.OutputFolder);
+    var outputs = RecordGenerator.GenerateAll(schema, GeneratorOptions.Default);
 
     if (check)
     {
-        var differences = RecordGenerator.Differences(files, outputDir);
+        var differences = outputs.SelectMany(o => RecordGenerator.Differences(o.Files, Path.Combine(root, o.Folder)).Select(d => o.Folder + "/" + d)).ToList();
         foreach (var d in differences)
         {
             Console.WriteLine(d);
@@ -40,27 +39,32 @@ try
         return differences.Count == 0 ? 0 : 1;
     }
 
-    var written = 0;
-    foreach (var (path, text) in files)
+    int count = 0, written = 0, removed = 0;
+    foreach (var (folder, files) in outputs)
     {
-        var full = Path.Combine(outputDir, path);
-        if (File.Exists(full) && File.ReadAllText(full) == text)
+        var outputDir = Path.Combine(root, folder);
+        foreach (var (path, text) in files)
         {
-            continue;
+            count++;
+            var full = Path.Combine(outputDir, path);
+            if (File.Exists(full) && File.ReadAllText(full) == text)
+            {
+                continue;
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, text);
+            written++;
         }
 
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, text);
-        written++;
+        foreach (var path in RecordGenerator.StaleFiles(files, outputDir).ToList())
+        {
+            File.Delete(Path.Combine(outputDir, path));
+            removed++;
+        }
     }
 
-    var stale = RecordGenerator.StaleFiles(files, outputDir).ToList();
-    foreach (var path in stale)
-    {
-        File.Delete(Path.Combine(outputDir, path));
-    }
-
-    Console.WriteLine(files.Count + " files from " + schema.Records.Count + " records and " + schema.Enums.Count + " enums: " + written + " written, " + stale.Count + " removed.");
+    Console.WriteLine(count + " files from " + schema.Records.Count + " records and " + schema.Enums.Count + " enums: " + written + " written, " + removed + " removed.");
     return 0;
 }
 catch (SchemaException e)

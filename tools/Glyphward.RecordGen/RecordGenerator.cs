@@ -12,9 +12,23 @@ public static class RecordGenerator
     /// <summary>The folder of the generated files, relative to the repository root.</summary>
     public const string OutputFolder = "src/Glyphward/records/Generated";
 
-    /// <summary>Every generated file by its path under the output folder ('/' separated), with its text.</summary>
+    /// <summary>The folder of the generated script bindings of the records, relative to the repository root.</summary>
+    public const string BindingsOutputFolder = "src/Glyphward/bindings/Generated";
+
+    /// <summary>Every generated record file by its path under the output folder ('/' separated), with its text.</summary>
     public static IReadOnlyDictionary<string, string> Generate(RecordSchema schema, GeneratorOptions options) =>
         CSharpEmitter.Emit(schema, options);
+
+    /// <summary>
+    /// Every generated binding file by its path under the bindings' output folder: the script enums and the script
+    /// classes of the script-visible records. None without script types.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> GenerateBindings(RecordSchema schema, GeneratorOptions options) =>
+        options.ScriptTypes ? BindingEmitter.Emit(schema, options) : new SortedDictionary<string, string>(StringComparer.Ordinal);
+
+    /// <summary>Both outputs, each with its folder relative to the repository root.</summary>
+    public static IReadOnlyList<(string Folder, IReadOnlyDictionary<string, string> Files)> GenerateAll(RecordSchema schema, GeneratorOptions options) =>
+        [(OutputFolder, Generate(schema, options)), (BindingsOutputFolder, GenerateBindings(schema, options))];
 
     /// <summary>The repository root: the nearest folder at or above <paramref name="start"/> that holds Glyphward.sln.</summary>
     public static string FindRoot(string start)

@@ -1,4 +1,5 @@
 using ecs;
+using Talvern.Autogen;
 using Talvern.Battle;
 using Talvern.Metagame;
 
@@ -37,6 +38,7 @@ public static class GameComposition
         BattleScreenSlots.Fill(slots);
         CombatSlots.Fill(slots.Level);
         ScriptFnSlots.Fill(slots.Level);
+        BindingSlots.Fill(slots);
         MetaSlots.Fill(slots);
         ScreenFader.ServeWholeRequests();
 

@@ -17,7 +17,7 @@ public static class ScriptValueTypes
         lock (Gate)
         {
             VEXIL_Types.Type_GenericArray ??= new GenericArrayTypeSymbol(default(Proxy<IType>));
-            VEXIL_Types.Type_ecs_Entity ??= StandIn("Entity");
+            VEXIL_Types.Type_ecs__Entity ??= StandIn("Entity");
             VEXIL_Types.Type_Vector3 ??= StandIn("Vector3");
             VEXIL_Types.Type_Quaternion ??= StandIn("Quaternion");
             VEXIL_Types.Type_Color ??= StandIn("Color");

@@ -192,7 +192,7 @@ public class EntityLifecycleTests
         var taken = PoolSnapshot.Take(rig.Vm);
         v.Release();
 
-        Assert.Equal((0d, 2d, (object)world, VEXIL_Types.Type_ecs_Entity, rig.Vm), held);
+        Assert.Equal((0d, 2d, (object)world, VEXIL_Types.Type_ecs__Entity, rig.Vm), held);
         Assert.Equal(pools.Vals + 1, taken.Vals);
         Assert.Equal(pools, PoolSnapshot.Take(rig.Vm));
     }

@@ -202,8 +202,7 @@ public class OpenSlotTests
     // registers them in the composition root. Empty once every issue has landed.
     private static readonly string[] StillOpen =
     [
-        "VEXIL_Bindings.Register", "SelectItemsSystem", "DeselectItemsSystem",
-        "ApplyResourcesEvent", "BoardChangedEvent",
+        "SelectItemsSystem", "DeselectItemsSystem", "ApplyResourcesEvent", "BoardChangedEvent",
     ];
 
     [Fact]

@@ -10,13 +10,35 @@ public class RecordGeneratorTests
     private static RecordSchema Schema => RecordSchema.Load(Path.Combine(Root, RecordGenerator.SchemaFolder));
 
     [Fact]
-    public void CheckedInRecordsAreWhatTheSchemaGenerates()
+    public void CheckedInRecordsAndTheirBindingsAreWhatTheSchemaGenerates()
     {
-        var files = RecordGenerator.Generate(Schema, GeneratorOptions.Default);
+        var outputs = RecordGenerator.GenerateAll(Schema, GeneratorOptions.Default);
 
-        var differences = RecordGenerator.Differences(files, Path.Combine(Root, RecordGenerator.OutputFolder));
+        var differences = outputs.SelectMany(o => RecordGenerator.Differences(o.Files, Path.Combine(Root, o.Folder)).Select(d => o.Folder + "/" + d)).ToList();
 
+        Assert.Equal([RecordGenerator.OutputFolder, RecordGenerator.BindingsOutputFolder], outputs.Select(o => o.Folder));
         Assert.True(differences.Count == 0, "Run: dotnet run --project tools/Glyphward.RecordGen\n" + string.Join("\n", differences));
+    }
+
+    [Fact]
+    public void BindingsCoverTheScriptVisibleRecordsAndTheRecordsTheyDeriveFrom()
+    {
+        var files = RecordGenerator.GenerateBindings(Schema, GeneratorOptions.Default);
+
+        Assert.Contains("Records/VEXIL_ConfProto.cs", files.Keys);
+        Assert.DoesNotContain("Records/VEXIL_ConfGameLogic.cs", files.Keys);
+        Assert.Equal(36, files.Keys.Count(k => k.StartsWith("Enums/", StringComparison.Ordinal)));
+        Assert.Empty(RecordGenerator.GenerateBindings(Schema, GeneratorOptions.Default with { ScriptTypes = false }));
+    }
+
+    [Fact]
+    public void ABoundRecordFieldOfAKindScriptsCantSeeIsASchemaError()
+    {
+        var schema = RecordSchema.Parse([("a", "record A script\n  big u64\n")]);
+
+        var e = Assert.Throws<SchemaException>(() => RecordGenerator.GenerateBindings(schema, GeneratorOptions.Default));
+
+        Assert.Equal("a.rec:2: the field big of the script-visible record A has a type scripts can't see: u64", e.Message);
     }
 
     [Fact]

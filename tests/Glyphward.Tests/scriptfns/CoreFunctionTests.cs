@@ -156,7 +156,7 @@ public class CoreFunctionTests
 
         Assert.True(made.IsAlive);
         Assert.Same(expected == EnumWorld.GAME ? game : rig.World, made.World);
-        Assert.Same(VEXIL_Types.Type_ecs_Entity, rig.Kept[0].Type);
+        Assert.Same(VEXIL_Types.Type_ecs__Entity, rig.Kept[0].Type);
         rig.AssertBalanced();
     }
 

@@ -34,7 +34,7 @@ public class RequestProtocolTests
         Assert.True(cells.IsList);
         Assert.Same(VEXIL_Types.Type_GenericArray, cells.Type);
         Assert.Equal(rig.Board.All<BoardCell>(), cells.Entities);
-        Assert.All(cells.ListCells!, c => Assert.Same(VEXIL_Types.Type_ecs_Entity, c.type));
+        Assert.All(cells.ListCells!, c => Assert.Same(VEXIL_Types.Type_ecs__Entity, c.type));
         Assert.Empty(rig.All<FindCellsRequest>());
         rig.AssertBalanced();
     }

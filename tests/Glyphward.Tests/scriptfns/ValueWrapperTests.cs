@@ -79,7 +79,7 @@ public class ValueWrapperTests
         var entity = new Entity(world, 7, 65535);
         var encoded = VEXIL_Entity.ToVal(rig.Vm, entity);
 
-        Assert.Equal((7.0, 65535.0, (object)world, VEXIL_Types.Type_ecs_Entity), (encoded._num, encoded._num2, encoded._obj, encoded.type));
+        Assert.Equal((7.0, 65535.0, (object)world, VEXIL_Types.Type_ecs__Entity), (encoded._num, encoded._num2, encoded._obj, encoded.type));
         Assert.Equal(new Entity(world, 7, (ushort)read), VEXIL_Entity.Decode(Cell(rig, 7, stored, world)));
         encoded.Release();
     }

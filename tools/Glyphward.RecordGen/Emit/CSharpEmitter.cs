@@ -195,8 +195,8 @@ internal static class CSharpEmitter
             .Close();
     }
 
-    // The cache of the records' script types, one field per record with a type of its own, in schema order, and
-    // the fill that the binding root runs once every binding module is registered.
+    // The cache of the records' script types, one field per record with a type of its own, in schema order; the
+    // binding root fills it once every binding module is registered.
     private static string EmitScriptTypeCache(RecordSchema schema, GeneratorOptions options)
     {
         var typed = schema.Records.Where(r => r.HasOwnScriptType).ToList();
@@ -212,25 +212,18 @@ internal static class CSharpEmitter
         }
 
         w.Line().Line("namespace " + Namespace + ";").Line()
-            .Summary("The script types of the script-visible records, by record class; empty until resolved.")
+            .Summary("The script types of the script-visible records, by record class; empty until the binding root resolves them.")
             .Open("public static partial class " + options.ScriptTypeCache);
-        foreach (var r in typed)
+        for (var i = 0; i < typed.Count; i++)
         {
-            w.Line("public static " + options.ScriptType + "? Type_" + r.Name + ";").Line();
+            if (i > 0)
+            {
+                w.Line();
+            }
+
+            w.Line("public static " + options.ScriptType + "? Type_" + typed[i].Name + ";");
         }
 
-        w.Summary("Fills every record type from the registry by the record's class name; a name that does not resolve to a type stops with \"Type '\" + name + \"' not resolved\".")
-            .Open("public static void ResolveRecordTypes(INamedResolver types)")
-            .Line("ArgumentNullException.ThrowIfNull(types);");
-        foreach (var r in typed)
-        {
-            w.Line("Type_" + r.Name + " = Resolve(types, \"" + r.Name + "\");");
-        }
-
-        w.Close().Line()
-            .Open("private static " + options.ScriptType + " Resolve(INamedResolver types, string name)")
-            .Line("return types.ResolveNamedByPath(name) as " + options.ScriptType + " ?? throw new InvalidOperationException(\"Type '\" + name + \"' not resolved\");")
-            .Close();
         return w.Close().ToString();
     }
 
@@ -268,7 +261,8 @@ internal static class CSharpEmitter
             .ToString();
     }
 
-    private static string Name(FieldDecl f) => Keywords.Contains(f.Name) ? "@" + f.Name : f.Name;
+    /// <summary>The field's member name in C#, escaped when it is a keyword.</summary>
+    public static string Name(FieldDecl f) => Keywords.Contains(f.Name) ? "@" + f.Name : f.Name;
 
     private static string CsType(FieldType t) => t.Shape switch
     {

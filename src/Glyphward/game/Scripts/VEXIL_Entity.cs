@@ -7,14 +7,14 @@ namespace ecs;
 
 /// <summary>
 /// Entities as script values: the id in <c>num</c>, the generation in <c>num2</c> and the owning world in
-/// <c>obj</c>, typed <see cref="VEXIL_Types.Type_ecs_Entity"/>.
+/// <c>obj</c>, typed <see cref="VEXIL_Types.Type_ecs__Entity"/>.
 /// </summary>
 public static partial class VEXIL_Entity
 {
     /// <summary>Writes the entity into the cell: the type and the three slots of the layout, nothing else.</summary>
     public static void Encode(Val v, Entity entity)
     {
-        v.type = VEXIL_Types.Type_ecs_Entity;
+        v.type = VEXIL_Types.Type_ecs__Entity;
         v._num = entity.Id;
         v._num2 = entity.Generation;
         v._obj = entity.World;

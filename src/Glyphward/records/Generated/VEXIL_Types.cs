@@ -7,7 +7,7 @@ using vexil;
 
 namespace Talvern.Autogen;
 
-/// <summary>The script types of the script-visible records, by record class; empty until resolved.</summary>
+/// <summary>The script types of the script-visible records, by record class; empty until the binding root resolves them.</summary>
 public static partial class VEXIL_Types
 {
     public static IType? Type_ConfStock;
@@ -97,59 +97,4 @@ public static partial class VEXIL_Types
     public static IType? Type_ConfWild;
 
     public static IType? Type_ConfMinion;
-
-    /// <summary>Fills every record type from the registry by the record's class name; a name that does not resolve to a type stops with "Type '" + name + "' not resolved".</summary>
-    public static void ResolveRecordTypes(INamedResolver types)
-    {
-        ArgumentNullException.ThrowIfNull(types);
-        Type_ConfStock = Resolve(types, "ConfStock");
-        Type_ConfConsumable = Resolve(types, "ConfConsumable");
-        Type_ConfReceipt = Resolve(types, "ConfReceipt");
-        Type_ConfItemAmount = Resolve(types, "ConfItemAmount");
-        Type_ConfBonusGameItem = Resolve(types, "ConfBonusGameItem");
-        Type_ConfBonusGameLootInfo = Resolve(types, "ConfBonusGameLootInfo");
-        Type_ConfBonusGameLootItem = Resolve(types, "ConfBonusGameLootItem");
-        Type_ConfAllItems = Resolve(types, "ConfAllItems");
-        Type_ConfRegion = Resolve(types, "ConfRegion");
-        Type_ConfLevel = Resolve(types, "ConfLevel");
-        Type_ConfBoard = Resolve(types, "ConfBoard");
-        Type_ConfLevelWave = Resolve(types, "ConfLevelWave");
-        Type_ConfLevelUnit = Resolve(types, "ConfLevelUnit");
-        Type_ConfLevelUnitPosition = Resolve(types, "ConfLevelUnitPosition");
-        Type_ConfReward = Resolve(types, "ConfReward");
-        Type_ConfGameConstants = Resolve(types, "ConfGameConstants");
-        Type_ConfMatchesManaMultipliers = Resolve(types, "ConfMatchesManaMultipliers");
-        Type_ConfCascadeMatchesManaMultipliers = Resolve(types, "ConfCascadeMatchesManaMultipliers");
-        Type_ConfPlayer = Resolve(types, "ConfPlayer");
-        Type_ConfInventory = Resolve(types, "ConfInventory");
-        Type_ConfInventoryRune = Resolve(types, "ConfInventoryRune");
-        Type_ConfBase = Resolve(types, "ConfBase");
-        Type_ConfVEXIL = Resolve(types, "ConfVEXIL");
-        Type_ConfState = Resolve(types, "ConfState");
-        Type_ConfVec2 = Resolve(types, "ConfVec2");
-        Type_ConfVec3 = Resolve(types, "ConfVec3");
-        Type_ItemAmount = Resolve(types, "ItemAmount");
-        Type_ConfRune = Resolve(types, "ConfRune");
-        Type_ConfRuneView = Resolve(types, "ConfRuneView");
-        Type_ConfRuneFxs = Resolve(types, "ConfRuneFxs");
-        Type_ConfBonus = Resolve(types, "ConfBonus");
-        Type_ConfTutorialLevelRunes = Resolve(types, "ConfTutorialLevelRunes");
-        Type_ConfRunesAfterShuffle = Resolve(types, "ConfRunesAfterShuffle");
-        Type_ConfMatchesStack = Resolve(types, "ConfMatchesStack");
-        Type_ProtoEntity = Resolve(types, "ProtoEntity");
-        Type_ProtoUnit = Resolve(types, "ProtoUnit");
-        Type_ConfHero = Resolve(types, "ConfHero");
-        Type_ConfLevelStats = Resolve(types, "ConfLevelStats");
-        Type_ConfStat = Resolve(types, "ConfStat");
-        Type_ConfModifier = Resolve(types, "ConfModifier");
-        Type_ConfAbility = Resolve(types, "ConfAbility");
-        Type_ConfHeroWildAbility = Resolve(types, "ConfHeroWildAbility");
-        Type_ConfWild = Resolve(types, "ConfWild");
-        Type_ConfMinion = Resolve(types, "ConfMinion");
-    }
-
-    private static IType Resolve(INamedResolver types, string name)
-    {
-        return types.ResolveNamedByPath(name) as IType ?? throw new InvalidOperationException("Type '" + name + "' not resolved");
-    }
 }

@@ -1,0 +1,34 @@
+using ecs;
+using vexil;
+
+namespace Talvern.Autogen;
+
+/// <summary>Binding module 32: the entity functions IsDisabled, IsNull and SetVisible, then the level entity's LevelConfig_Conf.</summary>
+public static class VEXIL_AutoBindings_32
+{
+    private static readonly ScriptSignature LevelConfigConf =
+        ScriptSignature.Instant("LevelConfig_Conf", "ConfLevel", PushLevelConfigConf, new ScriptArg("e", ScriptTypes.Entity));
+
+    public static void Register(Types types)
+    {
+        Script_IsDisabled.Signature.Define(types);
+        Script_IsNull.Signature.Define(types);
+        Script_SetVisible.Signature.Define(types);
+        LevelConfigConf.Define(types);
+    }
+
+    // A read: an entity without a LevelConfig gets none (the battle-state systems tag entities that hold one) and
+    // reads as no record. A handle of no world fails.
+    private static ICoroutine? PushLevelConfigConf(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        var entity = ScriptArgs.PopEntity(frm);
+        if (entity.World is null)
+        {
+            throw new InvalidOperationException(entity + " belongs to no world.");
+        }
+
+        ConfLevel? conf = entity.Has<LevelConfig>() ? entity.Get<LevelConfig>().Conf : null;
+        ScriptResults.PushObject(frm, conf, conf?.GetIType());
+        return null;
+    }
+}
