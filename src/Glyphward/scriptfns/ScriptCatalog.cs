@@ -20,6 +20,12 @@ public static class ScriptCatalog
         MatchFunctions.Signatures,
         MatchRoundFunctions.Signatures,
         WildRuneFunctions.Signatures,
+        DamageFunctions.Signatures,
+        TargetingFunctions.Signatures,
+        FilterFunctions.Signatures,
+        SelectionFunctions.Signatures,
+        SpawningFunctions.Signatures,
+        EffectFunctions.Signatures,
     ];
 
     private static readonly Lazy<Dictionary<string, ScriptSignature>> ByName = new(() =>

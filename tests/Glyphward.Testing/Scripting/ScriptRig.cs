@@ -30,7 +30,8 @@ public sealed class ScriptRig : IDisposable
     /// <param name="content">The content to load (the board's by default); change it before <see cref="Level"/>.</param>
     /// <param name="view">Whether the board has its headless view.</param>
     /// <param name="boardView">Whether the board has its real view in a window, with the battle screen's view systems (<see cref="BoardViewRig"/>).</param>
-    public ScriptRig(float delta = 0.1f, GameContent? content = null, bool view = true, bool boardView = false)
+    /// <param name="level">Fills more slots of the LEVEL list (the combat systems, say) before the rig fills those still open.</param>
+    public ScriptRig(float delta = 0.1f, GameContent? content = null, bool view = true, bool boardView = false, Action<SystemSlots>? level = null)
     {
         content ??= BoardRig.BoardContent();
         if (boardView)
@@ -43,6 +44,7 @@ public sealed class ScriptRig : IDisposable
             Board = new BoardRig(delta, content, view);
         }
 
+        level?.Invoke(Board.Slots.Level);
         FillSlots(Board.Slots.Level);
         ScriptValueTypes.Ensure();
         DefineNatives();
