@@ -42,7 +42,7 @@ internal static class CombatScripts
         unit.Add<Party>().type = party;
         unit.Add<Health>() = new Health { current = health, max = 20f };
         unit.Add<Mana>() = new Mana { current = 0f, max = 10f };
-        unit.Add<Stats>().Content = [];
+        unit.Add<Stats>().Content = new() { [EnumStatType.MAX_HP] = 20f };
         unit.Add<Modifiers>() = Modifiers.New();
         unit.Add<Combatant>() = new Combatant { radius = 0.5f, attack_radius = 1f };
         unit.Add<LayoutPosition>() = new LayoutPosition { StartPosition = start, Width = width };
