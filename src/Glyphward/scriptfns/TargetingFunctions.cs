@@ -26,10 +26,9 @@ public static class TargetingFunctions
     /// <summary>A request for a target of <paramref name="agent"/>'s side, in the agent's world; nothing answers it.</summary>
     internal static void PostFindTarget(Entity agent, out Entity request)
     {
+        ScriptRequests.PostBeside<FindTargetRequest>(agent, out request).inflictor = agent;
         var party = agent.GetOrAdd<Party>().type;
-        ref var find = ref ScriptRequests.PostBeside<FindTargetRequest>(agent, out request);
-        find.inflictor = agent;
-        find.party = party;
+        request.Get<FindTargetRequest>().party = party;
     }
 }
 
