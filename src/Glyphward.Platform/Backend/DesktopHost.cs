@@ -165,7 +165,13 @@ public static class DesktopHost
         var source = new Rectangle(0, 0, screen.Width, -screen.Height); // render targets are stored upside down
         Raylib.BeginDrawing();
         Raylib.ClearBackground(options.BarColor.ToRaylib());
+        // The picture is whole in the target: its colours go to the screen as they are. Translucent layers lowered
+        // the target's own alpha, which blending would wrongly apply a second time, darkening them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (capture)
         {
             SaveScreenshot(options.ScreenshotPath!);

@@ -41,6 +41,7 @@ public static class GameComposition
         BindingSlots.Fill(slots);
         MetaSlots.Fill(slots);
         ScreenFader.ServeWholeRequests();
+        MetaScriptScreens.Serve();
 
         // The battle reports kills to the quests through its hook; the registry is made later, at start-up.
         GameUtils.QuestEvents = static (action, id, count) => Quests.Self?.FireEvent(action, id, count);

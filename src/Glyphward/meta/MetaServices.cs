@@ -79,4 +79,8 @@ public sealed record MetaServices
 
     /// <summary>Whether the daily reward is live (<see cref="Settings.DAILY_REWARD_ENABLE"/>).</summary>
     public bool DailyRewardEnable { get; init; } = Settings.DAILY_REWARD_ENABLE;
+
+    /// <summary>The crafting queue the craft screens order into: the one in <see cref="Save"/>.</summary>
+    public Func<Craft> Crafting { get; init; } = static () =>
+        Save.Crafting as Craft ?? throw new InvalidOperationException("The craft screens need the meta game's crafting queue in its place.");
 }

@@ -30,6 +30,15 @@ public static class ScriptArgs
         return value;
     }
 
+    /// <summary>An unsigned id, amount or count: the number truncated toward zero, a negative one wrapping (-1 is 4294967295).</summary>
+    public static uint PopUInt(VM.Frame frm)
+    {
+        var v = frm.stack.Pop();
+        var value = unchecked((uint)(long)v._num);
+        v.Release();
+        return value;
+    }
+
     /// <summary>A bool: true exactly when the number is 1.</summary>
     public static bool PopBool(VM.Frame frm)
     {

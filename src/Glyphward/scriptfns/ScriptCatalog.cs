@@ -1,3 +1,5 @@
+using Talvern;
+
 namespace ecs;
 
 /// <summary>Every script function's signature entry by family, and a lookup by name for registries that take them one by one.</summary>
@@ -26,6 +28,10 @@ public static class ScriptCatalog
         SelectionFunctions.Signatures,
         SpawningFunctions.Signatures,
         EffectFunctions.Signatures,
+        LevelFlowFunctions.Signatures,
+        RewardFunctions.Signatures,
+        MotionFunctions.Signatures,
+        MenuFunctions.Signatures,
     ];
 
     private static readonly Lazy<Dictionary<string, ScriptSignature>> ByName = new(() =>

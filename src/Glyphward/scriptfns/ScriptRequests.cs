@@ -18,9 +18,14 @@ public static class ScriptRequests
 
     /// <summary>A fresh entity of the LEVEL world holding a new <typeparamref name="T"/>, which is returned to be filled.</summary>
     public static ref T Post<T>(out Entity request)
+        where T : struct => ref Post<T>(WorldOf(EnumWorld.LEVEL), out request);
+
+    /// <summary>A fresh entity of <paramref name="world"/> holding a new <typeparamref name="T"/>, which is returned to be filled.</summary>
+    public static ref T Post<T>(World world, out Entity request)
         where T : struct
     {
-        request = WorldOf(EnumWorld.LEVEL).CreateEntity();
+        ArgumentNullException.ThrowIfNull(world);
+        request = world.CreateEntity();
         return ref request.Add<T>();
     }
 

@@ -20,6 +20,27 @@ public static class ScriptResults
     /// <summary>An object with its script type (an object of a class the scripts see).</summary>
     public static void PushObject(VM.Frame frm, object? value, IType? type) => frm.stack.Push(Val.NewObj(frm.vm, value, type));
 
+    /// <summary>An unsigned id or amount as a number.</summary>
+    public static void PushUInt(VM.Frame frm, uint value) => frm.stack.Push(Val.NewInt(frm.vm, value));
+
+    /// <summary>A record with its own script type (a config record); a null record is a value without object.</summary>
+    public static void PushRecord(VM.Frame frm, ITyped? record) => frm.stack.Push(Val.NewObj(frm.vm, record, record?.GetIType()));
+
+    /// <summary>A new script list of the records, each with its own script type, in a new cell typed as the generic array.</summary>
+    public static void PushRecords<T>(VM.Frame frm, in HList<T> records)
+        where T : class, ITyped
+    {
+        var vm = frm.vm;
+        var list = ValList.New(vm);
+        for (var i = 0; i < records.Count; i++)
+        {
+            var record = records[i];
+            list.lst.Add(Val.NewObj(vm, record, record.GetIType()));
+        }
+
+        frm.stack.Push(Val.NewObj(vm, list, VEXIL_Types.Type_GenericArray));
+    }
+
     public static void PushEntity(VM.Frame frm, Entity entity) => frm.stack.Push(VEXIL_Entity.ToVal(frm.vm, entity));
 
     public static void PushVector3(VM.Frame frm, Vector3 value)

@@ -4,8 +4,8 @@ namespace ecs;
 
 /// <summary>
 /// The script types of signature entries, written as the scripts name them: a type path ("int", "ConfBoard",
-/// "ecs.Entity"), an array of one ("[]ecs.Entity"), a tuple of several joined by "," ("ecs.Entity,float", see
-/// <see cref="TupleOf"/>), or <see cref="Func"/>, a function value without arguments and without result.
+/// "ecs.Entity"), an array of one ("[]ecs.Entity"), a tuple of several results ("int,int", see <see cref="TupleOf"/>),
+/// or <see cref="Func"/>, a function value without arguments and without result.
 /// </summary>
 public static class ScriptTypes
 {
@@ -25,8 +25,17 @@ public static class ScriptTypes
     /// <summary>The array type over an element type path.</summary>
     public static string ArrayOf(string element) => ArrayPrefix + element;
 
-    /// <summary>The tuple type of these item types, in order: a function with several results.</summary>
-    public static string TupleOf(params string[] items) => string.Join(TupleSeparator, items);
+    /// <summary>The tuple of the item types, in result order: the type of a function with several results.</summary>
+    public static string TupleOf(params string[] items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        if (items.Length < 2)
+        {
+            throw new ArgumentException("A tuple has two items or more.", nameof(items));
+        }
+
+        return string.Join(TupleSeparator, items);
+    }
 
     /// <summary>A lazy reference to the type through <paramref name="resolver"/>; nothing is resolved yet.</summary>
     public static Proxy<IType> Reference(INamedResolver resolver, string type)

@@ -247,4 +247,101 @@ public class PointerTests
 
         Assert.Equal(3, count);
     }
+    [Fact]
+    public void APressSelectsTheNearestSelectableObjectAndTellsTheOneBeforeFirst()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var canvas = UiScene.Canvas(host);
+        var journal = new List<string>();
+        var first = Selectable("First", canvas.Transform, new Vector2(-100, 0), journal);
+        var second = Selectable("Second", canvas.Transform, new Vector2(100, 0), journal);
+        var icon = UiScene.Image("Icon", second.Transform, new Vector2(20, 20));
+        var off = UiScene.Button("Off", canvas.Transform, new Vector2(60, 60), new Vector2(0, 150));
+        off.Interactable = false;
+        var background = UiScene.Image("Background", canvas.Transform, new Vector2(60, 60), new Vector2(0, -150));
+
+        ui.Tap(first.Rect);
+        ui.Tap(first.Rect);
+        ui.Tap(icon.Rect);
+        var afterIcon = ui.Ui.Selected;
+        ui.Tap(off.Owner.Get<UiRect>()!);
+        var afterOff = ui.Ui.Selected;
+        ui.Ui.Select(first.Owner);
+        ui.Tap(background.Rect);
+
+        Assert.Same(second.Owner, afterIcon);
+        Assert.Null(afterOff);
+        Assert.Null(ui.Ui.Selected);
+        Assert.Equal(["First gained from none", "First lost to Second", "Second gained from First", "Second lost to none", "First gained from none", "First lost to none"], journal);
+    }
+
+    [Fact]
+    public void TheObjectsUnderTheMovingPointerHearWhenItComesAndGoes()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var canvas = UiScene.Canvas(host);
+        var journal = new List<string>();
+        var menu = UiScene.Image("Menu", canvas.Transform, new Vector2(200, 200));
+        menu.Owner.Add<Hover>().Journal = journal;
+        var button = UiScene.Button("Button", menu.Transform, new Vector2(60, 60), new Vector2(50, 0));
+        button.Owner.Add<Hover>().Journal = journal;
+        var outside = ui.CenterOf(menu.Rect) + new Vector2(300, 0);
+
+        ui.MoveTo(outside);
+        ui.MoveTo(ui.CenterOf(button.Owner.Get<UiRect>()!));
+        ui.MoveTo(outside);
+        ui.MoveTo(ui.CenterOf(menu.Rect) - new Vector2(50, 0));
+        ui.MoveTo(ui.CenterOf(button.Owner.Get<UiRect>()!));
+        ui.MoveTo(ui.CenterOf(menu.Rect) - new Vector2(50, 0));
+        ui.Tap(outside);
+
+        Assert.Equal(["Menu entered", "Button entered", "Button left", "Menu left", "Menu entered", "Button entered", "Button left", "Menu left"], journal);
+    }
+
+    [Fact]
+    public void ATapWhoseClickBringsAnObjectUnderThePointerEntersIt()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var canvas = UiScene.Canvas(host);
+        var journal = new List<string>();
+        var button = UiScene.Button("Button", canvas.Transform, new Vector2(60, 60), new Vector2(-100, 0));
+        var menu = UiScene.Image("Menu", canvas.Transform, new Vector2(80, 80), new Vector2(100, 0));
+        menu.Owner.Add<Hover>().Journal = journal;
+        button.AddListener(() => menu.Rect.AnchoredPosition = new Vector2(-100, 0));
+
+        ui.Tap(button.Owner.Get<UiRect>()!);
+
+        Assert.Equal(["Menu entered"], journal);
+    }
+
+    private static SelectionJournal Selectable(string name, Transform parent, Vector2 position, List<string> journal)
+    {
+        var image = UiScene.Image(name, parent, new Vector2(80, 80), position);
+        var selectable = image.Owner.Add<SelectionJournal>();
+        selectable.Journal = journal;
+        return selectable;
+    }
+
+    private sealed class SelectionJournal : SceneComponent, ISelectionReceiver
+    {
+        public List<string> Journal { get; set; } = [];
+
+        public UiRect Rect => Owner.Get<UiRect>()!;
+
+        public void SelectionGained(SelectionChange change) => Journal.Add(Owner.Name + " gained from " + (change.Previous?.Name ?? "none"));
+
+        public void SelectionLost(SelectionChange change) => Journal.Add(Owner.Name + " lost to " + (change.Current?.Name ?? "none"));
+    }
+
+    private sealed class Hover : SceneComponent, IPointerHoverReceiver
+    {
+        public List<string> Journal { get; set; } = [];
+
+        public void PointerEntered(PointerEvent pointer) => Journal.Add(Owner.Name + " entered");
+
+        public void PointerLeft(PointerEvent pointer) => Journal.Add(Owner.Name + " left");
+    }
 }

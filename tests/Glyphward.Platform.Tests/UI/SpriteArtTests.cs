@@ -26,6 +26,16 @@ public class SpriteArtTests
     }
 
     [Fact]
+    public void AClearPanelWithABorderIsAFrameOpenInTheMiddle()
+    {
+        var frame = _art.Panel(Color.Clear, radius: 12, border: Color.White, borderWidth: 2);
+
+        Assert.Equal(0, Pixel(frame, frame.Width / 2, frame.Height / 2).A);
+        Assert.Equal(new Rgba8(255, 255, 255, 255), Pixel(frame, frame.Width / 2, 2));
+        Assert.Equal(0, Pixel(frame, 0, 0).A);
+    }
+
+    [Fact]
     public void ADiscIsRoundAndASoftOneFadesOutward()
     {
         var disc = _art.Disc(Teal, diameter: 32);

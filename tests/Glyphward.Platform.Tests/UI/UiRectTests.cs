@@ -123,6 +123,27 @@ public class UiRectTests
         UiScene.Near(new Box2(2, -28, 46, 26), copy.Transform.Children[0].Owner.Get<UiRect>()!.BoxInParent);
     }
 
+    [Fact]
+    public void AStretchedGraphicUnderARectThatMovedToAnotherParentIsDrawnOverItsNewSize()
+    {
+        using var host = new HeadlessFrameHost();
+        var canvas = UiScene.Canvas(host);
+        host.Step();
+        var template = SceneObject.CreateTemplate("Window");
+        UiRect.Of(template).Stretch();
+        var shade = new SceneObject("Shade", template.Transform).Add<UiImage>();
+        shade.Rect.Stretch();
+
+        // As the window stack makes a window: a copy at the scene's root, then moved under the canvas.
+        var copy = template.CreateInstance();
+        copy.Transform.Reparent(canvas.Transform, keepWorldPlacement: false);
+        host.Step();
+
+        var list = host.Runtime.Drawing.Current;
+        Assert.Equal(1, list.QuadCount);
+        UiScene.Near(new Box2(0, 0, 720, 1280), UiScene.Bounds(list.Vertices));
+    }
+
     [Theory]
     [InlineData(720, 1280, 360, 640, 2)]
     [InlineData(1080, 1920, 360, 640, 3)]

@@ -37,24 +37,28 @@ public sealed class Screenshot
     public Rgba AtScreen(Vector2 screen) => AtPixel(new Vector2(screen.X, Screen.Height - screen.Y));
 
     /// <summary>The window pixels inside a screen-space box, row by row from the top.</summary>
-    public bool[,] Mask(Box2 screenBox, Func<Rgba, bool> test)
+    public bool[,] Mask(Box2 screenBox, Func<Rgba, bool> test) => Grid(screenBox, test);
+
+    /// <summary>A value of each window pixel inside a screen-space box, row by row from the top.</summary>
+    public T[,] Grid<T>(Box2 screenBox, Func<Rgba, T> value)
     {
+        ArgumentNullException.ThrowIfNull(value);
         var topLeft = Box.VirtualToWindow(new Vector2(screenBox.X, Screen.Height - screenBox.YMax));
         var bottomRight = Box.VirtualToWindow(new Vector2(screenBox.XMax, Screen.Height - screenBox.Y));
         var x0 = Math.Max(0, (int)topLeft.X);
         var y0 = Math.Max(0, (int)topLeft.Y);
         var x1 = Math.Min(Image.Width, (int)MathF.Ceiling(bottomRight.X));
         var y1 = Math.Min(Image.Height, (int)MathF.Ceiling(bottomRight.Y));
-        var mask = new bool[Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)];
+        var grid = new T[Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)];
         for (var y = y0; y < y1; y++)
         {
             for (var x = x0; x < x1; x++)
             {
-                mask[x - x0, y - y0] = test(Image[x, y]);
+                grid[x - x0, y - y0] = value(Image[x, y]);
             }
         }
 
-        return mask;
+        return grid;
     }
 
     /// <summary>How many pixels of a mask are set.</summary>

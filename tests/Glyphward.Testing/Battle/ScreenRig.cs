@@ -7,6 +7,7 @@ using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Battle;
 using Talvern.Metagame;
+using vexil;
 
 namespace Glyphward.Testing.Battle;
 
@@ -14,10 +15,15 @@ namespace Glyphward.Testing.Battle;
 /// The whole battle screen over a LEVEL world: a <see cref="BoardRig"/> whose view slots hold the board view's and
 /// the battle screen's systems, the real window stack with the battle window (shown by the level's start, as the
 /// game does), the description window, the result windows and the meta game's widgets and pictures, a screen
-/// fader and a main camera. Heroes are made as the spawning would make them, with <see cref="AddHero"/>.
+/// fader and a main camera. Heroes are made as the spawning would make them, with <see cref="AddHero"/>; the
+/// consumables' scripts end at once.
 /// </summary>
 public sealed class ScreenRig : IDisposable
 {
+    /// <summary>The module and function of the consumables' behaviour, which ends at once.</summary>
+    public const string ItemScriptModule = "items";
+    public const string ItemScriptFn = "consumable";
+
     public ScreenRig(float delta = 0.025f, GameContent? content = null)
     {
         Board = new BoardRig(delta, content, views: static level =>
@@ -25,7 +31,31 @@ public sealed class ScreenRig : IDisposable
             BoardViewSlots.FillLevel(level);
             BattleScreenSlots.FillLevel(level);
         });
+        foreach (var item in new[] { Board.Content.Potion, Board.Content.Elixir })
+        {
+            item.script.module = ItemScriptModule;
+            item.script.fn = ItemScriptFn;
+        }
+
+        var items = Board.Scripts.Module(ItemScriptModule);
+        var behaviour = items.Func(ItemScriptFn, "void", "any");
+        behaviour.Enter();
+        behaviour.Op(Opcodes.Return);
+        Board.Scripts.Add(items);
         BattleScreenSlots.FillWindow(Board.Slots);
+
+        // Heals and mana gains are one frame's events: their removals stand in while the combat's slots are open.
+        var open = Board.Slots.Level.Open;
+        if (open.Contains(nameof(HealEvent)))
+        {
+            Board.Slots.Level.FillOneFrame<HealEvent>();
+        }
+
+        if (open.Contains(nameof(AddManaEvent)))
+        {
+            Board.Slots.Level.FillOneFrame<AddManaEvent>();
+        }
+
         SmallWindows.Fill(Board.Slots);
         var resources = Board.Host.Resources;
         WindowsTemplate.Register(resources);
@@ -33,6 +63,7 @@ public sealed class ScreenRig : IDisposable
         ScreenFaderTemplate.Register(resources);
         MetaTemplates.Register(resources);
         BattleScreenTemplates.Register(resources, MetaWidgets.ForBattle());
+        resources.Register("Backgrounds/forest", HudArt.Backdrop(resources.Art, "Backgrounds/forest"));
         UI.Init();
         Fader = ScreenFaderTemplate.Create();
         Camera = Board.Host.Create<SceneCamera>("Main Camera");

@@ -6,6 +6,7 @@ using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Vexil;
 using Talvern;
 using Talvern.Autogen;
+using Talvern.Metagame;
 using vexil;
 using Xunit;
 
@@ -30,11 +31,17 @@ public sealed class ScriptRig : IDisposable
     /// <param name="content">The content to load (the board's by default); change it before <see cref="Level"/>.</param>
     /// <param name="view">Whether the board has its headless view.</param>
     /// <param name="boardView">Whether the board has its real view in a window, with the battle screen's view systems (<see cref="BoardViewRig"/>).</param>
+    /// <param name="screen">Whether the level has the whole battle screen: its windows, the meta game's windows and a screen fader (<see cref="ScreenRig"/>).</param>
     /// <param name="level">Fills more slots of the LEVEL list (the combat systems, say) before the rig fills those still open.</param>
-    public ScriptRig(float delta = 0.1f, GameContent? content = null, bool view = true, bool boardView = false, Action<SystemSlots>? level = null)
+    public ScriptRig(float delta = 0.1f, GameContent? content = null, bool view = true, bool boardView = false, bool screen = false, Action<SystemSlots>? level = null)
     {
         content ??= BoardRig.BoardContent();
-        if (boardView)
+        if (screen)
+        {
+            Screen = new ScreenRig(delta, content);
+            Board = Screen.Board;
+        }
+        else if (boardView)
         {
             ViewRig = new BoardViewRig(delta, content);
             Board = ViewRig.Board;
@@ -47,6 +54,9 @@ public sealed class ScriptRig : IDisposable
         level?.Invoke(Board.Slots.Level);
         FillSlots(Board.Slots.Level);
         ScriptValueTypes.Ensure();
+
+        // As the composition root does: the functions reach the meta game's windows through their registration.
+        MetaScriptScreens.Serve();
         DefineNatives();
         Balance();
     }
@@ -56,6 +66,9 @@ public sealed class ScriptRig : IDisposable
 
     /// <summary>The board's real view, for a rig made with one.</summary>
     public BoardViewRig? ViewRig { get; }
+
+    /// <summary>The whole battle screen, for a rig made with it.</summary>
+    public ScreenRig? Screen { get; }
 
     public HeadlessFrameHost Host => Board.Host;
 
@@ -244,6 +257,7 @@ public sealed class ScriptRig : IDisposable
         FillIfOpen<HighlightMatchSystem>(level, open);
         FillIfOpen<DestroyHighlightOnMatchDestroySystem>(level, open);
         FillIfOpen<ApplyModifiersSystem>(level, open);
+        FillIfOpen<FindItemsSystem>(level, open);
         foreach (var oneFrame in new[] { nameof(SpinEvent), nameof(EndBattleEvent), nameof(FireButtonClickEvent), nameof(ApplyModifiersEvent) })
         {
             if (open.Contains(oneFrame))

@@ -29,6 +29,9 @@ public static class ScriptValueTypes
             VEXIL_Types.Type_BuffView ??= StandIn("BuffView");
             VEXIL_Types.Type_UltimateEffect ??= StandIn("UltimateEffect");
             VEXIL_Types.Type_ConfLevelUnit ??= StandIn("ConfLevelUnit");
+            VEXIL_Types.Type_TutorialFinger ??= StandIn("TutorialFinger");
+            VEXIL_Types.Type_ConfConsumable ??= StandIn("ConfConsumable");
+            VEXIL_Types.Type_ConfBonusGameLootItem ??= StandIn("ConfBonusGameLootItem");
         }
     }
 

@@ -140,15 +140,15 @@ public class MainWindowTests
     }
 
     [Fact]
-    public void TheGamesMainWindowOpensOnTheMapBetweenHomeAndShop()
+    public void TheGamesMainWindowOpensOnTheMapAfterHomeAndTeamBeforeShop()
     {
         using var rig = new ScreenRig();
         var window = rig.ShowMain();
 
-        Assert.Equal([typeof(MainWindowHomeScreen), typeof(MainWindowMapScreen), typeof(MainWindowShopScreen)], window.Screens.Select(s => s.GetType()));
-        Assert.Equal(1, window.Menu.ScreensScroll.CurrentPage);
-        Assert.True(window.Menu.Buttons[1].IsSelected);
-        Assert.Equal(["Home", "Map", "Shop"], window.Menu.Buttons.Select(b => b.Title.Text));
+        Assert.Equal([typeof(MainWindowHomeScreen), typeof(MainWindowTeamScreen), typeof(MainWindowMapScreen), typeof(MainWindowShopScreen)], window.Screens.Select(s => s.GetType()));
+        Assert.Equal(2, window.Menu.ScreensScroll.CurrentPage);
+        Assert.True(window.Menu.Buttons[2].IsSelected);
+        Assert.Equal(["Home", "Team", "Map", "Shop"], window.Menu.Buttons.Select(b => b.Title.Text));
     }
 
     [Fact]

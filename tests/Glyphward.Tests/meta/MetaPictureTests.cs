@@ -92,9 +92,9 @@ public class MetaPictureTests
         var picture = Run(rig.Host, 4, "souls");
 
         Assert.Equal("73019", counter.Text);
-        var shown = Glyphs(picture, Box(rig.Host, counter.Rect));
-        var alone = Glyphs(picture, Box(rig.Host, reference.Rect));
-        var other = Glyphs(picture, Box(rig.Host, wrong.Rect));
+        var shown = Glyphs(picture, Box(rig.Host, counter.Rect), Light);
+        var alone = Glyphs(picture, Box(rig.Host, reference.Rect), Light);
+        var other = Glyphs(picture, Box(rig.Host, wrong.Rect), Light);
         Assert.True(Screenshot.Count(shown) > 200, Screenshot.Count(shown) + " glyph pixels");
         var same = Similarity(shown, alone);
         var apart = Similarity(shown, other);
@@ -103,77 +103,7 @@ public class MetaPictureTests
         AssertNotPlain(picture, Box(rig.Host, window.SoulsCounter.Icon!.Rect), "the souls icon");
     }
 
-    // The light pixels of the box, cut to the box around them so that masks of texts placed apart line up.
-    private static bool[,] Glyphs(Screenshot picture, Box2 box)
-    {
-        var mask = picture.Mask(box, c => c.R > 200 && c.G > 200 && c.B > 200);
-        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
-        for (var y = 0; y < mask.GetLength(1); y++)
-        {
-            for (var x = 0; x < mask.GetLength(0); x++)
-            {
-                if (mask[x, y])
-                {
-                    (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
-                }
-            }
-        }
-
-        var cut = new bool[Math.Max(0, x1 - x0 + 1), Math.Max(0, y1 - y0 + 1)];
-        for (var y = 0; y < cut.GetLength(1); y++)
-        {
-            for (var x = 0; x < cut.GetLength(0); x++)
-            {
-                cut[x, y] = mask[x0 + x, y0 + y];
-            }
-        }
-
-        return cut;
-    }
-
-    // The share of set pixels of either mask with a set pixel of the other at most one pixel away: 1 for one shape,
-    // whatever the half pixel by which the window's scaling shifts it.
-    private static float Similarity(bool[,] a, bool[,] b)
-    {
-        var (near, total) = (Near(a, b), 0);
-        near += Near(b, a);
-        total = Screenshot.Count(a) + Screenshot.Count(b);
-        return total == 0 ? 1f : (float)near / total;
-    }
-
-    private static int Near(bool[,] from, bool[,] to)
-    {
-        var count = 0;
-        for (var y = 0; y < from.GetLength(1); y++)
-        {
-            for (var x = 0; x < from.GetLength(0); x++)
-            {
-                if (from[x, y] && Any(to, x, y))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
-
-    private static bool Any(bool[,] mask, int x, int y)
-    {
-        for (var dy = -1; dy <= 1; dy++)
-        {
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                var (px, py) = (x + dx, y + dy);
-                if (px >= 0 && py >= 0 && px < mask.GetLength(0) && py < mask.GetLength(1) && mask[px, py])
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
+    private static bool Light(Rgba c) => c.R > 200 && c.G > 200 && c.B > 200;
 
     private static void AssertNotPlain(Screenshot picture, Box2 box, string what)
     {

@@ -17,6 +17,7 @@ internal sealed class MetaRig : IDisposable
 {
     private Configs? _configs;
     private Quests? _quests;
+    private Craft? _craft;
 
     public MetaRig()
     {
@@ -33,6 +34,7 @@ internal sealed class MetaRig : IDisposable
             NetNow = () => NetNow,
             NetAvailability = () => NetAvailable,
             CompleteQuestKeyPressed = () => KeyPressed,
+            Crafting = () => Craft,
         };
     }
 
@@ -65,6 +67,9 @@ internal sealed class MetaRig : IDisposable
     public Quests Quests => _quests ??= new Quests(Services);
 
     public MetaServices Services { get; }
+
+    /// <summary>The crafting queue of <see cref="Services"/>, made on first use; the test ticks it.</summary>
+    public Craft Craft => _craft ??= new Craft(Services);
 
     public void Dispose() => Host.Dispose();
 

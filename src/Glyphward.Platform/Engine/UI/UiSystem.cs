@@ -7,6 +7,7 @@ using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI.Pointer;
 using Glyphward.Platform.Engine.UI.Text;
+using Glyphward.Platform.Engine.UI.Widgets;
 
 namespace Glyphward.Platform.Engine.UI;
 
@@ -47,6 +48,11 @@ public sealed class UiSystem
     private Vector2 _lastPosition;
     private float _pressTime;
 
+    // The selected object, and the objects the pointer is over that want to know.
+    private SceneObject? _selected;
+    private readonly List<SceneObject> _hovered = [];
+    private readonly List<SceneObject> _hovering = [];
+
     // Hit testing state of the walk.
     private Vector2 _hitPixel;
     private UiCanvas? _walkCanvas;
@@ -62,6 +68,27 @@ public sealed class UiSystem
 
     /// <summary>How far, in screen pixels, the pointer moves before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 12f;
+
+    /// <summary>The selected object: the last one selected by a press or by <see cref="Select"/>, while it exists.</summary>
+    public SceneObject? Selected => SceneObject.Exists(_selected) ? _selected : null;
+
+    /// <summary>
+    /// Makes <paramref name="target"/> (none to clear) the selected object: the one before is told it lost the
+    /// selection, then <paramref name="target"/> that it gained it. Selecting the selected object does nothing.
+    /// </summary>
+    public void Select(SceneObject? target)
+    {
+        var previous = Selected;
+        if (ReferenceEquals(previous, target))
+        {
+            return;
+        }
+
+        _selected = target;
+        var change = new SelectionChange(previous, target);
+        Deliver<ISelectionReceiver>(previous, (r, _) => r.SelectionLost(change));
+        Deliver<ISelectionReceiver>(target, (r, _) => r.SelectionGained(change));
+    }
 
     /// <summary>The active canvases in the order they became active.</summary>
     public IReadOnlyList<UiCanvas> Canvases => _canvases;
@@ -198,6 +225,11 @@ public sealed class UiSystem
     internal void HandlePointer()
     {
         var input = _runtime.Input;
+        if (input.PointerDelta != Vector2.Zero || input.PointerPressed || input.PointerReleased)
+        {
+            Hover(input.PointerPosition);
+        }
+
         if (!input.PointerPressed && !input.PointerReleased && !_pressing)
         {
             return;
@@ -225,6 +257,13 @@ public sealed class UiSystem
         {
             Release(position);
         }
+
+        // What the press and the release set off may have moved something under the pointer, or away from it.
+        if (input.PointerPressed || input.PointerReleased)
+        {
+            Refresh();
+            Hover(position);
+        }
     }
 
     private void Press(Vector2 position)
@@ -246,6 +285,7 @@ public sealed class UiSystem
         _downTarget = Nearest<IPointerDownReceiver>(top);
         _upTarget = Nearest<IPointerUpReceiver>(top);
         _clickTarget = Nearest<IPointerClickReceiver>(top);
+        Select(NearestSelectable(top));
         Deliver<IPointerDownReceiver>(_downTarget, static (r, e) => r.PointerDown(e));
     }
 
@@ -331,6 +371,65 @@ public sealed class UiSystem
         }
 
         return null;
+    }
+
+    // The nearest object, from the one hit up through its parents, that can be selected: it has an active
+    // selection receiver, and a widget among them must respond to the player.
+    private static SceneObject? NearestSelectable(SceneObject? hit)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is ISelectionReceiver && components[i].IsActive && components[i] is not UiSelectable { IsInteractable: false })
+                {
+                    return t.Owner;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // The objects under the pointer that follow it: those it left hear so first, innermost first, then those it came
+    // over, outermost first.
+    private void Hover(Vector2 position)
+    {
+        Raycast(position, _hits);
+        _hovering.Clear();
+        for (var t = _hits.Count > 0 ? _hits[0].Object.Transform : null; t is not null; t = t.Parent)
+        {
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IPointerHoverReceiver && components[i].IsActive)
+                {
+                    _hovering.Add(t.Owner);
+                    break;
+                }
+            }
+        }
+
+        _pointer.Position = position;
+        foreach (var left in _hovered)
+        {
+            if (!_hovering.Contains(left))
+            {
+                Deliver<IPointerHoverReceiver>(left, static (r, e) => r.PointerLeft(e));
+            }
+        }
+
+        for (var i = _hovering.Count - 1; i >= 0; i--)
+        {
+            if (!_hovered.Contains(_hovering[i]))
+            {
+                Deliver<IPointerHoverReceiver>(_hovering[i], static (r, e) => r.PointerEntered(e));
+            }
+        }
+
+        _hovered.Clear();
+        _hovered.AddRange(_hovering);
     }
 
     // The nearest object, from the one hit up through its parents, with an active component of the kind.
@@ -497,6 +596,8 @@ public sealed class UiSystem
         transform.Owner.Get<UiRect>()?.Layout?.Measure();
     }
 
+    // Top down, each rectangle first catches up with a move to another parent, so that its children are placed
+    // against its new size even when nothing reads it before the picture is drawn.
     private static void Arrange(Transform transform)
     {
         if (!transform.Owner.IsLive)
@@ -504,7 +605,9 @@ public sealed class UiSystem
             return;
         }
 
-        transform.Owner.Get<UiRect>()?.Layout?.Arrange();
+        var rect = transform.Owner.Get<UiRect>();
+        rect?.CatchUp();
+        rect?.Layout?.Arrange();
         var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {

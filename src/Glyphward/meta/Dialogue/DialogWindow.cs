@@ -25,18 +25,23 @@ public sealed class DialogWindow : ParameterlessWindow
     /// </summary>
     public void StartDialog(string path)
     {
-        ArgumentNullException.ThrowIfNull(path);
-        if (_activeDialogs.ContainsKey(path))
-        {
-            throw new ArgumentException("A dialogue is running already under the key '" + path + "'.", nameof(path));
-        }
-
+        RefuseActiveKey(path);
         var dialog = CreateDialog(path);
 
         // Registered before it begins, so that one done at once finds its key.
         _activeDialogs.Add(path, dialog);
         dialog.OnFinished += OnDialogFinished;
         dialog.Begin();
+    }
+
+    /// <summary>Fails when a dialogue runs under <paramref name="path"/> already: the window keeps one dialogue per key.</summary>
+    public void RefuseActiveKey(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (_activeDialogs.ContainsKey(path))
+        {
+            throw new ArgumentException("A dialogue is running already under the key '" + path + "'.", nameof(path));
+        }
     }
 
     /// <summary>Whether a dialogue runs under <paramref name="key"/> (the window's own switch is <c>base.IsActive</c>).</summary>

@@ -21,12 +21,13 @@ public static class MainWindowTemplates
     public static readonly IReadOnlyList<(string Name, ScreenArt.MenuIcon Icon, Func<Transform, MainWindowBaseScreen> Build)> Pages =
     [
         ("Home", ScreenArt.MenuIcon.Home, HomePage),
+        ("Team", ScreenArt.MenuIcon.Team, TeamTemplates.Page),
         ("Map", ScreenArt.MenuIcon.Map, MapTemplates.Page),
         ("Shop", ScreenArt.MenuIcon.Shop, ShopPage),
     ];
 
     /// <summary>The page the strip opens on: the map.</summary>
-    public static int StartPage => 1;
+    public static int StartPage => 2;
 
     public static void Register(ResourceStore resources)
     {

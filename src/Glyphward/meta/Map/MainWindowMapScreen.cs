@@ -7,19 +7,26 @@ namespace Talvern.Metagame;
 /// <summary>
 /// The map page: the map with its levels panel, the renewable quest's section and the button that opens it. It
 /// binds the region and the quest once, before its first frame; a level tapped on the map opens the level start
-/// confirmation.
+/// confirmation. The tutorial's scripts hear its clicks and selections through <see cref="IMapScreen"/>.
 /// </summary>
-public sealed class MainWindowMapScreen : MainWindowBaseScreen
+public sealed class MainWindowMapScreen : MainWindowBaseScreen, IMapScreen
 {
     private UiButton _openQuestsButton = null!;
     private MapSection _mapSection = null!;
     private QuestSection _questsSection = null!;
+    private Action<string?>? _onLocationNameClick;
 
     /// <summary>Raised with the tapped location's view, before its panel opens.</summary>
     public event Action<MapLocation>? OnLocationClick;
 
     /// <summary>Raised with the location's and the level's config ids, before the confirmation shows.</summary>
     public event Action<uint, uint>? OnLevelSelected;
+
+    event Action<string?>? IMapScreen.OnLocationNameClick
+    {
+        add => _onLocationNameClick += value;
+        remove => _onLocationNameClick -= value;
+    }
 
     public MapSection MapSection => _mapSection;
 
@@ -53,11 +60,17 @@ public sealed class MainWindowMapScreen : MainWindowBaseScreen
         _mapSection.Init();
         _mapSection.SetData(services.Region());
         _mapSection.OnLevelSelected += OnLevelSelectedHandler;
-        _mapSection.OnLocationClick += location => OnLocationClick?.Invoke(location);
+        _mapSection.OnLocationClick += OnLocationClickHandler;
         _questsSection.Init();
         _questsSection.SetData(services.RenewableQuest() ?? throw new InvalidOperationException("The map's quest section needs the game's renewable quest."));
         _questsSection.Close();
         IsSetUp = true;
+    }
+
+    private void OnLocationClickHandler(MapLocation location)
+    {
+        OnLocationClick?.Invoke(location);
+        _onLocationNameClick?.Invoke(location.Name);
     }
 
     private void OnLevelSelectedHandler(uint locationId, uint levelId)

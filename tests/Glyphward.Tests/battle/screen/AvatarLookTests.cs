@@ -128,5 +128,50 @@ public class AvatarLookTests
         Assert.False(counter.Transform.ChildAt(0).Owner.SwitchedOn);
     }
 
+    [Theory]
+    [InlineData(0.1f, 1)]
+    [InlineData(0.4f, 0)]
+    public void AShortPressOnAnAvatarIsATapAndALongOneIsNot(float held, int taps)
+    {
+        using var rig = new ScreenRig(delta: 0.05f).Start();
+        var hero = rig.AddHero(Mage(rig), EnumParty.GROUP_GOOD, 0f, 0.2f);
+        rig.Run(2);
+        var tapped = new List<HeroAvatarUI>();
+        rig.Avatars.OnAvatarClick += tapped.Add;
+        var driver = new UiDriver(rig.Board.Host);
+
+        driver.Press(driver.CenterOf(ScreenRig.AvatarOf(hero).Rect));
+        for (var t = 0.05f; t < held + 0.001f; t += 0.05f)
+        {
+            rig.Run();
+        }
+
+        driver.Release();
+
+        Assert.Equal(taps, tapped.Count);
+        Assert.Equal(0f, ScreenRig.AvatarOf(hero).PressedTime);
+    }
+
+    [Fact]
+    public void ABuffIconIsMadeUnderTheBuffsAndAnAvatarTakenAwayIsForgottenAndGone()
+    {
+        using var rig = new ScreenRig().Start();
+        var hero = rig.AddHero(Mage(rig), EnumParty.GROUP_GOOD, 0f, 0.2f);
+        rig.Run();
+        var avatar = ScreenRig.AvatarOf(hero);
+        var icon = rig.Board.Host.Resources.Art.Disc(Glyphward.Platform.Engine.Color.White);
+        rig.Board.Host.Resources.Register("UI/Icons/strength", icon);
+
+        var buff = Assert.IsType<Talvern.Metagame.BuffView>(avatar.CreateBuffView("UI/Icons/strength"));
+
+        Assert.Same(avatar.BuffsSection.Transform, buff.Transform.Parent);
+        Assert.Same(icon, buff.Owner.GetInSubtree<UiImage>()!.Sprite);
+
+        avatar.DestroyAvatar();
+
+        Assert.True(avatar.IsDestroyed);
+        Assert.Empty(rig.Avatars.Heroes);
+    }
+
     private static ConfHero Mage(ScreenRig rig) => rig.Board.Root.Configs!.Get<ConfHero>(GameContent.MageId);
 }

@@ -34,7 +34,8 @@ public sealed class SpriteArt
 
     /// <summary>
     /// A panel that stretches by its middle: rounded corners of <paramref name="radius"/> canvas units, a fill and
-    /// an optional border (and a light rim along its top edge with <paramref name="rim"/>).
+    /// an optional border (and a light rim along its top edge with <paramref name="rim"/>). With a clear fill and a
+    /// border it is a frame: the middle stays see-through.
     /// </summary>
     public Sprite Panel(Color fill, float radius = 12f, Color? border = null, float borderWidth = 0f, bool rim = false)
     {
@@ -49,9 +50,14 @@ public sealed class SpriteArt
             var center = new Vector2(size * 0.5f);
             var half = new Vector2(size * 0.5f - 1f);
             var bw = borderWidth * Density;
-            if (border is { } b && bw > 0f)
+            if (border is { } b && bw > 0f && fill.A <= 0f)
             {
-                canvas.Fill(p => ArtCanvas.RoundedBox(p, center, half, r), b);
+                // A clear fill leaves the middle open: only the ring of the border is drawn.
+                canvas.Fill(p => MathF.Max(ArtCanvas.RoundedBox(p, center, half, r), -ArtCanvas.RoundedBox(p, center, half - new Vector2(bw), MathF.Max(0.5f, r - bw))), b);
+            }
+            else if (border is { } b2 && bw > 0f)
+            {
+                canvas.Fill(p => ArtCanvas.RoundedBox(p, center, half, r), b2);
                 canvas.Fill(p => ArtCanvas.RoundedBox(p, center, half - new Vector2(bw), MathF.Max(0.5f, r - bw)), fill);
             }
             else

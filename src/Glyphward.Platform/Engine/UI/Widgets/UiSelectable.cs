@@ -5,9 +5,10 @@ namespace Glyphward.Platform.Engine.UI.Widgets;
 
 /// <summary>
 /// The base of widgets the player presses: it can be switched off (<see cref="Interactable"/>, or by a
-/// <see cref="UiGroup"/> above it) and tints its target graphic for its normal, pressed and disabled looks.
+/// <see cref="UiGroup"/> above it) and tints its target graphic for its normal, pressed and disabled looks. A press
+/// on it, while it responds, makes its object the UI's selected object.
 /// </summary>
-public abstract class UiSelectable : SceneComponent, IPointerDownReceiver, IPointerUpReceiver
+public abstract class UiSelectable : SceneComponent, IPointerDownReceiver, IPointerUpReceiver, ISelectionReceiver
 {
     private UiGraphic? _target;
     private bool _targetSet;
@@ -56,6 +57,16 @@ public abstract class UiSelectable : SceneComponent, IPointerDownReceiver, IPoin
     }
 
     public virtual void PointerUp(PointerEvent pointer) => IsPressed = false;
+
+    /// <summary>The widget's object became the selected object.</summary>
+    public virtual void SelectionGained(SelectionChange change)
+    {
+    }
+
+    /// <summary>The widget's object stopped being the selected object.</summary>
+    public virtual void SelectionLost(SelectionChange change)
+    {
+    }
 
     internal Color TintFor(bool groupsAllow) => !Interactable || !groupsAllow ? DisabledTint : IsPressed ? PressedTint : NormalTint;
 

@@ -48,16 +48,16 @@ public static class HudTemplates
         var pauseButton = pause.Owner.Add<UiButton>();
         HudLook.Image("Mark", pause.Transform, new Vector2(14f), sprite: HudArt.PauseMark(art));
         var stage = HudLook.Label("StageText", top.Transform, string.Empty, 17f, new Vector2(180f, TopBarHeight - 4f), color: HudLook.Gold);
-        var waves = HudLook.Label("WavesText", top.Transform, WavesPattern, 13f, new Vector2(110f, TopBarHeight - 4f), new Vector2(-Margin, 0f), HudLook.Text, alignment: UiAlignment.Right, anchor: new Vector2(1f, 0.5f));
-        waves.Owner.Add<LocalizationParameters>();
+        var waves = HudLook.Label("WavesText", top.Transform, string.Empty, 13f, new Vector2(110f, TopBarHeight - 4f), new Vector2(-Margin, 0f), HudLook.Text, alignment: UiAlignment.Right, anchor: new Vector2(1f, 0.5f));
+        waves.Owner.Add<LocalizationParameters>().Term = WavesPattern;
 
-        // The two team strips: the enemies' above, the heroes' below, over one translucent band each.
+        // The two team strips, over one translucent band each: row 0 on top for the enemies, row 1 for the heroes.
         var avatars = HudLook.Node("Avatars", root.Transform, new Vector2(0f, StripHeight * 2f), new Vector2(0f, -TopBarHeight - 2f), new Vector2(0.5f, 1f));
         var avatarsRect = UiRect.Of(avatars);
         avatarsRect.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         avatarsRect.SizeOffset = new Vector2(-2f * Margin, StripHeight * 2f);
-        var second = Strip("SecondTeam", avatars.Transform, 1f, HudLook.Danger);
-        var first = Strip("FirstTeam", avatars.Transform, 0f, HudLook.Rim);
+        var second = Strip("SecondTeam", avatars.Transform, 0f, HudLook.Danger);
+        var first = Strip("FirstTeam", avatars.Transform, 1f, HudLook.Rim);
         var section = avatars.Add<HeroAvatarsSection>();
         section.Setup(first, second);
 

@@ -3,7 +3,10 @@ using Talvern.Autogen;
 
 namespace ecs;
 
-/// <summary>Answers <see cref="FindItemsRequest"/> with the level's consumable items that have more than the asked amount.</summary>
+/// <summary>
+/// Answers <see cref="FindItemsRequest"/> with the level's consumable items that have more than the asked amount. An
+/// item whose id has no config is passed over: failing on it would fail every request of every frame from then on.
+/// </summary>
 public sealed class FindItemsSystem : IRunSystem
 {
     private readonly Filter<With<FindItemsRequest>, Without<DoneTag>> _requests = null!;
@@ -18,7 +21,7 @@ public sealed class FindItemsSystem : IRunSystem
             foreach (var item in _items)
             {
                 var counter = item.Get<ItemCounter>();
-                if (counter.GetConfig() is ConfConsumable && counter.Count > asked.minAmount)
+                if (counter.FindConfig() is ConfConsumable && counter.Count > asked.minAmount)
                 {
                     asked.result.Add(item);
                 }
