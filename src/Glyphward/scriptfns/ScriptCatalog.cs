@@ -28,6 +28,7 @@ public static class ScriptCatalog
         SelectionFunctions.Signatures,
         SpawningFunctions.Signatures,
         EffectFunctions.Signatures,
+        VisualFunctions.Signatures,
         LevelFlowFunctions.Signatures,
         RewardFunctions.Signatures,
         MotionFunctions.Signatures,
