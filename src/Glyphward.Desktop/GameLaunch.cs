@@ -28,12 +28,14 @@ internal sealed class GameLaunch
     public bool Started { get; private set; }
 
     /// <summary>
-    /// Sets the game up in <paramref name="runtime"/>, which must be current, and opens the loading scene; the saves
-    /// use <paramref name="saveCipher"/> (the defaults when none).
+    /// Sets the game up in <paramref name="runtime"/>, which must be current, and opens the loading scene under
+    /// <paramref name="settings"/> (the defaults when none).
     /// </summary>
-    public static GameLaunch Open(EngineRuntime runtime, SaveCipherOptions? saveCipher = null)
+    public static GameLaunch Open(EngineRuntime runtime, StartupSettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        settings ??= StartupSettings.Default;
+        GDPRWindow.MakerSite = settings.MakerSite;
         GameComposition.Install();
         var resources = runtime.Resources;
         WindowsTemplate.Register(resources);
@@ -46,7 +48,7 @@ internal sealed class GameLaunch
         ScreenFaderTemplate.Register(resources);
         BattleScreenTemplates.Register(resources, MetaWidgets.ForBattle());
 
-        var launch = new GameLaunch { _saveCipher = saveCipher };
+        var launch = new GameLaunch { _saveCipher = settings.SaveCipher };
         LoadingScene.Define(runtime.Scenes);
         runtime.Scenes.Define(G.GameSceneName, _ => launch.MakeRoot());
         runtime.Scenes.Open(LoadingScene.Name);

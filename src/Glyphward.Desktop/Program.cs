@@ -34,7 +34,7 @@ try
     GameLaunch launch;
     using (runtime.Enter())
     {
-        launch = GameLaunch.Open(runtime, settings.SaveCipher);
+        launch = GameLaunch.Open(runtime, settings);
         DesktopHost.Run(
             new DesktopHostOptions
             {

@@ -7,8 +7,8 @@ public sealed record GeneratorOptions
     public static readonly GeneratorOptions Default = new();
 
     /// <summary>
-    /// Whether script-visible records get GetIType, answering from the script type cache, and the cache itself is
-    /// written.
+    /// Whether script-visible records get GetIType, answering from the script type cache, and the cache itself and
+    /// the records' script bindings (enums and classes) are written.
     /// </summary>
     public bool ScriptTypes { get; init; } = true;
 

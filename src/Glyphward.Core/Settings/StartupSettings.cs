@@ -11,4 +11,10 @@ public sealed class StartupSettings
 
     /// <summary>The salt and initialisation-vector texts of the save-stream cipher.</summary>
     public SaveCipherOptions SaveCipher { get; init; } = SaveCipherOptions.Default;
+
+    /// <summary>
+    /// The maker's web site (an absolute https address) whose privacy-policy and terms-of-service pages the game
+    /// links to; empty when the build names none.
+    /// </summary>
+    public string MakerSite { get; init; } = "";
 }

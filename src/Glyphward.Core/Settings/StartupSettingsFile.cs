@@ -9,7 +9,7 @@ namespace Talvern;
 /// has it, else from its default. A missing file leaves every setting to the environment and the defaults.
 /// </summary>
 /// <remarks>
-/// The file is a JSON object: <c>{ "saveCipher": { "saltKey": "...", "viKey": "..." } }</c>, comments and
+/// The file is a JSON object: <c>{ "saveCipher": { "saltKey": "...", "viKey": "..." }, "makerSite": "..." }</c>, comments and
 /// trailing commas allowed. A file that can't be read as that, or a value that isn't valid, fails the read with an
 /// <see cref="InvalidDataException"/> naming the file or variable and the setting, never the value; the file is
 /// only ever read.
@@ -25,10 +25,15 @@ public static class StartupSettingsFile
     /// <summary>The environment variable of the save cipher's initialisation-vector text.</summary>
     public const string VIKeyVariable = "GLYPHWARD_SAVE_VI_KEY";
 
+    /// <summary>The environment variable of the maker's web site.</summary>
+    public const string MakerSiteVariable = "GLYPHWARD_MAKER_SITE";
+
     private const string SaveCipherSection = "saveCipher";
     private const string SaltKeySetting = "saltKey";
     private const string VIKeySetting = "viKey";
     private const string CipherTextRule = "must be a text of 16 printable ASCII characters";
+    private const string MakerSiteSetting = "makerSite";
+    private const string MakerSiteRule = "must be an absolute https address, or empty";
 
     private static readonly JsonDocumentOptions ParseOptions = new()
     {
@@ -48,8 +53,34 @@ public static class StartupSettingsFile
         var file = ReadFile(path);
         var salt = Pick(environment, SaltKeyVariable, file.SaltKey, SaltKeySetting, path) ?? SaveCipherOptions.DefaultSaltKey;
         var vector = Pick(environment, VIKeyVariable, file.VIKey, VIKeySetting, path) ?? SaveCipherOptions.DefaultVIKey;
-        return new StartupSettings { SaveCipher = new SaveCipherOptions { SaltKey = salt, VIKey = vector } };
+        return new StartupSettings
+        {
+            SaveCipher = new SaveCipherOptions { SaltKey = salt, VIKey = vector },
+            MakerSite = PickMakerSite(environment, file.MakerSite, path),
+        };
     }
+
+    private static string PickMakerSite(Func<string, string?> environment, string? fromFile, string path)
+    {
+        if (fromFile is not null && !IsMakerSite(fromFile))
+        {
+            throw Bad(path, "\"" + MakerSiteSetting + "\" " + MakerSiteRule);
+        }
+
+        var value = environment(MakerSiteVariable);
+        if (string.IsNullOrEmpty(value))
+        {
+            return fromFile ?? "";
+        }
+
+        return IsMakerSite(value)
+            ? value
+            : throw new InvalidDataException("The environment variable " + MakerSiteVariable + " " + MakerSiteRule + ".");
+    }
+
+    private static bool IsMakerSite(string text) =>
+        text.Length == 0
+        || (Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Query.Length == 0 && uri.Fragment.Length == 0);
 
     private static string? Pick(Func<string, string?> environment, string variable, string? fromFile, string setting, string path)
     {
@@ -70,7 +101,7 @@ public static class StartupSettingsFile
             : throw new InvalidDataException("The environment variable " + variable + " " + CipherTextRule + ".");
     }
 
-    private static (string? SaltKey, string? VIKey) ReadFile(string path)
+    private static (string? SaltKey, string? VIKey, string? MakerSite) ReadFile(string path)
     {
         byte[] bytes;
         try
@@ -79,7 +110,7 @@ public static class StartupSettingsFile
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return (null, null);
+            return (null, null, null);
         }
 
         JsonDocument document;
@@ -116,10 +147,11 @@ public static class StartupSettingsFile
 
             string? salt = null;
             string? vector = null;
+            string? site = null;
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var section in root.EnumerateObject())
             {
-                if (section.Name != SaveCipherSection)
+                if (section.Name is not (SaveCipherSection or MakerSiteSetting))
                 {
                     throw Bad(path, "there is no setting \"" + section.Name + "\"");
                 }
@@ -127,6 +159,14 @@ public static class StartupSettingsFile
                 if (!seen.Add(section.Name))
                 {
                     throw Bad(path, "\"" + section.Name + "\" is given twice");
+                }
+
+                if (section.Name == MakerSiteSetting)
+                {
+                    site = section.Value.ValueKind == JsonValueKind.String
+                        ? section.Value.GetString()
+                        : throw Bad(path, "\"" + MakerSiteSetting + "\" " + MakerSiteRule);
+                    continue;
                 }
 
                 if (section.Value.ValueKind != JsonValueKind.Object)
@@ -163,7 +203,7 @@ public static class StartupSettingsFile
                 }
             }
 
-            return (salt, vector);
+            return (salt, vector, site);
         }
     }
 

@@ -84,99 +84,27 @@ public static class ConfFields
     public static void SetRecord<T>(ref Val res, T? record)
         where T : class, ITyped => res.SetObj(record, record?.GetIType());
 
-    public static void GetUInts(VM.Frame frm, List<uint> from, ref Val res)
-    {
-        var list = ValList.New(frm.vm);
-        foreach (var n in from)
-        {
-            list.lst.Add(Val.NewInt(frm.vm, n));
-        }
+    public static void GetUInts(VM.Frame frm, List<uint> from, ref Val res) => GetList(frm, from, ref res, static (vm, n) => Val.NewInt(vm, n));
 
-        res.SetObj(list, VEXIL_Types.Type_GenericArray);
-    }
+    public static void GetInts(VM.Frame frm, List<int> from, ref Val res) => GetList(frm, from, ref res, static (vm, n) => Val.NewNum(vm, n));
 
-    public static void GetInts(VM.Frame frm, List<int> from, ref Val res)
-    {
-        var list = ValList.New(frm.vm);
-        foreach (var n in from)
-        {
-            list.lst.Add(Val.NewNum(frm.vm, n));
-        }
+    public static void GetFloats(VM.Frame frm, List<float> from, ref Val res) => GetList(frm, from, ref res, static (vm, n) => Val.NewFlt(vm, n));
 
-        res.SetObj(list, VEXIL_Types.Type_GenericArray);
-    }
-
-    public static void GetFloats(VM.Frame frm, List<float> from, ref Val res)
-    {
-        var list = ValList.New(frm.vm);
-        foreach (var n in from)
-        {
-            list.lst.Add(Val.NewFlt(frm.vm, n));
-        }
-
-        res.SetObj(list, VEXIL_Types.Type_GenericArray);
-    }
-
-    public static void GetStrings(VM.Frame frm, List<string> from, ref Val res)
-    {
-        var list = ValList.New(frm.vm);
-        foreach (var s in from)
-        {
-            list.lst.Add(Val.NewStr(frm.vm, s));
-        }
-
-        res.SetObj(list, VEXIL_Types.Type_GenericArray);
-    }
+    public static void GetStrings(VM.Frame frm, List<string> from, ref Val res) => GetList(frm, from, ref res, static (vm, s) => Val.NewStr(vm, s));
 
     /// <summary>Enum values read as plain ints.</summary>
     public static void GetEnums<TEnum>(VM.Frame frm, List<TEnum> from, ref Val res)
-        where TEnum : unmanaged, Enum
-    {
-        var list = ValList.New(frm.vm);
-        foreach (var e in from)
-        {
-            list.lst.Add(Val.NewNum(frm.vm, Unsafe.BitCast<TEnum, int>(e)));
-        }
-
-        res.SetObj(list, VEXIL_Types.Type_GenericArray);
-    }
+        where TEnum : unmanaged, Enum => GetList(frm, from, ref res, static (vm, e) => Val.NewNum(vm, Unsafe.BitCast<TEnum, int>(e)));
 
     /// <summary>The records themselves (shared), each with its own class's script type.</summary>
     public static void GetRecords<T>(VM.Frame frm, List<T> from, ref Val res)
-        where T : class, ITyped
-    {
-        var list = ValList.New(frm.vm);
-        foreach (var r in from)
-        {
-            list.lst.Add(Val.NewObj(frm.vm, r, r?.GetIType()));
-        }
+        where T : class, ITyped => GetList(frm, from, ref res, static (vm, r) => Val.NewObj(vm, r, r?.GetIType()));
 
-        res.SetObj(list, VEXIL_Types.Type_GenericArray);
-    }
+    public static void AppendUInts(Val v, List<uint> into) => Append(v, into, static n => ToUInt(n));
 
-    public static void AppendUInts(Val v, List<uint> into)
-    {
-        foreach (var e in ListOf(v))
-        {
-            into.Add(ToUInt(e._num));
-        }
-    }
+    public static void AppendInts(Val v, List<int> into) => Append(v, into, static n => ToInt(n));
 
-    public static void AppendInts(Val v, List<int> into)
-    {
-        foreach (var e in ListOf(v))
-        {
-            into.Add(ToInt(e._num));
-        }
-    }
-
-    public static void AppendFloats(Val v, List<float> into)
-    {
-        foreach (var e in ListOf(v))
-        {
-            into.Add((float)e._num);
-        }
-    }
+    public static void AppendFloats(Val v, List<float> into) => Append(v, into, static n => (float)n);
 
     /// <summary>Appends the texts; an element holding another object fails before anything is appended.</summary>
     public static void AppendStrings(Val v, List<string> into)
@@ -227,6 +155,26 @@ public static class ConfFields
         foreach (var e in list)
         {
             into.Add((T)e._obj!);
+        }
+    }
+
+    // A fresh list of one fresh cell per element, in order: the value owns the list and the list its cells.
+    private static void GetList<T>(VM.Frame frm, List<T> from, ref Val res, Func<VM, T, Val> cell)
+    {
+        var list = ValList.New(frm.vm);
+        foreach (var e in from)
+        {
+            list.lst.Add(cell(frm.vm, e));
+        }
+
+        res.SetObj(list, VEXIL_Types.Type_GenericArray);
+    }
+
+    private static void Append<T>(Val v, List<T> into, Func<double, T> convert)
+    {
+        foreach (var e in ListOf(v))
+        {
+            into.Add(convert(e._num));
         }
     }
 

@@ -1127,7 +1127,17 @@ public partial class VM
         var cls = type as ClassSymbol ?? throw new InvalidOperationException("Not a class symbol: " + type);
         var creator = cls.creator ?? throw new NullReferenceException("Class '" + cls.name + "' has no creator");
         var n = Val.New(this);
-        creator(frm, ref n, cls);
+        try
+        {
+            creator(frm, ref n, cls);
+        }
+        catch
+        {
+            // A creator that refuses (a class scripts may not make) leaves the cell it was given to us.
+            n.Release();
+            throw;
+        }
+
         frm.stack.Push(n);
     }
 

@@ -119,6 +119,9 @@ public sealed class StartupSettingsFileTests : IDisposable
         { "a number", Utf8("{ \"saveCipher\": { \"saltKey\": 1234567890123456 } }"), "\"saveCipher.saltKey\" must be a text of 16 printable ASCII characters" },
         { "15 characters", Utf8("{ \"saveCipher\": { \"viKey\": \"secret-salt-tex\" } }"), "\"saveCipher.viKey\" must be a text of 16 printable ASCII characters" },
         { "not ASCII", Utf8("{ \"saveCipher\": { \"saltKey\": \"secret-salt-téxt\" } }"), "\"saveCipher.saltKey\" must be a text of 16 printable ASCII characters" },
+        { "a plain http site", Utf8("{ \"makerSite\": \"http://maker.test\" }"), "\"makerSite\" must be an absolute https address, or empty" },
+        { "a site that is a path", Utf8("{ \"makerSite\": \"/en\" }"), "\"makerSite\" must be an absolute https address, or empty" },
+        { "a site that is a number", Utf8("{ \"makerSite\": 443 }"), "\"makerSite\" must be an absolute https address, or empty" },
     };
 
     [Theory]
@@ -147,6 +150,36 @@ public sealed class StartupSettingsFileTests : IDisposable
         var e = Assert.Throws<InvalidDataException>(() => Load());
 
         Assert.Equal("The environment variable " + variable + " must be a text of 16 printable ASCII characters.", e.Message);
+    }
+
+    [Theory]
+    [InlineData(null, null, "")]
+    [InlineData("https://file.test", null, "https://file.test")]
+    [InlineData("https://file.test", "https://env.test", "https://env.test")]
+    [InlineData("", "https://env.test", "https://env.test")]
+    [InlineData("https://file.test", "", "https://file.test")]
+    public void TheMakersSiteIsNoneUnlessTheFileOrAVariableNamesOne(string? file, string? variable, string site)
+    {
+        if (file is not null)
+        {
+            File.WriteAllText(SettingsPath, "{ \"makerSite\": \"" + file + "\" }");
+        }
+
+        _environment[StartupSettingsFile.MakerSiteVariable] = variable;
+
+        Assert.Equal(site, Load().MakerSite);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("https://maker.test/?next=elsewhere")]
+    public void AMakersSiteVariableThatIsNoHttpsAddressFailsTheStart(string value)
+    {
+        _environment[StartupSettingsFile.MakerSiteVariable] = value;
+
+        var e = Assert.Throws<InvalidDataException>(() => Load());
+
+        Assert.Equal("The environment variable GLYPHWARD_MAKER_SITE must be an absolute https address, or empty.", e.Message);
     }
 
     [Fact]

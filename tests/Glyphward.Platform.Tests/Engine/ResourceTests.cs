@@ -65,6 +65,32 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Fact]
+    public void AContentFileBehindALinkOutOfTheContentFolderIsNotFoundOneInsideIs()
+    {
+        Write("outside/sword.png", Png);
+        var root = Path.Combine(_content, "root");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(root, "UI", "Icons", "stolen.png"), Path.Combine(_content, "outside", "sword.png"));
+            Directory.CreateSymbolicLink(Path.Combine(root, "Leak"), Path.Combine(_content, "outside"));
+            File.CreateSymbolicLink(Path.Combine(root, "UI", "Icons", "alias.png"), "sword.png");
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            Assert.Skip("This system does not let tests make links: " + e.Message);
+        }
+
+        using var host = new HeadlessFrameHost(contentRoot: root);
+
+        var escaping = Assert.Throws<ResourceNotFoundException>(() => host.Resources.Get<Sprite>("UI/Icons/stolen"));
+
+        Assert.Equal("File UI/Icons/stolen not found.", escaping.Message);
+        Assert.Null(host.Resources.Find<Sprite>("Leak/sword"));
+        Assert.Equal("alias", host.Resources.Get<Sprite>("UI/Icons/alias").Name);
+        Assert.Equal(["alias", "shield", "sword"], host.Resources.GetFolder<Sprite>("UI/Icons").Select(s => s.Name));
+    }
+
+    [Fact]
     public void RegisteredResourcesComeFirstAndTemplatesAreBuiltOnFirstLoad()
     {
         using var host = new HeadlessFrameHost(contentRoot: Path.Combine(_content, "root"));
@@ -151,26 +177,6 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Fact]
-    public void AFileALinkTakesOutOfTheContentFolderIsNotFoundOneThatStaysInsideIs()
-    {
-        var root = Path.Combine(_content, "root");
-        File.WriteAllBytes(Path.Combine(_content, "outside.png"), Png);
-        Directory.CreateDirectory(Path.Combine(_content, "elsewhere"));
-        File.WriteAllBytes(Path.Combine(_content, "elsewhere", "far.png"), Png);
-        File.CreateSymbolicLink(Path.Combine(root, "UI", "Icons", "escape.png"), Path.Combine(_content, "outside.png"));
-        Directory.CreateSymbolicLink(Path.Combine(root, "Linked"), Path.Combine(_content, "elsewhere"));
-        File.CreateSymbolicLink(Path.Combine(root, "UI", "Icons", "alias.png"), Path.Combine("..", "Icons", "sword.png"));
-        using var host = new HeadlessFrameHost(contentRoot: root);
-
-        var escaping = Assert.Throws<ResourceNotFoundException>(() => host.Resources.Get<Sprite>("UI/Icons/escape"));
-
-        Assert.Equal("File UI/Icons/escape not found.", escaping.Message);
-        Assert.Null(host.Resources.Find<Sprite>("Linked/far"));
-        Assert.Equal("alias", host.Resources.Get<Sprite>("UI/Icons/alias").Name);
-        Assert.Equal(["alias", "shield", "sword"], host.Resources.GetFolder<Sprite>("UI/Icons").Select(s => s.Name));
-    }
-
-    [Fact]
     public void ADamagedContentFileIsAnErrorNotAMiss()
     {
         Write("UI/broken.png", [1, 2, 3]);
@@ -187,8 +193,10 @@ public sealed class ResourceTests : IDisposable
 
     private void Write(string relative, byte[] bytes)
     {
-        // "secret.bytes" sits beside the content root, where an escaping path would reach it.
-        var path = relative == "secret.bytes" ? Path.Combine(_content, relative) : Path.Combine(_content, "root", relative);
+        // "secret.bytes" and the "outside" folder sit beside the content root, where an escaping path would reach them.
+        var path = relative == "secret.bytes" || relative.StartsWith("outside/", StringComparison.Ordinal)
+            ? Path.Combine(_content, relative)
+            : Path.Combine(_content, "root", relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
     }

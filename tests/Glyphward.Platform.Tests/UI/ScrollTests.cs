@@ -1,7 +1,9 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Layout;
 using Glyphward.Platform.Engine.UI.Widgets;
 using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Platform.UI;
@@ -107,6 +109,67 @@ public class ScrollTests
         Assert.Equal(1, strip.CurrentPage);
         Assert.Equal(0.5f, strip.HorizontalPosition, 3);
         UiScene.Near(Vector2.Zero, host.Runtime.Ui.ScreenCenter(pages[1]) - host.Runtime.Ui.ScreenCenter(strip.Viewport));
+    }
+
+    [Fact]
+    public void PagesTakeTheSizeTheLayoutPassGivesTheViewportInThatFrame()
+    {
+        using var host = new HeadlessFrameHost();
+        var row = UiScene.Rect("Row", UiScene.Canvas(host).Transform, new Vector2(240, 300)).Owner.Add<UiRowLayout>();
+        row.ControlChildWidth = row.ControlChildHeight = true;
+        row.ExpandChildWidth = row.ExpandChildHeight = true;
+        var (strip, pages) = Pages(host, count: 3, parent: row.Transform);
+        strip.StartPage = 1;
+        host.Step();
+
+        Assert.Equal(new Vector2(240, 300), strip.Viewport.Size);
+        Assert.All(pages, page => Assert.Equal(new Vector2(240, 300), page.Size));
+        UiScene.Near(Vector2.Zero, host.Runtime.Ui.ScreenCenter(pages[1]) - host.Runtime.Ui.ScreenCenter(strip.Viewport));
+        UiScene.Near(new Vector2(480, 0), host.Runtime.Ui.ScreenCenter(pages[2]) - host.Runtime.Ui.ScreenCenter(pages[1]));
+    }
+
+    [Fact]
+    public void AStripShownLateInAFrameIsDrawnOnItsStartingPageInThatFrame()
+    {
+        using var host = new HeadlessFrameHost();
+        host.Step();
+        (UiPageScroll Strip, UiRect[] Pages)? shown = null;
+        Action show = null!;
+        show = () =>
+        {
+            shown = Pages(host, count: 3);
+            shown.Value.Strip.StartPage = 2;
+            host.Loop.Unhook(FrameStage.LateFrame, show);
+        };
+        host.Loop.Hook(FrameStage.LateFrame, show);
+        host.Step();
+
+        var (strip, pages) = shown!.Value;
+        var ui = host.Runtime.Ui;
+        Assert.All(pages, page => Assert.Equal(new Vector2(200, 300), page.Size));
+        UiScene.Near(Vector2.Zero, ui.ScreenCenter(pages[2]) - ui.ScreenCenter(strip.Viewport));
+        UiScene.Near(new Vector2(400, 0), ui.ScreenCenter(pages[1]) - ui.ScreenCenter(pages[0]));
+        Assert.Equal(-1, strip.CurrentPage);
+    }
+
+    [Fact]
+    public void LayingThePagesOutAllocatesNothing()
+    {
+        using var host = new HeadlessFrameHost();
+        var (strip, _) = Pages(host, count: 3);
+        host.Step(2);
+        var ui = host.Runtime.Ui;
+        ui.Refresh();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            strip.Viewport.SizeOffset = new Vector2(200 + (i % 2), 300);
+            ui.Refresh();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new Vector2(201, 300), strip.Content!.Transform.Children[2].Owner.Get<UiRect>()!.Size);
     }
 
     [Fact]
@@ -216,9 +279,9 @@ public class ScrollTests
         return (scroll, content);
     }
 
-    private static (UiPageScroll Strip, UiRect[] Pages) Pages(HeadlessFrameHost host, int count)
+    private static (UiPageScroll Strip, UiRect[] Pages) Pages(HeadlessFrameHost host, int count, Transform? parent = null)
     {
-        var view = UiScene.Image("Pages", UiScene.Canvas(host).Transform, new Vector2(200, 300), color: Color.Black);
+        var view = UiScene.Image("Pages", parent ?? UiScene.Canvas(host).Transform, new Vector2(200, 300), color: Color.Black);
         view.Owner.Add<UiMask>();
         var strip = view.Owner.Add<UiPageScroll>();
         var content = UiRect.Of(new SceneObject("Strip", view.Transform));

@@ -25,6 +25,29 @@ public class SpriteArtTests
         Assert.Equal(new Rgba8(255, 255, 255, 255), Pixel(panel, panel.Width / 2, 2));
     }
 
+    // A border is a ring round the fill, not a plate under it: inside, the fill alone shows, clear or see-through.
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.5f, 128)]
+    [InlineData(1f, 255)]
+    public void ABorderedPanelShowsOnlyItsFillInsideTheBorder(float fillAlpha, byte insideAlpha)
+    {
+        var gold = Color.FromBytes(240, 190, 80);
+        var panel = _art.Panel(Teal with { A = fillAlpha }, radius: 12, border: gold, borderWidth: 3);
+        var middle = panel.Width / 2;
+
+        var inside = Pixel(panel, middle, middle);
+        Assert.Equal(insideAlpha, inside.A);
+        if (insideAlpha > 0)
+        {
+            Assert.Equal(new Rgba8(20, 160, 150, insideAlpha), inside);
+        }
+
+        Assert.Equal(new Rgba8(240, 190, 80, 255), Pixel(panel, middle, 4));
+        Assert.Equal(new Rgba8(240, 190, 80, 255), Pixel(panel, 4, middle));
+        Assert.Equal(0, Pixel(panel, 0, 0).A);
+    }
+
     [Fact]
     public void AClearPanelWithABorderIsAFrameOpenInTheMiddle()
     {

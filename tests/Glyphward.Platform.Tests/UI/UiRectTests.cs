@@ -144,6 +144,26 @@ public class UiRectTests
         UiScene.Near(new Box2(0, 0, 720, 1280), UiScene.Bounds(list.Vertices));
     }
 
+    [Fact]
+    public void ACopyMadeLooseAndMovedUnderACanvasIsLaidOutInItByTheNextFrame()
+    {
+        using var host = new HeadlessFrameHost();
+        var canvas = UiScene.Canvas(host);
+        host.Step();
+        var template = SceneObject.CreateTemplate("Window");
+        UiRect.Of(template).Stretch();
+        UiRect.Of(new SceneObject("Bar", template.Transform)).Place(new Vector2(0.5f, 1f), new Vector2(100, 20), new Vector2(0, -10));
+
+        var window = template.CreateInstance();
+        window.Transform.Reparent(canvas.Transform, keepWorldPlacement: false);
+        host.Step();
+
+        // Nothing asked the moved rectangles for their place: the layout pass alone must have caught them up.
+        var bar = window.Transform.Children[0].Owner.Get<UiRect>()!;
+        Assert.True(host.Runtime.Ui.TryGetScreenBox(bar, out var box));
+        UiScene.Near(new Box2(360 - 100, 1280 - 20 - 40, 200, 40), box);
+    }
+
     [Theory]
     [InlineData(720, 1280, 360, 640, 2)]
     [InlineData(1080, 1920, 360, 640, 3)]
@@ -158,6 +178,53 @@ public class UiRectTests
         Assert.Equal(new Vector2(width, height), canvas.Size);
         Assert.Equal(scale, canvas.ScaleFactor);
         Assert.Equal(new Vector2(width, height), canvas.Rect.Size);
+    }
+
+    [Fact]
+    public void ACanvasIsFittedFromTheMomentItIsActiveSoAnElementMovedOntoItKeepsItsScreenBox()
+    {
+        using var host = new HeadlessFrameHost();
+        var old = UiScene.Canvas(host, "Old");
+        var rect = UiScene.Rect("Box", old.Transform, new Vector2(100, 50), new Vector2(-30, 100));
+        host.Step();
+        Assert.True(host.Runtime.Ui.TryGetScreenBox(rect, out var before));
+
+        var fresh = UiScene.Canvas(host, "Fresh", sortingOrder: 1);
+        var scale = fresh.Transform.WorldScale;
+        var size = fresh.Rect.Size;
+        rect.Transform.Reparent(fresh.Transform);
+        host.Step();
+
+        Assert.Equal(new Vector3(2f), scale);
+        Assert.Equal(new Vector2(360, 640), size);
+        Assert.True(host.Runtime.Ui.TryGetScreenBox(rect, out var after));
+        UiScene.Near(before, after);
+        Assert.Equal(Vector3.One, rect.Transform.LocalScale);
+
+        fresh.ReferenceResolution = null;
+        Assert.Equal(Vector3.One, fresh.Transform.WorldScale);
+        Assert.Equal(new Vector2(720, 1280), fresh.Rect.Size);
+    }
+
+    [Fact]
+    public void ACanvasMadeAloneAndPutInsideAnotherIsLaidOutThereLikeAnyElement()
+    {
+        using var host = new HeadlessFrameHost();
+        var stack = UiScene.Canvas(host, "Stack");
+        var template = SceneObject.CreateTemplate("Picture");
+        template.Add<UiCanvas>();
+        UiScene.Rect("Badge", template.Transform, new Vector2(40, 20), new Vector2(10, 0));
+
+        var picture = template.CreateInstance();
+        var fitted = picture.Transform.LocalScale;
+        picture.Transform.Reparent(stack.Transform, keepWorldPlacement: false);
+        UiRect.Of(picture).SetSize(new Vector2(100, 100));
+        host.Step();
+
+        Assert.Equal(new Vector3(2f), fitted);
+        Assert.Equal(Vector3.One, picture.Transform.LocalScale);
+        Assert.True(host.Runtime.Ui.TryGetScreenBox(picture.Transform.Children[0].Owner.Get<UiRect>()!, out var badge));
+        UiScene.Near(new Box2(360 + 20 - 40, 640 - 20, 80, 40), badge);
     }
 
     [Fact]

@@ -28,11 +28,12 @@ public sealed class BoardRig : IDisposable
     /// <param name="view">Whether the board has its headless view; without one it works on the model alone.</param>
     /// <param name="views">What fills the rune view slots, in place of the stand-ins (the battle screen's own systems).</param>
     /// <param name="layoutSource">What gives the board's view, in place of the headless one (the battle screen's layout).</param>
-    public BoardRig(float delta = 0.025f, GameContent? content = null, bool view = true, Action<SystemSlots>? views = null, Func<ISlotMachineLayout>? layoutSource = null)
+    /// <param name="types">The scripts' registry (one the game's bindings filled, say); a bare one by default.</param>
+    public BoardRig(float delta = 0.025f, GameContent? content = null, bool view = true, Action<SystemSlots>? views = null, Func<ISlotMachineLayout>? layoutSource = null, Types? types = null)
     {
         Host = new HeadlessFrameHost(delta);
         Content = content ?? BoardContent();
-        Scripts = new ScriptHost();
+        Scripts = new ScriptHost(types);
         Scripts.Add(EndingScript(GameContent.RuneScriptModule, GameContent.RuneScriptFn));
         Scripts.Add(EndingScript(GameContent.BoardLevelScriptModule, GameContent.BoardLevelScriptFn));
         Slots = GameSlots.CreateGame();

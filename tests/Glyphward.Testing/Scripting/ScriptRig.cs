@@ -32,8 +32,14 @@ public sealed class ScriptRig : IDisposable
     /// <param name="view">Whether the board has its headless view.</param>
     /// <param name="boardView">Whether the board has its real view in a window, with the battle screen's view systems (<see cref="BoardViewRig"/>).</param>
     /// <param name="screen">Whether the level has the whole battle screen: its windows, the meta game's windows and a screen fader (<see cref="ScreenRig"/>).</param>
+    /// <param name="bindings">
+    /// Whether the registry holds the game's bindings, registered by the binding root before anything else, so
+    /// that every bound native has its number (the root fills the process-wide script type cache).
+    /// </param>
     /// <param name="level">Fills more slots of the LEVEL list (the combat systems, say) before the rig fills those still open.</param>
-    public ScriptRig(float delta = 0.1f, GameContent? content = null, bool view = true, bool boardView = false, bool screen = false, Action<SystemSlots>? level = null)
+    public ScriptRig(
+        float delta = 0.1f, GameContent? content = null, bool view = true, bool boardView = false, bool screen = false, bool bindings = false,
+        Action<SystemSlots>? level = null)
     {
         content ??= BoardRig.BoardContent();
         if (screen)
@@ -48,7 +54,14 @@ public sealed class ScriptRig : IDisposable
         }
         else
         {
-            Board = new BoardRig(delta, content, view);
+            Types? types = null;
+            if (bindings)
+            {
+                types = new Types();
+                new VEXIL_Bindings().Register(types);
+            }
+
+            Board = new BoardRig(delta, content, view, types: types);
         }
 
         level?.Invoke(Board.Slots.Level);

@@ -103,6 +103,27 @@ public class MetaPictureTests
         AssertNotPlain(picture, Box(rig.Host, window.SoulsCounter.Icon!.Rect), "the souls icon");
     }
 
+    [Fact]
+    public void ASelectedCellIsRingedInGoldAndStillShowsItsIconAndPanel()
+    {
+        Display.Require();
+        using var rig = new ViewRig();
+        var cell = rig.Show<UIItem>(ItemCellTemplate.Build<UIItem>());
+        var teal = Color.FromBytes(20, 160, 150);
+        cell.Icon.Sprite = rig.Host.Resources.Art.Disc(teal);
+        rig.Host.Step();
+        cell.Select(true);
+
+        var picture = Run(rig.Host, 4, "selected-cell");
+
+        var box = Box(rig.Host, UiRect.Of(cell.Owner));
+        var scale = ScaleOf(rig.Host);
+        AssertNear(teal, picture.AtScreen(box.Center), "the icon under the mark");
+        AssertNear(MetaLook.PanelDeep, picture.AtScreen(box.Center - new Vector2(40f * scale, 0f)), "the cell's panel under the mark");
+        AssertNear(MetaLook.Title, picture.AtScreen(box.Center - new Vector2(50f * scale, 0f)), "the ring round the cell");
+        AssertNear(MetaLook.Title, picture.AtScreen(box.Center + new Vector2(0f, 50f * scale)), "the ring round the cell");
+    }
+
     private static bool Light(Rgba c) => c.R > 200 && c.G > 200 && c.B > 200;
 
     private static void AssertNotPlain(Screenshot picture, Box2 box, string what)

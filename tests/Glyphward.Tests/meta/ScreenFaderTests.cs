@@ -111,6 +111,28 @@ public class ScreenFaderTests
     }
 
     [Fact]
+    public void AnElementLiftedInTheFrameTheFaderIsMadeKeepsItsSizeAndPlaceOnTheScreen()
+    {
+        using var host = new HeadlessFrameHost(0.05f);
+        ScreenFaderTemplate.Register(host.Resources);
+        var canvas = new SceneObject("Windows").Add<UiCanvas>();
+        var button = new SceneObject("Button", canvas.Transform);
+        var rect = UiRect.Of(button);
+        rect.Place(new Vector2(1f, 0f), new Vector2(60f, 30f), new Vector2(-20f, 40f));
+        host.Step();
+        Assert.True(host.Runtime.Ui.TryGetScreenBox(rect, out var before));
+
+        var fader = ScreenFaderTemplate.Create();
+        fader.GetOrCreateWhole(button.Transform);
+        host.Step();
+
+        Assert.True(host.Runtime.Ui.TryGetScreenBox(rect, out var lifted));
+        Assert.Equal(before, lifted);
+        Assert.Equal(new Vector2(60f, 30f), rect.Size);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+    }
+
+    [Fact]
     public void TheLiftedElementsCanvasStandsInFrontOfTheFadesAndBothInFrontOfTheWindowStack()
     {
         using var host = new HeadlessFrameHost();

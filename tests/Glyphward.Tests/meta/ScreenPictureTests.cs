@@ -33,11 +33,11 @@ public class ScreenPictureTests
         Assert.True(locked.R > 60, "the locked island is drawn, not dark sea: " + locked);
 
         var buttons = window.Menu.Buttons;
-        var lit = picture.AtScreen(SidePoint(rig, buttons[1].ActiveStateImage.Rect));
+        var lit = picture.AtScreen(SidePoint(rig, buttons[2].ActiveStateImage.Rect));
         var unlit = picture.AtScreen(SidePoint(rig, buttons[0].ActiveStateImage.Rect));
         AssertNear(MetaLook.Button, lit, "the map button's highlight", 24);
         Assert.False(unlit.Near(Rgba(MetaLook.Button), 40), "the home button has no highlight: " + unlit);
-        Assert.True(Box(rig.Host, buttons[1].Icon.Rect).Y > Box(rig.Host, buttons[0].Icon.Rect).Y + 15f, "the map button's icon stands higher");
+        Assert.True(Box(rig.Host, buttons[2].Icon.Rect).Y > Box(rig.Host, buttons[0].Icon.Rect).Y + 15f, "the map button's icon stands higher");
     }
 
     [Fact]
@@ -120,9 +120,8 @@ public class ScreenPictureTests
         Display.Require();
         using var rig = new ScreenRig(ScreenFaderTemplate.Register);
         var page = rig.ShowMain().GetScreen<MainWindowMapScreen>()!;
-        // The fader's canvases take their scale at their first frame, as the game's do long before a lift.
+        // Lifted in the frame the fader is made: its canvases are fitted from the start.
         var fader = ScreenFaderTemplate.Create();
-        rig.Host.Step();
         fader.Fade(0.85f, 0f, Glyphward.Platform.Tween.EaseKind.Linear);
         var button = page.OpenQuestsButton;
         fader.GetOrCreateWhole(button.Transform);

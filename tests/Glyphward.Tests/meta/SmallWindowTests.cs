@@ -59,6 +59,7 @@ public class SmallWindowTests
     public void ThePrivacyWindowOpensTheMakersPagesOverTheSettings()
     {
         using var host = Host();
+        GDPRWindow.MakerSite = "https://maker.test/";
         var opened = new List<string>();
         SystemBrowser.Opener = uri => opened.Add(uri.AbsoluteUri);
         var driver = new UiDriver(host);
@@ -70,9 +71,25 @@ public class SmallWindowTests
         driver.Tap(UiRect.Of(privacy.PrivacyButton.Owner));
         driver.Tap(UiRect.Of(privacy.TermsButton.Owner));
 
-        Assert.Equal([GDPRWindow.PRIVACY_URL, GDPRWindow.TESMS_OF_SERVICE_URL], opened);
-        Assert.EndsWith("/en/privacy_policy", GDPRWindow.PRIVACY_URL, StringComparison.Ordinal);
+        Assert.Equal(["https://maker.test/en/privacy_policy", "https://maker.test/en/terms_of_service"], opened);
         Assert.Equal([typeof(SettingsWindow), typeof(GDPRWindow)], UI.GetVisibleStack().Select(w => w.GetType()));
+    }
+
+    [Fact]
+    public void WithoutAMakersSiteThePrivacyButtonsOpenNothing()
+    {
+        using var host = Host();
+        var opened = new List<string>();
+        SystemBrowser.Opener = uri => opened.Add(uri.AbsoluteUri);
+        var driver = new UiDriver(host);
+        var privacy = UI.Show<GDPRWindow>();
+        host.Step();
+
+        driver.Tap(UiRect.Of(privacy.PrivacyButton.Owner));
+        driver.Tap(UiRect.Of(privacy.TermsButton.Owner));
+
+        Assert.Empty(opened);
+        Assert.Null(GDPRWindow.PRIVACY_URL);
     }
 
     [Theory]

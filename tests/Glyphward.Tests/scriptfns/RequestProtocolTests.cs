@@ -167,6 +167,28 @@ public class RequestProtocolTests
         rig.AssertBalanced();
     }
 
+    [Theory]
+    [InlineData("GetRunesFromCells", "number", typeof(NullReferenceException))]
+    [InlineData("GetRunesFromCells", "text", typeof(InvalidCastException))]
+    [InlineData("CreateRune", "text", typeof(InvalidCastException))]
+    [InlineData("CreateRunes", "text", typeof(InvalidCastException))]
+    [InlineData("Tutorial_Shuffle_Runes", "number", typeof(NullReferenceException))]
+    public void AnArgumentOfTheWrongKindFailsTheCallBeforeAnythingIsPosted(string function, string argument, Type error)
+    {
+        using var rig = new ScriptRig();
+        rig.Define(function);
+        var m = rig.Module();
+        m.Fn("call", 1).Args(0).Native(function, 1).End();
+        rig.Add(m);
+        rig.Level();
+        rig.Run("call", argument == "number" ? rig.Number(3) : Val.NewStr(rig.Vm, "cells"));
+
+        Assert.IsType(error, rig.StepFailing());
+        Assert.Empty(rig.All<CreateRunesRequest>());
+        Assert.Empty(rig.All<BoardShuffleRequest>());
+        rig.AssertBalanced();
+    }
+
     [Fact]
     public void ArgumentsArePoppedLastFirstAndEachReleasedOnce()
     {

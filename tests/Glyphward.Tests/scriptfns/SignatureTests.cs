@@ -43,6 +43,9 @@ public class SignatureTests
     [InlineData("GetRunesFromCells", "[]ecs.Entity", 0, "cells")]
     [InlineData("Tutorial_Shuffle_Runes", "void", 0, "runes_positions")]
     [InlineData("ApplyModifierToRune", "void", 0, "hero,modifierType,value")]
+    [InlineData("SendGameEvent", "void", 2, "name,id,times")]
+    [InlineData("Animated_Play", "void", 3, "agent,trigger,layer,tag,limit")]
+    [InlineData("WaitClickToStartLevel", "int,int", 0, "")]
     public void AnEntryGivesTheRegistryItsNameArgumentsDefaultsAndResult(string name, string result, int defaults, string args)
     {
         var entry = ScriptCatalog.Find(name);
@@ -50,7 +53,7 @@ public class SignatureTests
         var symbol = entry.ToSymbol(new Types());
 
         Assert.Equal((name, result, defaults), (symbol.name, entry.Result, symbol.GetDefaultArgsNum()));
-        Assert.Equal(args.Split(','), entry.Args.Select(a => a.Name));
+        Assert.Equal(args.Split(',', StringSplitOptions.RemoveEmptyEntries), entry.Args.Select(a => a.Name));
         Assert.Equal(entry.Args.Count, symbol.GetTotalArgsNum());
         Assert.Same(entry.Callback, symbol.cb);
     }
@@ -66,6 +69,20 @@ public class SignatureTests
         Assert.Equal("[]ecs.Entity", cells.GetName());
         Assert.IsType<FuncSignature>(fn);
         Assert.Equal(2.0, ScriptCatalog.Find("Start").Args[1].Default);
+    }
+
+    [Fact]
+    public void ATupleResultIsATupleTypeOfItsItemsAndAStringArgumentKeepsItsTextDefault()
+    {
+        var types = new Types();
+
+        var tuple = Assert.IsType<TupleType>(ScriptTypes.Reference(types, ScriptTypes.TupleOf(ScriptTypes.Int, ScriptTypes.Float)).Get());
+        var layer = ScriptCatalog.Find("Animated_Play").Args[2];
+
+        Assert.Equal(2, tuple.Count);
+        Assert.Equal(["int", "float"], Enumerable.Range(0, 2).Select(i => tuple[i].Get()!.GetName()));
+        Assert.Equal(("Base Layer", true, (double?)null), (layer.Text, layer.HasDefault, layer.Default));
+        Assert.Throws<ArgumentException>(() => ScriptTypes.TupleOf(ScriptTypes.Int));
     }
 
     [Fact]

@@ -275,10 +275,7 @@ public class ValueWrapperTests
         Assert.All(rig.Kept, k => Assert.Equal((0.0, 0.0, 0.0, 0.0), (k.Num, k.Num2, k.Num3, k.Num4)));
         Assert.Equal(["Vector3", "Quaternion"], rig.Kept.Select(k => k.Type!.GetName()));
         Assert.Equal(["Not allowed", "Not allowed", "Not allowed"], refused);
-
-        // The runtime's New takes the value's cell before the creator runs and keeps it when the creator fails.
-        Assert.Equal(PoolSnapshot.Take(rig.Vm) with { Vals = 0 }, new PoolSnapshot(0, 0, 0, 0, 0, 0, 0));
-        Assert.Equal(3, PoolSnapshot.Take(rig.Vm).Vals);
+        rig.AssertBalanced();
     }
 
     [Fact]

@@ -22,7 +22,11 @@ public class UiCanvas : SceneComponent
 
     private Vector2? _size;
     private Vector2? _referenceResolution = DesignResolution;
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenOverlay;
+    private SceneCamera? _camera;
+    private float _planeDistance = 100f;
     private UiRect? _rect;
+    private bool _placesItself;
 
     /// <summary>The canvas's size in canvas units: as set, or worked out from the screen and the reference resolution.</summary>
     public Vector2 Size
@@ -36,6 +40,7 @@ public class UiCanvas : SceneComponent
             }
 
             _size = value;
+            Refit();
         }
     }
 
@@ -51,6 +56,7 @@ public class UiCanvas : SceneComponent
             }
 
             _referenceResolution = value;
+            Refit();
         }
     }
 
@@ -72,16 +78,40 @@ public class UiCanvas : SceneComponent
         }
     }
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenOverlay;
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            _renderMode = value;
+            Refit();
+        }
+    }
 
     /// <summary>The camera the canvas is rendered with (screen-camera and world modes).</summary>
-    public SceneCamera? Camera { get; set; }
+    public SceneCamera? Camera
+    {
+        get => _camera;
+        set
+        {
+            _camera = value;
+            Refit();
+        }
+    }
 
     /// <summary>Canvases are drawn from the lowest order up; overlay canvases after those rendered by cameras.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>How far in front of its camera a screen-camera canvas stands, in world units.</summary>
-    public float PlaneDistance { get; set; } = 100f;
+    public float PlaneDistance
+    {
+        get => _planeDistance;
+        set
+        {
+            _planeDistance = value;
+            Refit();
+        }
+    }
 
     /// <summary>The canvas's own rectangle.</summary>
     public UiRect Rect => _rect ??= UiRect.Of(Owner);
@@ -123,6 +153,7 @@ public class UiCanvas : SceneComponent
                 transform.WorldRotation = view.WorldRotation;
                 transform.WorldPosition = view.WorldPosition + view.Forward * PlaneDistance;
                 SetWorldScale(transform, worldHeight * scale / screen.Height);
+                _placesItself = true;
                 break;
             case CanvasRenderMode.World:
                 break;
@@ -130,8 +161,27 @@ public class UiCanvas : SceneComponent
                 transform.WorldRotation = Quaternion.Identity;
                 transform.WorldPosition = new Vector3(screen.Width * 0.5f, screen.Height * 0.5f, 0f);
                 SetWorldScale(transform, scale);
+                _placesItself = true;
                 break;
         }
+    }
+
+    /// <summary>
+    /// A canvas that placed itself as a root and now stands inside another (a copy made alone, then put under
+    /// a container) gives that placement up: unscaled and unturned at its anchors, it is laid out like any element.
+    /// </summary>
+    internal void LeaveRootPlacement()
+    {
+        if (!_placesItself)
+        {
+            return;
+        }
+
+        _placesItself = false;
+        var transform = Transform;
+        transform.LocalRotation = Quaternion.Identity;
+        transform.LocalScale = Vector3.One;
+        Rect.AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>From the canvas's own space to virtual-screen pixels (top left, y down), for canvases drawn flat on the screen.</summary>
@@ -156,6 +206,7 @@ public class UiCanvas : SceneComponent
     {
         Rect.Canvas = this;
         Runtime.Ui.Register(this);
+        Refit();
     }
 
     protected override void OnDeactivated()
@@ -166,6 +217,16 @@ public class UiCanvas : SceneComponent
         }
 
         Runtime.Ui.Unregister(this);
+    }
+
+    // A root canvas takes its size, scale and place as soon as it is active or changed, not at the next layout
+    // pass: an element moved onto it before then (keeping its place on the screen) must meet the canvas it is drawn on.
+    private void Refit()
+    {
+        if (IsActive && IsRoot)
+        {
+            Fit();
+        }
     }
 
     private static void SetWorldScale(Transform transform, float scale)

@@ -9,7 +9,8 @@ namespace Glyphward.Platform.Engine.Resources;
 /// Resources by path: templates, sprites, sound clips, raw bytes and any other asset, registered in code or read
 /// from the content folder. A path is relative to the resource root, with "/" between folders and no file
 /// extension ("ext_config/vexil", "UI/Windows"); a path that is rooted, holds "\", ":", "." or ".." steps, or
-/// empty steps names nothing. Registered resources come before content files.
+/// empty steps names nothing, and so does a content file reached through a link that leads out of the content
+/// folder. Registered resources come before content files.
 /// </summary>
 /// <remarks>
 /// In the content folder a path names the file of that name in that folder with an extension that fits the asked
@@ -406,7 +407,7 @@ public sealed class ResourceStore
                 ContentKind.Audio => isAudio && fileName != name,
                 _ => !isImage && !isAudio,
             };
-            // A link may lead out of the content folder: what lies there is not content.
+            // A link in the content folder may lead anywhere: a path from data names only what lies inside.
             if (fits && ContainedPath.Resolve(ContentRoot!, Path.GetRelativePath(ContentRoot!, file)) is not null)
             {
                 return file;

@@ -149,9 +149,18 @@ internal static class InstanceCopier
 
         if (value is Array array)
         {
-            var copy = Array.CreateInstance(type.GetElementType()!, LengthsOf(array));
+            var element = type.GetElementType()!;
+            if (element.IsPrimitive || element.IsEnum || (element.IsValueType && IsPlainStruct(element)))
+            {
+                // Numbers and plain structs copy by value as they are, all at once.
+                var values = (Array)array.Clone();
+                map.Add(value, values);
+                return values;
+            }
+
+            var copy = Array.CreateInstance(element, LengthsOf(array));
             map.Add(value, copy);
-            if (IsDelegate(type.GetElementType()!))
+            if (IsDelegate(element))
             {
                 return copy;
             }

@@ -208,6 +208,8 @@ public sealed class UiRect : SceneComponent, IAnchorTarget
 
     internal UiLayout? Layout { get; set; }
 
+    internal IChildArranger? Arranger { get; set; }
+
     internal UiCanvas? Canvas { get; set; }
 
     internal int GraphicCount => _graphic is null ? 0 : 1 + (_moreGraphics?.Count ?? 0);
@@ -378,6 +380,7 @@ public sealed class UiRect : SceneComponent, IAnchorTarget
         Mask = null;
         Group = null;
         Layout = null;
+        Arranger = null;
         Canvas = null;
         _keepAnchoredOnce = true;
         _childrenSynced = false;

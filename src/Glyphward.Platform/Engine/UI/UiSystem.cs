@@ -487,8 +487,14 @@ public sealed class UiSystem
         _orderCount = 0;
         foreach (var canvas in _canvases)
         {
-            if (!canvas.IsActive || !canvas.IsRoot)
+            if (!canvas.IsActive)
             {
+                continue;
+            }
+
+            if (!canvas.IsRoot)
+            {
+                canvas.LeaveRootPlacement();
                 continue;
             }
 
@@ -587,17 +593,19 @@ public sealed class UiSystem
             return;
         }
 
+        // A rectangle moved to another parent works its placement out when asked; one nothing asked yet (a window
+        // put under its container) is caught up here, parents before children, so it is drawn where it belongs.
+        var rect = transform.Owner.Get<UiRect>();
+        rect?.CatchUp();
         var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             Measure(children[i]);
         }
 
-        transform.Owner.Get<UiRect>()?.Layout?.Measure();
+        rect?.Layout?.Measure();
     }
 
-    // Top down, each rectangle first catches up with a move to another parent, so that its children are placed
-    // against its new size even when nothing reads it before the picture is drawn.
     private static void Arrange(Transform transform)
     {
         if (!transform.Owner.IsLive)
@@ -606,8 +614,8 @@ public sealed class UiSystem
         }
 
         var rect = transform.Owner.Get<UiRect>();
-        rect?.CatchUp();
         rect?.Layout?.Arrange();
+        rect?.Arranger?.ArrangeChildren();
         var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {

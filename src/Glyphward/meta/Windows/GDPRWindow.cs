@@ -1,18 +1,31 @@
+using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.Services;
 using Glyphward.Platform.Engine.UI.Widgets;
 using Omrel.Core;
+using Talvern.Logs;
 
 namespace Talvern.Metagame;
 
 /// <summary>The privacy information: the maker's privacy policy and terms of service, opened in the system's browser.</summary>
 public sealed class GDPRWindow : ParameterlessWindow
 {
-    /// <summary>The maker's site; the pages below sit on it.</summary>
-    public const string MakerSite = "https://glyphward.example";
+    private static readonly RuntimeLocal<string> Sites = new();
 
-    public const string PRIVACY_URL = MakerSite + "/en/privacy_policy";
+    /// <summary>
+    /// The maker's site, which the pages below sit on: a setting of the build, empty when it names none. Without it
+    /// the buttons open nothing.
+    /// </summary>
+    public static string MakerSite
+    {
+        get => Sites.Value ?? "";
+        set => Sites.Value = value;
+    }
 
-    public const string TESMS_OF_SERVICE_URL = MakerSite + "/en/terms_of_service";
+    /// <summary>The address of the maker's privacy-policy page, or null without a maker's site.</summary>
+    public static string? PRIVACY_URL => Page("/en/privacy_policy");
+
+    /// <summary>The address of the maker's terms-of-service page, or null without a maker's site.</summary>
+    public static string? TESMS_OF_SERVICE_URL => Page("/en/terms_of_service");
 
     private UiButton _closeButton = null!;
     private UiButton _privacyButton = null!;
@@ -37,7 +50,18 @@ public sealed class GDPRWindow : ParameterlessWindow
 
     public void OnClickTermsButton() => OpenURL(TESMS_OF_SERVICE_URL);
 
-    public void OpenURL(string address) => SystemBrowser.Open(address);
+    public void OpenURL(string? address)
+    {
+        if (address is null)
+        {
+            Log.Info("GDPRWindow: no maker's site is set, so there is no page to open.");
+            return;
+        }
+
+        SystemBrowser.Open(address);
+    }
+
+    private static string? Page(string path) => MakerSite.Length == 0 ? null : MakerSite.TrimEnd('/') + path;
 
     protected override void OnInit()
     {

@@ -32,7 +32,7 @@ public sealed class ArtCanvas
             for (var x = 0; x < Width; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                var coverage = Math.Clamp(0.5f - distance(p), 0f, 1f);
+                var coverage = Coverage(distance(p));
                 if (coverage <= 0f)
                 {
                     continue;
@@ -70,6 +70,9 @@ public sealed class ArtCanvas
 
         return bytes;
     }
+
+    /// <summary>How much of a pixel a shape covers, from the shape's distance at the pixel's centre.</summary>
+    public static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 
     /// <summary>Distance to a rectangle with rounded corners.</summary>
     public static float RoundedBox(Vector2 p, Vector2 center, Vector2 half, float radius)

@@ -34,8 +34,7 @@ public sealed class SpriteArt
 
     /// <summary>
     /// A panel that stretches by its middle: rounded corners of <paramref name="radius"/> canvas units, a fill and
-    /// an optional border (and a light rim along its top edge with <paramref name="rim"/>). With a clear fill and a
-    /// border it is a frame: the middle stays see-through.
+    /// an optional border (and a light rim along its top edge with <paramref name="rim"/>).
     /// </summary>
     public Sprite Panel(Color fill, float radius = 12f, Color? border = null, float borderWidth = 0f, bool rim = false)
     {
@@ -50,15 +49,12 @@ public sealed class SpriteArt
             var center = new Vector2(size * 0.5f);
             var half = new Vector2(size * 0.5f - 1f);
             var bw = borderWidth * Density;
-            if (border is { } b && bw > 0f && fill.A <= 0f)
+            float Inner(Vector2 p) => ArtCanvas.RoundedBox(p, center, half - new Vector2(bw), MathF.Max(0.5f, r - bw));
+            if (border is { } b && bw > 0f)
             {
-                // A clear fill leaves the middle open: only the ring of the border is drawn.
-                canvas.Fill(p => MathF.Max(ArtCanvas.RoundedBox(p, center, half, r), -ArtCanvas.RoundedBox(p, center, half - new Vector2(bw), MathF.Max(0.5f, r - bw))), b);
-            }
-            else if (border is { } b2 && bw > 0f)
-            {
-                canvas.Fill(p => ArtCanvas.RoundedBox(p, center, half, r), b2);
-                canvas.Fill(p => ArtCanvas.RoundedBox(p, center, half - new Vector2(bw), MathF.Max(0.5f, r - bw)), fill);
+                // The border is a ring round the fill, not a plate under it, so a clear or see-through fill
+                // shows what is behind the panel; where they meet, a pixel is each in the share it covers.
+                canvas.Fill(p => ArtCanvas.RoundedBox(p, center, half, r), p => Share(b, fill, ArtCanvas.Coverage(Inner(p))));
             }
             else
             {
@@ -68,7 +64,7 @@ public sealed class SpriteArt
             if (rim)
             {
                 var light = Mix(fill, Color.White, 0.35f);
-                canvas.Fill(p => MathF.Max(ArtCanvas.RoundedBox(p, center, half - new Vector2(bw), MathF.Max(0.5f, r - bw)), p.Y - (1f + bw + 2f * Density)), light with { A = 0.8f });
+                canvas.Fill(p => MathF.Max(Inner(p), p.Y - (1f + bw + 2f * Density)), light with { A = 0.8f });
             }
 
             return new Sprite("panel", ReadOnlyMemory<byte>.Empty, size, size)
@@ -128,6 +124,21 @@ public sealed class SpriteArt
     /// <summary>A colour a share of the way to another.</summary>
     public static Color Mix(Color from, Color to, float t) =>
         new(from.R + (to.R - from.R) * t, from.G + (to.G - from.G) * t, from.B + (to.B - from.B) * t, from.A + (to.A - from.A) * t);
+
+    // A pixel <paramref name="t"/> parts covered by <paramref name="inner"/> and the rest by <paramref name="outer"/>,
+    // each weighed by its own alpha (a clear share adds nothing of its colour).
+    private static Color Share(Color outer, Color inner, float t)
+    {
+        var o = outer.A * (1f - t);
+        var i = inner.A * t;
+        var a = o + i;
+        if (a <= 0f)
+        {
+            return Color.Clear;
+        }
+
+        return new Color((outer.R * o + inner.R * i) / a, (outer.G * o + inner.G * i) / a, (outer.B * o + inner.B * i) / a, a);
+    }
 
     /// <summary>The sprite made for <paramref name="key"/> (a value, such as a tuple of what it is made from); <paramref name="make"/> makes it when it isn't kept.</summary>
     public Sprite Cached(object key, Func<Sprite> make)

@@ -10,11 +10,13 @@ namespace Glyphward.Platform.Engine.UI.Widgets;
 /// past a quarter of a page, or a flick, turns to the neighbouring page; <see cref="GoToPage"/> turns to any.
 /// </summary>
 /// <remarks>
-/// <see cref="PageChanged"/> is raised from the frame update once the strip has come to rest on a page other than
+/// <para>The pages are laid out in the layout pass, from the viewport's size as that pass leaves it, so a strip
+/// shown or resized in a frame is drawn right in that frame.</para>
+/// <para><see cref="PageChanged"/> is raised from the frame update once the strip has come to rest on a page other than
 /// the last one reported, so it always follows the call or the drag that turned the page. The first report is
-/// page the view opens on (the starting page, unless another was asked for before), on the view's first frame.
+/// page the view opens on (the starting page, unless another was asked for before), on the view's first frame.</para>
 /// </remarks>
-public sealed class UiPageScroll : UiScrollView
+public sealed class UiPageScroll : UiScrollView, IChildArranger
 {
     private const float FlickSpeed = 300f;
 
@@ -26,6 +28,7 @@ public sealed class UiPageScroll : UiScrollView
     private bool _turning;
     private float _turnFrom;
     private float _turnElapsed;
+    private UiRect? _arrangedOn;
 
     public UiPageScroll()
     {
@@ -143,6 +146,24 @@ public sealed class UiPageScroll : UiScrollView
         GoToPage(Math.Clamp(target, 0, count - 1));
     }
 
+    void IChildArranger.ArrangeChildren()
+    {
+        LayOutPages();
+        if (IsDragging || _turning || PageCount == 0)
+        {
+            return;
+        }
+
+        // At rest the strip stays on its page whatever the viewport's size; before the first frame that is the
+        // page it will open on.
+        var page = _asked ? _targetPage : Math.Min(_startPage, PageCount - 1);
+        SetShift(page * PageWidth());
+    }
+
+    protected override void OnActivated() => ArrangeOnViewport();
+
+    protected override void OnDeactivated() => LeaveViewport();
+
     protected override void OnFirstFrame()
     {
         // A page asked for before the view's first frame wins over the starting page.
@@ -152,13 +173,8 @@ public sealed class UiPageScroll : UiScrollView
 
     protected override void OnFrame()
     {
-        if (Content is null)
-        {
-            return;
-        }
-
-        LayOutPages();
-        if (IsDragging)
+        ArrangeOnViewport();
+        if (Content is null || IsDragging)
         {
             return;
         }
@@ -177,17 +193,36 @@ public sealed class UiPageScroll : UiScrollView
 
             _turning = false;
         }
-        else
-        {
-            // Keep the page in place when the viewport changes size.
-            SetShift(_targetPage * width);
-        }
 
         if (_targetPage != CurrentPage && PageCount > 0)
         {
             CurrentPage = _targetPage;
             PageChanged?.Invoke(CurrentPage);
         }
+    }
+
+    // The pages are placed where the viewport's layout would be: its size is settled there and the pages' own
+    // layouts come after. Checked each frame, as the viewport can be changed.
+    private void ArrangeOnViewport()
+    {
+        var viewport = Viewport;
+        if (!ReferenceEquals(_arrangedOn, viewport))
+        {
+            LeaveViewport();
+            _arrangedOn = viewport;
+        }
+
+        viewport.Arranger = this;
+    }
+
+    private void LeaveViewport()
+    {
+        if (_arrangedOn is not null && ReferenceEquals(_arrangedOn.Arranger, this))
+        {
+            _arrangedOn.Arranger = null;
+        }
+
+        _arrangedOn = null;
     }
 
     private float PageWidth() => Viewport.Size.X;

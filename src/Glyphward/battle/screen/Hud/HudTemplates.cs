@@ -3,6 +3,7 @@ using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Art;
 using Glyphward.Platform.Engine.UI.Widgets;
 using Glyphward.Platform.Localisation;
 
@@ -122,7 +123,8 @@ public static class HudTemplates
         rect.SetAnchors(new Vector2(0f, 0.5f * (1f - row)), new Vector2(1f, 0.5f * (2f - row)));
         rect.SetOffsets(Vector2.Zero, Vector2.Zero);
         var band = strip.Add<UiImage>();
-        band.Sprite = art.Panel(HudLook.PanelDeep with { A = 0.45f }, 12f, border: tint with { A = 0.35f }, borderWidth: 1f);
+        // The deep panel colour tinted by the team's, inside a faint rim of the team's colour.
+        band.Sprite = art.Panel(SpriteArt.Mix(HudLook.PanelDeep, tint, 0.3f) with { A = 0.64f }, 12f, border: tint with { A = 0.35f }, borderWidth: 1f);
         band.TakesPointer = false;
         return strip;
     }
