@@ -512,6 +512,9 @@ public sealed class ComponentAccessorBindingTests : IDisposable
     [Fact]
     public void StartLevelTakesTheIdAsUnsigned()
     {
+        GameComposition.Install();
+        Assert.Same(MetaBattleLog.Instance, BattleLog.Get("test"));
+
         Run(f => f.PushInt(-1).Bound("GameLog_StartLevel", 1).PushInt((int)EnumLevelResult.DEFEAT).Bound("GameLog_FinishLevel", 1));
 
         Assert.Equal(4294967295u, GameLog.CurrentLevelLog!.LevelId);
