@@ -182,6 +182,18 @@ public class ColorIndicatorBindingTests
     public void ExistsAddsNothingEnsureAddsOnceAndDelOfTheLastComponentDestroysTheEntity(string component) =>
         BoundUnits.AssertLifecycle(component);
 
+    [Theory]
+    [InlineData("AttackConeIndicatorComponent_outlineColor", "AttackConeIndicatorComponent_outlineThickness")]
+    [InlineData("AttackDiscIndicatorComponent_outlineColor", "AttackDiscIndicatorComponent_outlineThickness")]
+    [InlineData("AttackArcIndicatorComponent_outlineColor", "AttackArcIndicatorComponent_outlineThickness")]
+    [InlineData("AttackRayIndicatorComponent_distance", "AttackRayIndicatorComponent_thickness")]
+    public void TheOutlineColourAndTheRaysDistanceTakeTheNumberBeforeTheirNeighbour(string first, string next)
+    {
+        var types = new BoundHost().Types;
+
+        Assert.Equal(Number(types, first) + 1, Number(types, next));
+    }
+
     [Fact]
     public void ARemovedIndicatorComesBackWithZerosOnTheNextRead()
     {
@@ -223,6 +235,8 @@ public class ColorIndicatorBindingTests
         Assert.IsType<ArgumentNullException>(missing);
         Assert.True(e.Has<NavAgent>());
     }
+
+    private static int Number(Types types, string native) => types.nfunc_index.IndexOf((FuncSymbolNative)types.ResolveNamedByPath(native)!);
 
     private static (double R, double G, double B, double A) Numbers(KeptValue k) => (k.Num, k.Num2, k.Num3, k.Num4);
 
