@@ -24,28 +24,13 @@ internal sealed class BoundUnits
 
     public VM Vm => Host.Vm;
 
-    private int _runs;
-
     public Entity Bare() => World.CreateEntity();
 
     /// <summary>Runs the code with the entities as its arguments 0, 1, …</summary>
     public void Run(Action<FuncAssembler> body, params Entity[] args) => RunWith(body, [.. args.Select(e => VEXIL_Entity.ToVal(Host.Vm, e))]);
 
-    /// <summary>
-    /// Runs the code with these argument cells (their references pass to the fiber), as a function of a module of
-    /// its own whose name no earlier run used, so that every run reaches its own code.
-    /// </summary>
-    public void RunWith(Action<FuncAssembler> body, params Val[] args)
-    {
-        var name = "run" + ++_runs;
-        var m = Host.Scripts.Module(name);
-        var f = m.Func(name, "void", [.. Enumerable.Repeat("any", args.Length)]);
-        f.Enter(2);
-        body(f);
-        f.Op(Opcodes.Return);
-        Host.Scripts.Add(m);
-        Host.Scripts.RunToEnd(Host.Scripts.Start(m.Name, name, args));
-    }
+    /// <summary>Runs the code with these argument cells (their references pass to the fiber).</summary>
+    public void RunWith(Action<FuncAssembler> body, params Val[] args) => Host.Run(body, args);
 
     /// <summary>Runs code that fails; what the native call raised.</summary>
     public Exception Failing(Action<FuncAssembler> body, params Entity[] args) => Assert.Throws<VM.Error>(() => Run(body, args)).InnerException!;
