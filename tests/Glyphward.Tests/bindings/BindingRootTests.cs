@@ -105,7 +105,10 @@ public class BindingRootTests
 
         slots.Bindings.Value!(types);
 
-        Assert.Equal(51, types.nfunc_index.Count);
+        var byRoot = new Types();
+        VEXIL_AutoBindings.Register(byRoot);
+        Assert.Equal(byRoot.nfunc_index.Count, types.nfunc_index.Count);
+        Assert.True(types.nfunc_index.Count > 51);
         Assert.IsAssignableFrom<IUserBindings>(new VEXIL_Bindings());
     }
 

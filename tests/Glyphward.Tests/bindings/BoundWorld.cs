@@ -34,10 +34,29 @@ internal sealed class BoundWorld
 
     /// <summary>Runs the code with the entities as the arguments 0, 1, …</summary>
     public void Run(Action<FuncAssembler> body, params Entity[] args) =>
-        Host.Run(body, [.. args.Select(e => VEXIL_Entity.ToVal(Host.Vm, e))]);
+        RunWith(body, [.. args.Select(e => VEXIL_Entity.ToVal(Host.Vm, e))]);
 
-    /// <summary>Runs the code with these argument cells (their references pass to the fiber).</summary>
-    public void RunWith(Action<FuncAssembler> body, params Val[] args) => Host.Run(body, args);
+    /// <summary>
+    /// Runs the code as a void function of a module of its own with these argument cells (their references pass to
+    /// the fiber); each run's function has a name of its own, as the machine starts a function by name.
+    /// </summary>
+    public void RunWith(Action<FuncAssembler> body, params Val[] args)
+    {
+        var scripts = Host.Scripts;
+        var name = "run" + ++_runs;
+        var m = scripts.Module("w" + _runs);
+        var f = m.Func(name, "void", [.. Enumerable.Repeat("any", args.Length)]);
+        f.Enter(2);
+        body(f);
+        f.Op(Opcodes.Return);
+        scripts.Add(m);
+        Assert.True(Host.Vm.LoadModule(m.Name));
+        var fb = Host.Vm.Start(name, args)!;
+        Host.Vm.Detach(fb);
+        scripts.RunToEnd(fb);
+    }
+
+    private int _runs;
 
     /// <summary>Runs code that fails; what the native call raised.</summary>
     public Exception Failing(Action<FuncAssembler> body, params Entity[] args) =>
