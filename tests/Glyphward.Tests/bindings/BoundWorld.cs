@@ -38,10 +38,12 @@ internal sealed class BoundWorld
 
     /// <summary>
     /// Runs the code as a void function of a module of its own with these argument cells (their references pass to
-    /// the fiber); each run's function has a name of its own, as the machine starts a function by name.
+    /// the fiber); each run's function has a name of its own, as the machine starts a function by name. A run that
+    /// ends leaves the machine's pools as they were before its argument cells were made.
     /// </summary>
     public void RunWith(Action<FuncAssembler> body, params Val[] args)
     {
+        var before = PoolSnapshot.Take(Host.Vm);
         var scripts = Host.Scripts;
         var name = "run" + ++_runs;
         var m = scripts.Module("w" + _runs);
@@ -54,6 +56,7 @@ internal sealed class BoundWorld
         var fb = Host.Vm.Start(name, args)!;
         Host.Vm.Detach(fb);
         scripts.RunToEnd(fb);
+        Assert.Equal(before with { Vals = before.Vals - args.Length }, PoolSnapshot.Take(Host.Vm));
     }
 
     private int _runs;
