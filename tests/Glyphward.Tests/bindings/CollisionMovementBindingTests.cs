@@ -213,6 +213,25 @@ public class CollisionMovementBindingTests
     }
 
     [Theory]
+    [InlineData("TTL_ttl", 1)]
+    [InlineData("CollisionFilter_GetContacts", 1)]
+    [InlineData("CollisionFilter_Exists", 1)]
+    [InlineData("CollisionFilter_ForgetContact", 2)]
+    public void TheNullEntityFailsAndAValueHoldingNoWorldIsACastError(string native, int args)
+    {
+        var b = new BoundWorld();
+        var other = b.Held();
+        var notAWorld = Val.NewObj(b.Host.Vm, "not a world", Types.String);
+
+        // The first argument is the bad one; a second one is a good entity.
+        var nothing = Assert.Throws<VM.Error>(() => b.RunWith(f => f.PushNil().Args([.. Enumerable.Repeat(0, args - 1)]).Native(native, args), VEXIL_Entity.ToVal(b.Host.Vm, other)));
+        var cast = Assert.Throws<VM.Error>(() => b.RunWith(f => f.GetVar(0).Args([.. Enumerable.Repeat(1, args - 1)]).Native(native, args), notAWorld, VEXIL_Entity.ToVal(b.Host.Vm, other)));
+
+        Assert.NotNull(nothing.InnerException);
+        Assert.IsType<InvalidCastException>(cast.InnerException);
+    }
+
+    [Theory]
     [InlineData("PushEvent")]
     [InlineData("CollisionAreaSyncPosWithTRSTag")]
     [InlineData("CollisionRect")]

@@ -136,6 +136,19 @@ public class CombatRecordBindingTests
         Assert.IsType<InvalidCastException>(Assert.Throws<VM.Error>(() => b.RunWith(f => f.GetVar(0).Op(Opcodes.GetAttr, at).Keep(), impostor)).InnerException);
     }
 
+    [Theory]
+    [InlineData("DamageData", "isCritical")]
+    [InlineData("CalculateDamageData", "damage")]
+    public void AMemberOfAnEmptyInstanceIsAScriptError(string cls, string member)
+    {
+        var b = new BoundWorld();
+        var at = b.Host.Index(cls, member);
+
+        var error = Assert.Throws<VM.Error>(() => b.RunWith(f => f.GetVar(0).Op(Opcodes.GetAttr, at).Keep(), Val.NewObj(b.Host.Vm, null, b.Type(cls))));
+
+        Assert.IsType<NullReferenceException>(error.InnerException);
+    }
+
     [Fact]
     public void AStoredDamageDataChangedLaterShowsThroughTheRequest()
     {
