@@ -245,7 +245,6 @@ public static class VEXIL_AutoBindings
     private static readonly HashSet<int> PendingModules =
     [
         // x-b2a
-        33, 34, 35, 36, 37, 38, 39, 40, 41, 42, 43,
         // x-b2c
         // x-b2b
         56, 57, 58, 59, 60, 61, 62, 63, 64, 65, 66, 67, 68, 69, 70, 71, 72, 73, 74, 75, 76, 77, 78,

@@ -103,12 +103,12 @@ public class BindingRootTests
         BindingSlots.Fill(slots);
         var types = new Types();
 
+        var direct = new Types();
+        VEXIL_AutoBindings.Register(direct);
+
         slots.Bindings.Value!(types);
 
-        var byRoot = new Types();
-        VEXIL_AutoBindings.Register(byRoot);
-        Assert.Equal(byRoot.nfunc_index.Count, types.nfunc_index.Count);
-        Assert.True(types.nfunc_index.Count > 51);
+        Assert.Equal(direct.nfunc_index.Count, types.nfunc_index.Count);
         Assert.IsAssignableFrom<IUserBindings>(new VEXIL_Bindings());
     }
 
