@@ -38,32 +38,14 @@ internal sealed class BoundWorld
 
     /// <summary>
     /// Runs the code as a void function of a module of its own with these argument cells (their references pass to
-    /// the fiber); each run's function has a name of its own, as the machine starts a function by name. A run that
-    /// ends leaves the machine's pools as they were before its argument cells were made.
+    /// the fiber). A run that ends leaves the machine's pools as they were before its argument cells were made.
     /// </summary>
     public void RunWith(Action<FuncAssembler> body, params Val[] args)
     {
         var before = PoolSnapshot.Take(Host.Vm);
-        var scripts = Host.Scripts;
-        var name = "run" + ++_runs;
-        var m = scripts.Module("w" + _runs);
-        var f = m.Func(name, "void", [.. Enumerable.Repeat("any", args.Length)]);
-        f.Enter(2);
-        body(f);
-        f.Op(Opcodes.Return);
-        scripts.Add(m);
-        Assert.True(Host.Vm.LoadModule(m.Name));
-        var fb = Host.Vm.Start(name, args)!;
-        Host.Vm.Detach(fb);
-        scripts.RunToEnd(fb);
+        Host.Run(body, args);
         Assert.Equal(before with { Vals = before.Vals - args.Length }, PoolSnapshot.Take(Host.Vm));
     }
-
-    private int _runs;
-
-    /// <summary>Runs code that fails; what the native call raised.</summary>
-    public Exception Failing(Action<FuncAssembler> body, params Entity[] args) =>
-        Assert.Throws<VM.Error>(() => Run(body, args)).InnerException!;
 
     /// <summary>What the kept values' numbers were, in order.</summary>
     public double[] Nums => [.. Kept.Select(k => k.Num)];
