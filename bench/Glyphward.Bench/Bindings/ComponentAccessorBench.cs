@@ -62,18 +62,7 @@ public class ComponentAccessorBench
             filter.actual_contacts.Add(_unit);
         }
 
-        for (var round = 0; round < 3; round++)
-        {
-            foreach (var fn in Functions)
-            {
-                for (var i = 0; i < 20; i++)
-                {
-                    Run(fn, 200_000);
-                }
-            }
-
-            Thread.Sleep(300);
-        }
+        BoundCallBench.Warm(Functions, Run);
     }
 
     [Benchmark(OperationsPerInvoke = Rounds, Baseline = true)]
@@ -108,15 +97,6 @@ public class ComponentAccessorBench
             "actual" or "contacts" => (VEXIL_Entity.ToVal(vm, _area), VEXIL_Entity.ToVal(vm, _unit)),
             _ => (Val.NewFlt(vm, -1.5), Val.NewFlt(vm, 0)),
         };
-        var fb = vm.Start(fn, Val.NewNum(vm, rounds), a, b)!;
-        vm.Detach(fb);
-        while (vm.Tick(fb))
-        {
-        }
-
-        var v = fb.result.Pop();
-        var res = v._num;
-        v.Release();
-        return res;
+        return BoundCallBench.RunLoop(vm, fn, rounds, a, b);
     }
 }
