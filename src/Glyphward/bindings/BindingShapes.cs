@@ -41,6 +41,10 @@ internal static class BindingShapes
     public delegate void Op<TComp, in TA, in TB>(ref TComp c, TA a, TB b)
         where TComp : struct;
 
+    /// <summary>A component operation without result, with three arguments.</summary>
+    public delegate void Op<TComp, in TA, in TB, in TC>(ref TComp c, TA a, TB b, TC d)
+        where TComp : struct;
+
     /// <summary>A component operation with a result, without arguments.</summary>
     public delegate TR Query<TComp, out TR>(ref TComp c)
         where TComp : struct;
@@ -296,6 +300,28 @@ internal static class BindingShapes
             Self,
             a.Symbol,
             b.Symbol);
+    }
+
+    /// <summary>The method rule with three arguments, no result: pops them last first, then <c>__self</c>.</summary>
+    public static ScriptSignature Method<TComp, TA, TB, TC>(string name, Arg<TA> a, Arg<TB> b, Arg<TC> c, Op<TComp, TA, TB, TC> op)
+        where TComp : struct
+    {
+        ArgumentNullException.ThrowIfNull(op);
+        return ScriptSignature.Instant(
+            name,
+            ScriptTypes.Void,
+            (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            {
+                var vc = c.Pop(frm);
+                var vb = b.Pop(frm);
+                var va = a.Pop(frm);
+                op(ref Ensure<TComp>(ScriptArgs.PopEntity(frm)), va, vb, vc);
+                return null;
+            },
+            Self,
+            a.Symbol,
+            b.Symbol,
+            c.Symbol);
     }
 
     /// <summary>The method rule with a result and no argument: pops <c>__self</c>, ensures the component, pushes the operation's result.</summary>
