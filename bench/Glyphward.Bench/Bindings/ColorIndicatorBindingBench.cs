@@ -30,16 +30,16 @@ public class ColorIndicatorBindingBench
     {
         var types = new Types();
         VEXIL_AutoBindings.Register(types);
-        types.ns.Define(new FuncSymbolNative("Echo", types.T("float"), Echo, new FuncArgSymbol("a", types.T("float"))));
+        types.ns.Define(new FuncSymbolNative("Echo", types.T("float"), BoundCallBench.Echo, new FuncArgSymbol("a", types.T("float"))));
         _host = new ScriptHost(types);
         var plus = (uint)((ClassSymbol)types.ResolveNamedByPath("Color")!)._all_members!.IndexOf("+");
         var m = _host.Module("colors");
-        Loop(m, "count", static (f, a, b) => { });
-        Loop(m, "echo", static (f, a, b) => f.GetVar(a).CallNative("Echo", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        Loop(m, "plus", (f, a, b) => f.GetVar(a).GetVar(b).Op(Opcodes.CallMethodNative, plus, ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        Loop(m, "colorRead", static (f, a, b) => f.GetVar(a).CallNative("AttackConeIndicatorComponent_color", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        Loop(m, "colorWrite", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("AttackConeIndicatorComponent_color", ArgsInfo.Of(2)).Op(Opcodes.Pop));
-        Loop(m, "floatRead", static (f, a, b) => f.GetVar(a).CallNative("AttackConeIndicatorComponent_angle", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+        BoundCallBench.Loop(m, "count", static (f, a, b) => { });
+        BoundCallBench.Loop(m, "echo", static (f, a, b) => f.GetVar(a).CallNative("Echo", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+        BoundCallBench.Loop(m, "plus", (f, a, b) => f.GetVar(a).GetVar(b).Op(Opcodes.CallMethodNative, plus, ArgsInfo.Of(1)).Op(Opcodes.Pop));
+        BoundCallBench.Loop(m, "colorRead", static (f, a, b) => f.GetVar(a).CallNative("AttackConeIndicatorComponent_color", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+        BoundCallBench.Loop(m, "colorWrite", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("AttackConeIndicatorComponent_color", ArgsInfo.Of(2)).Op(Opcodes.Pop));
+        BoundCallBench.Loop(m, "floatRead", static (f, a, b) => f.GetVar(a).CallNative("AttackConeIndicatorComponent_angle", ArgsInfo.Of(1)).Op(Opcodes.Pop));
         _host.Add(m);
         if (!_host.Vm.LoadModule("colors"))
         {
@@ -49,18 +49,7 @@ public class ColorIndicatorBindingBench
         _world = new World();
         _entity = _world.CreateEntity();
         _entity.Add<AttackConeIndicatorComponent>();
-        for (var round = 0; round < 3; round++)
-        {
-            foreach (var fn in Loops)
-            {
-                for (var i = 0; i < 20; i++)
-                {
-                    Run(fn, 200_000);
-                }
-            }
-
-            Thread.Sleep(300);
-        }
+        BoundCallBench.Warm(Loops, Run);
     }
 
     [Benchmark(OperationsPerInvoke = Rounds, Baseline = true)]
@@ -81,20 +70,6 @@ public class ColorIndicatorBindingBench
     [Benchmark(OperationsPerInvoke = Rounds)]
     public double IndicatorFloatRead() => Run("floatRead", Rounds);
 
-    // fn(n, a, b): while (i < n) { body(a, b); i++ } return i
-    private static void Loop(ModuleAssembler m, string name, Action<FuncAssembler, int, int> body)
-    {
-        var f = m.Func(name, "int", "int", "any", "any");
-        f.Enter(1);
-        int n = f.Arg(0), a = f.Arg(1), b = f.Arg(2), i = f.Local(0);
-        f.PushInt(0).SetVar(i);
-        Label top = f.NewLabel(), done = f.NewLabel();
-        f.Mark(top).GetVar(i).GetVar(n).Op(Opcodes.LT).Jump(Opcodes.JumpZ, done);
-        body(f, a, b);
-        f.Op(Opcodes.Inc, (uint)i).Jump(Opcodes.Jump, top);
-        f.Mark(done).GetVar(i).Op(Opcodes.ReturnVal, 1);
-    }
-
     // The loop's arguments by the function: two colours, or the entity and a colour.
     private double Run(string fn, int rounds)
     {
@@ -105,25 +80,7 @@ public class ColorIndicatorBindingBench
             "colorRead" or "colorWrite" or "floatRead" => (VEXIL_Entity.ToVal(vm, _entity), Color(vm, 0.75f)),
             _ => (Val.NewFlt(vm, 0), Val.NewFlt(vm, 0)),
         };
-        var fb = vm.Start(fn, Val.NewNum(vm, rounds), a, b)!;
-        vm.Detach(fb);
-        while (vm.Tick(fb))
-        {
-        }
-
-        var v = fb.result.Pop();
-        var res = v._num;
-        v.Release();
-        return res;
-    }
-
-    private static ICoroutine? Echo(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        var v = frm.stack.Pop();
-        var n = v._num;
-        v.Release();
-        frm.stack.Push(Val.NewFlt(frm.vm, n));
-        return null;
+        return BoundCallBench.RunLoop(vm, fn, rounds, a, b);
     }
 
     private static Val Color(VM vm, float channel)

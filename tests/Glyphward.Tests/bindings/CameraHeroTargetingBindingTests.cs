@@ -1,5 +1,6 @@
 using System.Numerics;
 using ecs;
+using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Vexil;
 using Glyphward.Tests.Framework;
@@ -19,7 +20,7 @@ public class CameraHeroTargetingBindingTests
     {
         using var host = CameraRigTests.RigHost();
         host.Step(2);
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var shown = CameraManager.GetActiveCamera()!.camera!;
         var follower = Controller().TargetFollower.Transform;
         var glide = host.Create("glide").Transform;
@@ -43,11 +44,11 @@ public class CameraHeroTargetingBindingTests
     public void AnInstantSetTargetOfNoTransformFailsAndKeepsTheTargetWhileAGlideToNoneGivesANullTransform()
     {
         using var host = CameraRigTests.RigHost();
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var kept = host.Create("kept").Transform;
         CameraManager.SetTarget(kept);
 
-        var error = b.FailingWith(f => f.PushNil().PushBool(true).Native("Camera_SetTarget", 2));
+        var error = FailingWith(b, f => f.PushNil().PushBool(true).Native("Camera_SetTarget", 2));
         var after = CameraManager.GetTarget();
         b.Run(f => f.PushNil().PushBool(false).Native("Camera_SetTarget", 2).Native("Camera_GetTarget").Keep());
 
@@ -61,7 +62,7 @@ public class CameraHeroTargetingBindingTests
     {
         using var host = CameraRigTests.RigHost();
         host.Step();
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var cameras = Controller().Cameras.Select(i => i.camera!).ToArray();
         var before = cameras.Select(c => (c.Follow, c.LookAt)).ToArray();
         var look = host.Create("look").Transform;
@@ -81,10 +82,10 @@ public class CameraHeroTargetingBindingTests
     public void ActivatingAMissingTypeFailsByNameBeforeAnyCameraIsSwitchedOff()
     {
         using var host = CameraRigTests.RigHost(template => template.Get<CameraController>()!.Cameras = [.. template.Get<CameraController>()!.Cameras.Where(i => i.type != EnumCameraType.PLAY)]);
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var shown = CameraManager.GetActiveCamera();
 
-        var error = b.FailingWith(f => f.PushInt((int)EnumCameraType.PLAY).Native("Camera_Activate", 1));
+        var error = FailingWith(b, f => f.PushInt((int)EnumCameraType.PLAY).Native("Camera_Activate", 1));
         var afterFailure = Controller().Cameras.Select(i => i.camera!.Owner.SwitchedOn).ToArray();
         b.Run(f => f.PushInt((int)EnumCameraType.FINISH).Native("Camera_Activate", 1));
 
@@ -99,7 +100,7 @@ public class CameraHeroTargetingBindingTests
     public void TheBlendTimeAndTheMainTransformComeFromTheRig()
     {
         using var host = CameraRigTests.RigHost();
-        var b = new BoundUnits();
+        var b = new BoundWorld();
 
         b.Run(f => f.PushInt((int)EnumCameraType.START).PushInt((int)EnumCameraType.PLAY).Native("Camera_GetBlendTime", 2).Keep()
             .Native("Camera_GetTransform").Keep());
@@ -113,13 +114,13 @@ public class CameraHeroTargetingBindingTests
     [Fact]
     public void TheHerosFieldsStartEmptyAndStoreTheRecordAndTheTruncatedLevel()
     {
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var e = b.Bare();
         var proto = new ConfHero { strid = "@heroes/knight" };
 
         b.Run(f => f.GetVar(0).Native("Hero_proto", 1).Keep().GetVar(0).Native("Hero_level", 1).Keep()
             .GetVar(0).PushFloat(3.9).Native("Hero_level", 2).Keep().GetVar(0).Native("Hero_level", 1).Keep(), e);
-        b.RunWith(f => f.GetVar(0).GetVar(1).Native("Hero_proto", 2).Keep().GetVar(0).PushFloat(-1).Native("Hero_level", 2).Keep(), VEXIL_Entity.ToVal(b.Vm, e), b.Host.Record(proto));
+        b.RunWith(f => f.GetVar(0).GetVar(1).Native("Hero_proto", 2).Keep().GetVar(0).PushFloat(-1).Native("Hero_level", 2).Keep(), VEXIL_Entity.ToVal(b.Host.Vm, e), b.Host.Record(proto));
 
         Assert.Equal(((object?)null, (IType?)null), (b.Kept[0].Obj, b.Kept[0].Type));
         Assert.Equal([0d, 3d, 3d], b.Nums[1..4]);
@@ -131,14 +132,14 @@ public class CameraHeroTargetingBindingTests
     [Fact]
     public void TheAbilityPrioritiesComeAsAFreshListEachCallAndAHeroWithoutPrototypeFails()
     {
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var e = b.Bare();
         var proto = new ConfHero { abilities_priority = ["strike", "heal"] };
         e.Add<Hero>().proto = proto;
         var bare = b.Bare();
 
         b.Run(f => f.GetVar(0).Native("Hero_GetAbilitiesPriority", 1).Keep().GetVar(0).Native("Hero_GetAbilitiesPriority", 1).Keep(), e);
-        var error = b.Failing(f => f.GetVar(0).Native("Hero_GetAbilitiesPriority", 1).Keep(), bare);
+        var error = Failing(b, f => f.GetVar(0).Native("Hero_GetAbilitiesPriority", 1).Keep(), bare);
 
         Assert.Equal(["strike", "heal"], b.Kept[0].ListCells!.Select(c => (string)c._obj!));
         Assert.All(b.Kept, k => Assert.Same(VEXIL_Types.Type_GenericArray, k.Type));
@@ -150,14 +151,14 @@ public class CameraHeroTargetingBindingTests
     [Fact]
     public void ALayoutTargetResultIsReadOnlyAndOnlyNativeCodeMakesOne()
     {
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var unit = b.Bare();
         var found = new LayoutTargetResult { Target = unit, Overlaps = 0.1f };
         var (target, overlaps) = (b.Host.Index("LayoutTargetResult", "Target"), b.Host.Index("LayoutTargetResult", "Overlaps"));
 
-        b.RunWith(f => f.GetVar(0).Op(Opcodes.GetAttr, target).Keep().GetVar(0).Op(Opcodes.GetAttr, overlaps).Keep(), Val.NewObj(b.Vm, found, VEXIL_Types.Type_LayoutTargetResult));
-        var made = b.FailingWith(f => f.OpType(Opcodes.New, "LayoutTargetResult").Keep());
-        var other = b.FailingWith(f => f.GetVar(0).Op(Opcodes.GetAttr, overlaps).Keep(), Val.NewObj(b.Vm, "no result", VEXIL_Types.Type_LayoutTargetResult));
+        b.RunWith(f => f.GetVar(0).Op(Opcodes.GetAttr, target).Keep().GetVar(0).Op(Opcodes.GetAttr, overlaps).Keep(), Val.NewObj(b.Host.Vm, found, VEXIL_Types.Type_LayoutTargetResult));
+        var made = FailingWith(b, f => f.OpType(Opcodes.New, "LayoutTargetResult").Keep());
+        var other = FailingWith(b, f => f.GetVar(0).Op(Opcodes.GetAttr, overlaps).Keep(), Val.NewObj(b.Host.Vm, "no result", VEXIL_Types.Type_LayoutTargetResult));
 
         Assert.Equal(unit, b.Kept[0].Entity);
         Assert.Equal((double)0.1f, b.Kept[1].Num);
@@ -168,5 +169,11 @@ public class CameraHeroTargetingBindingTests
 
     private static CameraController Controller() => CameraManager.Main.Owner.GetInAncestry<CameraController>()!;
 
-    private static Val Transform(BoundUnits b, Transform t) => Val.NewObj(b.Vm, t, VEXIL_Types.Type_Transform);
+    private static Val Transform(BoundWorld b, Transform t) => Val.NewObj(b.Host.Vm, t, VEXIL_Types.Type_Transform);
+
+    private static Exception Failing(BoundWorld b, Action<FuncAssembler> body, params Entity[] args) =>
+        Assert.Throws<VM.Error>(() => b.Run(body, args)).InnerException!;
+
+    private static Exception FailingWith(BoundWorld b, Action<FuncAssembler> body, params Val[] args) =>
+        Assert.Throws<VM.Error>(() => b.RunWith(body, args)).InnerException!;
 }

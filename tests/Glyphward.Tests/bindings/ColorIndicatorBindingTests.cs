@@ -65,8 +65,8 @@ public class ColorIndicatorBindingTests
     [Fact]
     public void NewColorGivesItsFourNumbersAndNewGivesZeros()
     {
-        var b = new BoundUnits();
-        var (r, g, bl, a) = (b.Member("r"), b.Member("g"), b.Member("b"), b.Member("a"));
+        var b = new BoundWorld();
+        var (r, g, bl, a) = (b.Host.Index("Color", "r"), b.Host.Index("Color", "g"), b.Host.Index("Color", "b"), b.Host.Index("Color", "a"));
 
         b.Run(f => f.Rgba(1, 0.5, 0, 1).SetVar(f.Local(0))
             .GetVar(f.Local(0)).Op(Opcodes.GetAttr, r).Keep().GetVar(f.Local(0)).Op(Opcodes.GetAttr, g).Keep()
@@ -82,11 +82,11 @@ public class ColorIndicatorBindingTests
     [Fact]
     public void AFieldWriteNarrowsTheNumberAndKeepsTheOtherComponents()
     {
-        var b = new BoundUnits();
+        var b = new BoundWorld();
 
         b.Run(f => f.Rgba(0.25, 0.5, 0.75, 1).SetVar(f.Local(0))
-            .PushFloat(0.1).GetVar(f.Local(0)).Op(Opcodes.SetAttr, b.Member("g"))
-            .GetVar(f.Local(0)).Op(Opcodes.GetAttr, b.Member("g")).Keep().GetVar(f.Local(0)).Keep());
+            .PushFloat(0.1).GetVar(f.Local(0)).Op(Opcodes.SetAttr, b.Host.Index("Color", "g"))
+            .GetVar(f.Local(0)).Op(Opcodes.GetAttr, b.Host.Index("Color", "g")).Keep().GetVar(f.Local(0)).Keep());
 
         Assert.Equal(Narrowed01, b.Nums[0]);
         Assert.Equal((0.25d, Narrowed01, 0.75d, 1d), Numbers(b.Kept[1]));
@@ -95,8 +95,8 @@ public class ColorIndicatorBindingTests
     [Fact]
     public void SumAndDifferenceAreNotClampedAndTheReceiverIsTheLowerValue()
     {
-        var b = new BoundUnits();
-        uint add = b.Member("Add"), plus = b.Member("+"), sub = b.Member("Sub"), minus = b.Member("-");
+        var b = new BoundWorld();
+        uint add = b.Host.Index("Color", "Add"), plus = b.Host.Index("Color", "+"), sub = b.Host.Index("Color", "Sub"), minus = b.Host.Index("Color", "-");
 
         b.Run(f => f.Rgba(1, 1, 1, 1).Rgba(1, 1, 1, 1).CallMember(plus, 1).Keep()
             .Rgba(1, 1, 1, 1).Rgba(1, 1, 1, 1).CallMember(add, 1).Keep()
@@ -116,10 +116,10 @@ public class ColorIndicatorBindingTests
     [InlineData(0.00001, false)]
     public void ColoursAreEqualBelowAHundredThousandthApart(double alpha, bool equal)
     {
-        var b = new BoundUnits();
+        var b = new BoundWorld();
 
-        b.Run(f => f.Rgba(0, 0, 0, 0).Rgba(0, 0, 0, alpha).CallMember(b.Member("=="), 1).Keep()
-            .Rgba(0, 0, 0, 0).Rgba(0, 0, 0, alpha).CallMember(b.Member("Equals"), 1).Keep());
+        b.Run(f => f.Rgba(0, 0, 0, 0).Rgba(0, 0, 0, alpha).CallMember(b.Host.Index("Color", "=="), 1).Keep()
+            .Rgba(0, 0, 0, 0).Rgba(0, 0, 0, alpha).CallMember(b.Host.Index("Color", "Equals"), 1).Keep());
 
         Assert.Equal([equal ? 1d : 0d, equal ? 1d : 0d], b.Nums);
         Assert.All(b.Kept, k => Assert.Same(Types.Bool, k.Type));
@@ -129,7 +129,7 @@ public class ColorIndicatorBindingTests
     [MemberData(nameof(FloatAccessors))]
     public void AFloatFieldReadsZeroOnABareEntityThenStoresTheNarrowedNumber(string accessor)
     {
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var e = b.Bare();
 
         b.Run(f => f.GetVar(0).Native(accessor, 1).Keep().GetVar(0).PushFloat(0.1).Native(accessor, 2).Keep().GetVar(0).Native(accessor, 1).Keep(), e);
@@ -143,7 +143,7 @@ public class ColorIndicatorBindingTests
     [MemberData(nameof(ColorAccessors))]
     public void AColourFieldStoresTheNarrowedColourAndGivesItTypedColor(string accessor)
     {
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var e = b.Bare();
 
         b.Run(f => f.GetVar(0).Native(accessor, 1).Keep().GetVar(0).Rgba(1, 0, 0.1, 0.5).Native(accessor, 2).Keep().GetVar(0).Native(accessor, 1).Keep(), e);
@@ -158,12 +158,12 @@ public class ColorIndicatorBindingTests
     [Fact]
     public void AColourArgumentIsReadFromItsFourNumbersWhateverItsType()
     {
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var e = b.Bare();
-        var plain = Val.New(b.Vm);
+        var plain = Val.New(b.Host.Vm);
         (plain._num, plain._num2, plain._num3, plain._num4) = (0.5, 0.25, 1, 2);
 
-        b.RunWith(f => f.GetVar(0).GetVar(1).Native("AttackRayIndicatorComponent_dangerColor", 2).Keep(), VEXIL_Entity.ToVal(b.Vm, e), plain);
+        b.RunWith(f => f.GetVar(0).GetVar(1).Native("AttackRayIndicatorComponent_dangerColor", 2).Keep(), VEXIL_Entity.ToVal(b.Host.Vm, e), plain);
 
         Assert.Equal(new EngineColor(0.5f, 0.25f, 1f, 2f), e.Get<AttackRayIndicatorComponent>().dangerColor);
         Assert.Same(VEXIL_Types.Type_Color, b.Kept[0].Type);
@@ -180,7 +180,7 @@ public class ColorIndicatorBindingTests
     [InlineData("Playable")]
     [InlineData("Hero")]
     public void ExistsAddsNothingEnsureAddsOnceAndDelOfTheLastComponentDestroysTheEntity(string component) =>
-        BoundUnits.AssertLifecycle(component);
+        BoundWorld.AssertLifecycle(component);
 
     [Theory]
     [InlineData("AttackConeIndicatorComponent_outlineColor", "AttackConeIndicatorComponent_outlineThickness")]
@@ -197,9 +197,8 @@ public class ColorIndicatorBindingTests
     [Fact]
     public void ARemovedIndicatorComesBackWithZerosOnTheNextRead()
     {
-        var b = new BoundUnits();
-        var e = b.Bare();
-        e.Add<IsSelected>();
+        var b = new BoundWorld();
+        var e = b.Held();
 
         b.Run(f => f.GetVar(0).PushFloat(1.5).Native("AttackArcIndicatorComponent_dangerProgress", 2).Keep()
             .GetVar(0).PushFloat(3).Native("AttackArcIndicatorComponent_startRadius", 2).Keep()
@@ -213,10 +212,10 @@ public class ColorIndicatorBindingTests
     [Fact]
     public void TheNavigationAgentsReadFailsWithoutAnAgentAndLeavesTheComponentAdded()
     {
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var e = b.Bare();
 
-        var error = b.Failing(f => f.GetVar(0).Native("NavAgent_isActive", 1).Keep(), e);
+        var error = Failing(b, f => f.GetVar(0).Native("NavAgent_isActive", 1).Keep(), e);
 
         Assert.IsType<MissingObjectException>(error);
         Assert.True(e.Has<NavAgent>());
@@ -225,11 +224,11 @@ public class ColorIndicatorBindingTests
     [Fact]
     public void ANavigationSetUpWithAnotherKindOfObjectIsACastErrorAfterThePopsAndWithNoPrototypeFails()
     {
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var e = b.Bare();
 
-        var cast = b.FailingWith(f => f.GetVar(0).GetVar(1).PushNil().Native("NavAgent_Init", 3), VEXIL_Entity.ToVal(b.Vm, e), Val.NewStr(b.Vm, "no transform"));
-        var missing = b.Failing(f => f.GetVar(0).PushNil().PushNil().Native("NavAgent_Init", 3), e);
+        var cast = FailingWith(b, f => f.GetVar(0).GetVar(1).PushNil().Native("NavAgent_Init", 3), VEXIL_Entity.ToVal(b.Host.Vm, e), Val.NewStr(b.Host.Vm, "no transform"));
+        var missing = Failing(b, f => f.GetVar(0).PushNil().PushNil().Native("NavAgent_Init", 3), e);
 
         Assert.IsType<InvalidCastException>(cast);
         Assert.IsType<ArgumentNullException>(missing);
@@ -241,4 +240,18 @@ public class ColorIndicatorBindingTests
     private static (double R, double G, double B, double A) Numbers(KeptValue k) => (k.Num, k.Num2, k.Num3, k.Num4);
 
     private static double Round(double v) => Math.Round(v, 6);
+
+    private static Exception Failing(BoundWorld b, Action<FuncAssembler> body, params Entity[] args) =>
+        Assert.Throws<VM.Error>(() => b.Run(body, args)).InnerException!;
+
+    private static Exception FailingWith(BoundWorld b, Action<FuncAssembler> body, params Val[] args) =>
+        Assert.Throws<VM.Error>(() => b.RunWith(body, args)).InnerException!;
+}
+
+/// <summary>Short forms for the colour values the binding tests assemble.</summary>
+internal static class ColorCode
+{
+    /// <summary>Pushes a new colour made by NewColor.</summary>
+    public static CodeEmitter Rgba(this CodeEmitter f, double r, double g, double b, double a) =>
+        f.PushFloat(r).PushFloat(g).PushFloat(b).PushFloat(a).Native("NewColor", 4);
 }

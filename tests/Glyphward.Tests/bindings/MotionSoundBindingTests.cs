@@ -24,7 +24,7 @@ public class MotionSoundBindingTests
     [MemberData(nameof(ControlPoints))]
     public void AControlPointReadsZeroOnABareEntityThenGivesTheVectorWritten(string accessor)
     {
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var e = b.Bare();
 
         b.Run(f => f.GetVar(0).Native(accessor, 1).Keep().GetVar(0).Vector(1, -2, 0.5f).Native(accessor, 2).Keep().GetVar(0).Native(accessor, 1).Keep(), e);
@@ -71,7 +71,7 @@ public class MotionSoundBindingTests
     public void CancellingIsRefusedWhileALayerIsInATransitionAndFiresCancelOtherwise()
     {
         using var host = new HeadlessFrameHost(delta: 0.1f);
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var (unit, animator) = Animated(host, b.World);
         animator.Fire("Attack");
         host.Step();
@@ -93,12 +93,12 @@ public class MotionSoundBindingTests
     public void SetParamPopsTheNarrowedValueThenTheNameAndAnEmptyComponentFails()
     {
         using var host = new HeadlessFrameHost();
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var (unit, animator) = Animated(host, b.World);
         var bare = b.Bare();
 
         b.Run(f => f.GetVar(0).PushStr("Speed").PushFloat(0.1).Native("Animated_SetParam", 3), unit);
-        var error = b.Failing(f => f.GetVar(0).Native("Animated_TryCancel", 1), bare);
+        var error = Failing(b, f => f.GetVar(0).Native("Animated_TryCancel", 1), bare);
 
         Assert.Equal(0.1f, animator.ReadFloat("Speed"));
         Assert.IsType<Glyphward.Platform.Engine.Scenes.MissingObjectException>(error);
@@ -110,7 +110,7 @@ public class MotionSoundBindingTests
     {
         using var host = new HeadlessFrameHost();
         Framework.SoundTests.Init(host, Framework.SoundTests.Content(["hit", "music"]));
-        var b = new BoundUnits();
+        var b = new BoundWorld();
         var lines = new List<(LogChannel, string)>();
         EngineLog.Sink = (c, t) => lines.Add((c, t));
         Exception play, asking;
@@ -121,8 +121,8 @@ public class MotionSoundBindingTests
                 .PushStr("nope").Native("Sound_Stop", 1).PushInt(1).Keep()
                 .PushStr("hit").Native("Sound_Stop", 1).PushStr("hit").Native("Sound_IsPlaying", 1).Keep()
                 .Native("Sound_StopAll").PushStr("music").Native("Sound_IsPlaying", 1).Keep());
-            play = b.Failing(f => f.PushStr("nope").Native("Sound_Play", 1).PushInt(1).Keep());
-            asking = b.Failing(f => f.PushStr("nope").Native("Sound_IsPlaying", 1).Keep());
+            play = Failing(b, f => f.PushStr("nope").Native("Sound_Play", 1).PushInt(1).Keep());
+            asking = Failing(b, f => f.PushStr("nope").Native("Sound_IsPlaying", 1).Keep());
         }
         finally
         {
@@ -157,4 +157,7 @@ public class MotionSoundBindingTests
         unit.Add<ecs.Animated>().animator = animator;
         return (unit, animator);
     }
+
+    private static Exception Failing(BoundWorld b, Action<FuncAssembler> body, params Entity[] args) =>
+        Assert.Throws<VM.Error>(() => b.Run(body, args)).InnerException!;
 }
