@@ -1,5 +1,4 @@
 using ecs;
-using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
 using vexil;
 using static Talvern.Autogen.BindingShapes;
@@ -11,8 +10,6 @@ public static class VEXIL_AutoBindings_63
 {
     internal static readonly Codec<EnumCameraType> AsCameraType = AsEnum<EnumCameraType>("EnumCameraType");
 
-    internal static readonly Codec<Transform?> AsTransform = AsObject<Transform>("Transform", static () => VEXIL_Types.Type_Transform);
-
     private static readonly ScriptSignature StopAll = ScriptSignature.Instant("Sound_StopAll", ScriptTypes.Void, CallStopAll);
 
     private static readonly ScriptSignature Activate = Service("Camera_Activate", In("type", AsCameraType), CameraManager.Activate);
@@ -20,7 +17,7 @@ public static class VEXIL_AutoBindings_63
     private static readonly ScriptSignature SetTarget = ScriptSignature.Instant(
         "Camera_SetTarget", ScriptTypes.Void, CallSetTarget, new ScriptArg("tfm", "Transform"), new ScriptArg("instant", ScriptTypes.Bool, 0));
 
-    private static readonly ScriptSignature GetTarget = Service("Camera_GetTarget", AsTransform, CameraManager.GetTarget);
+    private static readonly ScriptSignature GetTarget = Service("Camera_GetTarget", VEXIL_AutoBindings_34.AsTransform, CameraManager.GetTarget);
 
     public static void Register(Types types)
     {
@@ -40,7 +37,7 @@ public static class VEXIL_AutoBindings_63
     private static ICoroutine? CallSetTarget(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
     {
         var instant = args_info.CountArgs() > 1 ? AsBool.Pop(frm) : CameraManager.DEFAULT_CAMERA_INSTANT_TARGET_SET;
-        var tfm = AsTransform.Pop(frm);
+        var tfm = VEXIL_AutoBindings_34.AsTransform.Pop(frm);
         CameraManager.SetTarget(tfm, instant);
         return null;
     }
