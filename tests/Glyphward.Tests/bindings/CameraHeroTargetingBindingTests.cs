@@ -127,6 +127,9 @@ public class CameraHeroTargetingBindingTests
         Assert.Equal((proto, proto.GetIType()), (b.Kept[4].Obj, b.Kept[4].Type));
         Assert.Equal(4294967295d, b.Kept[5].Num);
         Assert.Equal((proto, uint.MaxValue), (e.Get<Hero>().proto, e.Get<Hero>().level));
+        var cast = FailingWith(b, f => f.GetVar(0).GetVar(1).Native("Hero_proto", 2), VEXIL_Entity.ToVal(b.Host.Vm, e), Val.NewStr(b.Host.Vm, "no hero"));
+        Assert.IsType<InvalidCastException>(cast);
+        Assert.Same(proto, e.Get<Hero>().proto);
     }
 
     [Fact]

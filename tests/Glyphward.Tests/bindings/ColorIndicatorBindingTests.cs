@@ -1,6 +1,8 @@
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine.Navigation;
 using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
 using Glyphward.Tests.ScriptFns;
@@ -207,6 +209,33 @@ public class ColorIndicatorBindingTests
 
         Assert.Equal([1.5d, 3d, 0d], b.Nums);
         Assert.True(e.Has<AttackArcIndicatorComponent>());
+    }
+
+    [Fact]
+    public void TheNavigationAgentIsSetUpFromTheTransformAndPrototypeAndSwitchesWithItsObstacle()
+    {
+        using var host = new HeadlessFrameHost();
+        var b = new BoundWorld();
+        var e = b.Bare();
+        var body = host.Create("unit");
+        var agent = body.Add<NavigationAgent>();
+        var obstacle = body.Add<NavigationObstacle>();
+        var proto = new ProtoUnit { move_speed = 4f, rotation_speed = 360f, radius = 0.3f };
+
+        b.RunWith(
+            f => f.GetVar(0).GetVar(1).GetVar(2).Native("NavAgent_Init", 3)
+                .GetVar(0).PushFloat(0.1).Native("NavAgent_SetAcceleration", 2)
+                .GetVar(0).PushBool(true).Native("NavAgent_SetActive", 2).GetVar(0).Native("NavAgent_isActive", 1).Keep()
+                .GetVar(0).PushFloat(2.5).Native("NavAgent_SetSpeed", 2)
+                .GetVar(0).PushBool(false).Native("NavAgent_SetActive", 2).GetVar(0).Native("NavAgent_isActive", 1).Keep(),
+            VEXIL_Entity.ToVal(b.Host.Vm, e),
+            Val.NewObj(b.Host.Vm, body.Transform, VEXIL_Types.Type_Transform),
+            b.Host.Record(proto));
+
+        Assert.Equal([1d, 0d], b.Nums);
+        Assert.Equal((360f, 2.5f, 0.1f, 0.3f, false), (agent.AngularSpeed, agent.Speed, agent.Acceleration, agent.Radius, agent.UpdatesRotation));
+        Assert.Equal((false, true), (agent.Enabled, obstacle.Enabled));
+        Assert.Same(agent, e.Get<NavAgent>().agent);
     }
 
     [Fact]
