@@ -254,6 +254,18 @@ public sealed class ComponentAccessorBindingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ASecondRegistrationReusesEveryCallbackButTheReferences()
+    {
+        var again = new BoundHost();
+        var names = new[] { "LevelConfig_Ensure", "GameLog_StartLevel", "TRS_pos", "TRS_GetChild", "RB_isKinematic", "Party_Resolve", "HP_max", "Abilities_GetAbilities", "Stamina_current" };
+
+        Assert.All(names, n => Assert.Same(Native(n).cb, ((FuncSymbolNative)again.Types.ResolveNamedByPath(n)!).cb));
+        Assert.NotSame(Native("HP_Ref").cb, ((FuncSymbolNative)again.Types.ResolveNamedByPath("HP_Ref")!).cb);
+        Assert.Same(Field(_host, "LevelData", "ID").getter, Field(again, "LevelData", "ID").getter);
+        Assert.Same(Field(_host, "HPRef", "max").setter, Field(again, "HPRef", "max").setter);
+    }
+
     // ---- Transform and body ----
 
     [Fact]
@@ -471,6 +483,9 @@ public sealed class ComponentAccessorBindingTests : IDisposable
     }
 
     private FuncSymbolNative Native(string name) => (FuncSymbolNative)_host.Types.ResolveNamedByPath(name)!;
+
+    private static FieldSymbol Field(BoundHost host, string cls, string member) =>
+        (FieldSymbol)((ClassSymbol)host.Types.ResolveNamedByPath(cls)!)._all_members!.Find(member)!;
 
     private static Vector3 Vector(KeptValue k) => new((float)k.Num, (float)k.Num2, (float)k.Num3);
 
