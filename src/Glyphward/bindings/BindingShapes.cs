@@ -131,16 +131,7 @@ internal static class BindingShapes
 
                 return into;
             },
-            (res, items) =>
-            {
-                var list = ValList.New(res.vm);
-                for (var i = 0; i < items.Count; i++)
-                {
-                    list.lst.Add(element.New(res.vm, items[i]));
-                }
-
-                res.SetObj(list, VEXIL_Types.Type_GenericArray);
-            });
+            (res, items) => WriteList(res, items, element));
     }
 
     /// <summary>As <see cref="AsList{T}"/> over a native <see cref="List{T}"/> (a list result an operation returns); a read makes a new list.</summary>
@@ -160,16 +151,7 @@ internal static class BindingShapes
 
                 return into;
             },
-            (res, items) =>
-            {
-                var list = ValList.New(res.vm);
-                for (var i = 0; i < items.Count; i++)
-                {
-                    list.lst.Add(element.New(res.vm, items[i]));
-                }
-
-                res.SetObj(list, VEXIL_Types.Type_GenericArray);
-            });
+            (res, items) => WriteList(res, items, element));
     }
 
     /// <summary>A named argument of a method or service shape.</summary>
@@ -635,6 +617,19 @@ internal static class BindingShapes
 
     private static TObj Instance<TObj>(Val v)
         where TObj : class => (TObj)(v._obj ?? throw new NullReferenceException("The value holds no " + typeof(TObj).Name + "."));
+
+    // A new list of new pooled cells, one per item in order, typed as the generic array; a struct list is not boxed.
+    private static void WriteList<T, TList>(Val res, TList items, Codec<T> element)
+        where TList : IReadOnlyList<T>
+    {
+        var list = ValList.New(res.vm);
+        for (var i = 0; i < items.Count; i++)
+        {
+            list.lst.Add(element.New(res.vm, items[i]));
+        }
+
+        res.SetObj(list, VEXIL_Types.Type_GenericArray);
+    }
 
     private static List<Val> ListOf(Val v) => ((ValList)(v._obj ?? throw new NullReferenceException("The value holds no list."))).lst;
 
