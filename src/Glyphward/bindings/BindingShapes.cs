@@ -131,16 +131,7 @@ internal static class BindingShapes
 
                 return into;
             },
-            (res, items) =>
-            {
-                var list = ValList.New(res.vm);
-                for (var i = 0; i < items.Count; i++)
-                {
-                    list.lst.Add(element.New(res.vm, items[i]));
-                }
-
-                res.SetObj(list, VEXIL_Types.Type_GenericArray);
-            });
+            (res, items) => WriteList(res, items, element));
     }
 
     /// <summary>As <see cref="AsList{T}"/> over a native <see cref="List{T}"/> (a list result an operation returns); a read makes a new list.</summary>
@@ -160,16 +151,7 @@ internal static class BindingShapes
 
                 return into;
             },
-            (res, items) =>
-            {
-                var list = ValList.New(res.vm);
-                for (var i = 0; i < items.Count; i++)
-                {
-                    list.lst.Add(element.New(res.vm, items[i]));
-                }
-
-                res.SetObj(list, VEXIL_Types.Type_GenericArray);
-            });
+            (res, items) => WriteList(res, items, element));
     }
 
     /// <summary>A named argument of a method or service shape.</summary>
@@ -506,6 +488,10 @@ internal static class BindingShapes
     /// longer has the component is a script error, so it never reaches another entity's component.
     /// </summary>
     public static FieldSymbol RefField<TComp, T>(Types types, string name, Codec<T> codec, Getter<TComp, T> get, Setter<TComp, T>? set = null)
+        where TComp : struct => RefMember(name, codec, get, set).Symbol(types);
+
+    /// <summary>As <see cref="RefField"/>, with its callbacks made once: a module keeps it and makes the field of each registration from it.</summary>
+    public static Member RefMember<TComp, T>(string name, Codec<T> codec, Getter<TComp, T> get, Setter<TComp, T>? set = null)
         where TComp : struct
     {
         ArgumentNullException.ThrowIfNull(codec);
@@ -518,7 +504,7 @@ internal static class BindingShapes
                 ref var c = ref Referenced<TComp>(ctx);
                 set(ref c, codec.Read(v));
             };
-        return new FieldSymbol(name, ScriptTypes.Reference(types, codec.Type), getter, setter, null);
+        return new Member(name, codec.Type, getter, setter);
     }
 
     // ---- Classes over native classes ----
@@ -537,6 +523,10 @@ internal static class BindingShapes
     /// the same check, writes the decoded value and stores the object back with the instance's own type.
     /// </summary>
     public static FieldSymbol ObjectField<TObj, T>(Types types, string name, Codec<T> codec, Func<TObj, T> get, Action<TObj, T>? set = null)
+        where TObj : class => ObjectMember(name, codec, get, set).Symbol(types);
+
+    /// <summary>As <see cref="ObjectField"/>, with its callbacks made once: a module keeps it and makes the field of each registration from it.</summary>
+    public static Member ObjectMember<TObj, T>(string name, Codec<T> codec, Func<TObj, T> get, Action<TObj, T>? set = null)
         where TObj : class
     {
         ArgumentNullException.ThrowIfNull(codec);
@@ -550,7 +540,7 @@ internal static class BindingShapes
                 set(self, codec.Read(v));
                 ctx.SetObj(self, ctx.type);
             };
-        return new FieldSymbol(name, ScriptTypes.Reference(types, codec.Type), getter, setter, null);
+        return new Member(name, codec.Type, getter, setter);
     }
 
     /// <summary>Defines the members into the class in order, the class into the registry's root namespace, then sets it up.</summary>
@@ -628,6 +618,19 @@ internal static class BindingShapes
     private static TObj Instance<TObj>(Val v)
         where TObj : class => (TObj)(v._obj ?? throw new NullReferenceException("The value holds no " + typeof(TObj).Name + "."));
 
+    // A new list of new pooled cells, one per item in order, typed as the generic array; a struct list is not boxed.
+    private static void WriteList<T, TList>(Val res, TList items, Codec<T> element)
+        where TList : IReadOnlyList<T>
+    {
+        var list = ValList.New(res.vm);
+        for (var i = 0; i < items.Count; i++)
+        {
+            list.lst.Add(element.New(res.vm, items[i]));
+        }
+
+        res.SetObj(list, VEXIL_Types.Type_GenericArray);
+    }
+
     private static List<Val> ListOf(Val v) => ((ValList)(v._obj ?? throw new NullReferenceException("The value holds no list."))).lst;
 
     /// <summary>How one script type crosses: its script type path, how a popped value is read, how a result cell is filled.</summary>
@@ -679,6 +682,15 @@ internal static class BindingShapes
 
         /// <summary>Pushes a new pooled cell holding the value.</summary>
         public void Push(VM.Frame frm, T value) => frm.stack.Push(New(frm.vm, value));
+    }
+
+    /// <summary>A field of a class with its callbacks, made once; each registration makes its own symbol of it.</summary>
+    public sealed class Member(string name, string type, FieldSymbol.FieldGetter getter, FieldSymbol.FieldSetter? setter)
+    {
+        public string Name => name;
+
+        /// <summary>The field symbol to define into a class of <paramref name="types"/>; a field without setter is read-only.</summary>
+        public FieldSymbol Symbol(Types types) => new(name, ScriptTypes.Reference(types, type), getter, setter, null);
     }
 
     /// <summary>A named argument with its decoding.</summary>

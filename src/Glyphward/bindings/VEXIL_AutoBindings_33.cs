@@ -21,15 +21,18 @@ public static class VEXIL_AutoBindings_33
     // The id as an unsigned field takes it: -1 opens the log of level 4294967295.
     private static readonly ScriptSignature StartLevel = Service("GameLog_StartLevel", In("id", AsUInt), GameLog.StartLevel);
 
-    private static readonly Codec<LevelData?> AsLevelData = AsObject<LevelData>("LevelData", static () => VEXIL_Types.Type_LevelData);
+    private static readonly Member Id = ObjectMember<LevelData, uint>("ID", AsUInt, static d => d.ID);
+
+    private static readonly Member Data =
+        ObjectMember<BaseLevel, LevelData?>("Data", AsObject<LevelData>("LevelData", static () => VEXIL_Types.Type_LevelData), static l => l.Data);
 
     public static void Register(Types types)
     {
         LevelConfigEnsure.Define(types);
         LevelConfigDel.Define(types);
         LevelConfigExists.Define(types);
-        DefineClass(types, new ClassSymbolNative("LevelData", null, NotAllowed), ObjectField<LevelData, uint>(types, "ID", AsUInt, static d => d.ID));
-        DefineClass(types, new ClassSymbolNative("Level", null, NotAllowed), ObjectField<BaseLevel, LevelData?>(types, "Data", AsLevelData, static l => l.Data));
+        DefineClass(types, new ClassSymbolNative("LevelData", null, NotAllowed), Id.Symbol(types));
+        DefineClass(types, new ClassSymbolNative("Level", null, NotAllowed), Data.Symbol(types));
         StartLevel.Define(types);
     }
 }

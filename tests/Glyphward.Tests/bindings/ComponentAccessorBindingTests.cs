@@ -8,6 +8,7 @@ using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
 using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
+using Talvern;
 using Talvern.Autogen;
 using Talvern.Config;
 using Talvern.Metagame;
@@ -254,6 +255,53 @@ public sealed class ComponentAccessorBindingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ASecondRegistrationReusesEveryCallbackButTheReferences()
+    {
+        var again = new BoundHost();
+        var names = new[] { "LevelConfig_Ensure", "GameLog_StartLevel", "TRS_pos", "TRS_GetChild", "RB_isKinematic", "Party_Resolve", "HP_max", "Abilities_GetAbilities", "Stamina_current" };
+
+        Assert.All(names, n => Assert.Same(Native(n).cb, ((FuncSymbolNative)again.Types.ResolveNamedByPath(n)!).cb));
+        Assert.NotSame(Native("HP_Ref").cb, ((FuncSymbolNative)again.Types.ResolveNamedByPath("HP_Ref")!).cb);
+        Assert.Same(Field(_host, "LevelData", "ID").getter, Field(again, "LevelData", "ID").getter);
+        Assert.Same(Field(_host, "HPRef", "max").setter, Field(again, "HPRef", "max").setter);
+    }
+
+    // ---- List fields, over a fixture component ----
+
+    private static readonly ScriptSignature RosterNames = BindingShapes.Field<Roster, HList<string?>>(
+        "Roster_names", BindingShapes.AsList(BindingShapes.AsString), static (ref Roster c) => c.names, static (ref Roster c, HList<string?> v) => c.names = v);
+
+    [Fact]
+    public void AListWriteReplacesTheFieldAndGivesANewList()
+    {
+        var e = RosterOf(20);
+
+        var result = CallRoster(e, List(Val.NewStr(_host.Vm, "a"), Val.NewStr(_host.Vm, "b"), Val.NewStr(_host.Vm, "c")));
+
+        Assert.Equal(["a", "b", "c"], e.Get<Roster>().names);
+        Assert.Same(VEXIL_Types.Type_GenericArray, result.type);
+        Assert.Equal(["a", "b", "c"], ((ValList)result._obj!).lst.Select(c => (string?)c._obj));
+        Assert.All(((ValList)result._obj!).lst, c => Assert.Same(Types.String, c.type));
+        result.Release();
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(20)]
+    public void AListWriteThatFailsOnAnElementKeepsTheOldList(int held)
+    {
+        var e = RosterOf(held);
+        var copy = e.Get<Roster>().names;
+
+        Assert.Throws<InvalidCastException>(() => CallRoster(e, List(Val.NewStr(_host.Vm, "a"), Val.NewObj(_host.Vm, new ConfVEXIL(), null))));
+        Assert.Throws<NullReferenceException>(() => CallRoster(e, Val.NewFlt(_host.Vm, 1)));
+
+        var expected = Enumerable.Range(0, held).Select(i => "n" + i).ToList();
+        Assert.Equal(expected, e.Get<Roster>().names);
+        Assert.Equal(expected, copy);
+    }
+
     // ---- Transform and body ----
 
     [Fact]
@@ -472,6 +520,34 @@ public sealed class ComponentAccessorBindingTests : IDisposable
 
     private FuncSymbolNative Native(string name) => (FuncSymbolNative)_host.Types.ResolveNamedByPath(name)!;
 
+    private Entity RosterOf(int names)
+    {
+        var e = _world.CreateEntity();
+        ref var roster = ref e.Add<Roster>();
+        for (var i = 0; i < names; i++)
+        {
+            roster.names.Add("n" + i);
+        }
+
+        return e;
+    }
+
+    private Val List(params Val[] cells) => _host.List(cells);
+
+    // The field rule's callback with e and v on a frame of its own; the result cell is the caller's.
+    private Val CallRoster(Entity e, Val v)
+    {
+        var frm = new VM.Frame(_host.Vm);
+        frm.stack.Push(Cell(e));
+        frm.stack.Push(v);
+        var status = RunStatus.SUCCESS;
+        RosterNames.Callback(frm, new FuncArgsInfo(ArgsInfo.Of(2)), ref status);
+        return frm.stack.Pop();
+    }
+
+    private static FieldSymbol Field(BoundHost host, string cls, string member) =>
+        (FieldSymbol)((ClassSymbol)host.Types.ResolveNamedByPath(cls)!)._all_members!.Find(member)!;
+
     private static Vector3 Vector(KeptValue k) => new((float)k.Num, (float)k.Num2, (float)k.Num3);
 
     private static bool Has(Entity e, Type component) =>
@@ -504,6 +580,11 @@ public sealed class ComponentAccessorBindingTests : IDisposable
             default:
                 return Val.NewObj(vm, arg, null);
         }
+    }
+
+    private struct Roster
+    {
+        public HList<string?> names;
     }
 
     private sealed class ProbeLevel : BaseLevel
