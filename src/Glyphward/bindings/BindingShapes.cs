@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine.Scenes;
 using Talvern;
 using vexil;
 
@@ -83,6 +84,9 @@ internal static class BindingShapes
     public static readonly Codec<Vector3> AsVector3 = new("Vector3", VEXIL_Vector3.Decode, VEXIL_Vector3.Encode);
 
     public static readonly Codec<Quaternion> AsQuaternion = new("Quaternion", VEXIL_Quaternion.Decode, VEXIL_Quaternion.Encode);
+
+    /// <summary>An engine transform (or none); pushed typed <c>Transform</c> from the script type cache.</summary>
+    public static readonly Codec<Transform?> AsTransform = AsObject<Transform>("Transform", static () => VEXIL_Types.Type_Transform);
 
     /// <summary>A script enum over a 32-bit native enum: the number truncated toward zero; pushed as a number typed int.</summary>
     public static Codec<TEnum> AsEnum<TEnum>(string type)
@@ -359,6 +363,20 @@ internal static class BindingShapes
     }
 
     // ---- Services: static native operations ----
+
+    /// <summary>A service without arguments and without result.</summary>
+    public static ScriptSignature Service(string name, Action call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        return ScriptSignature.Instant(
+            name,
+            ScriptTypes.Void,
+            (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            {
+                call();
+                return null;
+            });
+    }
 
     /// <summary>A service with one argument and no result.</summary>
     public static ScriptSignature Service<TA>(string name, Arg<TA> a, Action<TA> call)
