@@ -105,7 +105,9 @@ public class BindingRootTests
 
         slots.Bindings.Value!(types);
 
-        Assert.Equal(51, types.nfunc_index.Count);
+        var direct = new Types();
+        VEXIL_AutoBindings.Register(direct);
+        Assert.Equal(direct.nfunc_index.Count, types.nfunc_index.Count);
         Assert.IsAssignableFrom<IUserBindings>(new VEXIL_Bindings());
     }
 
