@@ -103,10 +103,11 @@ public class BindingRootTests
         BindingSlots.Fill(slots);
         var types = new Types();
 
-        slots.Bindings.Value!(types);
-
         var direct = new Types();
         VEXIL_AutoBindings.Register(direct);
+
+        slots.Bindings.Value!(types);
+
         Assert.Equal(direct.nfunc_index.Count, types.nfunc_index.Count);
         Assert.IsAssignableFrom<IUserBindings>(new VEXIL_Bindings());
     }
