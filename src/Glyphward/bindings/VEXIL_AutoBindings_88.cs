@@ -35,7 +35,7 @@ public static class VEXIL_AutoBindings_88
     {
         // The reference class and its accessor are made by each registration: the accessor types its results with
         // the class this registry holds.
-        var reference = DefineClass(types, new ClassSymbolNative("RunScriptRef", null, LeaveEmpty), ForceStop(types));
+        var reference = DefineClass(types, new ClassSymbolNative("RunScriptRef", null, LeaveEmpty), Once(types, ref _forceStop, AsBool.Type, () => RefField(types, "force_stop", AsBool, static (ref RunScript c) => c.force_stop, static (ref RunScript c, bool v) => c.force_stop = v)));
         Ref<RunScript>("RunScript_Ref", reference).Define(types);
 
         SpinEventEnsure.Define(types);
@@ -47,15 +47,5 @@ public static class VEXIL_AutoBindings_88
         StartBattleEventEnsure.Define(types);
         StartBattleEventDel.Define(types);
         StartBattleEventExists.Define(types);
-    }
-
-    private static FieldSymbol ForceStop(Types types)
-    {
-        if (_forceStop is not { } first)
-        {
-            return _forceStop = RefField(types, "force_stop", AsBool, static (ref RunScript c) => c.force_stop, static (ref RunScript c, bool v) => c.force_stop = v);
-        }
-
-        return new FieldSymbol(first.name, ScriptTypes.Reference(types, AsBool.Type), first.getter, first.setter, null);
     }
 }

@@ -36,14 +36,18 @@ public static class VEXIL_AutoBindings_99
 
     private static readonly ScriptSignature MatchRoundExists = Exists<MatchRound>("MatchRound_Exists");
 
+    // The first registration's fields, whose callbacks every later registration's fields reuse.
+    private static FieldSymbol? _type;
+    private static FieldSymbol? _count;
+
     public static void Register(Types types)
     {
         Script_ApplyModifierToRune.Signature.Define(types);
         DefineClass(
             types,
             new ClassSymbolNative("MatchInfo", null, NotAllowed),
-            ObjectField<MatchInfo, EnumRuneType>(types, "Type", AsRuneType, static m => m.Type),
-            ObjectField<MatchInfo, int>(types, "Count", AsInt, static m => m.Count));
+            Once(types, ref _type, AsRuneType.Type, () => ObjectField<MatchInfo, EnumRuneType>(types, "Type", AsRuneType, static m => m.Type)),
+            Once(types, ref _count, AsInt.Type, () => ObjectField<MatchInfo, int>(types, "Count", AsInt, static m => m.Count)));
         MatchRoundMatches.Define(types);
         MatchRoundEnsure.Define(types);
         MatchRoundInit.Define(types);

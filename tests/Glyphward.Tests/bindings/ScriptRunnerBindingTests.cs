@@ -3,6 +3,7 @@ using Glyphward.Platform.Ecs;
 using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
 using Glyphward.Tests.ScriptFns;
+using Talvern.Autogen;
 using vexil;
 
 namespace Glyphward.Tests.Bindings;
@@ -125,6 +126,47 @@ public class ScriptRunnerBindingTests
         rig.StepFailing();
 
         Assert.Empty(rig.Kept);
+    }
+
+    [Fact]
+    public void ASecondRegistrationReusesEveryCallbackButTheReferenceAccessors()
+    {
+        var (first, firstClasses) = Callbacks();
+        var (second, secondClasses) = Callbacks();
+
+        Assert.Equal(first.Select(f => f.Name), second.Select(f => f.Name));
+        Assert.Equal(["RunScript_Ref"], first.Zip(second).Where(p => !ReferenceEquals(p.First.Cb, p.Second.Cb)).Select(p => p.First.Name));
+        Assert.Equal(firstClasses.Count, secondClasses.Count);
+        Assert.All(firstClasses.Zip(secondClasses), p => Assert.Same(p.First, p.Second));
+    }
+
+    // The callbacks modules 79 to 99 register: their natives by name, then their classes' creators and members'.
+    private static (List<(string Name, Delegate Cb)> Natives, List<Delegate?> Classes) Callbacks()
+    {
+        var types = new Types();
+        var counts = new List<int>();
+        VEXIL_AutoBindings.Register(types, VEXIL_AutoBindings.Modules, _ => counts.Add(types.nfunc_index.Count));
+        var natives = types.nfunc_index.list.Skip(counts[78]).Take(counts[99] - counts[78]).Select(f => (f.name, (Delegate)f.cb)).ToList();
+        var classes = new List<Delegate?>();
+        foreach (var name in new[] { "RunScriptRef", "HeroFeedbacksManager", "MatchInfo" })
+        {
+            var cls = (ClassSymbolNative)types.ResolveNamedByPath(name)!;
+            classes.Add(cls.creator);
+            foreach (var member in cls.members.list)
+            {
+                if (member is FieldSymbol field)
+                {
+                    classes.Add(field.getter);
+                    classes.Add(field.setter);
+                }
+                else
+                {
+                    classes.Add(((FuncSymbolNative)member).cb);
+                }
+            }
+        }
+
+        return (natives, classes);
     }
 
     // The reference value as the script had it: the world, the entity's id and generation, the class's type.
