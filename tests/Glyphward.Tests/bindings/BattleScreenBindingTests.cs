@@ -168,6 +168,29 @@ public class BattleScreenBindingTests
     }
 
     [Fact]
+    public void TheSpinAnimationShowsTheReelsAndTheCallReturnsAtOnce()
+    {
+        using var rig = Rig(out var m);
+        m.Fn("spin").PushFloat(0.3).PushFloat(0.1).Native("ShowSpinAnimation", 2).Note(1).End();
+        rig.Add(m);
+        rig.Level();
+        rig.Board.CreateBoard();
+        rig.Board.Lay("WFEIL", "FEILW");
+        rig.Step(2);
+        var layout = rig.Screen!.Window.Layout;
+
+        rig.Run("spin");
+        rig.Step();
+        var spinning = layout.FictitiousCells.Where(c => c.Item is not null).Select(c => c.Item!.IsEnabled).ToList();
+        rig.Step(30);
+
+        Assert.Equal(["note 1"], rig.Log.Select(l => l[..6]));
+        Assert.NotEmpty(spinning);
+        Assert.All(spinning, Assert.True);
+        Assert.All(layout.FictitiousCells.Where(c => c.Item is not null), c => Assert.False(c.Item!.IsEnabled));
+    }
+
+    [Fact]
     public void AResultWindowOpenedByItsBindingHoldsItsWaitUntilItIsHidden()
     {
         using var rig = Rig(out var m);
