@@ -60,6 +60,27 @@ public class BoardQueryBindingTests
     }
 
     [Fact]
+    public void AWildPickWhoseSearchFailsStillPutsTheRunesConfigBack()
+    {
+        using var rig = Rig(out var m);
+        m.Fn("pick", 2).Args(0).PushInt((int)EnumRuneType.WATER).Args(1).Native("GetMostSuitableCellWithRuneTypeForWildExcludedHiddenTag", 3).Keep().End();
+        rig.Add(m);
+
+        // The search reads the type of every rune it walks; the one of no config makes it fail.
+        var laid = Board(rig, "WFWEW", "FEI..");
+        laid[(1, 1)].Get<Rune>().Config = null!;
+        var configs = laid.Values.ToDictionary(r => r, r => r.Get<Rune>().Config);
+        var cells = laid.Keys.Select(p => rig.Board.Cell(p.X, p.Y)).ToArray();
+
+        rig.Run("pick", rig.Entities(cells), rig.Object(rig.Board.Content.WildRune));
+        var error = rig.StepFailing();
+
+        Assert.IsType<NullReferenceException>(error);
+        Assert.Empty(rig.Kept);
+        Assert.All(configs, c => Assert.Same(c.Value, c.Key.Get<Rune>().Config));
+    }
+
+    [Fact]
     public void AMatchSearchGivenNoCellsFindsWhatOneGivenEveryCellFinds()
     {
         using var rig = Rig(out var m);
