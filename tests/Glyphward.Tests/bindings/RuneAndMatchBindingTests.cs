@@ -143,7 +143,7 @@ public class RuneAndMatchBindingTests
     }
 
     [Fact]
-    public void AWrittenViewPositionIsTheValuePassedAndAReadIsTheItemsPosition()
+    public void AWrittenViewPositionIsTheValuePassedAndAViewWithNothingToShowFailsItsReads()
     {
         using var rig = Rig(out var m);
         m.Fn("move", 1).Args(0).CallNative("RuneView_WorldPosition", ArgsInfo.Of(1, 0)).Keep()
@@ -151,6 +151,7 @@ public class RuneAndMatchBindingTests
             .Args(0).Native("RuneView_GetTransform", 1).Keep().End();
         m.Fn("bare", 1).Args(0).Native("RuneView_Disable", 1).Args(0).Native("RuneView_Exists", 1).Keep()
             .Args(0).CallNative("RuneView_WorldPosition", ArgsInfo.Of(1, 0)).Keep().End();
+        m.Fn("faceless", 1).Args(0).Native("HeroView_GetTransform", 1).Keep().End();
         rig.Add(m);
         rig.Level();
         rig.Board.CreateBoard();
@@ -163,13 +164,18 @@ public class RuneAndMatchBindingTests
         rig.Run("move", rig.Entity(rune));
         rig.Step();
         rig.Run("bare", rig.Entity(bare));
-        rig.StepFailing();
+        var noItem = rig.StepFailing();
+        rig.Run("faceless", rig.Entity(bare));
+        var noAvatar = rig.StepFailing();
 
         Assert.Equal(at, Vector(rig.Kept[0]));
         Assert.Equal(new Vector3(1f, 2f, 3f), Vector(rig.Kept[1]));
         Assert.Same(VEXIL_Types.Type_Vector3, rig.Kept[1].Type);
         Assert.Same(item.Rect, rig.Kept[2].Obj);
         Assert.Equal(1d, rig.Kept[3].Num);
+        Assert.IsType<NullReferenceException>(noItem);
+        Assert.IsType<NullReferenceException>(noAvatar);
+        Assert.True(bare.Has<HeroView>());
         Assert.True(bare.Get<RuneView>().IsDisabled);
         Assert.Null(bare.Get<RuneView>().Item);
     }
