@@ -129,6 +129,27 @@ public class ScriptRunnerBindingTests
     }
 
     [Fact]
+    public void ASpinEventEnsuredTwiceIsOneEventThatLastsTheFrame()
+    {
+        using var rig = Rig(out var m, out _);
+        m.Fn("spin", 1).Args(0).Native("SpinEvent_Ensure", 1).Args(0).Native("SpinEvent_Ensure", 1).Args(0).Native("SpinEvent_Exists", 1).Keep().End();
+        m.Fn("seen", 1).Args(0).Native("SpinEvent_Exists", 1).Keep().End();
+        rig.Add(m);
+        rig.Level();
+        var level = rig.World.CreateEntity();
+        level.Add<Health>();
+
+        rig.Run("spin", rig.Entity(level));
+        rig.Step();
+        rig.Run("seen", rig.Entity(level));
+        rig.Step();
+
+        Assert.Equal([1d, 0d], rig.Kept.Select(k => k.Num));
+        Assert.True(level.IsAlive);
+        Assert.Empty(rig.All<SpinEvent>());
+    }
+
+    [Fact]
     public void ASecondRegistrationReusesEveryCallbackButTheReferenceAccessors()
     {
         var (first, firstClasses) = Callbacks();
