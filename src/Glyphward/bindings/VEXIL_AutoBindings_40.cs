@@ -24,6 +24,12 @@ public static class VEXIL_AutoBindings_40
     private static readonly ScriptSignature HealthCurrent =
         Field<Health, float>("Health_current", AsIntFloat, static (ref Health c) => c.current, static (ref Health c, float v) => c.current = v);
 
+    private static readonly Member RefMax = RefMember<HP, uint>("max", AsUInt, static (ref HP c) => c.max, static (ref HP c, uint v) => c.max = v);
+
+    private static readonly Member RefCurrent = RefMember<HP, uint>("current", AsUInt, static (ref HP c) => c.current, static (ref HP c, uint v) => c.current = v);
+
+    private static readonly Member RefNormalized = RefMember<HP, float>("normalized", AsFloat, static (ref HP c) => c.normalized);
+
     public static void Register(Types types)
     {
         Normalized.Define(types);
@@ -32,13 +38,8 @@ public static class VEXIL_AutoBindings_40
         HpDel.Define(types);
         HpExists.Define(types);
 
-        // The reference binding keeps the class this registration makes, so it is made here each time.
-        var hpRef = DefineClass(
-            types,
-            new ClassSymbolNative("HPRef", null, LeaveEmpty),
-            RefField<HP, uint>(types, "max", AsUInt, static (ref HP c) => c.max, static (ref HP c, uint v) => c.max = v),
-            RefField<HP, uint>(types, "current", AsUInt, static (ref HP c) => c.current, static (ref HP c, uint v) => c.current = v),
-            RefField<HP, float>(types, "normalized", AsFloat, static (ref HP c) => c.normalized));
+        // The reference binding keeps the class this registration makes, so it alone is made here each time.
+        var hpRef = DefineClass(types, new ClassSymbolNative("HPRef", null, LeaveEmpty), RefMax.Symbol(types), RefCurrent.Symbol(types), RefNormalized.Symbol(types));
         Ref<HP>("HP_Ref", hpRef).Define(types);
 
         HealthCurrent.Define(types);

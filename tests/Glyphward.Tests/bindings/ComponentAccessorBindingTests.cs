@@ -8,6 +8,7 @@ using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
 using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
+using Talvern;
 using Talvern.Autogen;
 using Talvern.Config;
 using Talvern.Metagame;
@@ -254,6 +255,90 @@ public sealed class ComponentAccessorBindingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ASecondRegistrationReusesEveryCallbackButTheReferences()
+    {
+        var again = new BoundHost();
+        var names = new[] { "LevelConfig_Ensure", "GameLog_StartLevel", "TRS_pos", "TRS_GetChild", "RB_isKinematic", "Party_Resolve", "HP_max", "Abilities_GetAbilities", "Stamina_current" };
+
+        Assert.All(names, n => Assert.Same(Native(n).cb, ((FuncSymbolNative)again.Types.ResolveNamedByPath(n)!).cb));
+        Assert.NotSame(Native("HP_Ref").cb, ((FuncSymbolNative)again.Types.ResolveNamedByPath("HP_Ref")!).cb);
+        Assert.Same(Field(_host, "LevelData", "ID").getter, Field(again, "LevelData", "ID").getter);
+        Assert.Same(Field(_host, "HPRef", "max").setter, Field(again, "HPRef", "max").setter);
+    }
+
+    // ---- List fields, over a fixture component ----
+
+    private static readonly ScriptSignature RosterNames = BindingShapes.Field<Roster, HList<string?>>(
+        "Roster_names", BindingShapes.AsList(BindingShapes.AsString), static (ref Roster c) => c.names, static (ref Roster c, HList<string?> v) => c.names = v);
+
+    [Fact]
+    public void AListWriteReplacesTheFieldAndGivesANewList()
+    {
+        var e = RosterOf(20);
+
+        var result = CallRoster(e, List(Val.NewStr(_host.Vm, "a"), Val.NewStr(_host.Vm, "b"), Val.NewStr(_host.Vm, "c")));
+
+        Assert.Equal(["a", "b", "c"], e.Get<Roster>().names);
+        Assert.Same(VEXIL_Types.Type_GenericArray, result.type);
+        Assert.Equal(["a", "b", "c"], ((ValList)result._obj!).lst.Select(c => (string?)c._obj));
+        Assert.All(((ValList)result._obj!).lst, c => Assert.Same(Types.String, c.type));
+        result.Release();
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(20)]
+    public void AListWriteThatFailsOnAnElementKeepsTheOldList(int held)
+    {
+        var e = RosterOf(held);
+        var copy = e.Get<Roster>().names;
+
+        Assert.Throws<InvalidCastException>(() => CallRoster(e, List(Val.NewStr(_host.Vm, "a"), Val.NewObj(_host.Vm, new ConfVEXIL(), null))));
+        Assert.Throws<NullReferenceException>(() => CallRoster(e, Val.NewFlt(_host.Vm, 1)));
+
+        var expected = Enumerable.Range(0, held).Select(i => "n" + i).ToList();
+        Assert.Equal(expected, e.Get<Roster>().names);
+        Assert.Equal(expected, copy);
+    }
+
+    private static readonly ScriptSignature RosterOfThree = BindingShapes.Method<Roster, string?, string?, string?>(
+        "Roster_Three",
+        BindingShapes.In("a", BindingShapes.AsString),
+        BindingShapes.In("b", BindingShapes.AsString),
+        BindingShapes.In("c", BindingShapes.AsString),
+        static (ref Roster r, string? a, string? b, string? c) => r.names = new HList<string?>([a, b, c]));
+
+    private static readonly ScriptSignature JoinOfThree = BindingShapes.Service(
+        "Join",
+        BindingShapes.In("a", BindingShapes.AsString),
+        BindingShapes.In("b", BindingShapes.AsString),
+        BindingShapes.In("c", BindingShapes.AsString),
+        BindingShapes.AsString,
+        static (a, b, c) => a + b + c);
+
+    [Fact]
+    public void ThreeArgumentsArriveInScriptOrder()
+    {
+        var vm = _host.Vm;
+        var e = _world.CreateEntity();
+        var frm = new VM.Frame(vm);
+        var status = RunStatus.SUCCESS;
+        foreach (var v in new[] { Cell(e), Val.NewStr(vm, "x"), Val.NewStr(vm, "y"), Val.NewStr(vm, "z"), Val.NewStr(vm, "p"), Val.NewStr(vm, "q"), Val.NewStr(vm, "r") })
+        {
+            frm.stack.Push(v);
+        }
+
+        JoinOfThree.Callback(frm, new FuncArgsInfo(ArgsInfo.Of(3)), ref status);
+        var joined = frm.stack.Pop();
+        RosterOfThree.Callback(frm, new FuncArgsInfo(ArgsInfo.Of(4)), ref status);
+
+        Assert.Equal("pqr", joined._obj);
+        Assert.Equal(["x", "y", "z"], e.Get<Roster>().names);
+        Assert.Equal(0, frm.stack.Count);
+        Assert.Equal([ScriptTypes.Entity, ScriptTypes.String, ScriptTypes.String, ScriptTypes.String], RosterOfThree.Args.Select(a => a.Type));
+    }
+
     // ---- Transform and body ----
 
     [Fact]
@@ -464,6 +549,9 @@ public sealed class ComponentAccessorBindingTests : IDisposable
     [Fact]
     public void StartLevelTakesTheIdAsUnsigned()
     {
+        GameComposition.Install();
+        Assert.Same(MetaBattleLog.Instance, BattleLog.Get("test"));
+
         Run(f => f.PushInt(-1).Bound("GameLog_StartLevel", 1).PushInt((int)EnumLevelResult.DEFEAT).Bound("GameLog_FinishLevel", 1));
 
         Assert.Equal(4294967295u, GameLog.CurrentLevelLog!.LevelId);
@@ -471,6 +559,34 @@ public sealed class ComponentAccessorBindingTests : IDisposable
     }
 
     private FuncSymbolNative Native(string name) => (FuncSymbolNative)_host.Types.ResolveNamedByPath(name)!;
+
+    private Entity RosterOf(int names)
+    {
+        var e = _world.CreateEntity();
+        ref var roster = ref e.Add<Roster>();
+        for (var i = 0; i < names; i++)
+        {
+            roster.names.Add("n" + i);
+        }
+
+        return e;
+    }
+
+    private Val List(params Val[] cells) => _host.List(cells);
+
+    // The field rule's callback with e and v on a frame of its own; the result cell is the caller's.
+    private Val CallRoster(Entity e, Val v)
+    {
+        var frm = new VM.Frame(_host.Vm);
+        frm.stack.Push(Cell(e));
+        frm.stack.Push(v);
+        var status = RunStatus.SUCCESS;
+        RosterNames.Callback(frm, new FuncArgsInfo(ArgsInfo.Of(2)), ref status);
+        return frm.stack.Pop();
+    }
+
+    private static FieldSymbol Field(BoundHost host, string cls, string member) =>
+        (FieldSymbol)((ClassSymbol)host.Types.ResolveNamedByPath(cls)!)._all_members!.Find(member)!;
 
     private static Vector3 Vector(KeptValue k) => new((float)k.Num, (float)k.Num2, (float)k.Num3);
 
@@ -504,6 +620,11 @@ public sealed class ComponentAccessorBindingTests : IDisposable
             default:
                 return Val.NewObj(vm, arg, null);
         }
+    }
+
+    private struct Roster
+    {
+        public HList<string?> names;
     }
 
     private sealed class ProbeLevel : BaseLevel
