@@ -606,6 +606,22 @@ internal static class BindingShapes
         return new Member(name, codec.Type, getter, setter);
     }
 
+    /// <summary>
+    /// A class's field whose callbacks are made once: the first registration keeps the field <paramref name="make"/>
+    /// builds; every later one gets a symbol of its own, of the same name and script type, over the same callbacks.
+    /// </summary>
+    public static FieldSymbol Once(Types types, ref FieldSymbol? first, string type, Func<FieldSymbol> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (first is null)
+        {
+            first = make();
+            return first;
+        }
+
+        return new FieldSymbol(first.name, ScriptTypes.Reference(types, type), first.getter, first.setter, null);
+    }
+
     /// <summary>Defines the members into the class in order, the class into the registry's root namespace, then sets it up.</summary>
     public static ClassSymbolNative DefineClass(Types types, ClassSymbolNative cls, params Symbol[] members)
     {

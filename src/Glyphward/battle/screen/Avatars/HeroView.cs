@@ -9,5 +9,5 @@ public struct HeroView
     public HeroAvatarUI? view;
 
     /// <summary>The avatar's transform.</summary>
-    public readonly Transform GetTransform() => (view ?? throw new InvalidOperationException("The hero has no avatar.")).Transform;
+    public readonly Transform GetTransform() => (view ?? throw new NullReferenceException("The hero has no avatar.")).Transform;
 }

@@ -45,7 +45,7 @@ public partial struct RuneView
     }
 
     /// <summary>The item view's transform.</summary>
-    public readonly Transform GetTransform() => (Item ?? throw new InvalidOperationException("The rune has no item view.")).Rect;
+    public readonly Transform GetTransform() => (Item ?? throw new NullReferenceException("The rune has no item view.")).Rect;
 
     public readonly void SetActiveState(bool state)
     {
