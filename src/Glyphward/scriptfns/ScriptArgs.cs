@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glyphward.Platform.Ecs;
 using Talvern;
 using vexil;
@@ -151,6 +152,35 @@ public static class ScriptArgs
     }
 
     /// <summary>
+    /// A script list of numbers into <paramref name="into"/>, emptied first, each truncated toward zero to a 32-bit
+    /// integer and taken as a value of the enum <typeparamref name="T"/> (whose underlying type is a 32-bit integer).
+    /// </summary>
+    public static void PopEnums<T>(VM.Frame frm, ref HList<T> into)
+        where T : struct, Enum
+    {
+        if (Unsafe.SizeOf<T>() != sizeof(int))
+        {
+            throw new NotSupportedException(typeof(T).Name + " isn't stored as a 32-bit integer.");
+        }
+
+        var v = frm.stack.Pop();
+        try
+        {
+            var list = List(v);
+            into.Clear();
+            for (var i = 0; i < list.lst.Count; i++)
+            {
+                var n = (int)list.lst[i]._num;
+                into.Add(Unsafe.As<int, T>(ref n));
+            }
+        }
+        finally
+        {
+            v.Release();
+        }
+    }
+
+    /// <summary>
     /// A script list of objects of a class type into <paramref name="into"/>, emptied first, in list order; an
     /// element of another class fails the cast and an element without an object is a null-reference error.
     /// </summary>
@@ -165,6 +195,29 @@ public static class ScriptArgs
             for (var i = 0; i < list.lst.Count; i++)
             {
                 into.Add((T?)list.lst[i]._obj ?? throw new NullReferenceException("No " + typeof(T).Name + " at " + i + " of the list"));
+            }
+        }
+        finally
+        {
+            v.Release();
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="PopObjects{T}"/>, but an element without an object stays null in the list, for callers that
+    /// pass over such elements.
+    /// </summary>
+    public static void PopObjectsOrNulls<T>(VM.Frame frm, ref HList<T?> into)
+        where T : class
+    {
+        var v = frm.stack.Pop();
+        try
+        {
+            var list = List(v);
+            into.Clear();
+            for (var i = 0; i < list.lst.Count; i++)
+            {
+                into.Add((T?)list.lst[i]._obj);
             }
         }
         finally

@@ -1,11 +1,14 @@
 namespace ecs;
 
-/// <summary>The script functions' part of the LEVEL world's list: the system that counts spins for the spin waits.</summary>
+/// <summary>
+/// The script functions' part of the LEVEL world's list: the system that counts spins for the spin waits and the
+/// two that answer the selection's requests.
+/// </summary>
 public static class ScriptFnSlots
 {
     public static SystemSlots Fill(SystemSlots level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        return level.Fill<WaitSpinSystem>();
+        return SelectionFunctions.Fill(level.Fill<WaitSpinSystem>());
     }
 }

@@ -30,6 +30,19 @@ public static class ScriptRequests
     }
 
     /// <summary>
+    /// A fresh entity of the world that owns <paramref name="owner"/> (a unit, rune or effect the call names) holding
+    /// a new <typeparamref name="T"/>, which is returned to be filled. A handle without a world is a null-reference
+    /// error; a request in a world without its answering system is never answered.
+    /// </summary>
+    public static ref T PostBeside<T>(Entity owner, out Entity request)
+        where T : struct
+    {
+        var world = owner.World ?? throw new NullReferenceException("No world for " + owner);
+        request = world.CreateEntity();
+        return ref request.Add<T>();
+    }
+
+    /// <summary>
     /// Whether the request has been answered. A request whose entity is gone is never done; one its answering
     /// system marked failed ends the call with the system's message as its error.
     /// </summary>

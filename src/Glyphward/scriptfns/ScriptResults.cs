@@ -65,4 +65,21 @@ public static class ScriptResults
 
         frm.stack.Push(Val.NewObj(vm, list, VEXIL_Types.Type_GenericArray));
     }
+
+    /// <summary>
+    /// A new script list holding one new value per object, in the list's order, each typed <paramref name="type"/>,
+    /// in a new cell typed as the generic array.
+    /// </summary>
+    public static void PushObjects<T>(VM.Frame frm, in HList<T> objects, IType? type)
+        where T : class
+    {
+        var vm = frm.vm;
+        var list = ValList.New(vm);
+        for (var i = 0; i < objects.Count; i++)
+        {
+            list.lst.Add(Val.NewObj(vm, objects[i], type));
+        }
+
+        frm.stack.Push(Val.NewObj(vm, list, VEXIL_Types.Type_GenericArray));
+    }
 }

@@ -82,9 +82,12 @@ public sealed class ResourceTests : IDisposable
 
         using var host = new HeadlessFrameHost(contentRoot: root);
 
-        Assert.Null(host.Resources.Find<Sprite>("UI/Icons/stolen"));
+        var escaping = Assert.Throws<ResourceNotFoundException>(() => host.Resources.Get<Sprite>("UI/Icons/stolen"));
+
+        Assert.Equal("File UI/Icons/stolen not found.", escaping.Message);
         Assert.Null(host.Resources.Find<Sprite>("Leak/sword"));
         Assert.Equal("alias", host.Resources.Get<Sprite>("UI/Icons/alias").Name);
+        Assert.Equal(["alias", "shield", "sword"], host.Resources.GetFolder<Sprite>("UI/Icons").Select(s => s.Name));
     }
 
     [Fact]

@@ -128,7 +128,10 @@ public sealed class CombatRig : IDisposable
     /// Gives the unit an avatar (made from a bare template, as the battle window's section would) whose float-text
     /// point stands at <paramref name="at"/>; its removal is noted in <paramref name="gone"/>.
     /// </summary>
-    public HeroAvatarUI Avatar(Entity unit, Vector3 at, List<HeroAvatarUI>? gone = null)
+    public HeroAvatarUI Avatar(Entity unit, Vector3 at, List<HeroAvatarUI>? gone = null) => MakeAvatar(unit, at, gone);
+
+    /// <inheritdoc cref="Avatar"/>
+    public static HeroAvatarUI MakeAvatar(Entity unit, Vector3 at, List<HeroAvatarUI>? gone = null)
     {
         var template = SceneObject.CreateTemplate("avatar");
         var point = new SceneObject("text point", template.Transform);

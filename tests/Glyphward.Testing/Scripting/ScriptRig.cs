@@ -36,7 +36,10 @@ public sealed class ScriptRig : IDisposable
     /// Whether the registry holds the game's bindings, registered by the binding root before anything else, so
     /// that every bound native has its number (the root fills the process-wide script type cache).
     /// </param>
-    public ScriptRig(float delta = 0.1f, GameContent? content = null, bool view = true, bool boardView = false, bool screen = false, bool bindings = false)
+    /// <param name="level">Fills more slots of the LEVEL list (the combat systems, say) before the rig fills those still open.</param>
+    public ScriptRig(
+        float delta = 0.1f, GameContent? content = null, bool view = true, bool boardView = false, bool screen = false, bool bindings = false,
+        Action<SystemSlots>? level = null)
     {
         content ??= BoardRig.BoardContent();
         if (screen)
@@ -61,6 +64,7 @@ public sealed class ScriptRig : IDisposable
             Board = new BoardRig(delta, content, view, types: types);
         }
 
+        level?.Invoke(Board.Slots.Level);
         FillSlots(Board.Slots.Level);
         ScriptValueTypes.Ensure();
 

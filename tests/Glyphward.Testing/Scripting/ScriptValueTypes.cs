@@ -23,6 +23,12 @@ public static class ScriptValueTypes
             VEXIL_Types.Type_Color ??= StandIn("Color");
             VEXIL_Types.Type_Transform ??= StandIn("Transform");
             VEXIL_Types.Type_Rigidbody ??= StandIn("Rigidbody");
+            VEXIL_Types.Type_CalculateDamageData ??= StandIn("CalculateDamageData");
+            VEXIL_Types.Type_DamageData ??= StandIn("DamageData");
+            VEXIL_Types.Type_LayoutTargetResult ??= StandIn("LayoutTargetResult");
+            VEXIL_Types.Type_BuffView ??= StandIn("BuffView");
+            VEXIL_Types.Type_UltimateEffect ??= StandIn("UltimateEffect");
+            VEXIL_Types.Type_ConfLevelUnit ??= StandIn("ConfLevelUnit");
             VEXIL_Types.Type_TutorialFinger ??= StandIn("TutorialFinger");
             VEXIL_Types.Type_ConfConsumable ??= StandIn("ConfConsumable");
             VEXIL_Types.Type_ConfBonusGameLootItem ??= StandIn("ConfBonusGameLootItem");

@@ -202,7 +202,7 @@ public class OpenSlotTests
     // registers them in the composition root. Empty once every issue has landed.
     private static readonly string[] StillOpen =
     [
-        "SelectItemsSystem", "DeselectItemsSystem", "ApplyResourcesEvent", "BoardChangedEvent",
+        "ApplyResourcesEvent", "BoardChangedEvent",
     ];
 
     [Fact]

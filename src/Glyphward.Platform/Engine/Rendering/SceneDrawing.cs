@@ -249,7 +249,8 @@ public sealed class SceneDrawing
 
     private void DrawSprite(DrawList list, SceneCamera camera, SpriteVisual visual, in Box2 clip, bool clipped)
     {
-        if (visual.Sprite is not { } sprite || visual.Color.A <= 0f)
+        var tint = visual.Tinted(visual.Color);
+        if (visual.Sprite is not { } sprite || tint.A <= 0f)
         {
             return;
         }
@@ -264,7 +265,7 @@ public sealed class SceneDrawing
             return;
         }
 
-        var c = Rgba8.From(visual.Color);
+        var c = Rgba8.From(tint);
         list.AddQuad(sprite, clip, clipped, DrawEffect.None,
             new DrawVertex(tl, new Vector2(0f, 0f), c), new DrawVertex(bl, new Vector2(0f, 1f), c),
             new DrawVertex(br, new Vector2(1f, 1f), c), new DrawVertex(tr, new Vector2(1f, 0f), c));
@@ -272,13 +273,14 @@ public sealed class SceneDrawing
 
     private void DrawShape(DrawList list, SceneCamera camera, ShapeVisual shape)
     {
-        if (shape.Color.A <= 0f)
+        var tint = shape.Tinted(shape.Color);
+        if (tint.A <= 0f)
         {
             return;
         }
 
         var m = shape.Transform.WorldMatrix;
-        var c = Rgba8.From(shape.Color);
+        var c = Rgba8.From(tint);
         var half = shape.Size * 0.5f;
         if (shape.Shape == ShapeKind.Rectangle)
         {
@@ -324,7 +326,8 @@ public sealed class SceneDrawing
     // Front faces only, farthest first, each shaded by how squarely it faces a light above the viewer's left shoulder.
     private void DrawMesh(DrawList list, SceneCamera camera, MeshVisual visual)
     {
-        if (visual.Mesh is not { TriangleCount: > 0 } mesh || visual.Color.A <= 0f)
+        var tint = visual.Tinted(visual.Color);
+        if (visual.Mesh is not { TriangleCount: > 0 } mesh || tint.A <= 0f)
         {
             return;
         }
@@ -361,7 +364,6 @@ public sealed class SceneDrawing
             }
 
             var shade = 0.45f + 0.55f * MathF.Max(0f, Vector3.Dot(Vector3.Normalize(normal), light));
-            var tint = visual.Color;
             var own = colors[t];
             var color = Rgba8.From(new Color(own.R * tint.R * shade, own.G * tint.G * shade, own.B * tint.B * shade, own.A * tint.A));
             _facets[count++] = new Facet(Vector3.Dot((a + b + c) / 3f - eye, forward), pa, pb, pc, color);

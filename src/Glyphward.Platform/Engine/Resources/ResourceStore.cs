@@ -15,7 +15,8 @@ namespace Glyphward.Platform.Engine.Resources;
 /// <remarks>
 /// In the content folder a path names the file of that name in that folder with an extension that fits the asked
 /// type: ".png" for a <see cref="Sprite"/>; ".wav", ".ogg", ".mp3" or ".flac" for a <see cref="SoundClip"/>; any
-/// other (or none) for raw bytes (<c>byte[]</c>). Files are read once and kept. Asking for a component type gives
+/// other (or none) for raw bytes (<c>byte[]</c>). A file that a link takes out of the content folder is not
+/// found. Files are read once and kept. Asking for a component type gives
 /// that component of the template at the path. Templates come only from code. A path that holds nothing of the
 /// asked type is last offered to the makers (<see cref="AddMaker"/>), in the order added; what one makes is kept
 /// for that path and type.

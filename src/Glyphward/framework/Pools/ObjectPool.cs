@@ -1,4 +1,5 @@
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Rendering;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Reactive;
 
@@ -20,6 +21,7 @@ public sealed class ObjectPool : SceneComponent
     private readonly List<SceneObject> _buffer = [];
     private readonly List<SceneObject> _inactive = [];
     private readonly SubscriptionGroup _destroySub = new();
+    private readonly List<Visual> _visuals = [];
 
     /// <summary>What the pool makes copies of.</summary>
     public SceneObject? Template { get; set; }
@@ -36,7 +38,11 @@ public sealed class ObjectPool : SceneComponent
         return this;
     }
 
-    /// <summary>An instance switched on: the one released last, or a new copy when none waits.</summary>
+    /// <summary>
+    /// An instance switched on: the one released last, or a new copy when none waits. A released instance comes
+    /// back drawn with its template's materials: what its last user did to its renderers' own materials (a fade, a
+    /// switch to transparency) is dropped.
+    /// </summary>
     public SceneObject Reuse()
     {
         SceneObject instance;
@@ -48,6 +54,7 @@ public sealed class ObjectPool : SceneComponent
         {
             instance = _inactive[^1];
             _inactive.RemoveAt(_inactive.Count - 1);
+            RestoreMaterials(instance);
         }
 
         instance.SwitchedOn = true;
@@ -95,6 +102,17 @@ public sealed class ObjectPool : SceneComponent
         instance!.SwitchedOn = false;
         instance.DeliverMessage(ReleasedMessage);
         _inactive.Add(instance);
+    }
+
+    private void RestoreMaterials(SceneObject instance)
+    {
+        instance.GetAllInSubtree(_visuals, includeInactive: true);
+        foreach (var visual in _visuals)
+        {
+            visual.RestoreSharedMaterial();
+        }
+
+        _visuals.Clear();
     }
 
     /// <summary>Destroys the pool's object, and with it every instance.</summary>

@@ -15,6 +15,6 @@ public struct FloatTextEvent
 
     public float fontSize;
 
-    /// <summary>Not applied: the layer shows every text in its own colour.</summary>
+    /// <summary>The text's colour (its shadow keeps the layer's).</summary>
     public Color color;
 }

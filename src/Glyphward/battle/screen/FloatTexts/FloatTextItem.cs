@@ -61,10 +61,8 @@ public sealed class FloatTextItem : SceneComponent
         }
     }
 
-    /// <summary>Texts keep the layer's own colour.</summary>
-    public void SetColor(Color color)
-    {
-    }
+    /// <summary>The text's colour; its shadow keeps its own.</summary>
+    public void SetColor(Color color) => _text.Color = color;
 
     /// <summary>Pins the item to the world point lifted by <paramref name="offset"/> and sets the label off at random within 75 units.</summary>
     public void SetPosition(Vector3 worldPosition, float offset)

@@ -36,13 +36,14 @@ public sealed class FloatTextWindow : ParameterlessWindow
         _floatWaitDuration = floatWaitDuration;
     }
 
-    /// <summary>Shows the event's text at its point: it rises, shrinks away and goes back to the pool.</summary>
+    /// <summary>Shows the event's text at its point, in its size and colour: it rises, shrinks away and goes back to the pool.</summary>
     public void ShowText(FloatTextEvent textEvent)
     {
         var item = Assets.Reuse(_textPrefab);
         item.SetPosition(textEvent.worldPos, textEvent.offset);
         item.SetText(textEvent.text ?? string.Empty);
         item.SetSize(textEvent.fontSize);
+        item.SetColor(textEvent.color);
         item.DoAnimation(_floatHeight, _floatAnimDuration, _floatWaitDuration, () => OnTextCompleted(item));
     }
 

@@ -1,0 +1,214 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
+using vexil;
+
+namespace ecs;
+
+/// <summary>
+/// The buffs and debuffs abilities put on units: an effect made on a target, the effects on a target, and the wait
+/// for an action raised for an effect. Each request goes to the world of the entity it names.
+/// </summary>
+public static class EffectFunctions
+{
+    public static readonly IReadOnlyList<ScriptSignature> Signatures =
+    [
+        Script_CreateEffect.Signature, Script_GetEffects.Signature, Script_WaitEffectAction.Signature,
+    ];
+
+    internal const string ActionType = "EnumEffectActionType";
+}
+
+/// <summary>
+/// <c>CreateEffect</c> (<c>target</c>: ecs.Entity, <c>actionTypes</c>: array of EnumEffectActionType) →
+/// ecs.Entity, request in the target's world: a new effect on the target acting at these moments; the scripts set
+/// the rest of it.
+/// </summary>
+public sealed class Script_CreateEffect : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_CreateEffect>(
+        "CreateEffect", ScriptTypes.Entity, new ScriptArg("target", ScriptTypes.Entity),
+        new ScriptArg("actionTypes", ScriptTypes.ArrayOf(EffectFunctions.ActionType)));
+
+    [ThreadStatic]
+    private static HList<EnumEffectActionType> _read;
+
+    public Args args;
+    private Entity _entReq;
+
+    /// <summary>Pops the moments into the class's scratch list, which the next call reuses, then the target.</summary>
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEnums(frm, ref _read);
+        return new Args { target = ScriptArgs.PopEntity(frm), actionTypes = _read };
+    }
+
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var read = ReadArgs(frm, args_info);
+        ScriptArgs.Copy(read.actionTypes, ref args.actionTypes);
+        args.target = read.target;
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+
+        // Emptied, not dropped: the storage serves the next call.
+        args.actionTypes.Clear();
+        args.target = default;
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var request = ref ScriptRequests.PostBeside<CreateEffectRequest>(args.target, out _entReq);
+        request.target = args.target;
+        request.actionTypes = args.actionTypes;
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_entReq, ref status))
+        {
+            ReturnValue(frm, _entReq.Get<CreateEffectRequest>().effect);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _entReq);
+
+    public struct Args
+    {
+        public Entity target;
+        public HList<EnumEffectActionType> actionTypes;
+    }
+}
+
+/// <summary>
+/// <c>GetEffects</c> (<c>target</c>: ecs.Entity) → array of ecs.Entity, request in the target's world: the effects
+/// whose target is this unit, in the effect filter's order.
+/// </summary>
+public sealed class Script_GetEffects : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_GetEffects>("GetEffects", ScriptTypes.EntityArray, new ScriptArg("target", ScriptTypes.Entity));
+
+    public Args args;
+    private Entity _entReq;
+    private HList<Entity> _answer;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { target = ScriptArgs.PopEntity(frm) };
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var request = ref ScriptRequests.PostBeside<GetEffectsRequest>(args.target, out _entReq);
+        request.target = args.target;
+        ScriptRequests.Lend(ref _answer, ref request.effects);
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_entReq, ref status))
+        {
+            _answer = _entReq.Get<GetEffectsRequest>().effects;
+            ReturnValue(frm, _answer);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref _entReq);
+        _answer.Clear();
+    }
+
+    public struct Args
+    {
+        public Entity target;
+    }
+}
+
+/// <summary>
+/// <c>WaitEffectAction</c> (<c>effect</c>: ecs.Entity, <c>type</c>: EnumEffectActionType) → array of ecs.Entity,
+/// request in the effect's world: the actions of that type raised for the effect, all those of the first frame
+/// that raises any after the call.
+/// </summary>
+public sealed class Script_WaitEffectAction : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitEffectAction>(
+        "WaitEffectAction", ScriptTypes.EntityArray, new ScriptArg("effect", ScriptTypes.Entity), new ScriptArg("type", EffectFunctions.ActionType));
+
+    public Args args;
+    private Entity ent_req;
+    private HList<Entity> _answer;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var type = (EnumEffectActionType)ScriptArgs.PopInt(frm);
+        return new Args { effect = ScriptArgs.PopEntity(frm), type = type };
+    }
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var request = ref ScriptRequests.PostBeside<EffectActionWaitRequest>(args.effect, out ent_req);
+        request.effect = args.effect;
+        request.type = args.type;
+        ScriptRequests.Lend(ref _answer, ref request.actions);
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(ent_req, ref status))
+        {
+            _answer = ent_req.Get<EffectActionWaitRequest>().actions;
+            ReturnValue(frm, _answer);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref ent_req);
+        _answer.Clear();
+    }
+
+    public struct Args
+    {
+        public Entity effect;
+        public EnumEffectActionType type;
+    }
+}

@@ -1,0 +1,322 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
+using vexil;
+
+namespace ecs;
+
+/// <summary>
+/// Lists of units (the entities with <see cref="Hero"/> and <see cref="Party"/>): of a side, alive, able to attack,
+/// not disabled, with full mana.
+/// </summary>
+public static class FilterFunctions
+{
+    public static readonly IReadOnlyList<ScriptSignature> Signatures =
+    [
+        Script_Filter_GetHeroesBy.Signature, Script_Filter_GetCanAttackHeroes.Signature, Script_Filter_FindAliveHeroes.Signature,
+        Script_Filter_GetAliveHeroes.Signature, Script_Filter_GetHeroesWithFullMana.Signature,
+    ];
+
+    /// <summary>A handle without a world names no unit: the lists pass over it.</summary>
+    internal static bool IsNull(Entity entity) => entity.World is null;
+}
+
+/// <summary>
+/// <c>Filter_GetHeroesBy</c> (<c>party</c>: EnumParty) → array of ecs.Entity, request: the units of that side or not
+/// hostile to it (neutral ones included), dead and disabled ones too, in the hero filter's order.
+/// </summary>
+public sealed class Script_Filter_GetHeroesBy : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Filter_GetHeroesBy>(
+        "Filter_GetHeroesBy", ScriptTypes.EntityArray, new ScriptArg("party", TargetingFunctions.PartyType));
+
+    public Args args;
+    private Entity _request;
+    private HList<Entity> _answer;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { party = (EnumParty)ScriptArgs.PopInt(frm) };
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var request = ref ScriptRequests.Post<FilterHeroRequest>(out _request);
+        request.Party = args.party;
+        ScriptRequests.Lend(ref _answer, ref request.Founded);
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            _answer = _request.Get<FilterHeroRequest>().Founded;
+            ReturnValue(frm, _answer);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref _request);
+        _answer.Clear();
+    }
+
+    public struct Args
+    {
+        public EnumParty party;
+    }
+}
+
+/// <summary>
+/// <c>Filter_FindAliveHeroes</c> (<c>party</c>: EnumParty) → array of ecs.Entity, request: as
+/// <c>Filter_GetHeroesBy</c>, keeping only units whose health is above 0 (a unit without health gets an empty one
+/// and is left out).
+/// </summary>
+public sealed class Script_Filter_FindAliveHeroes : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Filter_FindAliveHeroes>(
+        "Filter_FindAliveHeroes", ScriptTypes.EntityArray, new ScriptArg("party", TargetingFunctions.PartyType));
+
+    public Args args;
+    private Entity _filterEntity;
+    private HList<Entity> _answer;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { party = (EnumParty)ScriptArgs.PopInt(frm) };
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    /// <summary>
+    /// Removes the units whose health is not above 0, in place, keeping the order of the rest; a unit destroyed since
+    /// the answer goes too.
+    /// </summary>
+    public static void RemoveDead(ref HList<Entity> units)
+    {
+        var i = 0;
+        while (i < units.Count)
+        {
+            if (units[i].IsAlive && units[i].GetOrAdd<Health>().IsAlive)
+            {
+                i++;
+            }
+            else
+            {
+                // The unit that moves into this place is tested next.
+                units.RemoveAt(i);
+            }
+        }
+    }
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var request = ref ScriptRequests.Post<FilterHeroRequest>(out _filterEntity);
+        request.Party = args.party;
+        ScriptRequests.Lend(ref _answer, ref request.Founded);
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_filterEntity, ref status))
+        {
+            _answer = _filterEntity.Get<FilterHeroRequest>().Founded;
+            RemoveDead(ref _answer);
+            ReturnValue(frm, _answer);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref _filterEntity);
+        _answer.Clear();
+    }
+
+    public struct Args
+    {
+        public EnumParty party;
+    }
+}
+
+/// <summary>
+/// <c>Filter_GetCanAttackHeroes</c> (<c>heroes</c>: array of ecs.Entity) → array of ecs.Entity, request: those of
+/// the units that may attack now, in order.
+/// </summary>
+public sealed class Script_Filter_GetCanAttackHeroes : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Filter_GetCanAttackHeroes>(
+        "Filter_GetCanAttackHeroes", ScriptTypes.EntityArray, new ScriptArg("heroes", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _read;
+
+    public Args args;
+    private Entity _request;
+
+    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _read);
+        return new Args { heroes = _read };
+    }
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.Copy(ReadArgs(frm, args_info).heroes, ref args.heroes);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+
+        // Emptied, not dropped: the storage serves the next call.
+        args.heroes.Clear();
+    }
+
+    public void Init(VM.Frame frm) => ScriptRequests.Post<FilterHeroWithCanAttackRequest>(out _request).All = args.heroes;
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            ReturnValue(frm, _request.Get<FilterHeroWithCanAttackRequest>().Founded);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public HList<Entity> heroes;
+    }
+}
+
+/// <summary>
+/// <c>Filter_GetAliveHeroes</c> (<c>heroes</c>: array of ecs.Entity) → array of ecs.Entity, instant: those of the
+/// units that are not disabled, in order (health plays no part); null handles are passed over.
+/// </summary>
+public static class Script_Filter_GetAliveHeroes
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
+        "Filter_GetAliveHeroes", ScriptTypes.EntityArray, Call, new ScriptArg("heroes", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _read;
+
+    [ThreadStatic]
+    private static HList<Entity> _kept;
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _read);
+        return new Args { heroes = _read };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        _kept.Clear();
+        for (var i = 0; i < args.heroes.Count; i++)
+        {
+            var hero = args.heroes[i];
+            if (!FilterFunctions.IsNull(hero) && !hero.Has<DisabledTag>())
+            {
+                _kept.Add(hero);
+            }
+        }
+
+        ReturnValue(frm, _kept);
+    }
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public struct Args
+    {
+        public HList<Entity> heroes;
+    }
+}
+
+/// <summary>
+/// <c>Filter_GetHeroesWithFullMana</c> (<c>heroes</c>: array of ecs.Entity) → array of ecs.Entity, instant: those of
+/// the units that have mana, are not disabled and whose mana is full (a maximum of 0 is never full), in order. A
+/// unit without mana gains none.
+/// </summary>
+public static class Script_Filter_GetHeroesWithFullMana
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
+        "Filter_GetHeroesWithFullMana", ScriptTypes.EntityArray, Call, new ScriptArg("heroes", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _read;
+
+    [ThreadStatic]
+    private static HList<Entity> _kept;
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _read);
+        return new Args { heroes = _read };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        _kept.Clear();
+        for (var i = 0; i < args.heroes.Count; i++)
+        {
+            var hero = args.heroes[i];
+            if (hero.Has<Mana>() && !hero.Has<DisabledTag>() && hero.Get<Mana>().IsFull)
+            {
+                _kept.Add(hero);
+            }
+        }
+
+        ReturnValue(frm, _kept);
+    }
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public struct Args
+    {
+        public HList<Entity> heroes;
+    }
+}

@@ -1,0 +1,323 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+using vexil;
+
+namespace ecs;
+
+/// <summary>
+/// The player's choices: heroes, runes and consumable items marked selected (which the battle screen shows), and
+/// the waits for a tap on one entity of a list (a hero's avatar, a rune on the board, an item in the items bar).
+/// </summary>
+public static class SelectionFunctions
+{
+    public static readonly IReadOnlyList<ScriptSignature> Signatures =
+    [
+        Script_SelectHero.Signature, Script_DeselectHero.Signature, Script_SelectItem.Signature, Script_DeselectItem.Signature,
+        Script_WaitClickToHeroFromList.Signature, Script_WaitClickToRuneFromList.Signature, Script_WaitClickToItemFromList.Signature,
+    ];
+
+    /// <summary>The LEVEL list's slots of the two systems that answer the select and deselect requests.</summary>
+    public static SystemSlots Fill(SystemSlots level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return level.Fill<SelectItemsSystem>().Fill<DeselectItemsSystem>();
+    }
+}
+
+/// <summary><c>SelectHero</c> (<c>hero</c>: ecs.Entity) → void, instant: marks the entity selected (nothing when it is).</summary>
+public static class Script_SelectHero
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Instant("SelectHero", ScriptTypes.Void, Call, new ScriptArg("hero", ScriptTypes.Entity));
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { hero = ScriptArgs.PopEntity(frm) };
+
+    public static void Exec(VM.Frame frm, Args args) => args.hero.GetOrAdd<IsSelected>();
+
+    public struct Args
+    {
+        public Entity hero;
+    }
+}
+
+/// <summary><c>DeselectHero</c> (<c>hero</c>: ecs.Entity) → void, instant: takes the selected mark off the entity (nothing when it has none).</summary>
+public static class Script_DeselectHero
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Instant("DeselectHero", ScriptTypes.Void, Call, new ScriptArg("hero", ScriptTypes.Entity));
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { hero = ScriptArgs.PopEntity(frm) };
+
+    public static void Exec(VM.Frame frm, Args args) => args.hero.Remove<IsSelected>();
+
+    public struct Args
+    {
+        public Entity hero;
+    }
+}
+
+/// <summary>
+/// <c>SelectItem</c> (<c>hero</c>: ecs.Entity) → void, request: the selection's system marks the entity (any
+/// entity, despite the name) selected; done at the next tick, with the mark set.
+/// </summary>
+public sealed class Script_SelectItem : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_SelectItem>("SelectItem", ScriptTypes.Void, new ScriptArg("hero", ScriptTypes.Entity));
+
+    public Args args;
+    private Entity request;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { hero = ScriptArgs.PopEntity(frm) };
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm) => ScriptRequests.Post<SelectItemsRequest>(out request)._heroes.Add(args.hero);
+
+    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(request, ref status);
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref request);
+
+    public struct Args
+    {
+        public Entity hero;
+    }
+}
+
+/// <summary>
+/// <c>DeselectItem</c> (<c>hero</c>: ecs.Entity) → void, request: the selection's system takes the entity's
+/// selected mark off; done at the next tick, with the mark gone.
+/// </summary>
+public sealed class Script_DeselectItem : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_DeselectItem>("DeselectItem", ScriptTypes.Void, new ScriptArg("hero", ScriptTypes.Entity));
+
+    public Args args;
+    private Entity request;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { hero = ScriptArgs.PopEntity(frm) };
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm) => ScriptRequests.Post<DeselectItemsRequest>(out request)._heroes.Add(args.hero);
+
+    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(request, ref status);
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref request);
+
+    public struct Args
+    {
+        public Entity hero;
+    }
+}
+
+/// <summary>
+/// <c>WaitClickToHeroFromList</c> (<c>heroes</c>: array of ecs.Entity) → ecs.Entity, request: the first of the
+/// heroes whose avatar the player taps; taps elsewhere keep it waiting.
+/// </summary>
+public sealed class Script_WaitClickToHeroFromList : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToHeroFromList>(
+        "WaitClickToHeroFromList", ScriptTypes.Entity, new ScriptArg("heroes", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _read;
+
+    public Args args;
+    private Entity _request;
+
+    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _read);
+        return new Args { heroes = _read };
+    }
+
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.Copy(ReadArgs(frm, args_info).heroes, ref args.heroes);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+
+        // Emptied, not dropped: the storage serves the next call.
+        args.heroes.Clear();
+    }
+
+    public void Init(VM.Frame frm) => ScriptRequests.Post<HeroAvatarFromListClickRequest>(out _request)._heroes = args.heroes;
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            ReturnValue(frm, _request.Get<HeroAvatarFromListClickRequest>().item);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public HList<Entity> heroes;
+    }
+}
+
+/// <summary>
+/// <c>WaitClickToRuneFromList</c> (<c>runes</c>: array of ecs.Entity) → ecs.Entity, request: the first of the runes
+/// whose board item the player taps; taps elsewhere keep it waiting.
+/// </summary>
+public sealed class Script_WaitClickToRuneFromList : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToRuneFromList>(
+        "WaitClickToRuneFromList", ScriptTypes.Entity, new ScriptArg("runes", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _read;
+
+    public Args args;
+    private Entity _request;
+
+    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _read);
+        return new Args { runes = _read };
+    }
+
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.Copy(ReadArgs(frm, args_info).runes, ref args.runes);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+
+        // Emptied, not dropped: the storage serves the next call.
+        args.runes.Clear();
+    }
+
+    public void Init(VM.Frame frm) => ScriptRequests.Post<RuneFromListClickRequest>(out _request)._runes = args.runes;
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            ReturnValue(frm, _request.Get<RuneFromListClickRequest>()._runeEntity);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public HList<Entity> runes;
+    }
+}
+
+/// <summary>
+/// <c>WaitClickToItemFromList</c> (<c>items</c>: array of ecs.Entity) → ecs.Entity, request: the first of the
+/// consumable items whose element the player taps in the items bar; taps elsewhere keep it waiting.
+/// </summary>
+public sealed class Script_WaitClickToItemFromList : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToItemFromList>(
+        "WaitClickToItemFromList", ScriptTypes.Entity, new ScriptArg("items", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _read;
+
+    public Args args;
+    private Entity _request;
+
+    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _read);
+        return new Args { items = _read };
+    }
+
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.Copy(ReadArgs(frm, args_info).items, ref args.items);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+
+        // Emptied, not dropped: the storage serves the next call.
+        args.items.Clear();
+    }
+
+    public void Init(VM.Frame frm) => ScriptRequests.Post<ConsumableItemFromListClickRequest>(out _request).items = args.items;
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            ReturnValue(frm, _request.Get<ConsumableItemFromListClickRequest>()._runeEntity);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public HList<Entity> items;
+    }
+}

@@ -1,0 +1,264 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
+using Talvern.Persistence;
+using vexil;
+
+namespace ecs;
+
+/// <summary>
+/// Units on and off the battlefield: the player's team as placement records, heroes spawned for a side, a minion
+/// for an owner, heroes cleared with their avatars.
+/// </summary>
+public static class SpawningFunctions
+{
+    public static readonly IReadOnlyList<ScriptSignature> Signatures =
+    [
+        Script_CreateHeroes.Signature, Script_CreateMinion.Signature, Script_ClearHeroes.Signature, Script_GetPlayerHeroes.Signature,
+    ];
+}
+
+/// <summary>
+/// <c>CreateHeroes</c> (<c>confs</c>: array of ConfLevelUnit, <c>party</c>: EnumParty) → array of ecs.Entity,
+/// request: one hero of the side per placement record, in order. A list element that holds no record is refused
+/// at the call.
+/// </summary>
+public sealed class Script_CreateHeroes : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_CreateHeroes>(
+        "CreateHeroes", ScriptTypes.EntityArray, new ScriptArg("confs", ScriptTypes.ArrayOf("ConfLevelUnit")),
+        new ScriptArg("party", TargetingFunctions.PartyType));
+
+    [ThreadStatic]
+    private static HList<ConfLevelUnit> _read;
+
+    public Args args;
+    private Entity _request;
+    private HList<Entity> _answer;
+
+    /// <summary>Pops the side, then the records into the class's scratch list, which the next call reuses.</summary>
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var party = (EnumParty)ScriptArgs.PopInt(frm);
+        ScriptArgs.PopObjects(frm, ref _read);
+        return new Args { confs = _read, party = party };
+    }
+
+    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var read = ReadArgs(frm, args_info);
+        ScriptArgs.Copy(read.confs, ref args.confs);
+        args.party = read.party;
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+
+        // Emptied, not dropped: the storage serves the next call.
+        args.confs.Clear();
+        args.party = EnumParty.NONE;
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var request = ref ScriptRequests.Post<CreateHeroesRequest>(out _request);
+        request.confHeroes = args.confs;
+        request.party = args.party;
+        ScriptRequests.Lend(ref _answer, ref request.result);
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            _answer = _request.Get<CreateHeroesRequest>().result;
+            ReturnValue(frm, _answer);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm)
+    {
+        ScriptRequests.End(ref _request);
+        _answer.Clear();
+    }
+
+    public struct Args
+    {
+        public HList<ConfLevelUnit> confs;
+        public EnumParty party;
+    }
+}
+
+/// <summary>
+/// <c>CreateMinion</c> (<c>conf</c>: ConfMinion, <c>owner</c>: ecs.Entity) → ecs.Entity, request: a minion of the
+/// prototype, handed to its owner at the minion systems' next pass. A missing prototype is refused at the call.
+/// </summary>
+public sealed class Script_CreateMinion : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_CreateMinion>(
+        "CreateMinion", ScriptTypes.Entity, new ScriptArg("conf", "ConfMinion"), new ScriptArg("owner", ScriptTypes.Entity));
+
+    public Args args;
+    private Entity _request;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var owner = ScriptArgs.PopEntity(frm);
+        return new Args { conf = ScriptArgs.PopObject<ConfMinion>(frm), owner = owner };
+    }
+
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    /// <summary>The minion system would fail on a missing prototype at each of its passes; it is refused before anything is posted.</summary>
+    public void Init(VM.Frame frm)
+    {
+        var proto = args.conf ?? throw new NullReferenceException("No conf for the minion of " + args.owner);
+        ref var request = ref ScriptRequests.Post<CreateMinionRequest>(out _request);
+        request.proto = proto;
+        request.owner = args.owner;
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            ReturnValue(frm, _request.Get<CreateMinionRequest>().result);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public ConfMinion? conf;
+        public Entity owner;
+    }
+}
+
+/// <summary>
+/// <c>ClearHeroes</c> (<c>heroes</c>: array of ecs.Entity) → void, request: each hero still alive leaves the field
+/// with its avatar and its scripts.
+/// </summary>
+public sealed class Script_ClearHeroes : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_ClearHeroes>("ClearHeroes", ScriptTypes.Void, new ScriptArg("heroes", ScriptTypes.EntityArray));
+
+    [ThreadStatic]
+    private static HList<Entity> _read;
+
+    public Args args;
+    private Entity _request;
+
+    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.PopEntities(frm, ref _read);
+        return new Args { heroes = _read };
+    }
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        ScriptArgs.Copy(ReadArgs(frm, args_info).heroes, ref args.heroes);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+
+        // Emptied, not dropped: the storage serves the next call.
+        args.heroes.Clear();
+    }
+
+    public void Init(VM.Frame frm) => ScriptRequests.Post<ClearHeroesRequest>(out _request).Heroes = args.heroes;
+
+    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public HList<Entity> heroes;
+    }
+}
+
+/// <summary>
+/// <c>GetPlayerHeroes</c> () → array of ConfLevelUnit, instant: one placement record per owned hero of the saved
+/// team, in slot order, each at its slot's place of a row centred on the line (<see cref="CalculatePlayerHeroPosition"/>).
+/// A slot whose hero is not owned gets no record but still counts for the row.
+/// </summary>
+public static class Script_GetPlayerHeroes
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Instant("GetPlayerHeroes", ScriptTypes.ArrayOf("ConfLevelUnit"), Call);
+
+    /// <summary>The width of one hero's band, as a share of the line.</summary>
+    public const float Width = 0.2f;
+
+    [ThreadStatic]
+    private static HList<ConfLevelUnit> _units;
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm);
+        return null;
+    }
+
+    /// <summary>
+    /// The band of slot <paramref name="i"/> in a row of <paramref name="n"/> filled slots centred on the line,
+    /// each step rounded to single precision.
+    /// </summary>
+    public static ConfLevelUnitPosition CalculatePlayerHeroPosition(int i, int n)
+    {
+        var taken = n * Width;
+        var margin = (1f - taken) * 0.5f;
+        var offset = i * Width;
+        return new ConfLevelUnitPosition { start_position = offset + margin, width = Width, depth = 0f };
+    }
+
+    public static void Exec(VM.Frame frm)
+    {
+        var heroes = Save.Heroes;
+        var n = heroes.GetTeamSize();
+        _units.Clear();
+        for (var i = 0; i < heroes.Team.Count; i++)
+        {
+            var id = heroes.Team[i];
+            if (id == 0 || !heroes.TryGetHero(hero => hero.hero == id, out var owned))
+            {
+                continue;
+            }
+
+            _units.Add(new ConfLevelUnit { unitId = owned.hero, level = owned.level, position = CalculatePlayerHeroPosition(i, n) });
+        }
+
+        ReturnValue(frm, _units);
+        _units.Clear();
+    }
+
+    public static void ReturnValue(VM.Frame frm, in HList<ConfLevelUnit> result) =>
+        ScriptResults.PushObjects(frm, result, VEXIL_Types.Type_ConfLevelUnit);
+}

@@ -1,0 +1,584 @@
+using System.Numerics;
+using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
+using vexil;
+
+namespace ecs;
+
+/// <summary>
+/// Choosing whom to hit and learning what a hit did: the wait for a unit's next hit, target searches on the battle
+/// line and at random, a rune's place on the board, reach tests and a unit's target and reach.
+/// </summary>
+public static class TargetingFunctions
+{
+    public static readonly IReadOnlyList<ScriptSignature> Signatures =
+    [
+        Script_WaitAttack.Signature, Script_Combat_FindTarget.Signature, Script_Combat_FindTargetAttackPos.Signature,
+        Script_Combat_IsInAttackRadius.Signature, Script_Combat_IsInRadius.Signature, Script_Combat_FindTargetsInLayout.Signature,
+        Script_Combat_FindRandomTargetInLayout.Signature, Script_Combat_FindRandomTarget.Signature,
+        Script_FindRuneLayoutPosition.Signature, Script_Combat_SetAttackRadius.Signature, Script_Combat_SetTarget.Signature,
+        Script_Combat_GetTarget.Signature,
+    ];
+
+    internal const string PartyType = "EnumParty";
+
+    /// <summary>A request for a target of <paramref name="agent"/>'s side, in the agent's world; nothing answers it.</summary>
+    internal static void PostFindTarget(Entity agent, out Entity request)
+    {
+        ScriptRequests.PostBeside<FindTargetRequest>(agent, out request).inflictor = agent;
+        var party = agent.GetOrAdd<Party>().type;
+        request.Get<FindTargetRequest>().party = party;
+    }
+}
+
+/// <summary>
+/// <c>WaitAttack</c> (<c>agent</c>: ecs.Entity) → (ecs.Entity, float), request in the agent's world: the unit the
+/// agent hits next and the damage as a whole number (halves to even); the entity ends on top.
+/// </summary>
+public sealed class Script_WaitAttack : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitAttack>(
+        "WaitAttack", ScriptTypes.TupleOf(ScriptTypes.Entity, ScriptTypes.Float), new ScriptArg("agent", ScriptTypes.Entity));
+
+    public Args args;
+    private Entity ent_req;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
+
+    /// <summary>The last item first, so that the target ends on top.</summary>
+    public static void ReturnValue(VM.Frame frm, Entity target, float damage)
+    {
+        ScriptResults.PushFloat(frm, damage);
+        ScriptResults.PushEntity(frm, target);
+    }
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm) => ScriptRequests.PostBeside<AttackWaitRequest>(args.agent, out ent_req).inflictor = args.agent;
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(ent_req, ref status))
+        {
+            var answer = ent_req.Get<AttackWaitRequest>();
+            ReturnValue(frm, answer.target, answer.damage);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref ent_req);
+
+    public struct Args
+    {
+        public Entity agent;
+    }
+}
+
+/// <summary>
+/// <c>Combat_FindTarget</c> (<c>agent</c>: ecs.Entity) → ecs.Entity, request in the agent's world for a target of
+/// its side; no system answers it, so the call waits until its fiber is stopped.
+/// </summary>
+public sealed class Script_Combat_FindTarget : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_Combat_FindTarget>("Combat_FindTarget", ScriptTypes.Entity, new ScriptArg("agent", ScriptTypes.Entity));
+
+    public Args args;
+    private Entity ent_req;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
+
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm) => TargetingFunctions.PostFindTarget(args.agent, out ent_req);
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(ent_req, ref status))
+        {
+            ReturnValue(frm, ent_req.Get<FindTargetRequest>().found_target);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref ent_req);
+
+    public struct Args
+    {
+        public Entity agent;
+    }
+}
+
+/// <summary>
+/// <c>Combat_FindRandomTarget</c> (<c>agent</c>: ecs.Entity) → ecs.Entity, request in the agent's world, the same
+/// as <c>Combat_FindTarget</c>'s: nothing answers it, so the call waits until its fiber is stopped.
+/// </summary>
+public sealed class Script_Combat_FindRandomTarget : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Combat_FindRandomTarget>(
+        "Combat_FindRandomTarget", ScriptTypes.Entity, new ScriptArg("agent", ScriptTypes.Entity));
+
+    public Args args;
+    private Entity _request;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
+
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm) => TargetingFunctions.PostFindTarget(args.agent, out _request);
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            ReturnValue(frm, _request.Get<FindTargetRequest>().found_target);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public Entity agent;
+    }
+}
+
+/// <summary>
+/// <c>Combat_FindTargetAttackPos</c> (<c>agent</c>: ecs.Entity, <c>target</c>: ecs.Entity) → (bool, Vector3),
+/// request in the agent's world for a ground point to attack from; the flag ends on top, and no point gives false
+/// and the zero vector. No system of the running game answers it, so the call waits until its fiber is stopped.
+/// </summary>
+public sealed class Script_Combat_FindTargetAttackPos : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Combat_FindTargetAttackPos>(
+        "Combat_FindTargetAttackPos", ScriptTypes.TupleOf(ScriptTypes.Bool, "Vector3"), new ScriptArg("agent", ScriptTypes.Entity), new ScriptArg("target", ScriptTypes.Entity));
+
+    public Args args;
+    private Entity ent_req;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var target = ScriptArgs.PopEntity(frm);
+        return new Args { agent = ScriptArgs.PopEntity(frm), target = target };
+    }
+
+    /// <summary>The last item first, so that the flag ends on top.</summary>
+    public static void ReturnValue(VM.Frame frm, bool found, Vector3 position)
+    {
+        ScriptResults.PushVector3(frm, position);
+        ScriptResults.PushBool(frm, found);
+    }
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var find = ref ScriptRequests.PostBeside<FindAttackPosRequest>(args.agent, out ent_req);
+        find.inflictor = args.agent;
+        find.target = args.target;
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(ent_req, ref status))
+        {
+            var answer = ent_req.Get<FindAttackPosRequest>();
+            ReturnValue(frm, answer.attack_pos_valid, answer.attack_pos_valid ? answer.attack_pos : Vector3.Zero);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref ent_req);
+
+    public struct Args
+    {
+        public Entity agent;
+        public Entity target;
+    }
+}
+
+/// <summary>
+/// <c>Combat_IsInAttackRadius</c> (<c>agent</c>: ecs.Entity, <c>target</c>: ecs.Entity) → bool, instant: whether
+/// both are alive and the target's body is within the agent's reach on the ground (touching counts).
+/// </summary>
+public static class Script_Combat_IsInAttackRadius
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
+        "Combat_IsInAttackRadius", ScriptTypes.Bool, Call, new ScriptArg("agent", ScriptTypes.Entity), new ScriptArg("target", ScriptTypes.Entity));
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var target = ScriptArgs.PopEntity(frm);
+        return new Args { agent = ScriptArgs.PopEntity(frm), target = target };
+    }
+
+    public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, CombatUtils.IsInAttackRadius(args.agent, args.target));
+
+    public static void ReturnValue(VM.Frame frm, bool result) => ScriptResults.PushBool(frm, result);
+
+    public struct Args
+    {
+        public Entity agent;
+        public Entity target;
+    }
+}
+
+/// <summary>
+/// <c>Combat_IsInRadius</c> (<c>agent</c>: ecs.Entity, <c>radius</c>: float, <c>target</c>: ecs.Entity) → bool,
+/// instant: as <c>Combat_IsInAttackRadius</c> with <c>radius</c> as the agent's reach.
+/// </summary>
+public static class Script_Combat_IsInRadius
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
+        "Combat_IsInRadius", ScriptTypes.Bool, Call, new ScriptArg("agent", ScriptTypes.Entity), new ScriptArg("radius", ScriptTypes.Float),
+        new ScriptArg("target", ScriptTypes.Entity));
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var target = ScriptArgs.PopEntity(frm);
+        var radius = ScriptArgs.PopFloat(frm);
+        return new Args { agent = ScriptArgs.PopEntity(frm), radius = radius, target = target };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        if (args.agent.IsAlive && args.target.IsAlive)
+        {
+            args.agent.GetOrAdd<Combatant>();
+        }
+
+        ReturnValue(frm, CombatUtils.IsInAttackRadius(args.agent, args.radius, args.target));
+    }
+
+    public static void ReturnValue(VM.Frame frm, bool result) => ScriptResults.PushBool(frm, result);
+
+    public struct Args
+    {
+        public Entity agent;
+        public float radius;
+        public Entity target;
+    }
+}
+
+/// <summary>
+/// <c>Combat_FindTargetsInLayout</c> (<c>friendlyParty</c>: EnumParty, <c>start_position</c>: float,
+/// <c>radius</c>: float) → array of LayoutTargetResult, request: the heroes hostile to the side whose span covers
+/// some of the line from <c>start_position</c> to <c>start_position</c> + <c>radius</c>, each with its share.
+/// </summary>
+public sealed class Script_Combat_FindTargetsInLayout : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Combat_FindTargetsInLayout>(
+        "Combat_FindTargetsInLayout", ScriptTypes.ArrayOf("LayoutTargetResult"), new ScriptArg("friendlyParty", TargetingFunctions.PartyType),
+        new ScriptArg("start_position", ScriptTypes.Float), new ScriptArg("radius", ScriptTypes.Float));
+
+    public Args args;
+    private Entity ent_req;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var radius = ScriptArgs.PopFloat(frm);
+        var start = ScriptArgs.PopFloat(frm);
+        return new Args { friendlyParty = (EnumParty)ScriptArgs.PopInt(frm), start_position = start, radius = radius };
+    }
+
+    public static void ReturnValue(VM.Frame frm, in HList<LayoutTargetResult> result) =>
+        ScriptResults.PushObjects(frm, result, VEXIL_Types.Type_LayoutTargetResult);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var find = ref ScriptRequests.Post<FindTargetsInLayoutRequest>(out ent_req);
+        find.party = args.friendlyParty;
+        find.startPosition = args.start_position;
+        find.radius = args.radius;
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(ent_req, ref status))
+        {
+            ReturnValue(frm, ent_req.Get<FindTargetsInLayoutRequest>().found_targets);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref ent_req);
+
+    public struct Args
+    {
+        public EnumParty friendlyParty;
+        public float start_position;
+        public float radius;
+    }
+}
+
+/// <summary>
+/// <c>Combat_FindRandomTargetInLayout</c> (<c>agent</c>: ecs.Entity, <c>friendlyParty</c>: EnumParty) →
+/// ecs.Entity, request in the agent's world: a unit drawn at random among those whose party differs from
+/// <c>friendlyParty</c>; the null entity when there is none.
+/// </summary>
+public sealed class Script_Combat_FindRandomTargetInLayout : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Combat_FindRandomTargetInLayout>(
+        "Combat_FindRandomTargetInLayout", ScriptTypes.Entity, new ScriptArg("agent", ScriptTypes.Entity),
+        new ScriptArg("friendlyParty", TargetingFunctions.PartyType));
+
+    public Args args;
+    private Entity ent_req;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var party = (EnumParty)ScriptArgs.PopInt(frm);
+        return new Args { agent = ScriptArgs.PopEntity(frm), friendlyParty = party };
+    }
+
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm)
+    {
+        ref var find = ref ScriptRequests.PostBeside<FindRandomTargetInLayoutRequest>(args.agent, out ent_req);
+        find.inflictor = args.agent;
+        find.party = args.friendlyParty;
+    }
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(ent_req, ref status))
+        {
+            ReturnValue(frm, ent_req.Get<FindRandomTargetInLayoutRequest>().found_target);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref ent_req);
+
+    public struct Args
+    {
+        public Entity agent;
+        public EnumParty friendlyParty;
+    }
+}
+
+/// <summary>
+/// <c>FindRuneLayoutPosition</c> (<c>rune</c>: ecs.Entity) → float, request: the column of the cell holding the
+/// rune as a fraction of five columns, or -1 when no cell holds it.
+/// </summary>
+public sealed class Script_FindRuneLayoutPosition : IScriptCoroutine
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Request<Script_FindRuneLayoutPosition>("FindRuneLayoutPosition", ScriptTypes.Float, new ScriptArg("rune", ScriptTypes.Entity));
+
+    public Args args;
+    private Entity _request;
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { rune = ScriptArgs.PopEntity(frm) };
+
+    public static void ReturnValue(VM.Frame frm, float result) => ScriptResults.PushFloat(frm, result);
+
+    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        args = ReadArgs(frm, args_info);
+        Init(frm);
+    }
+
+    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+
+    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    {
+        Cleanup(frm);
+        args = default;
+    }
+
+    public void Init(VM.Frame frm) => ScriptRequests.Post<FindRuneLayoutPositionRequest>(out _request)._rune = args.rune;
+
+    public void Exec(VM.Frame frm, ref RunStatus status)
+    {
+        if (ScriptRequests.Await(_request, ref status))
+        {
+            ReturnValue(frm, _request.Get<FindRuneLayoutPositionRequest>()._result);
+        }
+    }
+
+    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    public struct Args
+    {
+        public Entity rune;
+    }
+}
+
+/// <summary>
+/// <c>Combat_SetAttackRadius</c> (<c>agent</c>: ecs.Entity, <c>value</c>: float) → float, instant: the agent's new
+/// reach; gives the one it had (0 for a unit that had no combat figures).
+/// </summary>
+public static class Script_Combat_SetAttackRadius
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
+        "Combat_SetAttackRadius", ScriptTypes.Float, Call, new ScriptArg("agent", ScriptTypes.Entity), new ScriptArg("value", ScriptTypes.Float));
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var value = ScriptArgs.PopFloat(frm);
+        return new Args { agent = ScriptArgs.PopEntity(frm), value = value };
+    }
+
+    public static void Exec(VM.Frame frm, Args args)
+    {
+        ref var combatant = ref args.agent.GetOrAdd<Combatant>();
+        var previous = combatant.attack_radius;
+        combatant.attack_radius = args.value;
+        ReturnValue(frm, previous);
+    }
+
+    public static void ReturnValue(VM.Frame frm, float result) => ScriptResults.PushFloat(frm, result);
+
+    public struct Args
+    {
+        public Entity agent;
+        public float value;
+    }
+}
+
+/// <summary><c>Combat_SetTarget</c> (<c>agent</c>: ecs.Entity, <c>target</c>: ecs.Entity) → void, instant: the agent's target, any handle.</summary>
+public static class Script_Combat_SetTarget
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
+        "Combat_SetTarget", ScriptTypes.Void, Call, new ScriptArg("agent", ScriptTypes.Entity), new ScriptArg("target", ScriptTypes.Entity));
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
+    {
+        var target = ScriptArgs.PopEntity(frm);
+        return new Args { agent = ScriptArgs.PopEntity(frm), target = target };
+    }
+
+    public static void Exec(VM.Frame frm, Args args) => args.agent.GetOrAdd<Combatant>().target = args.target;
+
+    public struct Args
+    {
+        public Entity agent;
+        public Entity target;
+    }
+}
+
+/// <summary><c>Combat_GetTarget</c> (<c>agent</c>: ecs.Entity) → ecs.Entity, instant: whatever target was set last, the null entity when none.</summary>
+public static class Script_Combat_GetTarget
+{
+    public static readonly ScriptSignature Signature =
+        ScriptSignature.Instant("Combat_GetTarget", ScriptTypes.Entity, Call, new ScriptArg("agent", ScriptTypes.Entity));
+
+    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        Exec(frm, ReadArgs(frm, args_info));
+        return null;
+    }
+
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
+
+    public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, args.agent.GetOrAdd<Combatant>().target);
+
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    public struct Args
+    {
+        public Entity agent;
+    }
+}
