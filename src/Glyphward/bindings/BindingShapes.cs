@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine.Scenes;
 using Talvern;
 using vexil;
 
@@ -83,6 +84,9 @@ internal static class BindingShapes
     public static readonly Codec<Vector3> AsVector3 = new("Vector3", VEXIL_Vector3.Decode, VEXIL_Vector3.Encode);
 
     public static readonly Codec<Quaternion> AsQuaternion = new("Quaternion", VEXIL_Quaternion.Decode, VEXIL_Quaternion.Encode);
+
+    /// <summary>An engine transform (or none); pushed typed <c>Transform</c> from the script type cache.</summary>
+    public static readonly Codec<Transform?> AsTransform = AsObject<Transform>("Transform", static () => VEXIL_Types.Type_Transform);
 
     /// <summary>A script enum over a 32-bit native enum: the number truncated toward zero; pushed as a number typed int.</summary>
     public static Codec<TEnum> AsEnum<TEnum>(string type)
