@@ -1,9 +1,9 @@
 using ecs;
-using vexil;
 using Glyphward.Platform.Ecs;
 using Glyphward.Testing.Scripting;
 using Glyphward.Tests.ScriptFns;
 using Talvern.Autogen;
+using vexil;
 using static Glyphward.Tests.Bindings.BoardBindingScripts;
 
 namespace Glyphward.Tests.Bindings;
