@@ -484,6 +484,10 @@ internal static class BindingShapes
     /// longer has the component is a script error, so it never reaches another entity's component.
     /// </summary>
     public static FieldSymbol RefField<TComp, T>(Types types, string name, Codec<T> codec, Getter<TComp, T> get, Setter<TComp, T>? set = null)
+        where TComp : struct => RefMember(name, codec, get, set).Symbol(types);
+
+    /// <summary>As <see cref="RefField"/>, with its callbacks made once: a module keeps it and makes the field of each registration from it.</summary>
+    public static Member RefMember<TComp, T>(string name, Codec<T> codec, Getter<TComp, T> get, Setter<TComp, T>? set = null)
         where TComp : struct
     {
         ArgumentNullException.ThrowIfNull(codec);
@@ -496,7 +500,7 @@ internal static class BindingShapes
                 ref var c = ref Referenced<TComp>(ctx);
                 set(ref c, codec.Read(v));
             };
-        return new FieldSymbol(name, ScriptTypes.Reference(types, codec.Type), getter, setter, null);
+        return new Member(name, codec.Type, getter, setter);
     }
 
     // ---- Classes over native classes ----
@@ -515,6 +519,10 @@ internal static class BindingShapes
     /// the same check, writes the decoded value and stores the object back with the instance's own type.
     /// </summary>
     public static FieldSymbol ObjectField<TObj, T>(Types types, string name, Codec<T> codec, Func<TObj, T> get, Action<TObj, T>? set = null)
+        where TObj : class => ObjectMember(name, codec, get, set).Symbol(types);
+
+    /// <summary>As <see cref="ObjectField"/>, with its callbacks made once: a module keeps it and makes the field of each registration from it.</summary>
+    public static Member ObjectMember<TObj, T>(string name, Codec<T> codec, Func<TObj, T> get, Action<TObj, T>? set = null)
         where TObj : class
     {
         ArgumentNullException.ThrowIfNull(codec);
@@ -528,7 +536,7 @@ internal static class BindingShapes
                 set(self, codec.Read(v));
                 ctx.SetObj(self, ctx.type);
             };
-        return new FieldSymbol(name, ScriptTypes.Reference(types, codec.Type), getter, setter, null);
+        return new Member(name, codec.Type, getter, setter);
     }
 
     /// <summary>Defines the members into the class in order, the class into the registry's root namespace, then sets it up.</summary>
@@ -657,6 +665,15 @@ internal static class BindingShapes
 
         /// <summary>Pushes a new pooled cell holding the value.</summary>
         public void Push(VM.Frame frm, T value) => frm.stack.Push(New(frm.vm, value));
+    }
+
+    /// <summary>A field of a class with its callbacks, made once; each registration makes its own symbol of it.</summary>
+    public sealed class Member(string name, string type, FieldSymbol.FieldGetter getter, FieldSymbol.FieldSetter? setter)
+    {
+        public string Name => name;
+
+        /// <summary>The field symbol to define into a class of <paramref name="types"/>; a field without setter is read-only.</summary>
+        public FieldSymbol Symbol(Types types) => new(name, ScriptTypes.Reference(types, type), getter, setter, null);
     }
 
     /// <summary>A named argument with its decoding.</summary>
