@@ -243,4 +243,48 @@ public class CellPlacementBindingTests
         Assert.True(round.Has<MatchRound>() && match.Has<AvailableMatch>());
         rig.AssertBalanced();
     }
+
+    // A waiting function's arguments, made in the rig: an entity of the level, an empty list, a config.
+    public static readonly TheoryData<string, string[]> Waits = new()
+    {
+        { "SelectItem", ["entity"] },
+        { "DeselectItem", ["entity"] },
+        { "WaitClickToHeroFromList", ["list"] },
+        { "WaitClickToRuneFromList", ["list"] },
+        { "WaitClickToItemFromList", ["list"] },
+        { "CreateRune", ["rune"] },
+        { "CreateRunes", ["list"] },
+        { "RemoveTemporaryRunesWithShuffleLifeTime", [] },
+        { "GetWildRunes", [] },
+        { "GetWildRunesFromMatches", ["list"] },
+        { "GetMatchWithRune", ["entity"] },
+        { "FindWavesProgress", ["party"] },
+        { "CreatePlayerConsumable", ["potion", "one"] },
+        { "GetItems", [] },
+        { "GetItemsWithAmountGreater", ["one"] },
+        { "WaitSpinEvents", ["one"] },
+        { "CreateHeroes", ["list", "party"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void AWaitingFunctionDoesNotEndInTheFrameOfItsCall(string native, string[] args)
+    {
+        using var rig = Rig(m => m.Fn("main", args.Length).Note(0).Args([.. Enumerable.Range(0, args.Length)]).Native(native, args.Length).Note(1).End());
+        var values = args.Select(a => a switch
+        {
+            "entity" => rig.Entity(rig.World.CreateEntity()),
+            "list" => rig.Entities(),
+            "rune" => rig.Object(rig.Board.Content.WaterRune),
+            "potion" => rig.Object(rig.Board.Content.Potion),
+            "party" => rig.Number((int)EnumParty.PLAYER),
+            _ => rig.Number(1),
+        }).ToArray();
+        var script = rig.Run("main", values);
+
+        rig.Step();
+
+        Assert.Equal(["note 0 frame 1"], rig.Log);
+        Assert.NotNull(rig.Waiting(script));
+    }
 }
