@@ -14,10 +14,6 @@ namespace Glyphward.Bench.Metagame;
 /// (the crafting queue ticked on the game's clock, 1/60 s a frame, as the game root ticks it). Goal: no allocation
 /// per frame once shown; the time left is written once a second, when it changes.
 /// </summary>
-/// <remarks>
-/// The section stands in the confirmation's place for it, as the window hosts it, made from its template and
-/// filled from the item list there.
-/// </remarks>
 [MemoryDiagnoser]
 public class ConfirmationCraftBench
 {
@@ -47,9 +43,8 @@ public class ConfirmationCraftBench
         WindowStack.Init();
         WindowStack.Show<MainWindow>();
         var window = WindowStack.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, GameContent.FirstLevelId);
-        var section = Assets.Create(CraftTemplates.Section().Get<ConsumablesCraftSection>()!, window.ConsumablesPlace);
+        var section = window.GetCraftSection();
         Frame();
-        section.InitConsumables();
         section.ToggleState();
         section.CraftArea.CraftButton.Click();
         for (var i = 0; i < 120; i++)

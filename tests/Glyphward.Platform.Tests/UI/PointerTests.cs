@@ -188,6 +188,30 @@ public class PointerTests
         Assert.Equal([rune, cell], hits.Select(h => h.Graphic));
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    public void APictureScaledFlatCoversNothingNotEvenTheLineOrPointItShrankTo(float scaleX, float scaleY)
+    {
+        using var host = new HeadlessFrameHost();
+        var canvas = UiScene.Canvas(host);
+        var back = UiScene.Image("Back", canvas.Transform, new Vector2(200, 200));
+        var flat = UiScene.Image("Flat", canvas.Transform, new Vector2(100, 100), new Vector2(150, 150));
+        flat.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        var hits = new List<UiHit>();
+        host.Step();
+
+        var flatCentre = host.Runtime.Ui.ScreenCenter(flat.Rect);
+        var backCentre = host.Runtime.Ui.ScreenCenter(back.Rect);
+        host.Runtime.Ui.Raycast(flatCentre, hits);
+        var atFlat = hits.Select(h => h.Graphic).ToArray();
+        host.Runtime.Ui.Raycast(backCentre, hits);
+
+        Assert.Empty(atFlat);
+        Assert.Equal([back], hits.Select(h => h.Graphic));
+    }
+
     [Fact]
     public void PointerEventsReachAPlainComponentAndAListenerThatFailsLeavesTheOthersRunning()
     {

@@ -76,10 +76,11 @@ public class ConfirmationTests
     }
 
     [Fact]
-    public void PlayStoresTheConsumablesPostsTheChoiceToTheMenuWorldPulsesAndHides()
+    public void PlayStoresTheSectionsConsumablesPostsTheChoiceToTheMenuWorldPulsesAndHides()
     {
         using var rig = Rig();
         var window = UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.HillsId, GameContent.SecondLevelId);
+        rig.Host.Step();
         var pulses = rig.Pulses;
 
         rig.Driver.Tap(UiRect.Of(window.PlayButton.Owner));
@@ -89,10 +90,61 @@ public class ConfirmationTests
         var posted = events[0];
         Assert.Equal((GameContent.HillsId, GameContent.SecondLevelId), (posted.Get<LevelButtonClickEvent>().LocationId, posted.Get<LevelButtonClickEvent>().LevelId));
         Assert.Equal([GameContent.PotionId, GameContent.ElixirId], rig.Meta.Inventory.GetSelectedConsumables());
+        Assert.Equal(window.GetCraftSection().GetItems(), rig.Meta.Inventory.GetSelectedConsumables());
         Assert.Equal(1, rig.Pulses - pulses);
         Assert.False(window.IsVisible);
         Assert.False(window.IsDestroyed);
         Assert.Same(window, UI.GetWindow<LevelStartConfirmationWindow>());
+    }
+
+    [Fact]
+    public void TheWindowHostsTheCraftSectionFilledOnceAndItsCountsFollowTheInventoryAcrossShows()
+    {
+        using var rig = Rig();
+        rig.Meta.Inventory.AddItemAmount(GameContent.PotionId, 2);
+        var window = UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, RichLevelId);
+        var section = window.GetCraftSection();
+        rig.Host.Step();
+        var cells = section.Items.ToArray();
+        var first = Counts(section);
+
+        rig.Meta.Inventory.AddItemAmount(GameContent.ElixirId, 3);
+        UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.HillsId, GameContent.SecondLevelId);
+        rig.Host.Step();
+        window.CloseButton.Click();
+        rig.Host.Step(30);
+        UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, PlainLevelId);
+        rig.Host.Step();
+
+        Assert.True(window.ConsumablesPlace.IsInSubtreeOf(window.GetPanel()));
+        Assert.Same(window.ConsumablesPlace, section.Transform.Parent);
+        Assert.Equal([GameContent.PotionId, GameContent.ElixirId], cells.Select(c => c.Consumable!.id));
+        Assert.Equal(["2", "0"], first);
+        Assert.Equal(cells, section.Items);
+        Assert.Equal(["2", "3"], Counts(section));
+        Assert.Equal(2, section.ConsumablesContainer.ChildCount);
+    }
+
+    [Fact]
+    public void TheOpenSectionLiesOverPlayAndTakesItsTapsWhileClosedItLeavesPlayFree()
+    {
+        using var rig = Rig();
+        var window = UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.HillsId, GameContent.SecondLevelId);
+        var section = window.GetCraftSection();
+        rig.Host.Step(30);
+        var events = rig.Menu.GetFilter<Filter<With<LevelButtonClickEvent>>>();
+
+        section.OpenStateButton.Click();
+        rig.Host.Step(30);
+        rig.Driver.Tap(UiRect.Of(window.PlayButton.Owner));
+        var playedOpen = events.Count;
+        section.CloseStateButton.Click();
+        rig.Host.Step(30);
+        rig.Driver.Tap(UiRect.Of(window.PlayButton.Owner));
+
+        Assert.Equal(0, playedOpen);
+        Assert.Equal(1, events.Count);
+        Assert.False(window.IsVisible);
     }
 
     [Fact]
@@ -126,6 +178,9 @@ public class ConfirmationTests
     private static ScreenRig Rig()
     {
         var rig = new ScreenRig();
+
+        // A stock item among the consumables: the section lists none but these.
+        rig.Content.AllItems.items.Insert(1, GameContent.SoulsId);
         var rich = new ConfLevel { id = RichLevelId, strid = "@levels/rich" };
         rich.rewards.Add(new ConfReward { protoId = GameContent.MageId, amount = 1 });
         rich.rewards.Add(new ConfReward { protoId = GameContent.SoulsId, amount = 3 });
@@ -138,6 +193,8 @@ public class ConfirmationTests
 
     private static UIItem[] Cells(LevelStartConfirmationWindow window) =>
         [.. window.RewardsContainer.Children.Where(c => !c.Owner.IsDestroyed).Select(c => c.Owner.Get<UIItem>()!)];
+
+    private static string[] Counts(ConsumablesCraftSection section) => [.. section.Items.Select(c => c.CountText.Text)];
 
     private static Sprite? Sprite(ScreenRig rig, string path) => rig.Host.Resources.Get<Sprite>(path);
 }

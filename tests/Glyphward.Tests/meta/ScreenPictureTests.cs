@@ -87,7 +87,7 @@ public class ScreenPictureTests
     }
 
     [Fact]
-    public void TheConfirmationShowsItsRewardsAndAGoldPlayButtonOverTheShadedMap()
+    public void TheConfirmationShowsItsRewardsAGoldPlayButtonAndTheConsumablesWhoseOpenSectionCoversPlay()
     {
         Display.Require();
         using var rig = new ScreenRig();
@@ -105,13 +105,30 @@ public class ScreenPictureTests
         var label = Screenshot.Count(picture.Mask(play, c => c.Near(Rgba(MetaLook.Backdrop), 40)));
         Assert.True(label > 150, "the Play label is drawn with " + label + " pixels");
         var panel = Box(rig.Host, UiRect.Of(window.GetPanel().Owner));
-        AssertNear(MetaLook.Panel, picture.AtScreen(new Vector2(panel.X + 30f, panel.Center.Y)), "the panel", 16);
+        AssertNear(MetaLook.Panel, picture.AtScreen(new Vector2(panel.X + panel.Width * 0.025f, panel.Center.Y)), "the panel", 16);
         var hero = window.RewardsContainer.ChildAt(0).Owner.Get<UIItem>()!;
         var icon = Box(rig.Host, hero.Icon.Rect);
         var portrait = picture.AtScreen(new Vector2(icon.X + icon.Width * 0.2f, icon.Y + icon.Height * 0.75f));
         Assert.True(Saturation(portrait) > 40, "the hero's portrait: " + portrait);
         var newText = Screenshot.Count(picture.Mask(Box(rig.Host, hero.CountText.Rect), c => c.R > 200 && c.G > 200 && c.B > 200));
         Assert.True(newText > 20, "\"New\" is drawn with " + newText + " pixels");
+        var section = window.GetCraftSection();
+        var potion = Box(rig.Host, section.Items[0].Icon.Rect);
+        var drop = picture.AtScreen(potion.Center);
+        Assert.True(Saturation(drop) > 40, "the potion's icon in the closed section: " + drop);
+        Assert.True(potion.Y > play.YMax && potion.X > panel.X && potion.XMax < panel.XMax, "the closed section stands in the panel above Play: " + potion);
+        var playGold = picture.Mask(play, c => c.Near(Rgba(MetaLook.Title), 30));
+        var gold = Screenshot.Count(playGold);
+
+        section.ToggleState();
+        var open = Run(rig.Host, 30, "confirmation-open");
+
+        Assert.True(gold > playGold.Length * 0.6f, "the closed section leaves Play gold: " + gold + " pixels");
+        var covered = Screenshot.Count(open.Mask(play, c => c.Near(Rgba(MetaLook.Title), 30)));
+        Assert.True(covered < gold / 5, "the open section covers Play, " + covered + " of its " + gold + " gold pixels left");
+        AssertNear(MetaLook.PanelDeep, open.AtScreen(new Vector2(play.X + play.Width * 0.9f, play.Y + play.Height * 0.1f)), "the open section over Play", 16);
+        var unrolled = Box(rig.Host, UiRect.Of(section.Owner));
+        Assert.True(unrolled.Y >= 0f, "the open section ends on the screen, its bottom at " + unrolled.Y);
     }
 
     [Fact]

@@ -131,6 +131,13 @@ internal sealed class UiPainter
 
     private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
     {
+        // A triangle pressed flat (a picture scaled to nothing on an axis) covers no point; the sign test
+        // below would take every point on its line, or every point at all when it is a single point.
+        if (Cross(a, b, c) == 0f)
+        {
+            return false;
+        }
+
         var d1 = Cross(p, a, b);
         var d2 = Cross(p, b, c);
         var d3 = Cross(p, c, a);

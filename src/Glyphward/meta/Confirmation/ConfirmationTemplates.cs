@@ -12,16 +12,27 @@ namespace Talvern.Metagame;
 
 /// <summary>
 /// The level start confirmation's template (under "UI/Windows"): a shade over the map and a panel with the
-/// level's rewards in a row of item cells, the place of the consumables section, a large gold Play button and a
-/// close button in the corner.
+/// level's rewards in a row of item cells, the consumables craft section in a well of its own, a large gold Play
+/// button and a close button in the corner.
 /// </summary>
+/// <remarks>
+/// The section hangs from its well's top and unrolls downwards over the Play button, so it comes after the button
+/// (drawn over it, taking the taps there while open). The panel stands high enough under the top bar that the open
+/// section ends on the screen.
+/// </remarks>
 public static class ConfirmationTemplates
 {
     public const string TitleText = "Ready for battle?";
     public const string RewardsText = "Rewards";
     public const string PlayText = "Play";
 
-    public static readonly Vector2 PanelSize = new(320f, 360f);
+    /// <summary>How far the panel's top stands below the screen's top, clear of the top bar.</summary>
+    public const float PanelTop = 92f;
+
+    public static readonly Vector2 PanelSize = new(320f, 354f);
+
+    /// <summary>The well the section hangs from: as wide as the section, a little deeper than it is closed, so its cells clear the rim.</summary>
+    public static readonly Vector2 SectionWellSize = new(CraftTemplates.DesignSize.X * CraftTemplates.Scale, CraftTemplates.ClosedHeight * CraftTemplates.Scale + 6f);
 
     private const float RewardCellScale = 0.7f;
 
@@ -38,13 +49,14 @@ public static class ConfirmationTemplates
         UiRect.Of(root).Stretch();
         root.Add<UiImage>().Color = MetaLook.Shade;
 
-        var panel = MetaLook.PanelImage("Panel", root.Transform, PanelSize, new Vector2(0f, 10f));
-        MetaLook.Label("Title", panel.Transform, TitleText, 24f, new Vector2(260f, 34f), new Vector2(0f, -30f), MetaLook.Title, bold: true, anchor: new Vector2(0.5f, 1f));
+        var top = new Vector2(0.5f, 1f);
+        var panel = MetaLook.PanelImage("Panel", root.Transform, PanelSize, new Vector2(0f, -PanelTop), anchor: top);
+        MetaLook.Label("Title", panel.Transform, TitleText, 24f, new Vector2(260f, 34f), new Vector2(0f, -16f), MetaLook.Title, bold: true, anchor: top);
         var close = MetaLook.ButtonPanel("Close", panel.Transform, new Vector2(36f, 36f), new Vector2(-10f, -10f), MetaLook.PanelDeep, new Vector2(1f, 1f));
         MetaLook.Label("X", close.Transform, "×", 26f, new Vector2(32f, 32f), color: MetaLook.Text, bold: true);
 
-        MetaLook.Label("RewardsTitle", panel.Transform, RewardsText, 16f, new Vector2(280f, 22f), new Vector2(0f, -70f), MetaLook.Muted, bold: true, anchor: new Vector2(0.5f, 1f));
-        var well = MetaLook.PanelImage("RewardsWell", panel.Transform, new Vector2(290f, 86f), new Vector2(0f, -96f), MetaLook.PanelDeep, radius: 12f, anchor: new Vector2(0.5f, 1f));
+        MetaLook.Label("RewardsTitle", panel.Transform, RewardsText, 16f, new Vector2(280f, 22f), new Vector2(0f, -54f), MetaLook.Muted, bold: true, anchor: top);
+        var well = MetaLook.PanelImage("RewardsWell", panel.Transform, new Vector2(290f, 86f), new Vector2(0f, -80f), MetaLook.PanelDeep, radius: 12f, anchor: top);
         // The scroll view and its row are drawn smaller as one, so the cells keep their own size.
         var scrollObject = MetaLook.Node("Scroll", well.Transform, new Vector2(280f, 80f) / RewardCellScale);
         scrollObject.Transform.LocalScale = new Vector3(RewardCellScale, RewardCellScale, 1f);
@@ -61,12 +73,13 @@ public static class ConfirmationTemplates
         scroll.Content = UiRect.Of(rewards);
         var cell = ItemCellTemplate.Build<UIItem>("Reward");
 
-        var consumables = MetaLook.Node("ConsumablesSection", panel.Transform, new Vector2(290f, 80f), new Vector2(0f, 20f));
-
-        var play = MetaLook.ButtonPanel("Play", panel.Transform, new Vector2(200f, 60f), new Vector2(0f, 24f), MetaLook.Title, new Vector2(0.5f, 0f));
+        var play = MetaLook.ButtonPanel("Play", panel.Transform, new Vector2(200f, 60f), new Vector2(0f, 20f), MetaLook.Title, new Vector2(0.5f, 0f));
         MetaLook.Label("Label", play.Transform, PlayText, 28f, new Vector2(180f, 44f), color: MetaLook.Backdrop, bold: true);
 
-        root.Add<LevelStartConfirmationWindow>().Setup(panel.Transform, play, close, rewards.Transform, cell.Get<UIItem>()!, scroll, consumables.Transform);
+        var sectionWell = MetaLook.PanelImage("ConsumablesWell", panel.Transform, SectionWellSize, new Vector2(0f, -172f), MetaLook.PanelDeep, radius: 14f, anchor: top);
+        var section = CraftTemplates.Section(sectionWell.Transform).Get<ConsumablesCraftSection>()!;
+
+        root.Add<LevelStartConfirmationWindow>().Setup(panel.Transform, play, close, rewards.Transform, cell.Get<UIItem>()!, scroll, section);
         return root;
     }
 }

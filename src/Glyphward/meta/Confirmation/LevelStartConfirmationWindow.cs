@@ -10,24 +10,19 @@ namespace Talvern.Metagame;
 
 /// <summary>
 /// The last step between the map and a battle, shown with a location id and a level id: it previews the level's
-/// rewards, and Play stores the consumables for the level and hands the choice to the MENU world as a
-/// <see cref="LevelButtonClickEvent"/>, which the waiting level choice reads on the world's next run.
+/// rewards and hosts the consumables craft section; Play stores the consumables the section lists for the level and
+/// hands the choice to the MENU world as a <see cref="LevelButtonClickEvent"/>, which the waiting level choice reads
+/// on the world's next run.
 /// </summary>
-/// <remarks>
-/// The consumables craft section goes in <see cref="ConsumablesPlace"/> once it is built. Until then Play stores
-/// what that section lists: every consumable of "@Items/all", in the list's order.
-/// </remarks>
 public sealed class LevelStartConfirmationWindow : ParameterWindow<uint, uint>
 {
-    public const string AllItemsConfig = "@Items/all";
-
     private Transform _panel = null!;
     private UiButton _playButton = null!;
     private UiButton _closeButton = null!;
     private Transform _rewardsContainer = null!;
     private UIItem _rewardsViewTemplate = null!;
     private UiScrollView _rewardsScroll = null!;
-    private Transform _consumablesPlace = null!;
+    private ConsumablesCraftSection _consumablesSection = null!;
     private uint _locationType;
     private uint _levelId;
     private Configs? _configs;
@@ -48,10 +43,10 @@ public sealed class LevelStartConfirmationWindow : ParameterWindow<uint, uint>
 
     public UiScrollView RewardsScroll => _rewardsScroll;
 
-    /// <summary>Where the consumables craft section stands in the window.</summary>
-    public Transform ConsumablesPlace => _consumablesPlace;
+    /// <summary>Where the consumables craft section stands in the window: the well it hangs from.</summary>
+    public Transform ConsumablesPlace => _consumablesSection.Transform.Parent!;
 
-    public void Setup(Transform panel, UiButton playButton, UiButton closeButton, Transform rewardsContainer, UIItem rewardsViewTemplate, UiScrollView rewardsScroll, Transform consumablesPlace)
+    public void Setup(Transform panel, UiButton playButton, UiButton closeButton, Transform rewardsContainer, UIItem rewardsViewTemplate, UiScrollView rewardsScroll, ConsumablesCraftSection consumablesSection)
     {
         _panel = panel;
         _playButton = playButton;
@@ -59,7 +54,7 @@ public sealed class LevelStartConfirmationWindow : ParameterWindow<uint, uint>
         _rewardsContainer = rewardsContainer;
         _rewardsViewTemplate = rewardsViewTemplate;
         _rewardsScroll = rewardsScroll;
-        _consumablesPlace = consumablesPlace;
+        _consumablesSection = consumablesSection;
     }
 
     /// <summary>The window's transform, for the scripts to point at.</summary>
@@ -67,11 +62,13 @@ public sealed class LevelStartConfirmationWindow : ParameterWindow<uint, uint>
 
     public Transform GetPanel() => _panel;
 
+    public ConsumablesCraftSection GetCraftSection() => _consumablesSection;
+
     /// <summary>Play: the consumables go into the inventory for the next level, the MENU world gets the choice, a pulse, and the window hides.</summary>
     public void OnPlay()
     {
         var services = MetaViews.Services;
-        services.Inventory.SetSelectedConsumables(ListedConsumables());
+        services.Inventory.SetSelectedConsumables(_consumablesSection.GetItems());
         var choice = services.MenuWorld().CreateEntity();
         ref var click = ref choice.Add<LevelButtonClickEvent>();
         click.LevelId = _levelId;
@@ -85,6 +82,9 @@ public sealed class LevelStartConfirmationWindow : ParameterWindow<uint, uint>
         _playButton.AddListener(OnPlay);
         _closeButton.AddListener(Hide);
         _configs = MetaViews.Services.Configs();
+
+        // Once per window object: its own buttons only hide it, and the cells follow the inventory while shown.
+        _consumablesSection.InitConsumables();
     }
 
     protected override void OnShow(uint locationId, uint levelId)
@@ -111,20 +111,5 @@ public sealed class LevelStartConfirmationWindow : ParameterWindow<uint, uint>
         }
 
         _rewardsScroll.NormalizedPosition = Vector2.Zero;
-    }
-
-    // What the consumables craft section lists: the consumables of the item list, in its order.
-    private uint[] ListedConsumables()
-    {
-        var ids = new List<uint>();
-        foreach (var id in _configs!.Get<ConfAllItems>(AllItemsConfig).items)
-        {
-            if (_configs.Get<ConfBase>(id) is ConfConsumable)
-            {
-                ids.Add(id);
-            }
-        }
-
-        return [.. ids];
     }
 }

@@ -40,11 +40,11 @@ public static class CraftTemplates
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
-    /// <summary>The section, as a template of its own.</summary>
-    public static SceneObject Section(string name = nameof(ConsumablesCraftSection))
+    /// <summary>The section hanging from the top of <paramref name="parent"/> (a template of its own when none).</summary>
+    public static SceneObject Section(Transform? parent = null, string name = nameof(ConsumablesCraftSection))
     {
         var art = EngineRuntime.Current.Resources.Art;
-        var root = SceneObject.CreateTemplate(name);
+        var root = parent is null ? SceneObject.CreateTemplate(name) : new SceneObject(name, parent);
         UiRect.Of(root).Place(Top, DesignSize, Vector2.Zero);
         root.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
         root.Add<UiMask>();
