@@ -255,7 +255,6 @@ public static class VEXIL_AutoBindings
         // x-b3b
         100, 101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117,
         // x-b3c
-        118, 119, 120, 121, 122, 123, 124, 125, 126, 127, 128, 129, 130, 131, 132, 133, 134, 135, 136, 137, 138, 139, 140, 141, 142, 143, 144, 145, 146, 147,
     ];
 
     /// <summary>Registers every module in order, then fills the script type cache.</summary>
