@@ -40,9 +40,16 @@ public sealed class ScriptRig : IDisposable
     public ScriptRig(float delta = 0.1f, GameContent? content = null, bool view = true, bool boardView = false, bool screen = false, bool bindings = false, Action<SystemSlots>? level = null)
     {
         content ??= BoardRig.BoardContent();
+        Types? types = null;
+        if (bindings)
+        {
+            types = new Types();
+            new VEXIL_Bindings().Register(types);
+        }
+
         if (screen)
         {
-            Screen = new ScreenRig(delta, content);
+            Screen = new ScreenRig(delta, content, types);
             Board = Screen.Board;
         }
         else if (boardView)
@@ -52,13 +59,6 @@ public sealed class ScriptRig : IDisposable
         }
         else
         {
-            Types? types = null;
-            if (bindings)
-            {
-                types = new Types();
-                new VEXIL_Bindings().Register(types);
-            }
-
             Board = new BoardRig(delta, content, view, types: types);
         }
 
