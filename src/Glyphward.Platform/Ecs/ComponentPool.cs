@@ -15,10 +15,16 @@ public sealed class ComponentPool<T> : IComponentPool
     private const int FirstCapacity = 16;
 
     private readonly World _world;
-    private readonly int _typeId;
 
-    // By entity id: whose component it holds and where, and when the id last lost this component.
-    private Entry[] _sparse = [];
+    // This pool's bit in the world's per-entity component masks, as the word it lies in and the flag within it.
+    private readonly int _bit;
+    private readonly int _word;
+    private readonly ulong _flag;
+
+    // By entity id: whose component it holds and where (also held by _index, for the filters), and when the id
+    // last lost this component.
+    private readonly SlotIndex _index = new();
+    private SlotIndex.Entry[] _sparse = [];
     private long[] _removedAt = [];
 
     // By slot.
@@ -36,10 +42,12 @@ public sealed class ComponentPool<T> : IComponentPool
     // Owners copied before a removal from every entity, reused from run to run.
     private int[] _sweep = [];
 
-    internal ComponentPool(World world, int typeId)
+    internal ComponentPool(World world, int bit)
     {
         _world = world;
-        _typeId = typeId;
+        _bit = bit;
+        _word = bit >> 6;
+        _flag = 1UL << (bit & 63);
     }
 
     public World World => _world;
@@ -48,6 +56,10 @@ public sealed class ComponentPool<T> : IComponentPool
     public int Count => _count;
 
     Type IComponentPool.ComponentType => typeof(T);
+
+    int IComponentPool.Bit => _bit;
+
+    SlotIndex IComponentPool.Index => _index;
 
     /// <summary>Whether the handle is alive and its entity has the component.</summary>
     public bool Has(Entity entity)
@@ -143,8 +155,6 @@ public sealed class ComponentPool<T> : IComponentPool
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal ref T At(int slot) => ref _items[slot];
 
-    bool IComponentPool.Contains(int id) => Contains(id);
-
     int IComponentPool.OwnerAt(int slot) => _owners[slot];
 
     ushort IComponentPool.OwnerGenerationAt(int slot) => (ushort)_sparse[_owners[slot]].Key;
@@ -152,8 +162,6 @@ public sealed class ComponentPool<T> : IComponentPool
     long IComponentPool.AddedAt(int id) => _addedAt[_sparse[id].Slot];
 
     long IComponentPool.RemovedAt(int id) => (uint)id < (uint)_removedAt.Length ? _removedAt[id] : 0;
-
-    int IComponentPool.SlotOf(int id) => Contains(id) ? _sparse[id].Slot : -1;
 
     void IComponentPool.AddIncludingFilter(EntityFilter filter, int include)
     {
@@ -192,7 +200,7 @@ public sealed class ComponentPool<T> : IComponentPool
 
     void IComponentPool.Drop()
     {
-        _sparse = [];
+        _sparse = _index.Entries = [];
         _removedAt = [];
         _items = [];
         _owners = [];
@@ -211,7 +219,7 @@ public sealed class ComponentPool<T> : IComponentPool
         filters[count++] = filter;
     }
 
-    private bool Contains(int id) => (uint)id < (uint)_sparse.Length && _sparse[id].Key != Entry.Absent;
+    private bool Contains(int id) => (uint)id < (uint)_sparse.Length && _sparse[id].Key != SlotIndex.Entry.Absent;
 
     private ref T Attach(int id, ushort generation)
     {
@@ -225,8 +233,9 @@ public sealed class ComponentPool<T> : IComponentPool
             var size = Math.Max(id + 1, Math.Max(FirstCapacity, _sparse.Length * 2));
             var old = _sparse.Length;
             Array.Resize(ref _sparse, size);
-            Array.Fill(_sparse, Entry.None, old, size - old);
+            Array.Fill(_sparse, SlotIndex.Entry.None, old, size - old);
             Array.Resize(ref _removedAt, size);
+            _index.Entries = _sparse;
         }
 
         if (_count == _items.Length)
@@ -241,8 +250,8 @@ public sealed class ComponentPool<T> : IComponentPool
         _items[slot] = default;
         _owners[slot] = id;
         _addedAt[slot] = _world.Tick();
-        _sparse[id] = new Entry(generation, slot);
-        _world.NoteAdded(id, _typeId);
+        _sparse[id] = new SlotIndex.Entry(generation, slot);
+        _world.NoteAdded(id, _word, _flag);
         for (var i = 0; i < _includingCount; i++)
         {
             _including[i].Admit(id, generation);
@@ -275,9 +284,9 @@ public sealed class ComponentPool<T> : IComponentPool
         }
 
         _items[last] = default;
-        _sparse[id] = Entry.None;
+        _sparse[id] = SlotIndex.Entry.None;
         _removedAt[id] = _world.Tick();
-        var emptied = _world.NoteRemoved(id, _typeId);
+        var emptied = _world.NoteRemoved(id, _word, _flag);
         if (destroying)
         {
             return;
@@ -294,17 +303,24 @@ public sealed class ComponentPool<T> : IComponentPool
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void RequireAlive(Entity entity)
+    {
+        if (!ReferenceEquals(entity.World, _world) || !entity.IsAlive)
+        {
+            ThrowNotAlive(entity);
+        }
+    }
+
+    [DoesNotReturn]
+    private void ThrowNotAlive(Entity entity)
     {
         if (!ReferenceEquals(entity.World, _world))
         {
             throw new ArgumentException($"{entity} does not belong to this pool's world.", nameof(entity));
         }
 
-        if (!entity.IsAlive)
-        {
-            throw new InvalidOperationException($"{entity} is not alive.");
-        }
+        throw new InvalidOperationException($"{entity} is not alive.");
     }
 
     [DoesNotReturn]
@@ -312,17 +328,5 @@ public sealed class ComponentPool<T> : IComponentPool
     {
         RequireAlive(entity);
         throw new InvalidOperationException($"{entity} has no {TypeNames.Of(typeof(T))} component.");
-    }
-
-    // Key is the owner's generation, or Absent, which no generation equals: one compare tells both that the id
-    // has the component and that the handle is current.
-    private struct Entry(int key, int slot)
-    {
-        public const int Absent = -1;
-
-        public int Key = key;
-        public int Slot = slot;
-
-        public static Entry None => new(Absent, 0);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Glyphward.Platform.Ecs;
 
 /// <summary>
@@ -8,6 +10,7 @@ namespace Glyphward.Platform.Ecs;
 /// </summary>
 public readonly struct Entity : IEquatable<Entity>
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Entity(World? world, int id, ushort generation)
     {
         World = world;

@@ -18,6 +18,11 @@ public abstract class EntityFilter
     private IComponentPool[] _with = [];
     private IComponentPool[] _without = [];
 
+    // What matching asks of the world's component masks, one term per mask word the filter's pools touch; and
+    // where each included pool keeps its components. Changes check membership through these alone.
+    private MaskTerm[] _terms = [];
+    private SlotIndex[] _withIndexes = [];
+
     // Listed entities by position, and by id the position + 1 (0: not listed).
     private Listing[] _listed = new Listing[16];
     private int[] _positions = [];
@@ -27,11 +32,11 @@ public abstract class EntityFilter
     // components about; a listed entity that lost a component during a walk keeps a stale one until the walk ends.
     private int[] _slots = [];
     private int _width;
-
-    // The slots of an entity being let in, before it has a place.
-    private int[] _found = [];
     private int _length;
     private int _count;
+
+    // No hole lies before this position (int.MaxValue: none since the last compaction), so compacting starts there.
+    private int _firstHole = int.MaxValue;
 
     private int _walks;
 
@@ -116,22 +121,19 @@ public abstract class EntityFilter
         _without = without;
         _width = with.Length;
         _slots = new int[_listed.Length * _width];
-        _found = new int[_width];
+        _withIndexes = Array.ConvertAll(with, pool => pool.Index);
+        _terms = MaskTerm.For(with, without);
     }
 
+    /// <summary>Whether the id's entity has every included and no excluded component now.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool Matches(int id)
     {
-        foreach (var pool in _with)
+        var masks = _world.Masks;
+        var at = id * _world.MaskWords;
+        foreach (var term in _terms)
         {
-            if (!pool.Contains(id))
-            {
-                return false;
-            }
-        }
-
-        foreach (var pool in _without)
-        {
-            if (pool.Contains(id))
+            if ((masks[at + term.Word] & term.Watched) != term.Required)
             {
                 return false;
             }
@@ -143,35 +145,18 @@ public abstract class EntityFilter
     /// <summary>Lists the entity if it matches now: a change to one of its components may have made it match.</summary>
     internal void Admit(int id, ushort generation)
     {
-        if (_walks > 0)
+        if (!Matches(id))
         {
-            if (Matches(id))
-            {
-                Defer(id, generation, enter: true);
-            }
-
             return;
         }
 
-        // Each included pool is asked once, both whether the entity has the component and where it lies.
-        var found = _found;
-        for (var i = 0; i < found.Length; i++)
+        if (_walks > 0)
         {
-            if ((found[i] = _with[i].SlotOf(id)) < 0)
-            {
-                return;
-            }
+            Defer(id, generation, enter: true);
+            return;
         }
 
-        foreach (var pool in _without)
-        {
-            if (pool.Contains(id))
-            {
-                return;
-            }
-        }
-
-        Append(id, generation, found);
+        Append(id, generation);
     }
 
     /// <summary>Lists an entity that matches.</summary>
@@ -183,19 +168,15 @@ public abstract class EntityFilter
             return;
         }
 
-        var found = _found;
-        for (var i = 0; i < found.Length; i++)
-        {
-            found[i] = _with[i].SlotOf(id);
-        }
-
-        Append(id, generation, found);
+        Append(id, generation);
     }
 
     /// <summary>The component of a listed entity in the filter's <paramref name="include"/>th pool has moved.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Moved(int id, int include, int slot)
     {
-        if ((uint)id < (uint)_positions.Length && _positions[id] is var position and not 0)
+        var positions = _positions;
+        if ((uint)id < (uint)positions.Length && positions[id] is var position and not 0)
         {
             _slots[((position - 1) * _width) + include] = slot;
         }
@@ -218,19 +199,22 @@ public abstract class EntityFilter
             return;
         }
 
-        if ((uint)id >= (uint)_positions.Length || _positions[id] == 0)
+        var positions = _positions;
+        if ((uint)id >= (uint)positions.Length || positions[id] == 0)
         {
             return;
         }
 
         // Leaves a hole so that the others keep their order without moving; holes go at the next compaction.
-        var position = _positions[id] - 1;
-        _positions[id] = 0;
+        var position = positions[id] - 1;
+        positions[id] = 0;
         _listed[position].Id = -1;
+        _firstHole = Math.Min(_firstHole, position);
         _count--;
         if (_count == 0)
         {
             _length = 0;
+            _firstHole = int.MaxValue;
             return;
         }
 
@@ -283,6 +267,7 @@ public abstract class EntityFilter
         _pending = [];
         _length = 0;
         _count = 0;
+        _firstHole = int.MaxValue;
         _pendingCount = 0;
 
         // A walk under way keeps its own copy of the list; this makes it check each entry, and all fail.
@@ -338,7 +323,9 @@ public abstract class EntityFilter
         throw new ArgumentException($"{TypeNames.Of(GetType())} does not include {TypeNames.Of(pool.ComponentType)}.", name);
     }
 
-    private void Append(int id, ushort generation, int[] slots)
+    // Each included pool's slot is read from its index: the entity has every included component, except when a
+    // replayed entry is followed by its own leave, which unlists it again at once.
+    private void Append(int id, ushort generation)
     {
         if ((uint)id < (uint)_positions.Length && _positions[id] != 0)
         {
@@ -364,9 +351,12 @@ public abstract class EntityFilter
         }
 
         var at = _length * _width;
-        for (var i = 0; i < slots.Length; i++)
+        var indexes = _withIndexes;
+        var slots = _slots;
+        for (var i = 0; i < indexes.Length; i++)
         {
-            _slots[at + i] = slots[i];
+            var entries = indexes[i].Entries;
+            slots[at + i] = (uint)id < (uint)entries.Length ? entries[id].Slot : 0;
         }
 
         _listed[_length] = new Listing(id, generation);
@@ -394,8 +384,9 @@ public abstract class EntityFilter
             return;
         }
 
-        var write = 0;
-        for (var read = 0; read < _length; read++)
+        // The listings before the first hole stay where they are.
+        var write = Math.Min(_firstHole, _length);
+        for (var read = write; read < _length; read++)
         {
             var listing = _listed[read];
             var id = listing.Id;
@@ -415,6 +406,7 @@ public abstract class EntityFilter
         }
 
         _length = write;
+        _firstHole = int.MaxValue;
     }
 
     /// <summary>Walks a filter's live entities in order; see <see cref="EntityFilter"/>.</summary>
@@ -464,6 +456,33 @@ public abstract class EntityFilter
     }
 
     private readonly record struct Change(int Id, ushort Generation, bool Enter);
+
+    // One word of the component masks: of the bits Watched (the filter's pools in that word), exactly Required
+    // (the included ones) must be set.
+    private readonly record struct MaskTerm(int Word, ulong Watched, ulong Required)
+    {
+        internal static MaskTerm[] For(IComponentPool[] with, IComponentPool[] without)
+        {
+            var terms = new List<MaskTerm>();
+            foreach (var pool in with.Concat(without))
+            {
+                var word = pool.Bit >> 6;
+                var flag = 1UL << (pool.Bit & 63);
+                var required = with.Contains(pool) ? flag : 0;
+                var at = terms.FindIndex(t => t.Word == word);
+                if (at < 0)
+                {
+                    terms.Add(new MaskTerm(word, flag, required));
+                }
+                else
+                {
+                    terms[at] = terms[at] with { Watched = terms[at].Watched | flag, Required = terms[at].Required | required };
+                }
+            }
+
+            return [.. terms];
+        }
+    }
 
     // A listed entity; a removed one leaves Id -1 until the next compaction.
     internal struct Listing(int id, ushort generation)

@@ -7,12 +7,13 @@ internal interface IComponentPool
 
     int Count { get; }
 
-    bool Contains(int id);
+    /// <summary>The pool's bit in its world's per-entity component masks.</summary>
+    int Bit { get; }
+
+    /// <summary>Where the pool keeps each entity's component.</summary>
+    SlotIndex Index { get; }
 
     int OwnerAt(int slot);
-
-    /// <summary>Where the entity's component lies, or -1 when it has none.</summary>
-    int SlotOf(int id);
 
     ushort OwnerGenerationAt(int slot);
 

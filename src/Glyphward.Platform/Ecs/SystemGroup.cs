@@ -12,7 +12,10 @@ public sealed class SystemGroup : ISystem
     private readonly List<GroupMember> _members = [];
     private readonly List<IComponentPool> _oneFrame = [];
     private readonly Dictionary<Type, object> _shared = [];
-    private ISystem[] _runners = [];
+
+    // What a run calls, in list order: each run system's Run and each nested group's run, bound once so that a run
+    // makes no type check or interface dispatch per member.
+    private Action[] _runners = [];
     private SystemGroup? _parent;
     private Stage _stage;
 
@@ -176,20 +179,20 @@ public sealed class SystemGroup : ISystem
             }
         }
 
-        var runners = new List<ISystem>();
+        var runners = new List<Action>();
         foreach (var member in _members)
         {
             if (member.System is SystemGroup group)
             {
                 group.Prepare(shared);
-                runners.Add(group);
+                runners.Add(group.RunTree);
                 continue;
             }
 
             SystemInjector.Inject(member.System, World, shared);
-            if (member.System is IRunSystem)
+            if (member.System is IRunSystem system)
             {
-                runners.Add(member.System);
+                runners.Add(system.Run);
             }
         }
 
@@ -219,17 +222,9 @@ public sealed class SystemGroup : ISystem
 
     private void RunTree()
     {
-        foreach (var member in _runners)
+        foreach (var run in _runners)
         {
-            if (member is SystemGroup group)
-            {
-                group.RunTree();
-            }
-            else
-            {
-                ((IRunSystem)member).Run();
-            }
-
+            run();
             if (Stopped)
             {
                 return;

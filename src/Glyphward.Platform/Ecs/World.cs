@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Glyphward.Platform.Ecs;
@@ -16,8 +18,15 @@ public sealed class World
     private readonly Dictionary<Type, EntityFilter> _filters = [];
     private readonly List<EntityFilter> _filterOrder = [];
     private int[] _states = NewStates(64, 0);
-    private ComponentList[] _components = new ComponentList[64];
     private int _created;
+
+    // Per id, _maskWords words with one bit per pool of this world (in the order the pools were made): the
+    // components the entity has. Filters match an entity by testing a word or two instead of asking each pool,
+    // and destroying an entity visits only its own pools.
+    private ulong[] _masks = new ulong[64];
+    private int _maskWords = 1;
+    private IComponentPool[] _poolsByBit = new IComponentPool[64];
+    private int _poolCount;
 
     // Freed ids are reused oldest first, so a generation comes round again as late as possible.
     private int[] _free = new int[64];
@@ -49,7 +58,7 @@ public sealed class World
             if (id == _states.Length)
             {
                 _states = NewStates(id * 2, id, _states);
-                Array.Resize(ref _components, id * 2);
+                Array.Resize(ref _masks, id * 2 * _maskWords);
             }
 
             _states[id] = 1;
@@ -143,7 +152,7 @@ public sealed class World
         }
 
         _states = [];
-        _components = [];
+        _masks = [];
         _created = 0;
         _free = [];
         _freeHead = 0;
@@ -157,6 +166,11 @@ public sealed class World
         return (uint)id < (uint)states.Length && states[id] == generation;
     }
 
+    /// <summary>The component masks, <see cref="MaskWords"/> words per id; replaced as ids or pools grow.</summary>
+    internal ulong[] Masks => _masks;
+
+    internal int MaskWords => _maskWords;
+
     internal long Tick() => ++_clock;
 
     internal bool DestroyEntity(Entity entity)
@@ -166,49 +180,42 @@ public sealed class World
             return false;
         }
 
+        // Each pool clears its own bit as it lets go of the component.
         var id = entity.Id;
-        while (_components[id].Count > 0)
+        var words = _maskWords;
+        for (var word = 0; word < words; word++)
         {
-            ref var list = ref _components[id];
-            _pools[list.Types![list.Count - 1]]!.Detach(id, destroying: true);
+            ulong mask;
+            while ((mask = _masks[(id * words) + word]) != 0)
+            {
+                _poolsByBit[(word << 6) | BitOperations.TrailingZeroCount(mask)].Detach(id, destroying: true);
+            }
         }
 
         Free(id);
         return true;
     }
 
-    internal void NoteAdded(int id, int typeId)
-    {
-        ref var list = ref _components[id];
-        if (list.Types is null)
-        {
-            list.Types = new int[4];
-        }
-        else if (list.Count == list.Types.Length)
-        {
-            Array.Resize(ref list.Types, list.Count * 2);
-        }
-
-        list.Types[list.Count++] = typeId;
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void NoteAdded(int id, int word, ulong flag) => _masks[(id * _maskWords) + word] |= flag;
 
     /// <summary>Forgets one component of the entity; tells whether it has none left.</summary>
-    internal bool NoteRemoved(int id, int typeId)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool NoteRemoved(int id, int word, ulong flag)
     {
-        ref var list = ref _components[id];
-        var types = list.Types!;
-        var last = list.Count - 1;
-        for (var i = last; i >= 0; i--)
+        var masks = _masks;
+        var words = _maskWords;
+        var at = id * words;
+        masks[at + word] &= ~flag;
+        for (var i = at; i < at + words; i++)
         {
-            if (types[i] == typeId)
+            if (masks[i] != 0)
             {
-                types[i] = types[last];
-                break;
+                return false;
             }
         }
 
-        list.Count = last;
-        return last == 0;
+        return true;
     }
 
     /// <summary>Ends an entity that has no components left.</summary>
@@ -301,8 +308,20 @@ public sealed class World
             Array.Resize(ref _pools, Math.Max(typeId + 1, _pools.Length * 2));
         }
 
-        var pool = new ComponentPool<T>(this, typeId);
+        var bit = _poolCount++;
+        if (bit == _maskWords * 64)
+        {
+            WidenMasks();
+        }
+
+        var pool = new ComponentPool<T>(this, bit);
         _pools[typeId] = pool;
+        if (bit == _poolsByBit.Length)
+        {
+            Array.Resize(ref _poolsByBit, bit * 2);
+        }
+
+        _poolsByBit[bit] = pool;
         return pool;
     }
 
@@ -315,18 +334,29 @@ public sealed class World
         return states;
     }
 
+    // One more word per id for the next 64 pools; the words an id already has keep their place among its own.
+    private void WidenMasks()
+    {
+        var words = _maskWords + 1;
+        var masks = new ulong[_states.Length * words];
+        for (var id = 0; id < _created; id++)
+        {
+            _masks.AsSpan(id * _maskWords, _maskWords).CopyTo(masks.AsSpan(id * words));
+        }
+
+        _masks = masks;
+        _maskWords = words;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void RequireAlive()
     {
         if (!IsAlive)
         {
-            throw new InvalidOperationException("The world is destroyed.");
+            ThrowDestroyed();
         }
     }
 
-    // The component types an entity holds, so destroying it visits only its own pools.
-    private struct ComponentList
-    {
-        public int[]? Types;
-        public int Count;
-    }
+    [DoesNotReturn]
+    private static void ThrowDestroyed() => throw new InvalidOperationException("The world is destroyed.");
 }

@@ -8,7 +8,6 @@ using Glyphward.Platform.Tween;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Battle;
-using Talvern.Metagame;
 using vexil;
 
 namespace ecs;
@@ -247,14 +246,14 @@ public static class Script_UpdateBuffView
     {
         var progress = ScriptArgs.PopFloat(frm);
         var text = ScriptArgs.PopString(frm);
-        return new Args { view = ScriptArgs.PopObject<BuffView>(frm), text = text, progress = progress };
+        return new Args { view = ScriptArgs.PopObject<IBuffView>(frm), text = text, progress = progress };
     }
 
     public static void Exec(VM.Frame frm, Args args) => (args.view ?? throw new NullReferenceException("No view")).SetTimer(args.progress, args.text);
 
     public struct Args
     {
-        public BuffView? view;
+        public IBuffView? view;
         public string? text;
         public float progress;
     }
@@ -272,13 +271,13 @@ public static class Script_RemoveBuffView
         return null;
     }
 
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { view = ScriptArgs.PopObject<BuffView>(frm) };
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { view = ScriptArgs.PopObject<IBuffView>(frm) };
 
     public static void Exec(VM.Frame frm, Args args) => (args.view ?? throw new NullReferenceException("No view")).Remove();
 
     public struct Args
     {
-        public BuffView? view;
+        public IBuffView? view;
     }
 }
 

@@ -91,8 +91,68 @@ public class FilterTests
             Assert.Equal([entity], Listed(filter));
         }
 
-        void Change(string how, Type type) =>
-            typeof(FilterTests).GetMethod(how, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type).Invoke(null, [entity]);
+        void Change(string how, Type type) => FilterTests.Change(how, type, entity);
+    }
+
+    [Fact]
+    public void FiltersAndEntitiesStayRightAsAWorldGoesPastSixtyFourComponentTypes()
+    {
+        // Timer<Position>, Timer<Timer<Position>>, ...: seventy more component types for one world.
+        var types = new List<Type>();
+        for (var type = typeof(Position); types.Count < 70;)
+        {
+            type = typeof(Timer<>).MakeGenericType(type);
+            types.Add(type);
+        }
+
+        var world = new World();
+        var frozen = world.CreateEntity();
+        frozen.Add<Position>();
+        frozen.Add<Frozen>();
+        var free = world.CreateEntity();
+        free.Add<Position>();
+        var early = world.GetFilter<Filter<With<Position>, Without<Frozen>>>();
+        foreach (var type in types)
+        {
+            Assert.Equal(0, PoolCount(type));
+        }
+
+        // What was there before the types past the 64th came stays as it was.
+        Assert.Equal([free], Listed(early));
+        Assert.True(frozen.Has<Frozen>() && frozen.Has<Position>());
+        Assert.True(frozen.Remove<Frozen>());
+        Assert.Equal([free, frozen], Listed(early));
+
+        // A filter whose lists lie on both sides of the 64th type.
+        var (last, beforeLast) = (types[^1], types[^2]);
+        var late = world.GetFilter(typeof(Filter<,>).MakeGenericType(
+            typeof(With<,>).MakeGenericType(typeof(Position), beforeLast),
+            typeof(Without<>).MakeGenericType(last)));
+        Change(nameof(AddOf), beforeLast, free);
+        Assert.Equal([free], Listed(late));
+        Change(nameof(AddOf), last, free);
+        Assert.Empty(Listed(late));
+        Change(nameof(RemoveOf), last, free);
+        Assert.Equal([free], Listed(late));
+
+        // Destroying lets go of components on both sides; an entity lives while any component is left on either.
+        Assert.True(free.Destroy());
+        Assert.Equal(0, PoolCount(beforeLast));
+        Assert.Equal([frozen], Listed(early));
+        Assert.Empty(Listed(late));
+        Change(nameof(AddOf), last, frozen);
+        Assert.True(frozen.Remove<Position>());
+        Assert.True(frozen.IsAlive);
+        Change(nameof(RemoveOf), last, frozen);
+        Assert.False(frozen.IsAlive);
+        Assert.Equal(0, world.Pool<Position>().Count);
+
+        // The pool is made on first use, as Pool<T>() does.
+        int PoolCount(Type type)
+        {
+            var pool = typeof(World).GetMethod(nameof(World.Pool))!.MakeGenericMethod(type).Invoke(world, null)!;
+            return (int)pool.GetType().GetProperty(nameof(ComponentPool<Position>.Count))!.GetValue(pool)!;
+        }
     }
 
     [Fact]
@@ -288,6 +348,10 @@ public class FilterTests
             }
         }
     }
+
+    // Adds or removes a component whose type is known only at run time.
+    private static void Change(string how, Type type, Entity entity) =>
+        typeof(FilterTests).GetMethod(how, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type).Invoke(null, [entity]);
 
     private static void AddOf<T>(Entity entity)
         where T : struct => entity.Add<T>();

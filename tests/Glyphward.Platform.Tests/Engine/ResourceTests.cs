@@ -82,9 +82,12 @@ public sealed class ResourceTests : IDisposable
 
         using var host = new HeadlessFrameHost(contentRoot: root);
 
-        Assert.Null(host.Resources.Find<Sprite>("UI/Icons/stolen"));
+        var escaping = Assert.Throws<ResourceNotFoundException>(() => host.Resources.Get<Sprite>("UI/Icons/stolen"));
+
+        Assert.Equal("File UI/Icons/stolen not found.", escaping.Message);
         Assert.Null(host.Resources.Find<Sprite>("Leak/sword"));
         Assert.Equal("alias", host.Resources.Get<Sprite>("UI/Icons/alias").Name);
+        Assert.Equal(["alias", "shield", "sword"], host.Resources.GetFolder<Sprite>("UI/Icons").Select(s => s.Name));
     }
 
     [Fact]
@@ -171,26 +174,6 @@ public sealed class ResourceTests : IDisposable
         Assert.True(miss.IsDone);
         Assert.True(miss.AsTask().IsCompletedSuccessfully);
         Assert.Null(miss.Result);
-    }
-
-    [Fact]
-    public void AFileALinkTakesOutOfTheContentFolderIsNotFoundOneThatStaysInsideIs()
-    {
-        var root = Path.Combine(_content, "root");
-        File.WriteAllBytes(Path.Combine(_content, "outside.png"), Png);
-        Directory.CreateDirectory(Path.Combine(_content, "elsewhere"));
-        File.WriteAllBytes(Path.Combine(_content, "elsewhere", "far.png"), Png);
-        File.CreateSymbolicLink(Path.Combine(root, "UI", "Icons", "escape.png"), Path.Combine(_content, "outside.png"));
-        Directory.CreateSymbolicLink(Path.Combine(root, "Linked"), Path.Combine(_content, "elsewhere"));
-        File.CreateSymbolicLink(Path.Combine(root, "UI", "Icons", "alias.png"), Path.Combine("..", "Icons", "sword.png"));
-        using var host = new HeadlessFrameHost(contentRoot: root);
-
-        var escaping = Assert.Throws<ResourceNotFoundException>(() => host.Resources.Get<Sprite>("UI/Icons/escape"));
-
-        Assert.Equal("File UI/Icons/escape not found.", escaping.Message);
-        Assert.Null(host.Resources.Find<Sprite>("Linked/far"));
-        Assert.Equal("alias", host.Resources.Get<Sprite>("UI/Icons/alias").Name);
-        Assert.Equal(["alias", "shield", "sword"], host.Resources.GetFolder<Sprite>("UI/Icons").Select(s => s.Name));
     }
 
     [Fact]

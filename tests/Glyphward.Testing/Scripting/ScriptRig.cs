@@ -37,7 +37,9 @@ public sealed class ScriptRig : IDisposable
     /// that every bound native has its number (the root fills the process-wide script type cache).
     /// </param>
     /// <param name="level">Fills more slots of the LEVEL list (the combat systems, say) before the rig fills those still open.</param>
-    public ScriptRig(float delta = 0.1f, GameContent? content = null, bool view = true, bool boardView = false, bool screen = false, bool bindings = false, Action<SystemSlots>? level = null)
+    public ScriptRig(
+        float delta = 0.1f, GameContent? content = null, bool view = true, bool boardView = false, bool screen = false, bool bindings = false,
+        Action<SystemSlots>? level = null)
     {
         content ??= BoardRig.BoardContent();
         Types? types = null;

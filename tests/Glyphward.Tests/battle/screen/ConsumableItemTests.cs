@@ -83,6 +83,24 @@ public class ConsumableItemTests
     }
 
     [Fact]
+    public void AnItemWhoseIdHasNoRecordIsLeftWithoutAnElementAndLoggedOnce()
+    {
+        using var log = new LogLines();
+        using var rig = new ScreenRig().Start();
+        rig.Run();
+        var lost = rig.World.CreateEntity();
+        lost.Add<ConsumableItem>();
+        lost.Add<ItemCounter>() = new ItemCounter { ProtoId = 987654, Count = 2 };
+
+        rig.Run(5);
+
+        Assert.True(lost.Has<ConsumableItemView>());
+        Assert.Null(lost.Get<ConsumableItemView>().Item);
+        Assert.Single(log.Errors, e => e.Contains("987654", StringComparison.Ordinal));
+        Assert.All(rig.Window.ItemsSection.Slots, slot => Assert.Null(slot.Element));
+    }
+
+    [Fact]
     public void TheAmountIsWrittenOnlyWhenItChangesAndTheFirstZeroIsWritten()
     {
         using var rig = new ScreenRig().Start();

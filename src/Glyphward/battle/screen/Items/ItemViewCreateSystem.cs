@@ -8,8 +8,8 @@ namespace ecs;
 
 /// <summary>
 /// Gives every consumable item its element in the battle window's items bar, in the first free slot. An item whose
-/// record isn't a consumable gets none and is looked at again every frame. An item that finds every slot taken is
-/// left without an element (its view holds none) and the refusal is logged once.
+/// record isn't a consumable gets none and is looked at again every frame. An item whose id has no record, or that
+/// finds every slot taken, is left without an element (its view holds none) and the refusal is logged once.
 /// </summary>
 public sealed class ItemViewCreateSystem : IInitSystem, IRunSystem
 {
@@ -23,7 +23,16 @@ public sealed class ItemViewCreateSystem : IInitSystem, IRunSystem
         foreach (var item in _items)
         {
             var counter = item.Get<ItemCounter>();
-            if (counter.GetConfig() is not ConfConsumable config)
+            var found = counter.FindConfig();
+            if (found is null)
+            {
+                // No record at all can't become a consumable later: said once, and the item stays viewless.
+                Log.Error(nameof(ItemViewCreateSystem) + ": item " + counter.ProtoId + " has no config and gets no element.");
+                item.Add<ConsumableItemView>().Item = null;
+                continue;
+            }
+
+            if (found is not ConfConsumable config)
             {
                 continue;
             }

@@ -1,0 +1,15 @@
+using Glyphward.Platform.Ecs;
+using Talvern;
+
+namespace ecs;
+
+/// <summary>Shows the battle window, then the level's description window, when its world is made.</summary>
+public sealed class OpenLevelWindowsSystem : IInitSystem
+{
+    public void Init()
+    {
+        var slots = G.Instance!.Slots;
+        slots.ShowBattleWindow.Take(nameof(OpenLevelWindowsSystem))?.Invoke();
+        slots.ShowDescriptionWindow.Take(nameof(OpenLevelWindowsSystem))?.Invoke();
+    }
+}

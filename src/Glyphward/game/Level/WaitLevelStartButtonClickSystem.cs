@@ -1,0 +1,24 @@
+using Glyphward.Platform.Ecs;
+using Talvern.Autogen;
+
+namespace ecs;
+
+/// <summary>Answers every open <see cref="WaitLevelStartButtonClickRequest"/> in a run that sees a tap of the level start button.</summary>
+public sealed class WaitLevelStartButtonClickSystem : IRunSystem
+{
+    private readonly Filter<With<WaitLevelStartButtonClickRequest>, Without<DoneTag>> _requests = null!;
+    private readonly Filter<With<LevelStartButtonClickEvent>> _events = null!;
+
+    public void Run()
+    {
+        if (_events.IsEmpty)
+        {
+            return;
+        }
+
+        foreach (var request in _requests)
+        {
+            request.Add<DoneTag>();
+        }
+    }
+}
