@@ -2,11 +2,13 @@ using System.Globalization;
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
 using Glyphward.Tests.ScriptFns;
 using Talvern;
 using Talvern.Autogen;
+using Talvern.Metagame;
 using vexil;
 
 namespace Glyphward.Tests.Bindings;
@@ -61,6 +63,24 @@ public class EffectBindingTests
 
         Assert.IsType<InvalidCastException>(rig.StepFailing());
         Assert.Equal([EnumEffectActionType.ON_AFTER_HEAL], effect.Get<Effect>().actionTypes);
+    }
+
+    [Fact]
+    public void AnEffectsBuffIconIsABuffViewAndAnotherObjectIsACastErrorThatKeepsTheIcon()
+    {
+        using var rig = Rig();
+        var icon = new SceneObject("Buff").Add<BuffView>();
+        var effect = rig.World.CreateEntity();
+        effect.Add<Effect>();
+        rig.Run("view", rig.Entity(effect), Val.NewObj(rig.Vm, icon, VEXIL_Types.Type_BuffView));
+        rig.Step();
+        rig.Run("view", rig.Entity(effect), Val.NewObj(rig.Vm, new SceneObject("Other").Transform, VEXIL_Types.Type_Transform));
+        var wrong = rig.StepFailing();
+
+        Assert.Equal((icon, VEXIL_Types.Type_BuffView), (rig.Kept[0].Obj, rig.Kept[0].Type));
+        Assert.Same(icon, effect.Get<Effect>().view);
+        Assert.IsType<InvalidCastException>(wrong);
+        rig.AssertBalanced();
     }
 
     [Fact]
@@ -204,6 +224,7 @@ public class EffectBindingTests
             .Args(0, 1).Native("Effect_actionTypes", 2).Keep()
             .End();
         m.Fn("types", 2).Args(0, 1).Native("Effect_actionTypes", 2).Keep().End();
+        m.Fn("view", 2).Args(0, 1).Native("Effect_view", 2).Keep().End();
         var tag = m.Fn("tag", 3);
         var tagged = m.Fn("tagged", 3);
         for (var i = 0; i < 3; i++)
