@@ -105,7 +105,7 @@ public class BindingRootTests
 
         slots.Bindings.Value!(types);
 
-        Assert.Equal(51, types.nfunc_index.Count);
+        Assert.Equal(714, types.nfunc_index.Count);
         Assert.IsAssignableFrom<IUserBindings>(new VEXIL_Bindings());
     }
 
