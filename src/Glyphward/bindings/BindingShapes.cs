@@ -41,6 +41,10 @@ internal static class BindingShapes
     public delegate void Op<TComp, in TA, in TB>(ref TComp c, TA a, TB b)
         where TComp : struct;
 
+    /// <summary>A component operation without result, with three arguments.</summary>
+    public delegate void Op<TComp, in TA, in TB, in TC>(ref TComp c, TA a, TB b, TC cc)
+        where TComp : struct;
+
     /// <summary>A component operation with a result, without arguments.</summary>
     public delegate TR Query<TComp, out TR>(ref TComp c)
         where TComp : struct;
@@ -127,16 +131,7 @@ internal static class BindingShapes
 
                 return into;
             },
-            (res, items) =>
-            {
-                var list = ValList.New(res.vm);
-                for (var i = 0; i < items.Count; i++)
-                {
-                    list.lst.Add(element.New(res.vm, items[i]));
-                }
-
-                res.SetObj(list, VEXIL_Types.Type_GenericArray);
-            });
+            (res, items) => WriteList(res, items, element));
     }
 
     /// <summary>As <see cref="AsList{T}"/> over a native <see cref="List{T}"/> (a list result an operation returns); a read makes a new list.</summary>
@@ -156,16 +151,7 @@ internal static class BindingShapes
 
                 return into;
             },
-            (res, items) =>
-            {
-                var list = ValList.New(res.vm);
-                for (var i = 0; i < items.Count; i++)
-                {
-                    list.lst.Add(element.New(res.vm, items[i]));
-                }
-
-                res.SetObj(list, VEXIL_Types.Type_GenericArray);
-            });
+            (res, items) => WriteList(res, items, element));
     }
 
     /// <summary>A named argument of a method or service shape.</summary>
@@ -298,6 +284,28 @@ internal static class BindingShapes
             b.Symbol);
     }
 
+    /// <summary>The method rule with three arguments, no result: pops them last first, then <c>__self</c>.</summary>
+    public static ScriptSignature Method<TComp, TA, TB, TC>(string name, Arg<TA> a, Arg<TB> b, Arg<TC> c, Op<TComp, TA, TB, TC> op)
+        where TComp : struct
+    {
+        ArgumentNullException.ThrowIfNull(op);
+        return ScriptSignature.Instant(
+            name,
+            ScriptTypes.Void,
+            (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            {
+                var vc = c.Pop(frm);
+                var vb = b.Pop(frm);
+                var va = a.Pop(frm);
+                op(ref Ensure<TComp>(ScriptArgs.PopEntity(frm)), va, vb, vc);
+                return null;
+            },
+            Self,
+            a.Symbol,
+            b.Symbol,
+            c.Symbol);
+    }
+
     /// <summary>The method rule with a result and no argument: pops <c>__self</c>, ensures the component, pushes the operation's result.</summary>
     public static ScriptSignature Method<TComp, TR>(string name, Codec<TR> result, Query<TComp, TR> query)
         where TComp : struct
@@ -359,6 +367,20 @@ internal static class BindingShapes
     }
 
     // ---- Services: static native operations ----
+
+    /// <summary>A service without arguments and without result.</summary>
+    public static ScriptSignature Service(string name, Action call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        return ScriptSignature.Instant(
+            name,
+            ScriptTypes.Void,
+            (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            {
+                call();
+                return null;
+            });
+    }
 
     /// <summary>A service with one argument and no result.</summary>
     public static ScriptSignature Service<TA>(string name, Arg<TA> a, Action<TA> call)
@@ -444,6 +466,47 @@ internal static class BindingShapes
             b.Symbol);
     }
 
+    /// <summary>A service with three arguments and no result; they are popped last first.</summary>
+    public static ScriptSignature Service<TA, TB, TC>(string name, Arg<TA> a, Arg<TB> b, Arg<TC> c, Action<TA, TB, TC> call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        return ScriptSignature.Instant(
+            name,
+            ScriptTypes.Void,
+            (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            {
+                var vc = c.Pop(frm);
+                var vb = b.Pop(frm);
+                var va = a.Pop(frm);
+                call(va, vb, vc);
+                return null;
+            },
+            a.Symbol,
+            b.Symbol,
+            c.Symbol);
+    }
+
+    /// <summary>A service with three arguments and a result.</summary>
+    public static ScriptSignature Service<TA, TB, TC, TR>(string name, Arg<TA> a, Arg<TB> b, Arg<TC> c, Codec<TR> result, Func<TA, TB, TC, TR> call)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentNullException.ThrowIfNull(call);
+        return ScriptSignature.Instant(
+            name,
+            result.Type,
+            (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            {
+                var vc = c.Pop(frm);
+                var vb = b.Pop(frm);
+                var va = a.Pop(frm);
+                result.Push(frm, call(va, vb, vc));
+                return null;
+            },
+            a.Symbol,
+            b.Symbol,
+            c.Symbol);
+    }
+
     // ---- Component references ----
 
     /// <summary>
@@ -480,6 +543,10 @@ internal static class BindingShapes
     /// longer has the component is a script error, so it never reaches another entity's component.
     /// </summary>
     public static FieldSymbol RefField<TComp, T>(Types types, string name, Codec<T> codec, Getter<TComp, T> get, Setter<TComp, T>? set = null)
+        where TComp : struct => RefMember(name, codec, get, set).Symbol(types);
+
+    /// <summary>As <see cref="RefField"/>, with its callbacks made once: a module keeps it and makes the field of each registration from it.</summary>
+    public static Member RefMember<TComp, T>(string name, Codec<T> codec, Getter<TComp, T> get, Setter<TComp, T>? set = null)
         where TComp : struct
     {
         ArgumentNullException.ThrowIfNull(codec);
@@ -492,7 +559,7 @@ internal static class BindingShapes
                 ref var c = ref Referenced<TComp>(ctx);
                 set(ref c, codec.Read(v));
             };
-        return new FieldSymbol(name, ScriptTypes.Reference(types, codec.Type), getter, setter, null);
+        return new Member(name, codec.Type, getter, setter);
     }
 
     // ---- Classes over native classes ----
@@ -511,6 +578,10 @@ internal static class BindingShapes
     /// the same check, writes the decoded value and stores the object back with the instance's own type.
     /// </summary>
     public static FieldSymbol ObjectField<TObj, T>(Types types, string name, Codec<T> codec, Func<TObj, T> get, Action<TObj, T>? set = null)
+        where TObj : class => ObjectMember(name, codec, get, set).Symbol(types);
+
+    /// <summary>As <see cref="ObjectField"/>, with its callbacks made once: a module keeps it and makes the field of each registration from it.</summary>
+    public static Member ObjectMember<TObj, T>(string name, Codec<T> codec, Func<TObj, T> get, Action<TObj, T>? set = null)
         where TObj : class
     {
         ArgumentNullException.ThrowIfNull(codec);
@@ -524,7 +595,7 @@ internal static class BindingShapes
                 set(self, codec.Read(v));
                 ctx.SetObj(self, ctx.type);
             };
-        return new FieldSymbol(name, ScriptTypes.Reference(types, codec.Type), getter, setter, null);
+        return new Member(name, codec.Type, getter, setter);
     }
 
     /// <summary>Defines the members into the class in order, the class into the registry's root namespace, then sets it up.</summary>
@@ -704,6 +775,19 @@ internal static class BindingShapes
         return (TObj)(o ?? throw new NullReferenceException("The value holds no " + typeof(TObj).Name + "."));
     }
 
+    // A new list of new pooled cells, one per item in order, typed as the generic array; a struct list is not boxed.
+    private static void WriteList<T, TList>(Val res, TList items, Codec<T> element)
+        where TList : IReadOnlyList<T>
+    {
+        var list = ValList.New(res.vm);
+        for (var i = 0; i < items.Count; i++)
+        {
+            list.lst.Add(element.New(res.vm, items[i]));
+        }
+
+        res.SetObj(list, VEXIL_Types.Type_GenericArray);
+    }
+
     private static List<Val> ListOf(Val v) => ((ValList)(v._obj ?? throw new NullReferenceException("The value holds no list."))).lst;
 
     /// <summary>How one script type crosses: its script type path, how a popped value is read, how a result cell is filled.</summary>
@@ -755,6 +839,15 @@ internal static class BindingShapes
 
         /// <summary>Pushes a new pooled cell holding the value.</summary>
         public void Push(VM.Frame frm, T value) => frm.stack.Push(New(frm.vm, value));
+    }
+
+    /// <summary>A field of a class with its callbacks, made once; each registration makes its own symbol of it.</summary>
+    public sealed class Member(string name, string type, FieldSymbol.FieldGetter getter, FieldSymbol.FieldSetter? setter)
+    {
+        public string Name => name;
+
+        /// <summary>The field symbol to define into a class of <paramref name="types"/>; a field without setter is read-only.</summary>
+        public FieldSymbol Symbol(Types types) => new(name, ScriptTypes.Reference(types, type), getter, setter, null);
     }
 
     /// <summary>A named argument with its decoding.</summary>

@@ -245,7 +245,6 @@ public static class VEXIL_AutoBindings
     private static readonly HashSet<int> PendingModules =
     [
         // x-b2a
-        33, 34, 35, 36, 37, 38, 39, 40, 41, 42, 43,
         // x-b2c
         44, 45, 46, 47, 48, 49, 50, 51, 52, 53, 54, 55,
         // x-b2b
