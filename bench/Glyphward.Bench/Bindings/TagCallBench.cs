@@ -29,10 +29,10 @@ public class TagCallBench
         VEXIL_AutoBindings.Register(types);
         _host = new ScriptHost(types);
         var m = _host.Module("tags");
-        Loop(m, "count", static (f, e) => { });
-        Loop(m, "read", static (f, e) => f.GetVar(e).CallNative("ItemCounter_Count", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        Loop(m, "write", static (f, e) => f.GetVar(e).PushInt(3).CallNative("ItemCounter_Count", ArgsInfo.Of(2)).Op(Opcodes.Pop));
-        Loop(m, "tag", static (f, e) => f.GetVar(e).CallNative("NewEvent_Exists", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+        BoundCallBench.Loop(m, "count", static (f, e, n) => { });
+        BoundCallBench.Loop(m, "read", static (f, e, n) => f.GetVar(e).CallNative("ItemCounter_Count", ArgsInfo.Of(1, 0)).Op(Opcodes.Pop));
+        BoundCallBench.Loop(m, "write", static (f, e, n) => f.GetVar(e).GetVar(n).CallNative("ItemCounter_Count", ArgsInfo.Of(2)).Op(Opcodes.Pop));
+        BoundCallBench.Loop(m, "tag", static (f, e, n) => f.GetVar(e).CallNative("NewEvent_Exists", ArgsInfo.Of(1)).Op(Opcodes.Pop));
         _host.Add(m);
         if (!_host.Vm.LoadModule("tags"))
         {
@@ -69,24 +69,11 @@ public class TagCallBench
     [Benchmark(OperationsPerInvoke = Rounds)]
     public double NewEventExists() => Run("tag", Rounds);
 
-    // fn(n, e): while (i < n) { body(e); i++ } return i
-    private static void Loop(ModuleAssembler m, string name, Action<FuncAssembler, int> body)
-    {
-        var f = m.Func(name, "int", "int", "any");
-        f.Enter(1);
-        int n = f.Arg(0), e = f.Arg(1), i = f.Local(0);
-        f.PushInt(0).SetVar(i);
-        Label top = f.NewLabel(), done = f.NewLabel();
-        f.Mark(top).GetVar(i).GetVar(n).Op(Opcodes.LT).Jump(Opcodes.JumpZ, done);
-        body(f, e);
-        f.Op(Opcodes.Inc, (uint)i).Jump(Opcodes.Jump, top);
-        f.Mark(done).GetVar(i).Op(Opcodes.ReturnVal, 1);
-    }
-
+    // The loop's arguments: the entity and the written count.
     private double Run(string fn, int rounds)
     {
         var vm = _host.Vm;
-        var fb = vm.Start(fn, Val.NewNum(vm, rounds), VEXIL_Entity.ToVal(vm, _entity))!;
+        var fb = vm.Start(fn, Val.NewNum(vm, rounds), VEXIL_Entity.ToVal(vm, _entity), Val.NewFlt(vm, 3))!;
         vm.Detach(fb);
         while (vm.Tick(fb))
         {
