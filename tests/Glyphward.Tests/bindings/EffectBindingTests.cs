@@ -172,26 +172,27 @@ public class EffectBindingTests
         Assert.Equal((text, Types.String), (rig.Kept[0].Obj, rig.Kept[0].Type));
     }
 
-    [Fact]
-    public void TheLootDrawGivesTheItemWhoseRangeHoldsTheEnginesDraw()
+    // The draws nearest a quarter: 2097151 / 8388607 lies just below it, 2097152 / 8388607 is the first draw at or above it.
+    [Theory]
+    [InlineData(0u, 1u)]
+    [InlineData(2_097_151u, 1u)]
+    [InlineData(2_097_152u, 2u)]
+    [InlineData(0x7F_FFFFu, 2u)]
+    public void TheLootDrawOfChances1And3GivesTheSecondItemFromAQuarterOn(uint draw, uint item)
     {
         using var rig = Rig();
         var loot = new ConfBonusGameLootInfo();
         loot.items.Add(new ConfBonusGameLootItem { proto_id = 1, drop_chance = 1f });
         loot.items.Add(new ConfBonusGameLootItem { proto_id = 2, drop_chance = 3f });
-        var drawn = new List<uint>();
-        var expected = new List<uint>();
-        for (var i = 0; i < 8; i++)
-        {
-            var state = UniformRandom.Shared.State;
-            expected.Add(UniformRandom.Shared.Value() < 0.25f ? 1u : 2u);
-            UniformRandom.Shared.State = state;
-            rig.Run("loot", Val.NewObj(rig.Vm, loot, loot.GetIType()));
-            rig.Step();
-            drawn.Add(((ConfBonusGameLootItem)rig.Kept[^1].Obj!).proto_id);
-        }
+        var state = UniformRandom.Shared.State;
 
-        Assert.Equal(expected, drawn);
+        // With the first word 0 the next raw draw is w ^ (w >> 19) of the last word w.
+        UniformRandom.Shared.State = new RandomState(0, 1, 1, draw ^ (draw >> 19));
+        rig.Run("loot", Val.NewObj(rig.Vm, loot, loot.GetIType()));
+        rig.Step();
+        UniformRandom.Shared.State = state;
+
+        Assert.Equal(item, ((ConfBonusGameLootItem)rig.Kept[0].Obj!).proto_id);
         Assert.Same(VEXIL_Types.Type_ConfBonusGameLootItem, rig.Kept[0].Type);
     }
 
