@@ -175,7 +175,7 @@ public class ShuffleFillFunctionTests
     }
 
     // The test's module, then the level and its board.
-    private static void Load(ScriptRig rig, Testing.Vexil.ModuleAssembler m)
+    private static void Load(ScriptRig rig, ModuleAssembler m)
     {
         rig.Add(m);
         rig.Level();

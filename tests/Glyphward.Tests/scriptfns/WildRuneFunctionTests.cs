@@ -150,7 +150,7 @@ public class WildRuneFunctionTests
         rig.AssertBalanced();
     }
 
-    private static ScriptRig Rig(out Testing.Vexil.ModuleAssembler m, params string[] functions)
+    private static ScriptRig Rig(out ModuleAssembler m, params string[] functions)
     {
         var content = BoardRig.BoardContent();
         content.GameConstants.gravity = EnumGravityType.NONE;

@@ -1,6 +1,6 @@
 using vexil;
 
-namespace Glyphward.Testing.Vexil;
+namespace Glyphward.ContentKit;
 
 /// <summary>The code of one script function of a module, with its symbol.</summary>
 public sealed class FuncAssembler : CodeEmitter

@@ -1,6 +1,6 @@
 using vexil;
 
-namespace Glyphward.Testing.Vexil;
+namespace Glyphward.ContentKit;
 
 /// <summary>
 /// Assembles a compiled module: functions with their code, globals, classes, interfaces, constants, imports, init
@@ -21,6 +21,7 @@ public sealed class ModuleAssembler
         Name = name;
         Ns = new Namespace(types.nfunc_index, "", name, _globals);
         Ns.links.Add(types.ns);
+        Resolver = Ns.R();
         Init = new CodeEmitter(this);
     }
 
@@ -34,8 +35,14 @@ public sealed class ModuleAssembler
     /// <summary>The init code, run once when the module is loaded.</summary>
     public CodeEmitter Init { get; }
 
+    /// <summary>
+    /// What the module's references by path resolve through on the writing side: the module and the registry,
+    /// unless replaced (by one that also sees the modules it imports). Only the paths are written.
+    /// </summary>
+    public INamedResolver Resolver { get; set; }
+
     /// <summary>A lazy type reference by path, resolved from this module (and the registry).</summary>
-    public Proxy<IType> T(string path) => new(Ns.R(), path);
+    public Proxy<IType> T(string path) => new(Resolver, path);
 
     /// <summary>Imports a module that has <paramref name="globals"/> global variables of its own.</summary>
     public ModuleAssembler Import(string module, int globals = 0)
@@ -46,9 +53,11 @@ public sealed class ModuleAssembler
     }
 
     /// <summary>A global variable; returns its slot.</summary>
-    public int Global(string name, string type)
+    public int Global(string name, string type) => Global(name, T(type));
+
+    public int Global(string name, Proxy<IType> type)
     {
-        var v = new VariableSymbol(name, T(type));
+        var v = new VariableSymbol(name, type);
         Ns.Define(v);
         return v.scope_idx;
     }
@@ -58,7 +67,11 @@ public sealed class ModuleAssembler
     /// <summary>A function whose last <paramref name="defaults"/> arguments have defaults.</summary>
     public FuncAssembler Func(string name, string ret, int defaults, params string[] args) => Func(Ns, name, ret, defaults, args);
 
-    public FuncAssembler Func(Namespace ns, string name, string ret, int defaults, params string[] args)
+    public FuncAssembler Func(Namespace ns, string name, string ret, int defaults, params string[] args) =>
+        Func(ns, name, T(ret), defaults, Named(args));
+
+    /// <summary>A function with named arguments, its last <paramref name="defaults"/> ones with defaults.</summary>
+    public FuncAssembler Func(Namespace ns, string name, Proxy<IType> ret, int defaults, params (string Name, Proxy<IType> Type)[] args)
     {
         var fs = NewFunc(name, ret, defaults, null, args);
         ns.Define(fs);
@@ -70,21 +83,23 @@ public sealed class ModuleAssembler
         var cls = new ClassSymbolScript(name);
         if (super != null)
         {
-            cls._super_class = new Proxy<ClassSymbol>(Ns.R(), super);
+            cls._super_class = new Proxy<ClassSymbol>(Resolver, super);
         }
 
         foreach (var i in implements)
         {
-            cls.implements.Add(new Proxy<InterfaceSymbol>(Ns.R(), i));
+            cls.implements.Add(new Proxy<InterfaceSymbol>(Resolver, i));
         }
 
         Ns.Define(cls);
         return cls;
     }
 
-    public FieldSymbolScript Field(ClassSymbolScript cls, string name, string type)
+    public FieldSymbolScript Field(ClassSymbolScript cls, string name, string type) => Field(cls, name, T(type));
+
+    public FieldSymbolScript Field(ClassSymbolScript cls, string name, Proxy<IType> type)
     {
-        var fld = new FieldSymbolScript(name, T(type));
+        var fld = new FieldSymbolScript(name, type);
         cls.Define(fld);
         return fld;
     }
@@ -92,9 +107,14 @@ public sealed class ModuleAssembler
     public FuncAssembler Method(ClassSymbolScript cls, string name, string ret, params string[] args) =>
         Method(cls, FuncAttrib.None, name, ret, args);
 
-    public FuncAssembler Method(ClassSymbolScript cls, FuncAttrib attribs, string name, string ret, params string[] args)
+    public FuncAssembler Method(ClassSymbolScript cls, FuncAttrib attribs, string name, string ret, params string[] args) =>
+        Method(cls, attribs, name, T(ret), 0, Named(args));
+
+    /// <summary>A method with named arguments ("this" comes before them), its last <paramref name="defaults"/> ones with defaults.</summary>
+    public FuncAssembler Method(
+        ClassSymbolScript cls, FuncAttrib attribs, string name, Proxy<IType> ret, int defaults, params (string Name, Proxy<IType> Type)[] args)
     {
-        var fs = NewFunc(name, ret, 0, cls, args);
+        var fs = NewFunc(name, ret, defaults, cls, args);
         fs.attribs = attribs;
         cls.Define(fs);
         return Add(fs, args.Length, true);
@@ -106,11 +126,19 @@ public sealed class ModuleAssembler
         var iface = new InterfaceSymbolScript(name);
         foreach (var (mname, ret, args) in methods)
         {
-            iface.Define(NewFunc(mname, ret, 0, null, args));
+            iface.Define(NewFunc(mname, T(ret), 0, null, Named(args)));
         }
 
         Ns.Define(iface);
         return iface;
+    }
+
+    /// <summary>Adds a method, with named arguments, to an interface of this module.</summary>
+    public FuncSymbolScript InterfaceMethod(InterfaceSymbolScript iface, string name, Proxy<IType> ret, params (string Name, Proxy<IType> Type)[] args)
+    {
+        var fs = NewFunc(name, ret, 0, null, args);
+        iface.Define(fs);
+        return fs;
     }
 
     public EnumSymbolScript Enum(string name, params (string Name, int Value)[] items)
@@ -162,7 +190,7 @@ public sealed class ModuleAssembler
     /// <summary>A type constant of a made-up type, such as an array or map type from <see cref="ScopeExtensions.TArr"/>.</summary>
     public int TypeConst(Proxy<IType> type) => Const(new Const(type));
 
-    public int FuncConst(string path) => Const(new Const(new Proxy<INamed>(Ns.R(), path)));
+    public int FuncConst(string path) => Const(new Const(new Proxy<INamed>(Resolver, path)));
 
     /// <summary>Lays the functions out one after another, patches calls and jumps, and ends the code with the shared ExitFrame.</summary>
     public CompiledModule Build()
@@ -214,17 +242,19 @@ public sealed class ModuleAssembler
         return f;
     }
 
-    private FuncSymbolScript NewFunc(string name, string ret, int defaults, ClassSymbolScript? cls, string[] args)
+    private (string Name, Proxy<IType> Type)[] Named(string[] types) => [.. types.Select((t, i) => ("a" + i, T(t)))];
+
+    private static FuncSymbolScript NewFunc(string name, Proxy<IType> ret, int defaults, ClassSymbolScript? cls, (string Name, Proxy<IType> Type)[] args)
     {
-        var fs = new FuncSymbolScript { name = name, signature = new FuncSignature(T(ret)), default_args_num = defaults };
+        var fs = new FuncSymbolScript { name = name, signature = new FuncSignature(ret), default_args_num = defaults };
         if (cls != null)
         {
             fs.ReserveThisArgument(cls);
         }
 
-        for (var i = 0; i < args.Length; i++)
+        foreach (var (argName, type) in args)
         {
-            var arg = new FuncArgSymbol("a" + i, T(args[i]));
+            var arg = new FuncArgSymbol(argName, type);
             fs.Define(arg);
             fs.signature.AddArg(arg.type);
         }

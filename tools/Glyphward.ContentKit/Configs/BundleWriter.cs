@@ -1,15 +1,15 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
 using System.Text;
-using brannock;
+using Glyphward.Platform.MessagePack;
 using K4os.Compression.LZ4;
-using Talvern.Autogen;
 
-namespace Glyphward.Testing.Records;
+namespace Glyphward.ContentKit;
 
 /// <summary>
-/// Writes packed config bundles: the 9-byte header, the entry table and the blob area. Records go in plain or
-/// LZ4-compressed, or as a reference to a file; raw entries and blobs can be put anywhere, for damaged bundles.
+/// Writes packed config bundles: the 9-byte header, the entry table and the blob area. Records (their wire form,
+/// written by the record layer) go in plain or LZ4-compressed, or as a reference to a file; raw entries and blobs
+/// can be put anywhere, for damaged bundles.
 /// </summary>
 public sealed class BundleWriter
 {
@@ -39,22 +39,17 @@ public sealed class BundleWriter
     /// <summary>The CRC-32 under which the store looks a string id up: of its ASCII bytes, at sign included.</summary>
     public static uint StrIdHash(string strid) => Crc32.HashToUInt32(Encoding.ASCII.GetBytes(strid));
 
-    /// <summary>Adds a config record under its own id and string id.</summary>
-    public BundleWriter Add(ConfBase record, Storage storage = Storage.Bin) =>
-        Add(record, record.id, record.strid.Length == 0 ? null : record.strid, storage);
-
-    /// <summary>Adds any record under an id and an optional string id.</summary>
-    public BundleWriter Add(IMetaStruct record, uint id, string? strid, Storage storage = Storage.Bin, uint? lz4LengthPrefix = null)
+    /// <summary>Adds a record's wire form under its class id, an id and an optional string id.</summary>
+    public BundleWriter AddRecord(uint classId, uint id, string? strid, byte[] record, Storage storage = Storage.Bin, uint? lz4LengthPrefix = null)
     {
-        var bytes = RecordBytes.Write(record);
         var blob = storage switch
         {
-            Storage.Bin => bytes,
-            Storage.Lz4 => Lz4Blob(bytes, lz4LengthPrefix),
+            Storage.Bin => record,
+            Storage.Lz4 => Lz4Blob(record, lz4LengthPrefix),
             _ => throw new ArgumentException("Records go in plain or LZ4; use AddFileRef or AddRaw for the others", nameof(storage)),
         };
 
-        return AddRaw((uint)storage, id, strid is null ? 0 : StrIdHash(strid), record.CLASS_ID(), blob);
+        return AddRaw((uint)storage, id, strid is null ? 0 : StrIdHash(strid), classId, blob);
     }
 
     /// <summary>Adds an entry whose record bytes are the content of a file, named by its path.</summary>
@@ -103,32 +98,36 @@ public sealed class BundleWriter
             return Assemble(table);
         }
 
-        var writer = new MsgPackDataWriter(table);
-        Check(writer.BeginContainer(_entries.Count));
+        var writer = new MsgPackWriter(table);
+        writer.WriteArrayHeader(_entries.Count);
         foreach (var e in _entries)
         {
-            Check(writer.BeginContainer(6 + e.Extra.Length));
-            Check(writer.WriteU32(e.Format));
-            Check(writer.WriteU32(e.Id));
-            Check(writer.WriteU32(e.StrId));
-            Check(writer.WriteU32(e.ClassId));
-            Check(writer.WriteU32(e.Offset));
-            Check(writer.WriteI32(e.Size));
+            writer.WriteArrayHeader(6 + e.Extra.Length);
+            writer.WriteUInt32(e.Format);
+            writer.WriteUInt32(e.Id);
+            writer.WriteUInt32(e.StrId);
+            writer.WriteUInt32(e.ClassId);
+            writer.WriteUInt32(e.Offset);
+            writer.WriteInt32(e.Size);
             foreach (var x in e.Extra)
             {
-                Check(x switch
+                switch (x)
                 {
-                    string s => writer.WriteString(s),
-                    int i => writer.WriteI32(i),
-                    uint u => writer.WriteU32(u),
-                    _ => throw new ArgumentException("Extra entry elements are texts or integers"),
-                });
+                    case string str:
+                        writer.WriteString(str);
+                        break;
+                    case int i:
+                        writer.WriteInt32(i);
+                        break;
+                    case uint u:
+                        writer.WriteUInt32(u);
+                        break;
+                    default:
+                        throw new ArgumentException("Extra entry elements are texts or integers");
+                }
             }
-
-            Check(writer.EndContainer());
         }
 
-        Check(writer.EndContainer());
         writer.Flush();
         return Assemble(table);
     }
@@ -146,14 +145,6 @@ public sealed class BundleWriter
         table.WriteTo(bundle);
         _blobs.WriteTo(bundle);
         return bundle.ToArray();
-    }
-
-    private static void Check(MetaIoError err)
-    {
-        if (err != MetaIoError.NONE)
-        {
-            throw new InvalidOperationException("Writing the entry table failed with " + err);
-        }
     }
 
     private sealed record Entry(uint Format, uint Id, uint StrId, uint ClassId, uint Offset, int Size, object[] Extra);

@@ -1,6 +1,6 @@
 using vexil;
 
-namespace Glyphward.Testing.Vexil;
+namespace Glyphward.ContentKit;
 
 /// <summary>
 /// Writes instructions with their operands in the widths of the runtime's opcode table, little-endian. Jump

@@ -4,7 +4,7 @@ using Glyphward.Platform.MessagePack;
 using K4os.Compression.LZ4;
 using vexil;
 
-namespace Glyphward.Testing.Vexil;
+namespace Glyphward.ContentKit;
 
 /// <summary>Writes a compiled-scripts container: the format mark, 1, the entry count, then (form, name, blob) per entry.</summary>
 public sealed class ContainerWriter

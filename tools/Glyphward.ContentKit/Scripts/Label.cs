@@ -1,4 +1,4 @@
-namespace Glyphward.Testing.Vexil;
+namespace Glyphward.ContentKit;
 
 /// <summary>A position in a function's code, marked once and jumped to from anywhere in the same function.</summary>
 public sealed class Label

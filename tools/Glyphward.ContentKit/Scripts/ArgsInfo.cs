@@ -1,6 +1,6 @@
 using vexil;
 
-namespace Glyphward.Testing.Vexil;
+namespace Glyphward.ContentKit;
 
 /// <summary>Args-info words for call instructions.</summary>
 public static class ArgsInfo

@@ -1,0 +1,79 @@
+using Glyphward.ContentBuild;
+using Glyphward.Tests.Bindings;
+using Glyphward.Tests.Game;
+using vexil;
+
+namespace Glyphward.Tests.Content;
+
+/// <summary>The tool's run: both resources or none, and the check that tells which checked-in resource drifted.</summary>
+public class ContentToolTests
+{
+    private const string Stock = """{ "class": "ConfStock", "records": [{ "id": 166039439, "strid": "@stock/souls", "icon": "UI/Icons/souls" }] }""";
+
+    private const string Main = "func main()\n  InitFrame 1\n  CallNative yield 0\n  Return\nend\n";
+
+    private static readonly byte[] Earlier = [1, 2, 3];
+
+    [Theory]
+    [InlineData("scripts", "content-src/scripts/game.vasm:3: unknown native function 'Nope'")]
+    [InlineData("configs", "content-src/configs/stock.json:1: ConfStock has no field \"colour\"")]
+    public void ABadSourceWritesNeitherResource(string bad, string error)
+    {
+        using var tree = new SourceTree().WithSchema()
+            .Config("stock", bad == "configs" ? Stock.Replace("\"icon\"", "\"colour\"", StringComparison.Ordinal) : Stock)
+            .Script("game", bad == "scripts" ? Main.Replace("yield", "Nope", StringComparison.Ordinal) : Main)
+            .Write(ContentBuilder.BundleFile, "\u0001\u0002\u0003")
+            .Write(ContentBuilder.ScriptsFile, "\u0001\u0002\u0003");
+
+        var (exit, output, errors) = tree.Run(new Types());
+
+        Assert.Equal(1, exit);
+        Assert.Equal([error, "1 error; nothing was written."], errors.TrimEnd().Split(Environment.NewLine));
+        Assert.Empty(output);
+        Assert.Equal(Earlier, tree.Read(ContentBuilder.BundleFile));
+        Assert.Equal(Earlier, tree.Read(ContentBuilder.ScriptsFile));
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(tree.Root, "content/ext_config"), "*", SearchOption.AllDirectories).Length);
+    }
+
+    [Fact]
+    public void TheCheckNamesTheResourceThatNoLongerMatchesItsSources()
+    {
+        using var tree = new SourceTree().WithSchema().Config("stock", Stock).Script("game", Main);
+        var types = new Types();
+
+        var missing = tree.Run(types, check: true);
+        var built = tree.Run(types);
+        var bundle = tree.Read(ContentBuilder.BundleFile);
+        var matching = tree.Run(types, check: true);
+        tree.Script("game", Main.Replace("Return", "CallNative yield 0\n  Return", StringComparison.Ordinal));
+        var drifted = tree.Run(types, check: true);
+
+        Assert.Equal(1, missing.Exit);
+        Assert.Contains(ContentBuilder.BundleFile + ": missing", missing.Output);
+        Assert.Equal(0, built.Exit);
+        Assert.StartsWith("Built " + ContentBuilder.BundleFile, built.Output);
+        Assert.Equal(0, matching.Exit);
+        Assert.Equal(1, drifted.Exit);
+        Assert.Equal(
+            [ContentBuilder.ScriptsFile + ": differs from what the sources build", "1 resource differs from the sources."],
+            drifted.Output.TrimEnd().Split(Environment.NewLine));
+        Assert.Equal(bundle, tree.Read(ContentBuilder.BundleFile));
+    }
+}
+
+/// <summary>The checked-in resources against the repository's own sources.</summary>
+[Collection(BindingRootCollection.Name)]
+public class CheckedInContentTests
+{
+    [Fact]
+    public void TheCheckedInResourcesAreWhatTheSourcesBuild()
+    {
+        var built = ContentBuilder.Build(SourceTree.RepoRoot, GameRegistry.Create());
+
+        var differences = ContentBuilder.Differences(SourceTree.RepoRoot, built);
+
+        Assert.True(
+            differences.Count == 0,
+            string.Join("\n", differences) + "\nRebuild them: dotnet run --project tools/Glyphward.ContentBuild");
+    }
+}

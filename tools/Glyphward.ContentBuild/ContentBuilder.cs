@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using Glyphward.ContentBuild.Bundle;
+using Glyphward.ContentBuild.Scripts;
+using Glyphward.RecordGen;
+using Glyphward.RecordGen.Schema;
+using Talvern;
+using vexil;
+
+namespace Glyphward.ContentBuild;
+
+/// <summary>
+/// Turns the content sources of the repository into the game's two resources. Either every source is right and
+/// both resources are built, or the sources' errors are thrown together and nothing is written.
+/// </summary>
+public static class ContentBuilder
+{
+    public const string ConfigsFolder = "content-src/configs";
+    public const string ScriptsFolder = "content-src/scripts";
+    public const string BundleFile = "content/" + G.PackedBundlePath;
+    public const string ScriptsFile = "content/" + G.ScriptsPath;
+
+    /// <summary>The repository root: the nearest folder at or above <paramref name="start"/> that holds the solution.</summary>
+    public static string FindRoot(string start) => RecordGenerator.FindRoot(start);
+
+    /// <summary>
+    /// The tool's run: builds both resources and writes them, or with <paramref name="check"/> only tells which
+    /// checked-in ones differ. Errors go to <paramref name="error"/>, one "file:line: what" a line, and then nothing
+    /// is written. Returns the exit code: 0 done (or no difference), 1 errors (or differences).
+    /// </summary>
+    public static int Run(string root, Types types, bool check, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        var clock = Stopwatch.StartNew();
+        BuiltContent built;
+        try
+        {
+            built = Build(root, types);
+        }
+        catch (ContentBuildException e)
+        {
+            foreach (var line in e.Errors)
+            {
+                error.WriteLine(line);
+            }
+
+            error.WriteLine(e.Errors.Count + (e.Errors.Count == 1 ? " error" : " errors") + "; nothing was written.");
+            return 1;
+        }
+
+        if (check)
+        {
+            var differences = Differences(root, built);
+            foreach (var d in differences)
+            {
+                output.WriteLine(d);
+            }
+
+            output.WriteLine(differences.Count == 0 ? "The content resources match the sources." : (differences.Count == 1 ? "1 resource differs" : differences.Count + " resources differ") + " from the sources.");
+            return differences.Count == 0 ? 0 : 1;
+        }
+
+        Write(root, built);
+        output.WriteLine(
+            "Built " + BundleFile + " (" + built.Bundle.Length + " bytes) and " + ScriptsFile + " (" + built.Scripts.Length + " bytes) in " +
+            clock.ElapsedMilliseconds + " ms.");
+        return 0;
+    }
+
+    /// <summary>Builds both resources from the sources under <paramref name="root"/>, naming natives through <paramref name="types"/>.</summary>
+    public static BuiltContent Build(string root, Types types)
+    {
+        var errors = new List<ContentError>();
+        byte[]? bundle = null;
+        byte[]? scripts = null;
+        try
+        {
+            var schema = RecordSchema.Load(Path.Combine(root, RecordGenerator.SchemaFolder));
+            bundle = ConfigSources.Build(Path.Combine(root, ConfigsFolder), root, schema);
+        }
+        catch (ContentBuildException e)
+        {
+            errors.AddRange(e.Errors);
+        }
+        catch (Exception e) when (e is SchemaException or IOException)
+        {
+            errors.Add(new ContentError(RecordGenerator.SchemaFolder, 0, "the records' schema cannot be read: " + e.Message));
+        }
+
+        try
+        {
+            scripts = ScriptSources.Build(Path.Combine(root, ScriptsFolder), root, types);
+        }
+        catch (ContentBuildException e)
+        {
+            errors.AddRange(e.Errors);
+        }
+
+        return errors.Count == 0 ? new BuiltContent(bundle!, scripts!) : throw new ContentBuildException(errors);
+    }
+
+    /// <summary>Writes both resources, each to a temporary file beside it first, so that no reader meets half a file.</summary>
+    public static void Write(string root, BuiltContent content)
+    {
+        var staged = new List<(string Temp, string Target)>();
+        try
+        {
+            foreach (var (file, bytes) in Files(content))
+            {
+                var target = Path.Combine(root, file);
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                var temp = target + "." + Guid.NewGuid().ToString("N") + ".tmp";
+                staged.Add((temp, target));
+                File.WriteAllBytes(temp, bytes);
+            }
+
+            foreach (var (temp, target) in staged)
+            {
+                File.Move(temp, target, overwrite: true);
+            }
+        }
+        finally
+        {
+            foreach (var (temp, _) in staged)
+            {
+                File.Delete(temp);
+            }
+        }
+    }
+
+    /// <summary>The resources under <paramref name="root"/> that are missing or differ from the built ones, by file.</summary>
+    public static IReadOnlyList<string> Differences(string root, BuiltContent content)
+    {
+        var differences = new List<string>();
+        foreach (var (file, bytes) in Files(content))
+        {
+            var path = Path.Combine(root, file);
+            if (!File.Exists(path))
+            {
+                differences.Add(file + ": missing");
+            }
+            else if (!File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+            {
+                differences.Add(file + ": differs from what the sources build");
+            }
+        }
+
+        return differences;
+    }
+
+    private static (string File, byte[] Bytes)[] Files(BuiltContent content) =>
+        [(BundleFile, content.Bundle), (ScriptsFile, content.Scripts)];
+}

@@ -1,0 +1,12 @@
+namespace Glyphward.ContentBuild.Json;
+
+internal enum JsonKind
+{
+    Object,
+    Array,
+    String,
+    Number,
+    True,
+    False,
+    Null,
+}
