@@ -17,7 +17,7 @@ public static class VEXIL_AutoBindings_63
     private static readonly ScriptSignature SetTarget = ScriptSignature.Instant(
         "Camera_SetTarget", ScriptTypes.Void, CallSetTarget, new ScriptArg("tfm", "Transform"), new ScriptArg("instant", ScriptTypes.Bool, 0));
 
-    private static readonly ScriptSignature GetTarget = Service("Camera_GetTarget", VEXIL_AutoBindings_34.AsTransform, CameraManager.GetTarget);
+    private static readonly ScriptSignature GetTarget = Service("Camera_GetTarget", BindingShapes.AsTransform, CameraManager.GetTarget);
 
     public static void Register(Types types)
     {
@@ -37,7 +37,7 @@ public static class VEXIL_AutoBindings_63
     private static ICoroutine? CallSetTarget(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
     {
         var instant = args_info.CountArgs() > 1 ? AsBool.Pop(frm) : CameraManager.DEFAULT_CAMERA_INSTANT_TARGET_SET;
-        var tfm = VEXIL_AutoBindings_34.AsTransform.Pop(frm);
+        var tfm = BindingShapes.AsTransform.Pop(frm);
         CameraManager.SetTarget(tfm, instant);
         return null;
     }

@@ -12,16 +12,16 @@ namespace Talvern.Autogen;
 public static class VEXIL_AutoBindings_64
 {
     private static readonly ScriptSignature SetLookTarget =
-        Service("Camera_SetLookTarget", In("tfm", VEXIL_AutoBindings_34.AsTransform), static tfm => CameraManager.SetLookTarget(tfm!));
+        Service("Camera_SetLookTarget", In("tfm", BindingShapes.AsTransform), static tfm => CameraManager.SetLookTarget(tfm!));
 
     private static readonly ScriptSignature SetFollowTarget =
-        Service("Camera_SetFollowTarget", In("tfm", VEXIL_AutoBindings_34.AsTransform), static tfm => CameraManager.SetFollowTarget(tfm!));
+        Service("Camera_SetFollowTarget", In("tfm", BindingShapes.AsTransform), static tfm => CameraManager.SetFollowTarget(tfm!));
 
     private static readonly ScriptSignature GetBlendTime = Service(
         "Camera_GetBlendTime", In("blendFrom", VEXIL_AutoBindings_63.AsCameraType), In("blendTo", VEXIL_AutoBindings_63.AsCameraType), AsFloat, CameraManager.GetBlendTime);
 
     private static readonly ScriptSignature GetTransform =
-        Service("Camera_GetTransform", VEXIL_AutoBindings_34.AsTransform, static () => CameraManager.Main.Transform);
+        Service("Camera_GetTransform", BindingShapes.AsTransform, static () => CameraManager.Main.Transform);
 
     public static void Register(Types types)
     {

@@ -20,7 +20,7 @@ public static class VEXIL_AutoBindings_70
 
     private static readonly ScriptSignature Init = Method(
         "NavAgent_Init",
-        In("tfm", VEXIL_AutoBindings_34.AsTransform),
+        In("tfm", BindingShapes.AsTransform),
         In("proto", AsRecord<ProtoUnit>("ProtoUnit")),
         static (ref NavAgent c, Transform? tfm, ProtoUnit? proto) => c.Init(tfm!, proto!));
 
