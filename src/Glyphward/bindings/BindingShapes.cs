@@ -42,7 +42,7 @@ internal static class BindingShapes
         where TComp : struct;
 
     /// <summary>A component operation without result, with three arguments.</summary>
-    public delegate void Op<TComp, in TA, in TB, in TC>(ref TComp c, TA a, TB b, TC d)
+    public delegate void Op<TComp, in TA, in TB, in TC>(ref TComp c, TA a, TB b, TC cc)
         where TComp : struct;
 
     /// <summary>A component operation with a result, without arguments.</summary>
@@ -368,6 +368,20 @@ internal static class BindingShapes
 
     // ---- Services: static native operations ----
 
+    /// <summary>A service without arguments and without result.</summary>
+    public static ScriptSignature Service(string name, Action call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        return ScriptSignature.Instant(
+            name,
+            ScriptTypes.Void,
+            (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            {
+                call();
+                return null;
+            });
+    }
+
     /// <summary>A service with one argument and no result.</summary>
     public static ScriptSignature Service<TA>(string name, Arg<TA> a, Action<TA> call)
     {
@@ -450,6 +464,47 @@ internal static class BindingShapes
             },
             a.Symbol,
             b.Symbol);
+    }
+
+    /// <summary>A service with three arguments and no result; they are popped last first.</summary>
+    public static ScriptSignature Service<TA, TB, TC>(string name, Arg<TA> a, Arg<TB> b, Arg<TC> c, Action<TA, TB, TC> call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        return ScriptSignature.Instant(
+            name,
+            ScriptTypes.Void,
+            (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            {
+                var vc = c.Pop(frm);
+                var vb = b.Pop(frm);
+                var va = a.Pop(frm);
+                call(va, vb, vc);
+                return null;
+            },
+            a.Symbol,
+            b.Symbol,
+            c.Symbol);
+    }
+
+    /// <summary>A service with three arguments and a result.</summary>
+    public static ScriptSignature Service<TA, TB, TC, TR>(string name, Arg<TA> a, Arg<TB> b, Arg<TC> c, Codec<TR> result, Func<TA, TB, TC, TR> call)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentNullException.ThrowIfNull(call);
+        return ScriptSignature.Instant(
+            name,
+            result.Type,
+            (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            {
+                var vc = c.Pop(frm);
+                var vb = b.Pop(frm);
+                var va = a.Pop(frm);
+                result.Push(frm, call(va, vb, vc));
+                return null;
+            },
+            a.Symbol,
+            b.Symbol,
+            c.Symbol);
     }
 
     // ---- Component references ----

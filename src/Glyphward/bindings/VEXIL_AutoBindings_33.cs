@@ -1,6 +1,5 @@
 using ecs;
 using Omrel.Core;
-using Talvern.Metagame;
 using vexil;
 using static Talvern.Autogen.BindingShapes;
 
@@ -8,7 +7,8 @@ namespace Talvern.Autogen;
 
 /// <summary>
 /// Binding module 33: the level entity's LevelConfig_Ensure, _Del and _Exists, the classes LevelData and Level over
-/// the level settings' data and the level's scene behaviour (both made only by native code), then GameLog_StartLevel.
+/// the level settings' data and the level's scene behaviour (both made only by native code), then GameLog_StartLevel
+/// on the meta game's battle statistics.
 /// </summary>
 public static class VEXIL_AutoBindings_33
 {
@@ -19,7 +19,7 @@ public static class VEXIL_AutoBindings_33
     private static readonly ScriptSignature LevelConfigExists = Exists<LevelConfig>("LevelConfig_Exists");
 
     // The id as an unsigned field takes it: -1 opens the log of level 4294967295.
-    private static readonly ScriptSignature StartLevel = Service("GameLog_StartLevel", In("id", AsUInt), GameLog.StartLevel);
+    private static readonly ScriptSignature StartLevel = Service("GameLog_StartLevel", In("id", AsUInt), static id => BattleLog.Get("GameLog_StartLevel").StartLevel(id));
 
     private static readonly Member Id = ObjectMember<LevelData, uint>("ID", AsUInt, static d => d.ID);
 

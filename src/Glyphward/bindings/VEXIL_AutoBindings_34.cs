@@ -1,7 +1,6 @@
 using System.Numerics;
 using ecs;
 using Glyphward.Platform.Engine.Scenes;
-using Talvern.Metagame;
 using vexil;
 using static Talvern.Autogen.BindingShapes;
 
@@ -14,14 +13,14 @@ public static class VEXIL_AutoBindings_34
     internal static readonly Codec<Transform?> AsTransform = AsObject<Transform>("Transform", static () => VEXIL_Types.Type_Transform);
 
     private static readonly ScriptSignature FinishLevel =
-        Service("GameLog_FinishLevel", In("result", AsEnum<EnumLevelResult>("EnumLevelResult")), GameLog.FinishLevel);
+        Service("GameLog_FinishLevel", In("result", AsEnum<EnumLevelResult>("EnumLevelResult")), static r => BattleLog.Get("GameLog_FinishLevel").FinishLevel(r));
 
     // The inflictor is popped first, then the damage record; the log (not the binding) fails without a current level.
     private static readonly ScriptSignature AddDamageEvent = Service(
         "GameLog_AddDamageEvent",
         In("damage_data", AsObject<DamageData>("DamageData", static () => VEXIL_Types.Type_DamageData)),
         In("inflictor", AsEntity),
-        static (d, e) => GameLog.AddDamageEvent(d!, e));
+        static (d, e) => BattleLog.Get("GameLog_AddDamageEvent").AddDamageEvent(d!, e));
 
     private static readonly ScriptSignature Tfm = Field<TRS, Transform?>("TRS_tfm", AsTransform, static (ref TRS c) => c.tfm, static (ref TRS c, Transform? v) => c.tfm = v);
 

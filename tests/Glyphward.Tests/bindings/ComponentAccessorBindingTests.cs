@@ -302,6 +302,43 @@ public sealed class ComponentAccessorBindingTests : IDisposable
         Assert.Equal(expected, copy);
     }
 
+    private static readonly ScriptSignature RosterOfThree = BindingShapes.Method<Roster, string?, string?, string?>(
+        "Roster_Three",
+        BindingShapes.In("a", BindingShapes.AsString),
+        BindingShapes.In("b", BindingShapes.AsString),
+        BindingShapes.In("c", BindingShapes.AsString),
+        static (ref Roster r, string? a, string? b, string? c) => r.names = new HList<string?>([a, b, c]));
+
+    private static readonly ScriptSignature JoinOfThree = BindingShapes.Service(
+        "Join",
+        BindingShapes.In("a", BindingShapes.AsString),
+        BindingShapes.In("b", BindingShapes.AsString),
+        BindingShapes.In("c", BindingShapes.AsString),
+        BindingShapes.AsString,
+        static (a, b, c) => a + b + c);
+
+    [Fact]
+    public void ThreeArgumentsArriveInScriptOrder()
+    {
+        var vm = _host.Vm;
+        var e = _world.CreateEntity();
+        var frm = new VM.Frame(vm);
+        var status = RunStatus.SUCCESS;
+        foreach (var v in new[] { Cell(e), Val.NewStr(vm, "x"), Val.NewStr(vm, "y"), Val.NewStr(vm, "z"), Val.NewStr(vm, "p"), Val.NewStr(vm, "q"), Val.NewStr(vm, "r") })
+        {
+            frm.stack.Push(v);
+        }
+
+        JoinOfThree.Callback(frm, new FuncArgsInfo(ArgsInfo.Of(3)), ref status);
+        var joined = frm.stack.Pop();
+        RosterOfThree.Callback(frm, new FuncArgsInfo(ArgsInfo.Of(4)), ref status);
+
+        Assert.Equal("pqr", joined._obj);
+        Assert.Equal(["x", "y", "z"], e.Get<Roster>().names);
+        Assert.Equal(0, frm.stack.Count);
+        Assert.Equal([ScriptTypes.Entity, ScriptTypes.String, ScriptTypes.String, ScriptTypes.String], RosterOfThree.Args.Select(a => a.Type));
+    }
+
     // ---- Transform and body ----
 
     [Fact]
@@ -512,6 +549,9 @@ public sealed class ComponentAccessorBindingTests : IDisposable
     [Fact]
     public void StartLevelTakesTheIdAsUnsigned()
     {
+        GameComposition.Install();
+        Assert.Same(MetaBattleLog.Instance, BattleLog.Get("test"));
+
         Run(f => f.PushInt(-1).Bound("GameLog_StartLevel", 1).PushInt((int)EnumLevelResult.DEFEAT).Bound("GameLog_FinishLevel", 1));
 
         Assert.Equal(4294967295u, GameLog.CurrentLevelLog!.LevelId);
