@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine.Physics;
+using Glyphward.Platform.Engine.Scenes;
 using Talvern;
 using vexil;
 
@@ -87,6 +89,12 @@ internal static class BindingShapes
     public static readonly Codec<Vector3> AsVector3 = new("Vector3", VEXIL_Vector3.Decode, VEXIL_Vector3.Encode);
 
     public static readonly Codec<Quaternion> AsQuaternion = new("Quaternion", VEXIL_Quaternion.Decode, VEXIL_Quaternion.Encode);
+
+    /// <summary>A scene transform, typed with the cached Transform type; none allowed.</summary>
+    public static readonly Codec<Transform?> AsTransform = AsObject<Transform>("Transform", static () => VEXIL_Types.Type_Transform);
+
+    /// <summary>A rigid body, typed with the cached Rigidbody type; none allowed.</summary>
+    public static readonly Codec<PhysicsBody?> AsRigidbody = AsObject<PhysicsBody>("Rigidbody", static () => VEXIL_Types.Type_Rigidbody);
 
     /// <summary>A script enum over a 32-bit native enum: the number truncated toward zero; pushed as a number typed int.</summary>
     public static Codec<TEnum> AsEnum<TEnum>(string type)

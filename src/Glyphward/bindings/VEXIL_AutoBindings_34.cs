@@ -9,9 +9,6 @@ namespace Talvern.Autogen;
 /// <summary>Binding module 34: GameLog_FinishLevel and GameLog_AddDamageEvent, then the TRS accessors tfm and pos.</summary>
 public static class VEXIL_AutoBindings_34
 {
-    /// <summary>A transform argument or result, typed with the cached Transform type.</summary>
-    internal static readonly Codec<Transform?> AsTransform = AsObject<Transform>("Transform", static () => VEXIL_Types.Type_Transform);
-
     private static readonly ScriptSignature FinishLevel =
         Service("GameLog_FinishLevel", In("result", AsEnum<EnumLevelResult>("EnumLevelResult")), static r => BattleLog.Get("GameLog_FinishLevel").FinishLevel(r));
 

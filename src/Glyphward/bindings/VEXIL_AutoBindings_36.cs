@@ -13,11 +13,6 @@ namespace Talvern.Autogen;
 /// </summary>
 public static class VEXIL_AutoBindings_36
 {
-    /// <summary>A rigid body argument or result, typed with the cached Rigidbody type.</summary>
-    internal static readonly Codec<PhysicsBody?> AsBody = AsObject<PhysicsBody>("Rigidbody", static () => VEXIL_Types.Type_Rigidbody);
-
-    private static readonly Codec<Transform?> AsTransform = VEXIL_AutoBindings_34.AsTransform;
-
     private static readonly ScriptSignature Rot =
         Field<TRS, Quaternion>("TRS_rot", AsQuaternion, static (ref TRS c) => c.rot, static (ref TRS c, Quaternion v) => c.rot = v, property: true);
 
@@ -49,7 +44,7 @@ public static class VEXIL_AutoBindings_36
 
     private static readonly ScriptSignature TrsExists = Exists<TRS>("TRS_Exists");
 
-    private static readonly ScriptSignature Body = Field<RB, PhysicsBody?>("RB_rb", AsBody, static (ref RB c) => c.rb, static (ref RB c, PhysicsBody? v) => c.rb = v);
+    private static readonly ScriptSignature Body = Field<RB, PhysicsBody?>("RB_rb", AsRigidbody, static (ref RB c) => c.rb, static (ref RB c, PhysicsBody? v) => c.rb = v);
 
     private static readonly ScriptSignature BodyPos =
         Field<RB, Vector3>("RB_pos", AsVector3, static (ref RB c) => c.pos, static (ref RB c, Vector3 v) => c.pos = v, property: true);
