@@ -1,9 +1,10 @@
 using ecs;
 using Omrel.Core;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>
 /// Binding module 33: the level entity's LevelConfig_Ensure, _Del and _Exists, the classes LevelData and Level over

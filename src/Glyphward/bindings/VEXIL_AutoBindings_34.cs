@@ -1,10 +1,11 @@
 using System.Numerics;
 using ecs;
 using Glyphward.Platform.Engine.Scenes;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 34: GameLog_FinishLevel and GameLog_AddDamageEvent, then the TRS accessors tfm and pos.</summary>
 public static class VEXIL_AutoBindings_34

@@ -1,9 +1,10 @@
 using System.Numerics;
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 35: the TRS accessors scale and forward (writing it turns the transform), then the read-only up and right.</summary>
 public static class VEXIL_AutoBindings_35

@@ -2,10 +2,11 @@ using System.Numerics;
 using ecs;
 using Glyphward.Platform.Engine.Physics;
 using Glyphward.Platform.Engine.Scenes;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>
 /// Binding module 36: the TRS rotation, Ensure, its operations on the bound transform, Del and Exists, then the RB

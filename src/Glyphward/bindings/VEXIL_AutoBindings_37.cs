@@ -1,9 +1,10 @@
 using System.Numerics;
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 37: the RB body's rotation, velocity and kinematic flag, then RB_Ensure, _Del and _Exists.</summary>
 public static class VEXIL_AutoBindings_37

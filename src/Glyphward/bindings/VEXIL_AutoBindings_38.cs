@@ -1,8 +1,9 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 38: the unit's script State (name, Set, SetScript) and its Party (type, Resolve), each with Ensure, Del and Exists.</summary>
 public static class VEXIL_AutoBindings_38

@@ -1,8 +1,9 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 39: the waits Fire_Button_Click_Wait and Board_Click_Wait, then the HP accessors max and current (unsigned).</summary>
 public static class VEXIL_AutoBindings_39

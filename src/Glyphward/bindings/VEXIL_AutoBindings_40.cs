@@ -1,8 +1,9 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>
 /// Binding module 40: HP's normalized, Ensure, Add, Del and Exists, the reference class HPRef with HP_Ref, then

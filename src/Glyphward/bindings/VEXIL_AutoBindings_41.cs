@@ -1,8 +1,9 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 41: Health's max, IsAlive, Ensure, Del and Exists, then the read-only Mana_max.</summary>
 public static class VEXIL_AutoBindings_41

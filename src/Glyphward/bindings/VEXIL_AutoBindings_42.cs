@@ -1,8 +1,9 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 42: Mana's IsFull, Ensure, Del and Exists, the marker BlockAddMana, then CounterSpinsForAttack with its Reset.</summary>
 public static class VEXIL_AutoBindings_42

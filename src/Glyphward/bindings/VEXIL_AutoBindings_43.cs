@@ -1,11 +1,12 @@
 using ecs;
 using Glyphward.Platform.Ecs;
+using Talvern;
+using Talvern.Autogen;
 using Talvern.Battle;
 using Talvern.Config;
-using vexil;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>
 /// Binding module 43: the unit's Abilities (state, stop, find, apply, the check, the list), GetDescriptionForAbility

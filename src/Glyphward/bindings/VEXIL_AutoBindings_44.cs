@@ -1,8 +1,9 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>
 /// Binding module 44: the stamina fill and Stamina's Ensure, Del and Exists, then the damage figure classes

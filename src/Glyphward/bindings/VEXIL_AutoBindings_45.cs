@@ -1,9 +1,10 @@
 using ecs;
 using Glyphward.Platform.Ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>
 /// Binding module 45: the accessors of the damage request a script fills before it makes the damage event; its

@@ -1,9 +1,10 @@
 using ecs;
 using Glyphward.Platform.Ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 46: the accessors of the heal request, then the target of the mana request.</summary>
 public static class VEXIL_AutoBindings_46

@@ -1,8 +1,9 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 47: the rest of the mana request's accessors, then MakeHealEvent.</summary>
 public static class VEXIL_AutoBindings_47

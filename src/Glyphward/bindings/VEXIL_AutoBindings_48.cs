@@ -1,9 +1,10 @@
 using System.Numerics;
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 48: MakeDamageEvent and MakeManaEvent, then the push event's direction and power.</summary>
 public static class VEXIL_AutoBindings_48

@@ -1,9 +1,10 @@
 using System.Numerics;
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 50: the rest of the rectangle area's accessors with its Ensure, Del and Exists.</summary>
 public static class VEXIL_AutoBindings_50

@@ -1,9 +1,10 @@
 using ecs;
 using Glyphward.Platform.Ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>
 /// Binding module 52: the circle area's Ensure, Del and Exists, the collision filter's party, contacts and

@@ -1,9 +1,10 @@
 using System.Numerics;
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 53: the lifetime's Ensure, Del and Exists, then the timed straight move's ends and duration.</summary>
 public static class VEXIL_AutoBindings_53

@@ -1,9 +1,10 @@
 using System.Numerics;
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>
 /// Binding module 54: the timed straight move's start time, Ensure, Init, Del and Exists, then the endless

@@ -1,9 +1,10 @@
 using System.Numerics;
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 56: the last three control points of the Bezier move, then its Ensure, Del and Exists.</summary>
 public static class VEXIL_AutoBindings_56

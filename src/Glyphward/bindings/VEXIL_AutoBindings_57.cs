@@ -1,7 +1,8 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 57: the step and the three turns of the movement functions.</summary>
 public static class VEXIL_AutoBindings_57

@@ -1,7 +1,8 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 58: the jump, the dash, the walk to a target and the moving test.</summary>
 public static class VEXIL_AutoBindings_58

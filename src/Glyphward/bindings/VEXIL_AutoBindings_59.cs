@@ -1,8 +1,9 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>
 /// Binding module 59: the navigation agent's rotation switch, the animation component with its cancel and float

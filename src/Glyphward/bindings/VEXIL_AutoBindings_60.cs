@@ -1,8 +1,9 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 60: the animator's movement input, the timeline component and its play, then the attack wait.</summary>
 public static class VEXIL_AutoBindings_60

@@ -1,7 +1,8 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 61: four of the hero filters.</summary>
 public static class VEXIL_AutoBindings_61

@@ -1,9 +1,10 @@
 using ecs;
 using Omrel.Core;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>
 /// Binding module 62: the last hero filter, then three sound calls by clip name in the current pack (playing and

@@ -1,9 +1,10 @@
 using ecs;
 using Omrel.Core;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 63: stopping every sound, then the camera rig's active camera and its watched target.</summary>
 public static class VEXIL_AutoBindings_63

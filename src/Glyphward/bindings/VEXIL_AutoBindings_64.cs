@@ -1,9 +1,10 @@
 using ecs;
 using Omrel.Core;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>
 /// Binding module 64: every camera's look and follow target (set a frame later, the cameras left on), the blend

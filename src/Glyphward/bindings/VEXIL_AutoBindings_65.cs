@@ -1,8 +1,9 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 65: the hero component's prototype and level, its ability priorities, then the target search.</summary>
 public static class VEXIL_AutoBindings_65

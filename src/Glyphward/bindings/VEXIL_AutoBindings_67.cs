@@ -1,7 +1,8 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 67: the battle-line search, the two random target searches and a rune's place on the line.</summary>
 public static class VEXIL_AutoBindings_67

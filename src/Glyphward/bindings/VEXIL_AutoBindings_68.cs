@@ -1,7 +1,8 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 68: a unit's attack radius and target, then the heroes' combined damage.</summary>
 public static class VEXIL_AutoBindings_68

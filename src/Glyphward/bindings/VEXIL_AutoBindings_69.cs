@@ -1,8 +1,9 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 69: the rune's modifiers, the damage record and the damage against a target, then the navigation agent's only accessor.</summary>
 public static class VEXIL_AutoBindings_69

@@ -1,11 +1,12 @@
 using System.Numerics;
 using ecs;
 using Glyphward.Platform.Engine.Scenes;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 using EngineColor = Glyphward.Platform.Engine.Color;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>
 /// Binding module 70: the navigation agent's Ensure, set-up, speed, acceleration, destination and switch, Del and

@@ -1,9 +1,10 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 using EngineColor = Glyphward.Platform.Engine.Color;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 72: the cone indicator's danger progress and outline (colour before thickness), then its Ensure, Del and Exists.</summary>
 public static class VEXIL_AutoBindings_72

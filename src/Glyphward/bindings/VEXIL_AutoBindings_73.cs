@@ -1,9 +1,10 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 using EngineColor = Glyphward.Platform.Engine.Color;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 73: the disc indicator's radius, colours and danger thickness.</summary>
 public static class VEXIL_AutoBindings_73

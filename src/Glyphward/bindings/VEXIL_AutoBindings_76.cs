@@ -1,8 +1,9 @@
 using ecs;
-using vexil;
+using Talvern;
+using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;
 
-namespace Talvern.Autogen;
+namespace vexil;
 
 /// <summary>Binding module 76: the ray indicator's danger progress with its Ensure, Del and Exists, then the arc indicator's two radii.</summary>
 public static class VEXIL_AutoBindings_76
