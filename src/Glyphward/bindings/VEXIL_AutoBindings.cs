@@ -237,21 +237,6 @@ public static class VEXIL_AutoBindings
         new("UltimateEffect", 145, static t => VEXIL_Types.Type_UltimateEffect = t),
     ];
 
-    /// <summary>
-    /// TEMPORARY while the modules are being built in parallel: the modules whose Register is still empty; the
-    /// cache skips the types they will register. Each group deletes its own line when its modules are built; the
-    /// set goes once it is empty.
-    /// </summary>
-    private static readonly HashSet<int> PendingModules =
-    [
-        // x-b2a
-        // x-b2c
-        // x-b2b
-        // x-b3a
-        // x-b3b
-        // x-b3c
-    ];
-
     /// <summary>Registers every module in order, then fills the script type cache.</summary>
     public static void Register(Types types) => Register(types, Modules);
 
@@ -274,7 +259,7 @@ public static class VEXIL_AutoBindings
         VEXIL_Types.Type_GenericArray = new GenericArrayTypeSymbol(default(Proxy<IType>));
         foreach (var entry in Cache)
         {
-            if (entry.Module < modules.Count && !PendingModules.Contains(entry.Module))
+            if (entry.Module < modules.Count)
             {
                 entry.Store(Resolve(types, entry.Name));
             }
