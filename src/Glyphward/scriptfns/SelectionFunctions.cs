@@ -149,32 +149,26 @@ public sealed class Script_DeselectItem : IScriptCoroutine
 }
 
 /// <summary>
-/// <c>WaitClickToHeroFromList</c> (<c>heroes</c>: array of ecs.Entity) → ecs.Entity, request: the first of the
-/// heroes whose avatar the player taps; taps elsewhere keep it waiting.
+/// The waits for a tap on one entity of a list: they differ only in the request they post, the request's field the
+/// list goes in and the field that holds the answer.
 /// </summary>
-public sealed class Script_WaitClickToHeroFromList : IScriptCoroutine
+public abstract class EntityFromListClickWait<TRequest> : IScriptCoroutine
+    where TRequest : struct
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToHeroFromList>(
-        "WaitClickToHeroFromList", ScriptTypes.Entity, new ScriptArg("heroes", ScriptTypes.EntityArray));
-
+    // One scratch list per request type, so per function, as each function has its own request.
     [ThreadStatic]
     private static HList<Entity> _read;
 
-    public Args args;
     private Entity _request;
 
-    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { heroes = _read };
-    }
+    /// <summary>The call's own copy of the list, kept in the function's <c>args</c>.</summary>
+    protected abstract ref HList<Entity> List { get; }
 
     public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
 
     public void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
-        ScriptArgs.Copy(ReadArgs(frm, args_info).heroes, ref args.heroes);
+        ScriptArgs.Copy(PopList(frm), ref List);
         Init(frm);
     }
 
@@ -185,20 +179,52 @@ public sealed class Script_WaitClickToHeroFromList : IScriptCoroutine
         Cleanup(frm);
 
         // Emptied, not dropped: the storage serves the next call.
-        args.heroes.Clear();
+        List.Clear();
     }
 
-    public void Init(VM.Frame frm) => ScriptRequests.Post<HeroAvatarFromListClickRequest>(out _request)._heroes = args.heroes;
+    public void Init(VM.Frame frm) => Hand(ref ScriptRequests.Post<TRequest>(out _request), List);
 
     public void Exec(VM.Frame frm, ref RunStatus status)
     {
         if (ScriptRequests.Await(_request, ref status))
         {
-            ReturnValue(frm, _request.Get<HeroAvatarFromListClickRequest>().item);
+            ReturnValue(frm, Answer(_request.Get<TRequest>()));
         }
     }
 
     public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+
+    /// <summary>Pops the list into the scratch list, which the next call reuses.</summary>
+    protected static HList<Entity> PopList(VM.Frame frm)
+    {
+        ScriptArgs.PopEntities(frm, ref _read);
+        return _read;
+    }
+
+    protected abstract void Hand(ref TRequest request, HList<Entity> list);
+
+    protected abstract Entity Answer(in TRequest request);
+}
+
+/// <summary>
+/// <c>WaitClickToHeroFromList</c> (<c>heroes</c>: array of ecs.Entity) → ecs.Entity, request: the first of the
+/// heroes whose avatar the player taps; taps elsewhere keep it waiting.
+/// </summary>
+public sealed class Script_WaitClickToHeroFromList : EntityFromListClickWait<HeroAvatarFromListClickRequest>
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToHeroFromList>(
+        "WaitClickToHeroFromList", ScriptTypes.Entity, new ScriptArg("heroes", ScriptTypes.EntityArray));
+
+    public Args args;
+
+    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { heroes = PopList(frm) };
+
+    protected override ref HList<Entity> List => ref args.heroes;
+
+    protected override void Hand(ref HeroAvatarFromListClickRequest request, HList<Entity> list) => request._heroes = list;
+
+    protected override Entity Answer(in HeroAvatarFromListClickRequest request) => request.item;
 
     public struct Args
     {
@@ -210,53 +236,21 @@ public sealed class Script_WaitClickToHeroFromList : IScriptCoroutine
 /// <c>WaitClickToRuneFromList</c> (<c>runes</c>: array of ecs.Entity) → ecs.Entity, request: the first of the runes
 /// whose board item the player taps; taps elsewhere keep it waiting.
 /// </summary>
-public sealed class Script_WaitClickToRuneFromList : IScriptCoroutine
+public sealed class Script_WaitClickToRuneFromList : EntityFromListClickWait<RuneFromListClickRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToRuneFromList>(
         "WaitClickToRuneFromList", ScriptTypes.Entity, new ScriptArg("runes", ScriptTypes.EntityArray));
 
-    [ThreadStatic]
-    private static HList<Entity> _read;
-
     public Args args;
-    private Entity _request;
 
     /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { runes = _read };
-    }
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { runes = PopList(frm) };
 
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+    protected override ref HList<Entity> List => ref args.runes;
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(ReadArgs(frm, args_info).runes, ref args.runes);
-        Init(frm);
-    }
+    protected override void Hand(ref RuneFromListClickRequest request, HList<Entity> list) => request._runes = list;
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-
-        // Emptied, not dropped: the storage serves the next call.
-        args.runes.Clear();
-    }
-
-    public void Init(VM.Frame frm) => ScriptRequests.Post<RuneFromListClickRequest>(out _request)._runes = args.runes;
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            ReturnValue(frm, _request.Get<RuneFromListClickRequest>()._runeEntity);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+    protected override Entity Answer(in RuneFromListClickRequest request) => request._runeEntity;
 
     public struct Args
     {
@@ -268,53 +262,21 @@ public sealed class Script_WaitClickToRuneFromList : IScriptCoroutine
 /// <c>WaitClickToItemFromList</c> (<c>items</c>: array of ecs.Entity) → ecs.Entity, request: the first of the
 /// consumable items whose element the player taps in the items bar; taps elsewhere keep it waiting.
 /// </summary>
-public sealed class Script_WaitClickToItemFromList : IScriptCoroutine
+public sealed class Script_WaitClickToItemFromList : EntityFromListClickWait<ConsumableItemFromListClickRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToItemFromList>(
         "WaitClickToItemFromList", ScriptTypes.Entity, new ScriptArg("items", ScriptTypes.EntityArray));
 
-    [ThreadStatic]
-    private static HList<Entity> _read;
-
     public Args args;
-    private Entity _request;
 
     /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { items = _read };
-    }
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { items = PopList(frm) };
 
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+    protected override ref HList<Entity> List => ref args.items;
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(ReadArgs(frm, args_info).items, ref args.items);
-        Init(frm);
-    }
+    protected override void Hand(ref ConsumableItemFromListClickRequest request, HList<Entity> list) => request.items = list;
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-
-        // Emptied, not dropped: the storage serves the next call.
-        args.items.Clear();
-    }
-
-    public void Init(VM.Frame frm) => ScriptRequests.Post<ConsumableItemFromListClickRequest>(out _request).items = args.items;
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            ReturnValue(frm, _request.Get<ConsumableItemFromListClickRequest>()._runeEntity);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+    protected override Entity Answer(in ConsumableItemFromListClickRequest request) => request._runeEntity;
 
     public struct Args
     {
