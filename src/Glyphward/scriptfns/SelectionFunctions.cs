@@ -149,68 +149,10 @@ public sealed class Script_DeselectItem : IScriptCoroutine
 }
 
 /// <summary>
-/// The waits for a tap on one entity of a list: they differ only in the request they post, the request's field the
-/// list goes in and the field that holds the answer.
-/// </summary>
-public abstract class EntityFromListClickWait<TRequest> : IScriptCoroutine
-    where TRequest : struct
-{
-    // One scratch list per request type, so per function, as each function has its own request.
-    [ThreadStatic]
-    private static HList<Entity> _read;
-
-    private Entity _request;
-
-    /// <summary>The call's own copy of the list, kept in the function's <c>args</c>.</summary>
-    protected abstract ref HList<Entity> List { get; }
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(PopList(frm), ref List);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-
-        // Emptied, not dropped: the storage serves the next call.
-        List.Clear();
-    }
-
-    public void Init(VM.Frame frm) => Hand(ref ScriptRequests.Post<TRequest>(out _request), List);
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            ReturnValue(frm, Answer(_request.Get<TRequest>()));
-        }
-    }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
-    /// <summary>Pops the list into the scratch list, which the next call reuses.</summary>
-    protected static HList<Entity> PopList(VM.Frame frm)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return _read;
-    }
-
-    protected abstract void Hand(ref TRequest request, HList<Entity> list);
-
-    protected abstract Entity Answer(in TRequest request);
-}
-
-/// <summary>
 /// <c>WaitClickToHeroFromList</c> (<c>heroes</c>: array of ecs.Entity) → ecs.Entity, request: the first of the
 /// heroes whose avatar the player taps; taps elsewhere keep it waiting.
 /// </summary>
-public sealed class Script_WaitClickToHeroFromList : EntityFromListClickWait<HeroAvatarFromListClickRequest>
+public sealed class Script_WaitClickToHeroFromList : EntityListRequestWait<HeroAvatarFromListClickRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToHeroFromList>(
         "WaitClickToHeroFromList", ScriptTypes.Entity, new ScriptArg("heroes", ScriptTypes.EntityArray));
@@ -224,7 +166,9 @@ public sealed class Script_WaitClickToHeroFromList : EntityFromListClickWait<Her
 
     protected override void Hand(ref HeroAvatarFromListClickRequest request, HList<Entity> list) => request._heroes = list;
 
-    protected override Entity Answer(in HeroAvatarFromListClickRequest request) => request.item;
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    protected override void Answer(VM.Frame frm, in HeroAvatarFromListClickRequest request) => ReturnValue(frm, request.item);
 
     public struct Args
     {
@@ -236,7 +180,7 @@ public sealed class Script_WaitClickToHeroFromList : EntityFromListClickWait<Her
 /// <c>WaitClickToRuneFromList</c> (<c>runes</c>: array of ecs.Entity) → ecs.Entity, request: the first of the runes
 /// whose board item the player taps; taps elsewhere keep it waiting.
 /// </summary>
-public sealed class Script_WaitClickToRuneFromList : EntityFromListClickWait<RuneFromListClickRequest>
+public sealed class Script_WaitClickToRuneFromList : EntityListRequestWait<RuneFromListClickRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToRuneFromList>(
         "WaitClickToRuneFromList", ScriptTypes.Entity, new ScriptArg("runes", ScriptTypes.EntityArray));
@@ -250,7 +194,9 @@ public sealed class Script_WaitClickToRuneFromList : EntityFromListClickWait<Run
 
     protected override void Hand(ref RuneFromListClickRequest request, HList<Entity> list) => request._runes = list;
 
-    protected override Entity Answer(in RuneFromListClickRequest request) => request._runeEntity;
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    protected override void Answer(VM.Frame frm, in RuneFromListClickRequest request) => ReturnValue(frm, request._runeEntity);
 
     public struct Args
     {
@@ -262,7 +208,7 @@ public sealed class Script_WaitClickToRuneFromList : EntityFromListClickWait<Run
 /// <c>WaitClickToItemFromList</c> (<c>items</c>: array of ecs.Entity) → ecs.Entity, request: the first of the
 /// consumable items whose element the player taps in the items bar; taps elsewhere keep it waiting.
 /// </summary>
-public sealed class Script_WaitClickToItemFromList : EntityFromListClickWait<ConsumableItemFromListClickRequest>
+public sealed class Script_WaitClickToItemFromList : EntityListRequestWait<ConsumableItemFromListClickRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToItemFromList>(
         "WaitClickToItemFromList", ScriptTypes.Entity, new ScriptArg("items", ScriptTypes.EntityArray));
@@ -276,7 +222,9 @@ public sealed class Script_WaitClickToItemFromList : EntityFromListClickWait<Con
 
     protected override void Hand(ref ConsumableItemFromListClickRequest request, HList<Entity> list) => request.items = list;
 
-    protected override Entity Answer(in ConsumableItemFromListClickRequest request) => request._runeEntity;
+    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
+
+    protected override void Answer(VM.Frame frm, in ConsumableItemFromListClickRequest request) => ReturnValue(frm, request._runeEntity);
 
     public struct Args
     {
