@@ -72,51 +72,33 @@ public static class Script_DeselectHero
 /// <c>SelectItem</c> (<c>hero</c>: ecs.Entity) → void, request: the selection's system marks the entity (any
 /// entity, despite the name) selected; done at the next tick, with the mark set.
 /// </summary>
-public sealed class Script_SelectItem : IScriptCoroutine
+public sealed class Script_SelectItem : SelectionRequestWait<SelectItemsRequest>
 {
     public static readonly ScriptSignature Signature =
         ScriptSignature.Request<Script_SelectItem>("SelectItem", ScriptTypes.Void, new ScriptArg("hero", ScriptTypes.Entity));
 
-    public Args args;
-    private Entity request;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { hero = ScriptArgs.PopEntity(frm) };
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
-    public void Init(VM.Frame frm) => ScriptRequests.Post<SelectItemsRequest>(out request)._heroes.Add(args.hero);
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref request);
-
-    public struct Args
-    {
-        public Entity hero;
-    }
+    protected override void Hand(ref SelectItemsRequest request, Entity hero) => request._heroes.Add(hero);
 }
 
 /// <summary>
 /// <c>DeselectItem</c> (<c>hero</c>: ecs.Entity) → void, request: the selection's system takes the entity's
 /// selected mark off; done at the next tick, with the mark gone.
 /// </summary>
-public sealed class Script_DeselectItem : IScriptCoroutine
+public sealed class Script_DeselectItem : SelectionRequestWait<DeselectItemsRequest>
 {
     public static readonly ScriptSignature Signature =
         ScriptSignature.Request<Script_DeselectItem>("DeselectItem", ScriptTypes.Void, new ScriptArg("hero", ScriptTypes.Entity));
 
+    protected override void Hand(ref DeselectItemsRequest request, Entity hero) => request._heroes.Add(hero);
+}
+
+/// <summary>
+/// The wait of <c>SelectItem</c> and <c>DeselectItem</c>: they differ only in the request that carries the entity to
+/// the selection's systems; done at the next tick.
+/// </summary>
+public abstract class SelectionRequestWait<TRequest> : IScriptCoroutine
+    where TRequest : struct
+{
     public Args args;
     private Entity request;
 
@@ -136,11 +118,14 @@ public sealed class Script_DeselectItem : IScriptCoroutine
         args = default;
     }
 
-    public void Init(VM.Frame frm) => ScriptRequests.Post<DeselectItemsRequest>(out request)._heroes.Add(args.hero);
+    public void Init(VM.Frame frm) => Hand(ref ScriptRequests.Post<TRequest>(out request), args.hero);
 
     public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(request, ref status);
 
     public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref request);
+
+    /// <summary>Puts the entity in the new request.</summary>
+    protected abstract void Hand(ref TRequest request, Entity hero);
 
     public struct Args
     {
