@@ -27,40 +27,23 @@ public class AccessorCallBench
     [GlobalSetup]
     public void Setup()
     {
-        var types = new Types();
-        VEXIL_AutoBindings.Register(types);
-        _host = new ScriptHost(types);
-        var refMax = (uint)((ClassSymbol)types.ResolveNamedByPath("HPRef")!)._all_members!.IndexOf("max");
-        var m = _host.Module("accessors");
-        BoundCallBench.Loop(m, "count", static (f, a, b) => { });
-        BoundCallBench.Loop(m, "read", static (f, a, b) => f.GetVar(a).CallNative("HP_max", ArgsInfo.Of(1, 0)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "write", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("HP_max", ArgsInfo.Of(2)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "normalized", static (f, a, b) => f.GetVar(a).CallNative("HP_normalized", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "exists", static (f, a, b) => f.GetVar(a).CallNative("HP_Exists", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "resolve", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("Party_Resolve", ArgsInfo.Of(2)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "ref", (f, a, b) => f.GetVar(b).Op(Opcodes.GetAttr, refMax).Op(Opcodes.Pop));
-        _host.Add(m);
-        if (!_host.Vm.LoadModule("accessors"))
+        _host = BoundCallBench.Load("accessors", echo: false, (types, m) =>
         {
-            throw new InvalidOperationException("accessors module not loaded");
-        }
+            var refMax = (uint)((ClassSymbol)types.ResolveNamedByPath("HPRef")!)._all_members!.IndexOf("max");
+            BoundCallBench.Loop(m, "count", static (f, a, b) => { });
+            BoundCallBench.Loop(m, "read", static (f, a, b) => f.GetVar(a).CallNative("HP_max", ArgsInfo.Of(1, 0)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "write", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("HP_max", ArgsInfo.Of(2)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "normalized", static (f, a, b) => f.GetVar(a).CallNative("HP_normalized", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "exists", static (f, a, b) => f.GetVar(a).CallNative("HP_Exists", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "resolve", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("Party_Resolve", ArgsInfo.Of(2)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "ref", (f, a, b) => f.GetVar(b).Op(Opcodes.GetAttr, refMax).Op(Opcodes.Pop));
+        });
 
         var world = new World();
         _entity = world.CreateEntity();
         _entity.Add<HP>() = new HP { max = 100, current = 40 };
         _entity.Add<Party>().type = EnumParty.PLAYER;
-        for (var round = 0; round < 3; round++)
-        {
-            foreach (var fn in Loops)
-            {
-                for (var i = 0; i < 20; i++)
-                {
-                    Run(fn, 200_000);
-                }
-            }
-
-            Thread.Sleep(300);
-        }
+        BoundCallBench.Warm(Loops, Run);
     }
 
     [Benchmark(OperationsPerInvoke = Rounds, Baseline = true)]
@@ -101,15 +84,6 @@ public class AccessorCallBench
             b = Val.NewFlt(vm, fn == "resolve" ? (int)EnumQueryParty.QUERY_ENEMIES : 100);
         }
 
-        var fb = vm.Start(fn, Val.NewNum(vm, rounds), a, b)!;
-        vm.Detach(fb);
-        while (vm.Tick(fb))
-        {
-        }
-
-        var v = fb.result.Pop();
-        var res = v._num;
-        v.Release();
-        return res;
+        return BoundCallBench.RunLoop(vm, fn, rounds, a, b);
     }
 }

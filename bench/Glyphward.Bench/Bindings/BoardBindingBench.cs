@@ -27,21 +27,15 @@ public class BoardBindingBench
     [GlobalSetup]
     public void Setup()
     {
-        var types = new Types();
-        VEXIL_AutoBindings.Register(types);
-        _host = new ScriptHost(types);
-        var m = _host.Module("board_bindings");
-        BoundCallBench.Loop(m, "count", static (f, a, b) => { });
-        BoundCallBench.Loop(m, "tag", static (f, a, b) => f.GetVar(a).CallNative("IsSelected_Exists", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "index", static (f, a, b) => f.GetVar(a).CallNative("BattleCycle_Index", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "souls", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("SoulsCounter_AddSouls", ArgsInfo.Of(2)));
-        BoundCallBench.Loop(m, "size", static (f, a, b) => f.GetVar(a).CallNative("Board_Size", ArgsInfo.Of(1, 0)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "target", static (f, a, b) => f.GetVar(a).CallNative("TargetCell_GetTarget", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        _host.Add(m);
-        if (!_host.Vm.LoadModule("board_bindings"))
+        _host = BoundCallBench.Load("board_bindings", echo: false, static (types, m) =>
         {
-            throw new InvalidOperationException("board_bindings module not loaded");
-        }
+            BoundCallBench.Loop(m, "count", static (f, a, b) => { });
+            BoundCallBench.Loop(m, "tag", static (f, a, b) => f.GetVar(a).CallNative("IsSelected_Exists", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "index", static (f, a, b) => f.GetVar(a).CallNative("BattleCycle_Index", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "souls", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("SoulsCounter_AddSouls", ArgsInfo.Of(2)));
+            BoundCallBench.Loop(m, "size", static (f, a, b) => f.GetVar(a).CallNative("Board_Size", ArgsInfo.Of(1, 0)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "target", static (f, a, b) => f.GetVar(a).CallNative("TargetCell_GetTarget", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+        });
 
         var world = new World();
         _entity = world.CreateEntity();
@@ -50,18 +44,7 @@ public class BoardBindingBench
         _entity.Add<SoulsCounter>().SetMaxSouls(100);
         _entity.Add<Board>().Size = new System.Numerics.Vector2(7, 5);
         _entity.Add<TargetCell>().SetTarget(world.CreateEntity());
-        for (var round = 0; round < 3; round++)
-        {
-            foreach (var fn in Loops)
-            {
-                for (var i = 0; i < 20; i++)
-                {
-                    Run(fn, 200_000);
-                }
-            }
-
-            Thread.Sleep(300);
-        }
+        BoundCallBench.Warm(Loops, Run);
     }
 
     [Benchmark(OperationsPerInvoke = Rounds, Baseline = true)]
@@ -86,15 +69,6 @@ public class BoardBindingBench
     private double Run(string fn, int rounds)
     {
         var vm = _host.Vm;
-        var fb = vm.Start(fn, Val.NewNum(vm, rounds), VEXIL_Entity.ToVal(vm, _entity), Val.NewFlt(vm, 0))!;
-        vm.Detach(fb);
-        while (vm.Tick(fb))
-        {
-        }
-
-        var v = fb.result.Pop();
-        var res = v._num;
-        v.Release();
-        return res;
+        return BoundCallBench.RunLoop(vm, fn, rounds, VEXIL_Entity.ToVal(vm, _entity), Val.NewFlt(vm, 0));
     }
 }

@@ -29,23 +29,16 @@ public class BoundCallBench
     [GlobalSetup]
     public void Setup()
     {
-        var types = new Types();
-        VEXIL_AutoBindings.Register(types);
-        types.ns.Define(new FuncSymbolNative("Echo", types.T("float"), Echo, new FuncArgSymbol("a", types.T("float"))));
-        _host = new ScriptHost(types);
-        var m = _host.Module("bound");
-        Loop(m, "count", static (f, a, b) => { });
-        Loop(m, "echo", static (f, a, b) => f.GetVar(a).CallNative("Echo", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        Loop(m, "sign", static (f, a, b) => f.GetVar(a).CallNative("Sign", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        Loop(m, "distance", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("Vector3_Distance", ArgsInfo.Of(2)).Op(Opcodes.Pop));
-        Loop(m, "alive", static (f, a, b) => f.GetVar(a).CallNative("IsAlive", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        Loop(m, "add", static (f, a, b) => f.GetVar(a).GetVar(b).Op(Opcodes.CallMethodNative, 8, ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        Loop(m, "field", static (f, a, b) => f.GetVar(a).Op(Opcodes.GetAttr, 1).Op(Opcodes.Pop));
-        _host.Add(m);
-        if (!_host.Vm.LoadModule("bound"))
+        _host = Load("bound", echo: true, static (types, m) =>
         {
-            throw new InvalidOperationException("bound module not loaded");
-        }
+            Loop(m, "count", static (f, a, b) => { });
+            Loop(m, "echo", static (f, a, b) => f.GetVar(a).CallNative("Echo", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            Loop(m, "sign", static (f, a, b) => f.GetVar(a).CallNative("Sign", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            Loop(m, "distance", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("Vector3_Distance", ArgsInfo.Of(2)).Op(Opcodes.Pop));
+            Loop(m, "alive", static (f, a, b) => f.GetVar(a).CallNative("IsAlive", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            Loop(m, "add", static (f, a, b) => f.GetVar(a).GetVar(b).Op(Opcodes.CallMethodNative, 8, ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            Loop(m, "field", static (f, a, b) => f.GetVar(a).Op(Opcodes.GetAttr, 1).Op(Opcodes.Pop));
+        });
 
         _world = new World();
         _entity = _world.CreateEntity();
@@ -73,6 +66,31 @@ public class BoundCallBench
 
     [Benchmark(OperationsPerInvoke = Rounds)]
     public double RecordFieldRead() => Run("field", Rounds);
+
+    /// <summary>
+    /// A host with every binding registered (and, when <paramref name="echo"/>, the least native Echo after them) and
+    /// the module <paramref name="module"/> that <paramref name="define"/> fills with loops, loaded.
+    /// </summary>
+    internal static ScriptHost Load(string module, bool echo, Action<Types, ModuleAssembler> define)
+    {
+        var types = new Types();
+        VEXIL_AutoBindings.Register(types);
+        if (echo)
+        {
+            types.ns.Define(new FuncSymbolNative("Echo", types.T("float"), Echo, new FuncArgSymbol("a", types.T("float"))));
+        }
+
+        var host = new ScriptHost(types);
+        var m = host.Module(module);
+        define(types, m);
+        host.Add(m);
+        if (!host.Vm.LoadModule(module))
+        {
+            throw new InvalidOperationException($"{module} module not loaded");
+        }
+
+        return host;
+    }
 
     // fn(n, a, b): while (i < n) { body(a, b); i++ } return i
     internal static void Loop(ModuleAssembler m, string name, Action<FuncAssembler, int, int> body)
@@ -121,9 +139,13 @@ public class BoundCallBench
     }
 
     /// <summary>Runs the loop <paramref name="fn"/>(rounds, a, b) to its end (the cells pass to it); the rounds it counted.</summary>
-    internal static double RunLoop(VM vm, string fn, int rounds, Val a, Val b)
+    internal static double RunLoop(VM vm, string fn, int rounds, Val a, Val b) => Finish(vm, vm.Start(fn, Val.NewNum(vm, rounds), a, b)!);
+
+    /// <summary>Runs the one-argument loop <paramref name="fn"/>(rounds, a) to its end; the rounds it counted.</summary>
+    internal static double RunLoop(VM vm, string fn, int rounds, Val a) => Finish(vm, vm.Start(fn, Val.NewNum(vm, rounds), a)!);
+
+    private static double Finish(VM vm, VM.Fiber fb)
     {
-        var fb = vm.Start(fn, Val.NewNum(vm, rounds), a, b)!;
         vm.Detach(fb);
         while (vm.Tick(fb))
         {

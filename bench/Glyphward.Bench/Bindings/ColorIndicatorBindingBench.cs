@@ -28,23 +28,16 @@ public class ColorIndicatorBindingBench
     [GlobalSetup]
     public void Setup()
     {
-        var types = new Types();
-        VEXIL_AutoBindings.Register(types);
-        types.ns.Define(new FuncSymbolNative("Echo", types.T("float"), BoundCallBench.Echo, new FuncArgSymbol("a", types.T("float"))));
-        _host = new ScriptHost(types);
-        var plus = (uint)((ClassSymbol)types.ResolveNamedByPath("Color")!)._all_members!.IndexOf("+");
-        var m = _host.Module("colors");
-        BoundCallBench.Loop(m, "count", static (f, a, b) => { });
-        BoundCallBench.Loop(m, "echo", static (f, a, b) => f.GetVar(a).CallNative("Echo", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "plus", (f, a, b) => f.GetVar(a).GetVar(b).Op(Opcodes.CallMethodNative, plus, ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "colorRead", static (f, a, b) => f.GetVar(a).CallNative("AttackConeIndicatorComponent_color", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "colorWrite", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("AttackConeIndicatorComponent_color", ArgsInfo.Of(2)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "floatRead", static (f, a, b) => f.GetVar(a).CallNative("AttackConeIndicatorComponent_angle", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        _host.Add(m);
-        if (!_host.Vm.LoadModule("colors"))
+        _host = BoundCallBench.Load("colors", echo: true, (types, m) =>
         {
-            throw new InvalidOperationException("colors module not loaded");
-        }
+            var plus = (uint)((ClassSymbol)types.ResolveNamedByPath("Color")!)._all_members!.IndexOf("+");
+            BoundCallBench.Loop(m, "count", static (f, a, b) => { });
+            BoundCallBench.Loop(m, "echo", static (f, a, b) => f.GetVar(a).CallNative("Echo", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "plus", (f, a, b) => f.GetVar(a).GetVar(b).Op(Opcodes.CallMethodNative, plus, ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "colorRead", static (f, a, b) => f.GetVar(a).CallNative("AttackConeIndicatorComponent_color", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "colorWrite", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("AttackConeIndicatorComponent_color", ArgsInfo.Of(2)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "floatRead", static (f, a, b) => f.GetVar(a).CallNative("AttackConeIndicatorComponent_angle", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+        });
 
         _world = new World();
         _entity = _world.CreateEntity();

@@ -32,23 +32,16 @@ public class ComponentAccessorBench
     [GlobalSetup]
     public void Setup()
     {
-        var types = new Types();
-        VEXIL_AutoBindings.Register(types);
-        types.ns.Define(new FuncSymbolNative("Echo", types.T("float"), BoundCallBench.Echo, new FuncArgSymbol("a", types.T("float"))));
-        _host = new ScriptHost(types);
-        var m = _host.Module("accessors");
-        BoundCallBench.Loop(m, "count", static (f, a, b) => { });
-        BoundCallBench.Loop(m, "echo", static (f, a, b) => f.GetVar(a).CallNative("Echo", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "read", static (f, a, b) => f.GetVar(a).CallNative("HealRequest_amount", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "write", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("HealRequest_amount", ArgsInfo.Of(2)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "member", static (f, a, b) => f.GetVar(a).Op(Opcodes.GetAttr, 0).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "actual", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("CollisionFilter_ContactIsActual", ArgsInfo.Of(2)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "contacts", static (f, a, b) => f.GetVar(a).CallNative("CollisionFilter_GetContacts", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        _host.Add(m);
-        if (!_host.Vm.LoadModule("accessors"))
+        _host = BoundCallBench.Load("accessors", echo: true, static (types, m) =>
         {
-            throw new InvalidOperationException("accessors module not loaded");
-        }
+            BoundCallBench.Loop(m, "count", static (f, a, b) => { });
+            BoundCallBench.Loop(m, "echo", static (f, a, b) => f.GetVar(a).CallNative("Echo", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "read", static (f, a, b) => f.GetVar(a).CallNative("HealRequest_amount", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "write", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("HealRequest_amount", ArgsInfo.Of(2)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "member", static (f, a, b) => f.GetVar(a).Op(Opcodes.GetAttr, 0).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "actual", static (f, a, b) => f.GetVar(a).GetVar(b).CallNative("CollisionFilter_ContactIsActual", ArgsInfo.Of(2)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "contacts", static (f, a, b) => f.GetVar(a).CallNative("CollisionFilter_GetContacts", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+        });
 
         _world = new World();
         _request = _world.CreateEntity();

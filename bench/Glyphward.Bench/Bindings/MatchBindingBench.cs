@@ -30,23 +30,17 @@ public class MatchBindingBench
     [GlobalSetup]
     public void Setup()
     {
-        var types = new Types();
-        VEXIL_AutoBindings.Register(types);
-        _host = new ScriptHost(types);
-        var m = _host.Module("matches");
-        var refField = (uint)m.MemberIndex((ClassSymbol)types.ResolveNamedByPath("RunScriptRef")!, "force_stop");
-        Loop(m, "count", static (f, e) => { });
-        Loop(m, "tag", static (f, e) => f.GetVar(e).CallNative("IsMatch_Exists", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        Loop(m, "ensure", static (f, e) => f.GetVar(e).CallNative("SpinEvent_Ensure", ArgsInfo.Of(1)));
-        Loop(m, "count_field", static (f, e) => f.GetVar(e).CallNative("AvailableMatch_Count", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        Loop(m, "force_stop", static (f, e) => f.GetVar(e).CallNative("RunScript_force_stop", ArgsInfo.Of(1, 0)).Op(Opcodes.Pop));
-        Loop(m, "round", static (f, e) => f.GetVar(e).PushInt((int)EnumRuneType.FIRE).CallNative("MatchRound_GetMatchesCountWithType", ArgsInfo.Of(2)).Op(Opcodes.Pop));
-        Loop(m, "reference", (f, e) => f.GetVar(e).Op(Opcodes.GetAttr, refField).Op(Opcodes.Pop));
-        _host.Add(m);
-        if (!_host.Vm.LoadModule("matches"))
+        _host = BoundCallBench.Load("matches", echo: false, (types, m) =>
         {
-            throw new InvalidOperationException("matches module not loaded");
-        }
+            var refField = (uint)m.MemberIndex((ClassSymbol)types.ResolveNamedByPath("RunScriptRef")!, "force_stop");
+            Loop(m, "count", static (f, e) => { });
+            Loop(m, "tag", static (f, e) => f.GetVar(e).CallNative("IsMatch_Exists", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            Loop(m, "ensure", static (f, e) => f.GetVar(e).CallNative("SpinEvent_Ensure", ArgsInfo.Of(1)));
+            Loop(m, "count_field", static (f, e) => f.GetVar(e).CallNative("AvailableMatch_Count", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+            Loop(m, "force_stop", static (f, e) => f.GetVar(e).CallNative("RunScript_force_stop", ArgsInfo.Of(1, 0)).Op(Opcodes.Pop));
+            Loop(m, "round", static (f, e) => f.GetVar(e).PushInt((int)EnumRuneType.FIRE).CallNative("MatchRound_GetMatchesCountWithType", ArgsInfo.Of(2)).Op(Opcodes.Pop));
+            Loop(m, "reference", (f, e) => f.GetVar(e).Op(Opcodes.GetAttr, refField).Op(Opcodes.Pop));
+        });
 
         _world = new World();
         _entity = _world.CreateEntity();
@@ -62,22 +56,11 @@ public class MatchBindingBench
             round.AddMatch(_entity);
         }
 
-        var reference = Val.NewObj(_host.Vm, _world, types.ResolveNamedByPath("RunScriptRef") as IType);
+        var reference = Val.NewObj(_host.Vm, _world, _host.Types.ResolveNamedByPath("RunScriptRef") as IType);
         reference._num = _entity.Id;
         reference._num2 = _entity.Generation;
         _reference = reference;
-        for (var warm = 0; warm < 3; warm++)
-        {
-            foreach (var fn in Loops)
-            {
-                for (var i = 0; i < 20; i++)
-                {
-                    Run(fn, 200_000);
-                }
-            }
-
-            Thread.Sleep(300);
-        }
+        BoundCallBench.Warm(Loops, Run);
     }
 
     [Benchmark(OperationsPerInvoke = Rounds, Baseline = true)]
@@ -129,15 +112,6 @@ public class MatchBindingBench
             arg = VEXIL_Entity.ToVal(vm, _entity);
         }
 
-        var fb = vm.Start(fn, Val.NewNum(vm, rounds), arg)!;
-        vm.Detach(fb);
-        while (vm.Tick(fb))
-        {
-        }
-
-        var v = fb.result.Pop();
-        var res = v._num;
-        v.Release();
-        return res;
+        return BoundCallBench.RunLoop(vm, fn, rounds, arg);
     }
 }

@@ -25,36 +25,19 @@ public class TagCallBench
     [GlobalSetup]
     public void Setup()
     {
-        var types = new Types();
-        VEXIL_AutoBindings.Register(types);
-        _host = new ScriptHost(types);
-        var m = _host.Module("tags");
-        BoundCallBench.Loop(m, "count", static (f, e, n) => { });
-        BoundCallBench.Loop(m, "read", static (f, e, n) => f.GetVar(e).CallNative("ItemCounter_Count", ArgsInfo.Of(1, 0)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "write", static (f, e, n) => f.GetVar(e).GetVar(n).CallNative("ItemCounter_Count", ArgsInfo.Of(2)).Op(Opcodes.Pop));
-        BoundCallBench.Loop(m, "tag", static (f, e, n) => f.GetVar(e).CallNative("NewEvent_Exists", ArgsInfo.Of(1)).Op(Opcodes.Pop));
-        _host.Add(m);
-        if (!_host.Vm.LoadModule("tags"))
+        _host = BoundCallBench.Load("tags", echo: false, static (types, m) =>
         {
-            throw new InvalidOperationException("tags module not loaded");
-        }
+            BoundCallBench.Loop(m, "count", static (f, e, n) => { });
+            BoundCallBench.Loop(m, "read", static (f, e, n) => f.GetVar(e).CallNative("ItemCounter_Count", ArgsInfo.Of(1, 0)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "write", static (f, e, n) => f.GetVar(e).GetVar(n).CallNative("ItemCounter_Count", ArgsInfo.Of(2)).Op(Opcodes.Pop));
+            BoundCallBench.Loop(m, "tag", static (f, e, n) => f.GetVar(e).CallNative("NewEvent_Exists", ArgsInfo.Of(1)).Op(Opcodes.Pop));
+        });
 
         _world = new World();
         _entity = _world.CreateEntity();
         _entity.Add<ItemCounter>().Count = 5;
         _entity.Add<NewEvent>();
-        for (var round = 0; round < 3; round++)
-        {
-            foreach (var fn in new[] { "count", "read", "write", "tag" })
-            {
-                for (var i = 0; i < 20; i++)
-                {
-                    Run(fn, 200_000);
-                }
-            }
-
-            Thread.Sleep(300);
-        }
+        BoundCallBench.Warm(new[] { "count", "read", "write", "tag" }, Run);
     }
 
     [Benchmark(OperationsPerInvoke = Rounds, Baseline = true)]
@@ -73,15 +56,6 @@ public class TagCallBench
     private double Run(string fn, int rounds)
     {
         var vm = _host.Vm;
-        var fb = vm.Start(fn, Val.NewNum(vm, rounds), VEXIL_Entity.ToVal(vm, _entity), Val.NewFlt(vm, 3))!;
-        vm.Detach(fb);
-        while (vm.Tick(fb))
-        {
-        }
-
-        var v = fb.result.Pop();
-        var res = v._num;
-        v.Release();
-        return res;
+        return BoundCallBench.RunLoop(vm, fn, rounds, VEXIL_Entity.ToVal(vm, _entity), Val.NewFlt(vm, 3));
     }
 }

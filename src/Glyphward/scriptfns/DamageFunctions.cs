@@ -41,6 +41,36 @@ public static class DamageFunctions
         modifiers.Content ??= [];
         return ref modifiers;
     }
+
+    /// <summary>
+    /// Adds each modifier's value to its type's list on a live entity, or takes one equal value off it; null elements
+    /// and dead entities are passed over.
+    /// </summary>
+    internal static void ApplyModifiers(Entity entity, in HList<ConfModifier?> modifiers, bool add)
+    {
+        if (!entity.IsAlive)
+        {
+            return;
+        }
+
+        ref var own = ref EnsureModifiers(entity);
+        for (var i = 0; i < modifiers.Count; i++)
+        {
+            if (modifiers[i] is not { } modifier)
+            {
+                continue;
+            }
+
+            if (add)
+            {
+                own.Add(modifier.type, modifier.value);
+            }
+            else
+            {
+                own.Remove(modifier.type, modifier.value);
+            }
+        }
+    }
 }
 
 /// <summary>
@@ -399,22 +429,8 @@ public static class Script_AddModifiers
 
     public static void Exec(VM.Frame frm, Args args) => AddModifiers(args.entity, args.modifiers);
 
-    public static void AddModifiers(Entity entity, in HList<ConfModifier?> modifiers)
-    {
-        if (!entity.IsAlive)
-        {
-            return;
-        }
-
-        ref var own = ref DamageFunctions.EnsureModifiers(entity);
-        for (var i = 0; i < modifiers.Count; i++)
-        {
-            if (modifiers[i] is { } modifier)
-            {
-                own.Add(modifier.type, modifier.value);
-            }
-        }
-    }
+    public static void AddModifiers(Entity entity, in HList<ConfModifier?> modifiers) =>
+        DamageFunctions.ApplyModifiers(entity, modifiers, add: true);
 
     public struct Args
     {
@@ -450,22 +466,8 @@ public static class Script_RemoveModifiers
 
     public static void Exec(VM.Frame frm, Args args) => RemoveModifiersFromHero(args.entity, args.modifiers);
 
-    public static void RemoveModifiersFromHero(Entity entity, in HList<ConfModifier?> modifiers)
-    {
-        if (!entity.IsAlive)
-        {
-            return;
-        }
-
-        ref var own = ref DamageFunctions.EnsureModifiers(entity);
-        for (var i = 0; i < modifiers.Count; i++)
-        {
-            if (modifiers[i] is { } modifier)
-            {
-                own.Remove(modifier.type, modifier.value);
-            }
-        }
-    }
+    public static void RemoveModifiersFromHero(Entity entity, in HList<ConfModifier?> modifiers) =>
+        DamageFunctions.ApplyModifiers(entity, modifiers, add: false);
 
     public struct Args
     {

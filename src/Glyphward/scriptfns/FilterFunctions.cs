@@ -19,6 +19,21 @@ public static class FilterFunctions
 
     /// <summary>A handle without a world names no unit: the lists pass over it.</summary>
     internal static bool IsNull(Entity entity) => entity.World is null;
+
+    /// <summary>Empties <paramref name="kept"/>, then adds the units that <paramref name="keep"/> takes, in order.</summary>
+    internal static ref HList<Entity> Keep(in HList<Entity> units, ref HList<Entity> kept, Func<Entity, bool> keep)
+    {
+        kept.Clear();
+        for (var i = 0; i < units.Count; i++)
+        {
+            if (keep(units[i]))
+            {
+                kept.Add(units[i]);
+            }
+        }
+
+        return ref kept;
+    }
 }
 
 /// <summary>
@@ -166,53 +181,23 @@ public sealed class Script_Filter_FindAliveHeroes : IScriptCoroutine
 /// <c>Filter_GetCanAttackHeroes</c> (<c>heroes</c>: array of ecs.Entity) → array of ecs.Entity, request: those of
 /// the units that may attack now, in order.
 /// </summary>
-public sealed class Script_Filter_GetCanAttackHeroes : IScriptCoroutine
+public sealed class Script_Filter_GetCanAttackHeroes : EntityListRequestWait<FilterHeroWithCanAttackRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Filter_GetCanAttackHeroes>(
         "Filter_GetCanAttackHeroes", ScriptTypes.EntityArray, new ScriptArg("heroes", ScriptTypes.EntityArray));
 
-    [ThreadStatic]
-    private static HList<Entity> _read;
-
     public Args args;
-    private Entity _request;
 
     /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { heroes = _read };
-    }
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { heroes = PopList(frm) };
 
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(ReadArgs(frm, args_info).heroes, ref args.heroes);
-        Init(frm);
-    }
+    protected override ref HList<Entity> List => ref args.heroes;
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
+    protected override void Hand(ref FilterHeroWithCanAttackRequest request, HList<Entity> list) => request.All = list;
 
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-
-        // Emptied, not dropped: the storage serves the next call.
-        args.heroes.Clear();
-    }
-
-    public void Init(VM.Frame frm) => ScriptRequests.Post<FilterHeroWithCanAttackRequest>(out _request).All = args.heroes;
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            ReturnValue(frm, _request.Get<FilterHeroWithCanAttackRequest>().Founded);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+    protected override void Answer(VM.Frame frm, in FilterHeroWithCanAttackRequest request) => ReturnValue(frm, request.Founded);
 
     public struct Args
     {
@@ -247,20 +232,8 @@ public static class Script_Filter_GetAliveHeroes
         return new Args { heroes = _read };
     }
 
-    public static void Exec(VM.Frame frm, Args args)
-    {
-        _kept.Clear();
-        for (var i = 0; i < args.heroes.Count; i++)
-        {
-            var hero = args.heroes[i];
-            if (!FilterFunctions.IsNull(hero) && !hero.Has<DisabledTag>())
-            {
-                _kept.Add(hero);
-            }
-        }
-
-        ReturnValue(frm, _kept);
-    }
+    public static void Exec(VM.Frame frm, Args args) =>
+        ReturnValue(frm, FilterFunctions.Keep(args.heroes, ref _kept, static hero => !FilterFunctions.IsNull(hero) && !hero.Has<DisabledTag>()));
 
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
@@ -298,20 +271,8 @@ public static class Script_Filter_GetHeroesWithFullMana
         return new Args { heroes = _read };
     }
 
-    public static void Exec(VM.Frame frm, Args args)
-    {
-        _kept.Clear();
-        for (var i = 0; i < args.heroes.Count; i++)
-        {
-            var hero = args.heroes[i];
-            if (hero.Has<Mana>() && !hero.Has<DisabledTag>() && hero.Get<Mana>().IsFull)
-            {
-                _kept.Add(hero);
-            }
-        }
-
-        ReturnValue(frm, _kept);
-    }
+    public static void Exec(VM.Frame frm, Args args) =>
+        ReturnValue(frm, FilterFunctions.Keep(args.heroes, ref _kept, static hero => hero.Has<Mana>() && !hero.Has<DisabledTag>() && hero.Get<Mana>().IsFull));
 
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 

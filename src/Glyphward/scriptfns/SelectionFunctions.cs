@@ -72,51 +72,33 @@ public static class Script_DeselectHero
 /// <c>SelectItem</c> (<c>hero</c>: ecs.Entity) → void, request: the selection's system marks the entity (any
 /// entity, despite the name) selected; done at the next tick, with the mark set.
 /// </summary>
-public sealed class Script_SelectItem : IScriptCoroutine
+public sealed class Script_SelectItem : SelectionRequestWait<SelectItemsRequest>
 {
     public static readonly ScriptSignature Signature =
         ScriptSignature.Request<Script_SelectItem>("SelectItem", ScriptTypes.Void, new ScriptArg("hero", ScriptTypes.Entity));
 
-    public Args args;
-    private Entity request;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { hero = ScriptArgs.PopEntity(frm) };
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
-    public void Init(VM.Frame frm) => ScriptRequests.Post<SelectItemsRequest>(out request)._heroes.Add(args.hero);
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref request);
-
-    public struct Args
-    {
-        public Entity hero;
-    }
+    protected override void Hand(ref SelectItemsRequest request, Entity hero) => request._heroes.Add(hero);
 }
 
 /// <summary>
 /// <c>DeselectItem</c> (<c>hero</c>: ecs.Entity) → void, request: the selection's system takes the entity's
 /// selected mark off; done at the next tick, with the mark gone.
 /// </summary>
-public sealed class Script_DeselectItem : IScriptCoroutine
+public sealed class Script_DeselectItem : SelectionRequestWait<DeselectItemsRequest>
 {
     public static readonly ScriptSignature Signature =
         ScriptSignature.Request<Script_DeselectItem>("DeselectItem", ScriptTypes.Void, new ScriptArg("hero", ScriptTypes.Entity));
 
+    protected override void Hand(ref DeselectItemsRequest request, Entity hero) => request._heroes.Add(hero);
+}
+
+/// <summary>
+/// The wait of <c>SelectItem</c> and <c>DeselectItem</c>: they differ only in the request that carries the entity to
+/// the selection's systems; done at the next tick.
+/// </summary>
+public abstract class SelectionRequestWait<TRequest> : IScriptCoroutine
+    where TRequest : struct
+{
     public Args args;
     private Entity request;
 
@@ -136,11 +118,14 @@ public sealed class Script_DeselectItem : IScriptCoroutine
         args = default;
     }
 
-    public void Init(VM.Frame frm) => ScriptRequests.Post<DeselectItemsRequest>(out request)._heroes.Add(args.hero);
+    public void Init(VM.Frame frm) => Hand(ref ScriptRequests.Post<TRequest>(out request), args.hero);
 
     public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(request, ref status);
 
     public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref request);
+
+    /// <summary>Puts the entity in the new request.</summary>
+    protected abstract void Hand(ref TRequest request, Entity hero);
 
     public struct Args
     {
@@ -152,53 +137,23 @@ public sealed class Script_DeselectItem : IScriptCoroutine
 /// <c>WaitClickToHeroFromList</c> (<c>heroes</c>: array of ecs.Entity) → ecs.Entity, request: the first of the
 /// heroes whose avatar the player taps; taps elsewhere keep it waiting.
 /// </summary>
-public sealed class Script_WaitClickToHeroFromList : IScriptCoroutine
+public sealed class Script_WaitClickToHeroFromList : EntityListRequestWait<HeroAvatarFromListClickRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToHeroFromList>(
         "WaitClickToHeroFromList", ScriptTypes.Entity, new ScriptArg("heroes", ScriptTypes.EntityArray));
 
-    [ThreadStatic]
-    private static HList<Entity> _read;
-
     public Args args;
-    private Entity _request;
 
     /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { heroes = _read };
-    }
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { heroes = PopList(frm) };
+
+    protected override ref HList<Entity> List => ref args.heroes;
+
+    protected override void Hand(ref HeroAvatarFromListClickRequest request, HList<Entity> list) => request._heroes = list;
 
     public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(ReadArgs(frm, args_info).heroes, ref args.heroes);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-
-        // Emptied, not dropped: the storage serves the next call.
-        args.heroes.Clear();
-    }
-
-    public void Init(VM.Frame frm) => ScriptRequests.Post<HeroAvatarFromListClickRequest>(out _request)._heroes = args.heroes;
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            ReturnValue(frm, _request.Get<HeroAvatarFromListClickRequest>().item);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+    protected override void Answer(VM.Frame frm, in HeroAvatarFromListClickRequest request) => ReturnValue(frm, request.item);
 
     public struct Args
     {
@@ -210,53 +165,23 @@ public sealed class Script_WaitClickToHeroFromList : IScriptCoroutine
 /// <c>WaitClickToRuneFromList</c> (<c>runes</c>: array of ecs.Entity) → ecs.Entity, request: the first of the runes
 /// whose board item the player taps; taps elsewhere keep it waiting.
 /// </summary>
-public sealed class Script_WaitClickToRuneFromList : IScriptCoroutine
+public sealed class Script_WaitClickToRuneFromList : EntityListRequestWait<RuneFromListClickRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToRuneFromList>(
         "WaitClickToRuneFromList", ScriptTypes.Entity, new ScriptArg("runes", ScriptTypes.EntityArray));
 
-    [ThreadStatic]
-    private static HList<Entity> _read;
-
     public Args args;
-    private Entity _request;
 
     /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { runes = _read };
-    }
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { runes = PopList(frm) };
+
+    protected override ref HList<Entity> List => ref args.runes;
+
+    protected override void Hand(ref RuneFromListClickRequest request, HList<Entity> list) => request._runes = list;
 
     public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(ReadArgs(frm, args_info).runes, ref args.runes);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-
-        // Emptied, not dropped: the storage serves the next call.
-        args.runes.Clear();
-    }
-
-    public void Init(VM.Frame frm) => ScriptRequests.Post<RuneFromListClickRequest>(out _request)._runes = args.runes;
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            ReturnValue(frm, _request.Get<RuneFromListClickRequest>()._runeEntity);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+    protected override void Answer(VM.Frame frm, in RuneFromListClickRequest request) => ReturnValue(frm, request._runeEntity);
 
     public struct Args
     {
@@ -268,53 +193,23 @@ public sealed class Script_WaitClickToRuneFromList : IScriptCoroutine
 /// <c>WaitClickToItemFromList</c> (<c>items</c>: array of ecs.Entity) → ecs.Entity, request: the first of the
 /// consumable items whose element the player taps in the items bar; taps elsewhere keep it waiting.
 /// </summary>
-public sealed class Script_WaitClickToItemFromList : IScriptCoroutine
+public sealed class Script_WaitClickToItemFromList : EntityListRequestWait<ConsumableItemFromListClickRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToItemFromList>(
         "WaitClickToItemFromList", ScriptTypes.Entity, new ScriptArg("items", ScriptTypes.EntityArray));
 
-    [ThreadStatic]
-    private static HList<Entity> _read;
-
     public Args args;
-    private Entity _request;
 
     /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { items = _read };
-    }
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { items = PopList(frm) };
+
+    protected override ref HList<Entity> List => ref args.items;
+
+    protected override void Hand(ref ConsumableItemFromListClickRequest request, HList<Entity> list) => request.items = list;
 
     public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(ReadArgs(frm, args_info).items, ref args.items);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-
-        // Emptied, not dropped: the storage serves the next call.
-        args.items.Clear();
-    }
-
-    public void Init(VM.Frame frm) => ScriptRequests.Post<ConsumableItemFromListClickRequest>(out _request).items = args.items;
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            ReturnValue(frm, _request.Get<ConsumableItemFromListClickRequest>()._runeEntity);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+    protected override void Answer(VM.Frame frm, in ConsumableItemFromListClickRequest request) => ReturnValue(frm, request._runeEntity);
 
     public struct Args
     {

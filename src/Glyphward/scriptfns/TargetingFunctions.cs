@@ -90,11 +90,28 @@ public sealed class Script_WaitAttack : IScriptCoroutine
 /// <c>Combat_FindTarget</c> (<c>agent</c>: ecs.Entity) → ecs.Entity, request in the agent's world for a target of
 /// its side; no system answers it, so the call waits until its fiber is stopped.
 /// </summary>
-public sealed class Script_Combat_FindTarget : IScriptCoroutine
+public sealed class Script_Combat_FindTarget : FindTargetWait
 {
     public static readonly ScriptSignature Signature =
         ScriptSignature.Request<Script_Combat_FindTarget>("Combat_FindTarget", ScriptTypes.Entity, new ScriptArg("agent", ScriptTypes.Entity));
+}
 
+/// <summary>
+/// <c>Combat_FindRandomTarget</c> (<c>agent</c>: ecs.Entity) → ecs.Entity, request in the agent's world, the same
+/// as <c>Combat_FindTarget</c>'s: nothing answers it, so the call waits until its fiber is stopped.
+/// </summary>
+public sealed class Script_Combat_FindRandomTarget : FindTargetWait
+{
+    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Combat_FindRandomTarget>(
+        "Combat_FindRandomTarget", ScriptTypes.Entity, new ScriptArg("agent", ScriptTypes.Entity));
+}
+
+/// <summary>
+/// The wait of <c>Combat_FindTarget</c> and <c>Combat_FindRandomTarget</c>, which post the same request for a target
+/// of the agent's side and push the same answer.
+/// </summary>
+public abstract class FindTargetWait : IScriptCoroutine
+{
     public Args args;
     private Entity ent_req;
 
@@ -127,54 +144,6 @@ public sealed class Script_Combat_FindTarget : IScriptCoroutine
     }
 
     public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref ent_req);
-
-    public struct Args
-    {
-        public Entity agent;
-    }
-}
-
-/// <summary>
-/// <c>Combat_FindRandomTarget</c> (<c>agent</c>: ecs.Entity) → ecs.Entity, request in the agent's world, the same
-/// as <c>Combat_FindTarget</c>'s: nothing answers it, so the call waits until its fiber is stopped.
-/// </summary>
-public sealed class Script_Combat_FindRandomTarget : IScriptCoroutine
-{
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Combat_FindRandomTarget>(
-        "Combat_FindRandomTarget", ScriptTypes.Entity, new ScriptArg("agent", ScriptTypes.Entity));
-
-    public Args args;
-    private Entity _request;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
-    public void Init(VM.Frame frm) => TargetingFunctions.PostFindTarget(args.agent, out _request);
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            ReturnValue(frm, _request.Get<FindTargetRequest>().found_target);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 
     public struct Args
     {
