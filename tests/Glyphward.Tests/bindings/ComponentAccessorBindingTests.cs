@@ -27,6 +27,9 @@ public sealed class ComponentAccessorBindingTests : IDisposable
     private readonly BoundHost _host = new();
     private readonly World _world = new();
 
+    // The game log bindings reach the meta game's statistics as the start-up names them; a test run alone must too.
+    public ComponentAccessorBindingTests() => MetaBattleLog.Serve();
+
     public void Dispose() => _frames.Dispose();
 
     // ---- The shapes ----
