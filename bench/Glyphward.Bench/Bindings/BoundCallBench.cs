@@ -86,7 +86,7 @@ public class BoundCallBench
     public double RecordFieldRead() => Run("field", Rounds);
 
     // fn(n, a, b): while (i < n) { body(a, b); i++ } return i
-    private static void Loop(ModuleAssembler m, string name, Action<FuncAssembler, int, int> body)
+    internal static void Loop(ModuleAssembler m, string name, Action<FuncAssembler, int, int> body)
     {
         var f = m.Func(name, "int", "int", "any", "any");
         f.Enter(1);

@@ -42,6 +42,7 @@ public static class GameComposition
         MetaSlots.Fill(slots);
         ScreenFader.ServeWholeRequests();
         MetaScriptScreens.Serve();
+        MetaBattleLog.Serve();
 
         // The battle reports kills to the quests through its hook; the registry is made later, at start-up.
         GameUtils.QuestEvents = static (action, id, count) => Quests.Self?.FireEvent(action, id, count);

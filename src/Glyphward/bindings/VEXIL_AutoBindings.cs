@@ -45,6 +45,121 @@ public static class VEXIL_AutoBindings
         VEXIL_AutoBindings_30.Register,
         VEXIL_AutoBindings_31.Register,
         VEXIL_AutoBindings_32.Register,
+        VEXIL_AutoBindings_33.Register,
+        VEXIL_AutoBindings_34.Register,
+        VEXIL_AutoBindings_35.Register,
+        VEXIL_AutoBindings_36.Register,
+        VEXIL_AutoBindings_37.Register,
+        VEXIL_AutoBindings_38.Register,
+        VEXIL_AutoBindings_39.Register,
+        VEXIL_AutoBindings_40.Register,
+        VEXIL_AutoBindings_41.Register,
+        VEXIL_AutoBindings_42.Register,
+        VEXIL_AutoBindings_43.Register,
+        VEXIL_AutoBindings_44.Register,
+        VEXIL_AutoBindings_45.Register,
+        VEXIL_AutoBindings_46.Register,
+        VEXIL_AutoBindings_47.Register,
+        VEXIL_AutoBindings_48.Register,
+        VEXIL_AutoBindings_49.Register,
+        VEXIL_AutoBindings_50.Register,
+        VEXIL_AutoBindings_51.Register,
+        VEXIL_AutoBindings_52.Register,
+        VEXIL_AutoBindings_53.Register,
+        VEXIL_AutoBindings_54.Register,
+        VEXIL_AutoBindings_55.Register,
+        VEXIL_AutoBindings_56.Register,
+        VEXIL_AutoBindings_57.Register,
+        VEXIL_AutoBindings_58.Register,
+        VEXIL_AutoBindings_59.Register,
+        VEXIL_AutoBindings_60.Register,
+        VEXIL_AutoBindings_61.Register,
+        VEXIL_AutoBindings_62.Register,
+        VEXIL_AutoBindings_63.Register,
+        VEXIL_AutoBindings_64.Register,
+        VEXIL_AutoBindings_65.Register,
+        VEXIL_AutoBindings_66.Register,
+        VEXIL_AutoBindings_67.Register,
+        VEXIL_AutoBindings_68.Register,
+        VEXIL_AutoBindings_69.Register,
+        VEXIL_AutoBindings_70.Register,
+        VEXIL_AutoBindings_71.Register,
+        VEXIL_AutoBindings_72.Register,
+        VEXIL_AutoBindings_73.Register,
+        VEXIL_AutoBindings_74.Register,
+        VEXIL_AutoBindings_75.Register,
+        VEXIL_AutoBindings_76.Register,
+        VEXIL_AutoBindings_77.Register,
+        VEXIL_AutoBindings_78.Register,
+        VEXIL_AutoBindings_79.Register,
+        VEXIL_AutoBindings_80.Register,
+        VEXIL_AutoBindings_81.Register,
+        VEXIL_AutoBindings_82.Register,
+        VEXIL_AutoBindings_83.Register,
+        VEXIL_AutoBindings_84.Register,
+        VEXIL_AutoBindings_85.Register,
+        VEXIL_AutoBindings_86.Register,
+        VEXIL_AutoBindings_87.Register,
+        VEXIL_AutoBindings_88.Register,
+        VEXIL_AutoBindings_89.Register,
+        VEXIL_AutoBindings_90.Register,
+        VEXIL_AutoBindings_91.Register,
+        VEXIL_AutoBindings_92.Register,
+        VEXIL_AutoBindings_93.Register,
+        VEXIL_AutoBindings_94.Register,
+        VEXIL_AutoBindings_95.Register,
+        VEXIL_AutoBindings_96.Register,
+        VEXIL_AutoBindings_97.Register,
+        VEXIL_AutoBindings_98.Register,
+        VEXIL_AutoBindings_99.Register,
+        VEXIL_AutoBindings_100.Register,
+        VEXIL_AutoBindings_101.Register,
+        VEXIL_AutoBindings_102.Register,
+        VEXIL_AutoBindings_103.Register,
+        VEXIL_AutoBindings_104.Register,
+        VEXIL_AutoBindings_105.Register,
+        VEXIL_AutoBindings_106.Register,
+        VEXIL_AutoBindings_107.Register,
+        VEXIL_AutoBindings_108.Register,
+        VEXIL_AutoBindings_109.Register,
+        VEXIL_AutoBindings_110.Register,
+        VEXIL_AutoBindings_111.Register,
+        VEXIL_AutoBindings_112.Register,
+        VEXIL_AutoBindings_113.Register,
+        VEXIL_AutoBindings_114.Register,
+        VEXIL_AutoBindings_115.Register,
+        VEXIL_AutoBindings_116.Register,
+        VEXIL_AutoBindings_117.Register,
+        VEXIL_AutoBindings_118.Register,
+        VEXIL_AutoBindings_119.Register,
+        VEXIL_AutoBindings_120.Register,
+        VEXIL_AutoBindings_121.Register,
+        VEXIL_AutoBindings_122.Register,
+        VEXIL_AutoBindings_123.Register,
+        VEXIL_AutoBindings_124.Register,
+        VEXIL_AutoBindings_125.Register,
+        VEXIL_AutoBindings_126.Register,
+        VEXIL_AutoBindings_127.Register,
+        VEXIL_AutoBindings_128.Register,
+        VEXIL_AutoBindings_129.Register,
+        VEXIL_AutoBindings_130.Register,
+        VEXIL_AutoBindings_131.Register,
+        VEXIL_AutoBindings_132.Register,
+        VEXIL_AutoBindings_133.Register,
+        VEXIL_AutoBindings_134.Register,
+        VEXIL_AutoBindings_135.Register,
+        VEXIL_AutoBindings_136.Register,
+        VEXIL_AutoBindings_137.Register,
+        VEXIL_AutoBindings_138.Register,
+        VEXIL_AutoBindings_139.Register,
+        VEXIL_AutoBindings_140.Register,
+        VEXIL_AutoBindings_141.Register,
+        VEXIL_AutoBindings_142.Register,
+        VEXIL_AutoBindings_143.Register,
+        VEXIL_AutoBindings_144.Register,
+        VEXIL_AutoBindings_145.Register,
+        VEXIL_AutoBindings_146.Register,
+        VEXIL_AutoBindings_147.Register,
     ];
 
     /// <summary>
@@ -122,6 +237,26 @@ public static class VEXIL_AutoBindings
         new("UltimateEffect", 145, static t => VEXIL_Types.Type_UltimateEffect = t),
     ];
 
+    /// <summary>
+    /// TEMPORARY while the modules are being built in parallel: the modules whose Register is still empty; the
+    /// cache skips the types they will register. Each group deletes its own line when its modules are built; the
+    /// set goes once it is empty.
+    /// </summary>
+    private static readonly HashSet<int> PendingModules =
+    [
+        // x-b2a
+        // x-b2c
+        44, 45, 46, 47, 48, 49, 50, 51, 52, 53, 54, 55,
+        // x-b2b
+        56, 57, 58, 59, 60, 61, 62, 63, 64, 65, 66, 67, 68, 69, 70, 71, 72, 73, 74, 75, 76, 77, 78,
+        // x-b3a
+        79, 80, 81, 82, 83, 84, 85, 86, 87, 88, 89, 90, 91, 92, 93, 94, 95, 96, 97, 98, 99,
+        // x-b3b
+        100, 101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117,
+        // x-b3c
+        118, 119, 120, 121, 122, 123, 124, 125, 126, 127, 128, 129, 130, 131, 132, 133, 134, 135, 136, 137, 138, 139, 140, 141, 142, 143, 144, 145, 146, 147,
+    ];
+
     /// <summary>Registers every module in order, then fills the script type cache.</summary>
     public static void Register(Types types) => Register(types, Modules);
 
@@ -144,7 +279,7 @@ public static class VEXIL_AutoBindings
         VEXIL_Types.Type_GenericArray = new GenericArrayTypeSymbol(default(Proxy<IType>));
         foreach (var entry in Cache)
         {
-            if (entry.Module < modules.Count)
+            if (entry.Module < modules.Count && !PendingModules.Contains(entry.Module))
             {
                 entry.Store(Resolve(types, entry.Name));
             }

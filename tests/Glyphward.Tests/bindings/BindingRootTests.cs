@@ -103,9 +103,12 @@ public class BindingRootTests
         BindingSlots.Fill(slots);
         var types = new Types();
 
+        var direct = new Types();
+        VEXIL_AutoBindings.Register(direct);
+
         slots.Bindings.Value!(types);
 
-        Assert.Equal(51, types.nfunc_index.Count);
+        Assert.Equal(direct.nfunc_index.Count, types.nfunc_index.Count);
         Assert.IsAssignableFrom<IUserBindings>(new VEXIL_Bindings());
     }
 

@@ -46,13 +46,15 @@ internal sealed class BoundHost
     /// <summary>Runs the code of <paramref name="body"/> as a void function of its own module with the given arguments (their references pass to the fiber).</summary>
     public void Run(Action<FuncAssembler> body, params Val[] args)
     {
+        // The machine starts a function by its name alone, so each run's function has a name of its own.
         var m = Scripts.Module("m" + ++_modules);
-        var f = m.Func("main", "void", [.. Enumerable.Repeat("any", args.Length)]);
+        var main = "main" + _modules;
+        var f = m.Func(main, "void", [.. Enumerable.Repeat("any", args.Length)]);
         f.Enter(2);
         body(f);
         f.Op(Opcodes.Return);
         Scripts.Add(m);
-        Scripts.RunToEnd(Scripts.Start(m.Name, "main", args));
+        Scripts.RunToEnd(Scripts.Start(m.Name, main, args));
     }
 
     /// <summary>A new cell holding the record with its own class's script type.</summary>
