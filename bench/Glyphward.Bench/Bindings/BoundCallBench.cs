@@ -50,18 +50,7 @@ public class BoundCallBench
         _world = new World();
         _entity = _world.CreateEntity();
         _entity.Add<DisabledTag>();
-        for (var round = 0; round < 3; round++)
-        {
-            foreach (var fn in new[] { "count", "echo", "sign", "distance", "alive", "add", "field" })
-            {
-                for (var i = 0; i < 20; i++)
-                {
-                    Run(fn, 200_000);
-                }
-            }
-
-            Thread.Sleep(300);
-        }
+        Warm(["count", "echo", "sign", "distance", "alive", "add", "field"], Run);
     }
 
     [Benchmark(OperationsPerInvoke = Rounds, Baseline = true)]
@@ -111,6 +100,29 @@ public class BoundCallBench
             "field" => (Val.NewObj(vm, _rune, _rune.GetIType()), Val.NewFlt(vm, 0)),
             _ => (Val.NewFlt(vm, 0), Val.NewFlt(vm, 0)),
         };
+        return RunLoop(vm, fn, rounds, a, b);
+    }
+
+    /// <summary>Runs each loop many times, in three rounds apart, so that the measured runs find everything warm.</summary>
+    internal static void Warm(string[] functions, Func<string, int, double> run)
+    {
+        for (var round = 0; round < 3; round++)
+        {
+            foreach (var fn in functions)
+            {
+                for (var i = 0; i < 20; i++)
+                {
+                    run(fn, 200_000);
+                }
+            }
+
+            Thread.Sleep(300);
+        }
+    }
+
+    /// <summary>Runs the loop <paramref name="fn"/>(rounds, a, b) to its end (the cells pass to it); the rounds it counted.</summary>
+    internal static double RunLoop(VM vm, string fn, int rounds, Val a, Val b)
+    {
         var fb = vm.Start(fn, Val.NewNum(vm, rounds), a, b)!;
         vm.Detach(fb);
         while (vm.Tick(fb))
@@ -123,7 +135,7 @@ public class BoundCallBench
         return res;
     }
 
-    private static ICoroutine? Echo(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    internal static ICoroutine? Echo(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
     {
         var v = frm.stack.Pop();
         var n = v._num;
