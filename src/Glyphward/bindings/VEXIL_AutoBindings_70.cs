@@ -1,11 +1,104 @@
+using System.Numerics;
+using ecs;
+using Glyphward.Platform.Engine.Scenes;
 using vexil;
+using static Talvern.Autogen.BindingShapes;
+using EngineColor = Glyphward.Platform.Engine.Color;
 
 namespace Talvern.Autogen;
 
-/// <summary>Binding module 70.</summary>
+/// <summary>
+/// Binding module 70: the navigation agent's Ensure, set-up, speed, acceleration, destination and switch, Del and
+/// Exists; the value class Color with its equality, sum and difference; NewColor; the cone indicator's radius.
+/// </summary>
 public static class VEXIL_AutoBindings_70
 {
+    /// <summary>A colour: the value's first four numbers narrowed to single precision, whatever its type; pushed typed <c>Color</c>.</summary>
+    internal static readonly Codec<EngineColor> AsColor = new("Color", VEXIL_Color.Decode, VEXIL_Color.Encode);
+
+    private static readonly ScriptSignature EnsureAgent = Ensure<NavAgent>("NavAgent_Ensure");
+
+    private static readonly ScriptSignature Init = Method(
+        "NavAgent_Init",
+        In("tfm", VEXIL_AutoBindings_34.AsTransform),
+        In("proto", AsRecord<ProtoUnit>("ProtoUnit")),
+        static (ref NavAgent c, Transform? tfm, ProtoUnit? proto) => c.Init(tfm!, proto!));
+
+    private static readonly ScriptSignature SetSpeed = Method("NavAgent_SetSpeed", In("speed", AsFloat), static (ref NavAgent c, float v) => c.SetSpeed(v));
+
+    private static readonly ScriptSignature SetAcceleration =
+        Method("NavAgent_SetAcceleration", In("value", AsFloat), static (ref NavAgent c, float v) => c.SetAcceleration(v));
+
+    private static readonly ScriptSignature SetDestination =
+        Method("NavAgent_SetDestination", In("pos", AsVector3), static (ref NavAgent c, Vector3 v) => c.SetDestination(v));
+
+    private static readonly ScriptSignature SetActive = Method("NavAgent_SetActive", In("isActive", AsBool), static (ref NavAgent c, bool v) => c.SetActive(v));
+
+    private static readonly ScriptSignature DelAgent = Del<NavAgent>("NavAgent_Del");
+    private static readonly ScriptSignature ExistsAgent = Exists<NavAgent>("NavAgent_Exists");
+
+    private static readonly ScriptSignature NewColor = ScriptSignature.Instant(
+        "NewColor",
+        "Color",
+        CallNewColor,
+        new ScriptArg("r", ScriptTypes.Float),
+        new ScriptArg("g", ScriptTypes.Float),
+        new ScriptArg("b", ScriptTypes.Float),
+        new ScriptArg("a", ScriptTypes.Float));
+
+    private static readonly ScriptSignature ConeRadius = Field(
+        "AttackConeIndicatorComponent_radius", AsFloat, static (ref AttackConeIndicatorComponent c) => c.radius, static (ref AttackConeIndicatorComponent c, float v) => c.radius = v);
+
     public static void Register(Types types)
     {
+        EnsureAgent.Define(types);
+        Init.Define(types);
+        SetSpeed.Define(types);
+        SetAcceleration.Define(types);
+        SetDestination.Define(types);
+        SetActive.Define(types);
+        DelAgent.Define(types);
+        ExistsAgent.Define(types);
+
+        var color = new ClassSymbolNative("Color", null, VEXIL_Color.Create);
+        color.Define(new FieldSymbol("r", types.T("float"), Get_r, Set_r, null));
+        color.Define(new FieldSymbol("g", types.T("float"), Get_g, Set_g, null));
+        color.Define(new FieldSymbol("b", types.T("float"), Get_b, Set_b, null));
+        color.Define(new FieldSymbol("a", types.T("float"), Get_a, Set_a, null));
+        BindingValues.Method(types, color, VEXIL_Color.Method_Equals.Signature, "==");
+        BindingValues.Method(types, color, VEXIL_Color.Method_Add.Signature, "+");
+        BindingValues.Method(types, color, VEXIL_Color.Method_Sub.Signature, "-");
+        types.ns.Define(color);
+        color.Setup();
+
+        NewColor.Define(types);
+        ConeRadius.Define(types);
+    }
+
+    private static void Get_r(VM.Frame frm, Val v, ref Val res, FieldSymbol fld) => res.SetFlt(VEXIL_Color.Decode(v).R);
+
+    private static void Get_g(VM.Frame frm, Val v, ref Val res, FieldSymbol fld) => res.SetFlt(VEXIL_Color.Decode(v).G);
+
+    private static void Get_b(VM.Frame frm, Val v, ref Val res, FieldSymbol fld) => res.SetFlt(VEXIL_Color.Decode(v).B);
+
+    private static void Get_a(VM.Frame frm, Val v, ref Val res, FieldSymbol fld) => res.SetFlt(VEXIL_Color.Decode(v).A);
+
+    // A write narrows all four numbers of the receiver's own cell and types it Color.
+    private static void Set_r(VM.Frame frm, ref Val ctx, Val v, FieldSymbol fld) => VEXIL_Color.Encode(ctx, VEXIL_Color.Decode(ctx) with { R = (float)v._num });
+
+    private static void Set_g(VM.Frame frm, ref Val ctx, Val v, FieldSymbol fld) => VEXIL_Color.Encode(ctx, VEXIL_Color.Decode(ctx) with { G = (float)v._num });
+
+    private static void Set_b(VM.Frame frm, ref Val ctx, Val v, FieldSymbol fld) => VEXIL_Color.Encode(ctx, VEXIL_Color.Decode(ctx) with { B = (float)v._num });
+
+    private static void Set_a(VM.Frame frm, ref Val ctx, Val v, FieldSymbol fld) => VEXIL_Color.Encode(ctx, VEXIL_Color.Decode(ctx) with { A = (float)v._num });
+
+    private static ICoroutine? CallNewColor(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
+    {
+        var a = ScriptArgs.PopFloat(frm);
+        var b = ScriptArgs.PopFloat(frm);
+        var g = ScriptArgs.PopFloat(frm);
+        var r = ScriptArgs.PopFloat(frm);
+        AsColor.Push(frm, new EngineColor(r, g, b, a));
+        return null;
     }
 }

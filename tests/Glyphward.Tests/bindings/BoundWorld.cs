@@ -104,6 +104,14 @@ internal sealed class BoundWorld
         nameof(MovementLinearDestination) => e.Has<MovementLinearDestination>(),
         nameof(MovementLinear) => e.Has<MovementLinear>(),
         nameof(MovementBezier) => e.Has<MovementBezier>(),
+        nameof(Animated) => e.Has<Animated>(),
+        nameof(Playable) => e.Has<Playable>(),
+        nameof(Hero) => e.Has<Hero>(),
+        nameof(NavAgent) => e.Has<NavAgent>(),
+        nameof(AttackConeIndicatorComponent) => e.Has<AttackConeIndicatorComponent>(),
+        nameof(AttackDiscIndicatorComponent) => e.Has<AttackDiscIndicatorComponent>(),
+        nameof(AttackRayIndicatorComponent) => e.Has<AttackRayIndicatorComponent>(),
+        nameof(AttackArcIndicatorComponent) => e.Has<AttackArcIndicatorComponent>(),
         _ => throw new ArgumentException("No component " + component, nameof(component)),
     };
 }

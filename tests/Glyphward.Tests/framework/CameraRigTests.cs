@@ -32,6 +32,22 @@ public class CameraRigTests
     }
 
     [Fact]
+    public void AJumpOntoNoTargetFailsAndKeepsTheOldTargetWhileAGlideToNoneStops()
+    {
+        using var host = new HeadlessFrameHost();
+        var follower = CameraTargetFollower.CreateTarget();
+        var target = host.Create("target").Transform;
+        follower.SetTarget(target, false, null);
+
+        Assert.Throws<NullReferenceException>(() => follower.SetTarget(null, true, null));
+        Assert.Same(target, follower.GetTarget());
+        follower.SetTarget(null, false, null);
+        target.WorldPosition = new Vector3(4, 0, 0);
+        host.Step();
+        Assert.Equal(((Transform?)null, Vector3.Zero), (follower.GetTarget(), follower.Transform.WorldPosition));
+    }
+
+    [Fact]
     public void AnOverriddenAxisIsKeptWhileTheOthersTrackTheTarget()
     {
         using var host = new HeadlessFrameHost(delta: 0.5f);
@@ -77,7 +93,7 @@ public class CameraRigTests
     }
 
     [Fact]
-    public void AMissingCameraTypeFailsByNameAndLeavesEveryCameraOff()
+    public void AMissingCameraTypeFailsByNameAndLeavesTheShownCameraOn()
     {
         using var host = RigHost(template => template.Get<CameraController>()!.Cameras = [.. template.Get<CameraController>()!.Cameras.Where(i => i.type != EnumCameraType.PLAY)]);
         var before = CameraManager.GetActiveCamera();
@@ -85,7 +101,7 @@ public class CameraRigTests
         var error = Assert.Throws<InvalidOperationException>(() => CameraManager.Activate(EnumCameraType.PLAY));
 
         Assert.Equal("Cant find camera with type PLAY", error.Message);
-        Assert.All(Rig.Controller().Cameras, i => Assert.False(i.camera!.Owner.SwitchedOn));
+        Assert.Equal([true, false], Rig.Controller().Cameras.Select(i => i.camera!.Owner.SwitchedOn));
         Assert.Same(before, CameraManager.GetActiveCamera());
         CameraManager.Activate(EnumCameraType.FINISH);
         Assert.Equal(EnumCameraType.FINISH, CameraManager.GetActiveCamera()!.type);

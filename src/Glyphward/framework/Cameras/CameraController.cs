@@ -129,17 +129,17 @@ public sealed class CameraController : SceneComponent
         ActiveCamera = item;
     }
 
-    /// <summary>Shows the first camera of <paramref name="type"/>; with none, every camera stays off and the error names the type.</summary>
+    /// <summary>Shows the first camera of <paramref name="type"/>; with none, the error names the type and the shown camera stays.</summary>
     public void SetActive(EnumCameraType type)
     {
-        DeactivateAll();
         var item = FindCameraByType(type) ?? throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Cant find camera with type {0}", type));
+        DeactivateAll();
         item.camera!.Owner.SwitchedOn = true;
         ActiveCamera = item;
     }
 
     /// <summary>Gives the follower a single target; <paramref name="instant"/> jumps onto it and makes the shown camera cut.</summary>
-    public void SetTarget(Transform target, bool instant = CameraManager.DEFAULT_CAMERA_INSTANT_TARGET_SET, NullableVector3? overwrites = null)
+    public void SetTarget(Transform? target, bool instant = CameraManager.DEFAULT_CAMERA_INSTANT_TARGET_SET, NullableVector3? overwrites = null)
     {
         TargetFollower.SetTarget(target, instant, overwrites);
         if (instant)

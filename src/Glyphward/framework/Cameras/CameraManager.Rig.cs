@@ -73,8 +73,8 @@ public static partial class CameraManager
     public static void SetLookTarget(Transform[] targetsTransforms, CameraGroupTargetParameters[]? parameters = null, bool reenable = false) =>
         Controller.SetLookTarget(targetsTransforms, parameters, reenable);
 
-    /// <summary>Gives the watched point a new target: a glide, or with <paramref name="instant"/> a jump and a cut.</summary>
-    public static void SetTarget(Transform target, bool instant = DEFAULT_CAMERA_INSTANT_TARGET_SET, NullableVector3? overwrites = null) =>
+    /// <summary>Gives the watched point a new target: a glide, or with <paramref name="instant"/> a jump and a cut; none only stops the glide.</summary>
+    public static void SetTarget(Transform? target, bool instant = DEFAULT_CAMERA_INSTANT_TARGET_SET, NullableVector3? overwrites = null) =>
         Controller.SetTarget(target, instant, overwrites);
 
     /// <summary>Gives the watched point the centre of several targets; <paramref name="instant"/> jumps but never cuts.</summary>

@@ -46,15 +46,21 @@ public sealed class CameraTargetFollower : SceneComponent
 
     /// <summary>
     /// Follows <paramref name="target"/> from now on. <paramref name="instantTransition"/> jumps onto it at once
-    /// (without the overrides); <paramref name="overwrites"/>, when given, replaces the stored overrides.
+    /// (without the overrides); <paramref name="overwrites"/>, when given, replaces the stored overrides. A null
+    /// target only stops the follower moving; a jump onto none fails and leaves the old target.
     /// </summary>
-    public void SetTarget(Transform target, bool instantTransition, NullableVector3? overwrites)
+    public void SetTarget(Transform? target, bool instantTransition, NullableVector3? overwrites)
     {
+        if (instantTransition && target is null)
+        {
+            throw new NullReferenceException("The camera target follower can't jump onto no target.");
+        }
+
         _targetTransform = target;
         if (instantTransition)
         {
             var t = Transform;
-            t.WorldPosition = target.WorldPosition;
+            t.WorldPosition = target!.WorldPosition;
             t.WorldRotation = Rotations.Look(target.Forward, Vector3.UnitY);
         }
 
