@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine.Scenes;
 using Talvern;
 using vexil;
 
@@ -87,6 +88,9 @@ internal static class BindingShapes
     public static readonly Codec<Vector3> AsVector3 = new("Vector3", VEXIL_Vector3.Decode, VEXIL_Vector3.Encode);
 
     public static readonly Codec<Quaternion> AsQuaternion = new("Quaternion", VEXIL_Quaternion.Decode, VEXIL_Quaternion.Encode);
+
+    /// <summary>An engine transform (or none); pushed typed <c>Transform</c> from the script type cache.</summary>
+    public static readonly Codec<Transform?> AsTransform = AsObject<Transform>("Transform", static () => VEXIL_Types.Type_Transform);
 
     /// <summary>A script enum over a 32-bit native enum: the number truncated toward zero; pushed as a number typed int.</summary>
     public static Codec<TEnum> AsEnum<TEnum>(string type)
@@ -596,6 +600,22 @@ internal static class BindingShapes
                 ctx.SetObj(self, ctx.type);
             };
         return new Member(name, codec.Type, getter, setter);
+    }
+
+    /// <summary>
+    /// A class's field whose callbacks are made once: the first registration keeps the field <paramref name="make"/>
+    /// builds; every later one gets a symbol of its own, of the same name and script type, over the same callbacks.
+    /// </summary>
+    public static FieldSymbol Once(Types types, ref FieldSymbol? first, string type, Func<FieldSymbol> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (first is null)
+        {
+            first = make();
+            return first;
+        }
+
+        return new FieldSymbol(first.name, ScriptTypes.Reference(types, type), first.getter, first.setter, null);
     }
 
     /// <summary>Defines the members into the class in order, the class into the registry's root namespace, then sets it up.</summary>

@@ -19,6 +19,10 @@ public sealed class MetaScriptScreens : IScriptScreens
 
     public bool IsLoseWindowOpen => UI.GetWindow<LoseWindow>() is { IsVisible: true };
 
+    public void OpenVictoryWindow() => UI.Show<WinWindow>();
+
+    public void OpenLoseWindow() => UI.Show<LoseWindow>();
+
     public IMapScreen MapScreen => Screen<MainWindowMapScreen>();
 
     public Transform TeamScreenTransform => Screen<MainWindowTeamScreen>().Transform;

@@ -53,15 +53,15 @@ public static class CoreFunctions
             throw;
         }
 
+        // The fiber first: the runner leaves a script entity without one alone, so a failed request must leave none.
+        var fiber = Script.Request(frm, fn);
         var entity = world.CreateEntity();
         if (fixedUpdate)
         {
             entity.Add<FixedUpdateTag>();
         }
 
-        entity.Add<RunScript>();
-        var fiber = Script.Request(frm, fn);
-        entity.Get<RunScript>().script = fiber;
+        entity.Add<RunScript>().script = fiber;
         return entity;
     }
 }

@@ -15,6 +15,12 @@ public interface IScriptScreens
     /// <summary>Whether the lose window exists (its object not destroyed) and is shown.</summary>
     bool IsLoseWindowOpen { get; }
 
+    /// <summary>Shows the victory window, made (with the window stack's handlers) on first use.</summary>
+    void OpenVictoryWindow();
+
+    /// <summary>Shows the lose window, made (with the window stack's handlers) on first use.</summary>
+    void OpenLoseWindow();
+
     /// <summary>The map screen of the main window; an error when the main window has not been made or lacks it.</summary>
     IMapScreen MapScreen { get; }
 

@@ -24,13 +24,14 @@ public sealed class ScreenRig : IDisposable
     public const string ItemScriptModule = "items";
     public const string ItemScriptFn = "consumable";
 
-    public ScreenRig(float delta = 0.025f, GameContent? content = null)
+    /// <param name="types">The registry the scripts run on (one the binding root filled, say); a fresh one by default.</param>
+    public ScreenRig(float delta = 0.025f, GameContent? content = null, Types? types = null)
     {
         Board = new BoardRig(delta, content, views: static level =>
         {
             BoardViewSlots.FillLevel(level);
             BattleScreenSlots.FillLevel(level);
-        });
+        }, types: types);
         foreach (var item in new[] { Board.Content.Potion, Board.Content.Elixir })
         {
             item.script.module = ItemScriptModule;

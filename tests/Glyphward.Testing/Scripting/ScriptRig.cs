@@ -42,9 +42,16 @@ public sealed class ScriptRig : IDisposable
         Action<SystemSlots>? level = null)
     {
         content ??= BoardRig.BoardContent();
+        Types? types = null;
+        if (bindings)
+        {
+            types = new Types();
+            new VEXIL_Bindings().Register(types);
+        }
+
         if (screen)
         {
-            Screen = new ScreenRig(delta, content);
+            Screen = new ScreenRig(delta, content, types);
             Board = Screen.Board;
         }
         else if (boardView)
@@ -54,13 +61,6 @@ public sealed class ScriptRig : IDisposable
         }
         else
         {
-            Types? types = null;
-            if (bindings)
-            {
-                types = new Types();
-                new VEXIL_Bindings().Register(types);
-            }
-
             Board = new BoardRig(delta, content, view, types: types);
         }
 

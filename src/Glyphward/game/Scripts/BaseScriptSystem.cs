@@ -8,22 +8,27 @@ public abstract class BaseScriptSystem
     /// <summary>
     /// Stops the entity's fiber when <c>force_stop</c> is set, else ticks it once; the entity is destroyed when the
     /// fiber has ended or been stopped. A <c>force_stop</c> set during the tick takes effect at the next step. A
-    /// script error passes through with its script stack trace.
+    /// script error passes through with its script stack trace. An entity whose component a script added bare
+    /// (no fiber yet) is left alone until its <c>force_stop</c> is set.
     /// </summary>
     public void RunScript(Entity entity)
     {
         ref var run = ref entity.GetOrAdd<RunScript>();
         var fiber = run.script;
-        if (fiber is not null)
+        if (fiber is null)
         {
-            if (run.force_stop)
-            {
-                fiber.vm.Stop(fiber);
-            }
-            else if (ScriptFibers.Tick(fiber, entity))
+            if (!run.force_stop)
             {
                 return;
             }
+        }
+        else if (run.force_stop)
+        {
+            fiber.vm.Stop(fiber);
+        }
+        else if (ScriptFibers.Tick(fiber, entity))
+        {
+            return;
         }
 
         // Does nothing when the script already destroyed its own entity (or its world) during the tick.

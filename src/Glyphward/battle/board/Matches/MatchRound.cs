@@ -11,15 +11,13 @@ public struct MatchRound
 
     public void Init() => Matches = default;
 
-    /// <summary>Records a match of the last search; a handle naming no live match records nothing.</summary>
+    /// <summary>
+    /// Records a snapshot of a match of the last search. An entity without a match gets an empty one, as every
+    /// script accessor of a component does, and is recorded as an <c>UNKNOWN</c> match of no runes.
+    /// </summary>
     public void AddMatch(Entity match)
     {
-        if (!match.Has<AvailableMatch>())
-        {
-            return;
-        }
-
-        ref var found = ref match.Get<AvailableMatch>();
+        ref var found = ref match.GetOrAdd<AvailableMatch>();
         Matches.Add(new MatchInfo(found._runeType, found.Count, match));
     }
 
