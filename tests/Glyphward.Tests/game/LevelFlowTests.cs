@@ -213,6 +213,10 @@ public class LevelFlowTests
         Assert.Equal(2, progress.Max());
         Assert.True(progress.IsLast());
         Assert.Same(second, progress.GetCurrentWaveConf());
+        progress.SetIndex(2);
+        Assert.Null(progress.GetCurrentWaveConf());
+        progress.SetIndex(-1);
+        Assert.Null(progress.GetCurrentWaveConf());
     }
 
     private static (World World, SystemGroup Group) Run(ISystem system, World? world = null)

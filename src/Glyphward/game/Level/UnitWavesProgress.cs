@@ -6,7 +6,7 @@ namespace ecs;
 /// <summary>The enemy waves of a side and the current wave.</summary>
 public struct UnitWavesProgress
 {
-    public HList<ConfLevelWave> Confs;
+    public HList<ConfLevelWave?> Confs;
     public int Index;
 
     /// <summary>How many waves there are.</summary>
@@ -14,8 +14,8 @@ public struct UnitWavesProgress
 
     public readonly bool IsLast() => Index + 1 == Confs.Count;
 
-    /// <summary>The wave at <see cref="Index"/>, which must lie within the list.</summary>
-    public readonly ConfLevelWave GetCurrentWaveConf() => Confs[Index];
+    /// <summary>The wave at <see cref="Index"/>; none when the index lies outside the list.</summary>
+    public readonly ConfLevelWave? GetCurrentWaveConf() => Index >= 0 && Index < Confs.Count ? Confs[Index] : null;
 
     public void SetIndex(int index) => Index = index;
 }

@@ -5,7 +5,7 @@ public sealed class Description
 {
     public string? header;
 
-    public HList<string> description;
+    public HList<string?> description;
 
     /// <summary>Whether there is neither a header (an empty one counts as there) nor a line.</summary>
     public static bool IsEmpty(Description d)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Talvern.Battle;
 
 namespace ecs;
@@ -6,4 +7,7 @@ namespace ecs;
 public struct BoardCellView
 {
     public CellUI? view;
+
+    /// <summary>Where the cell's view stands in the world; a cell without a view has no position.</summary>
+    public readonly Vector3 Position => (view ?? throw new NullReferenceException("The cell has no view in the board.")).Transform.WorldPosition;
 }
