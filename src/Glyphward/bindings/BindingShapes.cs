@@ -634,6 +634,97 @@ internal static class BindingShapes
         return cls;
     }
 
+    /// <summary>
+    /// The method rule of a class over the native class <typeparamref name="TObj"/>, no argument and no result: pops
+    /// the instance (its object a <typeparamref name="TObj"/>, else a cast error; none, a null error), releases it and
+    /// runs the operation.
+    /// </summary>
+    public static ScriptSignature ObjectMethod<TObj>(string name, Action<TObj> op)
+        where TObj : class
+    {
+        ArgumentNullException.ThrowIfNull(op);
+        return ScriptSignature.Instant(
+            name,
+            ScriptTypes.Void,
+            (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            {
+                op(PopInstance<TObj>(frm));
+                return null;
+            });
+    }
+
+    /// <summary>The method rule of a class over a native class with one argument, no result: pops the argument, then the instance.</summary>
+    public static ScriptSignature ObjectMethod<TObj, TA>(string name, Arg<TA> a, Action<TObj, TA> op)
+        where TObj : class
+    {
+        ArgumentNullException.ThrowIfNull(op);
+        return ScriptSignature.Instant(
+            name,
+            ScriptTypes.Void,
+            (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            {
+                var va = a.Pop(frm);
+                op(PopInstance<TObj>(frm), va);
+                return null;
+            },
+            a.Symbol);
+    }
+
+    /// <summary>The method rule of a class over a native class with two arguments, no result: pops them last first, then the instance.</summary>
+    public static ScriptSignature ObjectMethod<TObj, TA, TB>(string name, Arg<TA> a, Arg<TB> b, Action<TObj, TA, TB> op)
+        where TObj : class
+    {
+        ArgumentNullException.ThrowIfNull(op);
+        return ScriptSignature.Instant(
+            name,
+            ScriptTypes.Void,
+            (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            {
+                var vb = b.Pop(frm);
+                var va = a.Pop(frm);
+                op(PopInstance<TObj>(frm), va, vb);
+                return null;
+            },
+            a.Symbol,
+            b.Symbol);
+    }
+
+    /// <summary>The method rule of a class over a native class with a result and no argument: pops the instance, pushes the result.</summary>
+    public static ScriptSignature ObjectQuery<TObj, TR>(string name, Codec<TR> result, Func<TObj, TR> query)
+        where TObj : class
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentNullException.ThrowIfNull(query);
+        return ScriptSignature.Instant(
+            name,
+            result.Type,
+            (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            {
+                result.Push(frm, query(PopInstance<TObj>(frm)));
+                return null;
+            });
+    }
+
+    /// <summary>The method rule of a class over a native class with two arguments and a result: pops them last first, then the instance.</summary>
+    public static ScriptSignature ObjectQuery<TObj, TA, TB, TR>(string name, Arg<TA> a, Arg<TB> b, Codec<TR> result, Func<TObj, TA, TB, TR> query)
+        where TObj : class
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentNullException.ThrowIfNull(query);
+        return ScriptSignature.Instant(
+            name,
+            result.Type,
+            (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            {
+                var vb = b.Pop(frm);
+                var va = a.Pop(frm);
+                result.Push(frm, query(PopInstance<TObj>(frm), va, vb));
+                return null;
+            },
+            a.Symbol,
+            b.Symbol);
+    }
+
     // ---- Pieces ----
 
     private static readonly ScriptArg Self = new("__self", ScriptTypes.Entity);
@@ -704,6 +795,17 @@ internal static class BindingShapes
         }
 
         res.SetObj(list, VEXIL_Types.Type_GenericArray);
+    }
+
+    // The receiver lies under the arguments; it is released once read, and checked after, so that a wrong one
+    // leaves every popped value released.
+    private static TObj PopInstance<TObj>(VM.Frame frm)
+        where TObj : class
+    {
+        var v = frm.stack.Pop();
+        var o = v._obj;
+        v.Release();
+        return (TObj)(o ?? throw new NullReferenceException("The value holds no " + typeof(TObj).Name + "."));
     }
 
     private static List<Val> ListOf(Val v) => ((ValList)(v._obj ?? throw new NullReferenceException("The value holds no list."))).lst;

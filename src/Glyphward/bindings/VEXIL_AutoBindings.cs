@@ -250,7 +250,6 @@ public static class VEXIL_AutoBindings
         // x-b3a
         // x-b3b
         // x-b3c
-        118, 119, 120, 121, 122, 123, 124, 125, 126, 127, 128, 129, 130, 131, 132, 133, 134, 135, 136, 137, 138, 139, 140, 141, 142, 143, 144, 145, 146, 147,
     ];
 
     /// <summary>Registers every module in order, then fills the script type cache.</summary>

@@ -1,11 +1,36 @@
+using ecs;
+using Glyphward.Platform.Engine.Scenes;
+using Talvern.Battle;
 using vexil;
+using static Talvern.Autogen.BindingShapes;
 
 namespace Talvern.Autogen;
 
-/// <summary>Binding module 141.</summary>
+/// <summary>
+/// Binding module 141: the class ConsumablesCraftSection over the level start window's craft section, the wait for
+/// a button's click, the class TutorialFinger over the tutorial's pointing finger, and the team screen's transform.
+/// </summary>
 public static class VEXIL_AutoBindings_141
 {
+    private static readonly Codec<Transform?> AsTransform = AsObject<Transform>("Transform", static () => VEXIL_Types.Type_Transform);
+
+    private static readonly ScriptSignature SectionTransform =
+        ObjectQuery<object, Transform?>("GetTransform", AsTransform, static section => MenuWindows.Get().GetSectionTransform(section));
+
+    private static readonly ScriptSignature SelectItem = ObjectMethod<object, string?>(
+        "SelectItem", In("alias", AsString), static (section, alias) => MenuWindows.Get().SelectItem(section, alias ?? throw new NullReferenceException("No item alias")));
+
+    private static readonly ScriptSignature FingerTransform = ObjectQuery<TutorialFinger, Transform?>("GetTransform", AsTransform, static finger => finger.GetTransform());
+
+    // The finger glides to its target over the next frames.
+    private static readonly ScriptSignature SetTarget =
+        ObjectMethod<TutorialFinger, Transform?>("SetTarget", In("target", AsTransform), static (finger, target) => finger.SetTarget(target, instant: false));
+
     public static void Register(Types types)
     {
+        DefineClass(types, new ClassSymbolNative("ConsumablesCraftSection", null, NotAllowed), SectionTransform.ToSymbol(types), SelectItem.ToSymbol(types));
+        Script_WaitClickOnButton.Signature.Define(types);
+        DefineClass(types, new ClassSymbolNative("TutorialFinger", null, NotAllowed), FingerTransform.ToSymbol(types), SetTarget.ToSymbol(types));
+        Script_GetTeamScreenTransform.Signature.Define(types);
     }
 }

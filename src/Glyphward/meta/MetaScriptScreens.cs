@@ -1,5 +1,6 @@
 using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
+using Talvern.Autogen;
 
 namespace Talvern.Metagame;
 
@@ -27,8 +28,12 @@ public sealed class MetaScriptScreens : IScriptScreens
 
     public Transform TeamScreenTransform => Screen<MainWindowTeamScreen>().Transform;
 
-    /// <summary>Makes these the windows the script functions reach (once per process is enough).</summary>
-    public static void Serve() => ScriptScreens.Use(Instance);
+    /// <summary>Makes these the windows the script functions and the bindings reach (once per process is enough).</summary>
+    public static void Serve()
+    {
+        ScriptScreens.Use(Instance);
+        MenuWindows.Use(MetaMenuWindows.Instance);
+    }
 
     public void StartDialog(string path)
     {

@@ -523,10 +523,13 @@ public static class Script_Mod
 
 /// <summary>
 /// <c>FloatToString</c> (<c>value</c>: float, <c>decimals</c>: int) → string, instant: fixed-point with that many
-/// decimals, in the device's current culture.
+/// decimals (0 to 15: a count outside is taken at the nearer end), in the device's current culture.
 /// </summary>
 public static class Script_FloatToString
 {
+    /// <summary>The most decimals a float's text is given; a negative count would make no fixed-point format at all.</summary>
+    public const int MaxDecimals = 15;
+
     public static readonly ScriptSignature Signature = ScriptSignature.Instant(
         "FloatToString", ScriptTypes.String, Call, new ScriptArg("value", ScriptTypes.Float), new ScriptArg("decimals", ScriptTypes.Int));
 
@@ -543,7 +546,7 @@ public static class Script_FloatToString
     }
 
     public static void Exec(VM.Frame frm, Args args) =>
-        ReturnValue(frm, args.value.ToString(string.Format(CultureInfo.InvariantCulture, "F{0}", args.decimals), CultureInfo.CurrentCulture));
+        ReturnValue(frm, args.value.ToString(string.Format(CultureInfo.InvariantCulture, "F{0}", Math.Clamp(args.decimals, 0, MaxDecimals)), CultureInfo.CurrentCulture));
 
     public static void ReturnValue(VM.Frame frm, string result) => ScriptResults.PushString(frm, result);
 

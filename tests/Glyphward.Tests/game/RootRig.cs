@@ -20,13 +20,16 @@ namespace Glyphward.Tests.Game;
 /// </summary>
 internal sealed class RootRig : IDisposable
 {
-    public RootRig(bool metaDoubles = true)
+    /// <param name="metaDoubles">Whether the meta game's slots hold recording doubles.</param>
+    /// <param name="bindings">Whether the registry holds the game's bindings before "Note", as the game's start-up registers them.</param>
+    public RootRig(bool metaDoubles = true, bool bindings = false)
     {
+        _bindings = bindings;
         // The global time reads network time, which must not fetch in a test.
         NetTime.Options = new NetTimeOptions { Address = null };
         Host = new HeadlessFrameHost();
         Slots = new GameSlots();
-        FillWithDoubles(Slots, Log, metaDoubles);
+        FillWithDoubles(Slots, Log, metaDoubles, bindings);
         WindowsTemplate.Register(Host.Resources);
         CameraRigTemplate.Register(Host.Resources);
         SoundsTemplate.Register(Host.Resources);
@@ -37,6 +40,8 @@ internal sealed class RootRig : IDisposable
             return template;
         });
     }
+
+    private readonly bool _bindings;
 
     public HeadlessFrameHost Host { get; }
 
@@ -63,11 +68,16 @@ internal sealed class RootRig : IDisposable
     /// <summary>The save file in the host's persistent data folder.</summary>
     public string SaveFile => Path.Combine(Host.Runtime.Folders.PersistentDataFolder, GameData.SaveFileName);
 
-    public static void FillWithDoubles(GameSlots slots, List<string> log, bool meta = true)
+    public static void FillWithDoubles(GameSlots slots, List<string> log, bool meta = true, bool bindings = false)
     {
         slots.Bindings.Fill(types =>
         {
             log.Add("bindings");
+            if (bindings)
+            {
+                VEXIL_AutoBindings.Register(types);
+            }
+
             DefineNatives(types, log);
         });
         slots.AdsInit.Fill(() => log.Add("ads"));
@@ -113,6 +123,11 @@ internal sealed class RootRig : IDisposable
     {
         Host.Resources.Register(G.PackedBundlePath, Content.ToBundle());
         var types = new Types();
+        if (_bindings)
+        {
+            VEXIL_AutoBindings.Register(types);
+        }
+
         DefineNatives(types, []);
         var container = new ContainerWriter();
         foreach (var (name, build) in Modules)

@@ -17,7 +17,8 @@ namespace Glyphward.Tests.ScriptFns;
 /// </summary>
 internal static class CombatScripts
 {
-    public static ScriptRig Rig(float delta = 0.1f)
+    /// <param name="bindings">Whether the registry holds the game's bindings, which then name every function.</param>
+    public static ScriptRig Rig(float delta = 0.1f, bool bindings = false)
     {
         var content = BoardRig.BoardContent();
         foreach (var hero in new[] { content.Knight, content.Mage, content.Goblin })
@@ -28,7 +29,7 @@ internal static class CombatScripts
             }
         }
 
-        var rig = new ScriptRig(delta, content, level: Slots);
+        var rig = new ScriptRig(delta, content, bindings: bindings, level: Slots);
         rig.Board.Scripts.Add(Endless(rig, "heroes", 1, "knight", "mage", "goblin"));
         rig.Board.Scripts.Add(Endless(rig, "abilities", 3, "strike"));
         return rig;

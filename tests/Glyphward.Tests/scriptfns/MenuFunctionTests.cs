@@ -349,7 +349,7 @@ public class MenuFunctionTests
         return rig;
     }
 
-    private static void MenuServices(ScriptRig rig)
+    internal static void MenuServices(ScriptRig rig)
     {
         var region = new Region(() => rig.Root.Configs!);
         region.Load(new DataGame());
