@@ -1,0 +1,90 @@
+using ecs;
+using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Tests.Bindings;
+using Omrel.Core;
+using Talvern;
+using Talvern.Autogen;
+using Talvern.Battle;
+using Talvern.Metagame;
+using Talvern.Persistence;
+
+namespace Glyphward.Tests.Content;
+
+/// <summary>
+/// Whole runs of the shipped game, headless and seeded: the map, the first level's confirmation, spins until the
+/// battle ends, the result window and the map again, with the save read back by a new start.
+/// </summary>
+[Collection(BindingRootCollection.Name)]
+public class PlayThroughTests
+{
+    [Fact]
+    public void ARunOfTheFirstLevelIsWonAndItsRewardAndTheMapProgressAreSavedAndReadBack()
+    {
+        Dictionary<string, byte[]> save;
+        using (var game = new ShippedGame())
+        {
+            game.Host.Step(5);
+            Assert.True(game.Root.IsStarted, "the start-up stopped: " + game.Root.StartupError);
+            var map = OpenMap(game);
+            var forest = map.MapSection.Locations[0];
+            game.Tap(forest.Image.Owner);
+            game.Host.Step(40);
+            game.Tap(map.MapSection.LevelsSection.Items[0].Owner);
+            var confirmation = UI.GetWindow<LevelStartConfirmationWindow>()!;
+            Assert.True(confirmation.IsVisible);
+            game.Tap(confirmation.PlayButton.Owner);
+            var battle = UI.GetWindow<SlotMachineWindow>()!;
+            var spins = 0;
+            game.Host.StepUntil(
+                () =>
+                {
+                    if (UI.IsShowed<WinWindow>() || UI.IsShowed<LoseWindow>())
+                    {
+                        return true;
+                    }
+
+                    if (battle.SpinButton.Owner.ActiveInTree && battle.SpinButton.Interactable)
+                    {
+                        spins++;
+                        game.Driver.Tap(UiRect.Of(battle.SpinButton.Owner));
+                    }
+
+                    return false;
+                },
+                600);
+
+            Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost");
+            var win = UI.GetWindow<WinWindow>()!;
+            game.Host.Step(60);
+            game.Tap(win.RewardButtons.SkipButton.Owner);
+            game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 600);
+
+            Assert.True(spins > 0);
+            Assert.False(game.Root.ECS!.HasWorld(EnumWorld.LEVEL));
+            Assert.Equal(10u, Save.Inventory.GetItemAmount(Souls(game)));
+            Assert.True(game.Root.Region.GetLevel(FirstLevel(game))!.IsCompleted);
+            Assert.Empty(game.Errors);
+            Assert.True(game.Root.SaveGameState(), "the save was not written");
+            Assert.True(File.Exists(game.SavePath));
+            save = game.Snapshot();
+        }
+
+        using var again = new ShippedGame(save);
+        again.Host.Step(5);
+        Assert.True(again.Root.IsStarted, "the second start-up stopped: " + again.Root.StartupError);
+        Assert.Equal(10u, Save.Inventory.GetItemAmount(Souls(again)));
+        Assert.True(again.Root.Region.GetLevel(FirstLevel(again))!.IsCompleted);
+        Assert.Empty(again.Errors);
+    }
+
+    private static MainWindowMapScreen OpenMap(ShippedGame game)
+    {
+        game.Host.StepUntil(() => UI.IsShowed<MainWindow>(), 60);
+        return UI.GetWindow<MainWindow>()!.GetScreen<MainWindowMapScreen>()!;
+    }
+
+    private static uint Souls(ShippedGame game) => game.Root.Configs!.Get<ConfStock>("@stock/souls").id;
+
+    private static uint FirstLevel(ShippedGame game) => game.Root.Configs!.Get<ConfLevel>("@levels/level_1").id;
+}
