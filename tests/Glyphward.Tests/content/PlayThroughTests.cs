@@ -2,6 +2,7 @@ using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Tests.Bindings;
+using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
 using Talvern;
 using Talvern.Autogen;
@@ -34,27 +35,9 @@ public class PlayThroughTests
             var confirmation = UI.GetWindow<LevelStartConfirmationWindow>()!;
             Assert.True(confirmation.IsVisible);
             game.Tap(confirmation.PlayButton.Owner);
-            var battle = UI.GetWindow<SlotMachineWindow>()!;
-            var spins = 0;
-            game.Host.StepUntil(
-                () =>
-                {
-                    if (UI.IsShowed<WinWindow>() || UI.IsShowed<LoseWindow>())
-                    {
-                        return true;
-                    }
+            var spins = PlayBattle(game);
 
-                    if (battle.SpinButton.Owner.ActiveInTree && battle.SpinButton.Interactable)
-                    {
-                        spins++;
-                        game.Driver.Tap(UiRect.Of(battle.SpinButton.Owner));
-                    }
-
-                    return false;
-                },
-                600);
-
-            Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost");
+            Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost after " + spins + " spins: " + Units(game));
             var win = UI.GetWindow<WinWindow>()!;
             game.Host.Step(60);
             game.Tap(win.RewardButtons.SkipButton.Owner);
@@ -76,6 +59,42 @@ public class PlayThroughTests
         Assert.Equal(10u, Save.Inventory.GetItemAmount(Souls(again)));
         Assert.True(again.Root.Region.GetLevel(FirstLevel(again))!.IsCompleted);
         Assert.Empty(again.Errors);
+    }
+
+    /// <summary>Taps the spin button whenever it takes a tap, until a result window shows; the spins it took.</summary>
+    private static int PlayBattle(ShippedGame game)
+    {
+        var battle = UI.GetWindow<SlotMachineWindow>()!;
+        var spins = 0;
+        for (var frame = 0; frame < 30000; frame++)
+        {
+            if (UI.IsShowed<WinWindow>() || UI.IsShowed<LoseWindow>())
+            {
+                return spins;
+            }
+
+            if (battle.SpinButton.Owner.ActiveInTree && battle.SpinButton.Interactable)
+            {
+                spins++;
+                game.Driver.Tap(UiRect.Of(battle.SpinButton.Owner));
+            }
+            else
+            {
+                game.Host.Step();
+            }
+        }
+
+        Assert.Fail("no result after " + spins + " spins: " + Units(game));
+        return spins;
+    }
+
+    /// <summary>The battle's units by side and health, for a failure's message.</summary>
+    private static string Units(ShippedGame game)
+    {
+        var level = game.Root.ECS!.Get(EnumWorld.LEVEL);
+        return level == null
+            ? "no battle"
+            : "matches " + CombatScripts.All<AvailableMatch>(level.World).Count + " assigned " + CombatScripts.All<AssignedHeroes>(level.World).Count + " runes " + CombatScripts.All<Rune>(level.World).Count + " on cells " + CombatScripts.All<BoardCell>(level.World).Count(c => c.Get<BoardCell>().Rune != default) + "; " + string.Join(", ", CombatScripts.All<Health>(level.World).Select(e => e.Get<Party>().type + " " + e.Get<Health>().current));
     }
 
     private static MainWindowMapScreen OpenMap(ShippedGame game)
