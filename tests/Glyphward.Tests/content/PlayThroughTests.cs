@@ -9,6 +9,7 @@ using Talvern.Autogen;
 using Talvern.Battle;
 using Talvern.Metagame;
 using Talvern.Persistence;
+using Talvern.Roster;
 
 namespace Glyphward.Tests.Content;
 
@@ -26,15 +27,7 @@ public class PlayThroughTests
         using (var game = new ShippedGame())
         {
             game.Host.Step(5);
-            Assert.True(game.Root.IsStarted, "the start-up stopped: " + game.Root.StartupError);
-            var map = OpenMap(game);
-            var forest = map.MapSection.Locations[0];
-            game.Tap(forest.Image.Owner);
-            game.Host.Step(40);
-            game.Tap(map.MapSection.LevelsSection.Items[0].Owner);
-            var confirmation = UI.GetWindow<LevelStartConfirmationWindow>()!;
-            Assert.True(confirmation.IsVisible);
-            game.Tap(confirmation.PlayButton.Owner);
+            StartLevel(game, 0);
             var spins = PlayBattle(game);
 
             Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost after " + spins + " spins: " + Units(game));
@@ -59,6 +52,47 @@ public class PlayThroughTests
         Assert.Equal(10u, Save.Inventory.GetItemAmount(Souls(again)));
         Assert.True(again.Root.Region.GetLevel(FirstLevel(again))!.IsCompleted);
         Assert.Empty(again.Errors);
+    }
+
+    [Fact]
+    public void AMageAloneLosesTheTrollsLevelAndTheLoseWindowLeadsBackToTheMapWithNothingGained()
+    {
+        using var game = new ShippedGame();
+        game.Host.Step(5);
+        var team = Save.Heroes;
+        var mage = game.Root.Configs!.Get<ConfHero>("@heroes/mage").id;
+        for (var slot = 0; slot < Heroes.TeamSize; slot++)
+        {
+            team.SetTeamSlot(slot == 1 ? mage : 0u, slot);
+        }
+
+        StartLevel(game, 2);
+        PlayBattle(game);
+
+        Assert.True(UI.IsShowed<LoseWindow>(), "the battle was not lost: " + Units(game));
+        Assert.False(UI.IsShowed<WinWindow>());
+        game.Host.Step(30);
+        UI.GetWindow<LoseWindow>()!.OnPlayerSkipReward();
+        game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 600);
+
+        Assert.False(game.Root.ECS!.HasWorld(EnumWorld.LEVEL));
+        Assert.Equal(0u, Save.Inventory.GetItemAmount(Souls(game)));
+        Assert.False(game.Root.Region.GetLevel(game.Root.Configs.Get<ConfLevel>("@levels/level_3").id)!.IsCompleted);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>From the map: the forest, its level at <paramref name="index"/>, and the confirmation's play button.</summary>
+    private static void StartLevel(ShippedGame game, int index)
+    {
+        Assert.True(game.Root.IsStarted, "the start-up stopped: " + game.Root.StartupError);
+        var map = OpenMap(game);
+        game.Tap(map.MapSection.Locations[0].Image.Owner);
+        game.Host.Step(40);
+        game.Tap(map.MapSection.LevelsSection.Items[index].Owner);
+        var confirmation = UI.GetWindow<LevelStartConfirmationWindow>()!;
+        Assert.True(confirmation.IsVisible);
+        game.Tap(confirmation.PlayButton.Owner);
+        game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.LEVEL), 10);
     }
 
     /// <summary>Taps the spin button whenever it takes a tap, until a result window shows; the spins it took.</summary>

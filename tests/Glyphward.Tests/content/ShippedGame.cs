@@ -24,6 +24,7 @@ internal sealed class ShippedGame : IDisposable
     {
         NetTime.Options = new NetTimeOptions { Address = null };
         GameComposition.Install();
+        UniformRandom.Shared.Seed(Seed);
         Host = new HeadlessFrameHost(contentRoot: Path.Combine(SourceTree.RepoRoot, "content"));
         foreach (var (name, bytes) in files ?? new Dictionary<string, byte[]>())
         {
@@ -53,6 +54,9 @@ internal sealed class ShippedGame : IDisposable
         Host.Scenes.Define(G.GameSceneName, _ => Root = new SceneObject(nameof(G)).Add<G>());
         Host.Scenes.Open(G.GameSceneName);
     }
+
+    /// <summary>The seed of the engine's random source, so that a run deals the same runes every time.</summary>
+    public const int Seed = 26;
 
     public HeadlessFrameHost Host { get; }
 
