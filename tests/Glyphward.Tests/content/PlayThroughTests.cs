@@ -82,7 +82,7 @@ public class PlayThroughTests
     }
 
     /// <summary>From the map: the forest, its level at <paramref name="index"/>, and the confirmation's play button.</summary>
-    private static void StartLevel(ShippedGame game, int index)
+    internal static void StartLevel(ShippedGame game, int index)
     {
         Assert.True(game.Root.IsStarted, "the start-up stopped: " + game.Root.StartupError);
         var map = OpenMap(game);
