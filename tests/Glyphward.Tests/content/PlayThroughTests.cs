@@ -28,7 +28,8 @@ public class PlayThroughTests
         {
             game.Host.Step(5);
             StartLevel(game, 0);
-            var spins = PlayBattle(game);
+            var used = new HashSet<string>();
+            var spins = PlayBattle(game, used);
 
             Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost after " + spins + " spins: " + Units(game));
             var win = UI.GetWindow<WinWindow>()!;
@@ -37,6 +38,7 @@ public class PlayThroughTests
             game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 600);
 
             Assert.True(spins > 0);
+            Assert.NotEmpty(used);
             Assert.False(game.Root.ECS!.HasWorld(EnumWorld.LEVEL));
             Assert.Equal(10u, Save.Inventory.GetItemAmount(Souls(game)));
             Assert.True(game.Root.Region.GetLevel(FirstLevel(game))!.IsCompleted);
@@ -55,15 +57,15 @@ public class PlayThroughTests
     }
 
     [Fact]
-    public void AMageAloneLosesTheTrollsLevelAndTheLoseWindowLeadsBackToTheMapWithNothingGained()
+    public void APyromancerAloneLosesTheTrollsLevelAndTheLoseWindowLeadsBackToTheMapWithNothingGained()
     {
         using var game = new ShippedGame();
         game.Host.Step(5);
         var team = Save.Heroes;
-        var mage = game.Root.Configs!.Get<ConfHero>("@heroes/mage").id;
+        var pyromancer = game.Root.Configs!.Get<ConfHero>("@heroes/pyromancer").id;
         for (var slot = 0; slot < Heroes.TeamSize; slot++)
         {
-            team.SetTeamSlot(slot == 1 ? mage : 0u, slot);
+            team.SetTeamSlot(slot == 0 ? pyromancer : 0u, slot);
         }
 
         StartLevel(game, 2);
@@ -95,8 +97,11 @@ public class PlayThroughTests
         game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.LEVEL), 10);
     }
 
-    /// <summary>Taps the spin button whenever it takes a tap, until a result window shows; the spins it took.</summary>
-    private static int PlayBattle(ShippedGame game)
+    /// <summary>
+    /// Taps the spin button whenever it takes a tap, until a result window shows; the spins it took. The names of
+    /// the abilities the team used go into <paramref name="used"/>.
+    /// </summary>
+    private static int PlayBattle(ShippedGame game, HashSet<string>? used = null)
     {
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         var spins = 0;
@@ -105,6 +110,17 @@ public class PlayThroughTests
             if (UI.IsShowed<WinWindow>() || UI.IsShowed<LoseWindow>())
             {
                 return spins;
+            }
+
+            foreach (var hero in CombatScripts.All<Abilities>(game.Root.ECS!.Get(EnumWorld.LEVEL)!.World))
+            {
+                foreach (var ability in hero.Get<Abilities>().items)
+                {
+                    if (ability.state != EnumAbilityState.NONE && hero.Get<Party>().type == EnumParty.PLAYER)
+                    {
+                        used?.Add(ability.conf.name);
+                    }
+                }
             }
 
             if (battle.SpinButton.Owner.ActiveInTree && battle.SpinButton.Interactable)
