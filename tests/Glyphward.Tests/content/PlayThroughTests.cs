@@ -83,6 +83,26 @@ public class PlayThroughTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void LeavingABattleThroughThePauseWindowGoesBackToTheMapWithoutAResultWindow()
+    {
+        using var game = new ShippedGame();
+        game.Host.Step(5);
+        StartLevel(game, 1);
+        game.Host.Step(30);
+        var battle = UI.GetWindow<SlotMachineWindow>()!;
+
+        game.Tap(battle.PauseButton.Owner);
+        game.Host.Step(10);
+        game.Tap(battle.CloseLevelWindow!.LeaveButton.Owner);
+        game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 120);
+
+        Assert.False(game.Root.ECS!.HasWorld(EnumWorld.LEVEL));
+        Assert.False(UI.IsShowed<WinWindow>() || UI.IsShowed<LoseWindow>());
+        Assert.False(game.Root.Region.GetLevel(game.Root.Configs!.Get<ConfLevel>("@levels/level_2").id)!.IsCompleted);
+        Assert.Empty(game.Errors);
+    }
+
     /// <summary>From the map: the forest, its level at <paramref name="index"/>, and the confirmation's play button.</summary>
     internal static void StartLevel(ShippedGame game, int index)
     {
