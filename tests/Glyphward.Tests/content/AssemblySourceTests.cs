@@ -145,6 +145,40 @@ public class AssemblySourceTests
     }
 
     [Fact]
+    public void AListsMembersAreReachedThroughItsType()
+    {
+        using var tree = new SourceTree().Script("game", """
+            func main() -> int
+              local list
+              InitFrame 2
+              New []int
+              SetVar list
+              GetVar list
+              Constant 4
+              CallMethodNative []int.Add 1
+              GetVar list
+              Constant 9
+              CallMethodNative []int.Add 1
+              GetVar list
+              GetAttr []int.Count
+              GetVar list
+              Constant 1
+              ArrIdx
+              Add
+              ReturnVal 1
+            end
+            """);
+        var types = new Types();
+
+        var vm = new VM(types, new ModuleLoader(types, new MemoryStream(tree.BuildScripts(types))));
+        Assert.True(vm.LoadModule("game"));
+        var fiber = vm.Start("main") ?? throw new InvalidOperationException("no main");
+
+        Assert.False(vm.Tick(fiber));
+        Assert.Equal(11, fiber.result.PopRelease()._num);
+    }
+
+    [Fact]
     public void TheSameSourcesBuildTheSameBytes()
     {
         using var tree = new SourceTree().Script("lib", Lib).Script("game", Game);
@@ -166,6 +200,8 @@ public class AssemblySourceTests
     [InlineData("Add 1", "game.vasm:3: Add takes no operands, and '1' is left over")]
     [InlineData("SetVar", "game.vasm:3: SetVar takes 1 operand: a local")]
     [InlineData("top:\ntop:", "game.vasm:4: the label 'top' is marked twice (first at line 3)")]
+    [InlineData("GetAttr []int.Size", "game.vasm:3: []int has no member 'Size'")]
+    [InlineData("GetAttr []Nothing.Count", "game.vasm:3: unknown type 'Nothing'")]
     public void AFaultyInstructionIsToldAtItsLine(string line, string error)
     {
         using var tree = new SourceTree().Script("game", "func main()\n  InitFrame 1\n" + line + "\n  Return\nend\n");

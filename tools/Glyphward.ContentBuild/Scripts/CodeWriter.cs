@@ -447,6 +447,15 @@ internal sealed class CodeWriter
 
         var owner = word[..dot];
         var name = word[(dot + 1)..];
+        if (owner.StartsWith("[]", StringComparison.Ordinal))
+        {
+            // A list's members ("[]ecs.Entity.Count") belong to its array type, which no path names.
+            var list = Type(new LineCursor(owner, c.Line)).Get() as ClassSymbol
+                ?? throw c.Error("unknown list type '" + owner + "'");
+            var at = _m.Asm.MemberIndex(list, name);
+            return at >= 0 ? (at, list._all_members![at]) : throw c.Error(owner + " has no member '" + name + "'");
+        }
+
         switch (_m.Resolver.ResolveNamedByPath(owner))
         {
             case ClassSymbol cls:

@@ -1,0 +1,179 @@
+using ecs;
+using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Tests.Bindings;
+using Glyphward.Tests.ScriptFns;
+using Omrel.Core;
+using Talvern;
+using Talvern.Autogen;
+using Talvern.Battle;
+using Talvern.Metagame;
+using Talvern.Persistence;
+using Talvern.Roster;
+
+namespace Glyphward.Tests.Content;
+
+/// <summary>
+/// Whole runs of the shipped game, headless and seeded: the map, the first level's confirmation, spins until the
+/// battle ends, the result window and the map again, with the save read back by a new start.
+/// </summary>
+[Collection(BindingRootCollection.Name)]
+public class PlayThroughTests
+{
+    [Fact]
+    public void ARunOfTheFirstLevelIsWonAndItsRewardAndTheMapProgressAreSavedAndReadBack()
+    {
+        Dictionary<string, byte[]> save;
+        using (var game = new ShippedGame())
+        {
+            game.Host.Step(5);
+            StartLevel(game, 0);
+            var used = new HashSet<string>();
+            var spins = PlayBattle(game, used);
+
+            Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost after " + spins + " spins: " + Units(game));
+            var win = UI.GetWindow<WinWindow>()!;
+            game.Host.Step(60);
+            game.Tap(win.RewardButtons.SkipButton.Owner);
+            game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 600);
+
+            Assert.True(spins > 0);
+            Assert.NotEmpty(used);
+            Assert.False(game.Root.ECS!.HasWorld(EnumWorld.LEVEL));
+            Assert.Equal(10u, Save.Inventory.GetItemAmount(Souls(game)));
+            Assert.True(game.Root.Region.GetLevel(FirstLevel(game))!.IsCompleted);
+            Assert.Empty(game.Errors);
+            Assert.True(game.Root.SaveGameState(), "the save was not written");
+            Assert.True(File.Exists(game.SavePath));
+            save = game.Snapshot();
+        }
+
+        using var again = new ShippedGame(save);
+        again.Host.Step(5);
+        Assert.True(again.Root.IsStarted, "the second start-up stopped: " + again.Root.StartupError);
+        Assert.Equal(10u, Save.Inventory.GetItemAmount(Souls(again)));
+        Assert.True(again.Root.Region.GetLevel(FirstLevel(again))!.IsCompleted);
+        Assert.Empty(again.Errors);
+    }
+
+    [Fact]
+    public void APyromancerAloneLosesTheTrollsLevelAndTheLoseWindowLeadsBackToTheMapWithNothingGained()
+    {
+        using var game = new ShippedGame();
+        game.Host.Step(5);
+        var team = Save.Heroes;
+        var pyromancer = game.Root.Configs!.Get<ConfHero>("@heroes/pyromancer").id;
+        for (var slot = 0; slot < Heroes.TeamSize; slot++)
+        {
+            team.SetTeamSlot(slot == 0 ? pyromancer : 0u, slot);
+        }
+
+        StartLevel(game, 2);
+        PlayBattle(game);
+
+        Assert.True(UI.IsShowed<LoseWindow>(), "the battle was not lost: " + Units(game));
+        Assert.False(UI.IsShowed<WinWindow>());
+        game.Host.Step(30);
+        UI.GetWindow<LoseWindow>()!.OnPlayerSkipReward();
+        game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 600);
+
+        Assert.False(game.Root.ECS!.HasWorld(EnumWorld.LEVEL));
+        Assert.Equal(0u, Save.Inventory.GetItemAmount(Souls(game)));
+        Assert.False(game.Root.Region.GetLevel(game.Root.Configs.Get<ConfLevel>("@levels/level_3").id)!.IsCompleted);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void LeavingABattleThroughThePauseWindowGoesBackToTheMapWithoutAResultWindow()
+    {
+        using var game = new ShippedGame();
+        game.Host.Step(5);
+        StartLevel(game, 1);
+        game.Host.Step(30);
+        var battle = UI.GetWindow<SlotMachineWindow>()!;
+
+        game.Tap(battle.PauseButton.Owner);
+        game.Host.Step(10);
+        game.Tap(battle.CloseLevelWindow!.LeaveButton.Owner);
+        game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 120);
+
+        Assert.False(game.Root.ECS!.HasWorld(EnumWorld.LEVEL));
+        Assert.False(UI.IsShowed<WinWindow>() || UI.IsShowed<LoseWindow>());
+        Assert.False(game.Root.Region.GetLevel(game.Root.Configs!.Get<ConfLevel>("@levels/level_2").id)!.IsCompleted);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>From the map: the forest, its level at <paramref name="index"/>, and the confirmation's play button.</summary>
+    internal static void StartLevel(ShippedGame game, int index)
+    {
+        Assert.True(game.Root.IsStarted, "the start-up stopped: " + game.Root.StartupError);
+        var map = OpenMap(game);
+        game.Tap(map.MapSection.Locations[0].Image.Owner);
+        game.Host.Step(40);
+        game.Tap(map.MapSection.LevelsSection.Items[index].Owner);
+        var confirmation = UI.GetWindow<LevelStartConfirmationWindow>()!;
+        Assert.True(confirmation.IsVisible);
+        game.Tap(confirmation.PlayButton.Owner);
+        game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.LEVEL), 10);
+    }
+
+    /// <summary>
+    /// Taps the spin button whenever it takes a tap, until a result window shows; the spins it took. The names of
+    /// the abilities the team used go into <paramref name="used"/>.
+    /// </summary>
+    private static int PlayBattle(ShippedGame game, HashSet<string>? used = null)
+    {
+        var battle = UI.GetWindow<SlotMachineWindow>()!;
+        var spins = 0;
+        for (var frame = 0; frame < 30000; frame++)
+        {
+            if (UI.IsShowed<WinWindow>() || UI.IsShowed<LoseWindow>())
+            {
+                return spins;
+            }
+
+            foreach (var hero in CombatScripts.All<Abilities>(game.Root.ECS!.Get(EnumWorld.LEVEL)!.World))
+            {
+                foreach (var ability in hero.Get<Abilities>().items)
+                {
+                    if (ability.state != EnumAbilityState.NONE && hero.Get<Party>().type == EnumParty.PLAYER)
+                    {
+                        used?.Add(ability.conf.name);
+                    }
+                }
+            }
+
+            if (battle.SpinButton.Owner.ActiveInTree && battle.SpinButton.Interactable)
+            {
+                spins++;
+                game.Driver.Tap(UiRect.Of(battle.SpinButton.Owner));
+            }
+            else
+            {
+                game.Host.Step();
+            }
+        }
+
+        Assert.Fail("no result after " + spins + " spins: " + Units(game));
+        return spins;
+    }
+
+    /// <summary>The battle's units by side and health, for a failure's message.</summary>
+    private static string Units(ShippedGame game)
+    {
+        var level = game.Root.ECS!.Get(EnumWorld.LEVEL);
+        return level == null
+            ? "no battle"
+            : "matches " + CombatScripts.All<AvailableMatch>(level.World).Count + " assigned " + CombatScripts.All<AssignedHeroes>(level.World).Count + " runes " + CombatScripts.All<Rune>(level.World).Count + " on cells " + CombatScripts.All<BoardCell>(level.World).Count(c => c.Get<BoardCell>().Rune != default) + "; " + string.Join(", ", CombatScripts.All<Health>(level.World).Select(e => e.Get<Party>().type + " " + e.Get<Health>().current));
+    }
+
+    private static MainWindowMapScreen OpenMap(ShippedGame game)
+    {
+        game.Host.StepUntil(() => UI.IsShowed<MainWindow>(), 60);
+        return UI.GetWindow<MainWindow>()!.GetScreen<MainWindowMapScreen>()!;
+    }
+
+    private static uint Souls(ShippedGame game) => game.Root.Configs!.Get<ConfStock>("@stock/souls").id;
+
+    private static uint FirstLevel(ShippedGame game) => game.Root.Configs!.Get<ConfLevel>("@levels/level_1").id;
+}

@@ -1,0 +1,87 @@
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Platform.Engine;
+using Glyphward.Testing.Platform.UI;
+using Omrel.Core;
+using Talvern;
+using Talvern.Battle;
+using Talvern.Metagame;
+using Talvern.Timing;
+
+namespace Glyphward.Tests.Content;
+
+/// <summary>
+/// The game as it ships, headless: its composition root over the checked-in content, with every line logged at
+/// error level kept. Taps go through the UI's pointer input, as a player's would.
+/// </summary>
+internal sealed class ShippedGame : IDisposable
+{
+    private readonly Action<LogChannel, string>? _sink;
+
+    /// <param name="files">The folders of an earlier run (<see cref="Snapshot"/>): its save, device id and preferences.</param>
+    public ShippedGame(IReadOnlyDictionary<string, byte[]>? files = null)
+    {
+        NetTime.Options = new NetTimeOptions { Address = null };
+        GameComposition.Install();
+        UniformRandom.Shared.Seed(Seed);
+        Host = new HeadlessFrameHost(contentRoot: Path.Combine(SourceTree.RepoRoot, "content"));
+        foreach (var (name, bytes) in files ?? new Dictionary<string, byte[]>())
+        {
+            var path = Path.Combine(Host.Folder, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
+        }
+
+        var resources = Host.Resources;
+        WindowsTemplate.Register(resources);
+        CameraRigTemplate.Register(resources);
+        SoundsTemplate.Register(resources);
+        RenderObjectCameraTemplate.Register(resources);
+        MetaTemplates.Register(resources);
+        BoardViewSlots.Register(resources);
+        ScreenFaderTemplate.Register(resources);
+        BattleScreenTemplates.Register(resources, MetaWidgets.ForBattle());
+        Driver = new UiDriver(Host);
+        _sink = EngineLog.Sink;
+        EngineLog.Sink = (channel, line) =>
+        {
+            if (channel == LogChannel.Error)
+            {
+                Errors.Add(line);
+            }
+        };
+        Host.Scenes.Define(G.GameSceneName, _ => Root = new SceneObject(nameof(G)).Add<G>());
+        Host.Scenes.Open(G.GameSceneName);
+    }
+
+    /// <summary>The seed of the engine's random source, so that a run deals the same runes every time.</summary>
+    public const int Seed = 26;
+
+    public HeadlessFrameHost Host { get; }
+
+    public UiDriver Driver { get; }
+
+    public G Root { get; private set; } = null!;
+
+    public List<string> Errors { get; } = [];
+
+    public string SavePath => Path.Combine(Host.Folder, "data", "game.dat");
+
+    /// <summary>Every file the run keeps in its folders, by path below them.</summary>
+    public Dictionary<string, byte[]> Snapshot() =>
+        Directory.GetFiles(Host.Folder, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => Path.GetRelativePath(Host.Folder, f), File.ReadAllBytes);
+
+    public void Tap(SceneObject target)
+    {
+        Driver.Tap(UiRect.Of(target));
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        EngineLog.Sink = _sink;
+        Host.Dispose();
+    }
+}
