@@ -1,6 +1,7 @@
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Vexil;
 using Glyphward.Tests.Bindings;
 using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
@@ -20,6 +21,14 @@ namespace Glyphward.Tests.Content;
 [Collection(BindingRootCollection.Name)]
 public class PlayThroughTests
 {
+    /// <summary>A battle of the shipped game, played to its end.</summary>
+    public enum Battle
+    {
+        Won,
+        Lost,
+        Left,
+    }
+
     [Fact]
     public void ARunOfTheFirstLevelIsWonAndItsRewardAndTheMapProgressAreSavedAndReadBack()
     {
@@ -27,22 +36,15 @@ public class PlayThroughTests
         using (var game = new ShippedGame())
         {
             game.Host.Step(5);
-            StartLevel(game, 0);
             var used = new HashSet<string>();
-            var spins = PlayBattle(game, used);
-
-            Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost after " + spins + " spins: " + Units(game));
-            var win = UI.GetWindow<WinWindow>()!;
-            game.Host.Step(60);
-            game.Tap(win.RewardButtons.SkipButton.Owner);
-            game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 600);
+            var spins = WinTheFirstLevel(game, used);
 
             Assert.True(spins > 0);
             Assert.NotEmpty(used);
             Assert.False(game.Root.ECS!.HasWorld(EnumWorld.LEVEL));
             Assert.Equal(10u, Save.Inventory.GetItemAmount(Souls(game)));
             Assert.True(game.Root.Region.GetLevel(FirstLevel(game))!.IsCompleted);
-            Assert.Empty(game.Errors);
+            AssertNoScriptOrLoggedError(game);
             Assert.True(game.Root.SaveGameState(), "the save was not written");
             Assert.True(File.Exists(game.SavePath));
             save = game.Snapshot();
@@ -61,6 +63,77 @@ public class PlayThroughTests
     {
         using var game = new ShippedGame();
         game.Host.Step(5);
+        LoseTheTrollsLevel(game);
+
+        Assert.False(UI.IsShowed<WinWindow>());
+        Assert.False(game.Root.ECS!.HasWorld(EnumWorld.LEVEL));
+        Assert.Equal(0u, Save.Inventory.GetItemAmount(Souls(game)));
+        Assert.False(game.Root.Region.GetLevel(game.Root.Configs!.Get<ConfLevel>("@levels/level_3").id)!.IsCompleted);
+        AssertNoScriptOrLoggedError(game);
+    }
+
+    /// <summary>
+    /// A battle's scripts give every value, list, frame and fiber back by the time its world is gone. The first
+    /// battle left goes before the count, since the main script keeps the values of its last level in its locals.
+    /// </summary>
+    [Theory(Skip = "Every battle, even one left at once, keeps 4 or 5 values and 3 lists of the script machine in use after its LEVEL world is gone: they pile up battle by battle")]
+    [InlineData(Battle.Won)]
+    [InlineData(Battle.Lost)]
+    [InlineData(Battle.Left)]
+    public void EveryBattleGivesTheScriptMachinesPoolsBackOnceItsWorldIsGone(Battle battle)
+    {
+        using var game = new ShippedGame();
+        game.Host.Step(5);
+        LeaveTheSecondLevel(game);
+        var pools = AtTheMap(game);
+
+        switch (battle)
+        {
+            case Battle.Won:
+                WinTheFirstLevel(game);
+                break;
+            case Battle.Lost:
+                LoseTheTrollsLevel(game);
+                break;
+            default:
+                LeaveTheSecondLevel(game);
+                break;
+        }
+
+        AtTheMap(game);
+        AssertNoScriptOrLoggedError(game);
+        VexilAssert.PoolsBalanced(game.Root.VM!, pools);
+    }
+
+    [Fact]
+    public void LeavingABattleThroughThePauseWindowGoesBackToTheMapWithoutAResultWindow()
+    {
+        using var game = new ShippedGame();
+        game.Host.Step(5);
+        LeaveTheSecondLevel(game);
+
+        Assert.False(game.Root.ECS!.HasWorld(EnumWorld.LEVEL));
+        Assert.False(UI.IsShowed<WinWindow>() || UI.IsShowed<LoseWindow>());
+        Assert.False(game.Root.Region.GetLevel(game.Root.Configs!.Get<ConfLevel>("@levels/level_2").id)!.IsCompleted);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Level 1 with the new game's team, spun to the victory, and the win window's skip: the spins it took.</summary>
+    internal static int WinTheFirstLevel(ShippedGame game, HashSet<string>? used = null)
+    {
+        StartLevel(game, 0);
+        var spins = PlayBattle(game, used);
+        Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost after " + spins + " spins: " + Units(game));
+        var win = UI.GetWindow<WinWindow>()!;
+        game.Host.Step(60);
+        game.Tap(win.RewardButtons.SkipButton.Owner);
+        game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 600);
+        return spins;
+    }
+
+    /// <summary>The pyromancer alone against the trolls of level 3, spun to the defeat, and the lose window's skip.</summary>
+    internal static void LoseTheTrollsLevel(ShippedGame game)
+    {
         var team = Save.Heroes;
         var pyromancer = game.Root.Configs!.Get<ConfHero>("@heroes/pyromancer").id;
         for (var slot = 0; slot < Heroes.TeamSize; slot++)
@@ -70,37 +143,22 @@ public class PlayThroughTests
 
         StartLevel(game, 2);
         PlayBattle(game);
-
         Assert.True(UI.IsShowed<LoseWindow>(), "the battle was not lost: " + Units(game));
-        Assert.False(UI.IsShowed<WinWindow>());
         game.Host.Step(30);
         UI.GetWindow<LoseWindow>()!.OnPlayerSkipReward();
         game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 600);
-
-        Assert.False(game.Root.ECS!.HasWorld(EnumWorld.LEVEL));
-        Assert.Equal(0u, Save.Inventory.GetItemAmount(Souls(game)));
-        Assert.False(game.Root.Region.GetLevel(game.Root.Configs.Get<ConfLevel>("@levels/level_3").id)!.IsCompleted);
-        Assert.Empty(game.Errors);
     }
 
-    [Fact]
-    public void LeavingABattleThroughThePauseWindowGoesBackToTheMapWithoutAResultWindow()
+    /// <summary>Level 2 started and left at once through the pause window.</summary>
+    internal static void LeaveTheSecondLevel(ShippedGame game)
     {
-        using var game = new ShippedGame();
-        game.Host.Step(5);
         StartLevel(game, 1);
         game.Host.Step(30);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
-
         game.Tap(battle.PauseButton.Owner);
         game.Host.Step(10);
         game.Tap(battle.CloseLevelWindow!.LeaveButton.Owner);
         game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 120);
-
-        Assert.False(game.Root.ECS!.HasWorld(EnumWorld.LEVEL));
-        Assert.False(UI.IsShowed<WinWindow>() || UI.IsShowed<LoseWindow>());
-        Assert.False(game.Root.Region.GetLevel(game.Root.Configs!.Get<ConfLevel>("@levels/level_2").id)!.IsCompleted);
-        Assert.Empty(game.Errors);
     }
 
     /// <summary>From the map: the forest, its level at <paramref name="index"/>, and the confirmation's play button.</summary>
@@ -121,7 +179,7 @@ public class PlayThroughTests
     /// Taps the spin button whenever it takes a tap, until a result window shows; the spins it took. The names of
     /// the abilities the team used go into <paramref name="used"/>.
     /// </summary>
-    private static int PlayBattle(ShippedGame game, HashSet<string>? used = null)
+    internal static int PlayBattle(ShippedGame game, HashSet<string>? used = null)
     {
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         var spins = 0;
@@ -165,6 +223,21 @@ public class PlayThroughTests
         return level == null
             ? "no battle"
             : "matches " + CombatScripts.All<AvailableMatch>(level.World).Count + " assigned " + CombatScripts.All<AssignedHeroes>(level.World).Count + " runes " + CombatScripts.All<Rune>(level.World).Count + " on cells " + CombatScripts.All<BoardCell>(level.World).Count(c => c.Get<BoardCell>().Rune != default) + "; " + string.Join(", ", CombatScripts.All<Health>(level.World).Select(e => e.Get<Party>().type + " " + e.Get<Health>().current));
+    }
+
+    /// <summary>The script machine's pools on the map, where the main script waits for a level.</summary>
+    private static PoolSnapshot AtTheMap(ShippedGame game)
+    {
+        OpenMap(game);
+        game.Host.Step(5);
+        return PoolSnapshot.Take(game.Root.VM!);
+    }
+
+    /// <summary>Nothing was logged at error level and no script error failed a frame.</summary>
+    private static void AssertNoScriptOrLoggedError(ShippedGame game)
+    {
+        Assert.Empty(game.Errors);
+        Assert.Empty(game.Host.Faults);
     }
 
     private static MainWindowMapScreen OpenMap(ShippedGame game)
