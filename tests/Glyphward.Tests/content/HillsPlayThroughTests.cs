@@ -14,13 +14,13 @@ namespace Glyphward.Tests.Content;
 
 /// <summary>
 /// The hills' levels of the shipped game, headless and seeded, with the forest's three already won: block runes
-/// on the board and the enemies in two waves.
+/// on the board, the enemies in two waves, and the troll's smash.
 /// </summary>
 [Collection(BindingRootCollection.Name)]
 public class HillsPlayThroughTests
 {
     [Fact]
-    public void TheFourthLevelDealsBlockRunesThatNeverMatchAndIsWonOverBothItsWaves()
+    public void TheFourthLevelDealsBlockRunesThatNeverMatchAndIsWonOverBothItsWavesAndTheTrollsSmash()
     {
         using var game = new ShippedGame();
         game.Host.Step(5);
@@ -30,12 +30,18 @@ public class HillsPlayThroughTests
         var blocksDealt = 0;
         var blocksMatched = 0;
         var waves = new HashSet<int>();
+        var enemyAbilities = new HashSet<string>();
         var spins = PlayThroughTests.PlayBattle(game, watch: world =>
         {
             blocksDealt = Math.Max(blocksDealt, CombatScripts.All<BoardCell>(world)
                 .Count(c => c.Get<BoardCell>().Rune is { } rune && rune != default && rune.Get<Rune>().Type == EnumRuneType.BLOCK));
             blocksMatched += CombatScripts.All<AvailableMatch>(world)
                 .Count(m => m.Get<AvailableMatch>()._runes.Any(r => r.Get<Rune>().Type == EnumRuneType.BLOCK));
+            foreach (var enemy in CombatScripts.All<Abilities>(world).Where(e => e.Has<Party>() && e.Get<Party>().type == EnumParty.EVIL))
+            {
+                enemyAbilities.UnionWith(enemy.Get<Abilities>().items.Where(a => a.state != EnumAbilityState.NONE).Select(a => a.conf.name));
+            }
+
             foreach (var progress in CombatScripts.All<UnitWavesProgress>(world))
             {
                 waves.Add(progress.Get<UnitWavesProgress>().Index);
@@ -46,6 +52,7 @@ public class HillsPlayThroughTests
         Assert.True(blocksDealt > 0, "no block rune reached the board in " + spins + " spins");
         Assert.Equal(0, blocksMatched);
         Assert.Equal([0, 1], waves.Order());
+        Assert.Contains("smash", enemyAbilities);
         var win = UI.GetWindow<WinWindow>()!;
         game.Host.Step(60);
         game.Tap(win.RewardButtons.SkipButton.Owner);
