@@ -65,6 +65,32 @@ public class ConsumablesInBattleTests
     }
 
     [Fact]
+    public void AnElixirTappedBeforeTheFirstSpinGivesEveryHeroTwentyMana()
+    {
+        using var game = new ShippedGame();
+        game.Host.Step(5);
+        var elixir = game.Root.Configs!.Get<ConfConsumable>("@Items/consumables/mana_elixir");
+        Save.Inventory.SetItemAmount(elixir.id, 1);
+        PlayThroughTests.StartLevel(game, 0);
+        var battle = UI.GetWindow<SlotMachineWindow>()!;
+        game.Host.StepUntil(() => Elements(battle).Count > 0, 300);
+        game.Host.Step(30);
+        var element = Assert.Single(Elements(battle));
+        Assert.Same(elixir, element.Conf);
+
+        game.Tap(element.Owner);
+        game.Host.Step(30);
+
+        var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;
+        var team = CombatScripts.All<Mana>(world).Where(e => e.Get<Party>().type == EnumParty.PLAYER).ToList();
+        Assert.Equal(3, team.Count);
+        Assert.All(team, hero => Assert.Equal(20f, hero.Get<Mana>().current));
+        Assert.Equal("0", element.AmountText.Text);
+        Assert.Equal(0u, Save.Inventory.GetItemAmount(elixir.id));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void APlayerWithoutConsumablesGetsAnEmptyItemsBar()
     {
         using var game = new ShippedGame();
