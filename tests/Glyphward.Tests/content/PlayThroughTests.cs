@@ -161,12 +161,15 @@ public class PlayThroughTests
         game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 120);
     }
 
-    /// <summary>From the map: the forest, its level at <paramref name="index"/>, and the confirmation's play button.</summary>
-    internal static void StartLevel(ShippedGame game, int index)
+    /// <summary>
+    /// From the map: the location at <paramref name="location"/> (the forest by default), its level at
+    /// <paramref name="index"/>, and the confirmation's play button.
+    /// </summary>
+    internal static void StartLevel(ShippedGame game, int index, int location = 0)
     {
         Assert.True(game.Root.IsStarted, "the start-up stopped: " + game.Root.StartupError);
         var map = OpenMap(game);
-        game.Tap(map.MapSection.Locations[0].Image.Owner);
+        game.Tap(map.MapSection.Locations[location].Image.Owner);
         game.Host.Step(40);
         game.Tap(map.MapSection.LevelsSection.Items[index].Owner);
         var confirmation = UI.GetWindow<LevelStartConfirmationWindow>()!;
@@ -177,9 +180,10 @@ public class PlayThroughTests
 
     /// <summary>
     /// Taps the spin button whenever it takes a tap, until a result window shows; the spins it took. The names of
-    /// the abilities the team used go into <paramref name="used"/>.
+    /// the abilities the team used go into <paramref name="used"/>; <paramref name="watch"/> sees the battle's
+    /// world every frame.
     /// </summary>
-    internal static int PlayBattle(ShippedGame game, HashSet<string>? used = null)
+    internal static int PlayBattle(ShippedGame game, HashSet<string>? used = null, Action<World>? watch = null)
     {
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         var spins = 0;
@@ -190,7 +194,9 @@ public class PlayThroughTests
                 return spins;
             }
 
-            foreach (var hero in CombatScripts.All<Abilities>(game.Root.ECS!.Get(EnumWorld.LEVEL)!.World))
+            var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;
+            watch?.Invoke(world);
+            foreach (var hero in CombatScripts.All<Abilities>(world))
             {
                 foreach (var ability in hero.Get<Abilities>().items)
                 {
@@ -217,7 +223,7 @@ public class PlayThroughTests
     }
 
     /// <summary>The battle's units by side and health, for a failure's message.</summary>
-    private static string Units(ShippedGame game)
+    internal static string Units(ShippedGame game)
     {
         var level = game.Root.ECS!.Get(EnumWorld.LEVEL);
         return level == null
@@ -246,7 +252,7 @@ public class PlayThroughTests
         return UI.GetWindow<MainWindow>()!.GetScreen<MainWindowMapScreen>()!;
     }
 
-    private static uint Souls(ShippedGame game) => game.Root.Configs!.Get<ConfStock>("@stock/souls").id;
+    internal static uint Souls(ShippedGame game) => game.Root.Configs!.Get<ConfStock>("@stock/souls").id;
 
     private static uint FirstLevel(ShippedGame game) => game.Root.Configs!.Get<ConfLevel>("@levels/level_1").id;
 }
