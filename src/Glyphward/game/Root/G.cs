@@ -255,7 +255,21 @@ public sealed class G : Singleton<G>
         var configs = new Configs(AutogenBundle.createById, AutogenBundle.id2type);
         Configs = configs;
         configs.Clear();
-        configs.Load(new MemoryStream(bundle, writable: false));
+        try
+        {
+            configs.Load(new MemoryStream(bundle, writable: false));
+
+            // Records are decoded when first asked for; every record's bytes are read once here, so that a cut or
+            // damaged bundle stops the start naming itself instead of failing a read in the middle of a battle.
+            for (var i = 0; i < configs.Count; i++)
+            {
+                configs.ResolveToBin(configs[i], out _);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException("The config bundle " + PackedBundlePath + " is damaged: " + e.Message, e);
+        }
 
         var scripts = Platform.ReadResourceBytes(ScriptsPath)!;
         var types = new Types();
