@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glyphward.Testing.Content;
 using Glyphward.Testing.Platform;
 using Glyphward.Testing.Platform.Imaging;
 using vexil;
@@ -68,18 +69,6 @@ public sealed class ShippedContentDamageTests : IDisposable
         }
     }
 
-    private static string ShippedContent()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Glyphward.sln")))
-        {
-            dir = dir.Parent;
-        }
-
-        Assert.NotNull(dir);
-        return Path.Combine(dir.FullName, "content");
-    }
-
     // The container's modules by name, as the shipped container stores them (each entry the module's own bytes).
     private static Dictionary<string, byte[]> Modules(byte[] container)
     {
@@ -114,7 +103,7 @@ public sealed class ShippedContentDamageTests : IDisposable
 
     private void CopyShippedContent()
     {
-        var shipped = ShippedContent();
+        var shipped = ShippedGame.ContentFolder;
         foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(Content, Path.GetRelativePath(shipped, file));

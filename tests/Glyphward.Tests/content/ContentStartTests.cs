@@ -1,5 +1,6 @@
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Testing.Content;
 using Glyphward.Tests.Bindings;
 using Talvern;
 using Talvern.Autogen;

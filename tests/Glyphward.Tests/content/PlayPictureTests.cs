@@ -1,5 +1,6 @@
 using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Content;
 using Glyphward.Testing.Platform;
 using Glyphward.Testing.Platform.Imaging;
 using Glyphward.Tests.Framework;
@@ -18,7 +19,7 @@ public class PlayPictureTests
         Display.Require();
         using var game = new ShippedGame();
         game.Host.Step(5);
-        PlayThroughTests.StartLevel(game, 0);
+        game.StartLevel(0);
         game.Host.Step(30);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         game.Driver.Tap(UiRect.Of(battle.SpinButton.Owner));

@@ -1,6 +1,7 @@
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Content;
 using Glyphward.Tests.Bindings;
 using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
@@ -27,7 +28,7 @@ public class PlayThroughTests
         using (var game = new ShippedGame())
         {
             game.Host.Step(5);
-            StartLevel(game, 0);
+            game.StartLevel(0);
             var used = new HashSet<string>();
             var spins = PlayBattle(game, used);
 
@@ -68,7 +69,7 @@ public class PlayThroughTests
             team.SetTeamSlot(slot == 0 ? pyromancer : 0u, slot);
         }
 
-        StartLevel(game, 2);
+        game.StartLevel(2);
         PlayBattle(game);
 
         Assert.True(UI.IsShowed<LoseWindow>(), "the battle was not lost: " + Units(game));
@@ -88,7 +89,7 @@ public class PlayThroughTests
     {
         using var game = new ShippedGame();
         game.Host.Step(5);
-        StartLevel(game, 1);
+        game.StartLevel(1);
         game.Host.Step(30);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
 
@@ -101,20 +102,6 @@ public class PlayThroughTests
         Assert.False(UI.IsShowed<WinWindow>() || UI.IsShowed<LoseWindow>());
         Assert.False(game.Root.Region.GetLevel(game.Root.Configs!.Get<ConfLevel>("@levels/level_2").id)!.IsCompleted);
         Assert.Empty(game.Errors);
-    }
-
-    /// <summary>From the map: the forest, its level at <paramref name="index"/>, and the confirmation's play button.</summary>
-    internal static void StartLevel(ShippedGame game, int index)
-    {
-        Assert.True(game.Root.IsStarted, "the start-up stopped: " + game.Root.StartupError);
-        var map = OpenMap(game);
-        game.Tap(map.MapSection.Locations[0].Image.Owner);
-        game.Host.Step(40);
-        game.Tap(map.MapSection.LevelsSection.Items[index].Owner);
-        var confirmation = UI.GetWindow<LevelStartConfirmationWindow>()!;
-        Assert.True(confirmation.IsVisible);
-        game.Tap(confirmation.PlayButton.Owner);
-        game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.LEVEL), 10);
     }
 
     /// <summary>
@@ -165,12 +152,6 @@ public class PlayThroughTests
         return level == null
             ? "no battle"
             : "matches " + CombatScripts.All<AvailableMatch>(level.World).Count + " assigned " + CombatScripts.All<AssignedHeroes>(level.World).Count + " runes " + CombatScripts.All<Rune>(level.World).Count + " on cells " + CombatScripts.All<BoardCell>(level.World).Count(c => c.Get<BoardCell>().Rune != default) + "; " + string.Join(", ", CombatScripts.All<Health>(level.World).Select(e => e.Get<Party>().type + " " + e.Get<Health>().current));
-    }
-
-    private static MainWindowMapScreen OpenMap(ShippedGame game)
-    {
-        game.Host.StepUntil(() => UI.IsShowed<MainWindow>(), 60);
-        return UI.GetWindow<MainWindow>()!.GetScreen<MainWindowMapScreen>()!;
     }
 
     private static uint Souls(ShippedGame game) => game.Root.Configs!.Get<ConfStock>("@stock/souls").id;
