@@ -2,7 +2,6 @@ using System.Globalization;
 using Glyphward.Testing.Content;
 using Glyphward.Testing.Platform;
 using Glyphward.Testing.Platform.Imaging;
-using vexil;
 
 namespace Glyphward.Desktop.Tests;
 
@@ -21,27 +20,41 @@ public sealed class ShippedContentDamageTests : IDisposable
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "glyphward-damage-" + Guid.NewGuid().ToString("N"));
 
-    private string Content => Path.Combine(_folder, "content");
-
     private string User => Path.Combine(_folder, "user");
 
     [Theory]
     [InlineData("truncated bundle", BundlePath)]
     [InlineData("main module deleted", "game")]
+    [InlineData("imported module deleted", "level")]
     [InlineData("main module's bytecode cut", "game")]
     public void DamagedShippedContentStopsTheStartWithItsReasonAndLeavesTheSave(string damage, string named)
     {
         Display.Require();
-        CopyShippedContent();
-        var (firstExit, firstOutput) = Run("intact");
+        using var content = new ShippedContentCopy();
+        var (firstExit, firstOutput) = Run(content, "intact");
         var save = Path.Combine(User, "game.dat");
         Assert.True(firstExit == 0, firstOutput);
         Assert.True(File.Exists(save), "the intact run left no save:\n" + firstOutput);
         var saved = File.ReadAllBytes(save);
 
-        Damage(damage);
+        switch (damage)
+        {
+            case "truncated bundle":
+                content.TruncateBundle();
+                break;
+            case "main module deleted":
+                content.RemoveModule("game");
+                break;
+            case "imported module deleted":
+                content.RemoveModule("level");
+                break;
+            default:
+                content.CutModule("game", 12);
+                break;
+        }
+
         var shot = Path.Combine(_folder, damage.Replace(' ', '-').Replace('\'', '-') + ".png");
-        var (exit, output) = Run(damage, shot);
+        var (exit, output) = Run(content, damage, shot);
 
         Assert.True(exit == 1, "exit code " + exit + ":\n" + output);
         Assert.DoesNotContain("Unhandled exception", output);
@@ -69,21 +82,6 @@ public sealed class ShippedContentDamageTests : IDisposable
         }
     }
 
-    // The container's modules by name, as the shipped container stores them (each entry the module's own bytes).
-    private static Dictionary<string, byte[]> Modules(byte[] container)
-    {
-        using var loader = new ModuleLoader(new Types(), new MemoryStream(container, writable: false));
-        var modules = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        foreach (var (name, entry) in loader.name2entry.OrderBy(e => e.Key, StringComparer.Ordinal))
-        {
-            Assert.Equal(ModuleBinaryFormat.FMT_BIN, entry.format);
-            loader.DecodeBin(entry, out var bytes, out var length);
-            modules.Add(name, bytes[..length]);
-        }
-
-        return modules;
-    }
-
     private static int Count(PngImage image, Rgba color, int tolerance, int x0, int x1, int y0, int y1)
     {
         var n = 0;
@@ -101,51 +99,9 @@ public sealed class ShippedContentDamageTests : IDisposable
         return n;
     }
 
-    private void CopyShippedContent()
-    {
-        var shipped = ShippedGame.ContentFolder;
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(Content, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
-
-    private void Damage(string damage)
-    {
-        var bundle = Path.Combine(Content, BundlePath);
-        var scripts = Path.Combine(Content, ScriptsPath);
-        if (damage == "truncated bundle")
-        {
-            var bytes = File.ReadAllBytes(bundle);
-            File.WriteAllBytes(bundle, bytes[..(bytes.Length / 2)]);
-            return;
-        }
-
-        var modules = Modules(File.ReadAllBytes(scripts));
-        switch (damage)
-        {
-            case "main module deleted":
-                Assert.True(modules.Remove("game"));
-                break;
-            default:
-                modules["game"] = modules["game"][..(modules["game"].Length - 12)];
-                break;
-        }
-
-        var writer = new ContainerWriter();
-        foreach (var (name, module) in modules)
-        {
-            writer.Add(name, module);
-        }
-
-        File.WriteAllBytes(scripts, writer.ToBytes());
-    }
-
-    private (int ExitCode, string Output) Run(string name, string? shot = null)
+    private (int ExitCode, string Output) Run(ShippedContentCopy content, string name, string? shot = null)
     {
         shot ??= Path.Combine(_folder, name + ".png");
-        return GameProcess.Run(["--frames", 8.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--content", Content, "--user-folder", User]);
+        return GameProcess.Run(["--frames", 8.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--content", content.Folder, "--user-folder", User]);
     }
 }

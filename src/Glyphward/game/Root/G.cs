@@ -277,6 +277,20 @@ public sealed class G : Singleton<G>
         var loader = new ModuleLoader(types, new MemoryStream(scripts, writable: false));
         VM = new VM(types, loader);
         Util.Debug = DiscardDebug;
+
+        // Every module loads now, with its imports: a module cut short or one whose import is missing stops the start
+        // naming the container, instead of failing when a level first calls into it.
+        foreach (var name in loader.name2entry.Keys.Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                VM.LoadModule(name);
+            }
+            catch (Exception e) when (e is ModuleLoadError or SymbolError or InvalidOperationException or InvalidDataException)
+            {
+                throw new InvalidDataException("The scripts container " + ScriptsPath + " is damaged: " + e.Message, e);
+            }
+        }
     }
 
     private void LoadGameSettings() =>
