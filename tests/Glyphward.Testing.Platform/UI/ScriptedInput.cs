@@ -10,6 +10,9 @@ namespace Glyphward.Testing.Platform.UI;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
+    // Read once: each call makes a new array, and a frame of the game's benches must allocate nothing.
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _pressedKeys = [];
     private Vector2 _position;
@@ -48,7 +51,7 @@ public sealed class ScriptedInput : IInputSource
         frame.PointerHeld = _down;
         frame.PointerPressed = _pressed;
         frame.PointerReleased = _released;
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
         {
             frame.SetKey(key, _held.Contains(key), _pressedKeys.Contains(key));
         }

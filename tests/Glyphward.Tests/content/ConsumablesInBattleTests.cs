@@ -1,6 +1,7 @@
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Content;
 using Glyphward.Tests.Bindings;
 using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
@@ -25,7 +26,7 @@ public class ConsumablesInBattleTests
         game.Host.Step(5);
         var potion = game.Root.Configs!.Get<ConfConsumable>("@Items/consumables/health_potion");
         Save.Inventory.SetItemAmount(potion.id, 2);
-        PlayThroughTests.StartLevel(game, 1);
+        game.StartLevel(1);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         game.Host.StepUntil(() => Elements(battle).Count > 0, 300);
         game.Host.Step(30);
@@ -71,7 +72,7 @@ public class ConsumablesInBattleTests
         game.Host.Step(5);
         var elixir = game.Root.Configs!.Get<ConfConsumable>("@Items/consumables/mana_elixir");
         Save.Inventory.SetItemAmount(elixir.id, 1);
-        PlayThroughTests.StartLevel(game, 0);
+        game.StartLevel(0);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         game.Host.StepUntil(() => Elements(battle).Count > 0, 300);
         game.Host.Step(30);
@@ -95,7 +96,7 @@ public class ConsumablesInBattleTests
     {
         using var game = new ShippedGame();
         game.Host.Step(5);
-        PlayThroughTests.StartLevel(game, 0);
+        game.StartLevel(0);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         game.Host.Step(120);
 

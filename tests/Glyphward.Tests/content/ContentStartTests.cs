@@ -1,5 +1,6 @@
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Testing.Content;
 using Glyphward.Tests.Bindings;
 using Talvern;
 using Talvern.Autogen;
@@ -26,5 +27,37 @@ public class ContentStartTests
         Assert.True(game.Root.ECS.HasWorld(EnumWorld.MENU));
         Assert.Empty(game.Errors);
         Assert.True(game.Root.SaveGameState(), "the save was not written");
+    }
+
+    /// <summary>
+    /// The level module is loaded by no start-up script of its own accord, only imported by the abilities' module and
+    /// named by the levels: without it the start still stops at once, naming the container and the module, and the
+    /// save it would have written stays unwritten.
+    /// </summary>
+    [Theory]
+    [InlineData("level", 0)]
+    [InlineData("abilities", 40)]
+    public void AContainerWithAModuleMissingOrCutStopsTheStartNamingIt(string module, int cut)
+    {
+        using var content = new ShippedContentCopy();
+        if (cut == 0)
+        {
+            content.RemoveModule(module);
+        }
+        else
+        {
+            content.CutModule(module, cut);
+        }
+
+        using var game = new ShippedGame(content: content.Folder);
+        game.Host.FailOnFaults = false;
+        game.Host.Step(5);
+
+        Assert.False(game.Root.IsStarted);
+        var message = game.Root.StartupError!.Message;
+        Assert.StartsWith("The scripts container " + G.ScriptsPath + " is damaged: ", message);
+        Assert.Contains(module, message, StringComparison.Ordinal);
+        Assert.False(game.Root.SaveGameState());
+        Assert.False(File.Exists(game.SavePath));
     }
 }

@@ -1,6 +1,7 @@
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Content;
 using Glyphward.Tests.Bindings;
 using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
@@ -25,7 +26,7 @@ public class HillsPlayThroughTests
         using var game = new ShippedGame();
         game.Host.Step(5);
         WinTheForest(game);
-        PlayThroughTests.StartLevel(game, 0, location: 1);
+        game.StartLevel(0, location: 1);
 
         var blocksDealt = 0;
         var blocksMatched = 0;
@@ -68,7 +69,7 @@ public class HillsPlayThroughTests
     {
         using var game = new ShippedGame();
         game.Host.Step(5);
-        PlayThroughTests.StartLevel(game, 0);
+        game.StartLevel(0);
         game.Host.Step(30);
 
         var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;

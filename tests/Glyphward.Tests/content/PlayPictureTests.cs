@@ -3,6 +3,7 @@ using ecs;
 using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Content;
 using Glyphward.Testing.Platform;
 using Glyphward.Testing.Platform.Imaging;
 using Glyphward.Tests.Framework;
@@ -32,7 +33,7 @@ public class PlayPictureTests
         Display.Require();
         using var game = new ShippedGame();
         game.Host.Step(5);
-        PlayThroughTests.StartLevel(game, 0);
+        game.StartLevel(0);
         game.Host.Step(30);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         game.Driver.Tap(UiRect.Of(battle.SpinButton.Owner));
@@ -85,7 +86,7 @@ public class PlayPictureTests
         Display.Require();
         using var game = new ShippedGame();
         game.Host.Step(5);
-        PlayThroughTests.StartLevel(game, 0);
+        game.StartLevel(0);
         game.Host.Step(60);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         var layout = battle.Layout;
@@ -145,7 +146,7 @@ public class PlayPictureTests
         Display.Require();
         using var game = new ShippedGame();
         game.Host.Step(5);
-        PlayThroughTests.StartLevel(game, 0);
+        game.StartLevel(0);
         game.Host.Step(30);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         var texts = UI.GetWindow<FloatTextWindow>()!;
@@ -198,7 +199,7 @@ public class PlayPictureTests
         Display.Require();
         using var game = new ShippedGame();
         game.Host.Step(5);
-        PlayThroughTests.StartLevel(game, 0);
+        game.StartLevel(0);
         game.Host.Step(30);
         var board = Box(game.Host, UI.GetWindow<SlotMachineWindow>()!.Layout.LayoutRect);
         game.Host.Clock.TimeScale = 0f;

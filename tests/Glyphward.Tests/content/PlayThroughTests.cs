@@ -1,6 +1,7 @@
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Content;
 using Glyphward.Testing.Vexil;
 using Glyphward.Tests.Bindings;
 using Glyphward.Tests.ScriptFns;
@@ -121,7 +122,7 @@ public class PlayThroughTests
     /// <summary>Level 1 with the new game's team, spun to the victory, and the win window's skip: the spins it took.</summary>
     internal static int WinTheFirstLevel(ShippedGame game, HashSet<string>? used = null)
     {
-        StartLevel(game, 0);
+        game.StartLevel(0);
         var spins = PlayBattle(game, used);
         Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost after " + spins + " spins: " + Units(game));
         var win = UI.GetWindow<WinWindow>()!;
@@ -141,7 +142,7 @@ public class PlayThroughTests
             team.SetTeamSlot(slot == 0 ? pyromancer : 0u, slot);
         }
 
-        StartLevel(game, 2);
+        game.StartLevel(2);
         PlayBattle(game);
         Assert.True(UI.IsShowed<LoseWindow>(), "the battle was not lost: " + Units(game));
         game.Host.Step(30);
@@ -152,30 +153,13 @@ public class PlayThroughTests
     /// <summary>Level 2 started and left at once through the pause window.</summary>
     internal static void LeaveTheSecondLevel(ShippedGame game)
     {
-        StartLevel(game, 1);
+        game.StartLevel(1);
         game.Host.Step(30);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         game.Tap(battle.PauseButton.Owner);
         game.Host.Step(10);
         game.Tap(battle.CloseLevelWindow!.LeaveButton.Owner);
         game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 120);
-    }
-
-    /// <summary>
-    /// From the map: the location at <paramref name="location"/> (the forest by default), its level at
-    /// <paramref name="index"/>, and the confirmation's play button.
-    /// </summary>
-    internal static void StartLevel(ShippedGame game, int index, int location = 0)
-    {
-        Assert.True(game.Root.IsStarted, "the start-up stopped: " + game.Root.StartupError);
-        var map = OpenMap(game);
-        game.Tap(map.MapSection.Locations[location].Image.Owner);
-        game.Host.Step(40);
-        game.Tap(map.MapSection.LevelsSection.Items[index].Owner);
-        var confirmation = UI.GetWindow<LevelStartConfirmationWindow>()!;
-        Assert.True(confirmation.IsVisible);
-        game.Tap(confirmation.PlayButton.Owner);
-        game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.LEVEL), 10);
     }
 
     /// <summary>
@@ -234,7 +218,7 @@ public class PlayThroughTests
     /// <summary>The script machine's pools on the map, where the main script waits for a level.</summary>
     private static PoolSnapshot AtTheMap(ShippedGame game)
     {
-        OpenMap(game);
+        game.OpenMap();
         game.Host.Step(5);
         return PoolSnapshot.Take(game.Root.VM!);
     }
@@ -246,11 +230,6 @@ public class PlayThroughTests
         Assert.Empty(game.Host.Faults);
     }
 
-    private static MainWindowMapScreen OpenMap(ShippedGame game)
-    {
-        game.Host.StepUntil(() => UI.IsShowed<MainWindow>(), 60);
-        return UI.GetWindow<MainWindow>()!.GetScreen<MainWindowMapScreen>()!;
-    }
 
     internal static uint Souls(ShippedGame game) => game.Root.Configs!.Get<ConfStock>("@stock/souls").id;
 

@@ -17,6 +17,8 @@ namespace Glyphward.Tests.Game;
 [Collection(SharedEngineState.Name)]
 public class GameRootTests
 {
+    private const string MainScriptMissing = "The scripts container ext_config/vexil cannot start the main script: Module not loaded: game";
+
     [Fact]
     public void TheStartUpRunsItsNineteenStepsInOrderWithEverySlotInItsPlace()
     {
@@ -82,14 +84,14 @@ public class GameRootTests
             rig.Host.Step(3);
             Assert.False(root.SaveGameState());
             Assert.False(root.IsStarted);
-            Assert.Equal("Module not loaded: game", root.StartupError!.Message);
+            Assert.Equal(MainScriptMissing, root.StartupError!.Message);
             Assert.Null(root.Session);
             Assert.Equal(3, ((RootRig.RecordingRenewable)root.RenewableQuest!).Ticks);
         });
 
         Assert.Equal(Enumerable.Range(1, 16).Select(n => "step " + n), rig.Log.Where(l => l.StartsWith("step ", StringComparison.Ordinal)));
-        Assert.Equal("failed: Module not loaded: game", rig.Log[rig.Log.IndexOf("step 16") + 1]);
-        Assert.Contains(rig.Host.Faults, f => f.Error.Message == "Module not loaded: game");
+        Assert.Equal("failed: " + MainScriptMissing, rig.Log[rig.Log.IndexOf("step 16") + 1]);
+        Assert.Contains(rig.Host.Faults, f => f.Error.Message == MainScriptMissing);
         Assert.Single(errors, l => l.EndsWith(G.SaveErrorMessage + "\n", StringComparison.Ordinal));
         Assert.False(File.Exists(rig.SaveFile));
     }

@@ -255,7 +255,21 @@ public sealed class G : Singleton<G>
         var configs = new Configs(AutogenBundle.createById, AutogenBundle.id2type);
         Configs = configs;
         configs.Clear();
-        configs.Load(new MemoryStream(bundle, writable: false));
+        try
+        {
+            configs.Load(new MemoryStream(bundle, writable: false));
+
+            // Records are decoded when first asked for; every record's bytes are read once here, so that a cut or
+            // damaged bundle stops the start naming itself instead of failing a read in the middle of a battle.
+            for (var i = 0; i < configs.Count; i++)
+            {
+                configs.ResolveToBin(configs[i], out _);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException("The config bundle " + PackedBundlePath + " is damaged: " + e.Message, e);
+        }
 
         var scripts = Platform.ReadResourceBytes(ScriptsPath)!;
         var types = new Types();
@@ -263,6 +277,20 @@ public sealed class G : Singleton<G>
         var loader = new ModuleLoader(types, new MemoryStream(scripts, writable: false));
         VM = new VM(types, loader);
         Util.Debug = DiscardDebug;
+
+        // Every module loads now, with its imports: a module cut short or one whose import is missing stops the start
+        // naming the container, instead of failing when a level first calls into it.
+        foreach (var name in loader.name2entry.Keys.Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                VM.LoadModule(name);
+            }
+            catch (Exception e) when (e is ModuleLoadError or SymbolError or InvalidOperationException or InvalidDataException)
+            {
+                throw new InvalidDataException("The scripts container " + ScriptsPath + " is damaged: " + e.Message, e);
+            }
+        }
     }
 
     private void LoadGameSettings() =>

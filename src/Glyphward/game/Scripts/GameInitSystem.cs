@@ -1,6 +1,7 @@
 using Glyphward.Platform.Ecs;
 using Talvern;
 using Talvern.Autogen;
+using vexil;
 
 namespace ecs;
 
@@ -16,7 +17,17 @@ public sealed class GameInitSystem : IInitSystem
         var world = root.ECS!.Get(EnumWorld.GAME)!.World;
 
         // The fiber first, so that a script that can't start leaves no entity behind.
-        var fiber = Script.Request(logic.script);
+        VM.Fiber fiber;
+        try
+        {
+            fiber = Script.Request(logic.script);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ModuleLoadError)
+        {
+            // The game can do nothing without its main script: the message names the resource to mend.
+            throw new InvalidDataException("The scripts container " + G.ScriptsPath + " cannot start the main script: " + e.Message, e);
+        }
+
         world.CreateEntity().Add<RunScript>().script = fiber;
     }
 }

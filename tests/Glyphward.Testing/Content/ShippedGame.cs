@@ -5,27 +5,29 @@ using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Platform.UI;
 using Omrel.Core;
 using Talvern;
+using Talvern.Autogen;
 using Talvern.Battle;
 using Talvern.Metagame;
 using Talvern.Timing;
 
-namespace Glyphward.Tests.Content;
+namespace Glyphward.Testing.Content;
 
 /// <summary>
 /// The game as it ships, headless: its composition root over the checked-in content, with every line logged at
 /// error level kept. Taps go through the UI's pointer input, as a player's would.
 /// </summary>
-internal sealed class ShippedGame : IDisposable
+public sealed class ShippedGame : IDisposable
 {
     private readonly Action<LogChannel, string>? _sink;
 
     /// <param name="files">The folders of an earlier run (<see cref="Snapshot"/>): its save, device id and preferences.</param>
-    public ShippedGame(IReadOnlyDictionary<string, byte[]>? files = null)
+    /// <param name="content">The content folder; the repository's checked-in one when none.</param>
+    public ShippedGame(IReadOnlyDictionary<string, byte[]>? files = null, string? content = null)
     {
         NetTime.Options = new NetTimeOptions { Address = null };
         GameComposition.Install();
         UniformRandom.Shared.Seed(Seed);
-        Host = new HeadlessFrameHost(contentRoot: Path.Combine(SourceTree.RepoRoot, "content"));
+        Host = new HeadlessFrameHost(contentRoot: content ?? ContentFolder);
         foreach (var (name, bytes) in files ?? new Dictionary<string, byte[]>())
         {
             var path = Path.Combine(Host.Folder, name);
@@ -55,6 +57,9 @@ internal sealed class ShippedGame : IDisposable
         Host.Scenes.Open(G.GameSceneName);
     }
 
+    /// <summary>The repository's checked-in content folder.</summary>
+    public static string ContentFolder { get; } = FindContent();
+
     /// <summary>The seed of the engine's random source, so that a run deals the same runes every time.</summary>
     public const int Seed = 26;
 
@@ -79,9 +84,52 @@ internal sealed class ShippedGame : IDisposable
         Host.Step();
     }
 
+    /// <summary>The main window's map screen, once the main window shows.</summary>
+    public MainWindowMapScreen OpenMap()
+    {
+        Host.StepUntil(() => UI.IsShowed<MainWindow>(), 60);
+        return UI.GetWindow<MainWindow>()!.GetScreen<MainWindowMapScreen>()!;
+    }
+
+    /// <summary>
+    /// From the map: the location at <paramref name="location"/> (the forest by default), its level at
+    /// <paramref name="index"/>, and the confirmation's play button.
+    /// </summary>
+    public void StartLevel(int index, int location = 0)
+    {
+        if (!Root.IsStarted)
+        {
+            throw new InvalidOperationException("the start-up stopped: " + Root.StartupError);
+        }
+
+        var map = OpenMap();
+        Tap(map.MapSection.Locations[location].Image.Owner);
+        Host.Step(40);
+        Tap(map.MapSection.LevelsSection.Items[index].Owner);
+        var confirmation = UI.GetWindow<LevelStartConfirmationWindow>()!;
+        if (!confirmation.IsVisible)
+        {
+            throw new InvalidOperationException("the level start confirmation did not show");
+        }
+
+        Tap(confirmation.PlayButton.Owner);
+        Host.StepUntil(() => Root.ECS!.HasWorld(EnumWorld.LEVEL), 10);
+    }
+
     public void Dispose()
     {
         EngineLog.Sink = _sink;
         Host.Dispose();
+    }
+
+    private static string FindContent()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Glyphward.sln")))
+        {
+            dir = dir.Parent;
+        }
+
+        return Path.Combine(dir?.FullName ?? throw new InvalidOperationException("No repository above " + AppContext.BaseDirectory), "content");
     }
 }
