@@ -96,6 +96,9 @@ internal static class BindingShapes
     /// <summary>A rigid body, typed with the cached Rigidbody type; none allowed.</summary>
     public static readonly Codec<PhysicsBody?> AsRigidbody = AsObject<PhysicsBody>("Rigidbody", static () => VEXIL_Types.Type_Rigidbody);
 
+    /// <summary>A colour: the value's first four numbers narrowed to single precision, whatever its type; pushed typed <c>Color</c>.</summary>
+    public static readonly Codec<Glyphward.Platform.Engine.Color> AsColor = new("Color", VEXIL_Color.Decode, VEXIL_Color.Encode);
+
     /// <summary>A script enum over a 32-bit native enum: the number truncated toward zero; pushed as a number typed int.</summary>
     public static Codec<TEnum> AsEnum<TEnum>(string type)
         where TEnum : unmanaged, Enum =>

@@ -14,9 +14,6 @@ namespace vexil;
 /// </summary>
 public static class VEXIL_AutoBindings_70
 {
-    /// <summary>A colour: the value's first four numbers narrowed to single precision, whatever its type; pushed typed <c>Color</c>.</summary>
-    internal static readonly Codec<EngineColor> AsColor = new("Color", VEXIL_Color.Decode, VEXIL_Color.Encode);
-
     private static readonly ScriptSignature EnsureAgent = Ensure<NavAgent>("NavAgent_Ensure");
 
     private static readonly ScriptSignature Init = Method(

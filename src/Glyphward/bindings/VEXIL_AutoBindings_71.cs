@@ -13,10 +13,10 @@ public static class VEXIL_AutoBindings_71
         Field("AttackConeIndicatorComponent_angle", AsFloat, static (ref AttackConeIndicatorComponent c) => c.angle, static (ref AttackConeIndicatorComponent c, float v) => c.angle = v);
 
     private static readonly ScriptSignature ConeColor =
-        Field("AttackConeIndicatorComponent_color", VEXIL_AutoBindings_70.AsColor, static (ref AttackConeIndicatorComponent c) => c.color, static (ref AttackConeIndicatorComponent c, EngineColor v) => c.color = v);
+        Field("AttackConeIndicatorComponent_color", AsColor, static (ref AttackConeIndicatorComponent c) => c.color, static (ref AttackConeIndicatorComponent c, EngineColor v) => c.color = v);
 
     private static readonly ScriptSignature ConeDangerColor =
-        Field("AttackConeIndicatorComponent_dangerColor", VEXIL_AutoBindings_70.AsColor, static (ref AttackConeIndicatorComponent c) => c.dangerColor, static (ref AttackConeIndicatorComponent c, EngineColor v) => c.dangerColor = v);
+        Field("AttackConeIndicatorComponent_dangerColor", AsColor, static (ref AttackConeIndicatorComponent c) => c.dangerColor, static (ref AttackConeIndicatorComponent c, EngineColor v) => c.dangerColor = v);
 
     private static readonly ScriptSignature ConeDangerThickness =
         Field("AttackConeIndicatorComponent_dangerThickness", AsFloat, static (ref AttackConeIndicatorComponent c) => c.dangerThickness, static (ref AttackConeIndicatorComponent c, float v) => c.dangerThickness = v);

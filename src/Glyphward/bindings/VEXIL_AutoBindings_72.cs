@@ -13,7 +13,7 @@ public static class VEXIL_AutoBindings_72
         Field("AttackConeIndicatorComponent_dangerProgress", AsFloat, static (ref AttackConeIndicatorComponent c) => c.dangerProgress, static (ref AttackConeIndicatorComponent c, float v) => c.dangerProgress = v);
 
     private static readonly ScriptSignature ConeOutlineColor =
-        Field("AttackConeIndicatorComponent_outlineColor", VEXIL_AutoBindings_70.AsColor, static (ref AttackConeIndicatorComponent c) => c.outlineColor, static (ref AttackConeIndicatorComponent c, EngineColor v) => c.outlineColor = v);
+        Field("AttackConeIndicatorComponent_outlineColor", AsColor, static (ref AttackConeIndicatorComponent c) => c.outlineColor, static (ref AttackConeIndicatorComponent c, EngineColor v) => c.outlineColor = v);
 
     private static readonly ScriptSignature ConeOutlineThickness =
         Field("AttackConeIndicatorComponent_outlineThickness", AsFloat, static (ref AttackConeIndicatorComponent c) => c.outlineThickness, static (ref AttackConeIndicatorComponent c, float v) => c.outlineThickness = v);

@@ -13,10 +13,10 @@ public static class VEXIL_AutoBindings_73
         Field("AttackDiscIndicatorComponent_radius", AsFloat, static (ref AttackDiscIndicatorComponent c) => c.radius, static (ref AttackDiscIndicatorComponent c, float v) => c.radius = v);
 
     private static readonly ScriptSignature DiscColor =
-        Field("AttackDiscIndicatorComponent_color", VEXIL_AutoBindings_70.AsColor, static (ref AttackDiscIndicatorComponent c) => c.color, static (ref AttackDiscIndicatorComponent c, EngineColor v) => c.color = v);
+        Field("AttackDiscIndicatorComponent_color", AsColor, static (ref AttackDiscIndicatorComponent c) => c.color, static (ref AttackDiscIndicatorComponent c, EngineColor v) => c.color = v);
 
     private static readonly ScriptSignature DiscDangerColor =
-        Field("AttackDiscIndicatorComponent_dangerColor", VEXIL_AutoBindings_70.AsColor, static (ref AttackDiscIndicatorComponent c) => c.dangerColor, static (ref AttackDiscIndicatorComponent c, EngineColor v) => c.dangerColor = v);
+        Field("AttackDiscIndicatorComponent_dangerColor", AsColor, static (ref AttackDiscIndicatorComponent c) => c.dangerColor, static (ref AttackDiscIndicatorComponent c, EngineColor v) => c.dangerColor = v);
 
     private static readonly ScriptSignature DiscDangerThickness =
         Field("AttackDiscIndicatorComponent_dangerThickness", AsFloat, static (ref AttackDiscIndicatorComponent c) => c.dangerThickness, static (ref AttackDiscIndicatorComponent c, float v) => c.dangerThickness = v);

@@ -13,7 +13,7 @@ public static class VEXIL_AutoBindings_74
         Field("AttackDiscIndicatorComponent_dangerProgress", AsFloat, static (ref AttackDiscIndicatorComponent c) => c.dangerProgress, static (ref AttackDiscIndicatorComponent c, float v) => c.dangerProgress = v);
 
     private static readonly ScriptSignature DiscOutlineColor =
-        Field("AttackDiscIndicatorComponent_outlineColor", VEXIL_AutoBindings_70.AsColor, static (ref AttackDiscIndicatorComponent c) => c.outlineColor, static (ref AttackDiscIndicatorComponent c, EngineColor v) => c.outlineColor = v);
+        Field("AttackDiscIndicatorComponent_outlineColor", AsColor, static (ref AttackDiscIndicatorComponent c) => c.outlineColor, static (ref AttackDiscIndicatorComponent c, EngineColor v) => c.outlineColor = v);
 
     private static readonly ScriptSignature DiscOutlineThickness =
         Field("AttackDiscIndicatorComponent_outlineThickness", AsFloat, static (ref AttackDiscIndicatorComponent c) => c.outlineThickness, static (ref AttackDiscIndicatorComponent c, float v) => c.outlineThickness = v);

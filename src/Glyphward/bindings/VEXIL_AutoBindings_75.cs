@@ -16,10 +16,10 @@ public static class VEXIL_AutoBindings_75
         Field("AttackRayIndicatorComponent_thickness", AsFloat, static (ref AttackRayIndicatorComponent c) => c.thickness, static (ref AttackRayIndicatorComponent c, float v) => c.thickness = v);
 
     private static readonly ScriptSignature RayColor =
-        Field("AttackRayIndicatorComponent_color", VEXIL_AutoBindings_70.AsColor, static (ref AttackRayIndicatorComponent c) => c.color, static (ref AttackRayIndicatorComponent c, EngineColor v) => c.color = v);
+        Field("AttackRayIndicatorComponent_color", AsColor, static (ref AttackRayIndicatorComponent c) => c.color, static (ref AttackRayIndicatorComponent c, EngineColor v) => c.color = v);
 
     private static readonly ScriptSignature RayDangerColor =
-        Field("AttackRayIndicatorComponent_dangerColor", VEXIL_AutoBindings_70.AsColor, static (ref AttackRayIndicatorComponent c) => c.dangerColor, static (ref AttackRayIndicatorComponent c, EngineColor v) => c.dangerColor = v);
+        Field("AttackRayIndicatorComponent_dangerColor", AsColor, static (ref AttackRayIndicatorComponent c) => c.dangerColor, static (ref AttackRayIndicatorComponent c, EngineColor v) => c.dangerColor = v);
 
     public static void Register(Types types)
     {

@@ -13,10 +13,10 @@ public static class VEXIL_AutoBindings_77
         Field("AttackArcIndicatorComponent_angle", AsFloat, static (ref AttackArcIndicatorComponent c) => c.angle, static (ref AttackArcIndicatorComponent c, float v) => c.angle = v);
 
     private static readonly ScriptSignature ArcColor =
-        Field("AttackArcIndicatorComponent_color", VEXIL_AutoBindings_70.AsColor, static (ref AttackArcIndicatorComponent c) => c.color, static (ref AttackArcIndicatorComponent c, EngineColor v) => c.color = v);
+        Field("AttackArcIndicatorComponent_color", AsColor, static (ref AttackArcIndicatorComponent c) => c.color, static (ref AttackArcIndicatorComponent c, EngineColor v) => c.color = v);
 
     private static readonly ScriptSignature ArcDangerColor =
-        Field("AttackArcIndicatorComponent_dangerColor", VEXIL_AutoBindings_70.AsColor, static (ref AttackArcIndicatorComponent c) => c.dangerColor, static (ref AttackArcIndicatorComponent c, EngineColor v) => c.dangerColor = v);
+        Field("AttackArcIndicatorComponent_dangerColor", AsColor, static (ref AttackArcIndicatorComponent c) => c.dangerColor, static (ref AttackArcIndicatorComponent c, EngineColor v) => c.dangerColor = v);
 
     private static readonly ScriptSignature ArcDangerThickness =
         Field("AttackArcIndicatorComponent_dangerThickness", AsFloat, static (ref AttackArcIndicatorComponent c) => c.dangerThickness, static (ref AttackArcIndicatorComponent c, float v) => c.dangerThickness = v);

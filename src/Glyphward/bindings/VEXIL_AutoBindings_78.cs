@@ -13,7 +13,7 @@ public static class VEXIL_AutoBindings_78
         Field("AttackArcIndicatorComponent_dangerProgress", AsFloat, static (ref AttackArcIndicatorComponent c) => c.dangerProgress, static (ref AttackArcIndicatorComponent c, float v) => c.dangerProgress = v);
 
     private static readonly ScriptSignature ArcOutlineColor =
-        Field("AttackArcIndicatorComponent_outlineColor", VEXIL_AutoBindings_70.AsColor, static (ref AttackArcIndicatorComponent c) => c.outlineColor, static (ref AttackArcIndicatorComponent c, EngineColor v) => c.outlineColor = v);
+        Field("AttackArcIndicatorComponent_outlineColor", AsColor, static (ref AttackArcIndicatorComponent c) => c.outlineColor, static (ref AttackArcIndicatorComponent c, EngineColor v) => c.outlineColor = v);
 
     private static readonly ScriptSignature ArcOutlineThickness =
         Field("AttackArcIndicatorComponent_outlineThickness", AsFloat, static (ref AttackArcIndicatorComponent c) => c.outlineThickness, static (ref AttackArcIndicatorComponent c, float v) => c.outlineThickness = v);
