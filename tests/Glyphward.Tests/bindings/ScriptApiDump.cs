@@ -11,6 +11,14 @@ namespace Glyphward.Tests.Bindings;
 /// </summary>
 internal static class ScriptApiDump
 {
+    /// <summary>Runs the root into <paramref name="types"/>; the registry's native count after each module, in module order.</summary>
+    public static List<int> NativeCountsAfterEachModule(Types types)
+    {
+        var counts = new List<int>();
+        VEXIL_AutoBindings.Register(types, VEXIL_AutoBindings.Modules, _ => counts.Add(types.nfunc_index.Count));
+        return counts;
+    }
+
     public static List<string> Of(IReadOnlyList<Action<Types>>? modules = null)
     {
         var types = new Types();

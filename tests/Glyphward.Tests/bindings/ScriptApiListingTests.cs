@@ -44,9 +44,8 @@ public class ScriptApiListingTests
     public void NativeFunctionsAfterAModule(int module, int natives)
     {
         var types = new Types();
-        var counts = new List<int>();
 
-        VEXIL_AutoBindings.Register(types, VEXIL_AutoBindings.Modules, _ => counts.Add(types.nfunc_index.Count));
+        var counts = ScriptApiDump.NativeCountsAfterEachModule(types);
 
         Assert.Equal(natives, counts[module]);
     }

@@ -141,8 +141,7 @@ public class ScriptApiSmokeTests
     public void EachModulesFirstAndLastNativeHaveTheirNumbers(int module, int first, string firstName, int last, string lastName)
     {
         var types = new Types();
-        var counts = new List<int>();
-        VEXIL_AutoBindings.Register(types, VEXIL_AutoBindings.Modules, _ => counts.Add(types.nfunc_index.Count));
+        var counts = ScriptApiDump.NativeCountsAfterEachModule(types);
 
         Assert.Equal((first, last + 1), (counts[module - 1], counts[module]));
         Assert.Equal((firstName, lastName), (types.nfunc_index[first]!.name, types.nfunc_index[last]!.name));

@@ -165,8 +165,7 @@ public class ScriptRunnerBindingTests
     private static (List<(string Name, Delegate Cb)> Natives, List<Delegate?> Classes) Callbacks()
     {
         var types = new Types();
-        var counts = new List<int>();
-        VEXIL_AutoBindings.Register(types, VEXIL_AutoBindings.Modules, _ => counts.Add(types.nfunc_index.Count));
+        var counts = ScriptApiDump.NativeCountsAfterEachModule(types);
         var natives = types.nfunc_index.list.Skip(counts[78]).Take(counts[99] - counts[78]).Select(f => (f.name, (Delegate)f.cb)).ToList();
         var classes = new List<Delegate?>();
         foreach (var name in new[] { "RunScriptRef", "HeroFeedbacksManager", "MatchInfo" })
