@@ -78,37 +78,13 @@ public static class Script_GetBoard
 }
 
 /// <summary><c>GetAllCells</c> () → array of ecs.Entity, request: every cell, empty and inactive ones too.</summary>
-public sealed class Script_GetAllCells : IScriptCoroutine
+public sealed class Script_GetAllCells : EntityListAnswerWait<FindCellsRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetAllCells>("GetAllCells", ScriptTypes.EntityArray);
 
-    private Entity _request;
-    private HList<Entity> _answer;
-
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
-
-    public void Init(VM.Frame frm) => ScriptRequests.Lend(ref _answer, ref ScriptRequests.Post<FindCellsRequest>(out _request)._cells);
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<FindCellsRequest>()._cells;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref FindCellsRequest request) => ref request._cells;
 }
 
 /// <summary><c>GetActiveCells</c> () → array of ecs.Entity, instant: the cells in play.</summary>
@@ -140,54 +116,32 @@ public static class Script_GetActiveCells
 }
 
 /// <summary><c>GetCellsFromLine</c> (<c>line</c>: int) → array of ecs.Entity, request: the cells of one row, row 0 on top.</summary>
-public sealed class Script_GetCellsFromLine : IScriptCoroutine
+public sealed class Script_GetCellsFromLine : EntityListAnswerWait<FindCellsFromLineRequest>
 {
     public static readonly ScriptSignature Signature =
         ScriptSignature.Request<Script_GetCellsFromLine>("GetCellsFromLine", ScriptTypes.EntityArray, new ScriptArg("line", ScriptTypes.Int));
 
     public Args args;
-    private Entity _request;
-    private HList<Entity> _answer;
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { line = ScriptArgs.PopInt(frm) };
 
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
         args = ReadArgs(frm, args_info);
         Init(frm);
     }
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
         Cleanup(frm);
         args = default;
     }
 
-    public void Init(VM.Frame frm)
-    {
-        ref var request = ref ScriptRequests.Post<FindCellsFromLineRequest>(out _request);
-        request.line = args.line;
-        ScriptRequests.Lend(ref _answer, ref request.result);
-    }
+    protected override void Fill(ref FindCellsFromLineRequest request) => request.line = args.line;
 
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<FindCellsFromLineRequest>().result;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref FindCellsFromLineRequest request) => ref request.result;
 
     public struct Args
     {

@@ -92,54 +92,34 @@ public sealed class Script_CreateEffect : IScriptCoroutine
 /// <c>GetEffects</c> (<c>target</c>: ecs.Entity) → array of ecs.Entity, request in the target's world: the effects
 /// whose target is this unit, in the effect filter's order.
 /// </summary>
-public sealed class Script_GetEffects : IScriptCoroutine
+public sealed class Script_GetEffects : EntityListAnswerWait<GetEffectsRequest>
 {
     public static readonly ScriptSignature Signature =
         ScriptSignature.Request<Script_GetEffects>("GetEffects", ScriptTypes.EntityArray, new ScriptArg("target", ScriptTypes.Entity));
 
     public Args args;
-    private Entity _entReq;
-    private HList<Entity> _answer;
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { target = ScriptArgs.PopEntity(frm) };
 
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
         args = ReadArgs(frm, args_info);
         Init(frm);
     }
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
         Cleanup(frm);
         args = default;
     }
 
-    public void Init(VM.Frame frm)
-    {
-        ref var request = ref ScriptRequests.PostBeside<GetEffectsRequest>(args.target, out _entReq);
-        request.target = args.target;
-        ScriptRequests.Lend(ref _answer, ref request.effects);
-    }
+    protected override ref GetEffectsRequest Post(out Entity request) => ref ScriptRequests.PostBeside<GetEffectsRequest>(args.target, out request);
 
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_entReq, ref status))
-        {
-            _answer = _entReq.Get<GetEffectsRequest>().effects;
-            ReturnValue(frm, _answer);
-        }
-    }
+    protected override void Fill(ref GetEffectsRequest request) => request.target = args.target;
 
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _entReq);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref GetEffectsRequest request) => ref request.effects;
 
     public struct Args
     {
@@ -152,14 +132,12 @@ public sealed class Script_GetEffects : IScriptCoroutine
 /// request in the effect's world: the actions of that type raised for the effect, all those of the first frame
 /// that raises any after the call.
 /// </summary>
-public sealed class Script_WaitEffectAction : IScriptCoroutine
+public sealed class Script_WaitEffectAction : EntityListAnswerWait<EffectActionWaitRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitEffectAction>(
         "WaitEffectAction", ScriptTypes.EntityArray, new ScriptArg("effect", ScriptTypes.Entity), new ScriptArg("type", EffectFunctions.ActionType));
 
     public Args args;
-    private Entity ent_req;
-    private HList<Entity> _answer;
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -169,42 +147,27 @@ public sealed class Script_WaitEffectAction : IScriptCoroutine
 
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
         args = ReadArgs(frm, args_info);
         Init(frm);
     }
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
         Cleanup(frm);
         args = default;
     }
 
-    public void Init(VM.Frame frm)
+    protected override ref EffectActionWaitRequest Post(out Entity request) => ref ScriptRequests.PostBeside<EffectActionWaitRequest>(args.effect, out request);
+
+    protected override void Fill(ref EffectActionWaitRequest request)
     {
-        ref var request = ref ScriptRequests.PostBeside<EffectActionWaitRequest>(args.effect, out ent_req);
         request.effect = args.effect;
         request.type = args.type;
-        ScriptRequests.Lend(ref _answer, ref request.actions);
     }
 
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(ent_req, ref status))
-        {
-            _answer = ent_req.Get<EffectActionWaitRequest>().actions;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref ent_req);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref EffectActionWaitRequest request) => ref request.actions;
 
     public struct Args
     {

@@ -40,54 +40,32 @@ public static class FilterFunctions
 /// <c>Filter_GetHeroesBy</c> (<c>party</c>: EnumParty) → array of ecs.Entity, request: the units of that side or not
 /// hostile to it (neutral ones included), dead and disabled ones too, in the hero filter's order.
 /// </summary>
-public sealed class Script_Filter_GetHeroesBy : IScriptCoroutine
+public sealed class Script_Filter_GetHeroesBy : EntityListAnswerWait<FilterHeroRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Filter_GetHeroesBy>(
         "Filter_GetHeroesBy", ScriptTypes.EntityArray, new ScriptArg("party", TargetingFunctions.PartyType));
 
     public Args args;
-    private Entity _request;
-    private HList<Entity> _answer;
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { party = (EnumParty)ScriptArgs.PopInt(frm) };
 
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
         args = ReadArgs(frm, args_info);
         Init(frm);
     }
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
         Cleanup(frm);
         args = default;
     }
 
-    public void Init(VM.Frame frm)
-    {
-        ref var request = ref ScriptRequests.Post<FilterHeroRequest>(out _request);
-        request.Party = args.party;
-        ScriptRequests.Lend(ref _answer, ref request.Founded);
-    }
+    protected override void Fill(ref FilterHeroRequest request) => request.Party = args.party;
 
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<FilterHeroRequest>().Founded;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref FilterHeroRequest request) => ref request.Founded;
 
     public struct Args
     {

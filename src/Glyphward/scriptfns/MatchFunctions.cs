@@ -25,7 +25,7 @@ public static class MatchFunctions
 /// destroys the earlier matches (and so their highlights) and makes one match entity per group of three or more, in
 /// the order found. The search covers the whole board whatever cells are given.
 /// </summary>
-public sealed class Script_FindAvailableMatches : IScriptCoroutine
+public sealed class Script_FindAvailableMatches : EntityListAnswerWait<FindAvailableMatchesRequest>
 {
     public static readonly ScriptSignature Signature =
         ScriptSignature.Request<Script_FindAvailableMatches>("FindAvailableMatches", ScriptTypes.EntityArray, new ScriptArg("cells", ScriptTypes.EntityArray));
@@ -34,8 +34,6 @@ public sealed class Script_FindAvailableMatches : IScriptCoroutine
     private static HList<Entity> _read;
 
     public Args args;
-    private Entity _request;
-    private HList<Entity> _answer;
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -45,36 +43,19 @@ public sealed class Script_FindAvailableMatches : IScriptCoroutine
 
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
         ScriptArgs.Copy(ReadArgs(frm, args_info).cells, ref args.cells);
         Init(frm);
     }
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
         Cleanup(frm);
         args.cells.Clear();
     }
 
-    public void Init(VM.Frame frm) => ScriptRequests.Lend(ref _answer, ref ScriptRequests.Post<FindAvailableMatchesRequest>(out _request)._matches);
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<FindAvailableMatchesRequest>()._matches;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref FindAvailableMatchesRequest request) => ref request._matches;
 
     public struct Args
     {

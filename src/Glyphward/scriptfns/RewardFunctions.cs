@@ -93,42 +93,15 @@ public sealed class Script_CreatePlayerConsumable : IScriptCoroutine
 }
 
 /// <summary><c>GetItems</c> () → array of ecs.Entity, request: the level's consumable item entities, a count of 0 included.</summary>
-public sealed class Script_GetItems : IScriptCoroutine
+public sealed class Script_GetItems : EntityListAnswerWait<FindItemsRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetItems>("GetItems", ScriptTypes.EntityArray);
 
-    private Entity _request;
-    private HList<Entity> _answer;
-
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
+    protected override void Fill(ref FindItemsRequest request) => request.minAmount = -1;
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
-
-    public void Init(VM.Frame frm)
-    {
-        ref var request = ref ScriptRequests.Post<FindItemsRequest>(out _request);
-        request.minAmount = -1;
-        ScriptRequests.Lend(ref _answer, ref request.result);
-    }
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<FindItemsRequest>().result;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref FindItemsRequest request) => ref request.result;
 }
 
 /// <summary>

@@ -82,7 +82,7 @@ public sealed class Script_CreateRune : IScriptCoroutine
 /// <c>CreateRunes</c> (<c>conf</c>: array of ConfRune) → array of ecs.Entity, request: one new rune per config, in
 /// order. A null config in the list fails the call at its start.
 /// </summary>
-public sealed class Script_CreateRunes : IScriptCoroutine
+public sealed class Script_CreateRunes : EntityListAnswerWait<CreateRunesRequest>
 {
     public static readonly ScriptSignature Signature =
         ScriptSignature.Request<Script_CreateRunes>("CreateRunes", ScriptTypes.EntityArray, new ScriptArg("conf", ScriptTypes.ArrayOf("ConfRune")));
@@ -91,8 +91,6 @@ public sealed class Script_CreateRunes : IScriptCoroutine
     private static HList<ConfRune> _read;
 
     public Args args;
-    private Entity _request;
-    private HList<Entity> _answer;
 
     /// <summary>Pops the list of configs; it is read into the class's scratch list, which the next call reuses.</summary>
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
@@ -103,15 +101,13 @@ public sealed class Script_CreateRunes : IScriptCoroutine
 
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
         ScriptArgs.Copy(ReadArgs(frm, args_info).conf, ref args.conf);
         Init(frm);
     }
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
         Cleanup(frm);
 
@@ -119,27 +115,9 @@ public sealed class Script_CreateRunes : IScriptCoroutine
         args.conf.Clear();
     }
 
-    public void Init(VM.Frame frm)
-    {
-        ref var request = ref ScriptRequests.Post<CreateRunesRequest>(out _request);
-        request._confRunes = args.conf;
-        ScriptRequests.Lend(ref _answer, ref request._result);
-    }
+    protected override void Fill(ref CreateRunesRequest request) => request._confRunes = args.conf;
 
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<CreateRunesRequest>()._result;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref CreateRunesRequest request) => ref request._result;
 
     public struct Args
     {
@@ -151,35 +129,11 @@ public sealed class Script_CreateRunes : IScriptCoroutine
 /// <c>WaitCreateRunes</c> () → array of ecs.Entity, request: the runes made by the create-runes systems in the first
 /// world run that makes any (those of every creation of that run), never the runes a refill makes.
 /// </summary>
-public sealed class Script_WaitCreateRunes : IScriptCoroutine
+public sealed class Script_WaitCreateRunes : EntityListAnswerWait<WaitCreateRunesRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitCreateRunes>("WaitCreateRunes", ScriptTypes.EntityArray);
 
-    private Entity _request;
-    private HList<Entity> _answer;
-
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
-
-    public void Init(VM.Frame frm) => ScriptRequests.Lend(ref _answer, ref ScriptRequests.Post<WaitCreateRunesRequest>(out _request).Result);
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<WaitCreateRunesRequest>().Result;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref WaitCreateRunesRequest request) => ref request.Result;
 }

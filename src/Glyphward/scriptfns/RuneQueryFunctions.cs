@@ -16,94 +16,48 @@ public static class RuneQueryFunctions
 }
 
 /// <summary><c>GetAllRunes</c> () → array of ecs.Entity, request: every rune, on cells, pooled (hidden ones too) or lying nowhere yet.</summary>
-public sealed class Script_GetAllRunes : IScriptCoroutine
+public sealed class Script_GetAllRunes : EntityListAnswerWait<FindRunesRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetAllRunes>("GetAllRunes", ScriptTypes.EntityArray);
 
-    private Entity _request;
-    private HList<Entity> _answer;
-
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
+    protected override void Fill(ref FindRunesRequest request) => request._findByType = false;
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
-
-    public void Init(VM.Frame frm)
-    {
-        ref var request = ref ScriptRequests.Post<FindRunesRequest>(out _request);
-        request._findByType = false;
-        ScriptRequests.Lend(ref _answer, ref request._runes);
-    }
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<FindRunesRequest>()._runes;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref FindRunesRequest request) => ref request._runes;
 }
 
 /// <summary><c>GetRunesWithType</c> (<c>type</c>: EnumRuneType) → array of ecs.Entity, request: the runes of that type, wherever they lie.</summary>
-public sealed class Script_GetRunesWithType : IScriptCoroutine
+public sealed class Script_GetRunesWithType : EntityListAnswerWait<FindRunesRequest>
 {
     public static readonly ScriptSignature Signature =
         ScriptSignature.Request<Script_GetRunesWithType>("GetRunesWithType", ScriptTypes.EntityArray, new ScriptArg("type", "EnumRuneType"));
 
     public Args args;
-    private Entity _request;
-    private HList<Entity> _answer;
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { type = (EnumRuneType)ScriptArgs.PopInt(frm) };
 
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
         args = ReadArgs(frm, args_info);
         Init(frm);
     }
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
         Cleanup(frm);
         args = default;
     }
 
-    public void Init(VM.Frame frm)
+    protected override void Fill(ref FindRunesRequest request)
     {
-        ref var request = ref ScriptRequests.Post<FindRunesRequest>(out _request);
         request._findByType = true;
         request._type = args.type;
-        ScriptRequests.Lend(ref _answer, ref request._runes);
     }
 
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<FindRunesRequest>()._runes;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref FindRunesRequest request) => ref request._runes;
 
     public struct Args
     {
@@ -112,37 +66,13 @@ public sealed class Script_GetRunesWithType : IScriptCoroutine
 }
 
 /// <summary><c>GetActiveRunes</c> () → array of ecs.Entity, request: the runes lying on active cells.</summary>
-public sealed class Script_GetActiveRunes : IScriptCoroutine
+public sealed class Script_GetActiveRunes : EntityListAnswerWait<FindActiveRunesRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetActiveRunes>("GetActiveRunes", ScriptTypes.EntityArray);
 
-    private Entity _request;
-    private HList<Entity> _answer;
-
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
-
-    public void Init(VM.Frame frm) => ScriptRequests.Lend(ref _answer, ref ScriptRequests.Post<FindActiveRunesRequest>(out _request)._runes);
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<FindActiveRunesRequest>()._runes;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref FindActiveRunesRequest request) => ref request._runes;
 }
 
 /// <summary>
@@ -199,54 +129,32 @@ public static class Script_GetRunesFromCells
 /// <c>GetNeighborlyRunesFor</c> (<c>rune</c>: ecs.Entity) → array of ecs.Entity, request: the runes on the cells next
 /// to the rune's cell (left, up, down, right); none for a rune on no cell.
 /// </summary>
-public sealed class Script_GetNeighborlyRunesFor : IScriptCoroutine
+public sealed class Script_GetNeighborlyRunesFor : EntityListAnswerWait<FindNeighborlyRunesForRuneRequest>
 {
     public static readonly ScriptSignature Signature =
         ScriptSignature.Request<Script_GetNeighborlyRunesFor>("GetNeighborlyRunesFor", ScriptTypes.EntityArray, new ScriptArg("rune", ScriptTypes.Entity));
 
     public Args args;
-    private Entity _request;
-    private HList<Entity> _answer;
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { rune = ScriptArgs.PopEntity(frm) };
 
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
         args = ReadArgs(frm, args_info);
         Init(frm);
     }
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
         Cleanup(frm);
         args = default;
     }
 
-    public void Init(VM.Frame frm)
-    {
-        ref var request = ref ScriptRequests.Post<FindNeighborlyRunesForRuneRequest>(out _request);
-        request.rune = args.rune;
-        ScriptRequests.Lend(ref _answer, ref request.result);
-    }
+    protected override void Fill(ref FindNeighborlyRunesForRuneRequest request) => request.rune = args.rune;
 
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<FindNeighborlyRunesForRuneRequest>().result;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref FindNeighborlyRunesForRuneRequest request) => ref request.result;
 
     public struct Args
     {

@@ -23,7 +23,7 @@ public static class SpawningFunctions
 /// request: one hero of the side per placement record, in order. A list element that holds no record is refused
 /// at the call.
 /// </summary>
-public sealed class Script_CreateHeroes : IScriptCoroutine
+public sealed class Script_CreateHeroes : EntityListAnswerWait<CreateHeroesRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_CreateHeroes>(
         "CreateHeroes", ScriptTypes.EntityArray, new ScriptArg("confs", ScriptTypes.ArrayOf("ConfLevelUnit")),
@@ -33,8 +33,6 @@ public sealed class Script_CreateHeroes : IScriptCoroutine
     private static HList<ConfLevelUnit> _read;
 
     public Args args;
-    private Entity _request;
-    private HList<Entity> _answer;
 
     /// <summary>Pops the side, then the records into the class's scratch list, which the next call reuses.</summary>
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
@@ -46,7 +44,7 @@ public sealed class Script_CreateHeroes : IScriptCoroutine
 
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
         var read = ReadArgs(frm, args_info);
         ScriptArgs.Copy(read.confs, ref args.confs);
@@ -54,9 +52,7 @@ public sealed class Script_CreateHeroes : IScriptCoroutine
         Init(frm);
     }
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
         Cleanup(frm);
 
@@ -65,28 +61,13 @@ public sealed class Script_CreateHeroes : IScriptCoroutine
         args.party = EnumParty.NONE;
     }
 
-    public void Init(VM.Frame frm)
+    protected override void Fill(ref CreateHeroesRequest request)
     {
-        ref var request = ref ScriptRequests.Post<CreateHeroesRequest>(out _request);
         request.confHeroes = args.confs;
         request.party = args.party;
-        ScriptRequests.Lend(ref _answer, ref request.result);
     }
 
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<CreateHeroesRequest>().result;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref CreateHeroesRequest request) => ref request.result;
 
     public struct Args
     {

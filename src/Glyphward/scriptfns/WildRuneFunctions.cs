@@ -28,37 +28,13 @@ public static class WildRuneFunctions
 }
 
 /// <summary><c>GetWildRunes</c> () → array of ecs.Entity, request: every wild rune, on the board or off it.</summary>
-public sealed class Script_GetWildRunes : IScriptCoroutine
+public sealed class Script_GetWildRunes : EntityListAnswerWait<GetWildRunesRequest>
 {
     public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetWildRunes>("GetWildRunes", ScriptTypes.EntityArray);
 
-    private Entity _request;
-    private HList<Entity> _answer;
-
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
-
-    public void Init(VM.Frame frm) => ScriptRequests.Lend(ref _answer, ref ScriptRequests.Post<GetWildRunesRequest>(out _request)._result);
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<GetWildRunesRequest>()._result;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref GetWildRunesRequest request) => ref request._result;
 }
 
 /// <summary>
@@ -125,7 +101,7 @@ public static class Script_GetMatchesWithWildRune
 /// <c>GetWildRunesFromMatches</c> (<c>matches</c>: array of ecs.Entity) → array of ecs.Entity, request: the wild runes
 /// of the matches, match by match (a rune of two matches twice).
 /// </summary>
-public sealed class Script_GetWildRunesFromMatches : IScriptCoroutine
+public sealed class Script_GetWildRunesFromMatches : EntityListAnswerWait<GetWildRunesFromMatchesRequest>
 {
     public static readonly ScriptSignature Signature =
         ScriptSignature.Request<Script_GetWildRunesFromMatches>("GetWildRunesFromMatches", ScriptTypes.EntityArray, new ScriptArg("matches", ScriptTypes.EntityArray));
@@ -134,8 +110,6 @@ public sealed class Script_GetWildRunesFromMatches : IScriptCoroutine
     private static HList<Entity> _read;
 
     public Args args;
-    private Entity _request;
-    private HList<Entity> _answer;
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -145,41 +119,21 @@ public sealed class Script_GetWildRunesFromMatches : IScriptCoroutine
 
     public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
+    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
         ScriptArgs.Copy(ReadArgs(frm, args_info).matches, ref args.matches);
         Init(frm);
     }
 
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
+    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
         Cleanup(frm);
         args.matches.Clear();
     }
 
-    public void Init(VM.Frame frm)
-    {
-        ref var request = ref ScriptRequests.Post<GetWildRunesFromMatchesRequest>(out _request);
-        request._matches = args.matches;
-        ScriptRequests.Lend(ref _answer, ref request._result);
-    }
+    protected override void Fill(ref GetWildRunesFromMatchesRequest request) => request._matches = args.matches;
 
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<GetWildRunesFromMatchesRequest>()._result;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    protected override ref HList<Entity> Answer(ref GetWildRunesFromMatchesRequest request) => ref request._result;
 
     public struct Args
     {
