@@ -73,10 +73,21 @@ public static class ContentBuilder
         var errors = new List<ContentError>();
         byte[]? bundle = null;
         byte[]? scripts = null;
+        ScriptIndex? index = null;
+        try
+        {
+            scripts = ScriptSources.Build(Path.Combine(root, ScriptsFolder), root, types, out index);
+        }
+        catch (ContentBuildException e)
+        {
+            errors.AddRange(e.Errors);
+        }
+
+        // The configs' script references are checked against the scripts when those built.
         try
         {
             var schema = RecordSchema.Load(Path.Combine(root, RecordGenerator.SchemaFolder));
-            bundle = ConfigSources.Build(Path.Combine(root, ConfigsFolder), root, schema);
+            bundle = ConfigSources.Build(Path.Combine(root, ConfigsFolder), root, schema, index);
         }
         catch (ContentBuildException e)
         {
@@ -85,15 +96,6 @@ public static class ContentBuilder
         catch (Exception e) when (e is SchemaException or IOException)
         {
             errors.Add(new ContentError(RecordGenerator.SchemaFolder, 0, "the records' schema cannot be read: " + e.Message));
-        }
-
-        try
-        {
-            scripts = ScriptSources.Build(Path.Combine(root, ScriptsFolder), root, types);
-        }
-        catch (ContentBuildException e)
-        {
-            errors.AddRange(e.Errors);
         }
 
         return errors.Count == 0 ? new BuiltContent(bundle!, scripts!) : throw new ContentBuildException(errors);

@@ -35,6 +35,35 @@ public class ContentToolTests
         Assert.Equal(2, Directory.GetFiles(Path.Combine(tree.Root, "content/ext_config"), "*", SearchOption.AllDirectories).Length);
     }
 
+    [Theory]
+    [InlineData("\"module\": \"game\", \"fn\": \"main\"", null)]
+    [InlineData("\"module\": \"game\", \"fn\": \"helper\"", null)]
+    [InlineData("\"module\": \"\", \"fn\": \"\"", null)]
+    [InlineData("\"module\": \"gmae\", \"fn\": \"main\"", "content-src/configs/logic.json:3: the script reference names the module 'gmae', which no script source builds")]
+    [InlineData("\"module\": \"game\", \"fn\": \"mian\"", "content-src/configs/logic.json:3: the script reference names the function 'mian', which the module 'game' and its imports lack")]
+    [InlineData("\"module\": \"lib\", \"fn\": \"main\"", "content-src/configs/logic.json:3: the script reference names the function 'main', which the module 'lib' and its imports lack")]
+    [InlineData("\"fn\": \"main\"", "content-src/configs/logic.json:3: a script reference names a module and a function, or neither (\"\", \"main\")")]
+    public void AConfigsScriptReferenceMustNameAFunctionItsModuleStarts(string script, string? error)
+    {
+        // game imports lib, so a start of game finds lib's helper; lib alone has no main.
+        using var tree = new SourceTree().WithSchema()
+            .Config("logic", "{ \"class\": \"ConfGameLogic\", \"records\": [\n  { \"strid\": \"@game_logic/game_main\",\n    \"script\": { " + script + " } }\n] }")
+            .Script("game", "import lib\n" + Main)
+            .Script("lib", "func helper()\n  InitFrame 1\n  Return\nend\n");
+
+        var (exit, _, errors) = tree.Run(new Types());
+
+        if (error == null)
+        {
+            Assert.True(exit == 0, errors);
+            return;
+        }
+
+        Assert.Equal(1, exit);
+        Assert.Equal([error, "1 error; nothing was written."], errors.TrimEnd().Split(Environment.NewLine));
+        Assert.Null(tree.Read(ContentBuilder.BundleFile));
+    }
+
     [Fact]
     public void TheCheckNamesTheResourceThatNoLongerMatchesItsSources()
     {

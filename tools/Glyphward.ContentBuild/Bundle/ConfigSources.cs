@@ -1,6 +1,7 @@
 using System.Globalization;
 using brannock;
 using Glyphward.ContentBuild.Json;
+using Glyphward.ContentBuild.Scripts;
 using Glyphward.ContentKit;
 using Glyphward.RecordGen.Schema;
 using Talvern.Autogen;
@@ -20,8 +21,11 @@ public static class ConfigSources
     public const string ClassKey = "class";
     public const string RecordsKey = "records";
 
-    /// <summary>The bundle; <paramref name="root"/> is what error file names are relative to.</summary>
-    public static byte[] Build(string folder, string root, RecordSchema schema)
+    /// <summary>
+    /// The bundle; <paramref name="root"/> is what error file names are relative to. Given the built scripts, every
+    /// script reference of a record must name a module among them and a function a start of it finds.
+    /// </summary>
+    public static byte[] Build(string folder, string root, RecordSchema schema, ScriptIndex? scripts = null)
     {
         ArgumentNullException.ThrowIfNull(schema);
         var errors = new ErrorList();
@@ -97,8 +101,20 @@ public static class ConfigSources
         {
             try
             {
+                builder.Scripts.Clear();
                 var record = (ConfBase)builder.Build(entry.Decl, entry.Node);
                 record.id = entry.Id;
+                if (scripts != null)
+                {
+                    foreach (var (line, script) in builder.Scripts)
+                    {
+                        if (ScriptFault(script, scripts) is { } fault)
+                        {
+                            errors.Add(entry.File, line, fault);
+                        }
+                    }
+                }
+
                 var bytes = WireForm(record, entry);
                 writer.AddRecord(record.CLASS_ID(), entry.Id, entry.StrId, bytes);
                 written.Add((entry, bytes));
@@ -165,6 +181,29 @@ public static class ConfigSources
         }
 
         return records;
+    }
+
+    // A reference names a module and a function of it, or neither (no script).
+    private static string? ScriptFault(ConfVEXIL script, ScriptIndex scripts)
+    {
+        if (script.module.Length == 0 && script.fn.Length == 0)
+        {
+            return null;
+        }
+
+        if (script.module.Length == 0 || script.fn.Length == 0)
+        {
+            return "a script reference names a module and a function, or neither (\"" + script.module + "\", \"" + script.fn + "\")";
+        }
+
+        if (!scripts.HasModule(script.module))
+        {
+            return "the script reference names the module '" + script.module + "', which no script source builds";
+        }
+
+        return scripts.Starts(script.module, script.fn)
+            ? null
+            : "the script reference names the function '" + script.fn + "', which the module '" + script.module + "' and its imports lack";
     }
 
     private static Entry Index(string file, RecordDecl decl, JsonNode node)

@@ -30,6 +30,9 @@ internal sealed class RecordBuilder
         _idOf = idOf;
     }
 
+    /// <summary>The script references of the records built so far, where their objects stand in the source.</summary>
+    public List<(int Line, ConfVEXIL Script)> Scripts { get; } = [];
+
     /// <summary>The schema's record of that name, or none.</summary>
     public RecordDecl? Find(string name) => _schema.Records.FirstOrDefault(r => r.Name == name);
 
@@ -81,6 +84,11 @@ internal sealed class RecordBuilder
             {
                 info.SetValue(record, Value(field.Type, member.Value, what));
             }
+        }
+
+        if (record is ConfVEXIL script)
+        {
+            Scripts.Add((source.Line, script));
         }
 
         return record;

@@ -15,7 +15,10 @@ public static partial class ScriptSources
     public const string Extension = ".vasm";
 
     /// <summary>The container, its modules in name order; <paramref name="root"/> is what error file names are relative to.</summary>
-    public static byte[] Build(string folder, string root, Types types)
+    public static byte[] Build(string folder, string root, Types types) => Build(folder, root, types, out _);
+
+    /// <summary>The container, and what the configs' script references may start in it.</summary>
+    public static byte[] Build(string folder, string root, Types types, out ScriptIndex index)
     {
         ArgumentNullException.ThrowIfNull(types);
         var errors = new ErrorList();
@@ -59,6 +62,9 @@ public static partial class ScriptSources
         var result = container.ToBytes();
         CheckLoads(result, modules, types, errors);
         errors.ThrowIfAny();
+        index = new ScriptIndex(
+            modules.ToDictionary(m => m.Source.Name, m => m.Funcs.Keys.Where(k => !k.Contains('.', StringComparison.Ordinal)).ToHashSet(StringComparer.Ordinal), StringComparer.Ordinal),
+            modules.ToDictionary(m => m.Source.Name, m => m.Source.Imports.Select(i => i.Name).Where(byName.ContainsKey).ToList(), StringComparer.Ordinal));
         return result;
     }
 
