@@ -1155,8 +1155,11 @@ public partial class VM
         var fld = FieldOf(stack.Peek(), idx);
         var o = stack.Pop();
         var r = Val.New(this);
+
+        // The result owns what the getter put in it, as a static field's read does: a script slot's getter retains
+        // the object it copies, a native getter hands over the list it made. A second retain here would keep that
+        // list out of its pool for good.
         fld.getter(frm, o, ref r, fld);
-        r.RefMod(RefOp.USR_INC);
         stack.Push(r);
         o.Release();
     }

@@ -13,8 +13,12 @@ public class FieldSymbolScript : FieldSymbol
     private static ValList Slots(Val instance) =>
         instance._obj as ValList ?? throw new InvalidCastException("Not a script class instance: " + instance);
 
-    private static void Getter(VM.Frame frm, Val v, ref Val res, FieldSymbol fld) =>
+    // The result is a copy the reader owns, so it takes its own reference on the slot's object.
+    private static void Getter(VM.Frame frm, Val v, ref Val res, FieldSymbol fld)
+    {
         res.ValueCopyFrom(Slots(v).lst[fld.scope_idx]);
+        res.RefMod(RefOp.USR_INC);
+    }
 
     // The slot's cell is shared by everyone who holds it, so it is updated in place for each of its references.
     private static void Setter(VM.Frame frm, ref Val ctx, Val v, FieldSymbol fld) =>

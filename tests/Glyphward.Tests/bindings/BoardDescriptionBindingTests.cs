@@ -48,7 +48,6 @@ public class BoardDescriptionBindingTests
         Assert.True(e.Has<BoardView>());
     }
 
-    // The pools are not compared: a field read retains the getter's new list, which then stays out of its pool.
     [Fact]
     public void ANewDescriptionHasNoHeaderAndNoLinesAndEachWriteAppendsItsLines()
     {
@@ -81,6 +80,7 @@ public class BoardDescriptionBindingTests
         var made = Assert.IsType<Description>(rig.Kept[5].Obj);
         Assert.Same(VEXIL_Types.Type_Description, rig.Kept[5].Type);
         Assert.Equal(["one", "two", "three"], made.description);
+        rig.AssertBalanced();
     }
 
     [Theory]

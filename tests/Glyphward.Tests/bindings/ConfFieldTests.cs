@@ -1,3 +1,4 @@
+using Glyphward.Testing.Vexil;
 using Glyphward.Tests.ScriptFns;
 using Talvern.Autogen;
 using vexil;
@@ -149,6 +150,34 @@ public class ConfFieldTests
         Assert.Same(wild, host.Kept[0].ListCells![1]._obj);
         Assert.Equal(5, host.Kept[1].Num);
         Assert.Equal(2, hero.abilities.Count);
+    }
+
+    // Each read makes a list the script owns: dropped, or kept in a local to the end, it goes back with its cells.
+    [Theory]
+    [InlineData("ConfLevel", "enemies")]
+    [InlineData("ConfLevel", "rewards")]
+    [InlineData("ConfRegion", "locations")]
+    [InlineData("ConfRune", "abilities_priority")]
+    public void AListReadGivesTheListAndItsCellsBackWithItsLastHolder(string cls, string field)
+    {
+        var host = new BoundHost();
+        ITyped record = cls switch
+        {
+            "ConfLevel" => new ConfLevel { enemies = { new ConfLevelWave(), new ConfLevelWave() }, rewards = { new ConfReward(), new ConfReward() } },
+            "ConfRegion" => new ConfRegion { locations = { 1, 2 } },
+            _ => new ConfRune { abilities_priority = { "strike", "heal" } },
+        };
+        var index = host.Index(cls, field);
+        var pools = PoolSnapshot.Take(host.Vm);
+
+        host.Run(
+            f => f.GetVar(0).Op(Opcodes.GetAttr, index).Op(Opcodes.Pop)
+                .GetVar(0).Op(Opcodes.GetAttr, index).SetVar(f.Local(0))
+                .GetVar(f.Local(0)).Op(Opcodes.GetAttr, 3).Keep(),
+            host.Record(record));
+
+        Assert.Equal(2, host.Kept[0].Num);
+        VexilAssert.PoolsBalanced(host.Vm, pools);
     }
 
     public static readonly TheoryData<string> FailingWrites = new() { "wrong class", "no list", "not a text", "record field of another class" };

@@ -77,7 +77,7 @@ public class PlayThroughTests
     /// A battle's scripts give every value, list, frame and fiber back by the time its world is gone. The first
     /// battle left goes before the count, since the main script keeps the values of its last level in its locals.
     /// </summary>
-    [Theory(Skip = "Every battle, even one left at once, keeps 4 or 5 values and 3 lists of the script machine in use after its LEVEL world is gone: they pile up battle by battle")]
+    [Theory]
     [InlineData(Battle.Won)]
     [InlineData(Battle.Lost)]
     [InlineData(Battle.Left)]

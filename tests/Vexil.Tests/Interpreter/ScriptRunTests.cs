@@ -172,6 +172,67 @@ public class ScriptRunTests
         VexilAssert.PoolsBalanced(_host.Vm);
     }
 
+    /// <summary>
+    /// A field read through the instance: a native getter's new list and a script slot's list both go back to
+    /// their pools with the last value holding them, and a value read from a slot keeps its list after the
+    /// instance is gone.
+    /// </summary>
+    [Theory]
+    [InlineData("NativeBag")]
+    [InlineData("ScriptBag")]
+    public void AListReadFromAFieldLivesAsLongAsTheValueReadAndNoLonger(string bag)
+    {
+        DefineNativeBag();
+        var m = _host.Module("bags");
+        var script = m.Class("ScriptBag");
+        m.Field(script, "items", "any");
+        var main = m.Func("main", "any");
+        main.Enter(2);
+        var cls = bag == "NativeBag" ? (ClassSymbol)_host.Types.ns.Resolve("NativeBag")! : script;
+        var items = (uint)m.MemberIndex(cls, "items");
+        main.OpType(Opcodes.New, bag).SetVar(0);
+        if (bag == "ScriptBag")
+        {
+            main.Op(Opcodes.New, (uint)m.TypeConst(m.Ns.R().TArr("int"))).PushInt(10).Op(Opcodes.ArrAddInplace).PushInt(20).Op(Opcodes.ArrAddInplace)
+                .GetVar(0).Op(Opcodes.SetAttr, items);
+        }
+
+        // Read twice, the first read dropped at once; then the instance is dropped before the list is counted.
+        main.GetVar(0).Op(Opcodes.GetAttr, items).Op(Opcodes.Pop);
+        main.GetVar(0).Op(Opcodes.GetAttr, items).SetVar(1);
+        main.PushNil().SetVar(0);
+        main.GetVar(1).Op(Opcodes.GetAttr, 3).GetVar(1).PushInt(1).Op(Opcodes.ArrIdx).Op(Opcodes.ReturnVal, 2);
+        _host.Add(m);
+
+        var fb = _host.Start("bags", "main");
+        _host.RunToEnd(fb);
+
+        Assert.Equal([2.0, 20.0], _host.TakeResults(fb));
+        VexilAssert.PoolsBalanced(_host.Vm);
+    }
+
+    // A native class whose field "items" reads as a new list of 10 and 20 each time, as record bindings do.
+    private void DefineNativeBag()
+    {
+        var types = _host.Types;
+        var cls = new ClassSymbolNative("NativeBag", null, (VM.Frame frm, ref Val v, IType type) => v.SetObj(null, type));
+        var array = types.TArr("int");
+        cls.Define(new FieldSymbol(
+            "items",
+            array,
+            (VM.Frame frm, Val v, ref Val res, FieldSymbol fld) =>
+            {
+                var list = ValList.New(frm.vm);
+                list.lst.Add(Val.NewNum(frm.vm, 10));
+                list.lst.Add(Val.NewNum(frm.vm, 20));
+                res.SetObj(list, array.Get());
+            },
+            null,
+            null));
+        cls.Setup();
+        types.ns.Define(cls);
+    }
+
     [Fact]
     public void VirtualAndInterfaceCallsReachTheInstancesClass()
     {
