@@ -24,9 +24,10 @@ public sealed class ShippedGame : IDisposable
     /// <param name="content">The content folder; the repository's checked-in one when none.</param>
     /// <param name="clock">The device clock in universal time the root reads "now" from; the real one when none.</param>
     /// <param name="slots">The root's slots; the game's own when none.</param>
-    public ShippedGame(IReadOnlyDictionary<string, byte[]>? files = null, string? content = null, Func<DateTime>? clock = null, GameSlots? slots = null)
+    /// <param name="netTime">How network time is asked; when none it is never asked, and so never available.</param>
+    public ShippedGame(IReadOnlyDictionary<string, byte[]>? files = null, string? content = null, Func<DateTime>? clock = null, GameSlots? slots = null, NetTimeOptions? netTime = null)
     {
-        NetTime.Options = new NetTimeOptions { Address = null };
+        NetTime.Options = netTime ?? new NetTimeOptions { Address = null };
         GameComposition.Install();
         UniformRandom.Shared.Seed(Seed);
         Host = new HeadlessFrameHost(contentRoot: content ?? ContentFolder);
