@@ -22,9 +22,12 @@ public sealed class ShippedGame : IDisposable
 
     /// <param name="files">The folders of an earlier run (<see cref="Snapshot"/>): its save, device id and preferences.</param>
     /// <param name="content">The content folder; the repository's checked-in one when none.</param>
-    public ShippedGame(IReadOnlyDictionary<string, byte[]>? files = null, string? content = null)
+    /// <param name="clock">The device clock in universal time the root reads "now" from; the real one when none.</param>
+    /// <param name="slots">The root's slots; the game's own when none.</param>
+    /// <param name="netTime">How network time is asked; when none it is never asked, and so never available.</param>
+    public ShippedGame(IReadOnlyDictionary<string, byte[]>? files = null, string? content = null, Func<DateTime>? clock = null, GameSlots? slots = null, NetTimeOptions? netTime = null)
     {
-        NetTime.Options = new NetTimeOptions { Address = null };
+        NetTime.Options = netTime ?? new NetTimeOptions { Address = null };
         GameComposition.Install();
         UniformRandom.Shared.Seed(Seed);
         Host = new HeadlessFrameHost(contentRoot: content ?? ContentFolder);
@@ -53,7 +56,19 @@ public sealed class ShippedGame : IDisposable
                 Errors.Add(line);
             }
         };
-        Host.Scenes.Define(G.GameSceneName, _ => Root = new SceneObject(nameof(G)).Add<G>());
+        Host.Scenes.Define(G.GameSceneName, _ =>
+        {
+            // Off until set up: the root takes its slots and starts when its object comes alive.
+            var owner = new SceneObject(nameof(G)) { SwitchedOn = false };
+            Root = owner.Add<G>();
+            Root.Slots = slots ?? GameSlots.Default;
+            if (clock is not null)
+            {
+                Root.Clock = clock;
+            }
+
+            owner.SwitchedOn = true;
+        });
         Host.Scenes.Open(G.GameSceneName);
     }
 
@@ -97,6 +112,14 @@ public sealed class ShippedGame : IDisposable
     /// </summary>
     public void StartLevel(int index, int location = 0)
     {
+        var confirmation = OpenConfirmation(index, location);
+        Tap(confirmation.PlayButton.Owner);
+        Host.StepUntil(() => Root.ECS!.HasWorld(EnumWorld.LEVEL), 10);
+    }
+
+    /// <summary>From the map: the location at <paramref name="location"/>, its level at <paramref name="index"/>, and that level's confirmation, shown.</summary>
+    public LevelStartConfirmationWindow OpenConfirmation(int index, int location = 0)
+    {
         if (!Root.IsStarted)
         {
             throw new InvalidOperationException("the start-up stopped: " + Root.StartupError);
@@ -112,8 +135,7 @@ public sealed class ShippedGame : IDisposable
             throw new InvalidOperationException("the level start confirmation did not show");
         }
 
-        Tap(confirmation.PlayButton.Owner);
-        Host.StepUntil(() => Root.ECS!.HasWorld(EnumWorld.LEVEL), 10);
+        return confirmation;
     }
 
     public void Dispose()
