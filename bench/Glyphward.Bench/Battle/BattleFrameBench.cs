@@ -70,9 +70,11 @@ public class BattleFrameBench
         texts.Setup(texts.TextPrefab, FloatTextTemplate.FloatHeight, 3600f, 0f);
         for (var i = 0; i < Texts; i++)
         {
+            var avatar = ScreenRig.AvatarOf(i < 5 ? party[i] : enemies[i % 3]);
             board.World.CreateEntity().Add<FloatTextEvent>() = new FloatTextEvent
             {
-                worldPos = ScreenRig.AvatarOf(i < 5 ? party[i] : enemies[i % 3]).GetFloatTextPoint(),
+                worldPos = avatar.GetFloatTextPoint(),
+                canvas = avatar.FloatTextCanvas,
                 offset = 0.5f,
                 text = (-10 - i).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 fontSize = 24f,

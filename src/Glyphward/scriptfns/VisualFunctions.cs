@@ -315,9 +315,11 @@ public static class Script_FloatTextOnHero
     public static void Exec(VM.Frame frm, Args args)
     {
         var world = ScriptRequests.WorldOf(EnumWorld.LEVEL);
-        var at = VisualFunctions.AvatarOf(args.hero).GetFloatTextPoint();
+        var avatar = VisualFunctions.AvatarOf(args.hero);
+        var at = avatar.GetFloatTextPoint();
         world.CreateEntity().Add<FloatTextEvent>() = new FloatTextEvent
         {
+            canvas = avatar.FloatTextCanvas,
             color = args.critical ? CriticalColor : TextColor,
             fontSize = args.critical ? CriticalFontSize : FontSize,
             text = args.text!,

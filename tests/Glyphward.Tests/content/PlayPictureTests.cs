@@ -140,7 +140,7 @@ public class PlayPictureTests
 
     [Theory]
     [InlineData(Strike.Ring)]
-    [InlineData(Strike.Damage, Skip = "The damage texts float off the screen: a hit's text over a battle avatar lands far outside the window (its label at about (-711, -1612) on the 720x1280 screen)")]
+    [InlineData(Strike.Damage)]
     public void AStrikingMatchIsRingedInGoldWhileItsDamageFloatsUpInWhiteNumbers(Strike check)
     {
         Display.Require();
@@ -188,6 +188,8 @@ public class PlayPictureTests
         var hit = shown.First(t => int.TryParse(t.Text.Text, out _));
         var label = Box(game.Host, hit.Text.Rect);
         Assert.True(label.X >= 0f && label.Y >= 0f && label.XMax <= picture.Screen.Width && label.YMax <= picture.Screen.Height, "the damage '" + hit.Text.Text + "' is drawn at " + label);
+        var struck = Box(game.Host, UiRect.Of(battle.AvatarsSection.Heroes.Values.First(a => a.GetFloatTextPoint() == hit.WorldPosition).Owner));
+        Assert.True(label.Center.Y >= struck.Y && Math.Abs(label.Center.X - struck.Center.X) < struck.Width, "the damage at " + label + " is far from the struck avatar at " + struck);
         var white = Screenshot.Count(picture.Mask(label, c => c.R > 225 && c.G > 225 && c.B > 225));
         var area = label.Width * label.Height * picture.Box.Scale * picture.Box.Scale;
         Assert.True(white > 60 && white < area * 0.6f, white + " white pixels of the damage '" + hit.Text.Text + "' in " + area);

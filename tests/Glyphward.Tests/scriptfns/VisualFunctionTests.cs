@@ -250,6 +250,7 @@ public class AvatarVisualTests
         Assert.Equal([45f, 40f], items.Select(i => i.Text.FontSize));
         Assert.Equal([new Color(1f, 0f, 0f, 1f), new Color(1f, 1f, 1f, 1f)], items.Select(i => i.Text.Color));
         Assert.All(items, i => Assert.Equal(anchor, i.WorldPosition));
+        Assert.All(items, i => Assert.Same(UI.Canvas, i.PointCanvas));
         Assert.Empty(rig.All<FloatTextEvent>());
         rig.AssertBalanced();
     }

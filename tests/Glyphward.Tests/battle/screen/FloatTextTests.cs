@@ -1,10 +1,12 @@
 using System.Numerics;
 using ecs;
+using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Battle;
 using Glyphward.Tests.Core;
 using Omrel.Core;
+using Talvern.Autogen;
 using Talvern.Battle;
 
 namespace Glyphward.Tests.Battle.Screen;
@@ -113,6 +115,44 @@ public class FloatTextTests
         Assert.Equal(["-30", "+5"], Items(window).Select(i => i.Text.Text));
         Assert.Empty(rig.Board.All<FloatTextEvent>());
         Assert.Equal(24f, Items(window)[0].Text.FontSize);
+    }
+
+    // The avatars are on the screen's canvas, where a world position is a place on the screen, not a point the
+    // camera sees: a hit's number must start over the struck avatar, in either strip, and keep in sight as it rises.
+    [Theory]
+    [InlineData(EnumParty.GROUP_GOOD, 1)]
+    [InlineData(EnumParty.EVIL, 1)]
+    [InlineData(EnumParty.EVIL, 7)]
+    [InlineData(EnumParty.EVIL, 23)]
+    public void AHitsNumberStartsOverTheStruckAvatarAndRisesInSight(EnumParty party, int seed)
+    {
+        using var rig = new ScreenRig().Start();
+        var unit = rig.AddHero(party == EnumParty.EVIL ? rig.Board.Content.Goblin : rig.Board.Content.Knight, party, 0.6f, 0.2f);
+        rig.Run(3);
+        rig.Camera.Transform.WorldPosition += new Vector3(4f, -3f, 0f);
+        var avatar = ScreenRig.AvatarOf(unit);
+        rig.World.CreateEntity().Add<DamageEvent>() = new DamageEvent { receiver = unit, data = new DamageData { value = 12f } };
+        var senders = new SystemGroup(rig.World).Add(new SendDamageFloatTextEventsSystem());
+        senders.Initialize();
+        senders.Run();
+        UniformRandom.Shared.Seed(seed);
+
+        rig.Run();
+
+        var ui = rig.Board.Host.Runtime.Ui;
+        var screen = rig.Board.Host.Runtime.Screen;
+        var item = Assert.Single(Items(UI.GetWindow<FloatTextWindow>()!), i => i.Owner.SwitchedOn);
+        Assert.Equal("12", item.Text.Text);
+        Assert.True(ui.TryGetScreenBox(UiRect.Of(avatar.Owner), out var card));
+        Assert.True(ui.TryGetScreenBox(UiRect.Of(item.Owner), out var at));
+        Assert.True(card.Contains(at.Center), "the text starts at " + at.Center + ", the avatar is at " + card);
+        for (var frame = 0; frame < 40 && item.Owner.SwitchedOn; frame++)
+        {
+            Assert.True(ui.TryGetScreenBox(item.Text.Rect, out var label));
+            Assert.True(label.X >= 0f && label.XMax <= screen.Width && label.Y >= 0f && label.YMax <= screen.Height, "frame " + frame + ": the number is drawn at " + label);
+            Assert.True(label.Center.Y >= card.Y && Math.Abs(label.Center.X - card.Center.X) < card.Width, "frame " + frame + ": the number at " + label + " strays from the avatar at " + card);
+            rig.Run();
+        }
     }
 
     private static FloatTextEvent Text(string text) =>

@@ -49,9 +49,9 @@ internal static class FloatTexts
         return text;
     }
 
-    /// <summary>Puts the text on <paramref name="entity"/> (added, or the one there this frame replaced).</summary>
-    public static void Show(Entity entity, Vector3 worldPos, string text, float fontSize, Color color) =>
-        entity.GetOrAdd<FloatTextEvent>() = new FloatTextEvent { worldPos = worldPos, text = text, fontSize = fontSize, color = color };
+    /// <summary>Puts the text on <paramref name="entity"/> (added, or the one there this frame replaced), at a point of the avatar's canvas.</summary>
+    public static void Show(Entity entity, HeroAvatarUI avatar, Vector3 worldPos, string text, float fontSize, Color color) =>
+        entity.GetOrAdd<FloatTextEvent>() = new FloatTextEvent { worldPos = worldPos, canvas = avatar.FloatTextCanvas, text = text, fontSize = fontSize, color = color };
 
     private static void Keep<TKey>(Dictionary<TKey, string> cache, TKey key, string text)
         where TKey : notnull

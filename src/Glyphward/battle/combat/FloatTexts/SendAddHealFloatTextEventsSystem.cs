@@ -19,7 +19,7 @@ public sealed class SendAddHealFloatTextEventsSystem : IRunSystem
             var heal = heals.Get(entity);
             if (FloatTexts.AvatarOf(heal.target) is { } avatar)
             {
-                FloatTexts.Show(entity, avatar.GetFloatTextPoint(), FloatTexts.PlusText(heal.amount), 50f, HealColor);
+                FloatTexts.Show(entity, avatar, avatar.GetFloatTextPoint(), FloatTexts.PlusText(heal.amount), 50f, HealColor);
             }
         }
     }

@@ -19,7 +19,7 @@ public sealed class SendAddManaFloatTextEventsSystem : IRunSystem
             var gain = gains.Get(entity);
             if (FloatTexts.AvatarOf(gain.target) is { } avatar)
             {
-                FloatTexts.Show(entity, avatar.GetFloatTextPoint(), FloatTexts.PlusText(gain.amount), 70f, ManaColor);
+                FloatTexts.Show(entity, avatar, avatar.GetFloatTextPoint(), FloatTexts.PlusText(gain.amount), 70f, ManaColor);
             }
         }
     }

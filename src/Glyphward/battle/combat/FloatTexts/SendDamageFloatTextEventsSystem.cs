@@ -28,7 +28,7 @@ public sealed class SendDamageFloatTextEventsSystem : IRunSystem
             }
 
             var critical = hit.data.isCritical;
-            FloatTexts.Show(entity, avatar.RandomizeFloatTextPoint(), FloatTexts.Text(DamageSystem.Whole(value)), critical ? 50f : 45f, critical ? CriticalColor : HitColor);
+            FloatTexts.Show(entity, avatar, avatar.RandomizeFloatTextPoint(), FloatTexts.Text(DamageSystem.Whole(value)), critical ? 50f : 45f, critical ? CriticalColor : HitColor);
         }
     }
 }

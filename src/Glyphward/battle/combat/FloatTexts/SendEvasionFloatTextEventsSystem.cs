@@ -20,7 +20,7 @@ public sealed class SendEvasionFloatTextEventsSystem : IRunSystem
         {
             if (FloatTexts.AvatarOf(evasions.Get(entity).target) is { } avatar)
             {
-                FloatTexts.Show(world.CreateEntity(), avatar.GetFloatTextPoint(), EvasionText, 74f, EvasionColor);
+                FloatTexts.Show(world.CreateEntity(), avatar, avatar.GetFloatTextPoint(), EvasionText, 74f, EvasionColor);
             }
         }
     }

@@ -70,7 +70,8 @@ public static class AvatarTemplate
         row.Spacing = 2f;
         row.ChildAlignment = UiAlignment.Left;
         var buff = widgets.Buff(12f).Get<IBuffView>() ?? throw new InvalidOperationException("The buff widget has no buff view on its root.");
-        var floatPoint = HudLook.Node("FloatTextPoint", root.Transform, new Vector2(2f), PortraitAt + new Vector2(0f, PortraitSize * 0.5f + 4f));
+        // The texts rise from the portrait's middle: over the strip at the top of the screen they keep in sight.
+        var floatPoint = HudLook.Node("FloatTextPoint", root.Transform, new Vector2(2f), PortraitAt);
 
         var avatar = root.Add<HeroAvatarUI>();
         avatar.Setup(dispatcher, icon, ring, crystal, fullMana, fullManaStart, selected);

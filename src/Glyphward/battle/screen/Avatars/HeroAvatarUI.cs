@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using ecs;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Canvas;
 using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
@@ -231,6 +232,24 @@ public sealed class HeroAvatarUI : SceneComponent, IPointerDownReceiver
     public Vector3 GetFloatTextPoint() => _floatTextPoint.WorldPosition;
 
     public Vector3 RandomizeFloatTextPoint() => _floatTextPoint.WorldPosition;
+
+    /// <summary>The canvas the text anchor is drawn on (its outermost), or none while the avatar stands on none: the anchor's world position is that canvas's.</summary>
+    public UiCanvas? FloatTextCanvas
+    {
+        get
+        {
+            UiCanvas? root = null;
+            for (var t = _floatTextPoint; t is not null; t = t.Parent)
+            {
+                if (t.Owner.Get<UiCanvas>() is { IsActive: true } canvas)
+                {
+                    root = canvas;
+                }
+            }
+
+            return root;
+        }
+    }
 
     /// <summary>A new buff icon under the buffs' place, showing the sprite at <paramref name="icon"/>.</summary>
     public IBuffView CreateBuffView(string icon)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Canvas;
 
 namespace ecs;
 
@@ -17,4 +18,10 @@ public struct FloatTextEvent
 
     /// <summary>The text's colour (its shadow keeps the layer's).</summary>
     public Color color;
+
+    /// <summary>
+    /// The canvas <see cref="worldPos"/> lies on when it is a UI element's point (an avatar's text anchor): there
+    /// it is the canvas's own world position, which the camera doesn't see. None for a point of the battle scene.
+    /// </summary>
+    public UiCanvas? canvas;
 }

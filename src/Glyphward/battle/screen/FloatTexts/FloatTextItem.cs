@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Canvas;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Tween;
@@ -8,8 +9,9 @@ using Omrel.Core;
 namespace Talvern.Battle;
 
 /// <summary>
-/// One floating text: pinned to its world point (followed every frame as the camera moves), set off by a random
-/// offset, it pops, rises, shrinks away and then calls back. Disabling it (as its pool does) kills its tweens.
+/// One floating text: pinned to its world point (followed every frame as the camera moves), or to a point of a UI
+/// canvas (an avatar's anchor, placed where that canvas draws it), set off by a random offset, it pops, rises,
+/// shrinks away and then calls back. Disabling it (as its pool does) kills its tweens.
 /// </summary>
 public sealed class FloatTextItem : SceneComponent
 {
@@ -22,6 +24,7 @@ public sealed class FloatTextItem : SceneComponent
     private UiRect _label = null!;
     private UiRect? _rectTransform;
     private Vector3 _worldPosition;
+    private UiCanvas? _canvas;
     private Vector2 _randomOffset;
 
     public UiText Text => _text;
@@ -31,6 +34,9 @@ public sealed class FloatTextItem : SceneComponent
 
     /// <summary>The world point the text is pinned to, offset included.</summary>
     public Vector3 WorldPosition => _worldPosition;
+
+    /// <summary>The canvas whose point <see cref="WorldPosition"/> is, or none for a point of the scene.</summary>
+    public UiCanvas? PointCanvas => _canvas;
 
     /// <summary>The label's offset inside the item.</summary>
     public Vector2 RandomOffset => _randomOffset;
@@ -65,9 +71,16 @@ public sealed class FloatTextItem : SceneComponent
     public void SetColor(Color color) => _text.Color = color;
 
     /// <summary>Pins the item to the world point lifted by <paramref name="offset"/> and sets the label off at random within 75 units.</summary>
-    public void SetPosition(Vector3 worldPosition, float offset)
+    public void SetPosition(Vector3 worldPosition, float offset) => SetPosition(worldPosition, offset, null);
+
+    /// <summary>
+    /// As <see cref="SetPosition(Vector3, float)"/>, for a point that lies on <paramref name="canvas"/> (its world
+    /// position there); none: a point of the scene, seen through the main camera.
+    /// </summary>
+    public void SetPosition(Vector3 worldPosition, float offset, UiCanvas? canvas)
     {
         _worldPosition = worldPosition + Vector3.UnitY * offset;
+        _canvas = canvas;
         _rectTransform = UiRect.Of(Owner);
         Follow();
         _randomOffset = UniformRandom.Shared.InsideUnitCircle() * OffsetRadius;
@@ -100,9 +113,27 @@ public sealed class FloatTextItem : SceneComponent
 
     protected override void OnDeactivated() => TweenRunner.Current.KillTargeted(this);
 
-    protected override void OnCopied(SceneComponent source, InstanceMap map) => _rectTransform = null;
+    protected override void OnCopied(SceneComponent source, InstanceMap map)
+    {
+        _rectTransform = null;
+        _canvas = null;
+    }
 
-    private void Follow() => _rectTransform!.AnchoredPosition = Vec2(UI.Canvas.WorldToCanvasPosition(_worldPosition, CameraManager.Main));
+    private void Follow() => _rectTransform!.AnchoredPosition = Vec2(CanvasPoint(UI.Canvas));
+
+    // A point of a canvas drawn over the screen is where that canvas draws it: the world camera doesn't see it
+    // (on an overlay canvas its world position is in screen pixels), so it goes from the canvas's own space through
+    // the viewport onto the layer's canvas. A point of the scene, or of a canvas standing in it, goes through the camera.
+    private Vector3 CanvasPoint(UiCanvas layer)
+    {
+        if (_canvas is { RenderMode: not CanvasRenderMode.World } on)
+        {
+            var fromCentre = on.Transform.WorldToLocal(_worldPosition) - new Vector3(on.Rect.LocalBox.Center, 0f);
+            return layer.ViewportToCanvasPosition(on.CanvasToViewportPosition(fromCentre));
+        }
+
+        return layer.WorldToCanvasPosition(_worldPosition, CameraManager.Main);
+    }
 
     private static Vector2 Vec2(Vector3 v) => new(v.X, v.Y);
 }

@@ -14,6 +14,13 @@ public static class FloatTextTemplate
     public const string Path = WindowsController.WindowsPath + "/" + nameof(FloatTextWindow);
 
     public const float FloatHeight = 70f;
+
+    /// <summary>
+    /// The texts come in the units of a screen three times as fine as the 360 x 640 the game is laid out in (sizes
+    /// of 40 to 74, offsets within 75, the rise): each text is drawn at a third, so a damage number of size 45
+    /// stands 15 units high, about as tall as the portrait's bars are wide apart.
+    /// </summary>
+    public const float TextScale = 1f / 3f;
     public const float FloatAnimDuration = 0.8f;
     public const float FloatWaitDuration = 0.15f;
 
@@ -35,11 +42,12 @@ public static class FloatTextTemplate
     {
         var root = SceneObject.CreateTemplate("FloatText");
         UiRect.Of(root).Place(new Vector2(0.5f), new Vector2(10f, 10f), Vector2.Zero);
+        root.Transform.LocalScale = new Vector3(TextScale);
         var label = new SceneObject("Label", root.Transform);
         var labelRect = UiRect.Of(label);
         labelRect.Place(new Vector2(0.5f), new Vector2(200f, 48f), Vector2.Zero);
         var shadow = Label(label.Transform, "Shadow", Color.FromBytes(20, 12, 30, 220));
-        shadow.Rect.AnchoredPosition = new Vector2(1.5f, -1.5f);
+        shadow.Rect.AnchoredPosition = new Vector2(4.5f, -4.5f);
         var text = Label(label.Transform, "Text", Color.White);
         root.Add<FloatTextItem>().Setup(labelRect, text, shadow);
         return root.Get<FloatTextItem>()!;

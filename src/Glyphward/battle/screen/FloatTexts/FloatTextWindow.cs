@@ -40,7 +40,7 @@ public sealed class FloatTextWindow : ParameterlessWindow
     public void ShowText(FloatTextEvent textEvent)
     {
         var item = Assets.Reuse(_textPrefab);
-        item.SetPosition(textEvent.worldPos, textEvent.offset);
+        item.SetPosition(textEvent.worldPos, textEvent.offset, textEvent.canvas);
         item.SetText(textEvent.text ?? string.Empty);
         item.SetSize(textEvent.fontSize);
         item.SetColor(textEvent.color);
