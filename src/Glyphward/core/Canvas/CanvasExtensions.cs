@@ -25,6 +25,17 @@ public static class CanvasExtensions
         return new Vector3(0.5f + canvasPosition.X * (1f / size.X), 0.5f + canvasPosition.Y * (1f / size.Y), 0f);
     }
 
+    /// <summary>
+    /// The viewport position of a point of this canvas given by its world position, for a canvas drawn over the
+    /// screen, whose world positions are its own (a camera doesn't see them): from the canvas's centre through its
+    /// own size.
+    /// </summary>
+    public static Vector3 OwnPointToViewportPosition(this UiCanvas canvas, Vector3 worldPosition)
+    {
+        var fromCentre = canvas.Transform.WorldToLocal(worldPosition) - new Vector3(canvas.Rect.LocalBox.Center, 0f);
+        return CanvasToViewportPosition(canvas, fromCentre);
+    }
+
     /// <summary>A screen position (pixels from the bottom left) on the canvas; the screen z plays no part.</summary>
     public static Vector3 ScreenToCanvasPosition(this UiCanvas canvas, Vector3 screenPosition)
     {

@@ -52,6 +52,29 @@ public class AvatarTests
         Assert.Equal(new Vector2(0f, 0.5f), avatar.Rect.AnchorMin);
     }
 
+    // The strips stand on the screen's canvas: their viewport heights are where they are drawn, whatever the
+    // world camera looks at.
+    [Fact]
+    public void EachStripsViewportHeightIsWhereItIsDrawnOnTheScreenWhereverTheCameraLooks()
+    {
+        using var rig = new ScreenRig().Start();
+        rig.Run(2);
+        var ui = rig.Board.Host.Runtime.Ui;
+        var height = rig.Board.Host.Runtime.Screen.Height;
+
+        foreach (var (party, strip) in new[] { (EnumParty.GROUP_GOOD, rig.Avatars.FirstTeamLayout), (EnumParty.EVIL, rig.Avatars.SecondTeamLayout) })
+        {
+            var y = rig.Avatars.GetYPositionOnViewport(party);
+            rig.Camera.Transform.WorldPosition += new Vector3(3f, -2f, 0f);
+            Assert.Equal(y, rig.Avatars.GetYPositionOnViewport(party), 4);
+
+            // Viewport heights and the screen's boxes both run up from the bottom.
+            Assert.True(ui.TryGetScreenBox(UiRect.Of(strip), out var box));
+            var at = y * height;
+            Assert.True(at >= box.Y - 0.5f && at <= box.YMax + 0.5f, party + ": the strip is drawn over " + box + ", its viewport height " + y + " is " + at + " up the screen");
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0.5f, 0.5f, 0.5f, 0f, true)]
     [InlineData(0f, 0.5f, 0.4f, 0.5f, 0f, false)]

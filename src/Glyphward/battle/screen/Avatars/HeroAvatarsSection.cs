@@ -1,5 +1,6 @@
 using System.Numerics;
 using ecs;
+using Glyphward.Platform.Engine.Canvas;
 using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
@@ -90,11 +91,20 @@ public sealed class HeroAvatarsSection : SceneComponent
         return created;
     }
 
-    /// <summary>The viewport height of a team strip: the first for <see cref="EnumParty.GROUP_GOOD"/>, the second for any other party.</summary>
+    /// <summary>
+    /// The viewport height of a team strip: the first for <see cref="EnumParty.GROUP_GOOD"/>, the second for any
+    /// other party. The strips are points of the window stack's canvas: drawn over the screen, it places them itself
+    /// (the world camera doesn't see them); standing in the world, the camera does.
+    /// </summary>
     public float GetYPositionOnViewport(EnumParty team)
     {
         var rect = team == EnumParty.GROUP_GOOD ? FirstRect : SecondRect;
         var canvas = UI.Canvas;
+        if (canvas.RenderMode != CanvasRenderMode.World)
+        {
+            return canvas.OwnPointToViewportPosition(rect.Transform.WorldPosition).Y;
+        }
+
         var onCanvas = canvas.WorldToCanvasPosition(rect.Transform.WorldPosition);
         return canvas.CanvasToViewportPosition(onCanvas).Y;
     }

@@ -128,8 +128,7 @@ public sealed class FloatTextItem : SceneComponent
     {
         if (_canvas is { RenderMode: not CanvasRenderMode.World } on)
         {
-            var fromCentre = on.Transform.WorldToLocal(_worldPosition) - new Vector3(on.Rect.LocalBox.Center, 0f);
-            return layer.ViewportToCanvasPosition(on.CanvasToViewportPosition(fromCentre));
+            return layer.ViewportToCanvasPosition(on.OwnPointToViewportPosition(_worldPosition));
         }
 
         return layer.WorldToCanvasPosition(_worldPosition, CameraManager.Main);
