@@ -13,7 +13,8 @@ namespace Glyphward.Tests;
 internal static class WindowPictures
 {
     /// <summary>Runs <paramref name="frames"/> frames in the window and returns the last one's picture.</summary>
-    public static Screenshot Run(HeadlessFrameHost host, int frames, string name)
+    /// <param name="size">The window's size in pixels; the desktop game's own when none.</param>
+    public static Screenshot Run(HeadlessFrameHost host, int frames, string name, (int Width, int Height)? size = null)
     {
         var shot = Path.Combine(Path.GetTempPath(), "glyphward-" + name + "-" + Guid.NewGuid().ToString("N") + ".png");
         try
@@ -21,6 +22,8 @@ internal static class WindowPictures
             var ran = DesktopHost.Run(
                 new DesktopHostOptions
                 {
+                    WindowWidth = size?.Width ?? 1280,
+                    WindowHeight = size?.Height ?? 720,
                     MaxFrames = frames,
                     ScreenshotPath = shot,
                     FontPath = Font("DejaVuSans.ttf"),

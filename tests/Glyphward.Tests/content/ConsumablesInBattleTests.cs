@@ -36,9 +36,13 @@ public class ConsumablesInBattleTests
         Assert.Same(potion, element.Conf);
         Assert.Equal("2", element.AmountText.Text);
 
-        // One spin, so that the enemies strike back and the team has wounds to heal.
-        game.Tap(battle.SpinButton.Owner);
-        game.Host.StepUntil(() => battle.SpinButton.Interactable, 600);
+        // Two spins, so that the goblins' spin counters run out, they strike back and the team has wounds to heal.
+        for (var spin = 0; spin < 2; spin++)
+        {
+            game.Tap(battle.SpinButton.Owner);
+            game.Host.StepUntil(() => battle.SpinButton.Interactable, 600);
+        }
+
         var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;
         var wounded = TeamHealth(world);
         Assert.True(wounded.Sum(h => h.Max - h.Current) > 0, "no hero was hit: " + PlayThroughTests.Units(game));
@@ -83,7 +87,7 @@ public class ConsumablesInBattleTests
         game.Host.Step(30);
 
         var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;
-        var team = CombatScripts.All<Mana>(world).Where(e => e.Get<Party>().type == EnumParty.PLAYER).ToList();
+        var team = CombatScripts.All<Mana>(world).Where(e => (e.Get<Party>().type & EnumParty.PLAYER) != 0).ToList();
         Assert.Equal(3, team.Count);
         Assert.All(team, hero => Assert.Equal(20f, hero.Get<Mana>().current));
         Assert.Equal("0", element.AmountText.Text);
@@ -108,6 +112,6 @@ public class ConsumablesInBattleTests
         [.. battle.ItemsSection.Slots.Select(s => s.Element).OfType<ItemUIElement>()];
 
     private static List<(float Current, float Max)> TeamHealth(World world) =>
-        [.. CombatScripts.All<Health>(world).Where(e => e.Get<Party>().type == EnumParty.PLAYER)
+        [.. CombatScripts.All<Health>(world).Where(e => (e.Get<Party>().type & EnumParty.PLAYER) != 0)
             .Select(e => (e.Get<Health>().current, e.Get<Health>().max))];
 }
