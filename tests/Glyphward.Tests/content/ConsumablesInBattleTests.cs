@@ -87,8 +87,8 @@ public class ConsumablesInBattleTests
         game.Host.Step(30);
 
         var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;
-        var team = CombatScripts.All<Mana>(world).Where(e => (e.Get<Party>().type & EnumParty.PLAYER) != 0).ToList();
-        Assert.Equal(3, team.Count);
+        var team = CombatScripts.All<Mana>(world).Where(e => e.Get<Party>().type == EnumParty.GROUP_GOOD).ToList();
+        Assert.Equal(5, team.Count);
         Assert.All(team, hero => Assert.Equal(20f, hero.Get<Mana>().current));
         Assert.Equal("0", element.AmountText.Text);
         Assert.Equal(0u, Save.Inventory.GetItemAmount(elixir.id));
@@ -112,6 +112,6 @@ public class ConsumablesInBattleTests
         [.. battle.ItemsSection.Slots.Select(s => s.Element).OfType<ItemUIElement>()];
 
     private static List<(float Current, float Max)> TeamHealth(World world) =>
-        [.. CombatScripts.All<Health>(world).Where(e => (e.Get<Party>().type & EnumParty.PLAYER) != 0)
+        [.. CombatScripts.All<Health>(world).Where(e => e.Get<Party>().type == EnumParty.GROUP_GOOD)
             .Select(e => (e.Get<Health>().current, e.Get<Health>().max))];
 }

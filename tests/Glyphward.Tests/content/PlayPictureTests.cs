@@ -1,5 +1,6 @@
 using System.Numerics;
 using ecs;
+using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.UI;
@@ -11,6 +12,7 @@ using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Battle;
+using Talvern.Config;
 using Talvern.Metagame;
 using static Glyphward.Tests.WindowPictures;
 
@@ -131,6 +133,44 @@ public class PlayPictureTests
         Assert.True(moved > 0.1f, "only " + moved + " of the reels' pixels changed mid-spin");
     }
 
+    [Fact]
+    public void TheBattleShowsTheFiveHeroesAvatarsInTheirColoursWithTheirHealthAndManaBars()
+    {
+        Display.Require();
+        using var game = new ShippedGame();
+        game.Host.Step(5);
+        game.StartLevel(0);
+        game.Host.Step(30);
+        var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;
+        var team = CombatScripts.All<Hero>(world).Where(e => e.Get<Party>().type == EnumParty.GROUP_GOOD).ToList();
+        Assert.Equal(5, team.Count);
+
+        // Each hero half wounded and half charged, so that both bars end half way.
+        foreach (var hero in team)
+        {
+            hero.Get<Health>().current = hero.Get<Health>().max * 0.5f;
+            hero.Get<Mana>().current = hero.Get<Mana>().max * 0.5f;
+        }
+
+        game.Host.Step(120);
+        game.Host.Clock.TimeScale = 0f;
+
+        var picture = WindowPictures.Run(game.Host, 3, "five-avatars");
+
+        foreach (var hero in team)
+        {
+            var avatar = hero.Get<HeroView>().view!;
+            var name = hero.Get<Hero>().proto.name;
+            var portrait = Box(game.Host, avatar.Icon.Rect);
+            var colour = Rgba(hero.Get<Hero>().proto.GetHeroColor());
+            var painted = Screenshot.Count(picture.Mask(portrait, c => c.Near(colour, 90)));
+            var area = portrait.Width * portrait.Height * picture.Box.Scale * picture.Box.Scale;
+            Assert.True(painted > area * 0.25f, name + "'s portrait has " + painted + " pixels of its colour " + colour + " in " + area);
+            AssertHalfFilled(picture, Box(game.Host, avatar.HpBar.MainFill.Rect), HudLook.Health, name + "'s health bar");
+            AssertHalfFilled(picture, Box(game.Host, avatar.ManaBar.MainFill.Rect), HudLook.Mana, name + "'s mana bar");
+        }
+    }
+
     /// <summary>What a striking match's picture is checked for.</summary>
     public enum Strike
     {
@@ -234,6 +274,15 @@ public class PlayPictureTests
         var above = new Box2(board.X, ribbon.YMax + 4f, board.Width, picture.Screen.Height - ribbon.YMax - 4f);
         var (then, now) = (Brightness(before, above), Brightness(picture, above));
         Assert.True(now < then * 0.6f, "the battle above the panel has a brightness of " + now + " against " + then + " before");
+    }
+
+    // The bar's colour along the middle of its left third and none along its right third.
+    private static void AssertHalfFilled(Screenshot picture, Box2 bar, Color fill, string what)
+    {
+        var third = bar.Width / 3f;
+        var left = Screenshot.Count(picture.Mask(new Box2(bar.X, bar.Y, third, bar.Height), c => c.Near(Rgba(fill), 40)));
+        var right = Screenshot.Count(picture.Mask(new Box2(bar.XMax - third, bar.Y, third, bar.Height), c => c.Near(Rgba(fill), 40)));
+        Assert.True(left > 10 && right < left / 5, what + ": " + left + " pixels of its colour on the left, " + right + " on the right");
     }
 
     private static Rgba Land(ShippedGame game, MapLocation location, Screenshot picture)

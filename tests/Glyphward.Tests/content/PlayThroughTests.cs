@@ -184,7 +184,7 @@ public class PlayThroughTests
             {
                 foreach (var ability in hero.Get<Abilities>().items)
                 {
-                    if (ability.state != EnumAbilityState.NONE && (hero.Get<Party>().type & EnumParty.PLAYER) != 0)
+                    if (ability.state != EnumAbilityState.NONE && hero.Get<Party>().type == EnumParty.GROUP_GOOD)
                     {
                         used?.Add(ability.conf.name);
                     }

@@ -119,7 +119,9 @@ public static class HeroTemplates
         var icon = MetaLook.Image("Icon", row.Transform, new Vector2(48f), new Vector2(8f, 0f), anchor: left);
         icon.Sprite = EngineRuntime.Current.Resources.Art.Disc(MetaLook.Panel, 48f);
         var title = MetaLook.Label("Title", row.Transform, string.Empty, 18f, new Vector2(width - 130f, 24f), new Vector2(64f, 12f), MetaLook.Title, bold: true, UiAlignment.Left, left);
-        var desc = MetaLook.Label("Description", row.Transform, string.Empty, 14f, new Vector2(width - 130f, 22f), new Vector2(64f, -12f), MetaLook.Muted, alignment: UiAlignment.Left, anchor: left);
+        // Two lines under the title: a description runs wider than the row's middle.
+        var desc = MetaLook.Label("Description", row.Transform, string.Empty, 12f, new Vector2(width - 130f, 30f), new Vector2(64f, -12f), MetaLook.Muted, alignment: UiAlignment.Left, anchor: left);
+        desc.Wrap = true;
         var info = MetaLook.Label("Info", row.Transform, string.Empty, 20f, new Vector2(56f, 28f), new Vector2(-6f, 0f), MetaLook.Text, bold: true, anchor: new Vector2(1f, 0.5f));
         var lockPanel = MetaLook.PanelImage("Lock", row.Transform, new Vector2(width, 64f), fill: MetaLook.Shade, radius: 10f);
         lockPanel.Owner.SwitchedOn = false;
