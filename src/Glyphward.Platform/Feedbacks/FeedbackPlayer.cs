@@ -8,7 +8,9 @@ namespace Glyphward.Platform.Feedbacks;
 /// <summary>
 /// Plays a prepared feedback (a hit, a flash, a shake) and counts the plays. With a <see cref="Shake"/> it moves
 /// the main camera for the shake's time: through the camera's <see cref="CameraBlender"/> when it has one, else by
-/// moving the camera's object and putting it back at the end.
+/// moving the camera's object and putting it back at the end. With a <see cref="Punch"/> it pushes its target out
+/// of place and back; the target ends where it was whenever the play ends (run out, started over, stopped, or the
+/// player switched off or destroyed).
 /// </summary>
 public sealed class FeedbackPlayer : SceneComponent
 {
@@ -17,11 +19,21 @@ public sealed class FeedbackPlayer : SceneComponent
     private Transform? _moved;
     private Vector3 _applied;
 
+    // The punch under way: its target, where the target rests, and what was last written to it.
+    private Transform? _punched;
+    private Vector3 _restPosition;
+    private Vector3 _restScale;
+    private Vector3 _setPosition;
+    private Vector3 _setScale;
+
     /// <summary>Seconds one play lasts, when it has no shake to say so.</summary>
     public float Duration { get; set; }
 
     /// <summary>The camera shake this feedback plays, or none.</summary>
     public CameraShake? Shake { get; set; }
+
+    /// <summary>The push of an object this feedback plays, or none.</summary>
+    public TransformPunch? Punch { get; set; }
 
     /// <summary>How often the feedback was played.</summary>
     public int PlayCount { get; private set; }
@@ -53,11 +65,12 @@ public sealed class FeedbackPlayer : SceneComponent
         StartPlay();
     }
 
-    /// <summary>Ends the play under way; the camera goes back to where it was.</summary>
+    /// <summary>Ends the play under way; the camera and a pushed object go back to where they were.</summary>
     public void Stop()
     {
         _left = 0f;
         EndShake();
+        EndPunch();
     }
 
     protected override void OnLateFrame()
@@ -70,13 +83,16 @@ public sealed class FeedbackPlayer : SceneComponent
         var delta = Runtime.Clock.DeltaTime;
         _elapsed += delta;
         _left -= delta;
-        if (_left <= 0f || Shake is null)
+        if (_left <= 0f)
         {
-            if (_left <= 0f)
-            {
-                EndShake();
-            }
+            EndShake();
+            EndPunch();
+            return;
+        }
 
+        MovePunch();
+        if (Shake is null)
+        {
             return;
         }
 
@@ -109,16 +125,97 @@ public sealed class FeedbackPlayer : SceneComponent
     {
         _left = 0f;
         EndShake();
+        EndPunch();
     }
 
     private void StartPlay()
     {
         PlayCount++;
         EndShake();
+        EndPunch();
         _elapsed = 0f;
-        _left = MathF.Max(Duration, Shake?.Duration ?? 0f);
+        _left = MathF.Max(Duration, MathF.Max(Shake?.Duration ?? 0f, Punch?.Duration ?? 0f));
         Played?.Invoke();
     }
+
+    private void MovePunch()
+    {
+        if (Punch is not { } punch)
+        {
+            return;
+        }
+
+        if (_elapsed >= punch.Duration)
+        {
+            EndPunch();
+            return;
+        }
+
+        if (_punched is null)
+        {
+            var target = punch.Target ?? Transform;
+            if (target.IsDestroyed)
+            {
+                return;
+            }
+
+            _punched = target;
+            _restPosition = _setPosition = target.LocalPosition;
+            _restScale = _setScale = target.LocalScale;
+        }
+        else if (_punched.IsDestroyed)
+        {
+            _punched = null;
+            return;
+        }
+
+        FollowOtherMoves();
+        var amount = punch.Evaluate(_elapsed / punch.Duration);
+        _setPosition = _restPosition + punch.Offset * amount;
+        _setScale = _restScale * (1f + punch.Scale * amount);
+        _punched.LocalPosition = _setPosition;
+        _punched.LocalScale = _setScale;
+    }
+
+    // Puts the target back where it rests: exactly, since the rest values were kept rather than the push undone.
+    private void EndPunch()
+    {
+        if (_punched is null)
+        {
+            return;
+        }
+
+        if (!_punched.IsDestroyed)
+        {
+            FollowOtherMoves();
+            _punched.LocalPosition = _restPosition;
+            _punched.LocalScale = _restScale;
+        }
+
+        _punched = null;
+    }
+
+    // Something else moved the target during the push (a layout shifting it): its rest place moves along.
+    private void FollowOtherMoves()
+    {
+        var position = _punched!.LocalPosition;
+        if (position != _setPosition)
+        {
+            _restPosition += position - _setPosition;
+            _setPosition = position;
+        }
+
+        var scale = _punched.LocalScale;
+        if (scale != _setScale)
+        {
+            var grown = SafeRatio(_setScale, _restScale);
+            _restScale = SafeRatio(scale, grown);
+            _setScale = scale;
+        }
+    }
+
+    private static Vector3 SafeRatio(Vector3 a, Vector3 b) =>
+        new(b.X == 0f ? a.X : a.X / b.X, b.Y == 0f ? a.Y : a.Y / b.Y, b.Z == 0f ? a.Z : a.Z / b.Z);
 
     private void EndShake()
     {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Battle;
 using Glyphward.Testing.Content;
@@ -133,9 +135,115 @@ public class PortraitFeedbackTests
         Assert.Equal(0f, other.Material.GetFloat(UiMaterial.FlashBlend));
     }
 
-    private static Entity Hero(ScreenRig rig, float at = 0f)
+    [Theory]
+    [InlineData(EnumParty.GROUP_GOOD, 1f)]
+    [InlineData(EnumParty.GROUP_BAD, -1f)]
+    public void AStrikeLungesThePortraitTowardTheFoesStripAndBackToItsPlace(EnumParty party, float towardFoes)
     {
-        var hero = rig.AddHero(rig.Board.Root.Configs!.Get<ConfHero>(GameContent.KnightId), EnumParty.GROUP_GOOD, at, 0.2f);
+        using var rig = new ScreenRig(delta: 0.02f).Start();
+        var hero = Hero(rig, party: party);
+        var avatar = ScreenRig.AvatarOf(hero);
+        var feedbacks = hero.Get<HeroFeedbacks>().Manager!;
+        rig.Run(3);
+        var rest = At(avatar);
+
+        feedbacks.PlayBaseAttack();
+        var lunge = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            rig.Run();
+            lunge.Add((avatar.Icon.Transform.WorldPosition.Y - rest.Icon.Y) * towardFoes);
+        }
+
+        var top = lunge.IndexOf(lunge.Max());
+        Assert.InRange(top, 3, 6);
+        Assert.All(lunge.Take(top), (d, i) => Assert.True(d > 0f && d < lunge[i + 1]));
+        Assert.True(lunge[top] > 5f * avatar.Icon.Transform.WorldScale.Y, "the lunge is too small to see");
+        Assert.InRange(lunge.FindIndex(top, d => d <= 0f), 8, 14);
+        Assert.False(feedbacks.BaseAttackFeedback.IsPlaying);
+        Assert.Equal(rest, At(avatar));
+    }
+
+    [Fact]
+    public void StrikesOverAStrikeAndHitsAndHealsOnTopOfItLeaveThePortraitInPlaceAndStillFlashAndShine()
+    {
+        using var rig = new ScreenRig(delta: 0.02f).Start();
+        var hero = Hero(rig);
+        var avatar = ScreenRig.AvatarOf(hero);
+        var feedbacks = hero.Get<HeroFeedbacks>().Manager!;
+        rig.Run(3);
+        var rest = At(avatar);
+
+        feedbacks.PlayBaseAttack();
+        rig.Run(4);
+        var grown = avatar.Icon.Transform.WorldScale.X / rest.Scale;
+        feedbacks.PlayBaseAttack();
+        feedbacks.PlayGetHit();
+        rig.Run(6);
+        var flash = feedbacks.Material.GetFloat(UiMaterial.FlashBlend);
+        feedbacks.PlayBaseAttack();
+        feedbacks.PlayHealFeedback();
+        rig.Run(40);
+
+        Assert.InRange(grown, 1.1f, 1f + AvatarTemplate.StrikeGrowth);
+        Assert.Equal(1f, flash);
+        Assert.Equal(0f, feedbacks.Material.GetFloat(UiMaterial.FlashBlend));
+        Assert.Equal(0.05f, feedbacks.Material.GetFloat(UiMaterial.SheenWidth), 3);
+        Assert.Equal(3, feedbacks.BaseAttackFeedback.PlayCount);
+        Assert.Equal(rest, At(avatar));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAvatarThatFallsOrGoesMidStrikeLeavesNoOffsetAndNoFault(bool destroyed)
+    {
+        using var rig = new ScreenRig(delta: 0.02f).Start();
+        var hero = Hero(rig);
+        var avatar = ScreenRig.AvatarOf(hero);
+        rig.Run(3);
+        var rest = At(avatar);
+        hero.Get<HeroFeedbacks>().Manager!.PlayBaseAttack();
+        rig.Run(4);
+        Assert.NotEqual(rest, At(avatar));
+
+        if (destroyed)
+        {
+            // As when the heroes are cleared: the unit goes with its avatar.
+            hero.Destroy();
+            avatar.DestroyAvatar();
+        }
+        else
+        {
+            avatar.SetDiedState();
+        }
+
+        rig.Run(20);
+
+        Assert.Equal(!destroyed, Exists(avatar));
+        if (!destroyed)
+        {
+            avatar.Transform.ChildAt(0).Owner.SwitchedOn = true;
+            Assert.Equal(rest, At(avatar));
+        }
+
+        var next = Hero(rig, at: 0.5f);
+        rig.Run(3);
+        Assert.Equal(rest.Portrait, At(ScreenRig.AvatarOf(next)).Portrait);
+    }
+
+    // Where the avatar is laid out and where its portrait is drawn, exactly.
+    private static (Vector3 Layout, (Vector3 Position, Vector3 Scale) Portrait, Vector3 Icon, float Scale) At(HeroAvatarUI avatar)
+    {
+        var portrait = avatar.Icon.Transform.Parent!;
+        return (avatar.Transform.LocalPosition, (portrait.LocalPosition, portrait.LocalScale), avatar.Icon.Transform.WorldPosition, avatar.Icon.Transform.WorldScale.X);
+    }
+
+    private static bool Exists(HeroAvatarUI avatar) => SceneComponent.Exists(avatar);
+
+    private static Entity Hero(ScreenRig rig, float at = 0f, EnumParty party = EnumParty.GROUP_GOOD)
+    {
+        var hero = rig.AddHero(rig.Board.Root.Configs!.Get<ConfHero>(GameContent.KnightId), party, at, 0.2f);
         rig.Run();
         return hero;
     }

@@ -12,7 +12,7 @@ namespace Talvern.Battle;
 
 /// <summary>
 /// A hero avatar's template: a dark card (what a fallen hero leaves), and on it the living view (first child): the
-/// portrait with its gold ring and the full-mana crystal, then the health and mana bars, the spins counter at the
+/// portrait with its gold ring and the full-mana crystal (which lunge toward the foes at a strike), then the health and mana bars, the spins counter at the
 /// portrait's corner, the buff icons and the floating texts' anchor. The portrait's feedbacks and the looks'
 /// particles ride along.
 /// </summary>
@@ -24,6 +24,13 @@ public static class AvatarTemplate
     public static readonly Vector2 PortraitAt = new(0f, 9f);
 
     public const float PortraitSize = 44f;
+
+    /// <summary>A strike: the portrait lunges this far toward the foes' strip (up, until the avatar is placed), grows by this fraction, and is back in this time.</summary>
+    public const float StrikeLunge = 10f;
+
+    public const float StrikeGrowth = 0.15f;
+
+    public const float StrikeSeconds = 0.32f;
 
     public static readonly Color HealShine = Color.FromBytes(150, 255, 150);
     public static readonly Color ManaShine = Color.FromBytes(140, 200, 255);
@@ -40,18 +47,22 @@ public static class AvatarTemplate
         var dispatcher = root.Add<UIPointerEventsDispatcher>();
 
         var view = HudLook.Stretched("View", root.Transform);
-        var ring = HudLook.Image("SelectedIcon", view.Transform, new Vector2(PortraitSize + 8f), PortraitAt, HudArt.Ring(art), ringTint);
+        // The portrait's parts on a node of their own, which a strike moves and grows about the portrait's middle;
+        // the view's own scale is the selection's.
+        var portrait = HudLook.Node("Portrait", view.Transform, new Vector2(PortraitSize + 8f), PortraitAt);
+        var ring = HudLook.Image("SelectedIcon", portrait.Transform, new Vector2(PortraitSize + 8f), Vector2.Zero, HudArt.Ring(art), ringTint);
         ring.Material.SetColor(Glyphward.Platform.Engine.UI.UiMaterial.OutlineColor, HudLook.Gold);
-        var icon = HudLook.Image("Icon", view.Transform, new Vector2(PortraitSize), PortraitAt);
+        var icon = HudLook.Image("Icon", portrait.Transform, new Vector2(PortraitSize));
         icon.PreserveAspect = true;
-        var crystal = HudLook.Image("FullMana", view.Transform, new Vector2(15f), PortraitAt + new Vector2(PortraitSize * 0.5f - 1f, -PortraitSize * 0.5f + 3f), HudArt.ManaCrystal(art));
+        var crystal = HudLook.Image("FullMana", portrait.Transform, new Vector2(15f), new Vector2(PortraitSize * 0.5f - 1f, -PortraitSize * 0.5f + 3f), HudArt.ManaCrystal(art));
         crystal.Material.SetFloat(UiMaterial.GreyscaleBlend, 1f);
         var fullMana = Particle(view.Transform, "FullManaParticle", looping: true);
         var fullManaStart = Particle(view.Transform, "FullManaStartParticle", looping: false);
         var selected = Particle(view.Transform, "SelectedVFX", looping: true);
         var feedbacks = HudLook.Stretched("Feedbacks", view.Transform);
         var getHit = Player(feedbacks.Transform, "GetHit", 0.3f);
-        var baseAttack = Player(feedbacks.Transform, "BaseAttack", 0.4f);
+        var baseAttack = Player(feedbacks.Transform, "BaseAttack", StrikeSeconds);
+        baseAttack.Punch = new TransformPunch { Target = portrait.Transform, Offset = new Vector3(0f, StrikeLunge, 0f), Scale = StrikeGrowth, Duration = StrikeSeconds, Peak = 0.3f };
         var heal = Player(feedbacks.Transform, "Heal", 0.45f);
         var mana = Player(feedbacks.Transform, "Mana", 0.35f);
 

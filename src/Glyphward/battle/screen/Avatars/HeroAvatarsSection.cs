@@ -85,6 +85,7 @@ public sealed class HeroAvatarsSection : SceneComponent
         var width = (team == 0 ? FirstRect : SecondRect).Size.X;
         created.SetPosition(position, width * position.StartPosition, width * position.Width);
         created.Transform.RestoreLocalSettingsToDefault();
+        AimStrike(created, team == 0 ? SecondRect : FirstRect, team == 0 ? FirstRect : SecondRect);
         created.OnClick += OnAvatarClicked;
         created.OnDestroy += OnAvatarDestroy;
         _heroes.Add(id, created);
@@ -142,6 +143,18 @@ public sealed class HeroAvatarsSection : SceneComponent
         {
             _heroes.Remove(found);
         }
+    }
+
+    // A strike lunges the portrait toward the other strip, whichever side of the avatar's own it lies.
+    private static void AimStrike(HeroAvatarUI avatar, UiRect foes, UiRect own)
+    {
+        if (avatar.Owner.Get<HeroFeedbacksManager>()?.BaseAttackFeedback.Punch is not { } lunge)
+        {
+            return;
+        }
+
+        var up = foes.BoxInParent.Center.Y >= own.BoxInParent.Center.Y;
+        lunge.Offset = lunge.Offset with { Y = up ? MathF.Abs(lunge.Offset.Y) : -MathF.Abs(lunge.Offset.Y) };
     }
 
     protected override void OnCreated()
