@@ -57,7 +57,8 @@ public class TutorialTests
             game.Host.Step(90);
             Assert.False(Dialogs().IsActive(TutorialTemplates.SpinPath), "the spin line is still up");
             Assert.True(battle.SpinButton.Interactable, "the spin button was taken by the tap");
-            AssertOver(game, finger, battle.SpinButton.Owner.Transform);
+            AssertOver(game, finger, battle.SpinButton.Owner.Transform.ChildAt(0));
+            Assert.True(WindowPictures.Box(game.Host, UiRect.Of(battle.SpinButton.Owner)).Contains(WindowPictures.Box(game.Host, UiRect.Of(battle.SpinButton.Owner.Transform.ChildAt(0).Owner)).Center));
             Assert.False(spinLine.IsWaitingForInput);
             Assert.False(game.Root.LMemory.IsSet(PVar.TutorialIsOver()));
 
@@ -172,9 +173,9 @@ public class TutorialTests
         var at = finger.Rect.Transform.WorldPosition;
         Assert.True(Vector3.Distance(at, target.WorldPosition) < 1f, "the finger at " + at + " is not over " + target.Owner.Name + " at " + target.WorldPosition);
 
-        // On the screen: the fingertip, the hand's top middle, lies within the target.
+        // On the screen: the fingertip, the hand's bottom middle, lies within the target.
         var hand = WindowPictures.Box(game.Host, finger.Rect);
-        var tip = new Vector2(hand.Center.X, hand.YMax);
+        var tip = new Vector2(hand.Center.X, hand.Y);
         var box = WindowPictures.Box(game.Host, UiRect.Of(target.Owner));
         Assert.True(box.Contains(tip), "the fingertip " + tip + " is outside " + target.Owner.Name + " " + box);
     }

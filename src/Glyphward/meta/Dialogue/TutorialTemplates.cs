@@ -48,6 +48,16 @@ public static class TutorialTemplates
             ],
         };
 
+    /// <summary>
+    /// The dialogues whose box stands near the top of the screen, clear of what the finger points at below: the
+    /// box's top this far under the screen's (on the map, under its counters, which stand in front of dialogues).
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, float> TopOffsets = new Dictionary<string, float>(StringComparer.Ordinal)
+    {
+        [WelcomePath] = 190f,
+        [SpinPath] = 34f,
+    };
+
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -63,20 +73,31 @@ public static class TutorialTemplates
     public static SceneObject Dialogue(string path, IReadOnlyList<(string Speaker, string Term)> lines)
     {
         var root = DialogTemplates.Dialogue(path[(path.LastIndexOf('/') + 1)..], lines);
-        var catcher = MetaLook.Image("TapToContinue", root.Transform, Vector2.Zero, color: Color.FromBytes(0, 0, 0, 70));
+        var box = root.GetInSubtree<SayDialog>(includeInactive: true)!;
+        if (TopOffsets.TryGetValue(path, out var top))
+        {
+            // The name plate stands half over the box's top edge: the offsets leave room for it.
+            var rect = UiRect.Of(box.Owner);
+            rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+            rect.Pivot = new Vector2(0.5f, 1f);
+            rect.AnchoredPosition = new Vector2(0f, -top);
+        }
+
+        var catcher = MetaLook.Image("TapToContinue", root.Transform, Vector2.Zero, color: Color.FromBytes(0, 0, 0, 0));
+        catcher.PreserveAspect = false;
         catcher.Rect.Stretch();
         catcher.Transform.SiblingIndex = 0;
-        catcher.Owner.Add<TapToContinue>().Box = root.GetInSubtree<SayDialog>(includeInactive: true);
+        catcher.Owner.Add<TapToContinue>().Box = box;
         return root;
     }
 
-    /// <summary>A pointing hand whose fingertip is its position; it takes no taps, so what it points at still does.</summary>
+    /// <summary>A hand pointing down whose fingertip is its position; it takes no taps, so what it points at still does.</summary>
     public static SceneObject BuildFinger()
     {
         var root = SceneObject.CreateTemplate(nameof(TutorialFinger));
         var rect = UiRect.Of(root);
         rect.SetSize(FingerSize);
-        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0f);
         var image = root.Add<UiImage>();
         image.Sprite = Hand(EngineRuntime.Current.Resources.Art);
         image.TakesPointer = false;
@@ -84,19 +105,24 @@ public static class TutorialTemplates
         return root;
     }
 
-    // A hand pointing up, white with a dark rim, the fingertip at the top middle.
+    // A hand pointing down, pale with a dark rim, the fingertip at the bottom middle (drawn pointing up, turned over).
     private static Sprite Hand(SpriteArt art) =>
         art.Cached("tutorial finger", () =>
         {
             const int w = 112;
             const int h = 128;
             var canvas = new ArtCanvas(w, h);
-            float Shape(Vector2 p, float grow) => MathF.Min(
+            float Shape(Vector2 q, float grow)
+            {
+                var p = new Vector2(q.X, h - q.Y);
+                return MathF.Min(
                 MathF.Min(ArtCanvas.RoundedBox(p, new Vector2(56f, 38f), new Vector2(11f, 34f), 11f), ArtCanvas.RoundedBox(p, new Vector2(62f, 92f), new Vector2(32f, 30f), 18f)),
-                ArtCanvas.RoundedBox(p, new Vector2(30f, 80f), new Vector2(10f, 18f), 10f)) - grow;
+                    ArtCanvas.RoundedBox(p, new Vector2(30f, 80f), new Vector2(10f, 18f), 10f)) - grow;
+            }
+
             canvas.Fill(p => Shape(p, 4f), Color.FromBytes(40, 28, 60));
             canvas.Fill(p => Shape(p, 0f), Color.FromBytes(250, 236, 214));
-            canvas.Fill(p => ArtCanvas.RoundedBox(p, new Vector2(56f, 14f), new Vector2(6f, 7f), 6f), Color.FromBytes(255, 250, 244));
+            canvas.Fill(p => ArtCanvas.RoundedBox(p, new Vector2(56f, h - 14f), new Vector2(6f, 7f), 6f), Color.FromBytes(255, 250, 244));
             return new Sprite("tutorial finger", ReadOnlyMemory<byte>.Empty, w, h) { Pixels = canvas.ToBytes(), PixelsPerUnit = SpriteArt.PixelsPerUnit };
         });
 }
