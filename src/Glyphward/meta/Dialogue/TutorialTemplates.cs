@@ -83,6 +83,7 @@ public static class TutorialTemplates
             rect.AnchoredPosition = new Vector2(0f, -top);
         }
 
+        // Clear: the screen stays as it is, only its taps go to the line.
         var catcher = MetaLook.Image("TapToContinue", root.Transform, Vector2.Zero, color: Color.FromBytes(0, 0, 0, 0));
         catcher.PreserveAspect = false;
         catcher.Rect.Stretch();
@@ -114,10 +115,12 @@ public static class TutorialTemplates
             var canvas = new ArtCanvas(w, h);
             float Shape(Vector2 q, float grow)
             {
+                // The finger, the palm and the thumb.
                 var p = new Vector2(q.X, h - q.Y);
-                return MathF.Min(
-                MathF.Min(ArtCanvas.RoundedBox(p, new Vector2(56f, 38f), new Vector2(11f, 34f), 11f), ArtCanvas.RoundedBox(p, new Vector2(62f, 92f), new Vector2(32f, 30f), 18f)),
-                    ArtCanvas.RoundedBox(p, new Vector2(30f, 80f), new Vector2(10f, 18f), 10f)) - grow;
+                var finger = ArtCanvas.RoundedBox(p, new Vector2(56f, 38f), new Vector2(11f, 34f), 11f);
+                var palm = ArtCanvas.RoundedBox(p, new Vector2(62f, 92f), new Vector2(32f, 30f), 18f);
+                var thumb = ArtCanvas.RoundedBox(p, new Vector2(30f, 80f), new Vector2(10f, 18f), 10f);
+                return MathF.Min(MathF.Min(finger, palm), thumb) - grow;
             }
 
             canvas.Fill(p => Shape(p, 4f), Color.FromBytes(40, 28, 60));
