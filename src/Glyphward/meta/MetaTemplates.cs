@@ -5,8 +5,8 @@ namespace Talvern.Metagame;
 
 /// <summary>
 /// The meta game's resources: the templates of the counter windows, the main window, the level start
-/// confirmation and the dialogue window under "UI/Windows", and the pictures and models the screens load, made on
-/// demand from the running game root's configs.
+/// confirmation and the dialogue window under "UI/Windows", the tutorial's dialogues and finger, and the pictures
+/// and models the screens load, made on demand from the running game root's configs.
 /// </summary>
 public static class MetaTemplates
 {
@@ -19,6 +19,7 @@ public static class MetaTemplates
         MainWindowTemplates.Register(resources);
         ConfirmationTemplates.Register(resources);
         DialogTemplates.Register(resources);
+        TutorialTemplates.Register(resources);
         SmallWindows.Register(resources);
         MetaArt.Install(resources, configs);
         ScreenArt.Install(resources, configs);

@@ -9,6 +9,7 @@ using Talvern.Autogen;
 using Talvern.Battle;
 using Talvern.Metagame;
 using Talvern.Timing;
+using Talvern.Variables;
 
 namespace Glyphward.Testing.Content;
 
@@ -25,7 +26,11 @@ public sealed class ShippedGame : IDisposable
     /// <param name="clock">The device clock in universal time the root reads "now" from; the real one when none.</param>
     /// <param name="slots">The root's slots; the game's own when none.</param>
     /// <param name="netTime">How network time is asked; when none it is never asked, and so never available.</param>
-    public ShippedGame(IReadOnlyDictionary<string, byte[]>? files = null, string? content = null, Func<DateTime>? clock = null, GameSlots? slots = null, NetTimeOptions? netTime = null)
+    /// <param name="tutorial">
+    /// Whether a game whose save has not marked the first-time tutorial over plays it; when not, the tutorial is
+    /// marked over as the start-up has read the save, so that a run goes straight to the map and the battle.
+    /// </param>
+    public ShippedGame(IReadOnlyDictionary<string, byte[]>? files = null, string? content = null, Func<DateTime>? clock = null, GameSlots? slots = null, NetTimeOptions? netTime = null, bool tutorial = false)
     {
         NetTime.Options = netTime ?? new NetTimeOptions { Address = null };
         GameComposition.Install();
@@ -65,6 +70,18 @@ public sealed class ShippedGame : IDisposable
             if (clock is not null)
             {
                 Root.Clock = clock;
+            }
+
+            if (!tutorial)
+            {
+                // The save is read before the scripts' world is made, and the universe in between.
+                Root.StepStarting += _ =>
+                {
+                    if (Root.ECS is not null && !Root.LMemory.IsSet(PVar.TutorialIsOver()))
+                    {
+                        Root.LMemory.SetBool(PVar.TutorialIsOver(), true);
+                    }
+                };
             }
 
             owner.SwitchedOn = true;
