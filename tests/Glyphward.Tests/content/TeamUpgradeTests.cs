@@ -135,11 +135,13 @@ public class TeamUpgradeTests
         return page;
     }
 
-    // The upgrade button sits under the panel, in sight once the page's column is scrolled to its end.
+    // The upgrade button stands over the panel, in sight on the page as it opens: no scrolling to find it.
     private static void TapUpgrade(ShippedGame game, MainWindowTeamScreen page)
     {
-        page.Owner.GetInSubtree<UiScrollView>()!.NormalizedPosition = Vector2.Zero;
-        game.Host.Step();
+        var ui = game.Host.Runtime.Ui;
+        Assert.True(ui.TryGetScreenBox(UiRect.Of(page.Owner.GetInSubtree<UiScrollView>()!.Owner), out var viewport));
+        Assert.True(ui.TryGetScreenBox(UiRect.Of(page.HeroUpgradeSection.UpgradeButton.Owner), out var button));
+        Assert.True(viewport.Contains(new Vector2(button.X, button.Y)) && viewport.Contains(new Vector2(button.XMax, button.YMax)), "the upgrade button at " + button + " is out of the page's sight " + viewport);
         game.Tap(page.HeroUpgradeSection.UpgradeButton.Owner);
     }
 

@@ -13,7 +13,7 @@ namespace Talvern.Metagame;
 /// <summary>
 /// Templates of the hero description panel (a portrait with its dust under a gold name and level, the type's icon
 /// and name, a strip of stat rows, the active ability rows and the passive row) and of the upgrade section (the
-/// panel over the upgrade button).
+/// upgrade button over the panel).
 /// </summary>
 public static class HeroTemplates
 {
@@ -27,13 +27,16 @@ public static class HeroTemplates
         (EnumStatType.BASE_CRIT_CHANCE, "CRIT"),
     ];
 
-    /// <summary>The upgrade section: the description panel with the upgrade button under it.</summary>
+    /// <summary>
+    /// The upgrade section: the upgrade button over the description panel, so that the button is in sight as soon as
+    /// a hero is chosen, while the taller panel reads on below it.
+    /// </summary>
     public static SceneObject UpgradeSection(string name = "HeroUpgrade")
     {
         var root = SceneObject.CreateTemplate(name);
         UiRect.Of(root).SetSize(PanelSize + new Vector2(0f, 96f));
-        var description = Description(root.Transform, new Vector2(0f, 44f));
-        var button = MetaLook.ButtonPanel("UpgradeButton", root.Transform, new Vector2(240f, 72f), new Vector2(0f, 8f), anchor: new Vector2(0.5f, 0f));
+        var description = Description(root.Transform, new Vector2(0f, -44f));
+        var button = MetaLook.ButtonPanel("UpgradeButton", root.Transform, new Vector2(240f, 72f), new Vector2(0f, -8f), anchor: new Vector2(0.5f, 1f));
         var cost = MetaLook.Label("Cost", button.Transform, string.Empty, 28f, new Vector2(224f, 60f), bold: true);
         var upgrade = button.Owner.Add<ConsumableButton>();
         upgrade.Setup(cost);
