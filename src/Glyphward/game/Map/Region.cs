@@ -33,29 +33,83 @@ public sealed class Region : IPersistent
     /// Builds the model from the configs, taking each location's and level's progress from the first record of its
     /// id; saved ones the configs don't list are dropped, configured ones the save lacks start not completed.
     /// </summary>
+    /// <remarks>
+    /// A second load replaces the model rather than adding a second copy of every location. A location or level
+    /// already held at the same place for the same config record takes the loaded progress instead of being made
+    /// anew, so what holds it (a map view) sees the new state.
+    /// </remarks>
     public void Load(DataGame state)
     {
         ArgumentNullException.ThrowIfNull(state);
         var configs = _configs();
         var saved = state.region.locations;
-
-        // A second load replaces the model rather than adding a second copy of every location.
-        _locations.Clear();
-        foreach (var locationId in Conf.locations)
+        var ids = Conf.locations;
+        for (var i = 0; i < ids.Count; i++)
         {
-            var record = FirstWithId(saved, locationId) ?? new DataLocation { id = locationId };
-            var location = new Location(this, configs.Get<ConfLocation>(record.id));
-            location.Levels.Capacity = location.Conf.levels.Count;
-            foreach (var levelId in location.Conf.levels)
+            var record = FirstWithId(saved, ids[i]);
+            var conf = configs.Get<ConfLocation>(ids[i]);
+            Location location;
+            if (i < _locations.Count && ReferenceEquals(_locations[i].Conf, conf))
             {
-                var levelRecord = FirstWithId(record.levels, levelId) ?? new DataLevel { id = levelId };
-                var level = new Level(this, configs.Get<ConfLevel>(levelRecord.id));
-                level.Load(levelRecord);
-                location.Levels.Add(level);
+                location = _locations[i];
+            }
+            else
+            {
+                location = new Location(this, conf);
+                if (i < _locations.Count)
+                {
+                    _locations[i] = location;
+                }
+                else
+                {
+                    _locations.Add(location);
+                }
             }
 
-            _locations.Add(location);
+            LoadLevels(configs, location, record?.levels);
         }
+
+        _locations.RemoveRange(ids.Count, _locations.Count - ids.Count);
+    }
+
+    // The location's levels in its config's order, each with the progress of the first record of its id (none: not completed).
+    private void LoadLevels(Configs configs, Location location, List<DataLevel>? records)
+    {
+        var levels = location.Levels;
+        var ids = location.Conf.levels;
+        levels.EnsureCapacity(ids.Count);
+        for (var j = 0; j < ids.Count; j++)
+        {
+            var conf = configs.Get<ConfLevel>(ids[j]);
+            Level level;
+            if (j < levels.Count && ReferenceEquals(levels[j].Conf, conf))
+            {
+                level = levels[j];
+            }
+            else
+            {
+                level = new Level(this, conf);
+                if (j < levels.Count)
+                {
+                    levels[j] = level;
+                }
+                else
+                {
+                    levels.Add(level);
+                }
+            }
+
+            if (records is not null && FirstWithId(records, ids[j]) is { } record)
+            {
+                level.Load(record);
+            }
+            else
+            {
+                level.Load(false, 0);
+            }
+        }
+
+        levels.RemoveRange(ids.Count, levels.Count - ids.Count);
     }
 
     /// <summary>Writes the model in its order into the record's region, reusing its entries and cutting what is left over.</summary>
