@@ -48,24 +48,9 @@ public sealed class Region : IPersistent
         {
             var record = FirstWithId(saved, ids[i]);
             var conf = configs.Get<ConfLocation>(ids[i]);
-            Location location;
-            if (i < _locations.Count && ReferenceEquals(_locations[i].Conf, conf))
-            {
-                location = _locations[i];
-            }
-            else
-            {
-                location = new Location(this, conf);
-                if (i < _locations.Count)
-                {
-                    _locations[i] = location;
-                }
-                else
-                {
-                    _locations.Add(location);
-                }
-            }
-
+            var location = i < _locations.Count && ReferenceEquals(_locations[i].Conf, conf)
+                ? _locations[i]
+                : Put(_locations, i, new Location(this, conf));
             LoadLevels(configs, location, record?.levels);
         }
 
@@ -81,24 +66,9 @@ public sealed class Region : IPersistent
         for (var j = 0; j < ids.Count; j++)
         {
             var conf = configs.Get<ConfLevel>(ids[j]);
-            Level level;
-            if (j < levels.Count && ReferenceEquals(levels[j].Conf, conf))
-            {
-                level = levels[j];
-            }
-            else
-            {
-                level = new Level(this, conf);
-                if (j < levels.Count)
-                {
-                    levels[j] = level;
-                }
-                else
-                {
-                    levels.Add(level);
-                }
-            }
-
+            var level = j < levels.Count && ReferenceEquals(levels[j].Conf, conf)
+                ? levels[j]
+                : Put(levels, j, new Level(this, conf));
             if (records is not null && FirstWithId(records, ids[j]) is { } record)
             {
                 level.Load(record);
@@ -195,6 +165,21 @@ public sealed class Region : IPersistent
     {
         var location = GetLocationFor(levelId) ?? throw NotInRegion(levelId);
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}:{1}", _locations.IndexOf(location) + 1, location.GetLevelIndex(levelId) + 1);
+    }
+
+    // Places the element at the index, over what is there or at the end.
+    private static T Put<T>(List<T> list, int index, T element)
+    {
+        if (index < list.Count)
+        {
+            list[index] = element;
+        }
+        else
+        {
+            list.Add(element);
+        }
+
+        return element;
     }
 
     private static DataLocation? FirstWithId(List<DataLocation> records, uint id)
