@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Talvern.Autogen;
 using Talvern.Persistence;
 
@@ -14,7 +15,7 @@ namespace Talvern.Items;
 /// </remarks>
 public sealed class Inventory : IPersistent
 {
-    private List<InventoryAmountItem> _items = [];
+    private readonly List<InventoryAmountItem> _items = [];
     private List<uint> _selectedConsumables = [];
 
     /// <summary>The sum of the amounts held under the id (at most 4294967295); 0 when there is none.</summary>
@@ -134,10 +135,34 @@ public sealed class Inventory : IPersistent
     public uint[] GetSelectedConsumables() => [.. _selectedConsumables];
 
     /// <summary>The entries come from the record in order; the selection is the record's own list.</summary>
+    /// <remarks>
+    /// An entry already held at the same place for the same item takes the loaded amount instead of being made
+    /// anew, so a load over a previous one builds only the entries that changed item.
+    /// </remarks>
     public void Load(DataGame state)
     {
         ArgumentNullException.ThrowIfNull(state);
-        _items = FromSaveData(state.inventory.items);
+        var records = state.inventory.items;
+        ArgumentNullException.ThrowIfNull(records);
+        var items = _items;
+        for (var i = 0; i < records.Count; i++)
+        {
+            var record = records[i];
+            if (i == items.Count)
+            {
+                items.Add(InventoryAmountItem.FromSaveData(record));
+            }
+            else if (items[i].ID == record.protoId)
+            {
+                items[i].Amount = record.amount;
+            }
+            else
+            {
+                items[i] = InventoryAmountItem.FromSaveData(record);
+            }
+        }
+
+        items.RemoveRange(records.Count, items.Count - records.Count);
         _selectedConsumables = state.inventory.selectedConsumables;
     }
 
@@ -164,10 +189,12 @@ public sealed class Inventory : IPersistent
     public static List<DataItem> ToSaveData(List<InventoryAmountItem> items)
     {
         ArgumentNullException.ThrowIfNull(items);
-        var result = new List<DataItem>(items.Count);
-        foreach (var item in items)
+        var result = new List<DataItem>();
+        CollectionsMarshal.SetCount(result, items.Count);
+        var written = CollectionsMarshal.AsSpan(result);
+        for (var i = 0; i < written.Length; i++)
         {
-            result.Add(item.ToSaveData());
+            written[i] = items[i].ToSaveData();
         }
 
         return result;

@@ -25,10 +25,12 @@ public sealed class Level : RegionElement
 
     public void SetCompletedGrade(int grade) => CompletedGrade = grade;
 
-    internal void Load(DataLevel record)
+    internal void Load(DataLevel record) => Load(record.isCompleted, record.completedGrade);
+
+    internal void Load(bool isCompleted, int completedGrade)
     {
-        IsCompleted = record.isCompleted;
-        CompletedGrade = record.completedGrade;
+        IsCompleted = isCompleted;
+        CompletedGrade = completedGrade;
     }
 
     internal void Save(DataLevel record)

@@ -33,29 +33,53 @@ public sealed class Region : IPersistent
     /// Builds the model from the configs, taking each location's and level's progress from the first record of its
     /// id; saved ones the configs don't list are dropped, configured ones the save lacks start not completed.
     /// </summary>
+    /// <remarks>
+    /// A second load replaces the model rather than adding a second copy of every location. A location or level
+    /// already held at the same place for the same config record takes the loaded progress instead of being made
+    /// anew, so what holds it (a map view) sees the new state.
+    /// </remarks>
     public void Load(DataGame state)
     {
         ArgumentNullException.ThrowIfNull(state);
         var configs = _configs();
         var saved = state.region.locations;
-
-        // A second load replaces the model rather than adding a second copy of every location.
-        _locations.Clear();
-        foreach (var locationId in Conf.locations)
+        var ids = Conf.locations;
+        for (var i = 0; i < ids.Count; i++)
         {
-            var record = FirstWithId(saved, locationId) ?? new DataLocation { id = locationId };
-            var location = new Location(this, configs.Get<ConfLocation>(record.id));
-            location.Levels.Capacity = location.Conf.levels.Count;
-            foreach (var levelId in location.Conf.levels)
-            {
-                var levelRecord = FirstWithId(record.levels, levelId) ?? new DataLevel { id = levelId };
-                var level = new Level(this, configs.Get<ConfLevel>(levelRecord.id));
-                level.Load(levelRecord);
-                location.Levels.Add(level);
-            }
-
-            _locations.Add(location);
+            var record = FirstWithId(saved, ids[i]);
+            var conf = configs.Get<ConfLocation>(ids[i]);
+            var location = i < _locations.Count && ReferenceEquals(_locations[i].Conf, conf)
+                ? _locations[i]
+                : Put(_locations, i, new Location(this, conf));
+            LoadLevels(configs, location, record?.levels);
         }
+
+        _locations.RemoveRange(ids.Count, _locations.Count - ids.Count);
+    }
+
+    // The location's levels in its config's order, each with the progress of the first record of its id (none: not completed).
+    private void LoadLevels(Configs configs, Location location, List<DataLevel>? records)
+    {
+        var levels = location.Levels;
+        var ids = location.Conf.levels;
+        levels.EnsureCapacity(ids.Count);
+        for (var j = 0; j < ids.Count; j++)
+        {
+            var conf = configs.Get<ConfLevel>(ids[j]);
+            var level = j < levels.Count && ReferenceEquals(levels[j].Conf, conf)
+                ? levels[j]
+                : Put(levels, j, new Level(this, conf));
+            if (records is not null && FirstWithId(records, ids[j]) is { } record)
+            {
+                level.Load(record);
+            }
+            else
+            {
+                level.Load(false, 0);
+            }
+        }
+
+        levels.RemoveRange(ids.Count, levels.Count - ids.Count);
     }
 
     /// <summary>Writes the model in its order into the record's region, reusing its entries and cutting what is left over.</summary>
@@ -141,6 +165,21 @@ public sealed class Region : IPersistent
     {
         var location = GetLocationFor(levelId) ?? throw NotInRegion(levelId);
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}:{1}", _locations.IndexOf(location) + 1, location.GetLevelIndex(levelId) + 1);
+    }
+
+    // Places the element at the index, over what is there or at the end.
+    private static T Put<T>(List<T> list, int index, T element)
+    {
+        if (index < list.Count)
+        {
+            list[index] = element;
+        }
+        else
+        {
+            list.Add(element);
+        }
+
+        return element;
     }
 
     private static DataLocation? FirstWithId(List<DataLocation> records, uint id)

@@ -117,19 +117,20 @@ public sealed class PersistentMemory : IPersistent
     public void Load(DataGame state)
     {
         ArgumentNullException.ThrowIfNull(state);
+        var records = state.lmemory;
+        if (HoldsLoadedInOrder(records))
+        {
+            LoadInPlace(records);
+            return;
+        }
+
         ClearKeepingOwnValues();
+        scope.vars.EnsureCapacity(records.Count);
         var vm = _vm();
-        foreach (var stored in state.lmemory)
+        foreach (var stored in records)
         {
             var value = TakeSpare() ?? Val.New(vm);
-            value._num = stored.num;
-            value._num2 = stored.num2;
-            value._num3 = stored.num3;
-            value._num4 = stored.num4;
-            if (stored.str.Length != 0)
-            {
-                value.str = stored.str;
-            }
+            Write(value, stored);
 
             // The value's one reference passes to the store.
             var name = new VarName(stored.id, string.Empty);
@@ -145,13 +146,65 @@ public sealed class PersistentMemory : IPersistent
         _spare.Clear();
     }
 
+    // Whether the store already holds the record's variables one for one in the record's order, each with no name
+    // text and a value only the store holds, and nothing listens: loading the save the store last wrote or read.
+    // Then writing the values anew in place leaves what a rebuild would (the same entries in the same order) without
+    // emptying and filling the dictionary. A listener could change the store while it is walked, so it gets the rebuild.
+    private bool HoldsLoadedInOrder(List<DataVar> records)
+    {
+        if (onSet is not null || records.Count != scope.vars.Count)
+        {
+            return false;
+        }
+
+        var stored = CollectionsMarshal.AsSpan(records);
+        var i = 0;
+        foreach (var (hash, entry) in scope.vars)
+        {
+            if (hash != stored[i++].id || entry.key.s.Length != 0 || !IsOwn(entry.val))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void LoadInPlace(List<DataVar> records)
+    {
+        var stored = CollectionsMarshal.AsSpan(records);
+        var i = 0;
+        foreach (var entry in scope.vars.Values)
+        {
+            var value = entry.val;
+            value.Reset();
+            Write(value, stored[i++]);
+        }
+    }
+
+    // A cleared value takes the record's four numbers and, when it has one, its string.
+    private static void Write(Val value, in DataVar stored)
+    {
+        value._num = stored.num;
+        value._num2 = stored.num2;
+        value._num3 = stored.num3;
+        value._num4 = stored.num4;
+        if (stored.str.Length != 0)
+        {
+            value.str = stored.str;
+        }
+    }
+
+    // A value the store alone holds and that holds nothing counted can be written anew instead of going back to the pool.
+    private static bool IsOwn(Val value) => value._refs == 1 && value.obj is null or string;
+
     // Empties the store, keeping aside each value whose one reference is the store's and that holds nothing counted.
     private void ClearKeepingOwnValues()
     {
         foreach (var entry in scope.vars.Values)
         {
             var value = entry.val;
-            if (value._refs == 1 && value.obj is null or string)
+            if (IsOwn(value))
             {
                 _spare.Add(value);
             }

@@ -152,7 +152,43 @@ public class InventoryTests
         Assert.Equal(1u, Save.Inventory.GetItemAmount(consumable.id));
     }
 
+    public static readonly TheoryData<(uint Amount, uint Id)[], (uint Amount, uint Id)[]> Reloads = new()
+    {
+        // Other items at the same places, and one entry fewer.
+        { [(5, 1), (6, 2), (7, 3)], [(1, 2), (9, 4)] },
+
+        // The same item first, more entries, one item twice.
+        { [(5, 1)], [(8, 1), (2, 2), (3, 1)] },
+        { [(5, 1), (6, 2)], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reloads))]
+    public void ALoadOverAnotherHoldsExactlyTheNewRecordsEntries((uint Amount, uint Id)[] first, (uint Amount, uint Id)[] second)
+    {
+        var inventory = Loaded(first);
+        var state = State(second);
+
+        inventory.Load(state);
+        var saved = new DataGame();
+        inventory.Save(saved);
+
+        Assert.Equal(state.inventory.items, saved.inventory.items);
+        foreach (var id in first.Concat(second).Select(e => e.Id).Distinct())
+        {
+            var held = second.Where(e => e.Id == id).ToArray();
+            Assert.Equal((held.Length != 0, (uint)held.Sum(e => e.Amount)), (inventory.IsPurchasedItem(id), inventory.GetItemAmount(id)));
+        }
+    }
+
     private static Inventory Loaded(params (uint Amount, uint Id)[] items)
+    {
+        var inventory = new Inventory();
+        inventory.Load(State(items));
+        return inventory;
+    }
+
+    private static DataGame State((uint Amount, uint Id)[] items)
     {
         var state = new DataGame();
         foreach (var (amount, id) in items)
@@ -160,8 +196,6 @@ public class InventoryTests
             state.inventory.items.Add(new DataItem { amount = amount, protoId = id });
         }
 
-        var inventory = new Inventory();
-        inventory.Load(state);
-        return inventory;
+        return state;
     }
 }

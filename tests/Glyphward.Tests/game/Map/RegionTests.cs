@@ -93,16 +93,47 @@ public class RegionTests
     }
 
     [Fact]
-    public void ASecondLoadReplacesTheModel()
+    public void ASecondLoadReplacesTheModelAndItsProgressWhereHeldLevelsShowIt()
     {
-        var region = Loaded(new DataGame());
+        var first = new DataGame();
+        first.region.locations.Add(Location(GameContent.ForestId, (101, true, 2)));
+        first.region.locations.Add(Location(Hills, (203, true, 3)));
+        var region = Loaded(first);
+        var held = region.GetLevel(101)!;
         var state = new DataGame();
         state.region.locations.Add(Location(Hills, (202, true, 1)));
 
         region.Load(state);
+        var saved = new DataGame();
+        region.Save(saved);
 
         Assert.Equal(2, region.GetAllLocations().Count);
-        Assert.True(region.GetLevel(202)!.IsCompleted);
+        Assert.Equal([(100u, false, 0), (101u, false, 0), (102u, false, 0)], Levels(saved.region.locations[0]));
+        Assert.Equal([(201u, false, 0), (202u, true, 1), (203u, false, 0)], Levels(saved.region.locations[1]));
+        Assert.Same(held, region.GetLevel(101));
+        Assert.Equal((false, 0), (held.IsCompleted, held.CompletedGrade));
+    }
+
+    [Fact]
+    public void ALoadAfterTheConfigsRebuiltARecordHoldsTheNewRecord()
+    {
+        var configs = Content().Load();
+        var region = new Region(() => configs);
+        region.Load(new DataGame());
+        var level = region.GetLevel(202)!.Conf;
+        var location = region.GetAllLocations()[1].Conf;
+
+        configs.Release(202, level);
+        region.Load(new DataGame());
+        var rebuiltLevel = region.GetLevel(202)!.Conf;
+        configs.Release(Hills, location);
+        region.Load(new DataGame());
+
+        Assert.NotSame(level, rebuiltLevel);
+        Assert.Same(configs.Get<ConfLevel>(202), rebuiltLevel);
+        Assert.NotSame(location, region.GetAllLocations()[1].Conf);
+        Assert.Same(configs.Get<ConfLocation>(Hills), region.GetAllLocations()[1].Conf);
+        Assert.Equal(3, region.GetAllLocations()[1].LevelsCount);
     }
 
     [Fact]

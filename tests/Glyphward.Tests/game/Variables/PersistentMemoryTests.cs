@@ -151,6 +151,79 @@ public class PersistentMemoryTests
         fresh.Release();
     }
 
+    private static readonly DataVar[] Before =
+    [
+        new() { num = 1, id = 1 },
+        new() { str = "two", id = 2 },
+        new() { num = 3, num4 = 7, id = 3 },
+    ];
+
+    public static readonly TheoryData<string, DataVar[]> Reloads = new()
+    {
+        { "the same variables in the same order", [new() { str = "one", id = 1 }, new() { num = 2, id = 2 }, new() { num2 = 5, id = 3 }] },
+        { "the same variables in another order", [new() { num = 9, id = 3 }, new() { num = 8, id = 1 }, new() { str = "seven", id = 2 }] },
+        { "fewer variables", [new() { num = 5, id = 2 }] },
+        { "more, one twice", [new() { num = 1, id = 1 }, new() { num = 2, id = 2 }, new() { num = 3, id = 3 }, new() { num = 4, id = 4 }, new() { str = "last", id = 4 }] },
+        { "none", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reloads))]
+    public void ALoadOverAnotherHoldsExactlyTheNewRecordsVariables(string what, DataVar[] after)
+    {
+        var vm = new VM();
+        var pool = PoolSnapshot.Take(vm);
+        var memory = new PersistentMemory(() => vm);
+        memory.Load(State(Before));
+
+        memory.Load(State(after));
+        var saved = new DataGame();
+        memory.Save(saved);
+
+        // The last record of a hash wins; a string value loads as the string alone.
+        var expected = after.GroupBy(v => v.id).Select(g => g.Last()).Select(v => v.str.Length == 0 ? v : new DataVar { str = v.str, id = v.id });
+        Assert.True(expected.OrderBy(v => v.id).SequenceEqual(saved.lmemory.OrderBy(v => v.id)), what);
+        Assert.All(memory.vars.Values, e => Assert.Equal((string.Empty, e.val.obj is string ? Types.String : null), (e.key.s, e.val.type)));
+        memory.Clear();
+        Assert.Equal(pool, PoolSnapshot.Take(vm));
+    }
+
+    [Fact]
+    public void ALoadOfTheSameRecordAgainStillTellsEveryVariable()
+    {
+        var vm = new VM();
+        var memory = new PersistentMemory(() => vm);
+        var state = State(Before);
+        memory.Load(state);
+        var set = new List<string>();
+        memory.onSet += (name, value) => set.Add(name.n + "=" + (value.obj ?? value.num));
+
+        memory.Load(state);
+
+        Assert.Equal(["1=1", "2=two", "3=3"], set);
+    }
+
+    [Fact]
+    public void ALoadForgetsTheNameAVariableWasSetBy()
+    {
+        var vm = new VM();
+        var memory = new PersistentMemory(() => vm);
+        var state = State(Before);
+        memory.Load(state);
+        memory.Set(new VarName(1, "ONE"), 4f);
+
+        memory.Load(state);
+
+        Assert.Equal((string.Empty, 1.0), (memory.vars[1].key.s, memory.vars[1].val.num));
+    }
+
+    private static DataGame State(DataVar[] variables)
+    {
+        var state = new DataGame();
+        state.lmemory.AddRange(variables);
+        return state;
+    }
+
     private static PersistentMemory RoundTrip(PersistentMemory memory, VM vm)
     {
         var state = new DataGame();
