@@ -34,9 +34,9 @@ public class EnemyAttackCounterTests
         game.StartLevel(2);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;
-        game.Host.StepUntil(() => battle.SpinButton.Interactable && Side(world, EnumParty.EVIL).Count > 0, 600);
-        var knight = Assert.Single(Side(world, EnumParty.PLAYER));
-        var enemies = Side(world, EnumParty.EVIL);
+        game.Host.StepUntil(() => battle.SpinButton.Interactable && CombatScripts.Side(world, EnumParty.EVIL).Count > 0, 600);
+        var knight = Assert.Single(CombatScripts.Side(world, EnumParty.PLAYER));
+        var enemies = CombatScripts.Side(world, EnumParty.EVIL);
         Assert.Equal([2, 2, 3], enemies.Select(e => e.Get<CounterSpinsForAttack>().max_spins).Order());
         Assert.All(enemies, e => Assert.Equal(e.Get<CounterSpinsForAttack>().max_spins.ToString(), Shown(e)));
         Assert.Null(Shown(knight));
@@ -103,10 +103,6 @@ public class EnemyAttackCounterTests
             Save.Heroes.SetTeamSlot(slot == 0 ? id : 0u, slot);
         }
     }
-
-    /// <summary>The battle's units on the side of <paramref name="party"/>, in the order they were made.</summary>
-    internal static List<Entity> Side(World world, EnumParty party) =>
-        [.. CombatScripts.All<Hero>(world).Where(e => (e.Get<Party>().type & party) != 0)];
 
     /// <summary>The number the unit's portrait shows over it, or null while its counter is hidden.</summary>
     internal static string? Shown(Entity unit)

@@ -5,6 +5,7 @@ using Glyphward.Testing.Content;
 using Glyphward.Testing.Platform;
 using Glyphward.Testing.Platform.Imaging;
 using Glyphward.Tests.Framework;
+using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Battle;
@@ -29,13 +30,13 @@ public class EnemyCounterPictureTests
         game.StartLevel(2);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;
-        game.Host.StepUntil(() => battle.SpinButton.Interactable && EnemyAttackCounterTests.Side(world, EnumParty.EVIL).Count == 3, 600);
+        game.Host.StepUntil(() => battle.SpinButton.Interactable && CombatScripts.Side(world, EnumParty.EVIL).Count == 3, 600);
         game.Tap(battle.SpinButton.Owner);
         game.Host.StepUntil(() => battle.SpinButton.Interactable, 900);
         game.Host.Step(10);
 
         // Level 3's goblin, troll and goblin, one spin into their counters of 2, 3 and 2.
-        var enemies = EnemyAttackCounterTests.Side(world, EnumParty.EVIL);
+        var enemies = CombatScripts.Side(world, EnumParty.EVIL);
         Assert.Equal(["1", "2", "1"], enemies.Select(EnemyAttackCounterTests.Shown));
         var plates = enemies.Select(e => Box(game.Host, UiRect.Of(((BaseParameterBar)e.Get<HeroView>().view!.SpinCounter).Owner))).ToList();
         game.Host.Clock.TimeScale = 0f;

@@ -35,8 +35,8 @@ public class FiveHeroesTests
         game.Host.Step(60);
         var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;
         var section = UI.GetWindow<SlotMachineWindow>()!.AvatarsSection;
-        var team = Units(world, EnumParty.GROUP_GOOD);
-        var enemies = Units(world, EnumParty.EVIL);
+        var team = CombatScripts.Side(world, EnumParty.GROUP_GOOD);
+        var enemies = CombatScripts.Side(world, EnumParty.EVIL);
 
         Assert.Equal(Team, team.Select(e => e.Get<Hero>().proto.strid));
         AssertSideBySide(game, team, section.FirstTeamLayout);
@@ -78,9 +78,6 @@ public class FiveHeroesTests
         }
     }
 
-    private static List<Entity> Units(World world, EnumParty party) =>
-        [.. CombatScripts.All<Hero>(world).Where(e => e.Get<Party>().type == party)];
-
     // Every unit has its avatar in the strip, within it and clear of the others, left to right in the units' order.
     private static void AssertSideBySide(ShippedGame game, List<Entity> units, Glyphward.Platform.Engine.Scenes.SceneObject strip)
     {
@@ -113,9 +110,9 @@ public class FiveHeroesTests
         game.StartLevel(0);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;
-        game.Host.StepUntil(() => Units(world, EnumParty.EVIL).Count == 2 && battle.SpinButton.Interactable, 300);
-        var enemies = Units(world, EnumParty.EVIL);
-        var team = Units(world, EnumParty.GROUP_GOOD);
+        game.Host.StepUntil(() => CombatScripts.Side(world, EnumParty.EVIL).Count == 2 && battle.SpinButton.Interactable, 300);
+        var enemies = CombatScripts.Side(world, EnumParty.EVIL);
+        var team = CombatScripts.Side(world, EnumParty.GROUP_GOOD);
         Toughen(enemies[0], 500f);
         Toughen(enemies[1], 600f);
         foreach (var unit in team)

@@ -65,6 +65,10 @@ internal static class CombatScripts
         return hit;
     }
 
+    /// <summary>The battle's units on the side of <paramref name="party"/> (any of its bits), in the order they were made.</summary>
+    public static List<Entity> Side(World world, EnumParty party) =>
+        [.. All<Hero>(world).Where(e => (e.Get<Party>().type & party) != 0)];
+
     /// <summary>The entities of <paramref name="world"/> holding a <typeparamref name="T"/>, in filter order.</summary>
     public static List<Entity> All<T>(this World world)
         where T : struct
