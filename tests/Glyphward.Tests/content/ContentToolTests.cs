@@ -36,6 +36,23 @@ public class ContentToolTests
     }
 
     [Theory]
+    [InlineData(new[] { "--help" }, 0, true)]
+    [InlineData(new[] { "-h" }, 0, true)]
+    [InlineData(new[] { "--chek" }, 2, false)]
+    [InlineData(new[] { "--root" }, 2, false)]
+    public void TheCommandLineShowsItsUsageWithoutBuilding(string[] args, int exit, bool toOutput)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = ToolCommand.Run(args, () => throw new InvalidOperationException("no build was asked for"), Path.GetTempPath(), output, error);
+
+        Assert.Equal(exit, code);
+        Assert.StartsWith(ToolCommand.Usage, (toOutput ? output : error).ToString(), StringComparison.Ordinal);
+        Assert.Empty((toOutput ? error : output).ToString());
+    }
+
+    [Theory]
     [InlineData("\"module\": \"game\", \"fn\": \"main\"", null)]
     [InlineData("\"module\": \"game\", \"fn\": \"helper\"", null)]
     [InlineData("\"module\": \"\", \"fn\": \"\"", null)]

@@ -99,6 +99,24 @@ public class RecordSourceTests
         Assert.Contains(SourceTree.Errors(() => tree.BuildBundle()), e => e.StartsWith("content-src/configs/" + error, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void EveryFaultOfARecordIsToldInOneRun()
+    {
+        using var tree = new SourceTree().Config("heroes", "{\n  \"class\": \"ConfHero\",\n  \"records\": [\n    {\n      \"strid\": \"@heroes/knight\",\n      \"hp\": 3,\n      \"name\": 5,\n      \"levels\": [{ \"stats\": [{ \"value\": true }, { \"value\": \"x\" }] }],\n      \"radius\": 2\n    },\n    { \"strid\": \"@heroes/mage\", \"name\": true }\n  ]\n}\n");
+
+        var errors = SourceTree.Errors(() => tree.BuildBundle()).Where(e => !e.Contains("nothing was written", StringComparison.Ordinal)).ToArray();
+
+        Assert.Equal(
+            [
+                "content-src/configs/heroes.json:6: ConfHero has no field \"hp\"",
+                "content-src/configs/heroes.json:7: ConfHero.name takes a text, not a number",
+                "content-src/configs/heroes.json:8: ConfStat.value takes a number (f32), not true",
+                "content-src/configs/heroes.json:8: ConfStat.value takes a number (f32), not a text",
+                "content-src/configs/heroes.json:11: ConfHero.name takes a text, not true",
+            ],
+            errors);
+    }
+
     [Theory]
     [InlineData("{ \"class\": \"ConfNothing\", \"records\": [] }", "b.json:1: no record class ConfNothing")]
     [InlineData("{ \"class\": \"ConfStat\", \"records\": [] }", "b.json:1: ConfStat is not a config record")]

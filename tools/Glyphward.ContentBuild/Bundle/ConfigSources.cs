@@ -102,7 +102,18 @@ public static class ConfigSources
             try
             {
                 builder.Scripts.Clear();
+                builder.Faults.Clear();
                 var record = (ConfBase)builder.Build(entry.Decl, entry.Node);
+                if (builder.Faults.Count > 0)
+                {
+                    foreach (var fault in builder.Faults)
+                    {
+                        errors.Add(entry.File, fault.Line, fault.Message);
+                    }
+
+                    continue;
+                }
+
                 record.id = entry.Id;
                 if (scripts != null)
                 {

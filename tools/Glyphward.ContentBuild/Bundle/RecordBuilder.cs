@@ -33,6 +33,12 @@ internal sealed class RecordBuilder
     /// <summary>The script references of the records built so far, where their objects stand in the source.</summary>
     public List<(int Line, ConfVEXIL Script)> Scripts { get; } = [];
 
+    /// <summary>
+    /// The faults of the record being built: a bad field is noted and the build goes on with the next one, so a
+    /// run tells every fault of a record, not only its first.
+    /// </summary>
+    public List<SourceError> Faults { get; } = [];
+
     /// <summary>The schema's record of that name, or none.</summary>
     public RecordDecl? Find(string name) => _schema.Records.FirstOrDefault(r => r.Name == name);
 
@@ -61,28 +67,13 @@ internal sealed class RecordBuilder
                 continue;
             }
 
-            var field = decl.AllFields.FirstOrDefault(f => f.Name == member.Name)
-                ?? throw new SourceError(member.Line, decl.Name + " has no field \"" + member.Name + "\"");
-            var info = type.GetField(field.Name, BindingFlags.Public | BindingFlags.Instance)
-                ?? throw new SourceError(member.Line, "the record class " + type.Name + " lacks the schema's field " + field.Name);
-            var what = decl.Name + "." + field.Name;
-            if (field.Type.Shape == TypeShape.List)
+            try
             {
-                if (member.Value.Kind != JsonKind.Array)
-                {
-                    throw Wrong(member.Value, what, "a list");
-                }
-
-                var list = (IList)info.GetValue(record)!;
-                list.Clear();
-                foreach (var item in member.Value.Items)
-                {
-                    list.Add(Value(field.Type.Element!, item, "an item of " + what));
-                }
+                Field(decl, type, record, member);
             }
-            else
+            catch (SourceError e)
             {
-                info.SetValue(record, Value(field.Type, member.Value, what));
+                Faults.Add(e);
             }
         }
 
@@ -92,6 +83,40 @@ internal sealed class RecordBuilder
         }
 
         return record;
+    }
+
+    private void Field(RecordDecl decl, Type type, object record, JsonProperty member)
+    {
+        var field = decl.AllFields.FirstOrDefault(f => f.Name == member.Name)
+            ?? throw new SourceError(member.Line, decl.Name + " has no field \"" + member.Name + "\"");
+        var info = type.GetField(field.Name, BindingFlags.Public | BindingFlags.Instance)
+            ?? throw new SourceError(member.Line, "the record class " + type.Name + " lacks the schema's field " + field.Name);
+        var what = decl.Name + "." + field.Name;
+        if (field.Type.Shape == TypeShape.List)
+        {
+            if (member.Value.Kind != JsonKind.Array)
+            {
+                throw Wrong(member.Value, what, "a list");
+            }
+
+            var list = (IList)info.GetValue(record)!;
+            list.Clear();
+            foreach (var item in member.Value.Items)
+            {
+                try
+                {
+                    list.Add(Value(field.Type.Element!, item, "an item of " + what));
+                }
+                catch (SourceError e)
+                {
+                    Faults.Add(e);
+                }
+            }
+        }
+        else
+        {
+            info.SetValue(record, Value(field.Type, member.Value, what));
+        }
     }
 
     private object? Value(FieldType type, JsonNode v, string what)
