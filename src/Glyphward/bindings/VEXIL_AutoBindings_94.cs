@@ -1,5 +1,6 @@
 using System.Numerics;
 using ecs;
+using Talvern.Battle;
 using vexil;
 using static Talvern.Autogen.BindingShapes;
 

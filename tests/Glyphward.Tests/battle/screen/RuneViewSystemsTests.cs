@@ -28,7 +28,7 @@ public class RuneViewSystemsTests
             var view = rune.Get<RuneView>();
             Assert.Same(rig.Layout.GetCell(x, y)!.Item, view.Item);
             Assert.Same(rig.Board.Host.Resources.Get<Sprite>(RunePalette.IconPath(rune.Get<Rune>().Type)), view.View!.Icon);
-            Assert.True(view.View.Owner.SwitchedOn && view.View.IsEnabled);
+            Assert.True(view.View!.Owner.SwitchedOn && view.View!.IsEnabled);
         }
 
         Assert.All(rig.Board.All<BoardCell>(), c => Assert.Same(rig.Layout.GetCell(c.Get<BoardPosition>().Value.X, c.Get<BoardPosition>().Value.Y), c.Get<BoardCellView>().view));

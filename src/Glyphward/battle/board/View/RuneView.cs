@@ -6,7 +6,7 @@ namespace ecs;
 /// On a rune that stands on a cell: the item view showing it and the pictures it was drawn from. The view systems
 /// add it when the rune lands on a cell and take it away when the rune goes to the pool.
 /// </summary>
-public partial struct RuneView
+public struct RuneView
 {
     public ConfRuneView Config;
     public ISlotMachineItemView? Item;

@@ -1,4 +1,5 @@
 using Glyphward.Platform.Ecs;
+using Talvern.Battle;
 
 namespace ecs;
 
