@@ -564,27 +564,3 @@ public static class VEXIL_Rigidbody
 
     private static PhysicsBody Of(Val v) => Decode(v) ?? throw new NullReferenceException("No Rigidbody");
 }
-
-public static partial class VEXIL_Entity
-{
-    /// <summary>
-    /// The entity a cell holds. A cell without an object is the null entity whatever its numbers; an object that
-    /// is no world fails the cast. A negative generation reads the one the world stores for the id now, so the
-    /// value names whatever entity holds that id.
-    /// </summary>
-    public static Entity Decode(Val v)
-    {
-        if (v._obj is null)
-        {
-            return default;
-        }
-
-        var world = (World)v._obj;
-        var id = (int)v._num;
-        var generation = (int)v._num2;
-        return new Entity(world, id, generation >= 0 ? unchecked((ushort)generation) : world.GetGeneration(id));
-    }
-
-    /// <summary>Scripts may not make entity values of their own.</summary>
-    public static void Create(VM.Frame frm, ref Val res, IType type) => throw new InvalidOperationException("Not allowed");
-}
