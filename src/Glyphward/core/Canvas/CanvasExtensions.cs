@@ -57,7 +57,7 @@ public static class CanvasExtensions
     /// </summary>
     public static Vector3 CanvasToWorldPosition(this UiCanvas canvas, Vector3 canvasPosition, float dist, SceneCamera? camera = null)
     {
-        var viewer = camera ?? CameraManager.Main;
+        var viewer = camera ?? MainCamera.Current;
         var v = CanvasToViewportPosition(canvas, canvasPosition);
         var ray = viewer.ViewportRay(new Vector2(v.X, v.Y));
         var forward = viewer.Transform.Forward;

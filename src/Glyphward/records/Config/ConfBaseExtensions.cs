@@ -2,7 +2,8 @@ using Talvern.Autogen;
 
 namespace Omrel.Core;
 
-public static partial class Extensions
+/// <summary>Names and ids drawn from a config record.</summary>
+public static class ConfBaseExtensions
 {
     /// <summary>The config's string id without its at signs and with "_" for each "/": "@levels/first_region" gives levels_first_region.</summary>
     public static string GetSceneName(this ConfBase self) =>
@@ -22,7 +23,7 @@ public static partial class Extensions
         return proto.strid[1..];
     }
 
-    /// <summary><see cref="StatsAlias"/> with every occurrence of to_remove removed.</summary>
+    /// <summary><see cref="StatsAlias(ConfBase)"/> with every occurrence of to_remove removed.</summary>
     public static string StatsAliasWithout(this ConfBase proto, string to_remove)
     {
         ArgumentException.ThrowIfNullOrEmpty(to_remove);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphward.Platform.Cameras;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Cameras;
 using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.Scenes;
 using Talvern.Autogen;
@@ -8,8 +9,11 @@ using Talvern.Autogen;
 namespace Omrel.Core;
 
 // The facade over the camera rig made from "Main/CameraController".
-public static partial class CameraManager
+public static class CameraManager
 {
+    /// <summary>The rig's main camera; a null-reference error until the rig has set one.</summary>
+    public static SceneCamera Main => MainCamera.Current;
+
     /// <summary>The default of every <c>instant</c> argument: targets change by gliding.</summary>
     public const bool DEFAULT_CAMERA_INSTANT_TARGET_SET = false;
 
@@ -57,6 +61,9 @@ public static partial class CameraManager
         controller.OnCameraBlendEnded += rig.RaiseBlendEnded;
         rig.Feedbacks = controller.Owner.GetInSubtree<CameraFeedbacks>() ?? throw new NullReferenceException("Camera feedbacks is null");
     }
+
+    /// <summary>Sets the main camera (the rig does, when it loads); null forgets it.</summary>
+    public static void SetMain(SceneCamera? camera) => MainCamera.Set(camera);
 
     /// <summary>Shows the first camera of <paramref name="type"/>.</summary>
     public static void Activate(EnumCameraType type) => Controller.SetActive(type);
