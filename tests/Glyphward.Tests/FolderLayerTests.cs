@@ -1,4 +1,5 @@
 using Glyphward.RecordGen;
+using Microsoft.CodeAnalysis;
 
 namespace Glyphward.Tests;
 
@@ -6,80 +7,66 @@ public class FolderLayerTests
 {
     private static readonly string GameFolder = Path.Combine(RecordGenerator.FindRoot(AppContext.BaseDirectory), "src", "Glyphward");
 
+    private static readonly List<MetadataReference> Runtime = FolderLayers.References();
+
     [Fact]
-    public void NoFolderOfTheGameNamesTheNamespaceOfAFolderAboveIt()
+    public void NoFolderOfTheGameUsesAFolderAboveItAndNoTypeIsSpreadOverFolders()
     {
-        var lower = FolderLayers.LowerNamespaces(typeof(Omrel.Core.Extensions).Assembly);
+        var references = FolderLayers.References(
+            typeof(Glyphward.Platform.Ecs.Entity).Assembly, typeof(Talvern.Logs.Log).Assembly, typeof(vexil.VM).Assembly);
 
-        var found = FolderLayers.FindUpwardReferences(FolderLayers.ReadSources(GameFolder), lower);
+        var found = FolderLayers.Find(FolderLayers.ReadSources(GameFolder), references);
 
-        Assert.True(found.Count == 0, string.Join("\n", found));
+        Assert.True(found.Count == 0, found.Count + " faults:\n" + string.Join("\n", found));
     }
 
-    // A small game: the config store in records, a framework namespace, core's own.
+    // A small game whose folders share one namespace, as the battle's do.
     private static readonly (string Path, string Text)[] Tree =
     [
-        ("records/Config/Store.cs", "namespace Talvern.Config;\npublic class Store { }\n"),
-        ("framework/Root.cs", "namespace Omrel.Framework\n{\n    public class Root { }\n}\n"),
-        ("core/Text.cs", "namespace Omrel.Core;\npublic static class Text { }\n"),
-        ("battle/board/Cell.cs", "namespace brannock.Board;\npublic class Cell { }\n"),
+        ("core/Text.cs", "namespace ecs;\npublic static class Text { public static int Width(this string s) => s.Length; }\n"),
+        ("battle/board/Cell.cs", "namespace ecs;\npublic struct Cell { public int Row; }\n"),
+        ("battle/combat/Hero.cs", "namespace ecs;\npublic struct Hero { public int Power; public static Hero Make() => default; }\n"),
+        ("battle/combat/Hits.cs", "namespace ecs;\npublic static class Hits { public static int Twice(this Cell c) => 2 * c.Row; }\n"),
     ];
 
-    public static readonly TheoryData<string, string, string?> Cases = new()
+    public static readonly TheoryData<string, string, string[]> Cases = new()
     {
-        // path, source, the namespace named upwards (null: nothing is)
-        { "core/A.cs", "using Talvern.Config;\nnamespace Omrel.Core;\n", "Talvern.Config" },
-        { "core/A.cs", "global using Talvern.Config;\n", "Talvern.Config" },
-        { "core/A.cs", "using static Talvern.Config.Store;\n", "Talvern.Config" },
-        { "core/A.cs", "using S = Talvern.Config.Store;\n", "Talvern.Config" },
-        { "core/A.cs", "class A { Talvern . Config.Store s; }\n", "Talvern.Config" },
-        { "core/A.cs", "class A { global::Talvern.Config.Store s; }\n", "Talvern.Config" },
-        { "records/A.cs", "using Omrel.Framework;\n", "Omrel.Framework" },
-        { "game/A.cs", "using brannock.Board;\n", "brannock.Board" },
-        { "core/A.cs", "// Talvern.Config.Store\n/* using Talvern.Config; */\nclass A { string s = \"Talvern.Config\", t = @\"a\"\"Talvern.Config\"\"\", u = $\"{1}Talvern.Config\"; char c = '\"'; }\n", null },
-        { "core/A.cs", "class A { string r = \"\"\"\nusing Talvern.Config;\n\"\"\"; }\n", null },
-        { "core/A.cs", "using Omrel.Core;\nusing Talvern;\nclass A { void M() { using var s = File.OpenRead(\"x\"); } }\n", null },
-        { "records/A.cs", "using Omrel.Core;\nclass A { Talvern.Config.Store s; }\n", null },
-        { "meta/A.cs", "using Omrel.Framework;\nusing brannock.Board;\nusing Talvern.Config;\n", null },
-        { "battle/A.cs", "using brannock.Board;\n", null },
+        // path, source, what is told
+        { "battle/board/A.cs", "namespace ecs;\nclass A\n{\n    Hero h;\n}\n", ["battle/board/A.cs:4: uses Hero, declared in battle/combat"] },
+        { "battle/board/A.cs", "namespace ecs;\nclass A { int M() => Hero.Make().Power; }\n", ["battle/board/A.cs:2: uses Hero, declared in battle/combat", "battle/board/A.cs:2: uses Hero.Make, declared in battle/combat", "battle/board/A.cs:2: uses Hero.Power, declared in battle/combat"] },
+        { "battle/board/A.cs", "namespace ecs;\nclass A { int M(Cell c) => c.Twice(); }\n", ["battle/board/A.cs:2: uses Hits.Twice, declared in battle/combat"] },
+        { "battle/board/A.cs", "using H = ecs.Hero;\nnamespace ecs;\nclass A { object M() => new H(); }\n", ["battle/board/A.cs:1: uses Hero, declared in battle/combat", "battle/board/A.cs:3: uses Hero, declared in battle/combat"] },
+        { "battle/board/A.cs", "namespace ecs;\n// Hero\nclass A { string s = \"Hero\"; int M(Cell c) => c.Row + \"x\".Width(); }\n", [] },
+        { "battle/combat/A.cs", "namespace ecs;\nclass A { Cell c; Hero h; int M() => c.Twice() + h.Power; }\n", [] },
+        { "meta/A.cs", "namespace ecs;\nclass A { Hero h; }\n", [] },
+        { "battle/board/A.cs", "namespace ecs;\npublic partial struct Cell2 { }\n", [] },
+        { "battle/combat/A.cs", "namespace ecs;\npublic partial class Party { }\n", [] },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void AReferenceUpwardsIsFoundInAnyFormAndOnlyInCode(string path, string source, string? upwards)
+    public void AUseUpwardsIsFoundByWhatANameStandsFor(string path, string source, string[] told)
     {
-        var found = FolderLayers.FindUpwardReferences([.. Tree, (path, source)], new HashSet<string>(["Talvern"]));
-
-        Assert.Equal(upwards is null ? [] : [path + " names " + upwards + ", declared in " + OwnerOf(upwards)], found);
+        Assert.Equal(told, FolderLayers.Find([.. Tree, (path, source)], Runtime));
     }
 
     [Fact]
-    public void ANamespaceBelongsToTheLowestFolderThatDeclaresItAndLowerAssembliesOwnTheirs()
+    public void APartialTypeWithPartsInTwoFoldersIsTold()
     {
         (string, string)[] tree =
         [
-            ("core/A.cs", "namespace Omrel.Core;\n"),
-            ("framework/B.cs", "namespace Omrel.Core;\nusing Talvern;\n"),
-            ("game/C.cs", "namespace Talvern;\n"),
-            ("core/D.cs", "using Omrel.Core;\nusing Talvern;\n"),
+            ("game/Party.cs", "namespace ecs;\npublic partial class Party { public int Size; }\n"),
+            ("battle/combat/Party.cs", "namespace ecs;\npublic partial class Party { public int Power => Size; }\n"),
+            ("battle/combat/Group.cs", "namespace ecs;\npublic partial class Group { }\n"),
+            ("battle/combat/Group2.cs", "namespace ecs;\npublic partial class Group { }\n"),
         ];
 
-        Assert.Empty(FolderLayers.FindUpwardReferences(tree, new HashSet<string>(["Talvern"])));
-        Assert.Equal(
-            ["framework/B.cs names Talvern, declared in game", "core/D.cs names Talvern, declared in game"],
-            FolderLayers.FindUpwardReferences(tree, new HashSet<string>()));
+        Assert.Equal(["ecs.Party has parts in game, battle/combat"], FolderLayers.Find(tree, Runtime));
     }
 
     [Fact]
-    public void FoldersThatDoNotExistYetAreNoFault()
+    public void FilesOutsideTheOrderedFoldersAreNotChecked()
     {
-        Assert.Empty(FolderLayers.FindUpwardReferences([("core/A.cs", "using Talvern.Config;\nnamespace Omrel.Core;\n")], new HashSet<string>()));
+        Assert.Empty(FolderLayers.Find([.. Tree, ("Composition/A.cs", "namespace ecs;\nclass A { Hero h; }\n")], Runtime));
     }
-
-    private static string OwnerOf(string name) => name switch
-    {
-        "Talvern.Config" => "records",
-        "Omrel.Framework" => "framework",
-        _ => "battle/board",
-    };
 }

@@ -1,20 +1,27 @@
-using System.Reflection;
-using System.Text.RegularExpressions;
+using System.Collections.Concurrent;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Glyphward.Tests;
 
 /// <summary>
-/// Finds where a folder of the game names a namespace that a folder above it declares: in a using directive of any
-/// form or in a qualified name. A namespace belongs to the lowest folder that declares it; namespaces the lower
-/// assemblies declare belong to none.
+/// Reads the game's sources with the compiler's semantic model and finds where a folder uses a type or member that a
+/// folder above it declares, and the partial types whose parts lie in more than one folder. Every name in code is
+/// resolved to what it stands for, so a use is found whatever namespace the two folders share.
 /// </summary>
-internal static partial class FolderLayers
+internal static class FolderLayers
 {
     /// <summary>The game's folders, lowest first; each may use only the ones before it.</summary>
     public static readonly string[] Order =
     [
-        "core", "records", "framework", "game", "battle/board", "battle/screen", "battle/combat", "scriptfns", "bindings", "meta",
+        "core", "records", "framework", "game", "battle/units", "battle/board", "battle/screen", "battle/combat", "scriptfns", "bindings", "meta",
     ];
+
+    // What the project's implicit usings bring into every file.
+    private const string ImplicitUsings =
+        "global using System;\nglobal using System.Collections.Generic;\nglobal using System.IO;\nglobal using System.Linq;\n" +
+        "global using System.Net.Http;\nglobal using System.Threading;\nglobal using System.Threading.Tasks;\n";
 
     /// <summary>The game's sources as (path relative to the game's folder with '/' separators, text).</summary>
     public static IEnumerable<(string Path, string Text)> ReadSources(string gameFolder) =>
@@ -23,103 +30,155 @@ internal static partial class FolderLayers
             .Where(p => !p.StartsWith("bin/", StringComparison.Ordinal) && !p.StartsWith("obj/", StringComparison.Ordinal))
             .Select(p => (p, File.ReadAllText(Path.Combine(gameFolder, p))));
 
-    /// <summary>Every namespace declared by the assemblies the game's assembly references.</summary>
-    public static HashSet<string> LowerNamespaces(Assembly game) =>
-        game.GetReferencedAssemblies()
-            .Select(Assembly.Load)
-            .SelectMany(a => a.GetTypes())
-            .Select(t => t.Namespace)
-            .OfType<string>()
-            .ToHashSet(StringComparer.Ordinal);
-
-    /// <summary>One line per reference that goes up: "core/A.cs names Talvern.Config, declared in records".</summary>
-    public static List<string> FindUpwardReferences(IEnumerable<(string Path, string Text)> sources, IReadOnlySet<string> lower)
+    /// <summary>The assemblies a game's compilation sees: the runtime's and the ones the game is built on.</summary>
+    public static List<MetadataReference> References(params System.Reflection.Assembly[] lower)
     {
-        var files = sources
-            .Select(s => (s.Path, Rank: RankOf(s.Path), Code: StripCommentsAndLiterals(s.Text)))
-            .Where(f => f.Rank >= 0)
-            .ToList();
-
-        var owner = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var file in files)
+        // The runtime's own assemblies only: the test host's list also holds the game and its tests.
+        var runtime = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
+        var paths = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
+            .Where(p => p.StartsWith(runtime, StringComparison.Ordinal))
+            .ToHashSet(StringComparer.Ordinal);
+        foreach (var assembly in lower)
         {
-            foreach (Match m in NamespaceDeclaration().Matches(file.Code))
-            {
-                var name = Compact(m.Groups[1].Value);
-                if (!lower.Contains(name) && (!owner.TryGetValue(name, out var rank) || file.Rank < rank))
-                {
-                    owner[name] = file.Rank;
-                }
-            }
+            paths.Add(assembly.Location);
         }
 
-        var found = new List<string>();
-        foreach (var file in files)
+        return [.. paths.Select(p => MetadataReference.CreateFromFile(p))];
+    }
+
+    /// <summary>
+    /// Every fault, one line each, in the order of the files and lines: "battle/board/A.cs:12: uses Hero, declared
+    /// in battle/combat" for a use upwards, "Party has parts in game, battle/combat" for a spread partial type.
+    /// </summary>
+    public static List<string> Find(IEnumerable<(string Path, string Text)> sources, IEnumerable<MetadataReference> references)
+    {
+        var options = CSharpParseOptions.Default.WithLanguageVersion(LanguageVersion.Preview);
+        var trees = sources.Select(s => CSharpSyntaxTree.ParseText(s.Text, options, s.Path)).ToList();
+        trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit usings>"));
+        var compilation = CSharpCompilation.Create(
+            "game", trees, references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true, nullableContextOptions: NullableContextOptions.Enable));
+
+        // A name the compiler can't bind would hide its use: the sources must compile (the regexes that the build's
+        // generator implements aside).
+        var errors = compilation.GetDiagnostics()
+            .Where(d => d.Severity == DiagnosticSeverity.Error && d.Id != "CS8795")
+            .Select(d => d.ToString())
+            .ToList();
+        if (errors.Count > 0)
         {
-            var code = NamespaceDeclaration().Replace(file.Code, "");
-            var named = new SortedSet<string>(StringComparer.Ordinal);
-            foreach (Match m in UsingDirective().Matches(code))
+            throw new InvalidOperationException("The game's sources don't compile here:\n" + string.Join("\n", errors.Take(20)));
+        }
+
+        var uses = new ConcurrentBag<(string Path, int Line, string Text)>();
+        Parallel.ForEach(trees, tree =>
+        {
+            var rank = RankOf(tree.FilePath);
+            if (rank < 0)
             {
-                named.Add(Compact(m.Groups[1].Value));
+                return;
             }
 
-            foreach (Match m in DottedName().Matches(code))
+            var model = compilation.GetSemanticModel(tree);
+            var seen = new HashSet<(int, string)>();
+            foreach (var name in tree.GetRoot().DescendantNodes().OfType<SimpleNameSyntax>())
             {
-                named.Add(Compact(m.Value));
-            }
-
-            foreach (var name in named)
-            {
-                foreach (var prefix in Prefixes(name))
+                if (Declared(model.GetSymbolInfo(name)) is not { } used)
                 {
-                    if (owner.TryGetValue(prefix, out var rank) && rank > file.Rank)
+                    continue;
+                }
+
+                var usedRank = RankOf(used.Symbol);
+                if (usedRank > rank)
+                {
+                    var line = name.GetLocation().GetLineSpan().StartLinePosition.Line + 1;
+                    var text = "uses " + used.Name + ", declared in " + Order[usedRank];
+                    if (seen.Add((line, text)))
                     {
-                        found.Add(file.Path + " names " + prefix + ", declared in " + Order[rank]);
-                        break;
+                        uses.Add((tree.FilePath, line, text));
                     }
                 }
             }
+        });
+
+        var found = uses.OrderBy(u => u.Path, StringComparer.Ordinal).ThenBy(u => u.Line).ThenBy(u => u.Text, StringComparer.Ordinal)
+            .Select(u => u.Path + ":" + u.Line + ": " + u.Text)
+            .ToList();
+        found.AddRange(SpreadTypes(compilation.GlobalNamespace).Order(StringComparer.Ordinal));
+        return found;
+    }
+
+    // The symbol a name stands for, as the thing whose declaration places it: a type itself, a member by the part
+    // that declares it. Namespaces, locals, parameters and labels place nothing.
+    private static (ISymbol Symbol, string Name)? Declared(SymbolInfo info)
+    {
+        var symbol = info.Symbol ?? (info.CandidateSymbols.Length == 1 ? info.CandidateSymbols[0] : null);
+        switch (symbol)
+        {
+            case null or INamespaceSymbol or ILocalSymbol or IParameterSymbol or ILabelSymbol or IRangeVariableSymbol or ITypeParameterSymbol or IDiscardSymbol:
+                return null;
+            case IMethodSymbol { ReducedFrom: { } extension }:
+                return (extension.OriginalDefinition, extension.ContainingType.Name + "." + extension.Name);
+            case IMethodSymbol { MethodKind: MethodKind.Constructor } constructor:
+                return (constructor.ContainingType.OriginalDefinition, constructor.ContainingType.Name);
+            case INamedTypeSymbol type:
+                return (type.OriginalDefinition, type.Name);
+            case IAliasSymbol alias:
+                return alias.Target is INamedTypeSymbol target ? (target.OriginalDefinition, target.Name) : null;
+            default:
+                return symbol.ContainingType is { } owner ? (symbol.OriginalDefinition, owner.Name + "." + symbol.Name) : null;
+        }
+    }
+
+    // The folder a symbol of the game is declared in (for a type spread over folders, the lowest), or -1.
+    private static int RankOf(ISymbol symbol)
+    {
+        var rank = -1;
+        foreach (var reference in symbol.DeclaringSyntaxReferences)
+        {
+            var r = RankOf(reference.SyntaxTree.FilePath);
+            if (r >= 0 && (rank < 0 || r < rank))
+            {
+                rank = r;
+            }
         }
 
-        return found.Distinct().ToList();
+        return rank;
+    }
+
+    private static IEnumerable<string> SpreadTypes(INamespaceSymbol ns)
+    {
+        foreach (var member in ns.GetMembers())
+        {
+            if (member is INamespaceSymbol inner)
+            {
+                foreach (var s in SpreadTypes(inner))
+                {
+                    yield return s;
+                }
+            }
+            else if (member is INamedTypeSymbol type)
+            {
+                var folders = type.DeclaringSyntaxReferences.Select(r => RankOf(r.SyntaxTree.FilePath)).Where(r => r >= 0).Distinct().Order().ToList();
+                if (folders.Count > 1)
+                {
+                    yield return type.ToDisplayString() + " has parts in " + string.Join(", ", folders.Select(r => Order[r]));
+                }
+            }
+        }
     }
 
     private static int RankOf(string path)
     {
+        var rank = -1;
         for (var i = 0; i < Order.Length; i++)
         {
-            if (path.StartsWith(Order[i] + "/", StringComparison.Ordinal))
+            // The longest folder that holds the file: "battle/board" is not "battle".
+            if (path.StartsWith(Order[i] + "/", StringComparison.Ordinal) && (rank < 0 || Order[i].Length > Order[rank].Length))
             {
-                return i;
+                rank = i;
             }
         }
 
-        return -1;
+        return rank;
     }
-
-    private static IEnumerable<string> Prefixes(string name)
-    {
-        var parts = name.Split('.');
-        for (var n = 1; n <= parts.Length; n++)
-        {
-            yield return string.Join('.', parts, 0, n);
-        }
-    }
-
-    private static string Compact(string name) => Regex.Replace(name, @"\s+", "").Replace("global::", "", StringComparison.Ordinal);
-
-    // Text that names nothing: comments, strings (plain, verbatim, raw, interpolated as a whole) and characters.
-    private static string StripCommentsAndLiterals(string text) => Literal().Replace(text, m => m.Value.StartsWith('/') ? " " : "\"\"");
-
-    [GeneratedRegex(@"//[^\n]*|/\*.*?\*/|\$*""""""[\s\S]*?""""""|(?:\$@|@\$|@)""(?:""""|[^""])*""|\$?""(?:\\.|[^""\\\n])*""|'(?:\\.|[^'\\\n])+'", RegexOptions.Singleline)]
-    private static partial Regex Literal();
-
-    [GeneratedRegex(@"\bnamespace\s+([\w.\s]+?)\s*[;{]")]
-    private static partial Regex NamespaceDeclaration();
-
-    [GeneratedRegex(@"\busing\s+(?:static\s+)?(?:\w+\s*=\s*)?((?:global::)?[\w.\s]+?)\s*;")]
-    private static partial Regex UsingDirective();
-
-    [GeneratedRegex(@"(?:global::)?\b[A-Za-z_]\w*(?:\s*\.\s*[A-Za-z_]\w*)+")]
-    private static partial Regex DottedName();
 }
