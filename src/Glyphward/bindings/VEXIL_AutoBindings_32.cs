@@ -21,12 +21,7 @@ public static class VEXIL_AutoBindings_32
     // reads as no record. A handle of no world fails.
     private static ICoroutine? PushLevelConfigConf(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
     {
-        var entity = ScriptArgs.PopEntity(frm);
-        if (entity.World is null)
-        {
-            throw new InvalidOperationException(entity + " belongs to no world.");
-        }
-
+        var entity = ScriptArgs.PopWorldEntity(frm);
         ConfLevel? conf = entity.Has<LevelConfig>() ? entity.Get<LevelConfig>().Conf : null;
         ScriptResults.PushObject(frm, conf, conf?.GetIType());
         return null;

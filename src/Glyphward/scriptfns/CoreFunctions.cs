@@ -179,7 +179,10 @@ public static class Script_Destroy
     }
 }
 
-/// <summary><c>Disable</c> (<c>agent</c>: ecs.Entity) → void, instant: marks a live entity disabled for good.</summary>
+/// <summary>
+/// <c>Disable</c> (<c>agent</c>: ecs.Entity) → void, instant: marks a live entity disabled for good; a dead one is
+/// left alone, a handle of no world fails.
+/// </summary>
 public static class Script_Disable
 {
     public static readonly ScriptSignature Signature =
@@ -191,7 +194,7 @@ public static class Script_Disable
         return null;
     }
 
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopWorldEntity(frm) };
 
     public static void Exec(VM.Frame frm, Args args) => Integration.DisableEntity(args.agent);
 
@@ -225,7 +228,10 @@ public static class Script_IsAlive
     }
 }
 
-/// <summary><c>IsDisabled</c> (<c>agent</c>: ecs.Entity) → bool, instant: alive and carrying <see cref="DisabledTag"/>.</summary>
+/// <summary>
+/// <c>IsDisabled</c> (<c>agent</c>: ecs.Entity) → bool, instant: alive and carrying <see cref="DisabledTag"/>; a
+/// handle of no world fails.
+/// </summary>
 public static class Script_IsDisabled
 {
     public static readonly ScriptSignature Signature =
@@ -237,7 +243,7 @@ public static class Script_IsDisabled
         return null;
     }
 
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
+    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopWorldEntity(frm) };
 
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, args.agent.Has<DisabledTag>());
 
@@ -275,7 +281,7 @@ public static class Script_IsNull
 
 /// <summary>
 /// <c>SetVisible</c> (<c>agent</c>: ecs.Entity, <c>value</c>: bool) → void, instant: switches the scene object of a
-/// live entity's <see cref="TRS"/> on or off; anything else is left alone.
+/// live entity's <see cref="TRS"/> on or off; anything else of a world is left alone, a handle of no world fails.
 /// </summary>
 public static class Script_SetVisible
 {
@@ -291,7 +297,7 @@ public static class Script_SetVisible
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
         var value = ScriptArgs.PopBool(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), value = value };
+        return new Args { agent = ScriptArgs.PopWorldEntity(frm), value = value };
     }
 
     public static void Exec(VM.Frame frm, Args args)

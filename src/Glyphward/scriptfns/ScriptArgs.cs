@@ -80,6 +80,16 @@ public static class ScriptArgs
         }
     }
 
+    /// <summary>
+    /// An entity value for a call that looks into its world: a handle of no world (the null entity) fails. A handle
+    /// of a live world passes whether its entity is alive or not.
+    /// </summary>
+    public static Entity PopWorldEntity(VM.Frame frm)
+    {
+        var entity = PopEntity(frm);
+        return entity.World is null ? throw new InvalidOperationException(entity + " belongs to no world.") : entity;
+    }
+
     public static Vector3 PopVector3(VM.Frame frm)
     {
         var v = frm.stack.Pop();

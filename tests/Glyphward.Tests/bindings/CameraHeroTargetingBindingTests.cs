@@ -79,7 +79,7 @@ public class CameraHeroTargetingBindingTests
     }
 
     [Fact]
-    public void ActivatingAMissingTypeFailsByNameBeforeAnyCameraIsSwitchedOff()
+    public void ActivatingAMissingTypeFailsByNameWithEveryCameraSwitchedOff()
     {
         using var host = CameraRigTests.RigHost(template => template.Get<CameraController>()!.Cameras = [.. template.Get<CameraController>()!.Cameras.Where(i => i.type != EnumCameraType.PLAY)]);
         var b = new BoundWorld();
@@ -90,7 +90,7 @@ public class CameraHeroTargetingBindingTests
         b.Run(f => f.PushInt((int)EnumCameraType.FINISH).Native("Camera_Activate", 1));
 
         Assert.Equal("Cant find camera with type PLAY", error.Message);
-        Assert.Equal([true, false], afterFailure);
+        Assert.Equal([false, false], afterFailure);
         Assert.Equal(EnumCameraType.START, shown!.type);
         Assert.Equal(EnumCameraType.FINISH, CameraManager.GetActiveCamera()!.type);
         Assert.Equal([false, true], Controller().Cameras.Select(i => i.camera!.Owner.SwitchedOn));

@@ -60,22 +60,45 @@ public class EntityFunctionTests
     }
 
     [Fact]
-    public void ADeadOrNullHandleIsLeftAloneAndReadsAsNotDisabled()
+    public void ADeadHandleIsLeftAloneAndReadsAsNotDisabled()
     {
         using var rig = Rig(f => f
             .GetVar(0).Call(Destroy, 1)
             .GetVar(0).Call(Disable, 1)
             .GetVar(0).Call(IsDisabled, 1).Keep()
             .GetVar(0).PushBool(true).Call(SetVisible, 2)
-            .PushNil().Call(Disable, 1)
-            .PushNil().Call(IsDisabled, 1).Keep()
-            .PushNil().PushBool(false).Call(SetVisible, 2)
             .Call(Make, 0, 0).Call(IsDisabled, 1).Keep().End(), out _);
 
         rig.Step();
 
-        Assert.Equal([0d, 0d, 0d], rig.Kept.Select(k => k.Num));
+        Assert.Equal([0d, 0d], rig.Kept.Select(k => k.Num));
         Assert.Empty(rig.All<DisabledTag>());
+    }
+
+    [Fact]
+    public void DestroyIsAliveAndIsNullTakeAHandleOfNoWorld()
+    {
+        using var rig = Rig(f => f.PushNil().Call(Destroy, 1).PushNil().Call(IsNull, 1).Keep().PushNil().Call(IsAlive, 1).Keep().End(), out _);
+
+        rig.Step();
+
+        Assert.Equal([1d, 0d], rig.Kept.Select(k => k.Num));
+    }
+
+    // Each of these looks into the handle's world, so a handle that names none (the null entity) is the script's
+    // mistake, not a dead entity: the call fails and the rest of the fiber's tick doesn't run.
+    [Theory]
+    [InlineData(Disable, 1)]
+    [InlineData(IsDisabled, 1)]
+    [InlineData(SetVisible, 2)]
+    [InlineData(LevelConfigConf, 1)]
+    public void EntityFunctionsThatLookIntoTheWorldFailForAHandleOfNoWorld(uint function, int args)
+    {
+        using var rig = Rig(f => (args == 2 ? f.PushNil().PushBool(true) : f.PushNil()).Call(function, args).Call(Make, 0, 0).Keep().End(), out _);
+
+        Assert.Equal("Entity(null) belongs to no world.", rig.StepFailing().Message);
+        Assert.Empty(rig.Kept);
+        rig.AssertBalanced();
     }
 
     [Fact]

@@ -76,6 +76,30 @@ public class MenuBindingTests
     }
 
     [Fact]
+    public void AMapLocationIsFoundOnAMainWindowNeverShownWhichBindsTheMapOnceWhenItShows()
+    {
+        using var rig = Rig();
+        var name = rig.Board.Content.Forest.name;
+        rig.Run("location", Val.NewStr(rig.Vm, name));
+        rig.Step();
+
+        var window = UI.GetWindow<MainWindow>()!;
+        var map = window.GetScreen<MainWindowMapScreen>()!;
+        var hidden = window.IsVisible;
+        Assert.Same(map.GetLocationTransform(name), rig.Kept[0].Obj);
+        UI.Show<MainWindow>();
+        rig.Step(2);
+        var clicks = 0;
+        map.OnLocationClick += _ => clicks++;
+        map.MapSection.Locations[0].OnButtonClick();
+
+        Assert.False(hidden);
+        Assert.Equal(1, clicks);
+        Assert.Same(map.MapSection.Locations[0].Transform, rig.Kept[0].Obj);
+        rig.AssertBalanced();
+    }
+
+    [Fact]
     public void TheLevelStartWindowComesHiddenWithItsPanelAndCraftSectionAndAnotherObjectIsACastError()
     {
         using var rig = Rig();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ecs;
 using Glyphward.Platform.Engine.UI;
@@ -11,6 +12,7 @@ using Talvern.Autogen;
 using Talvern.Battle;
 using Talvern.Metagame;
 using Talvern.Persistence;
+using Talvern.Roster;
 
 namespace Glyphward.Tests.Content;
 
@@ -98,6 +100,20 @@ public class TeamUpgradeTests
         Assert.Equal(115f, mage.Get<Health>().max);
         Assert.Equal(18f, mage.Get<Stats>().Content[EnumStatType.BASE_DAMAGE]);
         Assert.Empty(again.Errors);
+    }
+
+    [Fact]
+    public void TheTeamPowerAndAHerosPowerReadTheStartedGamesConfigs()
+    {
+        using var game = new ShippedGame();
+        game.Host.Step(5);
+        var page = OpenTeamPage(game);
+
+        // Base damage halved (no hero has base defence): 9, 14, 17, 12 and 10 at the first level.
+        Assert.Equal(4 + 7 + 8 + 6 + 5, Save.Heroes.GetTeamPower());
+        Assert.Equal(page.Team.TeamPowerText.Text, Save.Heroes.GetTeamPower().ToString(CultureInfo.InvariantCulture));
+        Assert.Equal(11, Heroes.GetHeroPower(Id(game, "@heroes/mage"), 3));
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public class CameraRigTests
     }
 
     [Fact]
-    public void AMissingCameraTypeFailsByNameAndLeavesTheShownCameraOn()
+    public void AMissingCameraTypeFailsByNameWithEveryCameraOff()
     {
         using var host = RigHost(template => template.Get<CameraController>()!.Cameras = [.. template.Get<CameraController>()!.Cameras.Where(i => i.type != EnumCameraType.PLAY)]);
         var before = CameraManager.GetActiveCamera();
@@ -101,7 +101,7 @@ public class CameraRigTests
         var error = Assert.Throws<InvalidOperationException>(() => CameraManager.Activate(EnumCameraType.PLAY));
 
         Assert.Equal("Cant find camera with type PLAY", error.Message);
-        Assert.Equal([true, false], Rig.Controller().Cameras.Select(i => i.camera!.Owner.SwitchedOn));
+        Assert.Equal([false, false], Rig.Controller().Cameras.Select(i => i.camera!.Owner.SwitchedOn));
         Assert.Same(before, CameraManager.GetActiveCamera());
         CameraManager.Activate(EnumCameraType.FINISH);
         Assert.Equal(EnumCameraType.FINISH, CameraManager.GetActiveCamera()!.type);

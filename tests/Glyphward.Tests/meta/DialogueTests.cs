@@ -16,6 +16,7 @@ public class DialogueTests
     private const string Talk = "Dialogs/talk";
     private const string Other = "Dialogs/other";
     private const string Empty = "Dialogs/empty";
+    private const string Broken = "Dialogs/broken";
 
     [Fact]
     public void ADialogueRunsUnderItsPathUntilItsLinesAreDismissedThenIsGone()
@@ -81,6 +82,26 @@ public class DialogueTests
         Assert.Equal("Asset at path \"Dialogs/none\" not found", error.Message);
         Assert.Empty(window.ActiveKeys);
         Assert.Empty(Content(window));
+    }
+
+    [Fact]
+    public void ADialogueWhoseStartFailsLeavesNeitherItsKeyNorItselfAndARetryFailsTheSame()
+    {
+        using var host = Host();
+        var window = UI.Show<DialogWindow>();
+
+        var first = Assert.Throws<InvalidOperationException>(() => window.StartDialog(Broken));
+        var keys = window.ActiveKeys.ToList();
+        var retry = Assert.Throws<InvalidOperationException>(() => window.StartDialog(Broken));
+        host.Step();
+
+        Assert.Equal("The dialogue 'Broken' has no block named 'Start'.", first.Message);
+        Assert.Equal(first.Message, retry.Message);
+        Assert.Empty(keys);
+        Assert.Empty(window.ActiveKeys);
+        Assert.Empty(Content(window));
+        window.StartDialog(Talk);
+        Assert.Equal([Talk], window.ActiveKeys);
     }
 
     [Fact]
@@ -177,6 +198,13 @@ public class DialogueTests
             return template;
         });
         host.Resources.RegisterTemplate(Empty, () => DialogTemplates.Dialogue("Empty", []));
+        host.Resources.RegisterTemplate(Broken, () =>
+        {
+            // Its one block is not the start block the dialogue names.
+            var template = DialogTemplates.Dialogue("Broken", [("guide_name", "guide_hello")]);
+            template.Get<Block>()!.BlockName = "Elsewhere";
+            return template;
+        });
         UI.Init();
         return host;
     }

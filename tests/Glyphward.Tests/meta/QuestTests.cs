@@ -344,6 +344,26 @@ public class QuestRollAndLoadTests
         Assert.Equal([1u, 2u, 3u], quest.Tasks.Select(t => t.Conf.id).Order());
     }
 
+    [Theory]
+    [InlineData(2u, true, 1u)]
+    [InlineData(3u, true, 2u)]
+    [InlineData(9u, false, 0u)]
+    public void ASavedTaskIsFoundByItsTaskIdTheFirstEntryWinning(uint taskId, bool found, uint progress)
+    {
+        // Task 2 was drawn twice; every entry's kind is 3, so a lookup by kind instead of task id finds task 2 for 3.
+        List<DataQuestTask> saved =
+        [
+            new() { protoId = 3, selfId = 2, progress = 1 },
+            new() { protoId = 3, selfId = 3, progress = 2 },
+            new() { protoId = 3, selfId = 2, progress = 5, state = EnumQuestProgressState.FINISHED },
+        ];
+
+        var result = Quest.TryGetTaskWithID(saved, taskId, out var task);
+
+        Assert.Equal((found, found ? taskId : 0u, progress), (result, task.selfId, task.progress));
+        Assert.Equal(EnumQuestProgressState.INACTIVE, task.state);
+    }
+
     [Fact]
     public void ASavedQuestOrTaskWithoutConfigIsDroppedAndLoggedAndTheRestLoads()
     {

@@ -190,7 +190,7 @@ public class CoreFunctionTests
         var idZeroGenerationOne = Val.New(rig.Vm);
         idZeroGenerationOne._num2 = 1;
         idZeroGenerationOne._obj = rig.World;
-        foreach (var value in new[] { rig.Entity(default), idZeroGenerationOne, rig.Entity(live), rig.Entity(disabled), rig.Entity(gone) })
+        foreach (var value in new[] { idZeroGenerationOne, rig.Entity(live), rig.Entity(disabled), rig.Entity(gone) })
         {
             rig.Run("ask", value);
         }
@@ -198,9 +198,7 @@ public class CoreFunctionTests
         rig.Step();
 
         var answers = rig.Kept.Select(k => k.Num == 1.0).Chunk(3).Select(a => (IsNull: a[0], IsAlive: a[1], IsDisabled: a[2])).ToArray();
-        Assert.Equal(
-            [(true, false, false), (false, true, false), (false, true, false), (false, true, true), (false, false, false)],
-            answers);
+        Assert.Equal([(false, true, false), (false, true, false), (false, true, true), (false, false, false)], answers);
         Assert.All(rig.Kept, k => Assert.Same(Types.Bool, k.Type));
         Assert.True(disabled.Has<DisabledTag>());
         rig.AssertBalanced();
@@ -244,7 +242,6 @@ public class CoreFunctionTests
         var bare = rig.World.CreateEntity();
         rig.Run("show", rig.Entity(unit), rig.Number(0));
         rig.Run("show", rig.Entity(bare), rig.Number(0));
-        rig.Run("show", rig.Entity(default), rig.Number(1));
 
         rig.Step();
         var hidden = shown.SwitchedOn;

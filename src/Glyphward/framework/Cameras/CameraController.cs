@@ -129,11 +129,14 @@ public sealed class CameraController : SceneComponent
         ActiveCamera = item;
     }
 
-    /// <summary>Shows the first camera of <paramref name="type"/>; with none, the error names the type and the shown camera stays.</summary>
+    /// <summary>
+    /// Shows the first camera of <paramref name="type"/> and no other. Every camera goes off first: with none of
+    /// that type the error names the type, no camera is shown and <see cref="ActiveCamera"/> still names the last one.
+    /// </summary>
     public void SetActive(EnumCameraType type)
     {
-        var item = FindCameraByType(type) ?? throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Cant find camera with type {0}", type));
         DeactivateAll();
+        var item = FindCameraByType(type) ?? throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Cant find camera with type {0}", type));
         item.camera!.Owner.SwitchedOn = true;
         ActiveCamera = item;
     }

@@ -16,9 +16,6 @@ public sealed class Heroes : IPersistent
     /// <summary>Hero ids by team slot; exactly five after a load.</summary>
     public List<uint> Team { get; set; } = EmptyTeam();
 
-    /// <summary>The config store that <see cref="GetHeroPower(uint, int)"/> reads; the game root sets it at start-up.</summary>
-    public static Func<Configs>? ConfigStore { get; set; }
-
     /// <summary>The roster is the record's list; the team is too when it has exactly five slots, else five empty slots.</summary>
     public void Load(DataGame state)
     {
@@ -136,7 +133,10 @@ public sealed class Heroes : IPersistent
         return slot >= 0;
     }
 
-    /// <summary>(base damage + base defence) / 2 of the hero's stats at the level, each stat and the division truncated.</summary>
+    /// <summary>
+    /// (base damage + base defence) / 2 of the hero's stats at the level, each stat and the division truncated; the
+    /// hero's record comes from the game root's config store.
+    /// </summary>
     public static int GetHeroPower(uint hero_id, int level) => GetHeroPower(Store(), hero_id, level);
 
     public static int GetHeroPower(Configs configs, uint hero_id, int level)
@@ -161,7 +161,7 @@ public sealed class Heroes : IPersistent
         return 0;
     }
 
-    /// <summary>The sum of the powers of the owned heroes in the team's slots.</summary>
+    /// <summary>The sum of the powers of the owned heroes in the team's slots, read from the game root's config store.</summary>
     public int GetTeamPower() => GetTeamPower(Store());
 
     public int GetTeamPower(Configs configs)
@@ -180,8 +180,9 @@ public sealed class Heroes : IPersistent
 
     private static List<uint> EmptyTeam() => [0, 0, 0, 0, 0];
 
+    // The store the game root loaded at its start-up, the one every other config read of the game goes to.
     private static Configs Store() =>
-        ConfigStore?.Invoke() ?? throw new InvalidOperationException("Hero power needs the game's config store: the game root sets Heroes.ConfigStore at start-up.");
+        G.Instance?.Configs ?? throw new InvalidOperationException("Hero power needs the game's config store: the game root loads it at start-up.");
 
     private int IndexOf(uint hero_id)
     {

@@ -21,7 +21,8 @@ public sealed class DialogWindow : ParameterlessWindow
 
     /// <summary>
     /// Starts the dialogue template at <paramref name="path"/> under that path as its key. An active key fails and
-    /// makes nothing; a dialogue done within its start is gone again before this returns.
+    /// makes nothing; a dialogue done within its start is gone again before this returns, and so is one whose start
+    /// fails, so that the key is free for another try.
     /// </summary>
     public void StartDialog(string path)
     {
@@ -31,7 +32,21 @@ public sealed class DialogWindow : ParameterlessWindow
         // Registered before it begins, so that one done at once finds its key.
         _activeDialogs.Add(path, dialog);
         dialog.OnFinished += OnDialogFinished;
-        dialog.Begin();
+        try
+        {
+            dialog.Begin();
+        }
+        catch
+        {
+            dialog.OnFinished -= OnDialogFinished;
+            if (_activeDialogs.TryGetValue(path, out var registered) && ReferenceEquals(registered, dialog))
+            {
+                _activeDialogs.Remove(path);
+            }
+
+            dialog.Owner.Destroy();
+            throw;
+        }
     }
 
     /// <summary>Fails when a dialogue runs under <paramref name="path"/> already: the window keeps one dialogue per key.</summary>

@@ -15,6 +15,7 @@ public sealed class MainWindowMapScreen : MainWindowBaseScreen, IMapScreen
     private MapSection _mapSection = null!;
     private QuestSection _questsSection = null!;
     private Action<string?>? _onLocationNameClick;
+    private bool _setUpBegun;
 
     /// <summary>Raised with the tapped location's view, before its panel opens.</summary>
     public event Action<MapLocation>? OnLocationClick;
@@ -34,7 +35,7 @@ public sealed class MainWindowMapScreen : MainWindowBaseScreen, IMapScreen
 
     public UiButton OpenQuestsButton => _openQuestsButton;
 
-    /// <summary>Whether the page has bound the region and the quest (on its first frame).</summary>
+    /// <summary>Whether the page has bound the region and the quest (on its first frame, or when a location was asked for before it).</summary>
     public bool IsSetUp { get; private set; }
 
     public void Setup(UiButton openQuestsButton, MapSection mapSection, QuestSection questsSection)
@@ -44,17 +45,32 @@ public sealed class MainWindowMapScreen : MainWindowBaseScreen, IMapScreen
         _questsSection = questsSection;
     }
 
-    /// <summary>The transform of the location named <paramref name="name"/> (exactly); a name no location has fails.</summary>
-    public Transform GetLocationTransform(string name) =>
-        (_mapSection.GetLocation(name) ?? throw new KeyNotFoundException("No location of the map is named '" + name + "'.")).Transform;
+    /// <summary>
+    /// The transform of the location named <paramref name="name"/> (exactly); a name no location has fails. A page
+    /// that has not had its first frame yet (its window never shown) binds the region first.
+    /// </summary>
+    public Transform GetLocationTransform(string name)
+    {
+        SetUpOnce();
+        return (_mapSection.GetLocation(name) ?? throw new KeyNotFoundException("No location of the map is named '" + name + "'.")).Transform;
+    }
 
     /// <summary>The transform of the level button at <paramref name="index"/> of the open panel; an index outside its buttons fails.</summary>
     public Transform GetLevelButtonTransform(int index) => _mapSection.GetLevelButtonTransform(index);
 
     public Transform GetLevelsPanel() => _mapSection.GetLevelsPanel();
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => SetUpOnce();
+
+    // Once only, also after a set-up that failed half way: a second one would bind every handler twice.
+    private void SetUpOnce()
     {
+        if (_setUpBegun)
+        {
+            return;
+        }
+
+        _setUpBegun = true;
         var services = MetaViews.Services;
         _openQuestsButton.AddListener(_questsSection.Open);
         _mapSection.Init();

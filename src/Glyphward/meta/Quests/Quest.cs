@@ -101,6 +101,23 @@ public sealed class Quest : IProgressionItem
         return false;
     }
 
+    /// <summary>The first of <paramref name="tasks"/> saved for the task config <paramref name="taskId"/>; false and an empty entry when none is.</summary>
+    public static bool TryGetTaskWithID(IReadOnlyList<DataQuestTask> tasks, uint taskId, out DataQuestTask task)
+    {
+        ArgumentNullException.ThrowIfNull(tasks);
+        foreach (var entry in tasks)
+        {
+            if (entry.selfId == taskId)
+            {
+                task = entry;
+                return true;
+            }
+        }
+
+        task = default;
+        return false;
+    }
+
     public void AddTask(QuestTask task)
     {
         ArgumentNullException.ThrowIfNull(task);
