@@ -1,4 +1,7 @@
 namespace Glyphward.ContentBuild;
 
-/// <summary>The two resources built from the sources: the packed config bundle and the compiled-scripts container.</summary>
-public sealed record BuiltContent(byte[] Bundle, byte[] Scripts);
+/// <summary>
+/// The resources built from the sources: the packed config bundle, the compiled-scripts container and the sound
+/// files (each by its path under the repository, the pack listing last; none without sound recipes).
+/// </summary>
+public sealed record BuiltContent(byte[] Bundle, byte[] Scripts, IReadOnlyList<(string File, byte[] Bytes)> Sounds);

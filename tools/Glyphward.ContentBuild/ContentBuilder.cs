@@ -1,16 +1,19 @@
 using System.Diagnostics;
 using Glyphward.ContentBuild.Bundle;
 using Glyphward.ContentBuild.Scripts;
+using Glyphward.ContentBuild.Sounds;
 using Glyphward.RecordGen;
 using Glyphward.RecordGen.Schema;
+using Omrel.Core;
 using Talvern;
 using vexil;
 
 namespace Glyphward.ContentBuild;
 
 /// <summary>
-/// Turns the content sources of the repository into the game's two resources. Either every source is right and
-/// both resources are built, or the sources' errors are thrown together and nothing is written.
+/// Turns the content sources of the repository into the game's resources: the config bundle, the compiled scripts
+/// and, when there are sound recipes, the sound clips with their pack listing. Either every source is right and
+/// every resource is built, or the sources' errors are thrown together and nothing is written.
 /// </summary>
 public static class ContentBuilder
 {
@@ -18,12 +21,17 @@ public static class ContentBuilder
     public const string ScriptsFolder = "content-src/scripts";
     public const string BundleFile = "content/" + G.PackedBundlePath;
     public const string ScriptsFile = "content/" + G.ScriptsPath;
+    public const string SoundsSource = "content-src/sounds.json";
+
+    /// <summary>The folder the sound clips are built into; the tool keeps no other file there.</summary>
+    public const string SoundsFolder = "content/" + SoundsTemplate.Folder;
+    public const string SoundPackFile = "content/" + SoundsTemplate.PackPath + ".json";
 
     /// <summary>The repository root: the nearest folder at or above <paramref name="start"/> that holds the solution.</summary>
     public static string FindRoot(string start) => RecordGenerator.FindRoot(start);
 
     /// <summary>
-    /// The tool's run: builds both resources and writes them, or with <paramref name="check"/> only tells which
+    /// The tool's run: builds the resources and writes them, or with <paramref name="check"/> only tells which
     /// checked-in ones differ. Errors go to <paramref name="error"/>, one "file:line: what" a line, and then nothing
     /// is written. Returns the exit code: 0 done (or no difference), 1 errors (or differences).
     /// </summary>
@@ -61,18 +69,20 @@ public static class ContentBuilder
         }
 
         Write(root, built);
+        var sounds = built.Sounds.Count == 0 ? "" : ", " + (built.Sounds.Count - 1) + " sounds in " + SoundsFolder + " (" + built.Sounds.Sum(s => s.Bytes.Length) + " bytes)";
         output.WriteLine(
-            "Built " + BundleFile + " (" + built.Bundle.Length + " bytes) and " + ScriptsFile + " (" + built.Scripts.Length + " bytes) in " +
+            "Built " + BundleFile + " (" + built.Bundle.Length + " bytes), " + ScriptsFile + " (" + built.Scripts.Length + " bytes)" + sounds + " in " +
             clock.ElapsedMilliseconds + " ms.");
         return 0;
     }
 
-    /// <summary>Builds both resources from the sources under <paramref name="root"/>, naming natives through <paramref name="types"/>.</summary>
+    /// <summary>Builds the resources from the sources under <paramref name="root"/>, naming natives through <paramref name="types"/>.</summary>
     public static BuiltContent Build(string root, Types types)
     {
         var errors = new List<ContentError>();
         byte[]? bundle = null;
         byte[]? scripts = null;
+        IReadOnlyList<(string File, byte[] Bytes)> sounds = [];
         ScriptIndex? index = null;
         try
         {
@@ -98,10 +108,26 @@ public static class ContentBuilder
             errors.Add(new ContentError(RecordGenerator.SchemaFolder, 0, "the records' schema cannot be read: " + e.Message));
         }
 
-        return errors.Count == 0 ? new BuiltContent(bundle!, scripts!) : throw new ContentBuildException(errors);
+        var soundsSource = Path.Combine(root, SoundsSource);
+        if (File.Exists(soundsSource))
+        {
+            try
+            {
+                sounds = SoundSources.Build(soundsSource, root);
+            }
+            catch (ContentBuildException e)
+            {
+                errors.AddRange(e.Errors);
+            }
+        }
+
+        return errors.Count == 0 ? new BuiltContent(bundle!, scripts!, sounds) : throw new ContentBuildException(errors);
     }
 
-    /// <summary>Writes both resources, each to a temporary file beside it first, so that no reader meets half a file.</summary>
+    /// <summary>
+    /// Writes the resources, each to a temporary file beside it first, so that no reader meets half a file, and
+    /// then removes the files of the sounds folder that no recipe builds any more.
+    /// </summary>
     public static void Write(string root, BuiltContent content)
     {
         var staged = new List<(string Temp, string Target)>();
@@ -119,6 +145,11 @@ public static class ContentBuilder
             foreach (var (temp, target) in staged)
             {
                 File.Move(temp, target, overwrite: true);
+            }
+
+            foreach (var stale in Stale(root, content))
+            {
+                File.Delete(Path.Combine(root, stale));
             }
         }
         finally
@@ -147,9 +178,31 @@ public static class ContentBuilder
             }
         }
 
+        foreach (var stale in Stale(root, content))
+        {
+            differences.Add(stale + ": no source builds it");
+        }
+
         return differences;
     }
 
     private static (string File, byte[] Bytes)[] Files(BuiltContent content) =>
-        [(BundleFile, content.Bundle), (ScriptsFile, content.Scripts)];
+        [(BundleFile, content.Bundle), (ScriptsFile, content.Scripts), .. content.Sounds];
+
+    /// <summary>The files in the sounds folder that the build does not make, by path under the repository.</summary>
+    private static IEnumerable<string> Stale(string root, BuiltContent content)
+    {
+        var folder = Path.Combine(root, SoundsFolder);
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        var built = content.Sounds.Select(s => s.File).ToHashSet(StringComparer.Ordinal);
+        return Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Select(f => SourceFiles.Relative(root, f))
+            .Where(f => !built.Contains(f))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
 }

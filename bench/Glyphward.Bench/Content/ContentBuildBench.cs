@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Glyphward.ContentBuild;
 using Glyphward.ContentBuild.Bundle;
 using Glyphward.ContentBuild.Scripts;
+using Glyphward.ContentBuild.Sounds;
 using Glyphward.Platform.Engine;
 using Glyphward.RecordGen;
 using Glyphward.RecordGen.Schema;
@@ -11,10 +12,11 @@ using vexil;
 namespace Glyphward.Bench.Content;
 
 /// <summary>
-/// Building the game's two resources from the repository's content sources: the tool's whole run as a process of
-/// its own (the runtime's start and the first, compiling pass included; with --check, so that nothing is written),
-/// and in this process, warmed up, the whole build (schema, records, the script registry the binding root fills,
-/// the modules, each stage's read-back and load checks) and its stages alone. Goal: building under 2 s.
+/// Building the game's resources from the repository's content sources: the tool's whole run as a process of its
+/// own (the runtime's start and the first, compiling pass included; with --check, so that nothing is written), and
+/// in this process, warmed up, the whole build (schema, records, the script registry the binding root fills, the
+/// modules, each stage's read-back and load checks, the sound clips rendered from their recipes) and its stages
+/// alone. Goal: building under 2 s.
 /// </summary>
 [MemoryDiagnoser]
 public class ContentBuildBench
@@ -57,6 +59,9 @@ public class ContentBuildBench
 
     [Benchmark]
     public byte[] Bundle() => ConfigSources.Build(Path.Combine(_root, ContentBuilder.ConfigsFolder), _root, _schema);
+
+    [Benchmark]
+    public IReadOnlyList<(string File, byte[] Bytes)> Sounds() => SoundSources.Build(Path.Combine(_root, ContentBuilder.SoundsSource), _root);
 
     [Benchmark]
     public byte[] Scripts() => ScriptSources.Build(Path.Combine(_root, ContentBuilder.ScriptsFolder), _root, _types);

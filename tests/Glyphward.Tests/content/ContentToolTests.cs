@@ -10,6 +10,8 @@ public class ContentToolTests
 {
     private const string Stock = """{ "class": "ConfStock", "records": [{ "id": 166039439, "strid": "@stock/souls", "icon": "UI/Icons/souls" }] }""";
 
+    private const string Tap = """{ "sounds": [{ "name": "tap", "wave": "sine", "frequency": 1046.5, "duration": 0.05 }] }""";
+
     private const string Main = "func main()\n  InitFrame 1\n  CallNative yield 0\n  Return\nend\n";
 
     private static readonly byte[] Earlier = [1, 2, 3];
@@ -17,13 +19,16 @@ public class ContentToolTests
     [Theory]
     [InlineData("scripts", "content-src/scripts/game.vasm:3: unknown native function 'Nope'")]
     [InlineData("configs", "content-src/configs/stock.json:1: ConfStock has no field \"colour\"")]
+    [InlineData("sounds", "content-src/sounds.json:1: unknown wave 'sin'; it is one of sine, triangle, square, saw and noise")]
     public void ABadSourceWritesNeitherResource(string bad, string error)
     {
         using var tree = new SourceTree().WithSchema()
             .Config("stock", bad == "configs" ? Stock.Replace("\"icon\"", "\"colour\"", StringComparison.Ordinal) : Stock)
             .Script("game", bad == "scripts" ? Main.Replace("yield", "Nope", StringComparison.Ordinal) : Main)
+            .Write(ContentBuilder.SoundsSource, bad == "sounds" ? Tap.Replace("sine", "sin", StringComparison.Ordinal) : Tap)
             .Write(ContentBuilder.BundleFile, "\u0001\u0002\u0003")
-            .Write(ContentBuilder.ScriptsFile, "\u0001\u0002\u0003");
+            .Write(ContentBuilder.ScriptsFile, "\u0001\u0002\u0003")
+            .Write(ContentBuilder.SoundPackFile, "\u0001\u0002\u0003");
 
         var (exit, output, errors) = tree.Run(new Types());
 
@@ -32,6 +37,8 @@ public class ContentToolTests
         Assert.Empty(output);
         Assert.Equal(Earlier, tree.Read(ContentBuilder.BundleFile));
         Assert.Equal(Earlier, tree.Read(ContentBuilder.ScriptsFile));
+        Assert.Equal(Earlier, tree.Read(ContentBuilder.SoundPackFile));
+        Assert.Single(Directory.GetFiles(Path.Combine(tree.Root, ContentBuilder.SoundsFolder)));
         Assert.Equal(2, Directory.GetFiles(Path.Combine(tree.Root, "content/ext_config"), "*", SearchOption.AllDirectories).Length);
     }
 
