@@ -188,4 +188,29 @@ public class SpawningTests
         Assert.True(theirs.Get<Minion>().script.IsAlive);
         Assert.False(theirs.Get<Minion>().script.Get<RunScript>().force_stop);
     }
+
+    [Fact]
+    public void AHandOverWhoseMinionCantStartIsTriedOnceAndLeavesTheOwnersMinionRunning()
+    {
+        using var rig = new CombatRig().Start();
+        var owner = Assert.Single(rig.Spawn(EnumParty.PLAYER, CombatRig.Unit(GameContent.KnightId)));
+        var running = rig.Ask(new CreateMinionRequest { proto = rig.Minion, owner = owner }).result;
+        rig.Run();
+        var broken = new ConfMinion { id = 51, strid = "@minions/broken" };
+        broken.script.module = "missing";
+        broken.script.fn = CombatRig.MinionFn;
+        var minion = rig.World.CreateEntity();
+        minion.Add<Minion>().proto = broken;
+        var handOver = rig.Raise(new ChangeOwnerForMinionRequest { minion = minion, newOwner = owner });
+        var host = rig.Board.Host;
+        host.FailOnFaults = false;
+
+        rig.Run(3);
+
+        var fault = Assert.Single(host.Faults);
+        Assert.Contains("Module not loaded: missing", fault.Error.ToString(), StringComparison.Ordinal);
+        Assert.False(handOver.IsAlive);
+        Assert.False(minion.Has<Owner>());
+        Assert.False(running.Get<Minion>().script.Get<RunScript>().force_stop);
+    }
 }

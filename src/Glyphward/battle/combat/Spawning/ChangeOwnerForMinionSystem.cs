@@ -1,11 +1,13 @@
 using Glyphward.Platform.Ecs;
+using Talvern;
 
 namespace ecs;
 
 /// <summary>
 /// Answers <see cref="ChangeOwnerForMinionRequest"/>: the new owner's earlier minion stops, the minion's own script
 /// stops, and the minion starts a new script for its new owner. An owner keeps exactly one running minion; a
-/// replaced one stays in the world without a script. The hand-over's request entity goes once served.
+/// replaced one stays in the world without a script. The hand-over's request entity goes once served, and also
+/// when the minion's script can't start: that error goes on to the run, and nothing else changes.
 /// </summary>
 public sealed class ChangeOwnerForMinionSystem : IRunSystem
 {
@@ -72,10 +74,19 @@ public sealed class ChangeOwnerForMinionSystem : IRunSystem
         foreach (var request in requests)
         {
             var handOver = request.Get<ChangeOwnerForMinionRequest>();
-            RemoveCurrentMinionFromOwner(handOver.newOwner);
-            RemoveCurrentOwner(handOver.minion);
-            SetNewOwner(handOver.minion, handOver.newOwner);
-            request.Destroy();
+            try
+            {
+                // A minion whose script can't start changes nothing, and the owner keeps its running minion.
+                Script.EnsureStartable(G.Instance!.VM!, handOver.minion.Get<Minion>().proto.script);
+                RemoveCurrentMinionFromOwner(handOver.newOwner);
+                RemoveCurrentOwner(handOver.minion);
+                SetNewOwner(handOver.minion, handOver.newOwner);
+            }
+            finally
+            {
+                // Served or failed, a hand-over is tried once.
+                request.Destroy();
+            }
         }
     }
 
