@@ -62,8 +62,7 @@ public class LevelFlowBindingTests
         rig.Level();
         MenuFunctionTests.MenuServices(rig);
         var window = UI.GetOrCreate<SlotMachineWindow>();
-        var counter = CounterTemplates.ConsumableCounter().Get<ConsumableCounter>()!;
-        window.Setup(window.Background, window.Layout, window.AvatarsSection, window.ItemsSection, window.FX, HudTemplates.CollectEffect(), counter);
+        var counter = Assert.IsType<ConsumableCounter>(window.SoulsCounter);
         counter.Label.Text = shown;
         UI.Hide<SlotMachineWindow>();
         var hiddenBefore = !window.IsVisible;

@@ -57,6 +57,29 @@ public class RuneAndMatchBindingTests
     }
 
     [Fact]
+    public void AMatchWhoseEntityIsGoneOrNullIsNotRecordedAndRaisesNothing()
+    {
+        using var rig = Rig(out var m);
+        m.Fn("add", 2).Args(0, 1).Native("MatchRound_AddMatch", 2).End();
+        rig.Add(m);
+        rig.Level();
+        var holder = rig.World.CreateEntity();
+        var kept = Group(rig, EnumRuneType.FIRE, 3);
+        var gone = Group(rig, EnumRuneType.WATER, 4);
+        gone.Destroy();
+
+        rig.Run("add", rig.Entity(holder), rig.Entity(kept));
+        rig.Run("add", rig.Entity(holder), rig.Entity(gone));
+        rig.Run("add", rig.Entity(holder), rig.Entity(default));
+        rig.Step();
+
+        var info = Assert.Single(holder.Get<MatchRound>().Matches.ToArray());
+        Assert.Equal((EnumRuneType.FIRE, 3, kept), (info!.Type, info.Count, info.Group));
+        Assert.False(gone.IsAlive);
+        Assert.Empty(rig.Host.Faults);
+    }
+
+    [Fact]
     public void AnEmptyRoundsLastMatchIsATypedNoneAndMatchInfoShowsTypeAndCountOnly()
     {
         using var rig = Rig(out var m);

@@ -1,5 +1,6 @@
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Testing.Battle;
 using Glyphward.Tests.Core;
 using Talvern;
 using Talvern.Autogen;
@@ -198,20 +199,41 @@ public class SystemListsTests
 [Collection(SharedEngineState.Name)]
 public class OpenSlotTests
 {
-    // The slots the folders above game/ have not filled yet: each folder's issue takes its own off this list as it
-    // registers them in the composition root. Empty once every issue has landed.
-    private static readonly string[] StillOpen =
-    [
-        "ApplyResourcesEvent", "BoardChangedEvent",
-    ];
-
     [Fact]
-    public void TheSlotsStillOpenAreThoseOfTheFoldersNotLandedYet()
+    public void TheInstalledGameLeavesNoSlotOpenAndItsLevelListLogsNoneLeftOut()
     {
         GameComposition.Install();
         GameComposition.Install();
+        using var rig = new WorldRig().LoadContent();
+        var lines = new List<string>();
+        Log.OnInfo = lines.Add;
+        try
+        {
+            Integration.MakeLevelSystems(new World(), rig.Root.Configs!, GameSlots.Default.Level);
+        }
+        finally
+        {
+            Log.OnInfo = null;
+        }
 
-        Assert.Equal(StillOpen, GameSlots.Default.Open);
+        Assert.Empty(GameSlots.Default.Open);
+        Assert.DoesNotContain(lines, l => l.Contains("open slots", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheResourceAndBoardChangeEventsLastOneLevelRun()
+    {
+        using var rig = new CombatRig().Start();
+        var both = rig.Raise(new ApplyResourcesEvent());
+        both.Add<BoardChangedEvent>();
+        var unit = rig.Unit(EnumParty.PLAYER);
+        unit.Add<BoardChangedEvent>();
+
+        rig.Run();
+
+        Assert.False(both.IsAlive);
+        Assert.True(unit.IsAlive);
+        Assert.False(unit.Has<BoardChangedEvent>());
     }
 
     [Fact]

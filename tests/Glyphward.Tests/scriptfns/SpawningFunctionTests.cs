@@ -124,6 +124,31 @@ public class SpawningFunctionTests
         Assert.Empty(rig.All<CreateMinionRequest>());
     }
 
+    // module, function of the minion's script: the call's error.
+    [Theory]
+    [InlineData("missing", "goblin", "Module not loaded: missing")]
+    [InlineData("heroes", "nobody", "Function not found: nobody in module heroes")]
+    public void AMinionWhoseScriptCantStartFailsTheCallAndMakesNothing(string module, string fn, string message)
+    {
+        using var rig = Rig();
+        var owner = rig.Unit(EnumParty.PLAYER);
+        var broken = new ConfMinion { id = 51, strid = "@minions/broken" };
+        broken.script.module = module;
+        broken.script.fn = fn;
+        rig.Run("minion", rig.Object(broken), rig.Entity(owner));
+
+        rig.Step();
+        var failed = rig.StepFailing();
+        rig.Step(2);
+
+        Assert.Equal(message, failed.Message);
+        Assert.Empty(rig.Kept);
+        Assert.Empty(rig.All<Minion>());
+        Assert.Empty(rig.All<ChangeOwnerForMinionRequest>());
+        Assert.Empty(rig.All<CreateMinionRequest>());
+        Assert.Empty(rig.Host.Faults.Skip(1));
+    }
+
     [Fact]
     public void ClearingTakesTheListedHeroesWithTheirAvatarsAndPassesOverTheGone()
     {

@@ -1,6 +1,6 @@
 namespace ecs;
 
-/// <summary>The board's part of the LEVEL world's list: its systems in their slots, and its one-frame click event.</summary>
+/// <summary>The board's part of the LEVEL world's list: its systems in their slots, and its one-frame click and change events.</summary>
 public static class BoardSlots
 {
     /// <summary>Fills the LEVEL list's slots of every board system the list names.</summary>
@@ -43,6 +43,7 @@ public static class BoardSlots
             .Fill<RunesGravitySystem>()
             .Fill<FillEmptyCellsWithRunesFromPoolSystem>()
             .Fill<FillEmptyCellsWithRandomRunesSystem>()
-            .FillOneFrame<BoardClickEvent>();
+            .FillOneFrame<BoardClickEvent>()
+            .FillOneFrame<BoardChangedEvent>();
     }
 }

@@ -50,6 +50,7 @@ public static class CombatSlots
             .FillOneFrame<EvasionEvent>()
             .FillOneFrame<ApplyAbilityEvent>()
             .FillOneFrame<ApplyModifiersEvent>()
+            .FillOneFrame<ApplyResourcesEvent>()
             .FillOneFrame<SpinEvent>()
             .FillOneFrame<StopActiveAbilityEvent>()
             .FillOneFrame<StartBattleEvent>()

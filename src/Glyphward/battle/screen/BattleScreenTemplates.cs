@@ -22,7 +22,7 @@ public static class BattleScreenTemplates
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(widgets);
         ArgumentNullException.ThrowIfNull(configs);
-        resources.RegisterTemplate(WindowsController.WindowsPath + "/" + nameof(SlotMachineWindow), HudTemplates.BattleWindow);
+        resources.RegisterTemplate(WindowsController.WindowsPath + "/" + nameof(SlotMachineWindow), () => HudTemplates.BattleWindow(widgets));
         resources.RegisterTemplate(WindowsController.WindowsPath + "/" + nameof(CloseLevelWindow), HudTemplates.LeaveDialog);
         resources.AddMaker((path, type) => Make(resources, widgets, configs(), path, type));
         SlotMachineLayouts.Use(static () => UI.GetOrCreate<SlotMachineWindow>().Layout);

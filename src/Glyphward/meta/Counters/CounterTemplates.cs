@@ -30,10 +30,13 @@ public static class CounterTemplates
         resources.RegisterTemplate(WindowsController.WindowsPath + "/" + nameof(StockCountersWindow), BuildStockCountersWindow);
     }
 
-    /// <summary>A souls counter: the pill, the icon on its left and the amount.</summary>
-    public static SceneObject ConsumableCounter(string alias = SoulsAlias, Transform? parent = null)
+    /// <summary>
+    /// A souls counter: the pill (the top bar's size unless <paramref name="size"/> is given), the icon on its left
+    /// and the amount.
+    /// </summary>
+    public static SceneObject ConsumableCounter(string alias = SoulsAlias, Transform? parent = null, Vector2? size = null)
     {
-        var root = Pill("SoulsCounter", parent, out var icon, out var label);
+        var root = Pill("SoulsCounter", parent, size ?? PillSize, out var icon, out var label);
         root.Add<ConsumableCounter>().Setup(alias, label, icon);
         return root;
     }
@@ -41,7 +44,7 @@ public static class CounterTemplates
     /// <summary>A counter whose icon may be the item's turning model, shown through a raw image over the sprite's place.</summary>
     public static SceneObject StockCounter(string alias = SoulsAlias, Transform? parent = null)
     {
-        var root = Pill("StockCounter", parent, out var icon, out var label);
+        var root = Pill("StockCounter", parent, PillSize, out var icon, out var label);
         var raw = MetaLook.Node("Model", root.Transform, new Vector2(76f), new Vector2(0f, 0f), new Vector2(0f, 0.5f)).Add<UiRawImage>();
         raw.TakesPointer = false;
         raw.Owner.SwitchedOn = false;
@@ -89,18 +92,21 @@ public static class CounterTemplates
         return root;
     }
 
-    private static SceneObject Pill(string name, Transform? parent, out UiImage icon, out UiText label)
+    // The parts keep their proportions to the top bar's pill at any height: the icon on the left, the amount
+    // right-aligned beside it.
+    private static SceneObject Pill(string name, Transform? parent, Vector2 size, out UiImage icon, out UiText label)
     {
+        var k = size.Y / PillSize.Y;
         var root = parent is null ? SceneObject.CreateTemplate(name) : new SceneObject(name, parent);
-        UiRect.Of(root).Place(new Vector2(0.5f), PillSize, Vector2.Zero);
+        UiRect.Of(root).Place(new Vector2(0.5f), size, Vector2.Zero);
         var art = EngineRuntime.Current.Resources.Art;
         var back = root.Add<UiImage>();
-        back.Sprite = art.Panel(MetaLook.PanelDeep, PillSize.Y * 0.5f, border: MetaLook.Rim, borderWidth: 2f, rim: true);
+        back.Sprite = art.Panel(MetaLook.PanelDeep, size.Y * 0.5f, border: MetaLook.Rim, borderWidth: MathF.Max(1f, 2f * k), rim: true);
         back.TakesPointer = false;
-        icon = MetaLook.Image("Icon", root.Transform, new Vector2(56f), new Vector2(10f, 0f), anchor: new Vector2(0f, 0.5f));
+        icon = MetaLook.Image("Icon", root.Transform, new Vector2(56f * k), new Vector2(10f * k, 0f), anchor: new Vector2(0f, 0.5f));
         icon.Sprite = MetaArt.SoulsIcon(art);
         icon.TakesPointer = false;
-        label = MetaLook.Label("Counter", root.Transform, "0", LabelSize, new Vector2(130f, 44f), new Vector2(-14f, 0f), MetaLook.Text, bold: true, alignment: UiAlignment.Right, anchor: new Vector2(1f, 0.5f));
+        label = MetaLook.Label("Counter", root.Transform, "0", LabelSize * k, new Vector2(size.X - (80f * k), 44f * k), new Vector2(-14f * k, 0f), MetaLook.Text, bold: true, alignment: UiAlignment.Right, anchor: new Vector2(1f, 0.5f));
         return root;
     }
 }

@@ -7,7 +7,7 @@ using Talvern.Autogen;
 namespace Talvern.Metagame;
 
 /// <summary>
-/// What the two resource counters share: the counted stock item, fetched at creation by its string id, and a label
+/// What the two resource counters share: the counted stock item, found by its string id, and a label
 /// holding the amount as a whole number that changes at once or through an animation of the counter's kind.
 /// </summary>
 public abstract class StockAmountCounter : SceneComponent
@@ -16,7 +16,11 @@ public abstract class StockAmountCounter : SceneComponent
     private UiText _counter = null!;
     private ConfStock? _stock;
 
-    public ConfStock Stock => _stock ?? throw new InvalidOperationException("The counter '" + Owner.Name + "' isn't created yet.");
+    /// <summary>
+    /// The counted stock item, looked up when first asked for: a counter that only shows numbers it is given (the
+    /// battle window's) never needs it, so its window can be made before the root has its configs.
+    /// </summary>
+    public ConfStock Stock => _stock ??= MetaViews.Services.Configs().Get<ConfStock>(_alias);
 
     public UiText Label => _counter;
 
@@ -76,8 +80,6 @@ public abstract class StockAmountCounter : SceneComponent
             .Join(CounterLabel.CountTo(tweens, _counter, from, endValue, seconds));
         UpdateSequence = sequence;
     }
-
-    protected override void OnCreated() => _stock = MetaViews.Services.Configs().Get<ConfStock>(_alias);
 
     protected override void OnCopied(SceneComponent source, InstanceMap map)
     {

@@ -63,6 +63,40 @@ public class BoardBuildTests
         }
     }
 
+    // columns, rows, on the battle window's own layout (else on the headless view).
+    [Theory]
+    [InlineData(-3f, 4f, true)]
+    [InlineData(5f, -2f, true)]
+    [InlineData(0f, 0f, true)]
+    [InlineData(-3f, 4f, false)]
+    [InlineData(5f, -2f, false)]
+    public void ASizeBelowOneGivesABoardWithoutCellsOrReelsAndTheRequestIsAnswered(float columns, float rows, bool realLayout)
+    {
+        var content = BoardRig.BoardContent();
+        content.Board5x6Level.board.size.x = columns;
+        content.Board5x6Level.board.size.y = rows;
+        using var view = realLayout ? new BoardViewRig(content: content) : null;
+        using var headless = realLayout ? null : new BoardRig(content: content);
+        var rig = view?.Board ?? headless!;
+        rig.Start();
+
+        var board = rig.CreateBoard();
+        rig.Run(3);
+
+        Assert.Empty(rig.Host.Faults);
+        Assert.Equal(new Vector2((int)columns, (int)rows), board.Get<Board>().Size);
+        Assert.Empty(rig.All<BoardCell>());
+        Assert.True(board.Has<BoardView>());
+        Assert.Empty(rig.All<CreateBoardRequest>());
+        if (view is not null)
+        {
+            Assert.Empty(view.Layout.Content);
+            Assert.Empty(view.Layout.FictitiousCells);
+            Assert.Empty(view.Layout.RowSpinners);
+            view.Layout.ShowSpinAnimation(1f, 0.1f);
+        }
+    }
+
     [Fact]
     public void CellsBecomeActiveInTheRunAfterTheBoardAndRunesFollowTheirCells()
     {

@@ -32,6 +32,8 @@ public class AvatarTests
     [InlineData(12.5f, true, "12", 50f, true)]
     [InlineData(13.5f, false, "14", 45f, false)]
     [InlineData(0f, false, null, 0f, false)]
+    [InlineData(-5f, false, null, 0f, false)]
+    [InlineData(-5f, true, null, 0f, false)]
     public void AHitShowsItsRoundedNumberOverTheReceiversAvatar(float value, bool critical, string? text, float size, bool red)
     {
         using var rig = new CombatRig().Start();

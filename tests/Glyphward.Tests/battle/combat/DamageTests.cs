@@ -215,6 +215,42 @@ public class DamageChainTests
         Assert.Equal((100f, 100f), (unit.Get<Health>().max, unit.Get<Health>().current));
     }
 
+    // MAX_HP stat (null: none in the stats), health bonus, health before: health and maximum after, killed.
+    [Theory]
+    [InlineData(null, 0f, 20f, 20f, 20f, false)]
+    [InlineData(null, -30f, 20f, 20f, 20f, false)]
+    [InlineData(10f, 0f, 20f, 10f, 10f, false)]
+    [InlineData(10f, -10f, 20f, 0f, 0f, true)]
+    [InlineData(10f, -25f, 20f, 0f, -15f, true)]
+    [InlineData(10f, -25f, 0f, 0f, -15f, false)]
+    public void NoUnitLosesItsHealthToItsMaximumWithoutAKill(float? stat, float bonus, float health, float after, float max, bool killed)
+    {
+        var kills = new List<(string, uint, int)>();
+        GameUtils.QuestEvents = (action, id, count) => kills.Add((action, id, count));
+        try
+        {
+            using var rig = new CombatRig().Start();
+            var unit = rig.Unit(EnumParty.EVIL, health, 20f);
+            var stats = unit.Get<Stats>().Content;
+            stats.Remove(EnumStatType.MAX_HP);
+            if (stat is { } value)
+            {
+                stats[EnumStatType.MAX_HP] = value;
+            }
+
+            unit.Get<Modifiers>().Add(EnumModifierType.MAX_HP_BONUS, bonus);
+
+            rig.Run(3);
+
+            Assert.Equal((after, max), (unit.Get<Health>().current, unit.Get<Health>().max));
+            Assert.Equal(killed ? [("kill_hero", rig.Content.Goblin.id, 1)] : [], kills);
+        }
+        finally
+        {
+            GameUtils.QuestEvents = null;
+        }
+    }
+
     [Theory]
     [InlineData(0.3f, 0.5f, 1u, 0.8f)]
     [InlineData(2.5f, 1f, 4u, 0.15f)]

@@ -158,4 +158,59 @@ public class SpawningTests
         Assert.False(firstScript.IsAlive);
         Assert.Equal(["imp: entity " + first, "imp: entity " + owner, "imp: entity " + made, "imp: entity " + owner], rig.Notes);
     }
+
+    // minions made for one owner, one per frame (else all in one frame).
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    public void AnOwnerKeepsExactlyOneRunningMinionTheLastMade(int count, bool framesApart)
+    {
+        using var rig = new CombatRig().Start();
+        var owner = Assert.Single(rig.Spawn(EnumParty.PLAYER, CombatRig.Unit(GameContent.KnightId)));
+        var other = Assert.Single(rig.Spawn(EnumParty.PLAYER, CombatRig.Unit(GameContent.MageId)));
+        var theirs = rig.Ask(new CreateMinionRequest { proto = rig.Minion, owner = other }).result;
+        var posted = new List<Posted<CreateMinionRequest>>();
+        for (var i = 0; i < count; i++)
+        {
+            posted.Add(rig.Post(new CreateMinionRequest { proto = rig.Minion, owner = owner }));
+            if (framesApart)
+            {
+                rig.Run();
+            }
+        }
+
+        rig.Run(2);
+
+        var made = posted.Select(p => p.Answer.result).ToArray();
+        Assert.All(made, m => Assert.Equal(owner, m.Get<Owner>().owner));
+        Assert.Equal(made.Select((_, i) => i == count - 1), made.Select(m => m.Get<Minion>().script.IsAlive));
+        Assert.True(theirs.Get<Minion>().script.IsAlive);
+        Assert.False(theirs.Get<Minion>().script.Get<RunScript>().force_stop);
+    }
+
+    [Fact]
+    public void AHandOverWhoseMinionCantStartIsTriedOnceAndLeavesTheOwnersMinionRunning()
+    {
+        using var rig = new CombatRig().Start();
+        var owner = Assert.Single(rig.Spawn(EnumParty.PLAYER, CombatRig.Unit(GameContent.KnightId)));
+        var running = rig.Ask(new CreateMinionRequest { proto = rig.Minion, owner = owner }).result;
+        rig.Run();
+        var broken = new ConfMinion { id = 51, strid = "@minions/broken" };
+        broken.script.module = "missing";
+        broken.script.fn = CombatRig.MinionFn;
+        var minion = rig.World.CreateEntity();
+        minion.Add<Minion>().proto = broken;
+        var handOver = rig.Raise(new ChangeOwnerForMinionRequest { minion = minion, newOwner = owner });
+        var host = rig.Board.Host;
+        host.FailOnFaults = false;
+
+        rig.Run(3);
+
+        var fault = Assert.Single(host.Faults);
+        Assert.Contains("Module not loaded: missing", fault.Error.ToString(), StringComparison.Ordinal);
+        Assert.False(handOver.IsAlive);
+        Assert.False(minion.Has<Owner>());
+        Assert.False(running.Get<Minion>().script.Get<RunScript>().force_stop);
+    }
 }

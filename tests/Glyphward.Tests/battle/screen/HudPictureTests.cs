@@ -109,5 +109,51 @@ public class HudPictureTests
         Assert.True(count > 20, "the reward's count shows with " + count + " light pixels");
     }
 
+    [Fact]
+    public void TheSoulsCounterShowsItsNumberInTheTopBarBetweenThePauseButtonAndTheCaption()
+    {
+        Display.Require();
+        using var rig = new ScreenRig().Start();
+        var host = rig.Board.Host;
+        rig.Board.CreateBoard();
+        rig.Board.Lay(Rows);
+        rig.Window.SetStageText("Forest 1");
+        rig.Window.SetWavesProgress("1/3");
+        var counter = Assert.IsType<ConsumableCounter>(rig.Window.SoulsCounter);
+        counter.SetCounter(1250, skipAnimation: true);
+        rig.Run(30);
+
+        var picture = Run(host, 3, "souls");
+
+        var box = Box(host, UiRect.Of(counter.Owner));
+        var bar = Box(host, UiRect.Of(rig.Window.Owner.GetChild("TopBar")));
+        var pause = Box(host, UiRect.Of(rig.Window.PauseButton.Owner));
+        var stage = Box(host, UiRect.Of(rig.Window.StageText.Owner));
+        var waves = Box(host, UiRect.Of(rig.Window.WavesText.Owner));
+        Assert.True(box.X >= bar.X && box.XMax <= bar.XMax && box.Y >= bar.Y && box.YMax <= bar.YMax, "the counter " + box + " lies in the top bar " + bar);
+        Assert.True(box.X >= pause.XMax && box.XMax < waves.X, "the counter " + box + " stands right of the pause button " + pause + " and left of the waves " + waves);
+
+        // The caption's gold letters are all drawn, right of the counter.
+        static bool IsGold(Rgba c) => c.Near(Rgba(HudLook.Gold), 60);
+        var caption = Screenshot.Count(picture.Mask(stage, IsGold));
+        Assert.True(caption > 60, "the caption has " + caption + " gold pixels");
+        Assert.Equal(0, Screenshot.Count(picture.Mask(box, IsGold)));
+        Assert.Equal(caption, Screenshot.Count(picture.Mask(stage with { X = box.XMax, Width = stage.XMax - box.XMax }, IsGold)));
+
+        // The number in light figures over the dark pill, as tall as the waves caption's, and the souls' icon beside it.
+        static bool IsLight(Rgba c) => c.R > 200 && c.G > 200 && c.B > 200;
+        var label = Box(host, UiRect.Of(counter.Label.Owner));
+        var figures = Glyphs(picture, label, IsLight);
+        var wavesGlyphs = Glyphs(picture, waves, IsLight);
+        Assert.True(Screenshot.Count(figures) > 60, "the number has " + Screenshot.Count(figures) + " light pixels");
+        Assert.True(figures.GetLength(1) >= 8 && figures.GetLength(1) >= wavesGlyphs.GetLength(1) - 1, "the number's figures are " + figures.GetLength(1) + " pixels tall, the waves caption's " + wavesGlyphs.GetLength(1));
+        Assert.True(figures.GetLength(0) >= 24 && figures.GetLength(0) <= label.Width, "the four figures are " + figures.GetLength(0) + " pixels wide in a label of " + label.Width);
+        var back = picture.AtScreen(new Vector2(label.X + 2f, box.Center.Y));
+        Assert.True(Luma(back) < 80, "the pill is dark: " + back);
+        var icon = Box(host, UiRect.Of(counter.Icon!.Owner));
+        Assert.True(icon.XMax <= label.X + 2f, "the icon " + icon + " stands left of the number " + label);
+        Assert.True(Luma(picture.AtScreen(icon.Center)) > Luma(back) + 40, "the icon shows over the pill");
+    }
+
     private static int Luma(Rgba c) => (c.R * 299 + c.G * 587 + c.B * 114) / 1000;
 }

@@ -13,10 +13,16 @@ public struct MatchRound
 
     /// <summary>
     /// Records a snapshot of a match of the last search. An entity without a match gets an empty one, as every
-    /// script accessor of a component does, and is recorded as an <c>UNKNOWN</c> match of no runes.
+    /// script accessor of a component does, and is recorded as an <c>UNKNOWN</c> match of no runes; a handle whose
+    /// entity is gone (or the null entity) records nothing.
     /// </summary>
     public void AddMatch(Entity match)
     {
+        if (!match.IsAlive)
+        {
+            return;
+        }
+
         ref var found = ref match.GetOrAdd<AvailableMatch>();
         Matches.Add(new MatchInfo(found._runeType, found.Count, match));
     }

@@ -4,8 +4,8 @@ using Glyphward.Platform.Engine;
 namespace ecs;
 
 /// <summary>
-/// Shows each hit that took something, as its rounded number over the receiver's avatar: larger and red when
-/// critical, white otherwise. The text goes on the hit's own entity.
+/// Shows each hit that takes something (a value above 0), as its rounded number over the receiver's avatar: larger
+/// and red when critical, white otherwise. The text goes on the hit's own entity.
 /// </summary>
 public sealed class SendDamageFloatTextEventsSystem : IRunSystem
 {
@@ -22,7 +22,8 @@ public sealed class SendDamageFloatTextEventsSystem : IRunSystem
         {
             var hit = hits.Get(entity);
             var value = hit.data.value;
-            if (value == 0f || FloatTexts.AvatarOf(hit.receiver) is not { } avatar)
+            // A hit below 0 takes nothing, as one of 0 does, and shows nothing either.
+            if (value <= 0f || FloatTexts.AvatarOf(hit.receiver) is not { } avatar)
             {
                 continue;
             }

@@ -1,11 +1,13 @@
 using Glyphward.Platform.Ecs;
+using Talvern;
 
 namespace ecs;
 
 /// <summary>
 /// Answers <see cref="ChangeOwnerForMinionRequest"/>: the new owner's earlier minion stops, the minion's own script
-/// stops, and the minion starts a new script for its new owner. An owner keeps one active minion; a replaced one
-/// stays in the world without a script. The hand-over's request entity goes once served.
+/// stops, and the minion starts a new script for its new owner. An owner keeps exactly one running minion; a
+/// replaced one stays in the world without a script. The hand-over's request entity goes once served, and also
+/// when the minion's script can't start: that error goes on to the run, and nothing else changes.
 /// </summary>
 public sealed class ChangeOwnerForMinionSystem : IRunSystem
 {
@@ -13,13 +15,16 @@ public sealed class ChangeOwnerForMinionSystem : IRunSystem
     private readonly Filter<With<ChangeOwnerForMinionRequest>, Without<DoneTag>> requests = null!;
     private readonly Filter<With<Minion, Owner>> minions = null!;
 
-    /// <summary>The first minion whose owner is <paramref name="ownerEntity"/> (id and generation), or the null entity.</summary>
+    /// <summary>
+    /// The running minion of <paramref name="ownerEntity"/> (id and generation): the first of its minions whose script
+    /// still runs and is not asked to stop, or the null entity. Minions it had before keep pointing at it, stopped.
+    /// </summary>
     public Entity GetMinionWithOwner(Entity ownerEntity)
     {
         foreach (var row in minions.Walk(world.Pool<Owner>()))
         {
             var owner = row.Component.owner;
-            if (owner.Id == ownerEntity.Id && owner.Generation == ownerEntity.Generation)
+            if (owner.Id == ownerEntity.Id && owner.Generation == ownerEntity.Generation && IsRunning(row.Entity))
             {
                 return row.Entity;
             }
@@ -43,7 +48,7 @@ public sealed class ChangeOwnerForMinionSystem : IRunSystem
         }
     }
 
-    /// <summary>Stops the owner's current minion, if it has one.</summary>
+    /// <summary>Stops the owner's running minion, if it has one.</summary>
     public void RemoveCurrentMinionFromOwner(Entity owner)
     {
         var minion = GetMinionWithOwner(owner);
@@ -69,10 +74,26 @@ public sealed class ChangeOwnerForMinionSystem : IRunSystem
         foreach (var request in requests)
         {
             var handOver = request.Get<ChangeOwnerForMinionRequest>();
-            RemoveCurrentMinionFromOwner(handOver.newOwner);
-            RemoveCurrentOwner(handOver.minion);
-            SetNewOwner(handOver.minion, handOver.newOwner);
-            request.Destroy();
+            try
+            {
+                // A minion whose script can't start changes nothing, and the owner keeps its running minion.
+                Script.EnsureStartable(G.Instance!.VM!, handOver.minion.Get<Minion>().proto.script);
+                RemoveCurrentMinionFromOwner(handOver.newOwner);
+                RemoveCurrentOwner(handOver.minion);
+                SetNewOwner(handOver.minion, handOver.newOwner);
+            }
+            finally
+            {
+                // Served or failed, a hand-over is tried once.
+                request.Destroy();
+            }
         }
+    }
+
+    // A minion whose script entity is live and not yet asked to stop; the runner ends a stopped one at its next pass.
+    private static bool IsRunning(Entity minionEntity)
+    {
+        var script = minionEntity.Get<Minion>().script;
+        return script.IsAlive && script.Has<RunScript>() && !script.Get<RunScript>().force_stop;
     }
 }

@@ -100,7 +100,10 @@ public sealed class SlotMachineLayout : SceneComponent, ISlotMachineLayout
         _highlightContainer = highlightContainer;
     }
 
-    /// <summary>Works the geometry out from the layout rectangle's size, makes a reel per column and every cell; once per layout.</summary>
+    /// <summary>
+    /// Works the geometry out from the layout rectangle's size, makes a reel per column and every cell; once per
+    /// layout. A board under one column or one row has neither.
+    /// </summary>
     public void Create(Vector2 boardSize)
     {
         _boardSize = boardSize;
@@ -115,7 +118,9 @@ public sealed class SlotMachineLayout : SceneComponent, ISlotMachineLayout
         _boardUISize = new Vector2(fixedX + cellWidth * columns, fixedY + rows * cellHeight);
         _cellSize = new Vector2(cellWidth, cellHeight);
 
-        _rowSpinners = new SlotsRowSpinner[(int)columns];
+        // A size below one either way is a board without cells: it gets no reels and no cells, hidden or visible.
+        var (wholeColumns, wholeRows) = columns >= 1f && rows >= 1f ? ((int)columns, (int)rows) : (0, 0);
+        _rowSpinners = new SlotsRowSpinner[wholeColumns];
         for (var i = 0; i < _rowSpinners.Length; i++)
         {
             var reel = new SlotsRowSpinner();
@@ -123,7 +128,7 @@ public sealed class SlotMachineLayout : SceneComponent, ISlotMachineLayout
             _rowSpinners[i] = reel;
         }
 
-        CreateCells();
+        CreateCells(wholeColumns, wholeRows);
     }
 
     /// <summary>Where a cell position (fractions allowed) lies in the layout.</summary>
@@ -278,10 +283,8 @@ public sealed class SlotMachineLayout : SceneComponent, ISlotMachineLayout
 
     protected override void OnCopied(SceneComponent source, InstanceMap map) => _rowSpinners = [];
 
-    private void CreateCells()
+    private void CreateCells(int columns, int rows)
     {
-        var columns = (int)_boardSize.X;
-        var rows = (int)_boardSize.Y;
         for (var x = 0; x < columns; x++)
         {
             var hidden = CreateCell(x, -1);

@@ -10,9 +10,9 @@ using Glyphward.Platform.Localisation;
 namespace Talvern.Battle;
 
 /// <summary>
-/// The battle window's template, from the top of the screen down: a bar with the pause button, the stage caption
-/// and the waves progress; the enemies' strip over the heroes' strip; the board; and at the bottom the items bar
-/// beside the spin button. And the leave confirmation's: a dialog over a darkening screen.
+/// The battle window's template, from the top of the screen down: a bar with the pause button, the level's souls
+/// counter, the stage caption and the waves progress; the enemies' strip over the heroes' strip; the board; and at
+/// the bottom the items bar beside the spin button. And the leave confirmation's: a dialog over a darkening screen.
 /// </summary>
 public static class HudTemplates
 {
@@ -20,16 +20,21 @@ public static class HudTemplates
     public const float StripHeight = 70f;
     public const float Margin = 8f;
     public const float BottomHeight = 80f;
+    public const float PauseSize = 28f;
 
     public static readonly Vector2 BoardSize = new(320f, 380f);
     public static readonly Vector2 SpinButtonSize = new(150f, 62f);
 
+    /// <summary>The souls counter's pill, in the top bar right of the pause button and as tall as it.</summary>
+    public static readonly Vector2 SoulsCounterSize = new(72f, PauseSize);
+
     public const string SpinText = "SPIN";
     public const string WavesPattern = "Wave {[PROGRESS]}";
 
-    /// <summary>The battle window's template.</summary>
-    public static SceneObject BattleWindow()
+    /// <summary>The battle window's template, with the souls counter <paramref name="widgets"/> make.</summary>
+    public static SceneObject BattleWindow(BattleWidgets widgets)
     {
+        ArgumentNullException.ThrowIfNull(widgets);
         var art = EngineRuntime.Current.Resources.Art;
         var root = SceneObject.CreateTemplate(nameof(SlotMachineWindow));
         UiRect.Of(root).Stretch();
@@ -45,9 +50,11 @@ public static class HudTemplates
         var top = HudLook.Image("TopBar", root.Transform, new Vector2(0f, TopBarHeight), Vector2.Zero, art.VerticalGradient(Color.Black with { A = 0.7f }, Color.Black with { A = 0.35f }), anchor: new Vector2(0.5f, 1f));
         top.Rect.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         top.Rect.SizeOffset = new Vector2(0f, TopBarHeight);
-        var pause = HudLook.Image("PauseButton", top.Transform, new Vector2(28f), new Vector2(Margin, 0f), HudArt.Button(art, HudLook.Panel), anchor: new Vector2(0f, 0.5f), takesPointer: true);
+        var pause = HudLook.Image("PauseButton", top.Transform, new Vector2(PauseSize), new Vector2(Margin, 0f), HudArt.Button(art, HudLook.Panel), anchor: new Vector2(0f, 0.5f), takesPointer: true);
         var pauseButton = pause.Owner.Add<UiButton>();
         HudLook.Image("Mark", pause.Transform, new Vector2(14f), sprite: HudArt.PauseMark(art));
+        var souls = HudLook.Node("Souls", top.Transform, SoulsCounterSize, new Vector2(Margin + PauseSize + 6f, 0f), new Vector2(0f, 0.5f));
+        var soulsCounter = widgets.SoulsCounter(souls.Transform, SoulsCounterSize);
         var stage = HudLook.Label("StageText", top.Transform, string.Empty, 17f, new Vector2(180f, TopBarHeight - 4f), color: HudLook.Gold);
         var waves = HudLook.Label("WavesText", top.Transform, string.Empty, 13f, new Vector2(110f, TopBarHeight - 4f), new Vector2(-Margin, 0f), HudLook.Text, alignment: UiAlignment.Right, anchor: new Vector2(1f, 0.5f));
         waves.Owner.Add<LocalizationParameters>().Term = WavesPattern;
@@ -79,7 +86,7 @@ public static class HudTemplates
 
         var collect = CollectEffect();
         var window = root.Add<SlotMachineWindow>();
-        window.Setup(background, layout, section, items, fx, collect, null);
+        window.Setup(background, layout, section, items, fx, collect, soulsCounter);
         window.SetupControls(spinButton, new ButtonStateSprites(ready, waiting), pauseButton, stage, waves);
         return root;
     }

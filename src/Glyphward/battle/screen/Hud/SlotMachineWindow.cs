@@ -10,8 +10,8 @@ namespace Talvern.Battle;
 
 /// <summary>
 /// The battle window: the heads-up display around the rune board. It holds the board view, the hero avatars, the
-/// items bar, the spin button with its two looks, the stage caption, the waves progress, and the pause button with
-/// the leave confirmation.
+/// items bar, the spin button with its two looks, the level's souls counter, the stage caption, the waves progress,
+/// and the pause button with the leave confirmation.
 /// </summary>
 public sealed class SlotMachineWindow : ParameterlessWindow
 {
@@ -41,7 +41,7 @@ public sealed class SlotMachineWindow : ParameterlessWindow
 
     public SlotMachineLayout Layout => _layout;
 
-    /// <summary>The souls counter the scene may hold; nothing in the game reads it.</summary>
+    /// <summary>The counter of the souls collected in the level, which the level scripts set.</summary>
     public SceneComponent? SoulsCounter => _soulsCounter;
 
     public SlotMachineFx FX => _fx;

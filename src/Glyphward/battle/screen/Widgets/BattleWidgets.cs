@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glyphward.Platform.Engine.Scenes;
 
 namespace Talvern.Battle;
@@ -13,4 +14,10 @@ public sealed class BattleWidgets
 
     /// <summary>A buff icon, <paramref name="size"/> canvas units across; its root carries an <see cref="IBuffView"/>.</summary>
     public required Func<float, SceneObject> Buff { get; init; }
+
+    /// <summary>
+    /// The battle window's souls counter, made under the parent at its centre, of the size given in canvas units:
+    /// the counter component it returns is the one the level's souls are shown on.
+    /// </summary>
+    public required Func<Transform, Vector2, SceneComponent> SoulsCounter { get; init; }
 }
