@@ -218,6 +218,8 @@ public class LevelChoiceRoadTests
     [Fact]
     public void TheMenuWorldShowsTheMainWindowATappedLevelIsPlayedAndTheWaitingChoiceHearsIt()
     {
+        // The process's crafting queue in its place, as the game's composition puts it: the home page reads it.
+        GameComposition.Install();
         using var rig = new RootRig(metaDoubles: false) { Clock = () => DateTime.UnixEpoch.AddSeconds(1_800_000_000) };
         MetaSlots.FillSlots(rig.Slots, MetaServices.Game);
         MetaSlots.FillWindows(rig.Slots);
