@@ -5,7 +5,7 @@ namespace Talvern.Metagame;
 
 /// <summary>
 /// The meta game's resources: the templates of the counter windows, the main window, the level start
-/// confirmation and the dialogue window under "UI/Windows", the tutorial's dialogues and finger, and the pictures
+/// confirmation, the alchemy room and the dialogue window under "UI/Windows", the tutorial's dialogues and finger, and the pictures
 /// and models the screens load, made on demand from the running game root's configs.
 /// </summary>
 public static class MetaTemplates
@@ -18,6 +18,7 @@ public static class MetaTemplates
         CounterTemplates.Register(resources);
         MainWindowTemplates.Register(resources);
         ConfirmationTemplates.Register(resources);
+        RoomTemplates.Register(resources);
         DialogTemplates.Register(resources);
         TutorialTemplates.Register(resources);
         SmallWindows.Register(resources);

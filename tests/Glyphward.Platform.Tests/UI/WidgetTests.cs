@@ -115,6 +115,52 @@ public class WidgetTests
     }
 
     [Fact]
+    public void ADisabledButtonGreysItsLabelAndIconWithItsPanelOnceAndLeavesAWidgetOfTheirOwnInsideIt()
+    {
+        using var host = new HeadlessFrameHost();
+        var button = UiScene.Button("Button", UiScene.Canvas(host).Transform, new Vector2(100, 40));
+        button.DisabledTint = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+        var label = UiScene.Image("Label", button.Transform, new Vector2(80, 20));
+        var icon = UiScene.Image("Icon", label.Transform, new Vector2(10, 10));
+        icon.Color = new Color(1f, 0.5f, 0f);
+        var inner = UiScene.Button("Inner", button.Transform, new Vector2(20, 20));
+
+        // A button steering a graphic of its content (a panel behind its label) dims that one once.
+        var cell = UiScene.Rect("Cell", UiScene.Canvas(host, "Other").Transform, new Vector2(40, 40)).Owner.Add<UiButton>();
+        cell.DisabledTint = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+        var back = UiScene.Image("Back", cell.Transform, new Vector2(40, 40));
+        cell.TargetGraphic = back;
+
+        host.Step();
+        var normal = Colours(host);
+        button.Interactable = false;
+        cell.Interactable = false;
+        host.Step();
+        var disabled = Colours(host);
+
+        // The graphics the buttons steer take the whole tint; what the button holds takes its colour only.
+        var white = new Rgba8(255, 255, 255, 255);
+        var dim = new Rgba8(128, 128, 128, 128);
+        var grey = new Rgba8(128, 128, 128, 255);
+        Assert.Equal([white, white, new Rgba8(255, 128, 0, 255), white, white], normal);
+        Assert.Equal([dim, grey, new Rgba8(128, 64, 0, 255), white, dim], disabled);
+        Assert.True(inner.IsInteractable);
+    }
+
+    // The colour of each quad drawn, in drawing order.
+    private static List<Rgba8> Colours(HeadlessFrameHost host)
+    {
+        var vertices = host.Runtime.Drawing.Current.Vertices;
+        var colours = new List<Rgba8>();
+        for (var i = 0; i < vertices.Length; i += 4)
+        {
+            colours.Add(vertices[i].Color);
+        }
+
+        return colours;
+    }
+
+    [Fact]
     public void ADropdownOpensItsListUnderItAndATapOnAnOptionChoosesIt()
     {
         using var host = new HeadlessFrameHost();

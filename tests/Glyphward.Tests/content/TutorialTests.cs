@@ -100,6 +100,51 @@ public class TutorialTests
     }
 
     [Fact]
+    public void TheFingerHidesUnderWhatOpensOverItsScreenAndFollowsThePlayerBack()
+    {
+        using var game = new ShippedGame(tutorial: true);
+        var map = game.OpenMap();
+        SayThrough(game, TutorialTemplates.WelcomePath);
+        var finger = StepUntilFinger(game);
+        game.Host.Step(90);
+        AssertOver(game, finger, map.GetLocationTransform("Forest"));
+
+        // The quests, opened over the map, cover the forest: the finger hides until they are closed.
+        game.Tap(map.OpenQuestsButton.Owner);
+        game.Host.Step(5);
+        Assert.True(map.QuestsSection.IsOpen);
+        Assert.False(finger.IsShown, "the finger shows over the open quests");
+        game.Tap(map.QuestsSection.CloseButton.Owner);
+        game.Host.Step(5);
+        AssertOver(game, finger, map.GetLocationTransform("Forest"));
+
+        // Another page of the main window: the forest is out of sight, and so is the finger, until the map is back.
+        var main = UI.GetWindow<MainWindow>()!;
+        game.Tap(main.Menu.Buttons[0].Button.Owner);
+        game.Host.StepUntil(() => main.Menu.ScreensScroll.CurrentPage == 0, 120);
+        Assert.False(finger.IsShown, "the finger shows on the home page");
+        game.Tap(main.Menu.Buttons[MainWindowTemplates.StartPage].Button.Owner);
+        game.Host.StepUntil(() => main.Menu.ScreensScroll.CurrentPage == MainWindowTemplates.StartPage, 120);
+        game.Host.Step(90);
+        AssertOver(game, finger, map.GetLocationTransform("Forest"));
+
+        // The level list closed before a level was picked hides the finger; opened again, its first level is shown anew.
+        game.Tap(map.MapSection.Locations[0].Image.Owner);
+        game.Host.Step(90);
+        AssertOver(game, finger, map.GetLevelButtonTransform(0));
+        game.Driver.Tap(game.Driver.CenterOf(UiRect.Of(map.OpenQuestsButton.Owner)));
+        game.Host.Step(30);
+        Assert.False(finger.IsShown, "the finger shows with the level list closed");
+        game.Tap(map.MapSection.Locations[0].Image.Owner);
+        game.Host.Step(90);
+        AssertOver(game, finger, map.GetLevelButtonTransform(0));
+        game.Tap(map.MapSection.LevelsSection.Items[0].Owner);
+        Assert.True(UI.GetWindow<LevelStartConfirmationWindow>()!.IsVisible);
+        Assert.Empty(game.Errors);
+        Assert.Empty(game.Host.Faults);
+    }
+
+    [Fact]
     public void BattleLeftWhileTheFingerPointsAtSpinTakesTheFingerAlongAndTheTutorialWaitsForTheNextBattle()
     {
         using var game = new ShippedGame(tutorial: true);
@@ -165,19 +210,21 @@ public class TutorialTests
 
     private static TutorialFinger? Finger() => UI.Canvas.Owner.GetInSubtree<TutorialFinger>();
 
-    /// <summary>The fingertip has glided onto the middle of <paramref name="target"/>.</summary>
+    /// <summary>The fingertip has glided onto the middle of <paramref name="target"/>'s top edge, the hand above it, in sight.</summary>
     private static void AssertOver(ShippedGame game, TutorialFinger finger, Transform target)
     {
         Assert.False(finger.IsDestroyed);
         Assert.Same(target, finger.Target);
+        Assert.True(finger.IsShown, "the finger is hidden while it points at " + target.Owner.Name);
         var at = finger.Rect.Transform.WorldPosition;
-        Assert.True(Vector3.Distance(at, target.WorldPosition) < 1f, "the finger at " + at + " is not over " + target.Owner.Name + " at " + target.WorldPosition);
+        Assert.True(Vector3.Distance(at, TutorialFinger.PointOf(target)) < 1f, "the finger at " + at + " is not on " + target.Owner.Name + " at " + TutorialFinger.PointOf(target));
 
-        // On the screen: the fingertip, the hand's bottom middle, lies within the target.
+        // On the screen: the fingertip, the hand's bottom middle, on the target's top edge, the hand above its middle.
         var hand = WindowPictures.Box(game.Host, finger.Rect);
         var tip = new Vector2(hand.Center.X, hand.Y);
         var box = WindowPictures.Box(game.Host, UiRect.Of(target.Owner));
-        Assert.True(box.Contains(tip), "the fingertip " + tip + " is outside " + target.Owner.Name + " " + box);
+        Assert.True(tip.X > box.X && tip.X < box.XMax && MathF.Abs(tip.Y - box.YMax) < 2f, "the fingertip " + tip + " is off the top edge of " + target.Owner.Name + " " + box);
+        Assert.True(hand.Y > box.Center.Y, "the hand " + hand + " covers the middle of " + target.Owner.Name + " " + box);
     }
 
     private static void AssertNoTutorial(ShippedGame game)

@@ -126,26 +126,38 @@ public class ConfirmationTests
     }
 
     [Fact]
-    public void TheOpenSectionLiesOverPlayAndTakesItsTapsWhileClosedItLeavesPlayFree()
+    public void ThePanelGrowsWithTheOpenSectionSoThatPlayStandsBelowItAndTakesItsTapOpenOrClosed()
     {
         using var rig = Rig();
         var window = UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.HillsId, GameContent.SecondLevelId);
         var section = window.GetCraftSection();
         rig.Host.Step(30);
         var events = rig.Menu.GetFilter<Filter<With<LevelButtonClickEvent>>>();
+        var panel = UiRect.Of(window.GetPanel().Owner);
+        var folded = Box(rig, panel);
 
         section.OpenStateButton.Click();
         rig.Host.Step(30);
+        var open = Box(rig, panel);
+        var background = Box(rig, section.BackgroundImage.Rect);
+        var play = Box(rig, UiRect.Of(window.PlayButton.Owner));
+
+        // Open, the section's unrolled background ends inside the panel and above Play, and the panel on the screen.
+        Assert.True(open.Height > folded.Height + 100f, "the panel did not grow with the section: " + folded + " then " + open);
+        Assert.True(background.Y >= open.Y && background.Y > play.YMax, "the section " + background + " runs past the panel " + open + " or over Play " + play);
+        Assert.True(open.Y >= 0f, "the grown panel " + open + " runs off the screen");
         rig.Driver.Tap(UiRect.Of(window.PlayButton.Owner));
-        var playedOpen = events.Count;
+        Assert.Equal(1, events.Count);
+
+        // Folded again, the panel is back to its size.
+        UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.HillsId, GameContent.SecondLevelId);
         section.CloseStateButton.Click();
         rig.Host.Step(30);
-        rig.Driver.Tap(UiRect.Of(window.PlayButton.Owner));
-
-        Assert.Equal(0, playedOpen);
-        Assert.Equal(1, events.Count);
-        Assert.False(window.IsVisible);
+        Assert.Equal(folded.Height, Box(rig, panel).Height, 0.5f);
     }
+
+    private static Glyphward.Platform.Engine.Geometry.Box2 Box(ScreenRig rig, UiRect rect) =>
+        rig.Host.Runtime.Ui.TryGetScreenBox(rect, out var box) ? box : throw new InvalidOperationException(rect.Owner.Name + " is not on a canvas");
 
     [Fact]
     public void TheCloseButtonHidesTheWindowAndPostsNothing()
@@ -206,6 +218,8 @@ public class LevelChoiceRoadTests
     [Fact]
     public void TheMenuWorldShowsTheMainWindowATappedLevelIsPlayedAndTheWaitingChoiceHearsIt()
     {
+        // The process's crafting queue in its place, as the game's composition puts it: the home page reads it.
+        GameComposition.Install();
         using var rig = new RootRig(metaDoubles: false) { Clock = () => DateTime.UnixEpoch.AddSeconds(1_800_000_000) };
         MetaSlots.FillSlots(rig.Slots, MetaServices.Game);
         MetaSlots.FillWindows(rig.Slots);

@@ -81,6 +81,26 @@ public class CraftTests
     }
 
     [Fact]
+    public void TheNewestDeliveryIsTheLatestCompletionDeliveredSinceTheLastLoadJobsEndedMeanwhileIncluded()
+    {
+        using var run = new CraftRun();
+        run.At(1000.2).Order(P, 60).Order(E, 120).At(1060).Tick();
+        Assert.Equal(0u, run.Craft.LastDeliveredStamp);
+
+        run.At(1121).Tick();
+        Assert.Equal(1120u, run.Craft.LastDeliveredStamp);
+        Assert.False(run.Craft.HasFinishedJob());
+
+        // A load starts afresh; what ended while the game was closed is delivered at the first tick and counts.
+        run.At(5000).Load((P, 3000, 60), (P, 0, 60));
+        Assert.Equal(0u, run.Craft.LastDeliveredStamp);
+        Assert.True(run.Craft.HasFinishedJob());
+        run.Tick();
+        Assert.Equal(3120u, run.Craft.LastDeliveredStamp);
+        Assert.False(run.Craft.HasFinishedJob());
+    }
+
+    [Fact]
     public void TryGetJobFindsTheQueueOfAnItemAndNoneForAnEmptiedOne()
     {
         using var run = new CraftRun();
@@ -241,6 +261,8 @@ public class CraftWithoutConfigTests
 
         Assert.Equal(1u, run.Rig.Inventory.GetItemAmount(GameContent.PotionId));
         Assert.Equal(0u, run.Rig.Inventory.GetItemAmount(999));
+        Assert.True(run.Craft.HasFinishedJob(), "the kept jobs don't count as waiting to be delivered");
+        Assert.Equal(1060u, run.Craft.LastDeliveredStamp);
         Assert.Equal(
             [
                 "Craft: the finished job of item 999 has no consumable config (Invalid config: 999); it is kept and skipped.",

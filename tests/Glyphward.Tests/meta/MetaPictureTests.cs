@@ -46,10 +46,12 @@ public class MetaPictureTests
 
         var picture = Run(rig.Host, 4, "upgrade");
 
+        // Too dear or at the top level the button is switched off and drawn dimmed, its label with it.
         var label = Box(rig.Host, section.UpgradeButton.CostText.Rect);
+        Assert.Equal(price == Price.Affordable, section.UpgradeButton.Button.Interactable);
         var green = Screenshot.Count(picture.Mask(label, c => c.G > 90 && c.R < 60 && c.B < 60));
-        var red = Screenshot.Count(picture.Mask(label, c => c.R > 170 && c.G < 70 && c.B < 70));
-        var white = Screenshot.Count(picture.Mask(label, c => c.R > 190 && c.G > 190 && c.B > 190));
+        var red = Screenshot.Count(picture.Mask(label, c => c.R > 130 && c.G < 70 && c.B < 90));
+        var white = Screenshot.Count(picture.Mask(label, c => c.R > 130 && c.G > 130 && c.B > 130));
         switch (price)
         {
             case Price.Affordable:

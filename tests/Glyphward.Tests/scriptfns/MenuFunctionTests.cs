@@ -355,6 +355,7 @@ public class MenuFunctionTests
         region.Load(new DataGame());
         RenewableQuest? renewable = null;
         Quests? quests = null;
+        Craft? craft = null;
         var memory = new PersistentMemory(() => rig.Vm);
         MetaServices services = null!;
         services = new MetaServices
@@ -371,6 +372,9 @@ public class MenuFunctionTests
             CompleteQuestKeyPressed = static () => false,
             Region = () => region,
             RenewableQuest = () => renewable ??= new RenewableQuest(GameContent.DefaultQuestsStrId, services),
+
+            // The home page reads the crafting queue: one of the rig's own.
+            Crafting = () => craft ??= new Craft(services),
         };
         MetaViews.Services = services;
     }

@@ -51,15 +51,15 @@ public abstract class UiGraphic : SceneComponent, IColorTarget
     /// <summary>The part of the element that takes the pointer, in its own space.</summary>
     internal virtual Box2 HitBox => Rect.LocalBox;
 
-    internal Rgba8 FinalColor(float alpha, bool interactable)
+    /// <summary>
+    /// The colour drawn: the tint times its widget's look when a widget steers it, else times the disabled look of
+    /// the widgets it lies in (a switched-off button's label and icon dim with its panel), then the opacity.
+    /// </summary>
+    internal Rgba8 FinalColor(float alpha, bool interactable, Color contentTint)
     {
         var c = Color;
-        if (Controller is { } controller)
-        {
-            var tint = controller.TintFor(interactable);
-            c = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
-        }
-
+        var tint = Controller is { } controller ? controller.TintFor(interactable) : contentTint;
+        c = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
         return Rgba8.From(c with { A = c.A * alpha });
     }
 

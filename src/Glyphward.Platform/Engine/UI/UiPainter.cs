@@ -27,6 +27,9 @@ internal sealed class UiPainter
 
     public bool Interactable = true;
 
+    /// <summary>The disabled look of the widgets above the element, which their content takes on (white when none is off).</summary>
+    public Color ContentTint = Color.White;
+
     public bool BlocksRaycasts = true;
 
     public void BeginCanvas(in Matrix4x4 root, SceneCamera? camera, float screenHeight)
@@ -38,6 +41,7 @@ internal sealed class UiPainter
         Clip = Box2.Everything;
         Clipped = false;
         Interactable = true;
+        ContentTint = Color.White;
         BlocksRaycasts = true;
     }
 

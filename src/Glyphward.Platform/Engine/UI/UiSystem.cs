@@ -639,6 +639,7 @@ public sealed class UiSystem
         var clip = p.Clip;
         var clipped = p.Clipped;
         var interactable = p.Interactable;
+        var contentTint = p.ContentTint;
         if (!root)
         {
             p.Matrix = transform.LocalMatrix * matrix;
@@ -662,7 +663,16 @@ public sealed class UiSystem
                     continue;
                 }
 
-                graphic.Paint(p, graphic.FinalColor(p.Alpha, p.Interactable));
+                graphic.Paint(p, graphic.FinalColor(p.Alpha, p.Interactable, p.ContentTint));
+            }
+
+            // A widget that doesn't respond shows it on all it holds, not only on its own graphic: its label and icon
+            // take the disabled tint's colour, at their own opacity, so that they dim and still read.
+            if (transform.Owner.Get<UiSelectable>() is { IsActive: true } widget && (!widget.Interactable || !p.Interactable))
+            {
+                var t = widget.DisabledTint;
+                var c = p.ContentTint;
+                p.ContentTint = new Color(c.R * t.R, c.G * t.G, c.B * t.B, c.A);
             }
 
             if (mask is not null)
@@ -683,6 +693,7 @@ public sealed class UiSystem
         p.Clip = clip;
         p.Clipped = clipped;
         p.Interactable = interactable;
+        p.ContentTint = contentTint;
     }
 
     private void WalkHits(Transform transform, List<UiHit> results, bool root)

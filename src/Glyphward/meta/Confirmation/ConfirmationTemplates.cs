@@ -16,9 +16,9 @@ namespace Talvern.Metagame;
 /// button and a close button in the corner.
 /// </summary>
 /// <remarks>
-/// The section hangs from its well's top and unrolls downwards over the Play button, so it comes after the button
-/// (drawn over it, taking the taps there while open). The panel stands high enough under the top bar that the open
-/// section ends on the screen.
+/// The section hangs from its well's top and unrolls downwards; the panel grows with it (<see cref="SectionPanelFit"/>),
+/// so the open section stays inside the panel and the Play button, anchored to the panel's bottom, moves down below
+/// it and stays in sight. The panel stands high enough under the top bar that, grown, it still ends on the screen.
 /// </remarks>
 public static class ConfirmationTemplates
 {
@@ -29,7 +29,16 @@ public static class ConfirmationTemplates
     /// <summary>How far the panel's top stands below the screen's top, clear of the top bar.</summary>
     public const float PanelTop = 92f;
 
-    public static readonly Vector2 PanelSize = new(320f, 354f);
+    /// <summary>The panel's size while the section is folded.</summary>
+    public static readonly Vector2 PanelSize = new(320f, 326f);
+
+    /// <summary>Where the section's well hangs from, below the panel's top.</summary>
+    public const float SectionTop = 156f;
+
+    /// <summary>The Play button's height and its place above the panel's bottom.</summary>
+    public const float PlayHeight = 56f;
+
+    public const float PlayBottom = 14f;
 
     /// <summary>The well the section hangs from: as wide as the section, a little deeper than it is closed, so its cells clear the rim.</summary>
     public static readonly Vector2 SectionWellSize = new(CraftTemplates.DesignSize.X * CraftTemplates.Scale, CraftTemplates.ClosedHeight * CraftTemplates.Scale + 6f);
@@ -51,20 +60,20 @@ public static class ConfirmationTemplates
 
         var top = new Vector2(0.5f, 1f);
         var panel = MetaLook.PanelImage("Panel", root.Transform, PanelSize, new Vector2(0f, -PanelTop), anchor: top);
-        MetaLook.Label("Title", panel.Transform, TitleText, 24f, new Vector2(260f, 34f), new Vector2(0f, -16f), MetaLook.Title, bold: true, anchor: top);
+        MetaLook.Label("Title", panel.Transform, TitleText, 24f, new Vector2(260f, 34f), new Vector2(0f, -12f), MetaLook.Title, bold: true, anchor: top);
         var close = MetaLook.ButtonPanel("Close", panel.Transform, new Vector2(36f, 36f), new Vector2(-10f, -10f), MetaLook.PanelDeep, new Vector2(1f, 1f));
         MetaLook.Label("X", close.Transform, "×", 26f, new Vector2(32f, 32f), color: MetaLook.Text, bold: true);
 
-        MetaLook.Label("RewardsTitle", panel.Transform, RewardsText, 16f, new Vector2(280f, 22f), new Vector2(0f, -54f), MetaLook.Muted, bold: true, anchor: top);
-        var well = MetaLook.PanelImage("RewardsWell", panel.Transform, new Vector2(290f, 86f), new Vector2(0f, -80f), MetaLook.PanelDeep, radius: 12f, anchor: top);
+        MetaLook.Label("RewardsTitle", panel.Transform, RewardsText, 16f, new Vector2(280f, 22f), new Vector2(0f, -46f), MetaLook.Muted, bold: true, anchor: top);
+        var well = MetaLook.PanelImage("RewardsWell", panel.Transform, new Vector2(290f, 80f), new Vector2(0f, -70f), MetaLook.PanelDeep, radius: 12f, anchor: top);
         // The scroll view and its row are drawn smaller as one, so the cells keep their own size.
-        var scrollObject = MetaLook.Node("Scroll", well.Transform, new Vector2(280f, 80f) / RewardCellScale);
+        var scrollObject = MetaLook.Node("Scroll", well.Transform, new Vector2(280f, 74f) / RewardCellScale);
         scrollObject.Transform.LocalScale = new Vector3(RewardCellScale, RewardCellScale, 1f);
         scrollObject.Add<UiImage>().Color = Color.Clear;
         scrollObject.Add<UiMask>().ShowGraphic = false;
         var scroll = scrollObject.Add<UiScrollView>();
         scroll.Vertical = false;
-        var rewards = MetaLook.Node("Rewards", scrollObject.Transform, new Vector2(280f, 80f) / RewardCellScale, Vector2.Zero, new Vector2(0f, 0.5f));
+        var rewards = MetaLook.Node("Rewards", scrollObject.Transform, new Vector2(280f, 74f) / RewardCellScale, Vector2.Zero, new Vector2(0f, 0.5f));
         var row = rewards.Add<UiRowLayout>();
         row.Spacing = 10f;
         row.ChildAlignment = UiAlignment.Left;
@@ -73,11 +82,12 @@ public static class ConfirmationTemplates
         scroll.Content = UiRect.Of(rewards);
         var cell = ItemCellTemplate.Build<UIItem>("Reward");
 
-        var play = MetaLook.ButtonPanel("Play", panel.Transform, new Vector2(200f, 60f), new Vector2(0f, 20f), MetaLook.Title, new Vector2(0.5f, 0f));
+        var play = MetaLook.ButtonPanel("Play", panel.Transform, new Vector2(200f, PlayHeight), new Vector2(0f, PlayBottom), MetaLook.Title, new Vector2(0.5f, 0f));
         MetaLook.Label("Label", play.Transform, PlayText, 28f, new Vector2(180f, 44f), color: MetaLook.Backdrop, bold: true);
 
-        var sectionWell = MetaLook.PanelImage("ConsumablesWell", panel.Transform, SectionWellSize, new Vector2(0f, -172f), MetaLook.PanelDeep, radius: 14f, anchor: top);
+        var sectionWell = MetaLook.PanelImage("ConsumablesWell", panel.Transform, SectionWellSize, new Vector2(0f, -SectionTop), MetaLook.PanelDeep, radius: 14f, anchor: top);
         var section = CraftTemplates.Section(sectionWell.Transform).Get<ConsumablesCraftSection>()!;
+        panel.Owner.Add<SectionPanelFit>().Setup(panel.Rect, section, PanelSize.Y);
 
         root.Add<LevelStartConfirmationWindow>().Setup(panel.Transform, play, close, rewards.Transform, cell.Get<UIItem>()!, scroll, section);
         return root;

@@ -28,6 +28,26 @@ public sealed class Craft : ICraftingQueue
     /// <summary>The queues, in the order they were made.</summary>
     public IReadOnlyList<ItemCrafter> Planners => _planners;
 
+    /// <summary>
+    /// The second at which the newest job delivered since the last load had finished (jobs that ended while the game
+    /// was closed count, delivered at the first tick); 0 before the first delivery. Not saved.
+    /// </summary>
+    public uint LastDeliveredStamp { get; private set; }
+
+    /// <summary>Whether a finished job waits in its queue to be delivered (one whose item the completer can't deliver stays there).</summary>
+    public bool HasFinishedJob()
+    {
+        foreach (var planner in _planners)
+        {
+            if (planner.HasFinishedJob())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Once per frame: in each queue, a waiting job starts when none runs, then finished jobs are delivered.</summary>
     public void Tick()
     {
@@ -35,7 +55,7 @@ public sealed class Craft : ICraftingQueue
         {
             var crafter = _planners[i];
             crafter.Tick();
-            crafter.CloseCompletedJobs(_jobCompleter);
+            LastDeliveredStamp = Math.Max(LastDeliveredStamp, crafter.CloseCompletedJobs(_jobCompleter));
         }
     }
 
@@ -67,6 +87,7 @@ public sealed class Craft : ICraftingQueue
     {
         ArgumentNullException.ThrowIfNull(state);
         _planners.Clear();
+        LastDeliveredStamp = 0;
         FillPlannersFromSave(state.crafting.items);
     }
 

@@ -32,7 +32,7 @@ public static class CraftTemplates
     public const float ClosedHeight = 168f;
     public const float OpenTime = 0.35f;
 
-    public static readonly Vector2 DesignSize = new(580f, 720f);
+    public static readonly Vector2 DesignSize = new(580f, 600f);
 
     /// <summary>The colour of the progress fill.</summary>
     public static readonly Color FillColor = MetaLook.Title;
@@ -97,15 +97,15 @@ public static class CraftTemplates
         duration.Owner.Add<LocalizationParameters>();
 
         // The ingredients: one pill each, held against needed.
-        MetaLook.Label("IngredientsCaption", root.Transform, "Ingredients", 22f, new Vector2(width - 48f, 28f), new Vector2(24f, -166f), MetaLook.Muted, bold: true, UiAlignment.Left, TopLeft);
-        var receipts = MetaLook.Node("Ingredients", root.Transform, new Vector2(width - 32f, 72f), new Vector2(16f, -198f), TopLeft);
+        MetaLook.Label("IngredientsCaption", root.Transform, "Ingredients", 22f, new Vector2(width - 48f, 28f), new Vector2(24f, -150f), MetaLook.Muted, bold: true, UiAlignment.Left, TopLeft);
+        var receipts = MetaLook.Node("Ingredients", root.Transform, new Vector2(width - 32f, 64f), new Vector2(16f, -180f), TopLeft);
         var receiptsRow = receipts.Add<UiRowLayout>();
         receiptsRow.Spacing = 14f;
         receiptsRow.Padding = new UiPadding(8f, 8f, 0f, 0f);
         receiptsRow.ChildAlignment = UiAlignment.Left;
 
         // The running job: a bar that empties as the job nears its end, the time left on it, the jobs queued beside it.
-        var progress = MetaLook.Node("Progress", root.Transform, new Vector2(width - 32f, 64f), new Vector2(0f, -290f), Top);
+        var progress = MetaLook.Node("Progress", root.Transform, new Vector2(width - 32f, 56f), new Vector2(0f, -252f), Top);
         var track = MetaLook.PanelImage("Track", progress.Transform, new Vector2(width - 120f, 40f), new Vector2(8f, 0f), MetaLook.Backdrop, radius: 20f, anchor: new Vector2(0f, 0.5f));
         var fill = MetaLook.Image("Fill", track.Transform, new Vector2(width - 128f, 32f), color: Color.White);
         fill.Sprite = art.Panel(FillColor, 16f);
@@ -115,12 +115,12 @@ public static class CraftTemplates
         fill.TakesPointer = false;
         var timer = MetaLook.Label("Timer", track.Transform, TimerPattern, 26f, new Vector2(width - 140f, 36f), color: Color.White, bold: true);
         timer.Owner.Add<LocalizationParameters>();
-        var badge = MetaLook.PanelImage("Queued", progress.Transform, new Vector2(64f, 56f), new Vector2(-8f, 0f), MetaLook.Button, radius: 18f, anchor: new Vector2(1f, 0.5f));
+        var badge = MetaLook.PanelImage("Queued", progress.Transform, new Vector2(64f, 52f), new Vector2(-8f, 0f), MetaLook.Button, radius: 18f, anchor: new Vector2(1f, 0.5f));
         var cap = MetaLook.Label("Count", badge.Transform, "1", 30f, new Vector2(60f, 50f), color: MetaLook.Text, bold: true);
         progress.SwitchedOn = false;
 
-        var button = MetaLook.ButtonPanel("CraftButton", root.Transform, new Vector2(300f, 84f), new Vector2(0f, 20f), MetaLook.Positive, new Vector2(0.5f, 0f));
-        MetaLook.Label("Label", button.Transform, CraftText, 36f, new Vector2(280f, 70f), color: Color.White, bold: true);
+        var button = MetaLook.ButtonPanel("CraftButton", root.Transform, new Vector2(300f, 76f), new Vector2(0f, 14f), MetaLook.Positive, new Vector2(0.5f, 0f));
+        MetaLook.Label("Label", button.Transform, CraftText, 36f, new Vector2(280f, 64f), color: Color.White, bold: true);
         button.Interactable = false;
 
         var area = root.Add<CraftArea>();

@@ -38,18 +38,39 @@ public sealed class ItemCrafter
     /// <summary>The frame's start step: with no job running, the oldest waiting one starts now.</summary>
     public void Tick() => TryStartNextJob(ToStartStamp(_now()), out _);
 
-    /// <summary>Delivers every finished job, newest first, and drops it from the queue; a job the completer can't deliver stays.</summary>
-    public void CloseCompletedJobs(CraftJobCompleter completer)
+    /// <summary>
+    /// Delivers every finished job, newest first, and drops it from the queue; a job the completer can't deliver
+    /// stays. Returns the second at which the newest job delivered had finished, 0 when none was delivered.
+    /// </summary>
+    public uint CloseCompletedJobs(CraftJobCompleter completer)
     {
         ArgumentNullException.ThrowIfNull(completer);
+        uint newest = 0;
         for (var i = _jobs.Count - 1; i >= 0; i--)
         {
             var job = _jobs[i];
             if (job.IsCompleted && completer.Collect(job))
             {
+                newest = Math.Max(newest, job.CompletedTimeStamp);
                 _jobs.RemoveAt(i);
             }
         }
+
+        return newest;
+    }
+
+    /// <summary>Whether a finished job is still in the queue, waiting to be delivered.</summary>
+    public bool HasFinishedJob()
+    {
+        foreach (var job in _jobs)
+        {
+            if (job.IsCompleted)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Fills the queue from saved entries, then chains the jobs that ended while the game was closed.</summary>

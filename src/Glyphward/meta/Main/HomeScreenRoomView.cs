@@ -20,6 +20,9 @@ public sealed class HomeScreenRoomView : SceneComponent
 
     public UiText Title => _title;
 
+    /// <summary>Whether the notification mark shows.</summary>
+    public bool HasNotification => _notification.SwitchedOn;
+
     /// <summary>The template's parts; the object carries the button.</summary>
     public void Setup(UiText title, UiText desc, SceneObject lockIcon, SceneObject notification)
     {

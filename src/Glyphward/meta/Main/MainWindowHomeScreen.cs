@@ -1,6 +1,12 @@
+using Omrel.Core;
+
 namespace Talvern.Metagame;
 
-/// <summary>The home page: its consumables room, and a refresh tick every 0.2 seconds of the game's clock that has nothing to check yet.</summary>
+/// <summary>
+/// The home page: its alchemy room opens the consumables crafting, and a refresh tick every 0.2 seconds of the
+/// game's clock marks the room while a crafted item waits to be delivered or a craft finished since the room was
+/// last looked into.
+/// </summary>
 public sealed class MainWindowHomeScreen : MainWindowBaseScreen
 {
     public const double RefreshSeconds = 0.2;
@@ -15,7 +21,12 @@ public sealed class MainWindowHomeScreen : MainWindowBaseScreen
 
     public void Setup(HomeScreenRoomView consumablesRoom) => _consumablesRoomButton = consumablesRoom;
 
-    public override void Open() => _consumablesRoomButton.OnClicked += OpenConsumables;
+    // Every opening of the page binds the room: once, however often the page opens.
+    public override void Open()
+    {
+        _consumablesRoomButton.OnClicked -= OpenConsumables;
+        _consumablesRoomButton.OnClicked += OpenConsumables;
+    }
 
     protected override void OnFrame()
     {
@@ -23,11 +34,16 @@ public sealed class MainWindowHomeScreen : MainWindowBaseScreen
         if (now >= _refreshTime)
         {
             _refreshTime = now + RefreshSeconds;
+            _consumablesRoomButton.SetNotification(HasCraftNews());
         }
     }
 
-    // What the consumables room opens is not settled yet: the tap is taken and nothing follows.
-    private void OpenConsumables()
+    private static void OpenConsumables() => UI.Show<ConsumablesRoomWindow>();
+
+    private static bool HasCraftNews()
     {
+        var craft = MetaViews.Services.Crafting();
+        var seen = UI.GetWindow<ConsumablesRoomWindow>()?.SeenStamp ?? 0d;
+        return craft.HasFinishedJob() || craft.LastDeliveredStamp > seen;
     }
 }

@@ -152,10 +152,10 @@ public static class MapTemplates
     {
         var art = EngineRuntime.Current.Resources.Art;
         var button = MetaLook.ButtonPanel("QuestsButton", page, new Vector2(64f, 64f), new Vector2(12f, -24f), anchor: new Vector2(0f, 1f));
-        var mark = MetaLook.Image("Mark", button.Transform, new Vector2(38f), new Vector2(0f, 6f));
+        var mark = MetaLook.Image("Mark", button.Transform, new Vector2(38f), new Vector2(0f, 7f));
         mark.Sprite = MetaArt.LetteredDisc(art, Color.FromBytes(176, 132, 60), "!");
         mark.TakesPointer = false;
-        MetaLook.Label("Label", button.Transform, "Quests", 11f, new Vector2(60f, 14f), new Vector2(0f, 3f), MetaLook.Text, bold: true, anchor: new Vector2(0.5f, 0f));
+        MetaLook.Label("Label", button.Transform, "Quests", 12f, new Vector2(62f, 16f), new Vector2(0f, 2f), MetaLook.Text, bold: true, anchor: new Vector2(0.5f, 0f));
         return button;
     }
 

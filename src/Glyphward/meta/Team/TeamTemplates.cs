@@ -155,6 +155,9 @@ public static class TeamTemplates
         MetaLook.Label("Caption", chosen.Transform, ChooseText, 16f, new Vector2(width - 150f, 24f), new Vector2(-14f, -16f), MetaLook.Title, bold: true, UiAlignment.Right, new Vector2(1f, 1f));
         var display = BuildCell(MetaLook.Node("Hero", chosen.Transform, CellSize * 1.3f, new Vector2(16f, 0f), new Vector2(0f, 0.5f)));
         display.Interactable = false;
+
+        // A picture of the chosen hero, not a button that could act: it keeps its colours.
+        display.DisabledTint = Color.White;
         display.SetCanUpgrade(false);
         var cancel = MetaLook.ButtonPanel("Cancel", chosen.Transform, new Vector2(130f, 44f), new Vector2(-14f, 16f), MetaLook.Negative, new Vector2(1f, 0f));
         MetaLook.Label("Label", cancel.Transform, CancelText, 18f, new Vector2(120f, 36f), color: Color.White, bold: true);

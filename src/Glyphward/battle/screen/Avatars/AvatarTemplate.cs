@@ -21,9 +21,15 @@ public static class AvatarTemplate
     public static readonly Vector2 Size = new(HudArt.CardSize, HudArt.CardSize);
 
     /// <summary>Where the portrait's middle sits in the avatar (its card is centred on the avatar).</summary>
-    public static readonly Vector2 PortraitAt = new(0f, 9f);
+    public static readonly Vector2 PortraitAt = new(0f, 12f);
 
-    public const float PortraitSize = 44f;
+    public const float PortraitSize = 36f;
+
+    /// <summary>The bars' values: large enough to read on a phone (and at 1280 by 720, over 9 pixels high).</summary>
+    public const float BarFontSize = 12f;
+
+    /// <summary>The spins counter at the portrait's corner: its number half as high.</summary>
+    public const float CounterSize = 24f;
 
     /// <summary>A strike: the portrait lunges this far toward the foes' strip (up, until the avatar is placed), grows by this fraction, and is back in this time.</summary>
     public const float StrikeLunge = 10f;
@@ -68,12 +74,12 @@ public static class AvatarTemplate
 
         var bars = HudLook.Stretched("StatBars", root.Transform);
         var barsView = HudLook.Stretched("Bars", bars.Transform);
-        var hp = StatBarTemplate.Build("HpBar", barsView.Transform, new Vector2(58f, 9f), new Vector2(0f, -20f), HudLook.Health, HudLook.HealthLoss, HudLook.HealthGain, 8f);
-        var manaBar = StatBarTemplate.Build("ManaBar", barsView.Transform, new Vector2(58f, 5f), new Vector2(0f, -28.5f), HudLook.Mana, HudLook.ManaLoss, HudLook.ManaGain, 5f);
+        var hp = StatBarTemplate.Build("HpBar", barsView.Transform, new Vector2(60f, 12f), new Vector2(0f, -16f), HudLook.Health, HudLook.HealthLoss, HudLook.HealthGain, BarFontSize);
+        var manaBar = StatBarTemplate.Build("ManaBar", barsView.Transform, new Vector2(60f, 11f), new Vector2(0f, -28f), HudLook.Mana, HudLook.ManaLoss, HudLook.ManaGain, BarFontSize);
 
-        var counter = widgets.SpinCounter(20f);
+        var counter = widgets.SpinCounter(CounterSize);
         counter.Transform.Reparent(root.Transform, keepWorldPlacement: false);
-        UiRect.Of(counter).Place(new Vector2(0.5f), new Vector2(20f), PortraitAt + new Vector2(-PortraitSize * 0.5f + 1f, PortraitSize * 0.5f - 1f));
+        UiRect.Of(counter).Place(new Vector2(0.5f), new Vector2(CounterSize), PortraitAt + new Vector2(-PortraitSize * 0.5f - 1f, PortraitSize * 0.5f - 3f));
         var spins = counter.Get<IParameterBar>() ?? throw new InvalidOperationException("The spins counter widget has no bar on its root.");
 
         var buffs = HudLook.Node("Buffs", root.Transform, new Vector2(PortraitSize, 13f), PortraitAt + new Vector2(0f, -PortraitSize * 0.5f + 8f));

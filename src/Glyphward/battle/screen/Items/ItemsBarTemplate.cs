@@ -55,8 +55,8 @@ public static class ItemsBarTemplate
         button.TargetGraphic = null;
         var icon = HudLook.Image("Icon", root.Transform, new Vector2(38f), new Vector2(0f, 2f));
         icon.PreserveAspect = true;
-        var plate = HudLook.Image("AmountPlate", root.Transform, new Vector2(24f, 15f), new Vector2(-1f, 1f), HudArt.Plate(art, HudLook.Shade, 5f), anchor: new Vector2(1f, 0f));
-        var amount = HudLook.Label("Amount", plate.Transform, "0", 11f, new Vector2(24f, 15f));
+        var plate = HudLook.Image("AmountPlate", root.Transform, new Vector2(26f, 17f), new Vector2(-1f, 1f), HudArt.Plate(art, HudLook.Shade, 5f), anchor: new Vector2(1f, 0f));
+        var amount = HudLook.Label("Amount", plate.Transform, "0", 12f, new Vector2(26f, 17f));
         var selected = new SceneObject("SelectedVFX", root.Transform).Add<ParticleEffect>();
         selected.Looping = true;
         var element = root.Add<ItemUIElement>();

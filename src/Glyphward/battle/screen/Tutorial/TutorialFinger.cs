@@ -1,18 +1,31 @@
 using System.Numerics;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Pointer;
 
 namespace Talvern.Battle;
 
 /// <summary>
-/// The tutorials' pointing hand: it glides towards its target's world position, covering the share
-/// <c>_lerpMoveSpeed</c> × the frame's time of the distance left each frame (all of it once that reaches 1).
+/// The tutorials' pointing hand: it glides towards its target, covering the share <c>_lerpMoveSpeed</c> × the
+/// frame's time of the distance left each frame (all of it once that reaches 1). A target on the UI is pointed at
+/// from above, the fingertip on the middle of its top edge, so that the hand stands beside what it shows and not
+/// over its label; any other target is pointed at on its position.
 /// </summary>
+/// <remarks>
+/// The hand belongs to the screen it points into: while something else is drawn over its target (a window or a
+/// section opened over that screen), or the target is out of sight, the hand hides, and it shows again once the
+/// player is back. A target made anew in its own place (a list filled again) is followed.
+/// </remarks>
 public sealed class TutorialFinger : SceneComponent
 {
+    private readonly List<UiHit> _hits = [];
     private float _lerpMoveSpeed = 6f;
     private UiRect? _rect;
+    private UiGroup? _group;
     private Transform? _target;
+    private Transform? _targetParent;
+    private string _targetName = string.Empty;
+    private int _targetPlace;
 
     public float LerpMoveSpeed
     {
@@ -26,13 +39,19 @@ public sealed class TutorialFinger : SceneComponent
     /// <summary>The transform followed, or null; a destroyed one counts as none.</summary>
     public Transform? Target => _target is { IsDestroyed: false } ? _target : null;
 
+    /// <summary>Whether the hand is drawn: it hides while its target is covered, out of sight or gone.</summary>
+    public bool IsShown => _group is not { Alpha: 0f };
+
     /// <summary>Follows <paramref name="target"/> from now on; with <paramref name="instant"/> the finger is put on it at once.</summary>
     public void SetTarget(Transform? target, bool instant)
     {
         _target = target;
+        _targetParent = target?.Parent;
+        _targetName = target?.Owner.Name ?? string.Empty;
+        _targetPlace = target is null ? 0 : PlaceAmongLive(target);
         if (instant && Target is { } t)
         {
-            SetPosition(t.WorldPosition);
+            SetPosition(PointOf(t));
         }
     }
 
@@ -40,15 +59,145 @@ public sealed class TutorialFinger : SceneComponent
 
     public Transform GetTransform() => Transform;
 
+    /// <summary>Where the fingertip goes for <paramref name="target"/>: the middle of a UI element's top edge, else its position.</summary>
+    public static Vector3 PointOf(Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.Owner.Get<UiRect>() is not { } rect)
+        {
+            return target.WorldPosition;
+        }
+
+        var box = rect.LocalBox;
+        return target.LocalToWorld(new Vector3(box.X + (box.Width * 0.5f), box.YMax, 0f));
+    }
+
     protected override void OnFrame()
     {
-        if (Target is not { } target)
+        if (_target is { IsDestroyed: true })
         {
+            _target = FindRemade();
+        }
+
+        if (_target is null)
+        {
+            return;
+        }
+
+        if (_target.IsDestroyed)
+        {
+            Show(false);
             return;
         }
 
         var t = Math.Clamp(_lerpMoveSpeed * Runtime.Clock.DeltaTime, 0f, 1f);
         var current = Rect.Transform.WorldPosition;
-        SetPosition(current + (target.WorldPosition - current) * t);
+        SetPosition(current + ((PointOf(_target) - current) * t));
+        Show(InSight(_target));
+    }
+
+    private void Show(bool shown)
+    {
+        if (shown == IsShown)
+        {
+            return;
+        }
+
+        _group ??= Owner.GetOrCreate<UiGroup>();
+        _group.Alpha = shown ? 1f : 0f;
+    }
+
+    // A UI target is in sight when what is drawn topmost at its middle belongs to it (it, a part of it, or what
+    // it stands on); clear graphics, such as a dialogue's tap catcher, hide nothing. Other targets always are.
+    private bool InSight(Transform target)
+    {
+        if (target.Owner.Get<UiRect>() is not { } rect)
+        {
+            return true;
+        }
+
+        var ui = Runtime.Ui;
+        if (!target.Owner.ActiveInTree || !ui.TryGetScreenBox(rect, out var box))
+        {
+            return false;
+        }
+
+        ui.Raycast(box.Center, _hits);
+        foreach (var hit in _hits)
+        {
+            if (hit.Graphic.Color.A <= 0.01f)
+            {
+                continue;
+            }
+
+            var at = hit.Graphic.Transform;
+            return IsWithin(at, target) || IsWithin(target, at);
+        }
+
+        return false;
+    }
+
+    private static bool IsWithin(Transform inner, Transform outer)
+    {
+        for (var t = inner; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, outer))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The live child of the target's parent with its name at its place among the live children, if one stands there now.
+    private Transform? FindRemade()
+    {
+        if (_targetParent is not { IsDestroyed: false } parent)
+        {
+            return _target;
+        }
+
+        var place = 0;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.ChildAt(i);
+            if (child.IsDestroyed || child.Owner.Name != _targetName)
+            {
+                continue;
+            }
+
+            if (place++ == _targetPlace)
+            {
+                return child;
+            }
+        }
+
+        return _target;
+    }
+
+    private static int PlaceAmongLive(Transform target)
+    {
+        if (target.Parent is not { } parent)
+        {
+            return 0;
+        }
+
+        var place = 0;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.ChildAt(i);
+            if (ReferenceEquals(child, target))
+            {
+                return place;
+            }
+
+            if (!child.IsDestroyed && child.Owner.Name == target.Owner.Name)
+            {
+                place++;
+            }
+        }
+
+        return place;
     }
 }
