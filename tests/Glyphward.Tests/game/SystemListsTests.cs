@@ -218,15 +218,11 @@ public class OpenSlotTests
     public void MakingALevelWorldNamesItsOpenSlotsInTheLog()
     {
         using var rig = new WorldRig().LoadContent();
-        var lines = new List<string>();
-        Log.OnInfo = lines.Add;
-        try
+        IReadOnlyList<string> lines;
+        using (var log = new LogLines())
         {
             Integration.MakeLevelSystems(new World());
-        }
-        finally
-        {
-            Log.OnInfo = null;
+            lines = log.Infos;
         }
 
         var line = Assert.Single(lines, l => l.Contains("Integration.MakeLevelSystems", StringComparison.Ordinal));
