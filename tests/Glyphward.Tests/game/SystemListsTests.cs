@@ -218,11 +218,16 @@ public class OpenSlotTests
     public void MakingALevelWorldNamesItsOpenSlotsInTheLog()
     {
         using var rig = new WorldRig().LoadContent();
-        IReadOnlyList<string> lines;
-        using (var log = new LogLines())
+        var lines = new List<string>();
+        var before = Log.OnInfo;
+        Log.OnInfo = lines.Add;
+        try
         {
             Integration.MakeLevelSystems(new World());
-            lines = log.Infos;
+        }
+        finally
+        {
+            Log.OnInfo = before;
         }
 
         var line = Assert.Single(lines, l => l.Contains("Integration.MakeLevelSystems", StringComparison.Ordinal));
