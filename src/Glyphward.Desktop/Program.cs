@@ -2,6 +2,14 @@ using Glyphward.Desktop;
 using Glyphward.Platform.Backend;
 using Glyphward.Platform.Engine.Runtime;
 using Talvern;
+using Talvern.Logs;
+
+// Before anything touches a culture: the runtime stops at the first one when the system lacks ICU.
+var cultureFallback = CultureStart.UseInvariantWithoutIcu();
+if (cultureFallback is not null)
+{
+    Log.Info(cultureFallback);
+}
 
 var (options, error) = LaunchOptions.Parse(args);
 if (options is null)

@@ -85,7 +85,29 @@ internal sealed class DemoCanvas
             var page = Image("Page " + (i + 1), strip.Transform, PageColors[i]);
             Text("Title", page.Transform, "Page " + (i + 1), 28, FontStyle.Bold).Rect.Stretch();
         }
+
+        // Texts drawn alone, on a screen of their own, each as one of the elements shows it or might wrongly show it,
+        // for the window tests to compare glyph shapes with. The portrait's initial is lettered at 0.6 of its height.
+        _demo = root;
+        _references = new SceneObject("References") { SwitchedOn = false };
+        _references.Add<UiCanvas>();
+        Image("Backdrop", _references.Transform, Backdrop).Rect.Stretch();
+        References = new Dictionary<string, UiText>
+        {
+            ["Clicked!"] = Reference("Clicked!", new Vector2(180, 56), 24, ButtonFill, new Vector2(0, 250)),
+            ["Play"] = Reference("Play", new Vector2(180, 56), 24, ButtonFill, new Vector2(0, 180)),
+            ["Page 2"] = Reference("Page 2", new Vector2(300, 140), 28, PageColors[1], new Vector2(0, 50)),
+            ["Back"] = Reference("Back", new Vector2(300, 140), 28, PageColors[1], new Vector2(0, -110)),
+            ["M"] = Reference("M", new Vector2(56, 56), 56 * 0.6f, PortraitColor, new Vector2(-40, -240)),
+            ["O"] = Reference("O", new Vector2(56, 56), 56 * 0.6f, PortraitColor, new Vector2(40, -240)),
+        };
     }
+
+    /// <summary>The texts drawn alone for comparison, by what they say; shown by <see cref="ShowReferences"/>.</summary>
+    public IReadOnlyDictionary<string, UiText> References { get; }
+
+    private readonly SceneObject _demo;
+    private readonly SceneObject _references;
 
     public UiCanvas Canvas { get; }
 
@@ -110,6 +132,23 @@ internal sealed class DemoCanvas
     public UiImage Rune { get; }
 
     public UiImage Faded { get; }
+
+    /// <summary>Puts the references on the screen in place of the demo's elements.</summary>
+    public void ShowReferences()
+    {
+        _demo.SwitchedOn = false;
+        _references.SwitchedOn = true;
+    }
+
+    // A bold white text over the whole of a plain panel.
+    private UiText Reference(string text, Vector2 size, float fontSize, Color panel, Vector2 position)
+    {
+        var plain = Image("Reference " + text, _references.Transform, panel);
+        plain.Rect.Place(new Vector2(0.5f), size, position);
+        var label = Text("Text", plain.Transform, text, fontSize, FontStyle.Bold);
+        label.Rect.Stretch();
+        return label;
+    }
 
     private static UiImage Image(string name, Transform parent, Color color)
     {

@@ -76,6 +76,9 @@ public class DemoCanvasWindowTests
             Assert.Equal((1280, 720), (picture.Image.Width, picture.Image.Height));
             var ui = runtime.Ui;
 
+            // Glyph shapes to check against texts drawn alone, once every element's place is read.
+            var reads = new List<(Box2 Drawn, string Text, string Wrong, string What, bool Inner)>();
+
             // The panel is filled inside and its rounded corners show the backdrop.
             var panel = Box(ui, demo.Panel);
             AssertColor(DemoCanvas.PanelFill, picture.AtScreen(new Vector2(panel.X + 24, panel.YMax - 24)), "panel");
@@ -85,7 +88,7 @@ public class DemoCanvasWindowTests
             var button = Box(ui, demo.Button.Owner.Get<UiRect>()!);
             AssertColor(DemoCanvas.ButtonFill, picture.AtScreen(new Vector2(button.X + 12, button.Center.Y)), "button");
             Assert.Equal("Clicked!", demo.ButtonLabel.Text);
-            Assert.True(Screenshot.Count(picture.Mask(button, IsLight)) > 150, "the button's label is drawn");
+            reads.Add((button, "Clicked!", "Play", "the button's label", false));
 
             // The bar is filled to two fifths from the left.
             var bar = Box(ui, demo.Bar.Rect);
@@ -99,12 +102,12 @@ public class DemoCanvasWindowTests
             AssertColor(DemoCanvas.PageColors[1], picture.AtScreen(new Vector2(view.X + 12, view.YMax - 12)), "second page");
             AssertColor(DemoCanvas.PageColors[1], picture.AtScreen(new Vector2(view.XMax - 12, view.Y + 12)), "second page");
             AssertColor(DemoCanvas.Backdrop, picture.AtScreen(new Vector2(view.XMax + 12, view.Center.Y)), "right of the view");
-            Assert.True(Screenshot.Count(picture.Mask(view, IsLight)) > 200, "the page's title is drawn");
+            reads.Add((view, "Page 2", "Back", "the page's title", false));
 
             // A generated portrait gets its initial lettered on by the drawing side; a rune badge shows its gem.
             var portrait = Box(ui, demo.Portrait.Rect);
-            var inner = new Box2(portrait.X + portrait.Width * 0.3f, portrait.Y + portrait.Height * 0.25f, portrait.Width * 0.4f, portrait.Height * 0.5f);
-            Assert.True(Screenshot.Count(picture.Mask(inner, IsLight)) > 40, "the portrait's initial is drawn");
+            var inner = Inner(portrait);
+            reads.Add((inner, "M", "O", "the portrait's initial", true));
             var gem = picture.AtScreen(Box(ui, demo.Rune.Rect).Center);
             Assert.True(gem.R > 120 && gem.B > 120 && gem.G < gem.R, "the rune's gem is " + gem);
 
@@ -124,6 +127,27 @@ public class DemoCanvasWindowTests
             var overlap = Screenshot.Overlap(letters, marks);
             Assert.True(overlap < 0.4f, "Жé looks like ?? (overlap " + overlap + ")");
             Assert.Empty(runtime.Ui.Fonts.Regular.MissingCodePoints);
+
+            // The texts the elements should show, and others, drawn alone in the same faces on a screen of their own.
+            demo.ShowReferences();
+            Assert.Equal(2, DesktopHost.Run(
+                new DesktopHostOptions
+                {
+                    MaxFrames = 2,
+                    ScreenshotPath = shot,
+                    FontPath = Font("DejaVuSans.ttf"),
+                    BoldFontPath = Font("DejaVuSans-Bold.ttf"),
+                    Log = _ => { },
+                },
+                runtime));
+            var references = Screenshot.Load(shot, runtime.Screen);
+            foreach (var (drawn, text, wrong, what, middle) in reads)
+            {
+                Box2 Of(string shown) => middle ? Inner(Box(ui, demo.References[shown].Rect)) : Box(ui, demo.References[shown].Rect);
+                var same = InkMatch.Correlation(picture, drawn, references, Of(text), LightInk, slack: 1);
+                var apart = InkMatch.Correlation(picture, drawn, references, Of(wrong), LightInk, slack: 1);
+                Assert.True(same > 0.7f && apart < same - 0.2f, what + " matches \"" + text + "\" by " + same + " and \"" + wrong + "\" by " + apart);
+            }
         }
         finally
         {
@@ -137,6 +161,13 @@ public class DemoCanvasWindowTests
         ui.TryGetScreenBox(rect, out var box) ? box : throw new InvalidOperationException(rect.Owner.Name + " is not on a canvas");
 
     private static bool IsLight(Rgba c) => c.R > 200 && c.G > 200 && c.B > 200;
+
+    // White ink, from the grey of antialiasing up.
+    private static float LightInk(Rgba c) => Math.Clamp((Math.Min(c.R, Math.Min(c.G, c.B)) - 120f) / 110f, 0f, 1f);
+
+    // The middle of a portrait, where its initial stands clear of its rim.
+    private static Box2 Inner(Box2 portrait) =>
+        new(portrait.X + portrait.Width * 0.3f, portrait.Y + portrait.Height * 0.25f, portrait.Width * 0.4f, portrait.Height * 0.5f);
 
     private static void AssertColor(Color expected, Rgba actual, string what)
     {

@@ -6,13 +6,23 @@ namespace Glyphward.Desktop.Tests;
 /// <summary>Runs the executable as it was built alongside the tests and collects what it printed.</summary>
 internal static class GameProcess
 {
-    public static (int ExitCode, string Output) Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>
+    /// Runs the game with the arguments and the variables; a <paramref name="wrapper"/> command, when given, runs
+    /// it in turn, taking the game's command line as its last arguments.
+    /// </summary>
+    public static (int ExitCode, string Output) Run(
+        IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
         var exe = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "DesktopExecutable").Value!;
         Assert.True(File.Exists(exe), "the game is not built at " + exe);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(exe);
+        var command = (wrapper ?? []).Concat(["dotnet", exe]).ToList();
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var part in command.Skip(1))
+        {
+            start.ArgumentList.Add(part);
+        }
+
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

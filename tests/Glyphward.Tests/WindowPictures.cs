@@ -1,11 +1,14 @@
 using System.Numerics;
 using Glyphward.Platform.Backend;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Canvas;
 using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Engine.Rendering;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Platform.Engine.UI.Text;
 using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Platform.Imaging;
+using Talvern.Metagame;
 
 namespace Glyphward.Tests;
 
@@ -139,56 +142,77 @@ internal static class WindowPictures
     }
 
     /// <summary>
-    /// How alike the ink of two boxes is, as drawn: the correlation of their ink values (0 to 1 a pixel), each cut
-    /// to the box around its clearly inked pixels and laid over the other by the top left corner. 1 for one
-    /// picture; small text keeps its antialiasing, which a mask of set pixels loses.
+    /// How alike the ink of two boxes of one picture is, as drawn (<see cref="InkMatch.Correlation"/>): 1 for one
+    /// picture.
     /// </summary>
-    public static float InkCorrelation(Screenshot picture, Box2 a, Box2 b, Func<Rgba, float> ink)
+    public static float InkCorrelation(Screenshot picture, Box2 a, Box2 b, Func<Rgba, float> ink) => InkMatch.Correlation(picture, a, picture, b, ink);
+
+    /// <summary>
+    /// How well the glyphs of <paramref name="label"/> in <paramref name="picture"/> match <paramref name="text"/>,
+    /// and how well they match <paramref name="wrong"/>: both are laid out in the label's face, size, style, colour,
+    /// alignment and box, each on a plain panel of <paramref name="panel"/> in the middle of the label's canvas,
+    /// drawn in a picture of their own and taken away again, and each is compared with the label by
+    /// <see cref="InkMatch.Correlation"/>.
+    /// </summary>
+    public static (float Same, float Apart) ReadAgainst(HeadlessFrameHost host, Screenshot picture, UiText label, string text, string wrong, Color panel, Func<Rgba, float> ink)
+    {
+        var canvas = label.Transform;
+        while (canvas.Owner.Get<UiCanvas>() is not { IsRoot: true } && canvas.Parent is { } parent)
+        {
+            canvas = parent;
+        }
+
+        var size = label.Rect.Size;
+        UiText Reference(string shown, float y)
+        {
+            var plain = MetaLook.Image("Reference " + shown, canvas, size + new Vector2(24f, 12f), new Vector2(0f, y), panel);
+            return MetaLook.Label(shown, plain.Transform, shown, label.FontSize, size, color: label.Color, bold: label.Style == FontStyle.Bold, alignment: label.Alignment);
+        }
+
+        var (right, other) = (Reference(text, size.Y), Reference(wrong, -size.Y));
+        try
+        {
+            var references = Run(host, 2, "reference");
+            var box = Box(host, label.Rect);
+            return (InkMatch.Correlation(picture, box, references, Box(host, right.Rect), ink, slack: 1),
+                InkMatch.Correlation(picture, box, references, Box(host, other.Rect), ink, slack: 1));
+        }
+        finally
+        {
+            right.Transform.Parent!.Owner.DestroyNow();
+            other.Transform.Parent!.Owner.DestroyNow();
+        }
+    }
+
+    /// <summary>
+    /// Fails unless the glyphs of <paramref name="label"/> in <paramref name="picture"/> read as
+    /// <paramref name="text"/>: they match it drawn alone (<see cref="ReadAgainst"/>) clearly better than
+    /// <paramref name="wrong"/>.
+    /// </summary>
+    public static void AssertReads(HeadlessFrameHost host, Screenshot picture, UiText label, string text, string wrong, Color panel, Func<Rgba, float> ink)
+    {
+        var (same, apart) = ReadAgainst(host, picture, label, text, wrong, panel, ink);
+        Assert.True(
+            same > 0.7f && apart < same - 0.2f,
+            label.Owner.Name + "'s glyphs match \"" + text + "\" by " + same + " and \"" + wrong + "\" by " + apart);
+    }
+
+    /// <summary>White ink, from the grey of antialiasing up.</summary>
+    public static float LightInk(Rgba c) => Math.Clamp((Math.Min(c.R, Math.Min(c.G, c.B)) - 120f) / 110f, 0f, 1f);
+
+    /// <summary>Ink of one colour: 1 on it, 0 from 120 away (the channels' differences added up).</summary>
+    public static Func<Rgba, float> InkOf(Color colour)
+    {
+        var ink = Rgba(colour);
+        return c => Math.Clamp(1f - ((Math.Abs(c.R - ink.R) + Math.Abs(c.G - ink.G) + Math.Abs(c.B - ink.B)) / 120f), 0f, 1f);
+    }
+
+    /// <summary>The colour a label is drawn on, at the bottom left corner of its box.</summary>
+    public static Color Behind(HeadlessFrameHost host, Screenshot picture, UiText label)
     {
         ArgumentNullException.ThrowIfNull(picture);
-        var (x, y) = (Cut(picture.Grid(a, ink)), Cut(picture.Grid(b, ink)));
-        var (w, h) = (Math.Max(x.GetLength(0), y.GetLength(0)), Math.Max(x.GetLength(1), y.GetLength(1)));
-        double n = w * h, sx = 0, sy = 0, sxx = 0, syy = 0, sxy = 0;
-        for (var j = 0; j < h; j++)
-        {
-            for (var i = 0; i < w; i++)
-            {
-                double p = At(x, i, j), q = At(y, i, j);
-                (sx, sy, sxx, syy, sxy) = (sx + p, sy + q, sxx + (p * p), syy + (q * q), sxy + (p * q));
-            }
-        }
-
-        var spread = Math.Sqrt(((n * sxx) - (sx * sx)) * ((n * syy) - (sy * sy)));
-        return spread <= 0 ? 0f : (float)(((n * sxy) - (sx * sy)) / spread);
-
-        static float At(float[,] g, int i, int j) => i < g.GetLength(0) && j < g.GetLength(1) ? g[i, j] : 0f;
-
-        static float[,] Cut(float[,] g)
-        {
-            int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
-            for (var j = 0; j < g.GetLength(1); j++)
-            {
-                for (var i = 0; i < g.GetLength(0); i++)
-                {
-                    if (g[i, j] > 0.5f)
-                    {
-                        (x0, y0, x1, y1) = (Math.Min(x0, i), Math.Min(y0, j), Math.Max(x1, i), Math.Max(y1, j));
-                    }
-                }
-            }
-
-            var cut = new float[Math.Max(0, x1 - x0 + 3), Math.Max(0, y1 - y0 + 3)];
-            for (var j = 0; j < cut.GetLength(1); j++)
-            {
-                for (var i = 0; i < cut.GetLength(0); i++)
-                {
-                    var (gi, gj) = (x0 - 1 + i, y0 - 1 + j);
-                    cut[i, j] = gi >= 0 && gj >= 0 && gi < g.GetLength(0) && gj < g.GetLength(1) ? g[gi, gj] : 0f;
-                }
-            }
-
-            return cut;
-        }
+        var c = picture.AtScreen(Box(host, label.Rect).Min + new Vector2(1f, 1f));
+        return Color.FromBytes(c.R, c.G, c.B);
     }
 
     private static string Font(string name) => Path.Combine(AppContext.BaseDirectory, "content", "fonts", name);

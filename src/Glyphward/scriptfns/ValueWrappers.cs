@@ -46,7 +46,10 @@ public static class VEXIL_Vector3
     /// <summary>Whether the squared distance is below 1e-5 squared.</summary>
     public static bool AreEqual(Vector3 a, Vector3 b) => SqrMagnitude(a - b) < EqualsEpsilon;
 
-    /// <summary>The unsigned angle in degrees; 0 when either vector is (nearly) zero.</summary>
+    /// <summary>
+    /// The unsigned angle in degrees; 0 when either vector is (nearly) zero. The arc cosine is taken in double
+    /// precision and rounded, which scripts see in the last place.
+    /// </summary>
     public static float Angle(Vector3 a, Vector3 b)
     {
         var d = MathF.Sqrt(SqrMagnitude(a) * SqrMagnitude(b));
@@ -55,7 +58,7 @@ public static class VEXIL_Vector3
             return 0f;
         }
 
-        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / d, -1f, 1f)) * RadToDeg;
+        return (float)Math.Acos(Math.Clamp(Vector3.Dot(a, b) / d, -1f, 1f)) * RadToDeg;
     }
 
     /// <summary>A new value is the zero vector.</summary>

@@ -11,6 +11,13 @@ public partial class VM
     // Registration order, in which paths are resolved.
     private readonly List<CompiledModule> _mods_order = [];
 
+    // The imported cells that init code of the loads under way wrote, each with a copy of the value it held before
+    // the write: a failed load puts those values back.
+    private readonly List<(Val Cell, Val Before)> _init_writes = [];
+
+    // Loads under way: a module given directly can load from a native call inside another load.
+    private int _loads;
+
     /// <summary>Registered modules in registration order.</summary>
     public IReadOnlyList<CompiledModule> Modules => _mods_order;
 
@@ -45,6 +52,7 @@ public partial class VM
                 FinishRegistration(loading_modules[i].module!);
             }
 
+            Commit();
             return true;
         }
         catch
@@ -54,6 +62,7 @@ public partial class VM
         }
         finally
         {
+            _loads--;
             loading_modules.Clear();
         }
     }
@@ -66,11 +75,16 @@ public partial class VM
         {
             BeginRegistration(module);
             FinishRegistration(module);
+            Commit();
         }
         catch
         {
             RollBack(before);
             throw;
+        }
+        finally
+        {
+            _loads--;
         }
     }
 
@@ -243,8 +257,9 @@ public partial class VM
     }
 
     /// <summary>
-    /// Runs the module's init code, which may only make values and fill the module's own globals with them. Every
-    /// operand is checked before it is used, so damaged init code fails with the module's load error.
+    /// Runs the module's init code, which may only make values and store them in the module's global slots: its own
+    /// and, by <c>SetVar</c>, the shared cells of its imports. Every operand is checked before it is used, so damaged
+    /// init code fails with the module's load error.
     /// </summary>
     public void ExecInit(CompiledModule module)
     {
@@ -300,11 +315,10 @@ public partial class VM
             return (c.type == ConstType.ITYPE ? c.itype.Get() : null) ?? throw Bad("Unknown type '" + c.itype.path + "'");
         }
 
-        int Global(ref int ip)
+        int Global(ref int ip, int slots)
         {
-            // Only the module's own globals: those of its imports belong to modules loaded before.
             var slot = (int)Operand(ref ip, 1);
-            return slot < module.local_gvars_num ? slot : throw Bad("Global " + slot + " is not one of its " + module.local_gvars_num);
+            return slot < slots ? slot : throw Bad("Global " + slot + " is not one of its " + slots);
         }
 
         void Need(int values)
@@ -339,8 +353,13 @@ public partial class VM
 
                 case Opcodes.SetVar:
                     {
-                        var slot = Global(ref ip);
+                        var slot = Global(ref ip, module.gvars.Count);
                         Need(1);
+                        if (slot >= module.local_gvars_num && module.gvars[slot] is { } shared)
+                        {
+                            NoteInitWrite(shared);
+                        }
+
                         var v = stack.Pop();
                         module.gvars.Assign(this, slot, v);
                         v.Release();
@@ -349,7 +368,9 @@ public partial class VM
 
                 case Opcodes.DeclVar:
                     {
-                        var slot = Global(ref ip);
+                        // Only the module's own cells, which hold nothing yet: a default would drop what an
+                        // imported cell holds without releasing it.
+                        var slot = Global(ref ip, module.local_gvars_num);
                         InitDefaultVal(Type(ref ip), module.gvars[slot]);
                         break;
                     }
@@ -432,12 +453,48 @@ public partial class VM
         gvars.Clear();
     }
 
-    // The registered modules when a load begins, to give back if it fails.
-    private List<CompiledModule> BeginLoad() => [.. _mods_order];
+    // Keeps the value an imported cell holds before a write of init code; a roll-back puts them back last to first,
+    // so a cell written twice ends with what it held before the first write.
+    private void NoteInitWrite(Val cell) => _init_writes.Add((cell, cell.CloneValue()));
 
-    // Forgets every module the failed load registered, releasing their globals, and registers again those it replaced.
-    private void RollBack(List<CompiledModule> before)
+    // What a load may have to give back if it fails: the registered modules when it begins, and how many imported
+    // cells the loads under way had written by then.
+    private (List<CompiledModule> Modules, int Writes) BeginLoad()
     {
+        _loads++;
+        return ([.. _mods_order], _init_writes.Count);
+    }
+
+    // The outermost load that succeeds keeps what init code wrote into imported cells; an inner one leaves the
+    // copies to the load around it, which may still fail.
+    private void Commit()
+    {
+        if (_loads > 1)
+        {
+            return;
+        }
+
+        foreach (var (_, old) in _init_writes)
+        {
+            old.Release();
+        }
+
+        _init_writes.Clear();
+    }
+
+    // Puts back the values the failed load's init code replaced in imported cells, forgets every module it
+    // registered, releasing their globals, and registers again those it replaced.
+    private void RollBack((List<CompiledModule> Modules, int Writes) load)
+    {
+        for (var i = _init_writes.Count - 1; i >= load.Writes; i--)
+        {
+            var (cell, old) = _init_writes[i];
+            Extensions.AssignShared(cell, old);
+            old.Release();
+        }
+
+        _init_writes.RemoveRange(load.Writes, _init_writes.Count - load.Writes);
+        var before = load.Modules;
         foreach (var m in _mods_order)
         {
             if (!before.Contains(m))

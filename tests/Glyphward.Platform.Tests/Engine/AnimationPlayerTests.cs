@@ -97,7 +97,13 @@ public class AnimationPlayerTests
         Assert.True(animator.ReadBool("Running"));
         Assert.Equal(0, animator.ReadInt("Animation"));
         Assert.Null(animator.CurrentState(5));
-        Assert.Equal(AnimationPlayer.ParameterKey("OpenTrigger"), AnimationPlayer.ParameterKey("OpenTrigger"));
+
+        // A name's key is its 32-bit FNV-1a hash, the same in every run, and reaches the same parameter as the name.
+        Assert.Equal((-1474533169, 1105431037), (AnimationPlayer.ParameterKey("OpenTrigger"), AnimationPlayer.ParameterKey("Animation")));
+        animator.Set(AnimationPlayer.ParameterKey("Animation"), 3);
+        animator.Fire(AnimationPlayer.ParameterKey("OpenTrigger"));
+        Assert.Equal(3, animator.ReadInt("Animation"));
+        Assert.True(animator.IsFired("OpenTrigger"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Glyphward.Platform.Engine.Routines;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Platform.Engine;
@@ -154,7 +155,7 @@ public class SceneTests
             var op = Runtime.Scenes.LoadAdditive("game");
             op.HoldActivation = true;
             yield return Wait.Until(() => op.Progress >= 0.9f);
-            Log.Add("frame " + Runtime.Clock.FrameCount + ": progress " + op.Progress + ", allowing");
+            Log.Add("frame " + Runtime.Clock.FrameCount + ": progress " + op.Progress.ToString(CultureInfo.InvariantCulture) + ", allowing");
             op.HoldActivation = false;
             yield return op;
             Runtime.Scenes.SetActive(op.Scene);

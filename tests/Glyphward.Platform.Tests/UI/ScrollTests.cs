@@ -161,14 +161,22 @@ public class ScrollTests
         var ui = host.Runtime.Ui;
         ui.Refresh();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        // A layout that allocates does so in every window; the runtime's own one-off work (code being recompiled
+        // under load) can land in one, so the steady state is a window of 100 layouts with nothing allocated.
+        var allocated = new List<long>();
+        for (var window = 0; window < 4 && (allocated.Count == 0 || allocated[^1] != 0); window++)
         {
-            strip.Viewport.SizeOffset = new Vector2(200 + (i % 2), 300);
-            ui.Refresh();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                strip.Viewport.SizeOffset = new Vector2(200 + (i % 2), 300);
+                ui.Refresh();
+            }
+
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated[^1]);
         Assert.Equal(new Vector2(201, 300), strip.Content!.Transform.Children[2].Owner.Get<UiRect>()!.Size);
     }
 

@@ -80,11 +80,15 @@ public class UiRectTests
         background.OffsetMax = new Vector2(0, 0);
         UiScene.Near(new Box2(-300, -250, 500, 400), background.BoxInParent);
 
-        // Pushed back under a window of order -5: the depth is the local z.
+        // Pushed back under a window of order -5: the depth is the local z, which moving the rect in its plane and
+        // laying it out again keep.
         background.AnchoredPosition3D = new Vector3(0, 0, -5);
-        Assert.Equal(new Vector3(0, 0, -5), background.AnchoredPosition3D);
-        Assert.Equal(-5f, background.Transform.LocalPosition.Z);
         UiScene.Near(new Box2(-250, -200, 500, 400), background.BoxInParent);
+        background.AnchoredPosition = new Vector2(10, 0);
+        parent.SizeOffset = new Vector2(500, 300);
+        UiScene.Near(new Box2(-290, -200, 600, 400), background.BoxInParent);
+        Assert.Equal(new Vector3(10, 0, -5), background.AnchoredPosition3D);
+        Assert.Equal(-5f, background.Transform.LocalPosition.Z);
     }
 
     [Fact]

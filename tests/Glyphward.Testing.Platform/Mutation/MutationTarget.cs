@@ -21,7 +21,12 @@ public sealed class MutationTarget
     /// <summary>Runs after each case outside its limits; throws when the case left shared state wrong.</summary>
     public Action? Check { get; init; }
 
-    public TimeSpan TimeLimit { get; init; } = TimeSpan.FromSeconds(2);
+    /// <summary>
+    /// How long one case may run before it counts as a hang. A case takes milliseconds and a loaded machine may
+    /// stretch that many times over, so the limit leaves room that only a case that never ends uses up; runaway
+    /// work that does end shows in <see cref="AllocationLimit"/>.
+    /// </summary>
+    public TimeSpan TimeLimit { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>Bytes one case may allocate.</summary>
     public long AllocationLimit { get; init; } = 32L << 20;

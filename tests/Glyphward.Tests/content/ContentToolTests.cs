@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glyphward.ContentBuild;
 using Glyphward.Tests.Bindings;
 using Glyphward.Tests.Game;
@@ -118,12 +119,24 @@ public class ContentToolTests
 [Collection(BindingRootCollection.Name)]
 public class CheckedInContentTests
 {
-    [Fact]
-    public void TheCheckedInResourcesAreWhatTheSourcesBuild()
+    // The same bytes whatever the culture of the machine that builds them.
+    [Theory]
+    [InlineData("")]
+    [InlineData("de-DE")]
+    public void TheCheckedInResourcesAreWhatTheSourcesBuild(string culture)
     {
-        var built = ContentBuilder.Build(SourceTree.RepoRoot, GameRegistry.Create());
-
-        var differences = ContentBuilder.Differences(SourceTree.RepoRoot, built);
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        List<string> differences;
+        try
+        {
+            var built = ContentBuilder.Build(SourceTree.RepoRoot, GameRegistry.Create());
+            differences = [.. ContentBuilder.Differences(SourceTree.RepoRoot, built)];
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
 
         Assert.True(
             differences.Count == 0,

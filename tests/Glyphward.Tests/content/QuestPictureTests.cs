@@ -60,9 +60,8 @@ public class QuestPictureTests
         Assert.True(left > third * 0.6f && right < 5, "green bar pixels: left " + left + " of " + third + ", right " + right);
 
         // The task's words are drawn in the row.
-        var words = Screenshot.Count(picture.Mask(Box(game.Host, task.Description.Rect), c => c.R > 170 && c.G > 170 && c.B > 170));
-        Assert.True(words > 80, words + " pixels of the task's words");
         Assert.Equal("Craft 3 of Health potion", task.Description.Text);
+        AssertReads(game.Host, picture, task.Description, "Craft 3 of Health potion", "Win 5 battles", Behind(game.Host, picture, task.Description), LightInk);
         Assert.Empty(game.Errors);
 
         UiText Reference(string text, float below) =>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.ObjectModel;
+using System.Globalization;
 using Glyphward.Platform.Engine;
 using Omrel.Core;
 
@@ -300,12 +301,24 @@ public class ArrayExtensionsTests
         Assert.Equal([1, 2, 3, 4], slots);
     }
 
-    [Fact]
-    public void GetStringListsTheElements()
+    // Each element's own text, which for a number is in the user's culture.
+    [Theory]
+    [InlineData("", "[a,2.5,True]")]
+    [InlineData("de-DE", "[a,2,5,True]")]
+    public void GetStringListsTheElements(string culture, string mixed)
     {
-        Assert.Equal("[1,2,3]", new List<int> { 1, 2, 3 }.GetString());
-        Assert.Equal("[]", new ArrayList().GetString());
-        Assert.Equal("[a,2.5,True]", new ArrayList { "a", 2.5, true }.GetString());
-        Assert.Throws<NullReferenceException>(() => new ArrayList { "a", null }.GetString());
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            Assert.Equal("[1,2,3]", new List<int> { 1, 2, 3 }.GetString());
+            Assert.Equal("[]", new ArrayList().GetString());
+            Assert.Equal(mixed, new ArrayList { "a", 2.5, true }.GetString());
+            Assert.Throws<NullReferenceException>(() => new ArrayList { "a", null }.GetString());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 }

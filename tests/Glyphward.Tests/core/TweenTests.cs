@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 
@@ -17,7 +18,7 @@ public class TweenTests
         var starter = host.Create("starter");
         host.Step();
 
-        var routine = starter.RunRoutine(Tween.DoTween(time, f => seen.Add(host.Clock.FrameCount + ":" + MathF.Round(f, 4))));
+        var routine = starter.RunRoutine(Tween.DoTween(time, f => seen.Add(host.Clock.FrameCount + ":" + MathF.Round(f, 4).ToString(CultureInfo.InvariantCulture))));
         host.Step(6);
 
         Assert.Equal(calls, seen);

@@ -241,6 +241,7 @@ public class OpenSlotTests
     {
         using var rig = new WorldRig().LoadContent();
         var lines = new List<string>();
+        var before = Log.OnInfo;
         Log.OnInfo = lines.Add;
         try
         {
@@ -248,7 +249,7 @@ public class OpenSlotTests
         }
         finally
         {
-            Log.OnInfo = null;
+            Log.OnInfo = before;
         }
 
         var line = Assert.Single(lines, l => l.Contains("Integration.MakeLevelSystems", StringComparison.Ordinal));

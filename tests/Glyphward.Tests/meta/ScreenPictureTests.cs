@@ -56,10 +56,11 @@ public class ScreenPictureTests
         var empty = picture.AtScreen(Box(rig.Host, UiRect.Of(stars[2].Owner)).Center);
         Assert.All(gold, c => Assert.True(c.R > 200 && c.G > 150 && c.B < 140, "a gold star: " + c));
         Assert.True(empty.R < 120 && empty.G < 120, "an empty slot: " + empty);
-        var number = Screenshot.Count(picture.Mask(Box(rig.Host, map.LevelsSection.Items[0].Text.Rect), c => c.R > 200 && c.G > 200 && c.B > 200));
-        Assert.True(number > 30, "the level's number is drawn with " + number + " pixels");
-        var name = Screenshot.Count(picture.Mask(Box(rig.Host, map.LevelsSection.InfoView.NameLabel.Rect), c => c.Near(Rgba(MetaLook.Title), 40)));
-        Assert.True(name > 100, "the location's name is drawn with " + name + " pixels");
+        var level = map.LevelsSection.Items[0].Text;
+        var name = map.LevelsSection.InfoView.NameLabel;
+        Assert.Equal(("1", "Forest"), (level.Text, name.Text));
+        AssertReads(rig.Host, picture, level, "1", "8", Behind(rig.Host, picture, level), LightInk);
+        AssertReads(rig.Host, picture, name, "Forest", "Mountains", Behind(rig.Host, picture, name), InkOf(MetaLook.Title));
     }
 
     [Fact]

@@ -120,15 +120,56 @@ public class SerialiserOutcomeTests
     public void AHeaderWrittenOverAnyByteOfASaveEndsInACodeNotACrashOrAHuge(byte header)
     {
         var bytes = RecordBytes.Write(Save());
+        var structural = Structure(bytes);
+        MetaIoError[] readCodes = [MetaIoError.NONE, MetaIoError.FAIL_READ, MetaIoError.TYPE_DONT_MATCH, MetaIoError.DATA_MISSING, MetaIoError.GENERIC];
 
         for (var i = 0; i < bytes.Length; i++)
         {
             var damaged = (byte[])bytes.Clone();
             damaged[i] = header;
             var back = new DataSave();
-            RecordBytes.Read(damaged, ref back);
+            var code = RecordBytes.Read(damaged, ref back);
+
+            // Over a value's type byte or a length, the structure breaks and the read says so; over the bytes of a
+            // number or a text, the save still reads, with another value.
+            Assert.Contains(code, readCodes);
+            Assert.True(structural[i] == (code != MetaIoError.NONE), "at byte " + i + (structural[i] ? ", a type or length byte," : ", a value's byte,") + " the read ends in " + code);
             Assert.True(back.local.lmemory.Capacity <= bytes.Length && back.remote.quests.Capacity <= bytes.Length, "at byte " + i);
         }
+    }
+
+    // Which bytes of a MessagePack sequence are type bytes and length or count fields, rather than the bytes of a
+    // number's or a text's value.
+    private static bool[] Structure(byte[] bytes)
+    {
+        var structural = new bool[bytes.Length];
+        for (var at = 0; at < bytes.Length;)
+        {
+            var code = bytes[at];
+            var (lengthBytes, payload) = code switch
+            {
+                >= 0xa0 and <= 0xbf => (0, code & 0x1f),
+                0xca or 0xce or 0xd2 => (0, 4),
+                0xcb or 0xcf or 0xd3 => (0, 8),
+                0xcc or 0xd0 => (0, 1),
+                0xcd or 0xd1 => (0, 2),
+                0xda or 0xdc or 0xde => (2, -1),
+                0xdb or 0xdd or 0xdf => (4, -1),
+                _ => (0, 0),
+            };
+            var length = 0;
+            for (var k = 1; k <= lengthBytes; k++)
+            {
+                length = (length << 8) | bytes[at + k];
+            }
+
+            // A raw's length counts its bytes; an array's or a map's counts values that follow as tokens of their own.
+            payload = payload >= 0 ? payload : code == 0xda || code == 0xdb ? length : 0;
+            structural.AsSpan(at, 1 + lengthBytes).Fill(true);
+            at += 1 + lengthBytes + payload;
+        }
+
+        return structural;
     }
 
     [Fact]

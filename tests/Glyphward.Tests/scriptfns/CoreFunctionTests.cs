@@ -386,14 +386,19 @@ public class CoreFunctionTests
         rig.AssertBalanced();
     }
 
+    // The user's culture as the system names it: the game runs under it when the variable LANG names it.
     [Theory]
-    [InlineData(3.14159, 2, "3.14")]
-    [InlineData(3.14159, 0, "3")]
-    [InlineData(-0.5, 3, "-0.500")]
-    public void FloatToStringFormatsWithFixedDecimalsInTheCurrentCulture(double value, int decimals, string expected)
+    [InlineData("", 3.14159, 2, "3.14")]
+    [InlineData("", 3.14159, 0, "3")]
+    [InlineData("", -0.5, 3, "-0.500")]
+    [InlineData("en-US", 1.5, 2, "1.50")]
+    [InlineData("de-DE", 1.5, 2, "1,50")]
+    [InlineData("de-DE", 3.7, 0, "4")]
+    [InlineData("fr-FR", -0.5, 3, "-0,500")]
+    public void FloatToStringFormatsWithFixedDecimalsInTheCurrentCulture(string cultureName, double value, int decimals, string expected)
     {
         var culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(cultureName);
         try
         {
             using var rig = new ScriptRig();

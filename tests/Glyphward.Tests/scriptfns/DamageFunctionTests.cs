@@ -62,11 +62,11 @@ public class DamageRollTests
 
         rig.Step();
 
-        var expected = new UniformRandom(11);
-        var draws = new[] { expected.Value(), expected.Value(), expected.Value() };
-        Assert.Equal(expected.State, UniformRandom.Shared.State);
+        // Seed 11 draws 0.1456, 0.5776 and 0.3787: the first would crit, but crits are off; the second doesn't
+        // reach the chance of 0.5, the third does.
         var values = rig.Kept.Select(k => ((DamageData)k.Obj!).value).ToArray();
-        Assert.Equal([4f, draws[1] < 0.5f ? 8f : 4f, draws[2] < 0.5f ? 8f : 4f], values);
+        Assert.Equal([4f, 4f, 8f], values);
+        Assert.Equal(new RandomState(118684414, 118661711, 877260242, 3417340023), UniformRandom.Shared.State);
         rig.AssertBalanced();
     }
 

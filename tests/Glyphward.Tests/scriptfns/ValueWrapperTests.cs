@@ -152,6 +152,19 @@ public class ValueWrapperTests
         rig.AssertBalanced();
     }
 
+    // Pairs whose angle comes out one place apart when the arc cosine is taken in single precision.
+    [Theory]
+    [InlineData(5f, 0f, -2f, 2f, -4f, -5f, 0x42618857)]
+    [InlineData(-3f, -7f, 2f, -2f, 0f, 7f, 0x428B290E)]
+    [InlineData(7f, 3f, 4f, -2f, 1f, -1f, 0x4307631C)]
+    [InlineData(-3f, 8f, -4f, 2f, -3f, 2f, 0x4327AB5D)]
+    public void AnAngleTakesItsArcCosineInDoublePrecision(float ax, float ay, float az, float bx, float by, float bz, int bits)
+    {
+        var angle = VEXIL_Vector3.Angle(new Vector3(ax, ay, az), new Vector3(bx, by, bz));
+
+        Assert.Equal(BitConverter.Int32BitsToSingle(bits), angle);
+    }
+
     [Fact]
     public void AnAngleWithAZeroVectorIsZeroAndAVectorTimesAFloatScalesIt()
     {

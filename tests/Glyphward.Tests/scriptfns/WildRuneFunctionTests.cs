@@ -4,12 +4,14 @@ using Glyphward.Platform.Engine;
 using Glyphward.Testing.Battle;
 using Glyphward.Testing.Content;
 using Glyphward.Testing.Scripting;
+using Glyphward.Tests.Core;
 using Talvern;
 using Talvern.Autogen;
 
 namespace Glyphward.Tests.ScriptFns;
 
-/// <summary>Wild runes, on a board without gravity.</summary>
+/// <summary>Wild runes, on a board without gravity; the choice draws from the shared generator.</summary>
+[Collection(SharedEngineState.Name)]
 public class WildRuneFunctionTests
 {
     [Fact]

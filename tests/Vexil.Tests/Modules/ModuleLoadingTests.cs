@@ -83,6 +83,89 @@ public class ModuleLoadingTests
         VexilAssert.PoolsBalanced(_host.Vm);
     }
 
+    [Fact]
+    public void InitCodeWritesImportedGlobalsIntoTheCellsItShares()
+    {
+        // a imports b then c, c imports b: init runs for c, then b, then a.
+        var b = _host.Module("b");
+        int x = b.Global("x", "string"), y = b.Global("y", "string");
+        b.Init.PushStr("B").SetVar(x).PushStr("B").SetVar(y);
+        var bxy = b.Func("bxy", "any");
+        bxy.Enter();
+        bxy.Op(Opcodes.GetGVar, (uint)x).Op(Opcodes.GetGVar, (uint)y).Op(Opcodes.ReturnVal, 2);
+        var c = _host.Module("c").Import("b", 2);
+        var z = c.Global("z", "string");
+        c.Init.PushStr("C").SetVar(1).PushStr("C").SetVar(z);
+        var cz = c.Func("cz", "any");
+        cz.Enter();
+        cz.Op(Opcodes.GetGVar, (uint)z).Op(Opcodes.ReturnVal, 1);
+        var a = _host.Module("a").Import("b", 2).Import("c", 1);
+        a.Init.PushStr("A").SetVar(1).PushStr("A").SetVar(2);
+        var main = a.Func("main", "any");
+        main.Enter();
+        main.Op(Opcodes.GetGVar, 0).Op(Opcodes.GetGVar, 1).Op(Opcodes.GetGVar, 2).CallFunc("bxy", 0).CallFunc("cz", 0);
+        main.Op(Opcodes.ReturnVal, 6);
+        _host.Add(a).Add(b).Add(c);
+
+        var fb = _host.Start("a", "main");
+        _host.RunToEnd(fb);
+
+        // x, y, z through a's slots, then through b's and c's own.
+        var read = _host.TakeResults(fb);
+        Assert.Equal(["BAA", "BAA"], [string.Concat(read[..3]), string.Concat(read[3..])]);
+        _host.Vm.UnloadModules();
+        VexilAssert.PoolsBalanced(_host.Vm);
+    }
+
+    [Theory]
+    [InlineData("writer", false, "Module 'writer': Not supported opcode: Call at init code position 18")]
+    [InlineData("writer", true, "Module 'writer': Not supported opcode: Call at init code position 18")]
+    [InlineData("top", false, "Module 'top': Not supported opcode: Call at init code position 6")]
+    public void AFailedLoadPutsBackWhatItsInitCodeWroteIntoImportedGlobals(string load, bool direct, string message)
+    {
+        var lib = _host.Module("lib");
+        var n = lib.Global("n", "int");
+        var list = lib.Global("list", lib.Ns.R().TArr("int"));
+        var array = (uint)lib.TypeConst(lib.Ns.R().TArr("int"));
+        lib.Init.PushInt(5).SetVar(n).Op(Opcodes.New, array).PushInt(1).Op(Opcodes.ArrAddInplace).SetVar(list);
+        _host.Add(lib);
+        Assert.True(_host.Vm.LoadModule("lib"));
+        var baseline = PoolSnapshot.Take(_host.Vm);
+
+        // writer writes both of lib's globals, the number twice; its own init code fails when it is the module
+        // loaded, else its importer's does.
+        var writer = _host.Module("writer").Import("lib", 2);
+        writer.Init.PushInt(7).SetVar(0).PushInt(8).SetVar(0).Op(Opcodes.New, (uint)writer.TypeConst(writer.Ns.R().TArr("int"))).SetVar(1);
+        if (load == "writer")
+        {
+            writer.Init.Op(Opcodes.Call, 0, 0);
+        }
+
+        var top = _host.Module("top").Import("lib", 2).Import("writer");
+        top.Init.PushInt(9).SetVar(0).Op(Opcodes.Call, 0, 0);
+        _host.Add(writer).Add(top);
+
+        var e = Assert.Throws<ModuleLoadError>(() =>
+        {
+            if (direct)
+            {
+                _host.Vm.LoadModule(CompiledModule.FromStream(_types, new MemoryStream(_host.Loader.Modules[load]), _host.Vm));
+            }
+            else
+            {
+                _host.Vm.LoadModule(load);
+            }
+        });
+
+        Assert.Equal(message, e.Message);
+        Assert.Equal(["lib"], _host.Vm.Modules.Select(m => m.name));
+        VexilAssert.PoolsBalanced(_host.Vm, baseline);
+        var cells = _host.Vm.compiled_mods["lib"].gvars;
+        Assert.Equal((Types.Int, 5.0, 1), (cells[0].type, cells[0]._num, cells[0]._refs));
+        var kept = Assert.IsType<ValList>(cells[1]._obj);
+        Assert.Equal((1, 1, 1.0), (kept.refs, kept.Count, kept[0]._num));
+    }
+
     [Theory]
     [InlineData("std")]
     [InlineData("std/io")]

@@ -286,14 +286,23 @@ public class NamespaceTests
         var ns = Module("main");
         var outer = new ClassSymbolScript("Outer");
         ns.Define(outer);
-        var inner = new ClassSymbolScript("Inner");
+        _b.Field(outer, "x", "int");
+        var act = _b.Method(outer, FuncAttrib.Virtual, "Act", "void");
+        var inner = new ClassSymbolScript("Inner", outer);
         ns.Nest("deep").Define(inner);
+        _b.Field(inner, "y", "int");
+        var innerAct = _b.Method(inner, FuncAttrib.Override, "Act", "void");
 
         ns.SetupSymbols();
 
-        Assert.NotNull(outer._all_members);
-        Assert.NotNull(inner._vtable);
+        // Each class laid out, the inner one after what it inherits, with its override in the base's slot.
+        Assert.Equal(["x", "Act"], Names(outer));
+        Assert.Equal(["x", "Act", "y"], Names(inner));
+        Assert.Equal([(1, act)], outer._vtable!.Select(e => (e.Key, e.Value)));
+        Assert.Equal([(1, innerAct)], inner._vtable!.Select(e => (e.Key, e.Value)));
     }
+
+    private static string[] Names(ClassSymbol cls) => [.. Enumerable.Range(0, cls._all_members!.Count).Select(i => cls._all_members[i].name)];
 
     [Fact]
     public void FullPathsNameTheEnclosingNamespacesAndClasses()

@@ -43,6 +43,8 @@ public static class Persister
         storage ??= SaveStorage.Disk;
         lock (SaveLock)
         {
+            // The temporary file from when it is made until it is renamed; the stream while it is open.
+            var made = false;
             Stream? temp = null;
             try
             {
@@ -56,10 +58,12 @@ public static class Persister
                 }
 
                 temp = storage.CreateTemp(file_path_tmp) ?? throw new IOException("Can't create file: " + file_path_tmp);
+                made = true;
                 WriteBuffer.Position = 0;
                 if (AES.Encrypt(WriteBuffer, new KeepOpen(temp), secret, cipher) == 0)
                 {
-                    storage.Close(temp);
+                    made = false;
+                    Discard(temp, file_path_tmp, storage);
                     return new PersistError(PersistCode.DATA_ERR, "Data error: empty data", 0);
                 }
 
@@ -70,12 +74,13 @@ public static class Persister
                 storage.Close(closing);
 
                 storage.Replace(file_path_tmp, file_path);
+                made = false;
                 RemoveLeftovers(file_path, storage);
                 return PersistError.Ok(bytes);
             }
             catch (Exception e)
             {
-                if (temp is not null)
+                if (made)
                 {
                     Discard(temp, file_path_tmp, storage);
                 }
@@ -161,12 +166,17 @@ public static class Persister
         }
     }
 
-    // A failed write takes its temporary file with it when it can; the error on its way up is the one to report.
-    private static void Discard(Stream temp, string file_path_tmp, SaveStorage storage)
+    // A failed write takes its temporary file with it when it can, closing it first while it is still open; the
+    // error on its way up is the one to report.
+    private static void Discard(Stream? temp, string file_path_tmp, SaveStorage storage)
     {
         try
         {
-            storage.Close(temp);
+            if (temp is not null)
+            {
+                storage.Close(temp);
+            }
+
             storage.Delete(file_path_tmp);
         }
         catch (Exception)

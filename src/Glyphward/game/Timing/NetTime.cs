@@ -1,7 +1,6 @@
 using System.Globalization;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.Scenes;
+using Omrel.Core;
 using Talvern.Logs;
 
 namespace Talvern.Timing;
@@ -12,46 +11,28 @@ namespace Talvern.Timing;
 /// device's time whenever the time is asked for.
 /// </summary>
 /// <remarks>
-/// The fetch runs on a thread-pool thread and shares only two values with the main thread: the offset, published
-/// whole as one 64-bit tick count, and the availability flag. Two fetches may overlap; the last one to finish wins.
+/// A lazy singleton: the first read of <see cref="LazySingleton{T}.Instance"/> makes it, with its first fetch, on
+/// an object kept across scene loads, and it is never made again. The fetch runs on a thread-pool thread and
+/// shares only two values with the main thread: the offset, published whole as one 64-bit tick count, and the
+/// availability flag. Two fetches may overlap; the last one to finish wins.
 /// </remarks>
-public sealed class NetTime : SceneComponent
+public sealed class NetTime : LazySingleton<NetTime>
 {
     public const string FailureLine = "Can't connect with the time server.";
 
     /// <summary>The form of the "date" header.</summary>
     public const string DateFormat = "ddd, dd MMM yyyy HH:mm:ss 'GMT'";
 
-    private static readonly Lock Gate = new();
-    private static NetTime? _instance;
-
     private readonly ObservableFlag _isAvailable = new();
-    private NetTimeOptions _options = new();
+    private NetTimeOptions? _options;
     private HttpClient? _client;
     private long _timeDeltaTicks;
 
     /// <summary>The settings the instance is made with; set them before its first read.</summary>
     public static NetTimeOptions Options { get; set; } = new();
 
-    /// <summary>The one instance, made on first read (with its first fetch) on a scene object kept across scene loads.</summary>
-    public static NetTime Instance
-    {
-        get
-        {
-            lock (Gate)
-            {
-                if (_instance is null || _instance.IsDestroyed || _instance.Runtime != EngineRuntime.Current)
-                {
-                    _instance = Create(Options);
-                }
-
-                return _instance;
-            }
-        }
-    }
-
     /// <summary>The device's local time plus the offset of the last good fetch (none before one).</summary>
-    public DateTime Time => _options.LocalNow() + TimeDelta;
+    public DateTime Time => Settings.LocalNow() + TimeDelta;
 
     /// <summary>The server's date minus the device's time, as of the last good fetch.</summary>
     public TimeSpan TimeDelta => TimeSpan.FromTicks(Interlocked.Read(ref _timeDeltaTicks));
@@ -61,20 +42,33 @@ public sealed class NetTime : SceneComponent
 
     public IObservable<bool> IsAvailableAsObservable => _isAvailable;
 
-    /// <summary>A network time on a new scene object kept across scene loads, whose first fetch is started.</summary>
-    public static NetTime Create(NetTimeOptions options)
+    private NetTimeOptions Settings => _options ?? Options;
+
+    /// <summary>
+    /// A network time of its own under <paramref name="options"/>, apart from the instance, on a new object kept
+    /// across scene loads, whose first fetch is started: tests that run side by side each make one, since the
+    /// instance's <see cref="Options"/> are shared.
+    /// </summary>
+    internal static NetTime Create(NetTimeOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var owner = new SceneObject(nameof(NetTime));
+        var owner = new SceneObject(nameof(NetTime)) { SwitchedOn = false };
         owner.KeepAcrossSceneLoads();
         var time = owner.Add<NetTime>();
         time._options = options;
-        time._client = new HttpClient(options.Handler ?? new SocketsHttpHandler(), disposeHandler: options.Handler is null)
+        owner.SwitchedOn = true;
+        return time;
+    }
+
+    // The singleton is made with the settings of the moment and starts its first fetch at once.
+    protected override void OnCreated()
+    {
+        var options = _options ??= Options;
+        _client = new HttpClient(options.Handler ?? new SocketsHttpHandler(), disposeHandler: options.Handler is null)
         {
             Timeout = options.Timeout,
         };
-        time.StartFetch();
-        return time;
+        StartFetch();
     }
 
     /// <summary>Asks the server at <paramref name="address"/> for its date, as local time.</summary>
@@ -99,7 +93,7 @@ public sealed class NetTime : SceneComponent
     public async Task CacheTimeAsync()
     {
         var client = _client;
-        var address = _options.Address;
+        var address = Settings.Address;
         if (client is null || address is null)
         {
             return;
@@ -108,7 +102,7 @@ public sealed class NetTime : SceneComponent
         try
         {
             var date = await GetTimeAsync(client, address).ConfigureAwait(false);
-            var delta = date.ToUniversalTime() - _options.LocalNow().ToUniversalTime();
+            var delta = date.ToUniversalTime() - Settings.LocalNow().ToUniversalTime();
             Interlocked.Exchange(ref _timeDeltaTicks, delta.Ticks);
             _isAvailable.Value = true;
         }

@@ -148,7 +148,10 @@ public class ApplyAbilityTests
         var error = Record.Exception(() => rig.Run());
 
         var ability = hero.Get<Abilities>().GetAbility(broken);
-        Assert.NotNull(error ?? rig.Board.Host.Faults.FirstOrDefault().Error);
+        // The start fails in its own system, which the frame reports as a fault; the frame itself goes on.
+        Assert.Null(error);
+        var fault = Assert.Single(rig.Board.Host.Faults);
+        Assert.Equal("Module not loaded: nowhere", Assert.IsType<InvalidOperationException>(fault.Error).Message);
         Assert.Equal(5f, hero.Get<Mana>().current);
         Assert.Equal((EnumAbilityState.NONE, 0f), (ability!.state, ability.GetCooldownFraction(rig.Board.Host.Clock.Time)));
     }

@@ -104,9 +104,9 @@ public class HudPictureTests
         Assert.True(inside.Near(Rgba(MetaLook.Panel), 16), "the window's panel is " + inside);
         var ribbon = Box(host, UiRect.Of(window.Owner.GetChild("Body").GetChild("Ribbon")));
         Assert.True(picture.AtScreen(new Vector2(ribbon.X + 10f, ribbon.Center.Y)).Near(Rgba(MetaLook.Title), 40), "the ribbon is gold");
-        var cell = Box(host, UiRect.Of(window.RewardsContainer.Transform.ChildAt(0).Owner));
-        var count = Screenshot.Count(picture.Mask(cell, c => c.R > 200 && c.G > 200 && c.B > 200));
-        Assert.True(count > 20, "the reward's count shows with " + count + " light pixels");
+        var count = window.RewardsContainer.Transform.ChildAt(0).Owner.Get<UIItem>()!.CountText;
+        Assert.Equal("150", count.Text);
+        AssertReads(host, picture, count, "150", "510", Behind(host, picture, count), LightInk);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ using static Glyphward.Tests.WindowPictures;
 
 namespace Glyphward.Tests.Battle.Screen;
 
-/// <summary>Draws a striking portrait in the window and checks by its pixels that it is drawn out of its place.</summary>
+/// <summary>Draws a striking portrait in the window and follows it by its pixels out of its place and back.</summary>
 [Collection(InProcessWindow.Name)]
 public class StrikePictureTests
 {
@@ -24,14 +24,16 @@ public class StrikePictureTests
         var host = rig.Board.Host;
         var configs = rig.Board.Root.Configs!;
         var knight = rig.AddHero(configs.Get<ConfHero>(GameContent.KnightId), EnumParty.GROUP_GOOD, 0.1f, 0.2f);
-        rig.AddHero(configs.Get<ConfHero>(GameContent.GoblinId), EnumParty.GROUP_BAD, 0.6f, 0.2f);
+        var goblin = rig.AddHero(configs.Get<ConfHero>(GameContent.GoblinId), EnumParty.GROUP_BAD, 0.6f, 0.2f);
         rig.Run(40);
         var avatar = ScreenRig.AvatarOf(knight);
         var icon = Box(host, avatar.Icon.Rect);
-        // A thin band just over the portrait's ring at rest, toward the enemies' strip.
-        var scale = ScaleOf(host);
-        var over = new Box2(icon.X, icon.Y + icon.Height + 6f * scale, icon.Width, 6f * scale);
+        // The foes' strip is the goblin's row.
+        var foeRow = Box(host, ScreenRig.AvatarOf(goblin).Icon.Rect).Center.Y;
         var rest = Run(host, 1, "strike-rest");
+        // The portrait is found by its tile's colour in a box three portraits wide and high around its place.
+        var tile = rest.AtScreen(new Vector2(icon.X + (icon.Width * 0.2f), icon.Center.Y));
+        var around = new Box2(icon.X - icon.Width, icon.Y - icon.Height, icon.Width * 3f, icon.Height * 3f);
 
         avatar.Owner.Get<HeroFeedbacksManager>()!.PlayBaseAttack();
         rig.Run(5);
@@ -40,27 +42,31 @@ public class StrikePictureTests
         rig.Run(20);
         var after = Run(host, 1, "strike-after");
 
-        var lunged = Changed(rest, striking, over);
-        var back = Changed(rest, after, over);
-        Assert.True(lunged > 0.5f, "only " + lunged.ToString("P0") + " of the band over the portrait changed mid-strike");
-        Assert.True(back < 0.02f, back.ToString("P0") + " of the band over the portrait is still changed after the strike");
+        var atRest = Centre(rest, around, tile);
+        var lunge = Centre(striking, around, tile) - atRest;
+        var toward = lunge.Y * MathF.Sign(foeRow - atRest.Y);
+        var back = Vector2.Distance(Centre(after, around, tile), atRest);
+        Assert.True(toward > 0.15f * icon.Height, "mid-strike the portrait moved " + lunge + ", only " + toward + " toward the foes' strip");
+        Assert.True(back < 0.05f * icon.Height, "after the strike the portrait is " + back + " from where it rested");
     }
 
-    // The share of the box's pixels that differ clearly between two pictures.
-    private static float Changed(Screenshot a, Screenshot b, Box2 box)
+    // The centre of the pixels of the tile's colour in the box, in screen space.
+    private static Vector2 Centre(Screenshot picture, Box2 box, Rgba colour)
     {
-        var first = a.Grid(box, c => c);
-        var second = b.Grid(box, c => c);
-        var changed = 0;
-        foreach (var (x, y) in Cells(first))
+        var mask = picture.Mask(box, c => c.Near(colour, 40));
+        var (sum, count) = (Vector2.Zero, 0);
+        foreach (var (x, y) in Cells(mask))
         {
-            if (!first[x, y].Near(second[x, y], 40))
+            if (mask[x, y])
             {
-                changed++;
+                (sum, count) = (sum + new Vector2(x + 0.5f, y + 0.5f), count + 1);
             }
         }
 
-        return changed / (float)first.Length;
+        Assert.True(count > 0, "no pixel of the portrait's colour " + colour + " in " + box);
+        var (columns, rows) = (mask.GetLength(0), mask.GetLength(1));
+        var mean = sum / count;
+        return new Vector2(box.X + (mean.X * box.Width / columns), box.YMax - (mean.Y * box.Height / rows));
     }
 
     private static IEnumerable<(int X, int Y)> Cells<T>(T[,] grid)

@@ -98,6 +98,21 @@ public class PersisterTests
         Assert.StartsWith("IO write error: ", result.Description);
         Assert.True(Persister.LoadFromFile(out var kept, file, Secret).IsOk);
         Assert.Equal("old", kept.local.extId);
+        Assert.Equal([file], Directory.GetFiles(host.Folder));
+    }
+
+    [Fact]
+    public void ASaveWhoseRenameFailsLeavesNoTemporaryFile()
+    {
+        using var host = new HeadlessFrameHost();
+        var file = Path.Combine(host.Folder, GameData.SaveFileName);
+        Directory.CreateDirectory(file);
+
+        var result = Persister.SaveToFile(Sample(), file, Secret);
+
+        Assert.Equal(PersistCode.IO_ERR, result.Code);
+        Assert.Empty(Directory.GetFiles(host.Folder));
+        Assert.Equal([file], Directory.GetDirectories(host.Folder));
     }
 
     [Fact]

@@ -185,6 +185,32 @@ public class NetTimeTests
 public class NetTimeLogTests
 {
     [Fact]
+    public async Task TheInstanceIsALazySingletonMadeOnceWithItsFirstFetch()
+    {
+        using var host = new HeadlessFrameHost();
+        var server = new NetTimeTests.FakeServer(_ => NetTimeTests.Dated("Sun, 03 Mar 2024 10:00:00 GMT"));
+        var options = NetTime.Options;
+        NetTime.Options = NetTimeTests.Options(server, () => new DateTime(2024, 3, 3, 9, 0, 0, DateTimeKind.Utc).ToLocalTime());
+        try
+        {
+            var first = NetTime.Instance;
+            await first.LastFetch;
+            var name = first.Owner.Name;
+            first.Owner.DestroyNow();
+            var afterDestroy = NetTime.Instance;
+
+            Assert.Equal("NetTime (singleton)", name);
+            Assert.Same(first, afterDestroy);
+            Assert.Equal((TimeSpan.FromHours(1), 1), (first.TimeDelta, server.Asked.Count));
+            Assert.DoesNotContain(host.Scenes.Kept.Roots, o => o.Name.StartsWith("NetTime", StringComparison.Ordinal));
+        }
+        finally
+        {
+            NetTime.Options = options;
+        }
+    }
+
+    [Fact]
     public async Task AFailedFetchSaysItCantConnect()
     {
         using var host = new HeadlessFrameHost();
