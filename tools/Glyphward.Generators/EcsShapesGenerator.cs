@@ -26,14 +26,25 @@ public sealed class EcsShapesGenerator : IIncrementalGenerator
 
     private static readonly string[] Counts = ["one", "two", "three", "four", "five", "six"];
 
-    public void Initialize(IncrementalGeneratorInitializationContext context) =>
-        context.RegisterPostInitializationOutput(static output =>
+    /// <summary>The assembly whose ECS these shapes are.</summary>
+    public const string Assembly = "Glyphward.Platform";
+
+    public void Initialize(IncrementalGeneratorInitializationContext context)
+    {
+        var mine = context.CompilationProvider.Select(static (c, _) => c.AssemblyName == Assembly);
+        context.RegisterSourceOutput(mine, static (output, isMine) =>
         {
+            if (!isMine)
+            {
+                return;
+            }
+
             output.AddSource("With.g.cs", Lists("With", "IWith", "A filter's required components.", MaxWith));
             output.AddSource("Without.g.cs", Lists("Without", "IWithout", "A filter's refused components.", MaxWithout));
             output.AddSource("ComponentWalk.g.cs", Walks());
             output.AddSource("EntityFilter.Walk.g.cs", FilterWalks());
         });
+    }
 
     // T1, T2, ... Tn.
     private static string Types(int n) => string.Join(", ", Enumerable.Range(1, n).Select(i => "T" + i));
