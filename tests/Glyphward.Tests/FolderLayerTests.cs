@@ -15,7 +15,7 @@ public class FolderLayerTests
         var references = FolderLayers.References(
             typeof(Glyphward.Platform.Ecs.Entity).Assembly, typeof(Talvern.Logs.Log).Assembly, typeof(vexil.VM).Assembly);
 
-        var found = FolderLayers.Find(FolderLayers.ReadSources(GameFolder), references);
+        var found = FolderLayers.Find(FolderLayers.ReadSources(GameFolder), references, Glyphward.Generators.BindingShapesGenerator.Assembly);
 
         Assert.True(found.Count == 0, found.Count + " faults:\n" + string.Join("\n", found));
     }

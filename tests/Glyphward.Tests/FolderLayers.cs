@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
+using Glyphward.Generators;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Glyphward.Tests;
@@ -50,13 +51,19 @@ internal static class FolderLayers
     /// Every fault, one line each, in the order of the files and lines: "battle/board/A.cs:12: uses Hero, declared
     /// in battle/combat" for a use upwards, "Party has parts in game, battle/combat" for a spread partial type.
     /// </summary>
-    public static List<string> Find(IEnumerable<(string Path, string Text)> sources, IEnumerable<MetadataReference> references)
+    /// <param name="assembly">The assembly the sources build, which tells the generators whether they write into it.</param>
+    public static List<string> Find(IEnumerable<(string Path, string Text)> sources, IEnumerable<MetadataReference> references, string assembly = "checked")
     {
         var options = CSharpParseOptions.Default.WithLanguageVersion(LanguageVersion.Preview);
         var trees = sources.Select(s => CSharpSyntaxTree.ParseText(s.Text, options, s.Path)).ToList();
         trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit usings>"));
-        var compilation = CSharpCompilation.Create(
-            "game", trees, references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true, nullableContextOptions: NullableContextOptions.Enable));
+        var compilation = (CSharpCompilation)CSharpCompilation.Create(
+            assembly, trees, references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true, nullableContextOptions: NullableContextOptions.Enable));
+
+        // What the build's generators write belongs with the parts it completes: it is compiled, not checked.
+        CSharpGeneratorDriver.Create(new BindingShapesGenerator()).WithUpdatedParseOptions(options)
+            .RunGeneratorsAndUpdateCompilation(compilation, out var generated, out _);
+        compilation = (CSharpCompilation)generated;
 
         // A name the compiler can't bind would hide its use: the sources must compile (the regexes that the build's
         // generator implements aside).

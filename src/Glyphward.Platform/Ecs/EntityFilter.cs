@@ -12,7 +12,7 @@ namespace Glyphward.Platform.Ecs;
 /// their place until the last walk ends; an entity destroyed meanwhile stays listed, and the enumeration skips it.
 /// Other filters change at once.
 /// </summary>
-public abstract class EntityFilter
+public abstract partial class EntityFilter
 {
     private World _world = null!;
     private IComponentPool[] _with = [];
@@ -89,27 +89,6 @@ public abstract class EntityFilter
     {
         Begin();
         return new FilterWalk(this);
-    }
-
-    /// <summary>
-    /// A walk that hands out each listed entity with its component of an included pool, by reference, in filter
-    /// order and under the same rules as a <c>foreach</c>; an entity that lost the component meanwhile is skipped.
-    /// </summary>
-    public ComponentWalk<T1> Walk<T1>(ComponentPool<T1> pool)
-        where T1 : struct
-    {
-        return new ComponentWalk<T1>(this, pool, IncludeOf(pool, nameof(pool)));
-    }
-
-    /// <summary>
-    /// A walk that hands out each listed entity with its components of two included pools, by reference, in filter
-    /// order and under the same rules as a <c>foreach</c>; an entity that lost either component meanwhile is skipped.
-    /// </summary>
-    public ComponentWalk<T1, T2> Walk<T1, T2>(ComponentPool<T1> first, ComponentPool<T2> second)
-        where T1 : struct
-        where T2 : struct
-    {
-        return new ComponentWalk<T1, T2>(this, first, IncludeOf(first, nameof(first)), second, IncludeOf(second, nameof(second)));
     }
 
     internal abstract void Describe(ComponentSet with, ComponentSet without);
