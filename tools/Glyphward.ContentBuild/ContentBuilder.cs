@@ -109,15 +109,28 @@ public static class ContentBuilder
         }
 
         var soundsSource = Path.Combine(root, SoundsSource);
+        IReadOnlySet<string>? soundNames = new HashSet<string>();
         if (File.Exists(soundsSource))
         {
             try
             {
-                sounds = SoundSources.Build(soundsSource, root);
+                sounds = SoundSources.Build(soundsSource, root, out soundNames);
             }
             catch (ContentBuildException e)
             {
                 errors.AddRange(e.Errors);
+                soundNames = null;
+            }
+        }
+
+        // A sound the scripts name and no recipe builds would only fail when the script plays it. Recipes with
+        // faults of their own build no names to check against.
+        if (index != null && soundNames != null)
+        {
+            var known = File.Exists(soundsSource) ? "no recipe in " + SoundsSource + " builds" : "no recipe builds (there is no " + SoundsSource + ")";
+            foreach (var use in index.SoundUses.Where(u => !soundNames.Contains(u.Sound)))
+            {
+                errors.Add(new ContentError(use.File, use.Line, use.Native + " names the sound '" + use.Sound + "', which " + known));
             }
         }
 

@@ -143,3 +143,51 @@ public class CheckedInContentTests
             string.Join("\n", differences) + "\nRebuild them: dotnet run --project tools/Glyphward.ContentBuild");
     }
 }
+
+/// <summary>A sound the scripts play by a constant name must be one the recipes build, or the build stops.</summary>
+[Collection(BindingRootCollection.Name)]
+public class ScriptSoundNameTests
+{
+    private const string Recipes = """{ "sounds": [{ "name": "tap", "wave": "sine", "frequency": 1046.5, "duration": 0.05 }] }""";
+
+    private const string AtTheName = "content-src/scripts/game.vasm:3: ";
+
+    private const string Missing = "the sound 'tapp', which no recipe in content-src/sounds.json builds";
+
+    [Theory]
+    [InlineData("Constant \"tap\"\n  CallNative Sound_Play 1", Recipes, null)]
+    [InlineData("Constant \"tapp\"\n  CallNative Sound_Play 1", Recipes, AtTheName + "Sound_Play names " + Missing)]
+    [InlineData("Constant \"tapp\"\n  CallNative Sound_Stop 1", Recipes, AtTheName + "Sound_Stop names " + Missing)]
+    [InlineData("Constant \"tapp\"\n  CallNative Sound_IsPlaying 1\n  Pop", Recipes, AtTheName + "Sound_IsPlaying names " + Missing)]
+    [InlineData("Constant \"tap\"\n  CallNative Sound_Play 1", null, AtTheName + "Sound_Play names the sound 'tap', which no recipe builds (there is no content-src/sounds.json)")]
+    // A name made at run time, or a text that a jump to a label may replace, is the script's own to answer for.
+    [InlineData("Constant \"ta\"\n  Constant \"pp\"\n  Add\n  CallNative Sound_Play 1", Recipes, null)]
+    [InlineData("Constant \"tapp\"\nhere:\n  CallNative Sound_Play 1", Recipes, null)]
+    // A faulty recipe book is told as such, with no guess at the names it would build.
+    [InlineData("Constant \"tap\"\n  CallNative Sound_Play 1", """{ "sounds": [{ "name": "tap", "wave": "sin", "frequency": 440, "duration": 0.05 }] }""", "content-src/sounds.json:1: unknown wave 'sin'; it is one of sine, triangle, square, saw and noise")]
+    public void ASoundTheScriptsPlayByNameMustBeOneARecipeBuilds(string code, string? recipes, string? error)
+    {
+        using var tree = new SourceTree().WithSchema()
+            .Config("stock", """{ "class": "ConfStock", "records": [{ "id": 166039439, "strid": "@stock/souls" }] }""")
+            .Script("game", "func main()\n  InitFrame 1\n  " + code + "\n  Return\nend\n");
+        if (recipes != null)
+        {
+            tree.Write(ContentBuilder.SoundsSource, recipes);
+        }
+
+        var (exit, _, errors) = tree.Run(GameRegistry.Create());
+
+        if (error == null)
+        {
+            Assert.True(exit == 0, errors);
+            Assert.NotNull(tree.Read(ContentBuilder.ScriptsFile));
+            return;
+        }
+
+        Assert.Equal(1, exit);
+        Assert.Equal([error, "1 error; nothing was written."], errors.TrimEnd().Split(Environment.NewLine));
+        Assert.Null(tree.Read(ContentBuilder.ScriptsFile));
+        Assert.Null(tree.Read(ContentBuilder.BundleFile));
+        Assert.Null(tree.Read(ContentBuilder.SoundPackFile));
+    }
+}

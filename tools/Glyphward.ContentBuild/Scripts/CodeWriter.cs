@@ -18,6 +18,9 @@ internal sealed class CodeWriter
     private readonly ErrorList _errors;
     private Dictionary<string, LabelUse> _labels = new(StringComparer.Ordinal);
 
+    // The text the instruction just written pushed as a constant, if it did: the argument of a call right after it.
+    private (string Text, int Line)? _pushedText;
+
     public CodeWriter(ModuleBuild m, Types types, ErrorList errors)
     {
         _m = m;
@@ -30,6 +33,7 @@ internal sealed class CodeWriter
         foreach (var (code, source) in _m.Funcs.Values)
         {
             _labels = new Dictionary<string, LabelUse>(StringComparer.Ordinal);
+            _pushedText = null;
             var scope = new Scope(code);
             if (code.IsMethod)
             {
@@ -49,6 +53,7 @@ internal sealed class CodeWriter
         if (_m.Source.Init is { } init)
         {
             _labels = new Dictionary<string, LabelUse>(StringComparer.Ordinal);
+            _pushedText = null;
             var scope = new Scope(null) { Init = true };
             WriteBody(_m.Asm.Init, init, scope);
             Finish(scope);
@@ -94,6 +99,7 @@ internal sealed class CodeWriter
                         use.Marked = true;
                         use.MarkLine = label.Line;
                         code.Mark(use.Label);
+                        _pushedText = null;         // a jump to the label may come with another value
                         break;
                     case AsmModule.Locals locals:
                         if (scope.Init)
@@ -129,6 +135,8 @@ internal sealed class CodeWriter
         }
 
         code.Line(ins.Line);
+        var pushed = _pushedText;
+        _pushedText = null;
         switch (f.op)
         {
             case Opcodes.Jump:
@@ -156,6 +164,7 @@ internal sealed class CodeWriter
                     var type = BlockKind(c);
                     c.ExpectEnd("the block type");
                     code.Block(type, body => WriteBody(body, ins.Nested!, scope));
+                    _pushedText = null;
                     return;
                 }
 
@@ -165,6 +174,7 @@ internal sealed class CodeWriter
                     var inner = new Scope(null);
                     code.Lambda(body => WriteBody(body, ins.Nested!, inner));
                     CheckFrame(inner);
+                    _pushedText = null;
                     return;
                 }
 
@@ -210,6 +220,11 @@ internal sealed class CodeWriter
             throw c.Error(f.name + (operands.Length == 0 ? " takes no operands" : " takes " + operands.Length + " operand" + (operands.Length == 1 ? "" : "s")) + ", and '" + c.Rest + "' is left over");
         }
 
+        if (pushed is { } name && callee2 is FuncSymbolNative native && f.op == Opcodes.CallNative && SoundUse.Natives.Contains(native.name))
+        {
+            _m.SoundUses.Add(new SoundUse(_m.File, name.Line, native.name, name.Text));
+        }
+
         code.Op(f.op, operands);
     }
 
@@ -218,7 +233,15 @@ internal sealed class CodeWriter
         switch (kind)
         {
             case OperandKind.Constant:
-                return (uint)_m.Asm.Const(Literal(c));
+                {
+                    var literal = Literal(c);
+                    if (f.op == Opcodes.Constant && literal.type == ConstType.STR)
+                    {
+                        _pushedText = (literal.str, c.Line);
+                    }
+
+                    return (uint)_m.Asm.Const(literal);
+                }
             case OperandKind.TypeConstant:
                 return (uint)_m.Asm.TypeConst(Type(c));
             case OperandKind.FuncConstant:

@@ -38,6 +38,9 @@ internal sealed class ModuleBuild
     /// <summary>Each class's super class and interfaces, to be checked the same way.</summary>
     public List<(string Path, bool Interface, int Line)> Ancestors { get; } = [];
 
+    /// <summary>Its calls of the sound natives with a constant name, in code order.</summary>
+    public List<SoundUse> SoundUses { get; } = [];
+
     /// <summary>Positions of the init code's instructions and their lines.</summary>
     public List<(int Pos, int Line)> InitLines { get; } = [];
 

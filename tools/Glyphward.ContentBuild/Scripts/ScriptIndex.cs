@@ -1,19 +1,24 @@
 namespace Glyphward.ContentBuild.Scripts;
 
 /// <summary>
-/// What a config's script reference can start: each built module with the functions a start of it finds, its
-/// own and those of the source modules it imports, directly or through others.
+/// What the other sources are checked against in the built scripts: what a config's script reference can start
+/// (each built module with the functions a start of it finds, its own and those of the source modules it imports,
+/// directly or through others) and the sounds the scripts name.
 /// </summary>
 public sealed class ScriptIndex
 {
     private readonly Dictionary<string, HashSet<string>> _own;
     private readonly Dictionary<string, List<string>> _imports;
 
-    internal ScriptIndex(Dictionary<string, HashSet<string>> own, Dictionary<string, List<string>> imports)
+    internal ScriptIndex(Dictionary<string, HashSet<string>> own, Dictionary<string, List<string>> imports, IReadOnlyList<SoundUse> soundUses)
     {
         _own = own;
         _imports = imports;
+        SoundUses = soundUses;
     }
+
+    /// <summary>Every call of a sound native with a constant name, by module name and then in code order.</summary>
+    public IReadOnlyList<SoundUse> SoundUses { get; }
 
     public bool HasModule(string module) => _own.ContainsKey(module);
 

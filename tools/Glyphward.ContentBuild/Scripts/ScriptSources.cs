@@ -64,7 +64,8 @@ public static partial class ScriptSources
         errors.ThrowIfAny();
         index = new ScriptIndex(
             modules.ToDictionary(m => m.Source.Name, m => m.Funcs.Keys.Where(k => !k.Contains('.', StringComparison.Ordinal)).ToHashSet(StringComparer.Ordinal), StringComparer.Ordinal),
-            modules.ToDictionary(m => m.Source.Name, m => m.Source.Imports.Select(i => i.Name).Where(byName.ContainsKey).ToList(), StringComparer.Ordinal));
+            modules.ToDictionary(m => m.Source.Name, m => m.Source.Imports.Select(i => i.Name).Where(byName.ContainsKey).ToList(), StringComparer.Ordinal),
+            [.. modules.SelectMany(m => m.SoundUses)]);
         return result;
     }
 

@@ -28,7 +28,10 @@ public static class SoundSources
     /// The sound files, by path under the repository, the pack listing last; <paramref name="root"/> is what error
     /// file names are relative to.
     /// </summary>
-    public static IReadOnlyList<(string File, byte[] Bytes)> Build(string source, string root)
+    public static IReadOnlyList<(string File, byte[] Bytes)> Build(string source, string root) => Build(source, root, out _);
+
+    /// <summary>The sound files and the pack listing, and the names of the sounds they hold.</summary>
+    public static IReadOnlyList<(string File, byte[] Bytes)> Build(string source, string root, out IReadOnlySet<string> names)
     {
         var file = SourceFiles.Relative(root, source);
         var errors = new ErrorList();
@@ -81,6 +84,7 @@ public static class SoundSources
 
         errors.ThrowIfAny();
         files.Add((ContentBuilder.SoundPackFile, SoundPackWriter.Write(listed)));
+        names = listed.Select(l => l.Name).ToHashSet(StringComparer.Ordinal);
         return files;
     }
 
