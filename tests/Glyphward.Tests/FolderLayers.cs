@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
+using Glyphward.Generators;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
-using Glyphward.Generators;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Glyphward.Tests;
