@@ -6,18 +6,37 @@ namespace vexil;
 public partial class VM
 {
     /// <summary>One interpreter step on the state: an instruction, a tick of its waiting object, or leaving a finished region.</summary>
-    public RunStatus ExecuteOnce(ExecState exec) => Step(exec, true, 0);
+    public RunStatus ExecuteOnce(ExecState exec)
+    {
+        EnterRun();
+        try
+        {
+            return Step(exec, true, 0);
+        }
+        finally
+        {
+            LeaveRun();
+        }
+    }
 
     /// <summary>Runs the state while the status is SUCCESS and it has more regions than the waterline; returns the last status.</summary>
     public RunStatus Execute(ExecState exec, int waterline = 0)
     {
-        var status = RunStatus.SUCCESS;
-        while (status == RunStatus.SUCCESS && exec.regions.Count > waterline)
+        EnterRun();
+        try
         {
-            status = Step(exec, false, waterline);
-        }
+            var status = RunStatus.SUCCESS;
+            while (status == RunStatus.SUCCESS && exec.regions.Count > waterline)
+            {
+                status = Step(exec, false, waterline);
+            }
 
-        return status;
+            return status;
+        }
+        finally
+        {
+            LeaveRun();
+        }
     }
 
     // With single unset the step goes on with the next instruction for as long as the caller's loop would: the
@@ -373,6 +392,11 @@ public partial class VM
                         {
                             // The offset counts from the instruction's last byte, where decoding leaves the position.
                             var offset = (short)Bytecode.Decode16(bc, ref ip);
+                            if (offset < 0 && --_budget_left < 0)
+                            {
+                                ThrowOverBudget(frm, ip);
+                            }
+
                             ip += offset;
                             break;
                         }
