@@ -163,7 +163,7 @@ public partial class VM
             var status = RunStatus.SUCCESS;
             while (status == RunStatus.SUCCESS && exec.regions.Count > 0)
             {
-                status = Step(exec, false, 0);
+                status = Step<RunOn>(exec, 0);
             }
 
             fb.status = status;
