@@ -71,7 +71,8 @@ public partial class VM
         var at = ip;
         try
         {
-            // Only a backward jump moves the position down: the lower bound is tested there and on entry.
+            // Only a backward jump moves the position down: the lower bound is tested there and on entry (and after a
+            // lambda, whose length only unchecked code has negative).
             if (ip < min)
             {
                 goto leave;
@@ -730,6 +731,12 @@ public partial class VM
                             at = ip;
                             PushLambda(frm, ip + 1);
                             ip += len;
+                            if (!single && ip + 1 < min)
+                            {
+                                ip++;
+                                goto leave;
+                            }
+
                             break;
                         }
 
