@@ -61,16 +61,28 @@ internal static class BenchScripts
     /// otherwise run in the code compiled while the method was still warming up, which the game never sees
     /// after its first frames.
     /// </summary>
-    public static void WarmUp(ScriptHost host)
+    /// <param name="only">The one function to warm up with; all three when none.</param>
+    public static void WarmUp(ScriptHost host, string? only = null)
     {
         // The measured algorithms themselves, at a smaller size, so the steady-state code is compiled for them.
         for (var round = 0; round < 3; round++)
         {
             for (var i = 0; i < 60; i++)
             {
-                Run(host, "fib", 18);
-                Run(host, "count", 200_000);
-                Run(host, "calls", 200_000);
+                if (only is null or "fib")
+                {
+                    Run(host, "fib", 18);
+                }
+
+                if (only is null or "count")
+                {
+                    Run(host, "count", 200_000);
+                }
+
+                if (only is null or "calls")
+                {
+                    Run(host, "calls", 200_000);
+                }
             }
 
             Thread.Sleep(500);

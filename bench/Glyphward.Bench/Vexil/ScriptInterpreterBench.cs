@@ -6,7 +6,8 @@ namespace Glyphward.Bench.Vexil;
 
 /// <summary>
 /// The interpreter against a Lua interpreter on the same algorithms: recursive fib(25) (goal: at least 3x faster)
-/// and a counting loop of 10 million rounds, six instructions each (goal: at least 125 million instructions per second).
+/// and a counting loop of 10 million rounds, six instructions each (goal: at most 260 ms, after the usual warm-up
+/// and after one of the counting loop alone, whose machine code must not depend on what ran before it).
 /// </summary>
 [MemoryDiagnoser]
 public class ScriptInterpreterBench
@@ -18,7 +19,7 @@ public class ScriptInterpreterBench
     private DynValue _luaFib = null!;
     private DynValue _luaCount = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(VexilFib25), nameof(MoonSharpFib25), nameof(VexilCountingLoop), nameof(MoonSharpCountingLoop)])]
     public void Setup()
     {
         _host = BenchScripts.Host();
@@ -41,4 +42,15 @@ public class ScriptInterpreterBench
 
     [Benchmark]
     public double MoonSharpCountingLoop() => _lua.Call(_luaCount, LoopRounds).Number;
+
+    // The same loop in a process whose warm-up ran nothing else.
+    [GlobalSetup(Target = nameof(VexilCountingLoopAlone))]
+    public void SetupLoopAlone()
+    {
+        _host = BenchScripts.Host();
+        BenchScripts.WarmUp(_host, "count");
+    }
+
+    [Benchmark]
+    public double VexilCountingLoopAlone() => BenchScripts.Run(_host, "count", LoopRounds);
 }

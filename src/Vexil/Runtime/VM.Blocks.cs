@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace vexil;
 
 public partial class VM
@@ -48,6 +50,21 @@ public partial class VM
         }
 
         return status;
+    }
+
+    // Block at the state's position: true when it became the state's waiting object; a deferred block is only
+    // registered, and the position is left on its last byte.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool EnterBlock(ExecState exec, Frame frm)
+    {
+        var block = VisitBlock(exec, frm, exec.regions.Peek().defer_support);
+        if (block == null)
+        {
+            return false;
+        }
+
+        exec.coroutine = block;
+        return true;
     }
 
     /// <summary>

@@ -11,6 +11,11 @@ public partial class VM
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Call(Frame curr, ExecState exec, Frame new_frame, uint args_bits)
     {
+        if (--_budget_left < 0)
+        {
+            CallOverBudget(curr, exec.ip, new_frame);
+        }
+
         var n = (int)(args_bits & FuncArgsInfo.ARGS_NUM_MASK);
         var src = curr.stack;
         var dst = new_frame.stack;
@@ -40,6 +45,114 @@ public partial class VM
         region.min_ip = -1;
         region.max_ip = MAX_IP;
         exec.ip = new_frame.start_ip - 1;
+    }
+
+    // The step loop's calls and returns, each a call of its own: they run once per script call, where the loop's
+    // other instructions run many times, and inline they would make the loop too large to keep its state in registers.
+
+    // Call: a function of the frame's own module.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CallAt(Frame frm, ExecState exec, int addr, uint args_bits)
+    {
+        var callee = Frame.New(this);
+        callee.Init(frm, addr);
+        Call(frm, exec, callee, args_bits);
+    }
+
+    // CallFunc: a function named by a constant, of any module.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CallFunc(Frame frm, ExecState exec, int idx, uint args_bits)
+    {
+        var fs = AsScriptFunc(frm.constants[idx].inamed.Get());
+        var callee = Frame.New(this);
+        callee.Init(frm.fb, frm, fs._module!, fs.ip_addr);
+        Call(frm, exec, callee, args_bits);
+    }
+
+    // CallNative at the state's position: true when the step must end with the status (a waiting object, a status
+    // other than SUCCESS, or a native that moved the fiber on or ended it).
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool RunNative(Frame frm, ExecState exec, int idx, uint args_bits, ref RunStatus status)
+    {
+        var fn = types.nfunc_index[idx];
+        var ip = exec.ip;
+        var coro = fn.cb(frm, new FuncArgsInfo(args_bits), ref status);
+        if (coro != null)
+        {
+            exec.coroutine = coro;
+            return true;
+        }
+
+        if (status != RunStatus.SUCCESS)
+        {
+            return true;
+        }
+
+        // The callee may have ended this very fiber: its position is then past STOP_IP already.
+        if (exec.ip != ip || exec.regions.head == 0)
+        {
+            exec.ip++;
+            return true;
+        }
+
+        return false;
+    }
+
+    // InitFrame: k local slots, the last holding the args-info word the call pushed.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void InitFrame(Frame frm, int k)
+    {
+        var locals = frm.locals;
+        var args_info = frm.stack.Pop();
+
+        // Slots the caller filled (a method's instance, a function value's captured cells) must stay below the
+        // count, where the frame's release finds them.
+        if (k <= locals.Count || k > Frame.MAX_LOCALS)
+        {
+            ThrowLocalsCount(k, locals.Count, args_info);
+        }
+
+        locals.Resize(k);
+        locals[k - 1] = args_info;
+    }
+
+    // DefArg: whether the caller left the k-th default argument out, from the args-info word in the last local.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool IsDefaultArgUsed(FixedStack<Val> locals, int k)
+    {
+        var word = (locals.Count > 0 ? locals[locals.Count - 1] : null)?._num ?? ThrowNoArgsInfo();
+        var bits = word < 0 ? (uint)(int)word : (uint)word;
+        return new FuncArgsInfo(bits).IsDefaultArgUsed(k);
+    }
+
+    // ReturnVal: the top n values move to the caller's stack in their order.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ReturnValues(Frame frm, int n)
+    {
+        var stack = frm.stack;
+        var dst = frm.origin!.stack;
+        var from = stack.Count - n;
+        for (var i = 0; i < n; i++)
+        {
+            dst.Push(stack[from + i]);
+        }
+
+        stack.Resize(from);
+    }
+
+    // ExitFrame: the frame's deferred blocks run, it is let go, and the caller's region is on top again.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ExitFrame(ExecState exec, Frame frm)
+    {
+        exec.ip = frm.return_ip;
+        if (frm.defers is { Count: > 0 })
+        {
+            frm.ExitScope(exec);
+        }
+
+        frm.Release();
+        exec.frames.Dec();
+        exec.regions.Dec();
     }
 
     /// <summary>

@@ -145,7 +145,7 @@ public partial class VM
     /// <summary>
     /// Runs the fiber until it waits, ends or fails: true while it still runs. An error becomes a
     /// <see cref="Error"/> with the script stack trace, and the fiber is ended, since its state may lie inside the
-    /// failed instruction.
+    /// failed instruction. A fiber that runs past <see cref="InstructionBudget"/> without waiting fails so.
     /// </summary>
     public bool Tick(Fiber fb)
     {
@@ -157,12 +157,13 @@ public partial class VM
         last_fiber = fb;
         fb.tick++;
         var exec = fb.exec;
+        EnterRun();
         try
         {
             var status = RunStatus.SUCCESS;
             while (status == RunStatus.SUCCESS && exec.regions.Count > 0)
             {
-                status = Step(exec, false, 0);
+                status = Step<RunOn>(exec, 0);
             }
 
             fb.status = status;
@@ -186,10 +187,20 @@ public partial class VM
 
             if (!fb.IsStopped)
             {
+                // The deferred blocks of a fiber that spent the budget still run, on a budget of their own.
+                if (_budget_left < 0)
+                {
+                    _budget_left = _instruction_budget;
+                }
+
                 EndFailed(fb);
             }
 
             throw new Error(trace, e);
+        }
+        finally
+        {
+            LeaveRun();
         }
 
         return exec.ip < STOP_IP;
@@ -204,6 +215,7 @@ public partial class VM
         }
 
         // A deferred block that fails still leaves the fiber ended; its error goes on to the caller.
+        EnterRun();
         try
         {
             Fiber.Del(fb);
@@ -211,6 +223,7 @@ public partial class VM
         finally
         {
             fb.exec.ip = STOP_IP;
+            LeaveRun();
         }
     }
 

@@ -46,6 +46,9 @@ public sealed class ShippedContentCopy : IDisposable
     /// <summary>Rewrites the scripts container with the module's last <paramref name="bytes"/> bytes cut off.</summary>
     public void CutModule(string name, int bytes) => EditModules(modules => modules[name] = modules[name][..^bytes]);
 
+    /// <summary>Rewrites the scripts container with the module's bytes changed in place by <paramref name="edit"/>.</summary>
+    public void EditModule(string name, Action<byte[]> edit) => EditModules(modules => edit(modules[name]));
+
     public void Dispose()
     {
         try

@@ -42,6 +42,32 @@ public class StepTests
         frm.Release();
     }
 
+    // A Pop at 0 below the region would fail on the empty stack: the region ends before it runs.
+    [Theory]
+    [InlineData(Opcodes.Jump, false)]
+    [InlineData(Opcodes.Jump, true)]
+    [InlineData(Opcodes.Lambda, false)]
+    [InlineData(Opcodes.Lambda, true)]
+    public void MovingBelowTheRegionEndsItSteppedOrRun(Opcodes op, bool stepped)
+    {
+        var (exec, frm) = State([(byte)Opcodes.Pop, 0, 0, (byte)op, 0xFA, 0xFF], 3, 3, 10);
+
+        if (stepped)
+        {
+            _vm.ExecuteOnce(exec);
+            Assert.Equal((1, 0), (exec.regions.Count, exec.ip));
+            _vm.ExecuteOnce(exec);
+        }
+        else
+        {
+            _vm.Execute(exec);
+        }
+
+        Assert.Equal((0, 0), (exec.regions.Count, exec.ip));
+        Assert.Equal(op == Opcodes.Lambda ? 1 : 0, frm.stack.Count);
+        frm.Release();
+    }
+
     [Fact]
     public void AConditionalJumpIsAlwaysForward()
     {

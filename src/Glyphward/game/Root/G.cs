@@ -31,6 +31,12 @@ public sealed class G : Singleton<G>
     public const string DefaultQuestsConfig = "@quests/default_game_quests";
     public const string SaveErrorMessage = "[Talvern] G.SaveGameState: Save game state ended with error.";
 
+    /// <summary>
+    /// How many instructions a script may run in one tick without waiting: a frame's scripts run a few thousand, so
+    /// only a runaway loop of damaged content reaches it, and that fails in about a second at the most.
+    /// </summary>
+    public const int ScriptInstructionBudget = 10_000_000;
+
     /// <summary>The start-up steps by number (from 1), in the order they run.</summary>
     public static readonly IReadOnlyList<string> StartupSteps =
     [
@@ -275,7 +281,7 @@ public sealed class G : Singleton<G>
         var types = new Types();
         Slots.Bindings.Take("G.LoadConfigs")?.Invoke(types);
         var loader = new ModuleLoader(types, new MemoryStream(scripts, writable: false));
-        VM = new VM(types, loader);
+        VM = new VM(types, loader) { InstructionBudget = ScriptInstructionBudget };
         Util.Debug = DiscardDebug;
 
         // Every module loads now, with its imports: a module cut short or one whose import is missing stops the start

@@ -1,0 +1,60 @@
+using System.Runtime.CompilerServices;
+
+namespace vexil;
+
+public partial class VM
+{
+    /// <summary>The budget of a VM whose owner sets none: far more than any script does between two waits.</summary>
+    public const int DefaultInstructionBudget = 100_000_000;
+
+    private int _instruction_budget = DefaultInstructionBudget;
+    private int _budget_left = DefaultInstructionBudget;
+    private int _runs;
+
+    /// <summary>
+    /// How many instructions a fiber may run in one tick without waiting before it fails. Only backward jumps and
+    /// script calls are counted, one each, so the fiber has run at least that many instructions when it fails.
+    /// </summary>
+    public int InstructionBudget
+    {
+        get => _instruction_budget;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _instruction_budget = value;
+            _budget_left = value;
+        }
+    }
+
+    // A tick, a stop or a run of the step loop from outside starts the budget; whatever runs inside it (a block,
+    // a deferred block, a native that ticks another fiber) spends the same one, so no nesting multiplies it.
+    private void EnterRun()
+    {
+        if (_runs++ == 0)
+        {
+            _budget_left = _instruction_budget;
+        }
+    }
+
+    private void LeaveRun() => _runs--;
+
+    // The script-call side of the count: the frame made for the call goes back to its pool before the failure.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CallOverBudget(Frame caller, int ip, Frame callee)
+    {
+        callee.Release();
+        ThrowOverBudget(caller, ip);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ThrowOverBudget(Frame frm, int ip)
+    {
+        // Named from the module's own bytes, at the start of the instruction that went over.
+        var module = frm.module;
+        var fs = module == null ? null : TryMapIp2Func(module, frm.start_ip);
+        var at = OpcodeTable.TryFindInstruction(module?.bytecode ?? frm.bytecode, frm.start_ip, ip, out var start, out _) ? start : ip;
+        throw new InvalidOperationException(
+            (fs?.name ?? "?") + " in module " + (module?.name ?? "?") + " at position " + at + " ran " + _instruction_budget
+            + " instructions without waiting");
+    }
+}
