@@ -37,9 +37,9 @@ public sealed class Lz4DecoderStream : Stream
 
     private static readonly int[] PeriodSteps = [16, 16, 16, 15, 16, 15, 12, 14];
 
-    // Positions 0..65535 are the history ring, 65536..65663 the input staging area; the 16 bytes after it are slack
-    // that the fast path's 16-byte moves may read into.
-    private readonly byte[] _decodeBuffer = new byte[DecBufLen + InBufLen + 16];
+    // Positions 0..65535 are the history ring, 65536..65663 the input staging area; the 32 bytes after it are slack
+    // that the fast path's 16-byte moves and the staging area's top-up may read into.
+    private readonly byte[] _decodeBuffer = new byte[DecBufLen + InBufLen + 32];
     private readonly byte[] _onebyte = new byte[1];
     private int _decodeBufferPos;
     private int _inBufPos = DecBufLen;
@@ -366,49 +366,54 @@ public sealed class Lz4DecoderStream : Stream
                 var start = segment.Offset + (int)memory.Position;
                 var ip = start;
                 var array = segment.Array!;
-                DecodeRun(ref MemoryMarshal.GetArrayDataReference(array), ref ip, start + available, array.Length, dst, ref pos);
+                DecodeExposed(ref MemoryMarshal.GetArrayDataReference(array), ref ip, start + available, array.Length, dst, ref pos);
                 memory.Position += ip - start;
                 _inputLength -= ip - start;
                 return pos;
             }
         }
 
-        ref var staging = ref MemoryMarshal.GetArrayDataReference(_decodeBuffer);
-        while (true)
-        {
-            var ip = _inBufPos;
-            var needsInput = DecodeRun(ref staging, ref ip, _inBufEnd, _decodeBuffer.Length, dst, ref pos);
-            _inBufPos = ip;
-            var staged = _inBufEnd - _inBufPos;
-            if (!needsInput || staged == InBufLen)
-            {
-                return pos;
-            }
+        return DecodeStaged(dst, pos);
+    }
 
-            TopUpStaging();
-            if (_inBufEnd - _inBufPos == staged)
-            {
-                return pos; // the input has ended
-            }
-        }
+    /// <summary>The fast path over an exposed array, which holds the whole input at hand.</summary>
+    // Kept out of Decode, where it would share the registers with the phase-by-phase decoding.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool DecodeExposed(ref byte src, ref int ip, int end, int limit, Span<byte> dst, ref int pos) =>
+        DecodeRun(staged: false, ref src, ref ip, ref end, limit, dst, ref pos);
+
+    /// <summary>
+    /// The fast path over the staging area: whenever the next sequence lies only partly in it, what is left is
+    /// moved to its front, the rest is filled from the input and decoding goes on from that sequence's token, without
+    /// leaving the loop.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int DecodeStaged(Span<byte> dst, int pos)
+    {
+        var ip = _inBufPos;
+        var end = _inBufEnd;
+        DecodeRun(staged: true, ref MemoryMarshal.GetArrayDataReference(_decodeBuffer), ref ip, ref end, _decodeBuffer.Length, dst, ref pos);
+        _inBufPos = ip;
+        _inBufEnd = end;
+        return pos;
     }
 
     /// <summary>
     /// Decodes whole sequences from src[ip..end) into dst from pos. Copies move 16 or 32 bytes at a time and may run
     /// past a literal or match into the room's spare margin, which later bytes overwrite, and may read up to 16
     /// bytes past a literal, never at or beyond limit. Returns true when it stopped for want of input: the next
-    /// sequence doesn't lie whole in src[ip..end).
+    /// sequence doesn't lie whole in src[ip..end). Over the staging area (<paramref name="staged"/>) it first tops
+    /// the staging area up and goes on while that brings more input.
     /// </summary>
-    // Kept out of Decode, where it would share the registers with the phase-by-phase decoding.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool DecodeRun(ref byte src, ref int ipRef, int end, int limit, Span<byte> dst, ref int posRef)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool DecodeRun(bool staged, ref byte src, ref int ipRef, ref int endRef, int limit, Span<byte> dst, ref int posRef)
     {
         // Positions are native-sized locals: no widening on the way from one token to the next, and no store and
         // reload of ipRef and posRef, which the compiler can't tell apart from the output the copies write.
         nint ip = ipRef;
         nint pos = posRef;
         nint count = dst.Length;
-        nint stop = end;
+        nint stop = endRef;
         nint readLimit = limit;
         ref var output = ref MemoryMarshal.GetReference(dst);
         bool needsInput;
@@ -489,33 +494,65 @@ public sealed class Lz4DecoderStream : Stream
             CopyMatchWithin(ref Unsafe.Add(ref output, matPos), (int)offset, (int)mat);
             pos = matPos + mat;
             ip = q;
-        }
+            continue;
 
-    WantInput:
-        needsInput = true;
-        goto Done;
+        WantInput:
+            if (staged && stop - ip < InBufLen)
+            {
+                var got = TopUpStaging((int)ip, (int)(stop - ip));
+                stop = DecBufLen + (stop - ip) + got;
+                ip = DecBufLen;
+                if (got > 0)
+                {
+                    continue;
+                }
+            }
+
+            needsInput = true;
+            goto Done;
+        }
 
     NoFit:
         needsInput = false;
 
     Done:
         ipRef = (int)ip;
+        endRef = (int)stop;
         posRef = (int)pos;
         return needsInput;
     }
 
-    /// <summary>Moves what is staged to the front of the staging area and fills the rest from the input.</summary>
-    private void TopUpStaging()
+    /// <summary>
+    /// Moves the kept bytes from ip to the front of the staging area and fills the rest from the input; returns how
+    /// many bytes came.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int TopUpStaging(int ip, int kept)
     {
-        var staged = _inBufEnd - _inBufPos;
-        if (_inBufPos != DecBufLen)
+        var buf = _decodeBuffer;
+        if (ip != DecBufLen)
         {
-            _decodeBuffer.AsSpan(_inBufPos, staged).CopyTo(_decodeBuffer.AsSpan(DecBufLen));
-            _inBufPos = DecBufLen;
-            _inBufEnd = DecBufLen + staged;
+            if (kept <= 32)
+            {
+                // Most sequences are short: two moves, both read before either is written, carry what is left.
+                ref var from = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), ip);
+                var low = Unsafe.ReadUnaligned<Vector128<byte>>(ref from);
+                var high = Unsafe.ReadUnaligned<Vector128<byte>>(ref Unsafe.Add(ref from, 16));
+                ref var front = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), DecBufLen);
+                Unsafe.WriteUnaligned(ref front, low);
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref front, 16), high);
+            }
+            else
+            {
+                buf.AsSpan(ip, kept).CopyTo(buf.AsSpan(DecBufLen));
+            }
         }
 
-        _inBufEnd += ReadInput(_decodeBuffer.AsSpan(_inBufEnd, InBufLen - staged));
+        _inBufPos = DecBufLen;
+        _inBufEnd = DecBufLen + kept;
+        var got = ReadInput(buf.AsSpan(_inBufEnd, InBufLen - kept));
+        _inBufEnd += got;
+        return got;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
