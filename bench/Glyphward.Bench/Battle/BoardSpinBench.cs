@@ -81,35 +81,8 @@ public class BoardSpinBench
 
     private void OneSpin(Action run)
     {
-        var world = _rig.World;
-        var shuffle = world.CreateEntity();
-        shuffle.Add<BoardShuffleRequest>().Shuffler = _shuffler;
-        var search = world.CreateEntity();
-        search.Add<FindAvailableMatchesRequest>();
-        run();
+        _fillRuns += _rig.Spin(_shuffler, _randomizer, run);
         _passes += _shuffler.Passes;
-        shuffle.Destroy();
-
-        var matches = search.Get<FindAvailableMatchesRequest>()._matches;
-        search.Destroy();
-        for (var m = 0; m < matches.Count; m++)
-        {
-            var runes = matches[m].Get<AvailableMatch>()._runes;
-            for (var r = 0; r < runes.Count; r++)
-            {
-                runes[r].GetOrAdd<InPoolTag>();
-            }
-        }
-
-        var fill = world.CreateEntity();
-        fill.Add<FillCellsWithRunesFromPoolRequest>().Randomizer = _randomizer;
-        while (!fill.Has<DoneTag>())
-        {
-            run();
-            _fillRuns++;
-        }
-
-        fill.Destroy();
         _spins++;
     }
 }
