@@ -8,14 +8,23 @@ namespace Glyphward.Tests.Battle;
 public class SteadyStateTests
 {
     [Theory]
-    [InlineData(GameContent.Board5x6LevelId, 7)]
-    [InlineData(GameContent.Board10x10LevelId, 22)]
-    public void SpinsWithTheBoardViewAllocateNothingOnceTheBoardHasPlayedAWhile(uint level, int runesOfEachKind)
+    [InlineData(GameContent.Board5x6LevelId, 7, false)]
+    [InlineData(GameContent.Board10x10LevelId, 22, false)]
+    [InlineData(GameContent.Board5x6LevelId, 7, true)]
+    public void SpinsWithTheBoardViewAllocateNothingOnceTheBoardHasPlayedAWhile(uint level, int runesOfEachKind, bool battleScreen)
     {
         var content = BoardRig.BoardContent();
         content.Player.inventory.content.ForEach(e => e.amount = (uint)runesOfEachKind);
-        using var rig = new BoardRig(delta: 1f / 60f, content: content).Start(level);
-        rig.CreateBoard();
+
+        // The headless view, or the battle screen's own: its layout and rune views, which paint each dealt rune.
+        using var screen = battleScreen ? new BoardViewRig(delta: 1f / 60f, content: content).Start(level) : null;
+        using var headless = battleScreen ? null : new BoardRig(delta: 1f / 60f, content: content).Start(level);
+        var rig = screen?.Board ?? headless!;
+        if (!battleScreen)
+        {
+            rig.CreateBoard();
+        }
+
         rig.CreateInventoryRunes();
         rig.Run();
         UniformRandom.Shared.Seed(2024);
