@@ -70,8 +70,9 @@ public class BoardSpinBench
         _runWorld = _rig.Systems.Run;
         _stepFrame = _rig.Host.Step;
 
-        // Warm-up: pools, filters and scratch lists grow to their sizes here.
-        for (var i = 0; i < 50; i++)
+        // Warm-up: pools, filters and scratch lists grow to their sizes here. The pictures' slides and their
+        // callbacks are pooled as many as a spin has wanted at once, a peak that random deals reach only now and then.
+        for (var i = 0; i < (view ? 1000 : 50); i++)
         {
             OneSpin(view ? _stepFrame : _runWorld);
         }
