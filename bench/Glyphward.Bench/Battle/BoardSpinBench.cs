@@ -70,8 +70,9 @@ public class BoardSpinBench
         _runWorld = _rig.Systems.Run;
         _stepFrame = _rig.Host.Step;
 
-        // Warm-up: pools, filters and scratch lists grow to their sizes here.
-        for (var i = 0; i < 50; i++)
+        // Warm-up: pools, filters and scratch lists grow to their sizes here. The pictures' slides and their
+        // callbacks are pooled as many as a spin has wanted at once, a peak that random deals reach only now and then.
+        for (var i = 0; i < (view ? 1000 : 50); i++)
         {
             OneSpin(view ? _stepFrame : _runWorld);
         }
@@ -81,35 +82,8 @@ public class BoardSpinBench
 
     private void OneSpin(Action run)
     {
-        var world = _rig.World;
-        var shuffle = world.CreateEntity();
-        shuffle.Add<BoardShuffleRequest>().Shuffler = _shuffler;
-        var search = world.CreateEntity();
-        search.Add<FindAvailableMatchesRequest>();
-        run();
+        _fillRuns += _rig.Spin(_shuffler, _randomizer, run);
         _passes += _shuffler.Passes;
-        shuffle.Destroy();
-
-        var matches = search.Get<FindAvailableMatchesRequest>()._matches;
-        search.Destroy();
-        for (var m = 0; m < matches.Count; m++)
-        {
-            var runes = matches[m].Get<AvailableMatch>()._runes;
-            for (var r = 0; r < runes.Count; r++)
-            {
-                runes[r].GetOrAdd<InPoolTag>();
-            }
-        }
-
-        var fill = world.CreateEntity();
-        fill.Add<FillCellsWithRunesFromPoolRequest>().Randomizer = _randomizer;
-        while (!fill.Has<DoneTag>())
-        {
-            run();
-            _fillRuns++;
-        }
-
-        fill.Destroy();
         _spins++;
     }
 }

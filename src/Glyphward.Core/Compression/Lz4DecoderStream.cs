@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
@@ -37,9 +38,9 @@ public sealed class Lz4DecoderStream : Stream
 
     private static readonly int[] PeriodSteps = [16, 16, 16, 15, 16, 15, 12, 14];
 
-    // Positions 0..65535 are the history ring, 65536..65663 the input staging area; the 16 bytes after it are slack
-    // that the fast path's 16-byte moves may read into.
-    private readonly byte[] _decodeBuffer = new byte[DecBufLen + InBufLen + 16];
+    // Positions 0..65535 are the history ring, 65536..65663 the input staging area; the 32 bytes after it are slack
+    // that the fast path's 16-byte moves and the staging area's top-up may read into.
+    private readonly byte[] _decodeBuffer = new byte[DecBufLen + InBufLen + 32];
     private readonly byte[] _onebyte = new byte[1];
     private int _decodeBufferPos;
     private int _inBufPos = DecBufLen;
@@ -211,7 +212,19 @@ public sealed class Lz4DecoderStream : Stream
             {
                 case DecodePhase.ReadToken:
                     {
-                        pos = DecodeWholeSequences(dst, pos);
+                        pos = DecodeWholeSequences(dst, pos, out var next);
+                        if (next != DecodePhase.ReadToken)
+                        {
+                            // The fast path delivered a long literal and left the rest of its sequence.
+                            phase = next;
+                            if (pos == count)
+                            {
+                                goto Finish;
+                            }
+
+                            continue;
+                        }
+
                         if (pos == count)
                         {
                             goto Finish;
@@ -345,10 +358,12 @@ public sealed class Lz4DecoderStream : Stream
     /// holds its output with a margin to spare and its match lies within this call's output. It stops before the
     /// first sequence that doesn't fit, having consumed nothing of it, so the phase-by-phase decoding carries on
     /// from there. A memory-stream input whose array is exposed is decoded straight from that array (bytes staged
-    /// from it are given back first); any other input goes through the staging area.
+    /// from it are given back first); any other input goes through the staging area, where it may also stop inside
+    /// a sequence after its long literal, telling with <paramref name="next"/> where decoding goes on.
     /// </summary>
-    private int DecodeWholeSequences(Span<byte> dst, int pos)
+    private int DecodeWholeSequences(Span<byte> dst, int pos, out DecodePhase next)
     {
+        next = DecodePhase.ReadToken;
         if (_input is MemoryStream memory && memory.TryGetBuffer(out var segment))
         {
             var staged = _inBufEnd - _inBufPos;
@@ -366,63 +381,121 @@ public sealed class Lz4DecoderStream : Stream
                 var start = segment.Offset + (int)memory.Position;
                 var ip = start;
                 var array = segment.Array!;
-                DecodeRun(ref MemoryMarshal.GetArrayDataReference(array), ref ip, start + available, array.Length, dst, ref pos);
+                DecodeExposed(ref MemoryMarshal.GetArrayDataReference(array), ref ip, start + available, array.Length, dst, ref pos);
                 memory.Position += ip - start;
                 _inputLength -= ip - start;
                 return pos;
             }
         }
 
-        ref var staging = ref MemoryMarshal.GetArrayDataReference(_decodeBuffer);
-        while (true)
-        {
-            var ip = _inBufPos;
-            var needsInput = DecodeRun(ref staging, ref ip, _inBufEnd, _decodeBuffer.Length, dst, ref pos);
-            _inBufPos = ip;
-            var staged = _inBufEnd - _inBufPos;
-            if (!needsInput || staged == InBufLen)
-            {
-                return pos;
-            }
+        return DecodeStaged(dst, pos, out next);
+    }
 
-            TopUpStaging();
-            if (_inBufEnd - _inBufPos == staged)
-            {
-                return pos; // the input has ended
-            }
-        }
+    /// <summary>The fast path over an exposed array, which holds the whole input at hand.</summary>
+    // Kept out of Decode, where it would share the registers with the phase-by-phase decoding.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void DecodeExposed(ref byte src, ref int ip, int end, int limit, Span<byte> dst, ref int pos) =>
+        DecodeRun(staged: false, ref src, ref ip, ref end, limit, dst, ref pos);
+
+    /// <summary>
+    /// The fast path over the staging area, which is topped up inside the loop: what is left of it is moved to its
+    /// front, the rest is filled from the input and decoding goes on from the next sequence's token.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int DecodeStaged(Span<byte> dst, int pos, out DecodePhase next)
+    {
+        var ip = _inBufPos;
+        var end = _inBufEnd;
+        next = DecodeRun(staged: true, ref MemoryMarshal.GetArrayDataReference(_decodeBuffer), ref ip, ref end, _decodeBuffer.Length, dst, ref pos);
+        _inBufPos = ip;
+        _inBufEnd = end;
+        return pos;
     }
 
     /// <summary>
-    /// Decodes whole sequences from src[ip..end) into dst from pos. Copies move 16 or 32 bytes at a time and may run
-    /// past a literal or match into the room's spare margin, which later bytes overwrite, and may read up to 16
-    /// bytes past a literal, never at or beyond limit. Returns true when it stopped for want of input: the next
-    /// sequence doesn't lie whole in src[ip..end).
+    /// Decodes whole sequences from src[ip..end) into dst from pos, stopping before the first that doesn't lie whole
+    /// in src[ip..end) or doesn't fit. Copies move 16 or 32 bytes at a time and may run past a literal or match into
+    /// the room's spare margin, which later bytes overwrite, and may read up to 16 bytes past a literal, never at or
+    /// beyond limit. Over the staging area (<paramref name="staged"/>) it tops the staging area up where a sequence
+    /// runs past it and goes on while that brings more input; a literal too long for the staging area is delivered
+    /// by the literal run of the input rules, and when the rest of its sequence doesn't lie whole in the staging area
+    /// or doesn't fit, the phase to go on with is returned (<see cref="DecodePhase.CopyLiteral"/> or
+    /// <see cref="DecodePhase.ReadOffset"/>, with the lengths left in the decoder's fields); otherwise
+    /// <see cref="DecodePhase.ReadToken"/>.
     /// </summary>
-    // Kept out of Decode, where it would share the registers with the phase-by-phase decoding.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool DecodeRun(ref byte src, ref int ipRef, int end, int limit, Span<byte> dst, ref int posRef)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private DecodePhase DecodeRun(bool staged, ref byte src, ref int ipRef, ref int endRef, int limit, Span<byte> dst, ref int posRef)
     {
         // Positions are native-sized locals: no widening on the way from one token to the next, and no store and
         // reload of ipRef and posRef, which the compiler can't tell apart from the output the copies write.
         nint ip = ipRef;
         nint pos = posRef;
         nint count = dst.Length;
-        nint stop = end;
+        nint stop = endRef;
         nint readLimit = limit;
         ref var output = ref MemoryMarshal.GetReference(dst);
-        bool needsInput;
+        var next = DecodePhase.ReadToken;
+        var ended = false;
+        nint offset;
+        nint mat;
+        nint matPos;
+        nint q;
+        nint shortRoom = count - 64;
         while (true)
         {
-            if (stop - ip < 3)
+            nint token;
+            nint lit;
+            nint p;
+            nint b;
+
+            // Most sequences are short: a literal of up to 14 bytes and a match of up to 18, which lie whole in
+            // the input at hand when 17 bytes are left and fit when the room has 64 to spare, need no more tests.
+            if (stop - ip >= 17 && pos <= shortRoom)
+            {
+                token = Unsafe.Add(ref src, ip);
+                if (token < 0xF0 && (token & 15) < 15)
+                {
+                    lit = token >>> 4;
+                    p = ip + 1;
+                    q = p + lit;
+                    offset = ReadOffsetAt(ref Unsafe.Add(ref src, q));
+                    matPos = pos + lit;
+                    if ((nuint)(offset - 1) < (nuint)matPos)
+                    {
+                        Copy16(ref Unsafe.Add(ref src, p), ref Unsafe.Add(ref output, pos));
+                        mat = (token & 15) + 4;
+                        ref var at = ref Unsafe.Add(ref output, matPos);
+                        if (offset >= 8)
+                        {
+                            Copy8(ref Unsafe.Subtract(ref at, offset), ref at);
+                            Copy8(ref Unsafe.Subtract(ref at, offset - 8), ref Unsafe.Add(ref at, 8));
+                            Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 16), Unsafe.ReadUnaligned<ushort>(ref Unsafe.Subtract(ref at, offset - 16)));
+                        }
+                        else
+                        {
+                            CopyMatchWithin(ref at, (int)offset, (int)mat);
+                        }
+
+                        pos = matPos + mat;
+                        ip = q + 2;
+                        continue;
+                    }
+                }
+            }
+            else if (staged && stop - ip < 17 && !ended)
+            {
+                // Topped up as soon as short sequences may run past the staging area, the run seldom stops
+                // inside one.
+                goto TopUp;
+            }
+            else if (stop - ip < 3)
             {
                 goto WantInput;
             }
 
-            nint token = Unsafe.Add(ref src, ip);
-            var p = ip + 1;
-            var lit = token >>> 4;
-            nint b;
+            token = Unsafe.Add(ref src, ip);
+            p = ip + 1;
+            lit = token >>> 4;
             if (lit == 15)
             {
                 // A length past the room can't be decoded here; stopping at once also keeps it from overflowing.
@@ -445,13 +518,18 @@ public sealed class Lz4DecoderStream : Stream
 
             if (stop - p < lit + 2)
             {
+                if (staged && p - ip + lit + 2 > InBufLen)
+                {
+                    goto LongLiteral;
+                }
+
                 goto WantInput;
             }
 
-            var q = p + lit;
-            nint offset = Unsafe.Add(ref src, q) | (Unsafe.Add(ref src, q + 1) << 8);
+            q = p + lit;
+            offset = ReadOffsetAt(ref Unsafe.Add(ref src, q));
             q += 2;
-            var mat = (token & 15) + 4;
+            mat = (token & 15) + 4;
             if (mat == 15 + 4)
             {
                 do
@@ -472,7 +550,7 @@ public sealed class Lz4DecoderStream : Stream
             }
 
             // The literal ends inside the room and the match is at most count long, so nothing here overflows.
-            var matPos = pos + lit;
+            matPos = pos + lit;
             if (mat > count - matPos - WildMargin || (nuint)(offset - 1) >= (nuint)matPos || lit > readLimit - p - 16)
             {
                 goto NoFit;
@@ -486,37 +564,148 @@ public sealed class Lz4DecoderStream : Stream
                 WildCopy(ref Unsafe.Add(ref from, 16), ref Unsafe.Add(ref to, 16), (int)lit - 16);
             }
 
+        Match:
             CopyMatchWithin(ref Unsafe.Add(ref output, matPos), (int)offset, (int)mat);
             pos = matPos + mat;
             ip = q;
-        }
+            continue;
 
-    WantInput:
-        needsInput = true;
-        goto Done;
+        LongLiteral:
+            {
+                // The literal comes through the staging area and straight from the input; the room holds it, as
+                // the length was checked against the room when it was read.
+                _inBufPos = (int)p;
+                _inBufEnd = (int)stop;
+                var delivered = ReadLiteralRun(dst.Slice((int)pos, (int)lit));
+                pos += delivered;
+                ip = _inBufPos;
+                stop = _inBufEnd;
+                _litLen = (int)lit - delivered;
+                _matLen = (int)(token & 15) + 4;
+                if (_litLen > 0)
+                {
+                    next = DecodePhase.CopyLiteral;
+                    goto Done;
+                }
+
+                // The match goes on here once its offset and length lie whole in the staging area, if it fits.
+                next = DecodePhase.ReadOffset;
+                while (true)
+                {
+                    q = ip + 2;
+                    mat = _matLen;
+                    if (stop - ip < 2)
+                    {
+                        goto MoreForMatch;
+                    }
+
+                    offset = ReadOffsetAt(ref Unsafe.Add(ref src, ip));
+                    if (mat == 15 + 4)
+                    {
+                        do
+                        {
+                            if (q >= stop)
+                            {
+                                goto MoreForMatch;
+                            }
+
+                            b = Unsafe.Add(ref src, q++);
+                            mat += b;
+                            if (mat > count)
+                            {
+                                goto Done;
+                            }
+                        }
+                        while (b == 255);
+                    }
+
+                    matPos = pos;
+                    if (mat > count - matPos - WildMargin || (nuint)(offset - 1) >= (nuint)matPos)
+                    {
+                        goto Done;
+                    }
+
+                    next = DecodePhase.ReadToken;
+                    goto Match;
+
+                MoreForMatch:
+                    if (ended || stop - ip == InBufLen)
+                    {
+                        goto Done;
+                    }
+
+                    var more = TopUpStaging((int)ip, (int)(stop - ip));
+                    stop = DecBufLen + (stop - ip) + more;
+                    ip = DecBufLen;
+                    ended = more == 0;
+                }
+            }
+
+        WantInput:
+            if (!staged || ended || stop - ip == InBufLen)
+            {
+                goto Done;
+            }
+
+        TopUp:
+            var got = TopUpStaging((int)ip, (int)(stop - ip));
+            stop = DecBufLen + (stop - ip) + got;
+            ip = DecBufLen;
+            ended = got == 0;
+        }
 
     NoFit:
-        needsInput = false;
-
     Done:
         ipRef = (int)ip;
+        endRef = (int)stop;
         posRef = (int)pos;
-        return needsInput;
+        return next;
     }
 
-    /// <summary>Moves what is staged to the front of the staging area and fills the rest from the input.</summary>
-    private void TopUpStaging()
+    /// <summary>
+    /// Moves the kept bytes from ip to the front of the staging area and fills the rest from the input; returns how
+    /// many bytes came.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int TopUpStaging(int ip, int kept)
     {
-        var staged = _inBufEnd - _inBufPos;
-        if (_inBufPos != DecBufLen)
+        var buf = _decodeBuffer;
+        if (ip != DecBufLen)
         {
-            _decodeBuffer.AsSpan(_inBufPos, staged).CopyTo(_decodeBuffer.AsSpan(DecBufLen));
-            _inBufPos = DecBufLen;
-            _inBufEnd = DecBufLen + staged;
+            if (kept <= 32)
+            {
+                // Most sequences are short: two moves, both read before either is written, carry what is left.
+                ref var from = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), ip);
+                var low = Unsafe.ReadUnaligned<Vector128<byte>>(ref from);
+                var high = Unsafe.ReadUnaligned<Vector128<byte>>(ref Unsafe.Add(ref from, 16));
+                ref var front = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), DecBufLen);
+                Unsafe.WriteUnaligned(ref front, low);
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref front, 16), high);
+            }
+            else
+            {
+                buf.AsSpan(ip, kept).CopyTo(buf.AsSpan(DecBufLen));
+            }
         }
 
-        _inBufEnd += ReadInput(_decodeBuffer.AsSpan(_inBufEnd, InBufLen - staged));
+        _inBufPos = DecBufLen;
+        _inBufEnd = DecBufLen + kept;
+        var got = ReadInput(buf.AsSpan(_inBufEnd, InBufLen - kept));
+        _inBufEnd += got;
+        return got;
     }
+
+    /// <summary>The two-byte match offset, low byte first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static nint ReadOffsetAt(ref byte at)
+    {
+        var value = Unsafe.ReadUnaligned<ushort>(ref at);
+        return BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Copy8(ref byte src, ref byte dst) =>
+        Unsafe.WriteUnaligned(ref dst, Unsafe.ReadUnaligned<ulong>(ref src));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Copy16(ref byte src, ref byte dst) =>

@@ -1,28 +1,45 @@
 namespace Glyphward.Platform.Tween;
 
+/// <summary>How a value tween reaches its value.</summary>
+internal interface IValueAccess<T>
+{
+    T Get();
+
+    void Set(T value);
+}
+
+/// <summary>A value reached through a getter and a setter.</summary>
+internal readonly struct DelegateAccess<T>(Func<T> get, Action<T> set) : IValueAccess<T>
+{
+    public T Get() => get();
+
+    public void Set(T value) => set(value);
+}
+
 /// <summary>A value tween that reads and writes its value through a getter and a setter.</summary>
-internal sealed class AccessorMotion<T, TMath> : ValueMotion<T>
+internal sealed class AccessorMotion<T, TMath> : AccessorMotion<T, TMath, DelegateAccess<T>>
     where TMath : struct, IValueMath<T>
 {
-    private readonly Func<T> _get;
-    private readonly Action<T> _set;
-    private readonly double _length;
-    private T _start = default!;
-    private T _end;
-    private T _last = default!;
-    private bool _relative;
-    private bool _additive;
-
     public AccessorMotion(Func<T> get, Action<T> set, T end, float seconds)
     {
         ArgumentNullException.ThrowIfNull(get);
         ArgumentNullException.ThrowIfNull(set);
-        CheckSeconds(seconds, nameof(seconds));
-        _get = get;
-        _set = set;
-        _end = end;
-        _length = seconds;
+        Arm(new DelegateAccess<T>(get, set), end, seconds);
     }
+}
+
+/// <summary>A value tween that reads and writes its value through an accessor.</summary>
+internal abstract class AccessorMotion<T, TMath, TAccess> : ValueMotion<T>
+    where TMath : struct, IValueMath<T>
+    where TAccess : struct, IValueAccess<T>
+{
+    private TAccess _access;
+    private double _length;
+    private T _start = default!;
+    private T _end = default!;
+    private T _last = default!;
+    private bool _relative;
+    private bool _additive;
 
     public override T End => _end;
 
@@ -42,7 +59,7 @@ internal sealed class AccessorMotion<T, TMath> : ValueMotion<T>
 
     internal override void Begin()
     {
-        _start = _get();
+        _start = _access.Get();
         if (_relative)
         {
             _end = TMath.Add(_start, _end);
@@ -58,14 +75,34 @@ internal sealed class AccessorMotion<T, TMath> : ValueMotion<T>
         if (_additive)
         {
             // Only the change since the last step is added, so other additive tweens of the value add up with it.
-            _set(TMath.Add(_get(), TMath.Subtract(value, _last)));
+            _access.Set(TMath.Add(_access.Get(), TMath.Subtract(value, _last)));
             _last = value;
         }
         else
         {
-            _set(value);
+            _access.Set(value);
         }
 
         return true;
+    }
+
+    /// <summary>Sets what a new tween starts with: the value's accessor, the end and the length.</summary>
+    private protected void Arm(TAccess access, T end, float seconds)
+    {
+        CheckSeconds(seconds, nameof(seconds));
+        _access = access;
+        _end = end;
+        _length = seconds;
+    }
+
+    private protected override void ResetInside()
+    {
+        _access = default;
+        _length = 0;
+        _start = default!;
+        _end = default!;
+        _last = default!;
+        _relative = false;
+        _additive = false;
     }
 }

@@ -17,6 +17,7 @@ public abstract class Motion
     // Sums of float frame times drift by a few ulps; an end this close counts as reached.
     internal const double TimeSlack = 1e-6;
 
+    private readonly EaseKind _defaultEase;
     private EaseKind _ease;
     private Func<float, float>? _curve;
     private double _delay;
@@ -39,7 +40,7 @@ public abstract class Motion
     private double _position = double.NaN;
     private long _round;
 
-    private protected Motion(EaseKind ease) => _ease = ease;
+    private protected Motion(EaseKind ease) => _defaultEase = _ease = ease;
 
     /// <summary>False once the motion is killed.</summary>
     public bool IsActive => !_killed;
@@ -77,6 +78,9 @@ public abstract class Motion
     internal bool IsDead => _killed || (Parent?.IsDead ?? false);
 
     internal bool HasLinearEase => _curve is null && _ease == EaseKind.Linear;
+
+    /// <summary>Whether the runner may take the motion back once it is dead and hand it out again.</summary>
+    internal bool Recycles { get; private set; }
 
     internal abstract double RoundLength { get; }
 
@@ -231,6 +235,36 @@ public abstract class Motion
 
     internal void SetOnKilled(Action? action) => _onKilled = action;
 
+    internal void SetRecycles() => Recycles = true;
+
+    /// <summary>Puts a dead motion back as it was made, for the runner to hand it out again.</summary>
+    internal void Reuse()
+    {
+        ResetInside();
+        _ease = _defaultEase;
+        _curve = null;
+        _delay = 0;
+        _delayLeft = 0;
+        _loops = 1;
+        _loopMode = default;
+        _target = null;
+        _targetWatch = default;
+        _subjectWatch = default;
+        _onDone = null;
+        _onUpdated = null;
+        _onKilled = null;
+        _keep = false;
+        _paused = false;
+        _complete = false;
+        _killed = false;
+        _seeking = false;
+        _position = double.NaN;
+        _round = 0;
+        Parent = null;
+        UsesRealTime = false;
+        Recycles = false;
+    }
+
     internal void ThrowIfBegun(string what)
     {
         if (HasBegun)
@@ -269,6 +303,11 @@ public abstract class Motion
     internal abstract bool Render(double time, bool forward);
 
     internal virtual void KillInside()
+    {
+    }
+
+    /// <summary>Clears what the motion's own kind holds when it is reused; the kinds the runner pools do.</summary>
+    private protected virtual void ResetInside()
     {
     }
 

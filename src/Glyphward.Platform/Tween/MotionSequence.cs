@@ -28,6 +28,9 @@ public sealed class MotionSequence : Motion
 
     internal override double RoundLength => _end;
 
+    /// <summary>How many motions and callbacks the sequence holds.</summary>
+    internal int HeldCount => _items.Count;
+
     /// <summary>Places <paramref name="motion"/> at the sequence's current end.</summary>
     public MotionSequence Append(Motion motion) => Place(_end, motion);
 
@@ -97,6 +100,9 @@ public sealed class MotionSequence : Motion
         return true;
     }
 
+    /// <summary>The motion placed <paramref name="index"/>-th, or null for a callback.</summary>
+    internal Motion? HeldAt(int index) => _items[index].Motion;
+
     internal override void KillInside()
     {
         foreach (var item in _items)
@@ -111,6 +117,15 @@ public sealed class MotionSequence : Motion
         {
             item.Motion?.Abort();
         }
+    }
+
+    private protected override void ResetInside()
+    {
+        _items.Clear();
+        _end = 0;
+        _lastStart = 0;
+        _lastTime = 0;
+        _locked = false;
     }
 
     private bool Visit(ref Item item, double at, bool forward)

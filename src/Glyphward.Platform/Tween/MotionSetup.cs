@@ -55,6 +55,18 @@ public static class MotionSetup
         return motion;
     }
 
+    /// <summary>
+    /// Lets the runner take the motion back once it is dead, a sequence with the motions it holds, and hand it out
+    /// again for a motion made later, so that a motion made over and over allocates nothing. Whoever sets it keeps no
+    /// reference to the motion, nor to what a sequence holds, and puts the motion in no sequence.
+    /// </summary>
+    public static TMotion Recyclable<TMotion>(this TMotion motion)
+        where TMotion : Motion
+    {
+        motion.SetRecycles();
+        return motion;
+    }
+
     /// <summary>Plays the motion on real time, which the game's time scale doesn't slow or stop.</summary>
     public static TMotion RealTime<TMotion>(this TMotion motion)
         where TMotion : Motion

@@ -10,14 +10,14 @@ public sealed partial class TweenRunner
     public ValueMotion<Vector3> Move(Transform transform, Vector3 to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Adopt(new AccessorMotion<Vector3, Vector3Math>(() => transform.WorldPosition, v => transform.WorldPosition = v, to, seconds), transform);
+        return Adopt(TakeTransformMotion().Arm(transform, TransformPart.WorldPosition, to, seconds), transform);
     }
 
     /// <summary>Moves the local position to <paramref name="to"/>.</summary>
     public ValueMotion<Vector3> MoveLocal(Transform transform, Vector3 to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Adopt(new AccessorMotion<Vector3, Vector3Math>(() => transform.LocalPosition, v => transform.LocalPosition = v, to, seconds), transform);
+        return Adopt(TakeTransformMotion().Arm(transform, TransformPart.LocalPosition, to, seconds), transform);
     }
 
     /// <summary>Moves the local position's y to <paramref name="y"/>, leaving x and z free.</summary>
@@ -37,7 +37,7 @@ public sealed partial class TweenRunner
     public ValueMotion<Vector3> Scale(Transform transform, Vector3 to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Adopt(new AccessorMotion<Vector3, Vector3Math>(() => transform.LocalScale, v => transform.LocalScale = v, to, seconds), transform);
+        return Adopt(TakeTransformMotion().Arm(transform, TransformPart.LocalScale, to, seconds), transform);
     }
 
     /// <summary>Scales the local scale to <paramref name="to"/> on all three axes.</summary>

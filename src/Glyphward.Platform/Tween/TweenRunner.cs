@@ -10,12 +10,16 @@ namespace Glyphward.Platform.Tween;
 /// A motion made during a frame takes its first step in that frame's tween step; one made by a callback during
 /// the tween step starts in the next frame. A motion whose setter or callback throws is dropped without further
 /// callbacks and the error goes to the frame loop's fault report; the other motions play on. Stepping allocates
-/// nothing.
+/// nothing. Sequences and the tweens of a transform's position and scale that were made
+/// <see cref="MotionSetup.Recyclable{TMotion}"/> come back to the runner once dead and are handed out again.
 /// </remarks>
 public sealed partial class TweenRunner
 {
     private readonly FrameLoop _loop;
     private readonly List<Motion> _motions = [];
+    private readonly Stack<MotionSequence> _spareSequences = [];
+    private readonly Stack<TransformMotion> _spareTransformMotions = [];
+    private readonly List<Motion> _dead = [];
 
     internal TweenRunner(FrameLoop loop) => _loop = loop;
 
@@ -41,7 +45,7 @@ public sealed partial class TweenRunner
     }
 
     /// <summary>A new, empty sequence, playing from the next step.</summary>
-    public MotionSequence Sequence() => Adopt(new MotionSequence(), null);
+    public MotionSequence Sequence() => Adopt(_spareSequences.TryPop(out var spare) ? spare : new MotionSequence(), null);
 
     /// <summary>Kills every top-level motion whose target is <paramref name="target"/>, completing each first when asked; returns how many.</summary>
     public int KillTargeted(object target, bool complete = false)
@@ -107,7 +111,8 @@ public sealed partial class TweenRunner
             }
         }
 
-        // Dead motions and those that went into a sequence leave the list, in place.
+        // Dead motions and those that went into a sequence leave the list, in place. The recyclable dead are taken
+        // back once the list is whole again, since a sequence's motions may still stand in it behind the sequence.
         var kept = 0;
         for (var i = 0; i < _motions.Count; i++)
         {
@@ -116,9 +121,45 @@ public sealed partial class TweenRunner
             {
                 _motions[kept++] = motion;
             }
+            else if (motion.Recycles && motion.Parent is null)
+            {
+                _dead.Add(motion);
+            }
         }
 
         _motions.RemoveRange(kept, _motions.Count - kept);
+        foreach (var motion in _dead)
+        {
+            TakeBack(motion);
+        }
+
+        _dead.Clear();
+    }
+
+    private TransformMotion TakeTransformMotion() => _spareTransformMotions.TryPop(out var spare) ? spare : new TransformMotion();
+
+    /// <summary>Puts a dead motion, and what a sequence holds, among the spares; kinds that aren't pooled are let go.</summary>
+    private void TakeBack(Motion motion)
+    {
+        switch (motion)
+        {
+            case MotionSequence sequence:
+                for (var i = 0; i < sequence.HeldCount; i++)
+                {
+                    if (sequence.HeldAt(i) is { } held)
+                    {
+                        TakeBack(held);
+                    }
+                }
+
+                sequence.Reuse();
+                _spareSequences.Push(sequence);
+                break;
+            case TransformMotion transformMotion:
+                transformMotion.Reuse();
+                _spareTransformMotions.Push(transformMotion);
+                break;
+        }
     }
 
     private TMotion Adopt<TMotion>(TMotion motion, object? subject)

@@ -200,6 +200,45 @@ public sealed class BoardRig : IDisposable
         return runes;
     }
 
+    /// <summary>
+    /// One spin's board work, as a battle turn asks it of the board: a shuffle request and a match search answered in
+    /// one call of <paramref name="run"/> (the world alone, or a whole frame of the host), the matched runes back into
+    /// the pool, then runs, with gravity, until the refill from the pool has filled every cell. Returns how many runs
+    /// the refill took.
+    /// </summary>
+    public int Spin(BoardShuffler shuffler, RunesRandomizer randomizer, Action run)
+    {
+        var shuffle = World.CreateEntity();
+        shuffle.Add<BoardShuffleRequest>().Shuffler = shuffler;
+        var search = World.CreateEntity();
+        search.Add<FindAvailableMatchesRequest>();
+        run();
+        shuffle.Destroy();
+
+        var matches = search.Get<FindAvailableMatchesRequest>()._matches;
+        search.Destroy();
+        for (var m = 0; m < matches.Count; m++)
+        {
+            var runes = matches[m].Get<AvailableMatch>()._runes;
+            for (var r = 0; r < runes.Count; r++)
+            {
+                runes[r].GetOrAdd<InPoolTag>();
+            }
+        }
+
+        var fill = World.CreateEntity();
+        fill.Add<FillCellsWithRunesFromPoolRequest>().Randomizer = randomizer;
+        var fillRuns = 0;
+        while (!fill.Has<DoneTag>())
+        {
+            run();
+            fillRuns++;
+        }
+
+        fill.Destroy();
+        return fillRuns;
+    }
+
     /// <summary>The entities holding a <typeparamref name="T"/>, in filter order.</summary>
     public List<Entity> All<T>()
         where T : struct

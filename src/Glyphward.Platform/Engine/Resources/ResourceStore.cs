@@ -227,15 +227,24 @@ public sealed class ResourceStore
             return false;
         }
 
-        foreach (var step in path.Split('/'))
+        // Step by step without splitting the path: a load by path allocates nothing.
+        var rest = path.AsSpan();
+        while (true)
         {
-            if (step.Length == 0 || step == "." || step == "..")
+            var slash = rest.IndexOf('/');
+            var step = slash < 0 ? rest : rest[..slash];
+            if (step.Length == 0 || step is "." or "..")
             {
                 return false;
             }
-        }
 
-        return true;
+            if (slash < 0)
+            {
+                return true;
+            }
+
+            rest = rest[(slash + 1)..];
+        }
     }
 
     private static string CheckPath(string path)

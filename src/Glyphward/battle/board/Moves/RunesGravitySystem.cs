@@ -20,6 +20,7 @@ public sealed class RunesGravitySystem : IInitSystem, IRunSystem
     private readonly List<List<Entity>> _nearbyOf = [];
     private readonly List<List<Entity>> _lowerOf = [];
     private readonly List<int> _rows = [];
+    private readonly RunePictures _pictures = new();
     private Entity _boardEntity;
     private float _orderedRows = -1f;
     private ISlotMachineLayout? _layout;
@@ -77,7 +78,7 @@ public sealed class RunesGravitySystem : IInitSystem, IRunSystem
             {
                 var (moved, other) = _layout.SwapItemsForCells(cell.Get<BoardPosition>().Value, target.Get<BoardPosition>().Value);
                 other.ForceMoveToDefaultPosition();
-                RunePictures.MoveHome(moved.Rect, rune, RunePictures.FallSeconds, EaseKind.Linear);
+                _pictures.MoveHome(moved.Rect, rune, RunePictures.FallSeconds, EaseKind.Linear);
             }
         }
     }

@@ -12,6 +12,7 @@ public sealed class SwapRunesSystem : IInitSystem, IRunSystem
 {
     private readonly Filter<With<SwapRunesRequest>> _requests = null!;
     private readonly Filter<With<BoardCell, BoardPosition>> _cells = null!;
+    private readonly RunePictures _pictures = new();
     private ISlotMachineLayout? _layout;
 
     public void Init() => _layout = SlotMachineLayouts.GetOrCreate(nameof(SwapRunesSystem));
@@ -30,8 +31,8 @@ public sealed class SwapRunesSystem : IInitSystem, IRunSystem
                 if (_layout is not null)
                 {
                     var (showsFirst, showsSecond) = _layout.SwapItemsForCells(firstCell.Get<BoardPosition>().Value, secondCell.Get<BoardPosition>().Value);
-                    RunePictures.MoveHome(showsFirst.Rect, first, RunePictures.SwapSeconds, EaseKind.OutBack);
-                    RunePictures.MoveHome(showsSecond.Rect, second, RunePictures.SwapSeconds, EaseKind.OutBack);
+                    _pictures.MoveHome(showsFirst.Rect, first, RunePictures.SwapSeconds, EaseKind.OutBack);
+                    _pictures.MoveHome(showsSecond.Rect, second, RunePictures.SwapSeconds, EaseKind.OutBack);
                 }
             }
 

@@ -19,6 +19,7 @@ public sealed class FillEmptyCellsWithRandomRunesSystem : IInitSystem, IRunSyste
     private readonly LevelSharedData _data = null!;
     private readonly List<Entity> _cellsContainer = [];
     private readonly List<ConfRune> _possibleRuneConfigs = [];
+    private readonly RunePictures _pictures = new();
     private ISlotMachineLayout? _layout;
     private bool _gravitySystem;
 
@@ -51,7 +52,7 @@ public sealed class FillEmptyCellsWithRandomRunesSystem : IInitSystem, IRunSyste
                 rune.Add<TemporaryRuneTag>();
                 rune.Add<ShuffleLifeTimeTag>();
                 CellHelper.ReplaceRuneOnCell(cell, rune);
-                RunePictures.SlideIn(_layout, cell, rune);
+                _pictures.SlideIn(_layout, cell, rune);
                 placed++;
             }
 

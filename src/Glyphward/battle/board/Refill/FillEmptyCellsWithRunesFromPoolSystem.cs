@@ -15,6 +15,7 @@ public sealed class FillEmptyCellsWithRunesFromPoolSystem : IInitSystem, IRunSys
     private readonly Filter<With<Board>> _boards = null!;
     private readonly LevelSharedData _data = null!;
     private readonly List<Entity> _cellsContainer = [];
+    private readonly RunePictures _pictures = new();
     private ISlotMachineLayout? _layout;
     private bool _gravitySystem;
 
@@ -55,7 +56,7 @@ public sealed class FillEmptyCellsWithRunesFromPoolSystem : IInitSystem, IRunSys
 
                 CellHelper.ReplaceRuneOnCell(cell, rune);
                 rune.Remove<InPoolTag>();
-                RunePictures.SlideIn(_layout, cell, rune);
+                _pictures.SlideIn(_layout, cell, rune);
                 placed++;
             }
 
