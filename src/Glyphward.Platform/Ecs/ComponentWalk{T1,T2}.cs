@@ -62,6 +62,10 @@ public readonly ref struct ComponentWalk<T1, T2>
         private readonly nint _width;
         private readonly nint _firstInclude;
         private readonly nint _secondInclude;
+
+        // Only the outermost walk keeps the filter's cursor, and visits only what it is told to.
+        private readonly bool _outer;
+        private readonly HashSet<long>? _only;
         private int _index;
 
         // Where the slots of the listing at _index begin.
@@ -82,6 +86,8 @@ public readonly ref struct ComponentWalk<T1, T2>
             _width = filter.Width;
             _firstInclude = firstInclude;
             _secondInclude = secondInclude;
+            _outer = filter.IsOutermostWalk;
+            _only = _outer ? filter.Only : null;
             _index = -1;
             _row = -_width;
         }
@@ -110,7 +116,8 @@ public readonly ref struct ComponentWalk<T1, T2>
                 {
                     var listing = Unsafe.Add(ref _listed, _index);
                     if ((firstSlot = _first.SlotOf(listing.Id, listing.Generation)) < 0
-                        || (secondSlot = _second.SlotOf(listing.Id, listing.Generation)) < 0)
+                        || (secondSlot = _second.SlotOf(listing.Id, listing.Generation)) < 0
+                        || EntityFilter.Skips(_only, listing))
                     {
                         continue;
                     }
@@ -118,6 +125,11 @@ public readonly ref struct ComponentWalk<T1, T2>
 
                 _firstValue = ref _first.At(firstSlot);
                 _secondValue = ref _second.At(secondSlot);
+                if (_outer)
+                {
+                    _filter.Cursor = _index;
+                }
+
                 return true;
             }
 

@@ -52,6 +52,10 @@ public readonly ref struct ComponentWalk<T1>
         private readonly ref bool _leftDuringWalk;
         private readonly int _length;
         private readonly nint _width;
+
+        // Only the outermost walk keeps the filter's cursor, and visits only what it is told to.
+        private readonly bool _outer;
+        private readonly HashSet<long>? _only;
         private int _index;
 
         // Where the slot of the listing at _index lies.
@@ -68,6 +72,8 @@ public readonly ref struct ComponentWalk<T1>
             _leftDuringWalk = ref filter.LeftDuringWalk;
             _length = filter.Length;
             _width = filter.Width;
+            _outer = filter.IsOutermostWalk;
+            _only = _outer ? filter.Only : null;
             _index = -1;
             _at = include - _width;
         }
@@ -93,13 +99,18 @@ public readonly ref struct ComponentWalk<T1>
                 else
                 {
                     var listing = Unsafe.Add(ref _listed, _index);
-                    if ((slot = _pool.SlotOf(listing.Id, listing.Generation)) < 0)
+                    if ((slot = _pool.SlotOf(listing.Id, listing.Generation)) < 0 || EntityFilter.Skips(_only, listing))
                     {
                         continue;
                     }
                 }
 
                 _value = ref _pool.At(slot);
+                if (_outer)
+                {
+                    _filter.Cursor = _index;
+                }
+
                 return true;
             }
 
