@@ -9,7 +9,8 @@ namespace Glyphward.Platform.Backend;
 /// <summary>
 /// The native window: opens it, paces frames, feeds the mouse and keyboard to the runtime's input, steps the
 /// frame loop, replays the runtime's picture into the virtual screen and letterboxes that into the window, and
-/// closes everything when the window is closed or the frame budget is spent.
+/// closes everything when the window is closed, the frame budget is spent or a signal asks the process to quit
+/// (<see cref="QuitSignals"/>).
 /// </summary>
 public static class DesktopHost
 {
@@ -66,6 +67,7 @@ public static class DesktopHost
             textures = new RaylibTextures(fonts);
             painter = new RaylibPainter(textures);
             runtime.Input.Source = new LetterboxedInput(options.Input ?? new RaylibInput(), () => runtime.Screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            using var signals = QuitSignals.Listen(runtime.Loop);
             return RunFrames(options, runtime, fonts, textures, painter, target);
         }
         finally
@@ -106,7 +108,7 @@ public static class DesktopHost
         var loop = runtime.Loop;
         long frames = 0;
         var captured = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !loop.IsQuitRequested)
         {
             // A minimised window counts as the application sent to the background.
             loop.NotifyPause(Raylib.IsWindowMinimized());
@@ -129,7 +131,7 @@ public static class DesktopHost
             }
         }
 
-        // Closed by the user: the last frame is already on screen, so draw it once more to capture it.
+        // Closed by the user or a signal: the last frame is already on screen, so draw it once more to capture it.
         if (options.ScreenshotPath is not null && !captured)
         {
             Present(options, runtime, textures, painter, target, capture: true);
