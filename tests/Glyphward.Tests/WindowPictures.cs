@@ -191,5 +191,5 @@ internal static class WindowPictures
         }
     }
 
-    private static string Font(string name) => Path.Combine(AppContext.BaseDirectory, "content", "fonts", name);
+    internal static string Font(string name) => Path.Combine(AppContext.BaseDirectory, "content", "fonts", name);
 }

@@ -47,6 +47,7 @@ public static class DesktopHost
         RaylibFonts? fonts = null;
         RaylibTextures? textures = null;
         RaylibPainter? painter = null;
+        RaylibInput? input = null;
         var previousInput = runtime.Input.Source;
         var previousDevice = runtime.Audio.Device;
         try
@@ -66,13 +67,15 @@ public static class DesktopHost
             fonts = new RaylibFonts(options.FontPath, options.BoldFontPath ?? options.FontPath, runtime.Ui.Fonts);
             textures = new RaylibTextures(fonts);
             painter = new RaylibPainter(textures);
-            runtime.Input.Source = new LetterboxedInput(options.Input ?? new RaylibInput(), () => runtime.Screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            input = options.Input is null ? new RaylibInput() : null;
+            runtime.Input.Source = new LetterboxedInput(options.Input ?? input!, () => runtime.Screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             using var signals = QuitSignals.Listen(runtime.Loop);
             return RunFrames(options, runtime, fonts, textures, painter, target);
         }
         finally
         {
             runtime.Input.Source = previousInput;
+            input?.Dispose();
             if (audio is not null)
             {
                 // Sources let go of their voices before the sounds under them go.
