@@ -3,8 +3,10 @@ using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
 using Glyphward.Testing.Battle;
 using Glyphward.Tests.Core;
+using Glyphward.Tests.ScriptFns;
 using Talvern;
 using Talvern.Autogen;
+using vexil;
 
 namespace Glyphward.Tests.Battle;
 
@@ -91,6 +93,31 @@ public class CombatFaultTests
         var line = Assert.Single(errors);
         Assert.StartsWith("Exception in the system CalculateRuneDamageSystem: ", line, StringComparison.Ordinal);
         Assert.Equal("the system CalculateRuneDamageSystem", Assert.Single(rig.Board.Host.Faults).Where);
+    }
+
+    [Fact]
+    public void AScriptWaitingOnARequestItsSystemThrowsOnGetsAScriptErrorNamingTheRequest()
+    {
+        using var rig = CombatScripts.Rig();
+        rig.Define("Combat_ApplyRuneModifiers");
+        var m = rig.Module();
+        m.Fn("rune", 2).Args(0, 1).Native("Combat_ApplyRuneModifiers", 2).Keep().End();
+        rig.Add(m);
+        rig.Level();
+        var bare = rig.World.CreateEntity();
+        bare.Add<Rune>();
+        rig.Run("rune", rig.Entity(bare), rig.Object(new CalculateDamageData { damage = 10f }));
+        rig.Host.FailOnFaults = false;
+
+        rig.Step(3);
+
+        var faults = rig.Host.Faults;
+        Assert.Equal(["the system CalculateRuneDamageSystem", "the system UpdateScriptSystem"], faults.Select(f => f.Where));
+        var error = Assert.IsType<VM.Error>(faults[1].Error).InnerException!;
+        Assert.StartsWith("ApplyRuneModifiersRequest failed in CalculateRuneDamageSystem: ", error.Message, StringComparison.Ordinal);
+        Assert.Empty(rig.Kept);
+        Assert.Empty(rig.All<ApplyRuneModifiersRequest>());
+        rig.AssertBalanced();
     }
 
     internal static List<string> Errors(Action run)
