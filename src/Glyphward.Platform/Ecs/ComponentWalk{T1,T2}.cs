@@ -63,9 +63,8 @@ public readonly ref struct ComponentWalk<T1, T2>
         private readonly nint _firstInclude;
         private readonly nint _secondInclude;
 
-        // Only the outermost walk keeps the filter's cursor, and visits only what it is told to.
-        private readonly bool _outer;
-        private readonly HashSet<long>? _only;
+        // The cursor of the walk this one is nested in, put back when this one ends.
+        private readonly int _outerCursor;
         private int _index;
 
         // Where the slots of the listing at _index begin.
@@ -86,8 +85,7 @@ public readonly ref struct ComponentWalk<T1, T2>
             _width = filter.Width;
             _firstInclude = firstInclude;
             _secondInclude = secondInclude;
-            _outer = filter.IsOutermostWalk;
-            _only = _outer ? filter.Only : null;
+            _outerCursor = filter.Cursor;
             _index = -1;
             _row = -_width;
         }
@@ -117,7 +115,7 @@ public readonly ref struct ComponentWalk<T1, T2>
                     var listing = Unsafe.Add(ref _listed, _index);
                     if ((firstSlot = _first.SlotOf(listing.Id, listing.Generation)) < 0
                         || (secondSlot = _second.SlotOf(listing.Id, listing.Generation)) < 0
-                        || EntityFilter.Skips(_only, listing))
+                        || EntityFilter.Skips(_filter.Only, listing))
                     {
                         continue;
                     }
@@ -125,17 +123,13 @@ public readonly ref struct ComponentWalk<T1, T2>
 
                 _firstValue = ref _first.At(firstSlot);
                 _secondValue = ref _second.At(secondSlot);
-                if (_outer)
-                {
-                    _filter.Cursor = _index;
-                }
-
+                _filter.Cursor = _index;
                 return true;
             }
 
             return false;
         }
 
-        public readonly void Dispose() => _filter.EndWalk();
+        public readonly void Dispose() => _filter.EndWalk(_outerCursor);
     }
 }

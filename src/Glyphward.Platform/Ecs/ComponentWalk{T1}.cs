@@ -53,9 +53,8 @@ public readonly ref struct ComponentWalk<T1>
         private readonly int _length;
         private readonly nint _width;
 
-        // Only the outermost walk keeps the filter's cursor, and visits only what it is told to.
-        private readonly bool _outer;
-        private readonly HashSet<long>? _only;
+        // The cursor of the walk this one is nested in, put back when this one ends.
+        private readonly int _outerCursor;
         private int _index;
 
         // Where the slot of the listing at _index lies.
@@ -72,8 +71,7 @@ public readonly ref struct ComponentWalk<T1>
             _leftDuringWalk = ref filter.LeftDuringWalk;
             _length = filter.Length;
             _width = filter.Width;
-            _outer = filter.IsOutermostWalk;
-            _only = _outer ? filter.Only : null;
+            _outerCursor = filter.Cursor;
             _index = -1;
             _at = include - _width;
         }
@@ -99,24 +97,20 @@ public readonly ref struct ComponentWalk<T1>
                 else
                 {
                     var listing = Unsafe.Add(ref _listed, _index);
-                    if ((slot = _pool.SlotOf(listing.Id, listing.Generation)) < 0 || EntityFilter.Skips(_only, listing))
+                    if ((slot = _pool.SlotOf(listing.Id, listing.Generation)) < 0 || EntityFilter.Skips(_filter.Only, listing))
                     {
                         continue;
                     }
                 }
 
                 _value = ref _pool.At(slot);
-                if (_outer)
-                {
-                    _filter.Cursor = _index;
-                }
-
+                _filter.Cursor = _index;
                 return true;
             }
 
             return false;
         }
 
-        public readonly void Dispose() => _filter.EndWalk();
+        public readonly void Dispose() => _filter.EndWalk(_outerCursor);
     }
 }

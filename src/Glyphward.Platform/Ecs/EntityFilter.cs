@@ -75,17 +75,17 @@ public abstract class EntityFilter
         where T : struct => Array.Exists(_without, static pool => pool.ComponentType == typeof(T));
 
     /// <summary>
-    /// Where the outermost walk is: the position of the listing it handed out last, -1 before its first or when no
-    /// walk is under way. Index walks (<see cref="BeginWalk"/>) leave it at -1.
+    /// Where the walk under way is: the position of the listing the innermost entity walk handed out last (a walk
+    /// nested in another of the same filter puts the outer one's back when it ends); -1 before the first or when no
+    /// walk is under way. Index walks (<see cref="BeginWalk"/>) don't move it.
     /// </summary>
     internal int Cursor { get; set; } = -1;
 
-    /// <summary>The only entities the outermost walk under way visits; null when it visits every listed one.</summary>
+    /// <summary>The only entities the walks under way visit; null when they visit every listed one.</summary>
     internal HashSet<long>? Only { get; private set; }
 
     internal long WalkStamp => _walkStamp;
 
-    internal bool IsOutermostWalk => _walks == 1;
 
     /// <summary>
     /// The entity at <paramref name="index"/> in filter order. During a walk it may be one destroyed since the walk
@@ -249,7 +249,10 @@ public abstract class EntityFilter
         }
     }
 
-    internal void EndWalk()
+    internal void EndWalk() => EndWalk(Cursor);
+
+    /// <summary>Ends a walk, putting back the cursor of the walk it was nested in.</summary>
+    internal void EndWalk(int outerCursor)
     {
         if (_walks == 0)
         {
@@ -258,6 +261,7 @@ public abstract class EntityFilter
 
         if (--_walks > 0)
         {
+            Cursor = outerCursor;
             return;
         }
 
@@ -494,9 +498,8 @@ public abstract class EntityFilter
         private readonly ref bool _leftDuringWalk;
         private readonly int _length;
 
-        // Only the outermost walk keeps the filter's cursor, and visits only what it is told to.
-        private readonly bool _outer;
-        private readonly HashSet<long>? _only;
+        // The cursor of the walk this one is nested in, put back when this one ends.
+        private readonly int _outerCursor;
         private int _index;
         private Entity _current;
 
@@ -507,8 +510,7 @@ public abstract class EntityFilter
             _listed = ref filter.Begin();
             _leftDuringWalk = ref filter._leftDuringWalk;
             _length = filter._length;
-            _outer = filter.IsOutermostWalk;
-            _only = _outer ? filter.Only : null;
+            _outerCursor = filter.Cursor;
             _index = -1;
             _current = default;
         }
@@ -521,14 +523,10 @@ public abstract class EntityFilter
             while (++_index < _length)
             {
                 var listing = Unsafe.Add(ref _listed, _index);
-                if (!_leftDuringWalk || (_world.IsCurrent(listing.Id, listing.Generation) && !Skips(_only, listing)))
+                if (!_leftDuringWalk || (_world.IsCurrent(listing.Id, listing.Generation) && !Skips(_filter.Only, listing)))
                 {
                     _current = new Entity(_world, listing.Id, listing.Generation);
-                    if (_outer)
-                    {
-                        _filter.Cursor = _index;
-                    }
-
+                    _filter.Cursor = _index;
                     return true;
                 }
             }
@@ -536,7 +534,7 @@ public abstract class EntityFilter
             return false;
         }
 
-        public readonly void Dispose() => _filter.EndWalk();
+        public readonly void Dispose() => _filter.EndWalk(_outerCursor);
     }
 
     private readonly record struct Change(int Id, ushort Generation, bool Enter);
