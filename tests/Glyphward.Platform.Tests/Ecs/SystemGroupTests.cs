@@ -276,6 +276,26 @@ public class SystemGroupTests
     }
 
     [Fact]
+    public void AfterAWalkOfTheSameFilterNestedInItTheFaultIsTheOuterWalksEntity()
+    {
+        var world = new World();
+        foreach (var n in Enumerable.Range(1, 3))
+        {
+            Event(world, n);
+        }
+
+        var handler = new SelfNestedHandler();
+        var root = new SystemGroup(world).Add(handler).RemoveAfterRun<Ping>();
+        root.Initialize();
+
+        var line = Assert.Single(LoggedErrors(root.Run));
+
+        // The inner walk ended on the third event; the second, the outer walk's, is the one dropped.
+        Assert.Contains("event 2 of 3", line, StringComparison.Ordinal);
+        Assert.Equal(["event 1", "event 3"], handler.Handled);
+    }
+
+    [Fact]
     public void AFaultInANestedGroupLeavesTheOuterListAndTheNestedRemovalRunning()
     {
         var world = new World();
@@ -598,6 +618,34 @@ public class SystemGroupTests
 
                 Answered.Add(text);
                 request.Add<Pong>();
+            }
+        }
+    }
+
+    // For each event, counts all events in a walk of its own, then throws on the second.
+    private sealed class SelfNestedHandler : IRunSystem
+    {
+        private Filter<With<Ping, Label>> _events = null!;
+
+        public List<string> Handled { get; } = [];
+
+        public void Run()
+        {
+            foreach (var e in _events)
+            {
+                var count = 0;
+                foreach (var _ in _events)
+                {
+                    count++;
+                }
+
+                var text = e.Get<Label>().Text!;
+                if (text == "event 2")
+                {
+                    throw new InvalidOperationException(text + " of " + count);
+                }
+
+                Handled.Add(text);
             }
         }
     }
