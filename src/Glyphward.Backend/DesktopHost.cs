@@ -9,7 +9,8 @@ namespace Glyphward.Platform.Backend;
 /// <summary>
 /// The native window: opens it, paces frames, feeds the mouse and keyboard to the runtime's input, steps the
 /// frame loop, replays the runtime's picture into the virtual screen and letterboxes that into the window, and
-/// closes everything when the window is closed or the frame budget is spent.
+/// closes everything when the window is closed, the frame budget is spent or a signal asks the process to quit
+/// (<see cref="QuitSignals"/>).
 /// </summary>
 public static class DesktopHost
 {
@@ -46,6 +47,7 @@ public static class DesktopHost
         RaylibFonts? fonts = null;
         RaylibTextures? textures = null;
         RaylibPainter? painter = null;
+        RaylibInput? input = null;
         var previousInput = runtime.Input.Source;
         var previousDevice = runtime.Audio.Device;
         try
@@ -65,12 +67,15 @@ public static class DesktopHost
             fonts = new RaylibFonts(options.FontPath, options.BoldFontPath ?? options.FontPath, runtime.Ui.Fonts);
             textures = new RaylibTextures(fonts);
             painter = new RaylibPainter(textures);
-            runtime.Input.Source = new LetterboxedInput(options.Input ?? new RaylibInput(), () => runtime.Screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            input = options.Input is null ? new RaylibInput() : null;
+            runtime.Input.Source = new LetterboxedInput(options.Input ?? input!, () => runtime.Screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            using var signals = QuitSignals.Listen(runtime.Loop);
             return RunFrames(options, runtime, fonts, textures, painter, target);
         }
         finally
         {
             runtime.Input.Source = previousInput;
+            input?.Dispose();
             if (audio is not null)
             {
                 // Sources let go of their voices before the sounds under them go.
@@ -106,7 +111,7 @@ public static class DesktopHost
         var loop = runtime.Loop;
         long frames = 0;
         var captured = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !loop.IsQuitRequested)
         {
             // A minimised window counts as the application sent to the background.
             loop.NotifyPause(Raylib.IsWindowMinimized());
@@ -129,7 +134,7 @@ public static class DesktopHost
             }
         }
 
-        // Closed by the user: the last frame is already on screen, so draw it once more to capture it.
+        // Closed by the user or a signal: the last frame is already on screen, so draw it once more to capture it.
         if (options.ScreenshotPath is not null && !captured)
         {
             Present(options, runtime, textures, painter, target, capture: true);

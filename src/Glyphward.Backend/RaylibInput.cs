@@ -4,22 +4,35 @@ using Raylib_cs;
 
 namespace Glyphward.Platform.Backend;
 
-/// <summary>The window's mouse (standing in for a finger) and keyboard, in window pixels.</summary>
-internal sealed class RaylibInput : IInputSource
+/// <summary>
+/// The window's mouse (standing in for a finger) and keyboard, in window pixels. Every click counts: one that fell
+/// entirely between two frames, which the window library doesn't see, comes from the display's own events where
+/// they can be read (<see cref="X11Clicks"/>), and <see cref="PointerEdges"/> makes a whole click of it.
+/// </summary>
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
+    private readonly X11Clicks? _clicks = X11Clicks.TryOpen();
+
     public void Read(InputFrame frame)
     {
-        frame.PointerPosition = Raylib.GetMousePosition();
-        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        frame.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (_clicks?.TakeWholeClick(static () => Raylib.IsCursorOnScreen()) == true)
+        {
+            pressed = true;
+            released = true;
+        }
+
+        PointerEdges.Read(frame, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), pressed, released);
         foreach (var (key, raylib) in Keys)
         {
             frame.SetKey(key, Raylib.IsKeyDown(raylib), Raylib.IsKeyPressed(raylib));
         }
     }
+
+    public void Dispose() => _clicks?.Dispose();
 
     private static (Key, KeyboardKey)[] BuildKeys()
     {

@@ -215,5 +215,5 @@ internal static class WindowPictures
         return Color.FromBytes(c.R, c.G, c.B);
     }
 
-    private static string Font(string name) => Path.Combine(AppContext.BaseDirectory, "content", "fonts", name);
+    internal static string Font(string name) => Path.Combine(AppContext.BaseDirectory, "content", "fonts", name);
 }

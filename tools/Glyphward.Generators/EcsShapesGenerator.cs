@@ -194,6 +194,7 @@ public sealed class EcsShapesGenerator : IIncrementalGenerator
             }
         }
 
+        s.Append("\n        // The cursor of the walk this one is nested in, put back when this one ends.\n        private readonly int _outerCursor;\n");
         s.Append("        private int _index;\n\n");
         if (n == 1)
         {
@@ -226,6 +227,7 @@ public sealed class EcsShapesGenerator : IIncrementalGenerator
             }
         }
 
+        s.Append("            _outerCursor = filter.Cursor;\n");
         s.Append("            _index = -1;\n");
         s.Append(n == 1 ? "            _at = include - _width;\n" : "            _row = -_width;\n");
         s.Append("        }\n\n");
@@ -261,14 +263,16 @@ public sealed class EcsShapesGenerator : IIncrementalGenerator
                 .Append('(').Append(Slot(n, i)).Append(" = ").Append(Field(n, i)).Append(".SlotOf(listing.Id, listing.Generation)) < 0");
         }
 
+        s.Append(n == 1 ? " || EntityFilter.Skips(_filter.Only, listing)" : "\n                        || EntityFilter.Skips(_filter.Only, listing)");
         s.Append(")\n                    {\n                        continue;\n                    }\n                }\n\n");
         for (var i = 0; i < n; i++)
         {
             s.Append("                ").Append(Value(n, i)).Append(" = ref ").Append(Field(n, i)).Append(".At(").Append(Slot(n, i)).Append(");\n");
         }
 
+        s.Append("                _filter.Cursor = _index;\n");
         s.Append("                return true;\n            }\n\n            return false;\n        }\n\n");
-        s.Append("        public readonly void Dispose() => _filter.EndWalk();\n    }\n}\n");
+        s.Append("        public readonly void Dispose() => _filter.EndWalk(_outerCursor);\n    }\n}\n");
     }
 
     private static string FilterWalks()

@@ -46,6 +46,11 @@ public abstract partial class EntityFilter
     private Change[] _pending = [];
     private int _pendingCount;
 
+    // When the outermost walk began, on the world's walk clock, so that the walks open at a fault can be told
+    // outermost first; and the only entities the next outermost walk visits (see LimitNextWalk).
+    private long _walkStamp;
+    private HashSet<long>? _onlyNext;
+
     private protected EntityFilter()
     {
     }
@@ -61,6 +66,26 @@ public abstract partial class EntityFilter
 
     /// <summary>Whether a walk is under way, so that changes of membership wait.</summary>
     public bool IsWalked => _walks > 0;
+
+    /// <summary>The component types an entity must have to be listed, in the filter's order.</summary>
+    public IEnumerable<Type> Included => _with.Select(static pool => pool.ComponentType);
+
+    /// <summary>Whether the filter lists only entities without a <typeparamref name="T"/>.</summary>
+    public bool Excludes<T>()
+        where T : struct => Array.Exists(_without, static pool => pool.ComponentType == typeof(T));
+
+    /// <summary>
+    /// Where the walk under way is: the position of the listing the innermost entity walk handed out last (a walk
+    /// nested in another of the same filter puts the outer one's back when it ends); -1 before the first or when no
+    /// walk is under way. Index walks (<see cref="BeginWalk"/>) don't move it.
+    /// </summary>
+    internal int Cursor { get; set; } = -1;
+
+    /// <summary>The only entities the walks under way visit; null when they visit every listed one.</summary>
+    internal HashSet<long>? Only { get; private set; }
+
+    internal long WalkStamp => _walkStamp;
+
 
     /// <summary>
     /// The entity at <paramref name="index"/> in filter order. During a walk it may be one destroyed since the walk
@@ -203,7 +228,10 @@ public abstract partial class EntityFilter
         }
     }
 
-    internal void EndWalk()
+    internal void EndWalk() => EndWalk(Cursor);
+
+    /// <summary>Ends a walk, putting back the cursor of the walk it was nested in.</summary>
+    internal void EndWalk(int outerCursor)
     {
         if (_walks == 0)
         {
@@ -212,9 +240,12 @@ public abstract partial class EntityFilter
 
         if (--_walks > 0)
         {
+            Cursor = outerCursor;
             return;
         }
 
+        Cursor = -1;
+        Only = null;
         _leftDuringWalk = false;
         if (_pendingCount == 0)
         {
@@ -257,9 +288,55 @@ public abstract partial class EntityFilter
     internal ref Listing Begin()
     {
         Compact();
-        _walks++;
+        if (_walks++ == 0)
+        {
+            Cursor = -1;
+            _walkStamp = _world.NextWalkStamp();
+            if (_onlyNext is not null)
+            {
+                // The walk checks every listing, and so sees which to pass over.
+                Only = _onlyNext;
+                _onlyNext = null;
+                _leftDuringWalk = true;
+            }
+        }
+
         return ref MemoryMarshal.GetArrayDataReference(_listed);
     }
+
+    /// <summary>Whether a walk limited to <paramref name="only"/> passes over the listing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool Skips(HashSet<long>? only, in Listing listing) =>
+        only is not null && !only.Contains(KeyOf(listing.Id, listing.Generation));
+
+    internal static long KeyOf(int id, ushort generation) => ((long)id << 16) | generation;
+
+    /// <summary>The keys of the listings the outermost walk has still to visit after its cursor.</summary>
+    internal HashSet<long> Rest()
+    {
+        var keys = new HashSet<long>();
+        for (var i = Cursor + 1; i < _length; i++)
+        {
+            var listing = _listed[i];
+            var key = KeyOf(listing.Id, listing.Generation);
+            if (listing.Id >= 0 && (Only is null || Only.Contains(key)))
+            {
+                keys.Add(key);
+            }
+        }
+
+        return keys;
+    }
+
+    /// <summary>The entity at the outermost walk's cursor.</summary>
+    internal Entity AtCursor()
+    {
+        var listing = _listed[Cursor];
+        return new Entity(_world, listing.Id, listing.Generation);
+    }
+
+    /// <summary>Makes the next outermost walk visit only the entities of <paramref name="keys"/>; null cancels it.</summary>
+    internal void LimitNextWalk(HashSet<long>? keys) => _onlyNext = keys;
 
     internal int Length => _length;
 
@@ -399,6 +476,9 @@ public abstract partial class EntityFilter
         private readonly ref Listing _listed;
         private readonly ref bool _leftDuringWalk;
         private readonly int _length;
+
+        // The cursor of the walk this one is nested in, put back when this one ends.
+        private readonly int _outerCursor;
         private int _index;
         private Entity _current;
 
@@ -409,6 +489,7 @@ public abstract partial class EntityFilter
             _listed = ref filter.Begin();
             _leftDuringWalk = ref filter._leftDuringWalk;
             _length = filter._length;
+            _outerCursor = filter.Cursor;
             _index = -1;
             _current = default;
         }
@@ -421,9 +502,10 @@ public abstract partial class EntityFilter
             while (++_index < _length)
             {
                 var listing = Unsafe.Add(ref _listed, _index);
-                if (!_leftDuringWalk || _world.IsCurrent(listing.Id, listing.Generation))
+                if (!_leftDuringWalk || (_world.IsCurrent(listing.Id, listing.Generation) && !Skips(_filter.Only, listing)))
                 {
                     _current = new Entity(_world, listing.Id, listing.Generation);
+                    _filter.Cursor = _index;
                     return true;
                 }
             }
@@ -431,7 +513,7 @@ public abstract partial class EntityFilter
             return false;
         }
 
-        public readonly void Dispose() => _filter.EndWalk();
+        public readonly void Dispose() => _filter.EndWalk(_outerCursor);
     }
 
     private readonly record struct Change(int Id, ushort Generation, bool Enter);

@@ -29,6 +29,9 @@ internal interface IComponentPool
     /// </summary>
     void Detach(int id, bool destroying);
 
+    /// <summary>Removes the entity's component; false when it has none.</summary>
+    bool Remove(Entity entity);
+
     /// <summary>Removes the component from every entity that has it, in the pool's order.</summary>
     void RemoveFromAll();
 

@@ -1,3 +1,6 @@
+using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Runtime;
+
 namespace Glyphward.Platform.Ecs;
 
 /// <summary>
@@ -5,8 +8,16 @@ namespace Glyphward.Platform.Ecs;
 /// world's filters and the shared objects into every system of the tree, then runs the init systems depth first
 /// in list order; <see cref="Run"/> runs the run systems the same way, each group ending its run by removing its
 /// one-frame component types from every entity in the order registered; <see cref="Destroy"/> runs the destroy
-/// systems. An exception from a system leaves the call at that point. Only the root group is driven from outside.
+/// systems. Only the root group is driven from outside.
 /// </summary>
+/// <remarks>
+/// A run system that throws fails the one entity it was handling and no more: the error is reported once per cause
+/// with the system's name (to the running engine's frame loop, else to the log), the entity of its outermost walk that can be ended is ended (by the root's
+/// <see cref="FaultHandler"/>, else, when the walk lists it by a one-frame component, by removing those
+/// components), and the system runs again at once with that walk limited to the entities it had still to visit
+/// (an entity the fault destroyed counts as ended). The rest of the list and the one-frame removal run whatever happened. A fault with no such
+/// entity is only logged, and the run goes on with the next member.
+/// </remarks>
 public sealed class SystemGroup : ISystem
 {
     private readonly List<GroupMember> _members = [];
@@ -16,8 +27,18 @@ public sealed class SystemGroup : ISystem
     // What a run calls, in list order: each run system's Run and each nested group's run, bound once so that a run
     // makes no type check or interface dispatch per member.
     private Action[] _runners = [];
+
+    // Per runner: the system's name for the log, or null for a nested group, which looks after its own.
+    private string?[] _runnerNames = [];
     private SystemGroup? _parent;
     private Stage _stage;
+    private Func<SystemFault, bool>? _faultHandler;
+
+    // The root's: the causes already logged, so that a fault repeating every frame is logged once.
+    private readonly HashSet<string> _loggedCauses = [];
+
+    // The open walks' entities when the system that threw was left, outermost first (see CaptureWalks).
+    private readonly List<(EntityFilter Walk, Entity Entity, HashSet<long> ToVisit)> _openAtFault = [];
 
     public SystemGroup(World world, string? name = null)
     {
@@ -39,6 +60,21 @@ public sealed class SystemGroup : ISystem
 
     /// <summary>The systems and nested groups in list order.</summary>
     public IReadOnlyList<GroupMember> Members => _members;
+
+    /// <summary>
+    /// Set on the root before it is initialised: ends the entity a system of the tree was handling when it threw,
+    /// when it is of a kind the handler knows (true when it ended it).
+    /// </summary>
+    public Func<SystemFault, bool>? FaultHandler
+    {
+        get => _faultHandler;
+        set
+        {
+            RequireRoot();
+            RequireBuilding();
+            _faultHandler = value;
+        }
+    }
 
     /// <summary>Appends a system (with any of the three roles) or a nested group of the same world.</summary>
     public SystemGroup Add(ISystem system)
@@ -180,12 +216,14 @@ public sealed class SystemGroup : ISystem
         }
 
         var runners = new List<Action>();
+        var names = new List<string?>();
         foreach (var member in _members)
         {
             if (member.System is SystemGroup group)
             {
                 group.Prepare(shared);
                 runners.Add(group.RunTree);
+                names.Add(null);
                 continue;
             }
 
@@ -193,10 +231,12 @@ public sealed class SystemGroup : ISystem
             if (member.System is IRunSystem system)
             {
                 runners.Add(system.Run);
+                names.Add(member.Name ?? TypeNames.Of(system.GetType()));
             }
         }
 
         _runners = [.. runners];
+        _runnerNames = [.. names];
         _stage = Stage.Initialized;
     }
 
@@ -222,18 +262,163 @@ public sealed class SystemGroup : ISystem
 
     private void RunTree()
     {
-        foreach (var run in _runners)
+        try
         {
-            run();
-            if (Stopped)
+            for (var i = 0; i < _runners.Length; i++)
             {
+                if (_runnerNames[i] is { } name)
+                {
+                    RunSystem(_runners[i], name);
+                }
+                else
+                {
+                    _runners[i]();
+                }
+
+                if (Stopped)
+                {
+                    return;
+                }
+            }
+        }
+        finally
+        {
+            if (!Stopped)
+            {
+                foreach (var pool in _oneFrame)
+                {
+                    pool.RemoveFromAll();
+                }
+            }
+        }
+    }
+
+    // Runs a system; after a fault that ended an entity it runs it again with the faulted walk limited to the rest of
+    // its entities, until a run ends or ends nothing.
+    private void RunSystem(Action run, string name)
+    {
+        (EntityFilter Walk, HashSet<long> ToVisit)? limit = null;
+        while (true)
+        {
+            try
+            {
+                limit?.Walk.LimitNextWalk(limit.Value.ToVisit);
+                run();
                 return;
+            }
+            catch (Exception error) when (CaptureWalks())
+            {
+                // The walk may not have begun again before the fault.
+                limit?.Walk.LimitNextWalk(null);
+                limit = EndFaulted(name, error);
+                if (limit is null || Stopped)
+                {
+                    return;
+                }
+            }
+            finally
+            {
+                _openAtFault.Clear();
+            }
+        }
+    }
+
+    // An exception filter: it runs before the walks of the throwing system are disposed, so their cursors still
+    // show where each was.
+    private bool CaptureWalks()
+    {
+        _openAtFault.Clear();
+        if (World.IsAlive)
+        {
+            foreach (var walk in World.OpenWalks())
+            {
+                _openAtFault.Add((walk, walk.AtCursor(), walk.Rest()));
             }
         }
 
-        foreach (var pool in _oneFrame)
+        return true;
+    }
+
+    // Logs the fault once per cause and ends the first entity of the open walks, outermost first, that can be ended.
+    private (EntityFilter Walk, HashSet<long> ToVisit)? EndFaulted(string name, Exception error)
+    {
+        var root = Root;
+        if (root._loggedCauses.Add(name + CauseOf(error)))
         {
-            pool.RemoveFromAll();
+            Report(error, "the system " + name);
+        }
+
+        foreach (var (walk, entity, rest) in _openAtFault)
+        {
+            // An entity the fault itself destroyed (a script's, whose script failed) is ended already.
+            if (!entity.IsAlive
+                || root._faultHandler?.Invoke(new SystemFault(name, error, walk, entity)) == true
+                || DropEvents(walk, entity))
+            {
+                return (walk, rest);
+            }
+        }
+
+        return null;
+    }
+
+    // The error's types and messages down its chain of causes: a script error's own message is its script's trace.
+    private static string CauseOf(Exception error)
+    {
+        var cause = new System.Text.StringBuilder();
+        for (var e = error; e is not null; e = e.InnerException)
+        {
+            cause.Append('\n').Append(e.GetType().FullName).Append(": ").Append(e.Message);
+        }
+
+        return cause.ToString();
+    }
+
+    // Through the running engine's frame loop, where its faults are watched; to the log without one.
+    private static void Report(Exception error, string where)
+    {
+        if (EngineRuntime.CurrentOrNull is { } runtime)
+        {
+            runtime.Loop.ReportFault(error, where);
+        }
+        else
+        {
+            EngineLog.Error("Exception in " + where + ": " + error);
+        }
+    }
+
+    // Removes from the entity the components of the walk that a group around this one removes after its run.
+    private bool DropEvents(EntityFilter walk, Entity entity)
+    {
+        var dropped = false;
+        foreach (var type in walk.Included)
+        {
+            for (var group = this; group is not null; group = group._parent)
+            {
+                foreach (var pool in group._oneFrame)
+                {
+                    if (pool.ComponentType == type && entity.IsAlive && pool.Remove(entity))
+                    {
+                        dropped = true;
+                    }
+                }
+            }
+        }
+
+        return dropped;
+    }
+
+    private SystemGroup Root
+    {
+        get
+        {
+            var group = this;
+            while (group._parent is not null)
+            {
+                group = group._parent;
+            }
+
+            return group;
         }
     }
 

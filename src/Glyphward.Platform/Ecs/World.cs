@@ -37,6 +37,7 @@ public sealed class World
 
     // Counts component additions and removals; filters made late order the entities already matching by it.
     private long _clock;
+    private long _walkClock;
 
     public bool IsAlive { get; private set; } = true;
 
@@ -172,6 +173,25 @@ public sealed class World
     internal int MaskWords => _maskWords;
 
     internal long Tick() => ++_clock;
+
+    /// <summary>Orders the beginnings of outermost walks.</summary>
+    internal long NextWalkStamp() => ++_walkClock;
+
+    /// <summary>The filters whose outermost walk is under way and has handed out an entity, the earliest begun first.</summary>
+    internal List<EntityFilter> OpenWalks()
+    {
+        var open = new List<EntityFilter>();
+        foreach (var filter in _filterOrder)
+        {
+            if (filter.IsWalked && filter.Cursor >= 0)
+            {
+                open.Add(filter);
+            }
+        }
+
+        open.Sort(static (a, b) => a.WalkStamp.CompareTo(b.WalkStamp));
+        return open;
+    }
 
     internal bool DestroyEntity(Entity entity)
     {

@@ -1,7 +1,9 @@
 using Glyphward.Platform.Ecs;
+using Glyphward.Platform.Engine;
 
 namespace Glyphward.Platform.Tests.Ecs;
 
+[Collection(nameof(EngineLog))]
 public class SystemGroupTests
 {
     public static TheoryData<string, string> Misuse => new()
@@ -161,22 +163,151 @@ public class SystemGroupTests
     }
 
     [Fact]
-    public void AnExceptionFromASystemLeavesTheRunAtThatPoint()
+    public void ASystemThatThrowsOutsideAWalkIsLoggedOnceAndTheRestOfTheListAndTheRemovalStillRun()
     {
         var world = new World();
         var log = new List<string>();
-        var thrower = new Thrower();
         var emitter = new Emitter();
-        var root = new SystemGroup(world).Add(emitter).Add(thrower).Add(new RunOnly("C", log)).RemoveAfterRun<Ping>();
+        var root = new SystemGroup(world).Add(emitter).Add(new Thrower(), "thrower").Add(new RunOnly("C", log)).RemoveAfterRun<Ping>();
         root.Initialize();
 
-        Assert.Equal("boom", Assert.Throws<InvalidProgramException>(root.Run).Message);
-        Assert.Empty(log);
-        Assert.True(emitter.Made.Has<Ping>());
+        var lines = LoggedErrors(() =>
+        {
+            root.Run();
+            root.Run();
+        });
 
-        thrower.Armed = false;
+        Assert.Equal(["C.run", "C.run"], log);
+        Assert.Equal(0, world.Pool<Ping>().Count);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("Exception in the system thrower: System.InvalidProgramException: boom", line, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A system that throws on one event of three, walking them each way a walk can: the event is dropped, the
+    /// system goes on with the others in the same run (not with the one it raised itself meanwhile, which a walk
+    /// never sees), the later systems and the removal run, and the next run has nothing to throw on.
+    /// </summary>
+    [Theory]
+    [InlineData(EventWalk.Entities)]
+    [InlineData(EventWalk.Components)]
+    [InlineData(EventWalk.TwoComponents)]
+    public void ASystemThatThrowsOnOneEventHandlesTheOthersAndTheFaultDoesNotRepeat(EventWalk walk)
+    {
+        var world = new World();
+        var log = new List<string>();
+        var handler = new EventHandler(walk);
+        var observer = new Observer();
+        var root = new SystemGroup(world).Add(handler, "handler").Add(observer).Add(new RunOnly("after", log)).RemoveAfterRun<Ping>();
+        root.Initialize();
+        var events = Enumerable.Range(1, 3).Select(n => Event(world, n)).ToArray();
+        var bad = events[1];
+
+        var lines = LoggedErrors(root.Run);
+
+        Assert.Equal([1, 3], handler.Handled);
+        Assert.Equal([3], observer.Seen);
+        Assert.Equal(["after.run"], log);
+        Assert.Equal(0, world.Pool<Ping>().Count);
+        Assert.True(bad.IsAlive, "the event's entity keeps what else it has");
+        Assert.False(bad.Has<Ping>());
+        var line = Assert.Single(lines);
+        Assert.StartsWith("Exception in the system handler: System.InvalidOperationException: event 2", line, StringComparison.Ordinal);
+
+        Assert.Empty(LoggedErrors(root.Run));
+        Assert.Equal([1, 3], handler.Handled);
+        Assert.Equal(["after.run", "after.run"], log);
+    }
+
+    [Fact]
+    public void AFaultOnARequestGoesToTheHandlerWhichEndsItAndTheOtherRequestsAreAnswered()
+    {
+        var world = new World();
+        var faults = new List<SystemFault>();
+        var answerer = new Answerer();
+        var root = new SystemGroup(world)
+        {
+            FaultHandler = fault =>
+            {
+                faults.Add(fault);
+                if (!fault.Walk.Excludes<Pong>())
+                {
+                    return false;
+                }
+
+                fault.Entity.Add<Pong>();
+                return true;
+            },
+        }.Add(answerer);
+        root.Initialize();
+        var requests = Enumerable.Range(1, 3).Select(n => Request(world, n)).ToArray();
+
+        var lines = LoggedErrors(root.Run);
+
+        var fault = Assert.Single(faults);
+        Assert.Equal(("Answerer", "Label", requests[1]), (fault.System, fault.Subject, fault.Entity));
+        Assert.Equal("request 2", fault.Error.Message);
+        Assert.All(requests, r => Assert.True(r.Has<Pong>()));
+        Assert.Equal(["request 1", "request 3"], answerer.Answered);
+        Assert.Single(lines);
+
         root.Run();
-        Assert.Equal(["C.run"], log);
+        Assert.Single(faults);
+        Assert.Equal(["request 1", "request 3"], answerer.Answered);
+    }
+
+    [Fact]
+    public void TheOutermostWalkThatCanBeEndedIsTheOneEnded()
+    {
+        var world = new World();
+        var unit = world.CreateEntity();
+        unit.Add<Velocity>();
+        var events = Enumerable.Range(1, 2).Select(n => Event(world, n)).ToArray();
+        var handler = new NestedHandler();
+        var root = new SystemGroup(world).Add(handler).RemoveAfterRun<Ping>();
+        root.Initialize();
+
+        LoggedErrors(root.Run);
+
+        // The walk of units can't be ended, the event walk in it can: its second event goes, the unit stays.
+        Assert.True(unit.Has<Velocity>());
+        Assert.Equal(["unit: 1"], handler.Handled);
+        Assert.False(events[1].Has<Ping>());
+    }
+
+    [Fact]
+    public void AfterAWalkOfTheSameFilterNestedInItTheFaultIsTheOuterWalksEntity()
+    {
+        var world = new World();
+        foreach (var n in Enumerable.Range(1, 3))
+        {
+            Event(world, n);
+        }
+
+        var handler = new SelfNestedHandler();
+        var root = new SystemGroup(world).Add(handler).RemoveAfterRun<Ping>();
+        root.Initialize();
+
+        var line = Assert.Single(LoggedErrors(root.Run));
+
+        // The inner walk ended on the third event; the second, the outer walk's, is the one dropped.
+        Assert.Contains("event 2 of 3", line, StringComparison.Ordinal);
+        Assert.Equal(["event 1", "event 3"], handler.Handled);
+    }
+
+    [Fact]
+    public void AFaultInANestedGroupLeavesTheOuterListAndTheNestedRemovalRunning()
+    {
+        var world = new World();
+        var log = new List<string>();
+        var emitter = new Emitter();
+        var inner = new SystemGroup(world, "inner").Add(emitter).Add(new Thrower()).Add(new RunOnly("B", log)).RemoveAfterRun<Ping>();
+        var root = new SystemGroup(world).Add(inner).Add(new RunOnly("C", log));
+        root.Initialize();
+
+        LoggedErrors(root.Run);
+
+        Assert.Equal(["B.run", "C.run"], log);
         Assert.Equal(0, world.Pool<Ping>().Count);
     }
 
@@ -365,6 +496,182 @@ public class SystemGroupTests
             {
                 Made = _world.CreateEntity();
                 Made.Add<Ping>();
+            }
+        }
+    }
+
+    public enum EventWalk
+    {
+        Entities,
+        Components,
+        TwoComponents,
+    }
+
+    private static Entity Event(World world, int n)
+    {
+        var e = world.CreateEntity();
+        e.Add<Ping>();
+        e.Add<Label>().Text = "event " + n;
+        e.Add<Position>().X = n;
+        return e;
+    }
+
+    private static Entity Request(World world, int n)
+    {
+        var e = world.CreateEntity();
+        e.Add<Label>().Text = "request " + n;
+        return e;
+    }
+
+    private static List<string> LoggedErrors(Action run)
+    {
+        var lines = new List<string>();
+        EngineLog.Sink = (channel, line) =>
+        {
+            if (channel == LogChannel.Error && line.StartsWith("Exception in the system ", StringComparison.Ordinal))
+            {
+                lock (lines)
+                {
+                    lines.Add(line);
+                }
+            }
+        };
+        try
+        {
+            run();
+        }
+        finally
+        {
+            EngineLog.Sink = null;
+        }
+
+        return lines;
+    }
+
+    // Handles the Ping events in order and throws on the one whose label says "event 2".
+    private sealed class EventHandler(EventWalk walk) : IRunSystem
+    {
+        private World _world = null!;
+        private Filter<With<Ping, Label, Position>> _events = null!;
+
+        public List<int> Handled { get; } = [];
+
+        public void Run()
+        {
+            switch (walk)
+            {
+                case EventWalk.Entities:
+                    foreach (var e in _events)
+                    {
+                        Handle(e.Get<Label>(), e.Get<Position>());
+                    }
+
+                    break;
+                case EventWalk.Components:
+                    foreach (var row in _events.Walk(_world.Pool<Label>()))
+                    {
+                        Handle(row.Component, row.Entity.Get<Position>());
+                    }
+
+                    break;
+                default:
+                    foreach (var row in _events.Walk(_world.Pool<Label>(), _world.Pool<Position>()))
+                    {
+                        Handle(row.First, row.Second);
+                    }
+
+                    break;
+            }
+        }
+
+        private void Handle(Label label, Position position)
+        {
+            if (label.Text == "event 2")
+            {
+                throw new InvalidOperationException(label.Text);
+            }
+
+            Handled.Add((int)position.X);
+            if (position.X == 1)
+            {
+                Event(_world, 4);
+            }
+        }
+    }
+
+    // Answers each open request (a Label without Pong) and throws on "request 2".
+    private sealed class Answerer : IRunSystem
+    {
+        private Filter<With<Label>, Without<Pong>> _requests = null!;
+
+        public List<string> Answered { get; } = [];
+
+        public void Run()
+        {
+            foreach (var request in _requests)
+            {
+                var text = request.Get<Label>().Text!;
+                if (text == "request 2")
+                {
+                    throw new InvalidOperationException(text);
+                }
+
+                Answered.Add(text);
+                request.Add<Pong>();
+            }
+        }
+    }
+
+    // For each event, counts all events in a walk of its own, then throws on the second.
+    private sealed class SelfNestedHandler : IRunSystem
+    {
+        private Filter<With<Ping, Label>> _events = null!;
+
+        public List<string> Handled { get; } = [];
+
+        public void Run()
+        {
+            foreach (var e in _events)
+            {
+                var count = 0;
+                foreach (var _ in _events)
+                {
+                    count++;
+                }
+
+                var text = e.Get<Label>().Text!;
+                if (text == "event 2")
+                {
+                    throw new InvalidOperationException(text + " of " + count);
+                }
+
+                Handled.Add(text);
+            }
+        }
+    }
+
+    // For each unit, walks the events and throws on the second.
+    private sealed class NestedHandler : IRunSystem
+    {
+        private Filter<With<Velocity>> _units = null!;
+        private Filter<With<Ping, Label>> _events = null!;
+
+        public List<string> Handled { get; } = [];
+
+        public void Run()
+        {
+            foreach (var unit in _units)
+            {
+                foreach (var e in _events)
+                {
+                    var text = e.Get<Label>().Text!;
+                    if (text == "event 2")
+                    {
+                        throw new InvalidOperationException(text);
+                    }
+
+                    Handled.Add("unit: " + text[^1]);
+                }
             }
         }
     }

@@ -119,18 +119,8 @@ public class PlayThroughTests
         Assert.Empty(game.Errors);
     }
 
-    /// <summary>Level 1 with the new game's team, spun to the victory, and the win window's skip: the spins it took.</summary>
-    internal static int WinTheFirstLevel(ShippedGame game, HashSet<string>? used = null)
-    {
-        game.StartLevel(0);
-        var spins = PlayBattle(game, used);
-        Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost after " + spins + " spins: " + Units(game));
-        var win = UI.GetWindow<WinWindow>()!;
-        game.Host.Step(60);
-        game.Tap(win.RewardButtons.SkipButton.Owner);
-        game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 600);
-        return spins;
-    }
+    /// <inheritdoc cref="ShippedBattles.WinTheFirstLevel"/>
+    internal static int WinTheFirstLevel(ShippedGame game, HashSet<string>? used = null) => ShippedBattles.WinTheFirstLevel(game, used);
 
     /// <summary>The pyromancer alone against the trolls of level 3, spun to the defeat, and the lose window's skip.</summary>
     internal static void LoseTheTrollsLevel(ShippedGame game)
@@ -162,58 +152,11 @@ public class PlayThroughTests
         game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 120);
     }
 
-    /// <summary>
-    /// Taps the spin button whenever it takes a tap, until a result window shows; the spins it took. The names of
-    /// the abilities the team used go into <paramref name="used"/>; <paramref name="watch"/> sees the battle's
-    /// world every frame.
-    /// </summary>
-    internal static int PlayBattle(ShippedGame game, HashSet<string>? used = null, Action<World>? watch = null)
-    {
-        var battle = UI.GetWindow<SlotMachineWindow>()!;
-        var spins = 0;
-        for (var frame = 0; frame < 30000; frame++)
-        {
-            if (UI.IsShowed<WinWindow>() || UI.IsShowed<LoseWindow>())
-            {
-                return spins;
-            }
+    /// <inheritdoc cref="ShippedBattles.PlayBattle"/>
+    internal static int PlayBattle(ShippedGame game, HashSet<string>? used = null, Action<World>? watch = null) => ShippedBattles.PlayBattle(game, used, watch);
 
-            var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;
-            watch?.Invoke(world);
-            foreach (var hero in CombatScripts.All<Abilities>(world))
-            {
-                foreach (var ability in hero.Get<Abilities>().items)
-                {
-                    if (ability.state != EnumAbilityState.NONE && hero.Get<Party>().type == EnumParty.GROUP_GOOD)
-                    {
-                        used?.Add(ability.conf.name);
-                    }
-                }
-            }
-
-            if (battle.SpinButton.Owner.ActiveInTree && battle.SpinButton.Interactable)
-            {
-                spins++;
-                game.Driver.Tap(UiRect.Of(battle.SpinButton.Owner));
-            }
-            else
-            {
-                game.Host.Step();
-            }
-        }
-
-        Assert.Fail("no result after " + spins + " spins: " + Units(game));
-        return spins;
-    }
-
-    /// <summary>The battle's units by side and health, for a failure's message.</summary>
-    internal static string Units(ShippedGame game)
-    {
-        var level = game.Root.ECS!.Get(EnumWorld.LEVEL);
-        return level == null
-            ? "no battle"
-            : "matches " + CombatScripts.All<AvailableMatch>(level.World).Count + " assigned " + CombatScripts.All<AssignedHeroes>(level.World).Count + " runes " + CombatScripts.All<Rune>(level.World).Count + " on cells " + CombatScripts.All<BoardCell>(level.World).Count(c => c.Get<BoardCell>().Rune != default) + "; " + string.Join(", ", CombatScripts.All<Health>(level.World).Select(e => e.Get<Party>().type + " " + e.Get<Health>().current));
-    }
+    /// <inheritdoc cref="ShippedBattles.Units"/>
+    internal static string Units(ShippedGame game) => ShippedBattles.Units(game);
 
     /// <summary>The script machine's pools on the map, where the main script waits for a level.</summary>
     private static PoolSnapshot AtTheMap(ShippedGame game)

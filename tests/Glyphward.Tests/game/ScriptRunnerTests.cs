@@ -125,7 +125,7 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void AScriptErrorEndsTheWorldRunWithItsTraceAndTheEntityGoes()
+    public void AScriptErrorIsReportedWithItsTraceItsEntityGoesAndTheRestOfTheRunGoesOn()
     {
         using var rig = new WorldRig();
         rig.Host.FailOnFaults = false;
@@ -142,7 +142,7 @@ public class ScriptRunnerTests
         Assert.Contains("at failing(..) in t.vexil:7", error.Message);
         Assert.Equal("boom", error.InnerException!.Message);
         Assert.False(script.IsAlive);
-        Assert.Equal(["init after", "note 1 frame 1", "run after"], rig.Log);
+        Assert.Equal(["init after", "note 1 frame 1", "run after", "run after"], rig.Log);
     }
 
     [Theory]

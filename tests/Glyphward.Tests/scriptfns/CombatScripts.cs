@@ -3,6 +3,7 @@ using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Battle;
+using Glyphward.Testing.Content;
 using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
 using Talvern.Autogen;
@@ -71,16 +72,7 @@ internal static class CombatScripts
 
     /// <summary>The entities of <paramref name="world"/> holding a <typeparamref name="T"/>, in filter order.</summary>
     public static List<Entity> All<T>(this World world)
-        where T : struct
-    {
-        var all = new List<Entity>();
-        foreach (var entity in world.GetFilter<Filter<With<T>>>())
-        {
-            all.Add(entity);
-        }
-
-        return all;
-    }
+        where T : struct => ShippedBattles.All<T>(world);
 
     private static void Slots(SystemSlots level)
     {

@@ -20,6 +20,7 @@ public sealed class FrameLoop
     // while it runs: the change shows from the next frame on.
     private readonly Action[][] _hooks = new Action[Stages.Length][];
     private bool _stepping;
+    private volatile bool _quitRequested;
 
     public FrameLoop()
         : this(new GameClock())
@@ -55,6 +56,12 @@ public sealed class FrameLoop
 
     /// <summary>Whether the application has the input focus.</summary>
     public bool HasFocus { get; private set; } = true;
+
+    /// <summary>
+    /// Whether something outside the game (a signal, see <see cref="QuitSignals"/>) asked the application to quit:
+    /// the host ends its loop before the next frame and quits as if the window were closed.
+    /// </summary>
+    public bool IsQuitRequested => _quitRequested;
 
     /// <summary>Raised with the error and a text saying where, whenever a hook or a component's hook throws.</summary>
     public event Action<Exception, string>? Faulted;
@@ -159,6 +166,9 @@ public sealed class FrameLoop
         HasFocus = focused;
         Raise(() => FocusChanged?.Invoke(focused), "the focus notice");
     }
+
+    /// <summary>Asks the host to quit at its next frame; safe from any thread.</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Tells the game the application is quitting.</summary>
     public void NotifyQuit() => Raise(() => Quitting?.Invoke(), "the quit notice");

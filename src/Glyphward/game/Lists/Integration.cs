@@ -12,7 +12,8 @@ namespace ecs;
 /// <summary>
 /// The builders of the three worlds' ordered system lists, and the entity destroy and disable operations. The
 /// order is behaviour: a system sees what the systems before it did in the same run, and a script's request is
-/// answered after the runner, so the script sees the answer in the next frame.
+/// answered after the runner, so the script sees the answer in the next frame. A request whose answering system
+/// throws on it is answered as failed.
 /// </summary>
 public static class Integration
 {
@@ -20,13 +21,13 @@ public static class Integration
 
     /// <summary>The GAME world: the game init system (the main script), then the script runner.</summary>
     public static SystemGroup MakeGameSystems(World world) =>
-        new SystemGroup(world)
+        new SystemGroup(world) { FaultHandler = FailedRequests.Fail }
             .Add(new GameInitSystem())
             .Add(new UpdateScriptSystem());
 
     /// <summary>The MENU world: the main window opens with it and closes with it; it has no script runner.</summary>
     public static SystemGroup MakeMenuSystems(World world) =>
-        new SystemGroup(world)
+        new SystemGroup(world) { FaultHandler = FailedRequests.Fail }
             .Add(new SystemGroup(world, "init_systems").Add(new OpenMainWindowSystem()))
             .Add(new LevelButtonObserveSystem())
             .Add(new CloseMenuUIAfterDestroyWorldSystem())
@@ -51,6 +52,7 @@ public static class Integration
         var constants = configs.Get<ConfGameConstants>(GameConstantsConfig);
         var open = new List<string>();
         var group = slots.Build(world, constants.gravity != EnumGravityType.NONE, open);
+        group.FaultHandler = FailedRequests.Fail;
         if (open.Count > 0)
         {
             Log.Info("[Talvern] Integration.MakeLevelSystems: " + open.Count + " open slots left out: " + string.Join(", ", open));

@@ -133,27 +133,40 @@ public class ApplyAbilityTests
         }
     }
 
+    /// <summary>
+    /// An ability whose module doesn't load fails with the loader's message, told once however often it is asked
+    /// for, and costs nothing; another unit's ability in the same frame starts.
+    /// </summary>
     [Fact]
-    public void AnAbilityWhoseScriptCantStartCostsNothing()
+    public void AnAbilityWhoseScriptCantStartFailsWithTheLoadersMessageOnceAndCostsNothing()
     {
         using var rig = new CombatRig().Start();
-        var hero = Assert.Single(rig.Spawn(EnumParty.PLAYER, CombatRig.Unit(GameContent.KnightId)));
+        var heroes = rig.Spawn(EnumParty.PLAYER, CombatRig.Unit(GameContent.KnightId), CombatRig.Unit(GameContent.KnightId, start: 2f));
+        var (hero, other) = (heroes[0], heroes[1]);
         hero.Get<Mana>().current = 5f;
+        other.Get<Mana>().current = 5f;
         var broken = new ConfAbility { name = "Broken", stamina_cost = 2, cooldown = 4f };
         broken.script.module = "nowhere";
         broken.script.fn = "broken";
-        hero.Get<Abilities>().ApplyAbility(broken);
-        rig.Board.Host.FailOnFaults = false;
+        var strike = other.Get<Abilities>().items[0].conf;
+        rig.Run();
 
-        var error = Record.Exception(() => rig.Run());
+        var errors = CombatFaultTests.Errors(() =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                hero.Get<Abilities>().ApplyAbility(broken);
+                other.Get<Abilities>().ApplyAbility(strike);
+                rig.Run();
+            }
+        });
 
         var ability = hero.Get<Abilities>().GetAbility(broken);
-        // The start fails in its own system, which the frame reports as a fault; the frame itself goes on.
-        Assert.Null(error);
-        var fault = Assert.Single(rig.Board.Host.Faults);
-        Assert.Equal("Module not loaded: nowhere", Assert.IsType<InvalidOperationException>(fault.Error).Message);
+        Assert.Equal(["Can't start ability Broken: Module not loaded: nowhere"], errors);
         Assert.Equal(5f, hero.Get<Mana>().current);
         Assert.Equal((EnumAbilityState.NONE, 0f), (ability!.state, ability.GetCooldownFraction(rig.Board.Host.Clock.Time)));
+        Assert.Equal(EnumAbilityState.PREPARE, other.Get<Abilities>().items[0].state);
+        Assert.False(hero.Has<ApplyAbilityEvent>());
     }
 
     [Fact]

@@ -11,18 +11,31 @@ namespace ecs;
 /// Serves the frame's ability events: the unit's check must pass (cooldown, then cost, then busy); a refusal is
 /// only a warning. A start runs the ability script on a new script entity with (unit, ability record, rune or
 /// nothing), then sets the cooldown, pays the cost (all of the maximum for a cost of -1) and puts the ability in
-/// <c>PREPARE</c>. The script starts first, so a script that can't start costs nothing.
+/// <c>PREPARE</c>. The script starts first, so a script that can't start (its module doesn't load, say) costs
+/// nothing: that ability fails with the loader's message, logged once per message (every ability of a module that
+/// doesn't load fails alike), and the rest go on.
 /// </summary>
 public sealed class ApplyAbilitySystem : IRunSystem
 {
     private readonly World world = null!;
     private readonly Filter<With<Abilities, ApplyAbilityEvent, Mana>, Without<DisabledTag>> filter = null!;
 
+    // The messages of the start failures logged already: a unit at full mana asks again every frame.
+    private readonly HashSet<string> _failuresLogged = [];
+
     /// <summary>The warning of a refused ability.</summary>
     public static string RefusalText(ConfAbility conf, int code)
     {
         ArgumentNullException.ThrowIfNull(conf);
         return "Can't use ability " + conf.name + ": " + code.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The error of an ability whose script could not start.</summary>
+    public static string StartFailureText(ConfAbility conf, Exception error)
+    {
+        ArgumentNullException.ThrowIfNull(conf);
+        ArgumentNullException.ThrowIfNull(error);
+        return "Can't start ability " + conf.name + ": " + error.Message;
     }
 
     public void Run()
@@ -44,7 +57,20 @@ public sealed class ApplyAbilitySystem : IRunSystem
             }
 
             var ability = owned.GetAbility(conf)!;
-            var fiber = StartScript(unit, conf, ask.rune);
+            VM.Fiber fiber;
+            try
+            {
+                fiber = StartScript(unit, conf, ask.rune);
+            }
+            catch (Exception e)
+            {
+                if (_failuresLogged.Add(e.Message))
+                {
+                    EngineLog.Error(StartFailureText(conf, e));
+                }
+
+                continue;
+            }
             ability.cooldown_end_stamp = time + conf.cooldown;
             ref var mana = ref manas.Get(unit);
             var cost = conf.stamina_cost == -1 ? mana.max : conf.stamina_cost;

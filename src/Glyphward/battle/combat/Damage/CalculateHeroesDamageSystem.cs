@@ -7,7 +7,8 @@ namespace ecs;
 /// <summary>
 /// Answers <see cref="CalculateHeroesDamageRequest"/> with the group's average figures: damage (base plus flat
 /// bonus) raised by the average bonus percentage, crit percent and crit chance. Heroes no longer alive don't count;
-/// with none left the figures stay 0.
+/// with none left the figures stay 0. A request that lists a live unit without stats or modifiers is the caller's
+/// error: it is answered as failed, naming the unit.
 /// </summary>
 public sealed class CalculateHeroesDamageSystem : IRunSystem
 {
@@ -62,11 +63,39 @@ public sealed class CalculateHeroesDamageSystem : IRunSystem
         damage.critChance = h / count;
     }
 
+    /// <summary>Why the heroes can't be counted: the first live one without stats or modifiers; null when all can.</summary>
+    public static string? Unfit(in HList<Entity> heroes)
+    {
+        for (var i = 0; i < heroes.Count; i++)
+        {
+            var hero = heroes[i];
+            if (!hero.IsAlive)
+            {
+                continue;
+            }
+
+            var missing = !hero.Has<Stats>() ? nameof(Stats) : !hero.Has<Modifiers>() ? nameof(Modifiers) : null;
+            if (missing is not null)
+            {
+                return nameof(CalculateHeroesDamageRequest) + ": unit " + hero + " has no " + missing + ".";
+            }
+        }
+
+        return null;
+    }
+
     public void Run()
     {
         foreach (var request in filter)
         {
             ref var asked = ref request.Get<CalculateHeroesDamageRequest>();
+            if (Unfit(asked.heroes) is { } error)
+            {
+                request.Add<RequestFailed>().message = error;
+                request.Add<DoneTag>();
+                continue;
+            }
+
             Calculate(asked.heroes, asked.damage);
             request.Add<DoneTag>();
         }

@@ -2,7 +2,10 @@ using Glyphward.Platform.Ecs;
 
 namespace ecs;
 
-/// <summary>Adds each modifier event's values to its hero's modifiers, in map order, and marks the hero changed.</summary>
+/// <summary>
+/// Adds each modifier event's values to its hero's modifiers, in map order, and marks the hero changed. A hero no
+/// longer alive (it died earlier in the frame) is passed over.
+/// </summary>
 public sealed class ApplyModifiersSystem : IRunSystem
 {
     private readonly World world = null!;
@@ -14,6 +17,11 @@ public sealed class ApplyModifiersSystem : IRunSystem
         {
             var applied = row.Component;
             var hero = applied.Hero;
+            if (!hero.IsAlive)
+            {
+                continue;
+            }
+
             ref var modifiers = ref hero.Get<Modifiers>();
             if (applied.Modifiers is { } values)
             {

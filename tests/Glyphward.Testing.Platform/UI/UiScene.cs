@@ -8,10 +8,10 @@ using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Widgets;
 using Glyphward.Testing.Platform.Engine;
 
-namespace Glyphward.Platform.Tests.UI;
+namespace Glyphward.Testing.Platform.UI;
 
 /// <summary>Small builders for UI test scenes: a canvas (360 x 640 units on the 720 x 1280 screen) and elements on it.</summary>
-internal static class UiScene
+public static class UiScene
 {
     public static UiCanvas Canvas(HeadlessFrameHost host, string name = "Canvas", int sortingOrder = 0)
     {
