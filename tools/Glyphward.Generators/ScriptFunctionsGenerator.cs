@@ -52,7 +52,10 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
                 return;
             }
 
-            output.AddSource(written.Hint, written.Source);
+            if (written.Source.Length > 0)
+            {
+                output.AddSource(written.Hint, written.Source);
+            }
         });
     }
 
@@ -70,8 +73,13 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
 
     private static (string Hint, string Source) Write(INamedTypeSymbol type, AttributeData attribute)
     {
-        var name = (string)attribute.ConstructorArguments[0].Value!;
-        var result = (string)attribute.ConstructorArguments[1].Value!;
+        // An attribute the compiler refuses (a value that isn't a constant) is its error to report.
+        if (attribute.ConstructorArguments.Length < 2 || attribute.ConstructorArguments[0].Value is not string name ||
+            attribute.ConstructorArguments[1].Value is not string result)
+        {
+            return (Hint(type), "");
+        }
+
         var form = attribute.ConstructorArguments.Length > 2 ? (int)attribute.ConstructorArguments[2].Value! : 0;
         var waiting = form != 0;
         var plain = type.BaseType is null || type.BaseType.SpecialType == SpecialType.System_Object;
@@ -211,7 +219,12 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
             return null;
         }
 
-        var arg = new Arg { Field = field.Name, ScriptType = (string)attribute.ConstructorArguments[0].Value!, Type = field.Type };
+        if (attribute.ConstructorArguments.Length < 1 || attribute.ConstructorArguments[0].Value is not string scriptType)
+        {
+            return null;
+        }
+
+        var arg = new Arg { Field = field.Name, ScriptType = scriptType, Type = field.Type };
         foreach (var named in attribute.NamedArguments)
         {
             switch (named.Key)
