@@ -169,6 +169,19 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
                 .Append(push.Push).Append("(frm, result);\n\n");
         }
 
+        // On a base whose start and clean-up can be overridden, only keeping the arguments is left to write.
+        if (waiting && !plain && args.Count > 0 && Overridable(type, "Init", 2) && Overridable(type, "Cleanup", 2) &&
+            !HasMethod(type, "Init", 2) && !HasMethod(type, "Cleanup", 2))
+        {
+            if (!Has(type, "args"))
+            {
+                s.Append("    public Args args;\n\n");
+            }
+
+            s.Append("    public override void Init(VM.Frame frm, FuncArgsInfo args_info)\n    {\n        args = ReadArgs(frm, args_info);\n        Init(frm);\n    }\n\n");
+            s.Append("    public override void Cleanup(VM.Frame frm, VM.ExecState exec)\n    {\n        Cleanup(frm);\n        args = default;\n    }\n\n");
+        }
+
         if (waiting && plain)
         {
             var keep = args.Count > 0;
@@ -245,6 +258,19 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
     }
 
     private static bool Has(INamedTypeSymbol type, string member) => !type.GetMembers(member).IsEmpty;
+
+    private static bool Overridable(INamedTypeSymbol type, string method, int parameters)
+    {
+        for (var t = type.BaseType; t is not null; t = t.BaseType)
+        {
+            if (t.GetMembers(method).OfType<IMethodSymbol>().Any(m => m.Parameters.Length == parameters && (m.IsVirtual || m.IsAbstract || m.IsOverride) && !m.IsSealed))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static bool HasMethod(INamedTypeSymbol type, string method, int parameters) =>
         type.GetMembers(method).OfType<IMethodSymbol>().Any(m => m.Parameters.Length == parameters);

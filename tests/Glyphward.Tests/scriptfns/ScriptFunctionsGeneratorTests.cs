@@ -98,6 +98,38 @@ public sealed class ScriptFunctionsGeneratorTests
     }
 
     [Fact]
+    public void OnAnOverridableBaseOnlyKeepingTheArgumentsIsWritten()
+    {
+        var (generated, errors) = Run("""
+            public struct ProbeRequest
+            {
+                public int line;
+                public HList<Entity> found;
+            }
+
+            [ScriptFunction("ProbeFind", ScriptTypes.EntityArray, ScriptForm.Request)]
+            public sealed partial class Script_ProbeFind : EntityListAnswerWait<ProbeRequest>
+            {
+                protected override void Fill(ref ProbeRequest request) => request.line = args.line;
+
+                protected override ref HList<Entity> Answer(ref ProbeRequest request) => ref request.found;
+
+                public struct Args
+                {
+                    [ScriptArg(ScriptTypes.Int)] public int line;
+                }
+            }
+            """);
+
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var text = Assert.Single(generated);
+        Assert.Contains("public override void Init(VM.Frame frm, FuncArgsInfo args_info)\n    {\n        args = ReadArgs(frm, args_info);\n        Init(frm);\n    }", text);
+        Assert.Contains("public override void Cleanup(VM.Frame frm, VM.ExecState exec)\n    {\n        Cleanup(frm);\n        args = default;\n    }", text);
+        Assert.DoesNotContain("Tick", text);
+        Assert.DoesNotContain("IScriptCoroutine", text);
+    }
+
+    [Fact]
     public void AnArgumentTheBuildCantReadStopsTheBuildNamingIt()
     {
         var (_, errors) = Run("""
