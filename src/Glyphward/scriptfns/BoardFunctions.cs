@@ -80,20 +80,6 @@ public static partial class Script_GetActiveCells
 [ScriptFunction("GetCellsFromLine", ScriptTypes.EntityArray, ScriptForm.Request)]
 public sealed partial class Script_GetCellsFromLine : EntityListAnswerWait<FindCellsFromLineRequest>
 {
-    public Args args;
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
     protected override void Fill(ref FindCellsFromLineRequest request) => request.line = args.line;
 
     protected override ref HList<Entity> Answer(ref FindCellsFromLineRequest request) => ref request.result;
