@@ -89,20 +89,6 @@ public sealed partial class Script_CreateEffect
 [ScriptFunction("GetEffects", ScriptTypes.EntityArray, ScriptForm.Request)]
 public sealed partial class Script_GetEffects : EntityListAnswerWait<GetEffectsRequest>
 {
-    public Args args;
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
     protected override ref GetEffectsRequest Post(out Entity request) => ref ScriptRequests.PostBeside<GetEffectsRequest>(args.target, out request);
 
     protected override void Fill(ref GetEffectsRequest request) => request.target = args.target;
@@ -124,20 +110,6 @@ public sealed partial class Script_GetEffects : EntityListAnswerWait<GetEffectsR
 [ScriptFunction("WaitEffectAction", ScriptTypes.EntityArray, ScriptForm.Request)]
 public sealed partial class Script_WaitEffectAction : EntityListAnswerWait<EffectActionWaitRequest>
 {
-    public Args args;
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
     protected override ref EffectActionWaitRequest Post(out Entity request) => ref ScriptRequests.PostBeside<EffectActionWaitRequest>(args.effect, out request);
 
     protected override void Fill(ref EffectActionWaitRequest request)
