@@ -43,20 +43,6 @@ public static class FilterFunctions
 [ScriptFunction("Filter_GetHeroesBy", ScriptTypes.EntityArray, ScriptForm.Request)]
 public sealed partial class Script_Filter_GetHeroesBy : EntityListAnswerWait<FilterHeroRequest>
 {
-    public Args args;
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
     protected override void Fill(ref FilterHeroRequest request) => request.Party = args.party;
 
     protected override ref HList<Entity> Answer(ref FilterHeroRequest request) => ref request.Founded;
