@@ -28,20 +28,6 @@ public sealed partial class Script_GetAllRunes : EntityListAnswerWait<FindRunesR
 [ScriptFunction("GetRunesWithType", ScriptTypes.EntityArray, ScriptForm.Request)]
 public sealed partial class Script_GetRunesWithType : EntityListAnswerWait<FindRunesRequest>
 {
-    public Args args;
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
     protected override void Fill(ref FindRunesRequest request)
     {
         request._findByType = true;
@@ -112,20 +98,6 @@ public static partial class Script_GetRunesFromCells
 [ScriptFunction("GetNeighborlyRunesFor", ScriptTypes.EntityArray, ScriptForm.Request)]
 public sealed partial class Script_GetNeighborlyRunesFor : EntityListAnswerWait<FindNeighborlyRunesForRuneRequest>
 {
-    public Args args;
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
     protected override void Fill(ref FindNeighborlyRunesForRuneRequest request) => request.rune = args.rune;
 
     protected override ref HList<Entity> Answer(ref FindNeighborlyRunesForRuneRequest request) => ref request.result;
