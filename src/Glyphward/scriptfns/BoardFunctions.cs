@@ -21,29 +21,10 @@ public static class BoardFunctions
 }
 
 /// <summary><c>CreateBoard</c> (<c>board</c>: ConfBoard) → void, request: the board's systems make the board and its cells; <c>GetBoard</c> finds it.</summary>
-public sealed class Script_CreateBoard : IScriptCoroutine
+[ScriptFunction("CreateBoard", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_CreateBoard
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_CreateBoard>("CreateBoard", ScriptTypes.Void, new ScriptArg("board", "ConfBoard"));
-
-    public Args args;
     private Entity _requestEntity;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { board = ScriptArgs.PopObject<ConfBoard>(frm) };
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<CreateBoardRequest>(out _requestEntity).ConfBoard = args.board!;
 
@@ -53,53 +34,35 @@ public sealed class Script_CreateBoard : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg("ConfBoard")]
         public ConfBoard? board;
     }
 }
 
 /// <summary><c>GetBoard</c> () → ecs.Entity, instant: the last board that has its view, or the null entity.</summary>
-public static class Script_GetBoard
+[ScriptFunction("GetBoard", ScriptTypes.Entity)]
+public static partial class Script_GetBoard
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant("GetBoard", ScriptTypes.Entity, Call);
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm);
-        return null;
-    }
-
     public static void Exec(VM.Frame frm)
     {
         var boards = ScriptRequests.WorldOf(EnumWorld.LEVEL).GetFilterTemplate<Filter<With<Board, BoardView>>>();
         ReturnValue(frm, boards.IsEmpty ? default : boards[boards.Count - 1]);
     }
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
 }
 
 /// <summary><c>GetAllCells</c> () → array of ecs.Entity, request: every cell, empty and inactive ones too.</summary>
-public sealed class Script_GetAllCells : EntityListAnswerWait<FindCellsRequest>
+[ScriptFunction("GetAllCells", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_GetAllCells : EntityListAnswerWait<FindCellsRequest>
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetAllCells>("GetAllCells", ScriptTypes.EntityArray);
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
     protected override ref HList<Entity> Answer(ref FindCellsRequest request) => ref request._cells;
 }
 
 /// <summary><c>GetActiveCells</c> () → array of ecs.Entity, instant: the cells in play.</summary>
-public static class Script_GetActiveCells
+[ScriptFunction("GetActiveCells", ScriptTypes.EntityArray)]
+public static partial class Script_GetActiveCells
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant("GetActiveCells", ScriptTypes.EntityArray, Call);
-
     [ThreadStatic]
     private static HList<Entity> _cells;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm);
-        return null;
-    }
 
     public static void Exec(VM.Frame frm)
     {
@@ -111,40 +74,19 @@ public static class Script_GetActiveCells
 
         ReturnValue(frm, _cells);
     }
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 }
 
 /// <summary><c>GetCellsFromLine</c> (<c>line</c>: int) → array of ecs.Entity, request: the cells of one row, row 0 on top.</summary>
-public sealed class Script_GetCellsFromLine : EntityListAnswerWait<FindCellsFromLineRequest>
+[ScriptFunction("GetCellsFromLine", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_GetCellsFromLine : EntityListAnswerWait<FindCellsFromLineRequest>
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_GetCellsFromLine>("GetCellsFromLine", ScriptTypes.EntityArray, new ScriptArg("line", ScriptTypes.Int));
-
-    public Args args;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { line = ScriptArgs.PopInt(frm) };
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
     protected override void Fill(ref FindCellsFromLineRequest request) => request.line = args.line;
 
     protected override ref HList<Entity> Answer(ref FindCellsFromLineRequest request) => ref request.result;
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Int)]
         public int line;
     }
 }
@@ -153,23 +95,9 @@ public sealed class Script_GetCellsFromLine : EntityListAnswerWait<FindCellsFrom
 /// <c>ActivateCell</c> (<c>cell</c>: ecs.Entity, <c>state</c>: bool) → void, instant: the cell comes into play or goes
 /// out of it; its rune follows at the board's next run.
 /// </summary>
-public static class Script_ActivateCell
+[ScriptFunction("ActivateCell", ScriptTypes.Void)]
+public static partial class Script_ActivateCell
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "ActivateCell", ScriptTypes.Void, Call, new ScriptArg("cell", ScriptTypes.Entity), new ScriptArg("state", ScriptTypes.Bool));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var state = ScriptArgs.PopBool(frm);
-        return new Args { cell = ScriptArgs.PopEntity(frm), state = state };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         if (args.state)
@@ -184,7 +112,9 @@ public static class Script_ActivateCell
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity cell;
+        [ScriptArg(ScriptTypes.Bool)]
         public bool state;
     }
 }
@@ -193,19 +123,11 @@ public static class Script_ActivateCell
 /// <c>ClearCells</c> (<c>cells</c>: array of ecs.Entity) → void, instant: each cell is emptied; its rune, which
 /// loses the cell's modifiers and mark of play, is neither destroyed nor pooled.
 /// </summary>
-public static class Script_ClearCells
+[ScriptFunction("ClearCells", ScriptTypes.Void)]
+public static partial class Script_ClearCells
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("ClearCells", ScriptTypes.Void, Call, new ScriptArg("cells", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _cells;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -225,6 +147,7 @@ public static class Script_ClearCells
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> cells;
     }
 }
@@ -233,23 +156,9 @@ public static class Script_ClearCells
 /// <c>SetCellRune</c> (<c>cell</c>: ecs.Entity, <c>rune</c>: ecs.Entity) → void, instant: the rune leaves the pool
 /// and lies on the cell, active exactly when the cell is. It is not taken off another cell it may lie on.
 /// </summary>
-public static class Script_SetCellRune
+[ScriptFunction("SetCellRune", ScriptTypes.Void)]
+public static partial class Script_SetCellRune
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "SetCellRune", ScriptTypes.Void, Call, new ScriptArg("cell", ScriptTypes.Entity), new ScriptArg("rune", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var rune = ScriptArgs.PopEntity(frm);
-        return new Args { cell = ScriptArgs.PopEntity(frm), rune = rune };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         BoardFunctions.Live(args.rune, "rune").Remove<InPoolTag>();
@@ -259,7 +168,9 @@ public static class Script_SetCellRune
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity cell;
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity rune;
     }
 }
@@ -268,19 +179,9 @@ public static class Script_SetCellRune
 /// <c>EnableGravity</c> (<c>state</c>: bool) → void, instant: gravity on or off for the board; without a board the
 /// call fails.
 /// </summary>
-public static class Script_EnableGravity
+[ScriptFunction("EnableGravity", ScriptTypes.Void)]
+public static partial class Script_EnableGravity
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("EnableGravity", ScriptTypes.Void, Call, new ScriptArg("state", ScriptTypes.Bool));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { state = ScriptArgs.PopBool(frm) };
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var boards = ScriptRequests.WorldOf(EnumWorld.LEVEL).GetFilterTemplate<Filter<With<Board>>>();
@@ -302,6 +203,7 @@ public static class Script_EnableGravity
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Bool)]
         public bool state;
     }
 }

@@ -29,12 +29,6 @@ public static class CoreFunctions
     /// <summary>The world kind taken when a script leaves it out.</summary>
     public const int DefaultWorld = (int)EnumWorld.LEVEL;
 
-    internal static ScriptArg WorldArg => new("world", "EnumWorld", DefaultWorld);
-
-    /// <summary>The optional trailing world kind: popped only when the caller passed it.</summary>
-    internal static EnumWorld PopWorld(VM.Frame frm, FuncArgsInfo args_info) =>
-        (EnumWorld)(args_info.IsDefaultArgUsed(0) ? DefaultWorld : ScriptArgs.PopInt(frm));
-
     /// <summary>
     /// A new entity in the first world of that kind holding a <see cref="RunScript"/> whose fiber runs the function
     /// value; the fiber's first instruction runs at the next pass of that world's runner. Without such a world the
@@ -70,31 +64,16 @@ public static class CoreFunctions
 /// <c>Start</c> (<c>fn</c>: function, <c>world</c>: EnumWorld = LEVEL) → ecs.Entity, instant: runs the function as a
 /// fiber held by a new entity of that world; setting the entity's <c>force_stop</c> stops it.
 /// </summary>
-public static class Script_Start
+[ScriptFunction("Start", ScriptTypes.Entity)]
+public static partial class Script_Start
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("Start", ScriptTypes.Entity, Call, new ScriptArg("fn", ScriptTypes.Func), CoreFunctions.WorldArg);
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    /// <summary>Pops the world kind when it was passed, then the function value, which is kept (retained).</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var world = CoreFunctions.PopWorld(frm, args_info);
-        return new Args { world = world, fn = ScriptArgs.PopFunc(frm) };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, CoreFunctions.StartScript(frm, args.fn, args.world, fixedUpdate: false));
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Func)]
         public VM.FuncPtr fn;
+        [ScriptArg("EnumWorld", Default = (double)CoreFunctions.DefaultWorld)]
         public EnumWorld world;
     }
 }
@@ -103,53 +82,29 @@ public static class Script_Start
 /// <c>StartFixedUpdate</c> (<c>fn</c>: function, <c>world</c>: EnumWorld = LEVEL) → ecs.Entity, instant: as
 /// <c>Start</c> for a fixed-step runner; no world builds one, so the script never runs.
 /// </summary>
-public static class Script_StartFixedUpdate
+[ScriptFunction("StartFixedUpdate", ScriptTypes.Entity)]
+public static partial class Script_StartFixedUpdate
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("StartFixedUpdate", ScriptTypes.Entity, Call, new ScriptArg("fn", ScriptTypes.Func), CoreFunctions.WorldArg);
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var world = CoreFunctions.PopWorld(frm, args_info);
-        return new Args { world = world, fn = ScriptArgs.PopFunc(frm) };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, CoreFunctions.StartScript(frm, args.fn, args.world, fixedUpdate: true));
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Func)]
         public VM.FuncPtr fn;
+        [ScriptArg("EnumWorld", Default = (double)CoreFunctions.DefaultWorld)]
         public EnumWorld world;
     }
 }
 
 /// <summary><c>Make</c> (<c>world</c>: EnumWorld = LEVEL) → ecs.Entity, instant: a new entity without components.</summary>
-public static class Script_Make
+[ScriptFunction("Make", ScriptTypes.Entity)]
+public static partial class Script_Make
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant("Make", ScriptTypes.Entity, Call, CoreFunctions.WorldArg);
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { world = CoreFunctions.PopWorld(frm, args_info) };
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, ScriptRequests.WorldOf(args.world).CreateEntity());
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
 
     public struct Args
     {
+        [ScriptArg("EnumWorld", Default = (double)CoreFunctions.DefaultWorld)]
         public EnumWorld world;
     }
 }
@@ -158,23 +113,14 @@ public static class Script_Make
 /// <c>Destroy</c> (<c>agent</c>: ecs.Entity) → void, instant: a live entity goes with its scene object; a fiber it
 /// holds is stopped first, so its pending request goes too. A null or dead entity is left alone.
 /// </summary>
-public static class Script_Destroy
+[ScriptFunction("Destroy", ScriptTypes.Void)]
+public static partial class Script_Destroy
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("Destroy", ScriptTypes.Void, Call, new ScriptArg("agent", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => Integration.DestroyEntity(args.agent);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
     }
 }
@@ -183,47 +129,27 @@ public static class Script_Destroy
 /// <c>Disable</c> (<c>agent</c>: ecs.Entity) → void, instant: marks a live entity disabled for good; a dead one is
 /// left alone, a handle of no world fails.
 /// </summary>
-public static class Script_Disable
+[ScriptFunction("Disable", ScriptTypes.Void)]
+public static partial class Script_Disable
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("Disable", ScriptTypes.Void, Call, new ScriptArg("agent", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopWorldEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => Integration.DisableEntity(args.agent);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity, InWorld = true)]
         public Entity agent;
     }
 }
 
 /// <summary><c>IsAlive</c> (<c>agent</c>: ecs.Entity) → bool, instant: its world is there and its generation current.</summary>
-public static class Script_IsAlive
+[ScriptFunction("IsAlive", ScriptTypes.Bool)]
+public static partial class Script_IsAlive
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("IsAlive", ScriptTypes.Bool, Call, new ScriptArg("agent", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, args.agent.IsAlive);
-
-    public static void ReturnValue(VM.Frame frm, bool result) => ScriptResults.PushBool(frm, result);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
     }
 }
@@ -232,49 +158,27 @@ public static class Script_IsAlive
 /// <c>IsDisabled</c> (<c>agent</c>: ecs.Entity) → bool, instant: alive and carrying <see cref="DisabledTag"/>; a
 /// handle of no world fails.
 /// </summary>
-public static class Script_IsDisabled
+[ScriptFunction("IsDisabled", ScriptTypes.Bool)]
+public static partial class Script_IsDisabled
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("IsDisabled", ScriptTypes.Bool, Call, new ScriptArg("agent", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopWorldEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, args.agent.Has<DisabledTag>());
-
-    public static void ReturnValue(VM.Frame frm, bool result) => ScriptResults.PushBool(frm, result);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity, InWorld = true)]
         public Entity agent;
     }
 }
 
 /// <summary><c>IsNull</c> (<c>agent</c>: ecs.Entity) → bool, instant: id 0 and generation 0; the world is not looked at.</summary>
-public static class Script_IsNull
+[ScriptFunction("IsNull", ScriptTypes.Bool)]
+public static partial class Script_IsNull
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("IsNull", ScriptTypes.Bool, Call, new ScriptArg("agent", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, args.agent.Id == 0 && args.agent.Generation == 0);
-
-    public static void ReturnValue(VM.Frame frm, bool result) => ScriptResults.PushBool(frm, result);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
     }
 }
@@ -283,23 +187,9 @@ public static class Script_IsNull
 /// <c>SetVisible</c> (<c>agent</c>: ecs.Entity, <c>value</c>: bool) → void, instant: switches the scene object of a
 /// live entity's <see cref="TRS"/> on or off; anything else of a world is left alone, a handle of no world fails.
 /// </summary>
-public static class Script_SetVisible
+[ScriptFunction("SetVisible", ScriptTypes.Void)]
+public static partial class Script_SetVisible
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "SetVisible", ScriptTypes.Void, Call, new ScriptArg("agent", ScriptTypes.Entity), new ScriptArg("value", ScriptTypes.Bool));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var value = ScriptArgs.PopBool(frm);
-        return new Args { agent = ScriptArgs.PopWorldEntity(frm), value = value };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         if (args.agent.Has<TRS>() && args.agent.Get<TRS>().tfm is { } tfm)
@@ -310,47 +200,30 @@ public static class Script_SetVisible
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity, InWorld = true)]
         public Entity agent;
+        [ScriptArg(ScriptTypes.Bool)]
         public bool value;
     }
 }
 
 /// <summary><c>DestroyTransform</c> (<c>trs</c>: Transform) → void, instant: destroys the transform's scene object at the end of the frame (not through its pool).</summary>
-public static class Script_DestroyTransform
+[ScriptFunction("DestroyTransform", ScriptTypes.Void)]
+public static partial class Script_DestroyTransform
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("DestroyTransform", ScriptTypes.Void, Call, new ScriptArg("trs", "Transform"));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { trs = ScriptArgs.PopObject<Transform>(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => (args.trs ?? throw new NullReferenceException("No Transform")).Owner.Destroy();
 
     public struct Args
     {
+        [ScriptArg("Transform")]
         public Transform? trs;
     }
 }
 
 /// <summary><c>CreateCopy</c> (<c>original</c>: Transform) → Transform, instant: the transform of a new copy of the original's scene object.</summary>
-public static class Script_CreateCopy
+[ScriptFunction("CreateCopy", "Transform")]
+public static partial class Script_CreateCopy
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("CreateCopy", "Transform", Call, new ScriptArg("original", "Transform"));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { original = ScriptArgs.PopObject<Transform>(frm) };
-
     // A null original makes the asset service fail with its own message.
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, Assets.Create(args.original?.Owner!).Transform);
 
@@ -358,6 +231,7 @@ public static class Script_CreateCopy
 
     public struct Args
     {
+        [ScriptArg("Transform")]
         public Transform? original;
     }
 }
@@ -366,19 +240,9 @@ public static class Script_CreateCopy
 /// <c>GetFromPool</c> (<c>path</c>: string) → Transform, instant: an instance of the object template at the resource
 /// path, from that template's pool (made on first use).
 /// </summary>
-public static class Script_GetFromPool
+[ScriptFunction("GetFromPool", "Transform")]
+public static partial class Script_GetFromPool
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("GetFromPool", "Transform", Call, new ScriptArg("path", ScriptTypes.String));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { path = ScriptArgs.PopString(frm) };
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var template = Assets.Load<SceneObject>(args.path ?? throw new NullReferenceException("No path"));
@@ -389,6 +253,7 @@ public static class Script_GetFromPool
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.String)]
         public string? path;
     }
 }
@@ -397,132 +262,72 @@ public static class Script_GetFromPool
 /// <c>GetWorldPosition</c> (<c>viewportPosition</c>: Vector3) → Vector3, instant: the world point of a viewport point
 /// (z the distance from the camera) as the UI canvas's world camera sees it.
 /// </summary>
-public static class Script_GetWorldPosition
+[ScriptFunction("GetWorldPosition", "Vector3")]
+public static partial class Script_GetWorldPosition
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("GetWorldPosition", "Vector3", Call, new ScriptArg("viewportPosition", "Vector3"));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { viewportPosition = ScriptArgs.PopVector3(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, CanvasCamera.Of().ViewportToWorld(args.viewportPosition));
-
-    public static void ReturnValue(VM.Frame frm, Vector3 result) => ScriptResults.PushVector3(frm, result);
 
     public struct Args
     {
+        [ScriptArg("Vector3")]
         public Vector3 viewportPosition;
     }
 }
 
 /// <summary><c>GetViewportPosition</c> (<c>worldPosition</c>: Vector3) → Vector3, instant: the reverse of <c>GetWorldPosition</c>.</summary>
-public static class Script_GetViewportPosition
+[ScriptFunction("GetViewportPosition", "Vector3")]
+public static partial class Script_GetViewportPosition
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("GetViewportPosition", "Vector3", Call, new ScriptArg("worldPosition", "Vector3"));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { worldPosition = ScriptArgs.PopVector3(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, CanvasCamera.Of().WorldToViewport(args.worldPosition));
-
-    public static void ReturnValue(VM.Frame frm, Vector3 result) => ScriptResults.PushVector3(frm, result);
 
     public struct Args
     {
+        [ScriptArg("Vector3")]
         public Vector3 worldPosition;
     }
 }
 
 /// <summary><c>DebugDrawLine</c> (<c>a</c>: Vector3, <c>b</c>: Vector3) → void, instant: a white debug line for one frame.</summary>
-public static class Script_DebugDrawLine
+[ScriptFunction("DebugDrawLine", ScriptTypes.Void)]
+public static partial class Script_DebugDrawLine
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("DebugDrawLine", ScriptTypes.Void, Call, new ScriptArg("a", "Vector3"), new ScriptArg("b", "Vector3"));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var b = ScriptArgs.PopVector3(frm);
-        return new Args { a = ScriptArgs.PopVector3(frm), b = b };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => EngineRuntime.Current.DebugLines.Add(args.a, args.b, EngineColor.White);
 
     public struct Args
     {
+        [ScriptArg("Vector3")]
         public Vector3 a;
+        [ScriptArg("Vector3")]
         public Vector3 b;
     }
 }
 
 /// <summary><c>DebugDrawCircle</c> (<c>p</c>: Vector3, <c>r</c>: float) → void, instant: a white debug circle for one frame.</summary>
-public static class Script_DebugDrawCircle
+[ScriptFunction("DebugDrawCircle", ScriptTypes.Void)]
+public static partial class Script_DebugDrawCircle
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("DebugDrawCircle", ScriptTypes.Void, Call, new ScriptArg("p", "Vector3"), new ScriptArg("r", ScriptTypes.Float));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var r = ScriptArgs.PopFloat(frm);
-        return new Args { p = ScriptArgs.PopVector3(frm), r = r };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => DebugDraw.DrawCircle(args.p, args.r, new EngineColor(1f, 1f, 1f, 1f), 0f);
 
     public struct Args
     {
+        [ScriptArg("Vector3")]
         public Vector3 p;
+        [ScriptArg(ScriptTypes.Float)]
         public float r;
     }
 }
 
 /// <summary><c>Mod</c> (<c>a</c>: float, <c>b</c>: float) → float, instant: the remainder of a / b with the sign of a (NaN for b = 0).</summary>
-public static class Script_Mod
+[ScriptFunction("Mod", ScriptTypes.Float)]
+public static partial class Script_Mod
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("Mod", ScriptTypes.Float, Call, new ScriptArg("a", ScriptTypes.Float), new ScriptArg("b", ScriptTypes.Float));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var b = ScriptArgs.PopFloat(frm);
-        return new Args { a = ScriptArgs.PopFloat(frm), b = b };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, args.a % args.b);
-
-    public static void ReturnValue(VM.Frame frm, float result) => ScriptResults.PushFloat(frm, result);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Float)]
         public float a;
+        [ScriptArg(ScriptTypes.Float)]
         public float b;
     }
 }
@@ -531,34 +336,20 @@ public static class Script_Mod
 /// <c>FloatToString</c> (<c>value</c>: float, <c>decimals</c>: int) → string, instant: fixed-point with that many
 /// decimals (0 to 15: a count outside is taken at the nearer end), in the device's current culture.
 /// </summary>
-public static class Script_FloatToString
+[ScriptFunction("FloatToString", ScriptTypes.String)]
+public static partial class Script_FloatToString
 {
     /// <summary>The most decimals a float's text is given; a negative count would make no fixed-point format at all.</summary>
     public const int MaxDecimals = 15;
 
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "FloatToString", ScriptTypes.String, Call, new ScriptArg("value", ScriptTypes.Float), new ScriptArg("decimals", ScriptTypes.Int));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var decimals = ScriptArgs.PopInt(frm);
-        return new Args { value = ScriptArgs.PopFloat(frm), decimals = decimals };
-    }
-
     public static void Exec(VM.Frame frm, Args args) =>
         ReturnValue(frm, args.value.ToString(string.Format(CultureInfo.InvariantCulture, "F{0}", Math.Clamp(args.decimals, 0, MaxDecimals)), CultureInfo.CurrentCulture));
 
-    public static void ReturnValue(VM.Frame frm, string result) => ScriptResults.PushString(frm, result);
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Float)]
         public float value;
+        [ScriptArg(ScriptTypes.Int)]
         public int decimals;
     }
 }

@@ -78,19 +78,9 @@ public static class DamageFunctions
 /// <c>request</c> becomes a <see cref="HealEvent"/> on a new entity of the request's world. A request without a
 /// target is refused.
 /// </summary>
-public static class Script_MakeHealEvent
+[ScriptFunction("MakeHealEvent", ScriptTypes.Void)]
+public static partial class Script_MakeHealEvent
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("MakeHealEvent", ScriptTypes.Void, Call, new ScriptArg("request", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { request = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var asked = args.request.GetOrAdd<HealRequest>();
@@ -102,6 +92,7 @@ public static class Script_MakeHealEvent
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity request;
     }
 }
@@ -111,19 +102,9 @@ public static class Script_MakeHealEvent
 /// <c>request</c> becomes a <see cref="DamageEvent"/> on a new entity of the request's world, sharing its
 /// <see cref="DamageData"/>. A request without a receiver or without damage data is refused.
 /// </summary>
-public static class Script_MakeDamageEvent
+[ScriptFunction("MakeDamageEvent", ScriptTypes.Void)]
+public static partial class Script_MakeDamageEvent
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("MakeDamageEvent", ScriptTypes.Void, Call, new ScriptArg("request", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { request = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var asked = args.request.GetOrAdd<DamageRequest>();
@@ -137,6 +118,7 @@ public static class Script_MakeDamageEvent
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity request;
     }
 }
@@ -146,23 +128,9 @@ public static class Script_MakeDamageEvent
 /// script filled in on <c>request</c> becomes an <see cref="AddManaEvent"/> on a new entity of the request's world
 /// with the given intensity (the request's <c>isBlocked</c> plays no part). A request without a target is refused.
 /// </summary>
-public static class Script_MakeManaEvent
+[ScriptFunction("MakeManaEvent", ScriptTypes.Void)]
+public static partial class Script_MakeManaEvent
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "MakeManaEvent", ScriptTypes.Void, Call, new ScriptArg("request", ScriptTypes.Entity), new ScriptArg("intensity", ScriptTypes.Float));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var intensity = ScriptArgs.PopFloat(frm);
-        return new Args { request = ScriptArgs.PopEntity(frm), intensity = intensity };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var asked = args.request.GetOrAdd<ManaAddRequest>();
@@ -175,7 +143,9 @@ public static class Script_MakeManaEvent
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity request;
+        [ScriptArg(ScriptTypes.Float)]
         public float intensity;
     }
 }
@@ -184,15 +154,12 @@ public static class Script_MakeManaEvent
 /// <c>Combat_GetHeroesDamage</c> (<c>heroes</c>: array of ecs.Entity) → CalculateDamageData, request: the group's
 /// average damage (raised by its average bonus percentage), crit percent and crit chance; three zeros for no hero.
 /// </summary>
-public sealed class Script_Combat_GetHeroesDamage : IScriptCoroutine
+[ScriptFunction("Combat_GetHeroesDamage", DamageFunctions.CalculateDamageDataType, ScriptForm.Request)]
+public sealed partial class Script_Combat_GetHeroesDamage
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Combat_GetHeroesDamage>(
-        "Combat_GetHeroesDamage", DamageFunctions.CalculateDamageDataType, new ScriptArg("heroes", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _read;
 
-    public Args args;
     private Entity _request;
 
     /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
@@ -210,8 +177,6 @@ public sealed class Script_Combat_GetHeroesDamage : IScriptCoroutine
         ScriptArgs.Copy(ReadArgs(frm, args_info).heroes, ref args.heroes);
         Init(frm);
     }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
 
     public void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
@@ -240,6 +205,7 @@ public sealed class Script_Combat_GetHeroesDamage : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> heroes;
     }
 }
@@ -249,37 +215,13 @@ public sealed class Script_Combat_GetHeroesDamage : IScriptCoroutine
 /// CalculateDamageData, request in the rune's world: new figures, the heroes' raised by the rune's bonuses;
 /// <c>heroes_data</c> stays as it is. Missing figures are refused at the call.
 /// </summary>
-public sealed class Script_Combat_ApplyRuneModifiers : IScriptCoroutine
+[ScriptFunction("Combat_ApplyRuneModifiers", DamageFunctions.CalculateDamageDataType, ScriptForm.Request)]
+public sealed partial class Script_Combat_ApplyRuneModifiers
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Combat_ApplyRuneModifiers>(
-        "Combat_ApplyRuneModifiers", DamageFunctions.CalculateDamageDataType, new ScriptArg("rune", ScriptTypes.Entity),
-        new ScriptArg("heroes_data", DamageFunctions.CalculateDamageDataType));
-
-    public Args args;
     private Entity _request;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var heroesData = ScriptArgs.PopObject<CalculateDamageData>(frm);
-        return new Args { rune = ScriptArgs.PopEntity(frm), heroes_data = heroesData };
-    }
 
     public static void ReturnValue(VM.Frame frm, CalculateDamageData? result) =>
         ScriptResults.PushObject(frm, result, VEXIL_Types.Type_CalculateDamageData);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     /// <summary>The rune system would read missing figures every frame; they are refused before anything is posted.</summary>
     public void Init(VM.Frame frm)
@@ -302,7 +244,9 @@ public sealed class Script_Combat_ApplyRuneModifiers : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity rune;
+        [ScriptArg(DamageFunctions.CalculateDamageDataType)]
         public CalculateDamageData? heroes_data;
     }
 }
@@ -313,25 +257,9 @@ public sealed class Script_Combat_ApplyRuneModifiers : IScriptCoroutine
 /// drawn from [0, 1] on every call makes the hit critical when below the crit chance (and crits are allowed); a
 /// critical hit is marked only when it adds something.
 /// </summary>
-public static class Script_Combat_MakeDamageData
+[ScriptFunction("Combat_MakeDamageData", DamageFunctions.DamageDataType)]
+public static partial class Script_Combat_MakeDamageData
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Combat_MakeDamageData", DamageFunctions.DamageDataType, Call, new ScriptArg("calculate_data", DamageFunctions.CalculateDamageDataType),
-        new ScriptArg("can_crit", ScriptTypes.Bool, 1));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    /// <summary>Pops <c>can_crit</c> only when the caller passed it, then the figures.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var canCrit = args_info.IsDefaultArgUsed(0) || ScriptArgs.PopBool(frm);
-        return new Args { calculate_data = ScriptArgs.PopObject<CalculateDamageData>(frm), can_crit = canCrit };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var r = UniformRandom.Shared.Value();
@@ -344,7 +272,9 @@ public static class Script_Combat_MakeDamageData
 
     public struct Args
     {
+        [ScriptArg(DamageFunctions.CalculateDamageDataType)]
         public CalculateDamageData? calculate_data;
+        [ScriptArg(ScriptTypes.Bool, Default = 1)]
         public bool can_crit;
     }
 }
@@ -355,25 +285,9 @@ public static class Script_Combat_MakeDamageData
 /// shared among the match; the same hit is changed and returned. A defence or match size of 0 or less counts as 1,
 /// so no hit comes out infinite, not a number, or healing.
 /// </summary>
-public static class Script_Combat_CalculateDamage
+[ScriptFunction("Combat_CalculateDamage", DamageFunctions.DamageDataType)]
+public static partial class Script_Combat_CalculateDamage
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Combat_CalculateDamage", DamageFunctions.DamageDataType, Call, new ScriptArg("attack", DamageFunctions.DamageDataType),
-        new ScriptArg("target", ScriptTypes.Entity), new ScriptArg("match_size", ScriptTypes.Int));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var matchSize = ScriptArgs.PopInt(frm);
-        var target = ScriptArgs.PopEntity(frm);
-        return new Args { attack = ScriptArgs.PopObject<DamageData>(frm), target = target, match_size = matchSize };
-    }
-
     /// <summary>The unit's base defence plus its defence bonus, added as a plain number.</summary>
     public static float GetDefenceValue(Entity modifiersOwner) =>
         modifiersOwner.GetOrAdd<Stats>().GetByOrDefault(EnumStatType.BASE_DEFENCE_VALUE)
@@ -396,8 +310,11 @@ public static class Script_Combat_CalculateDamage
 
     public struct Args
     {
+        [ScriptArg(DamageFunctions.DamageDataType)]
         public DamageData? attack;
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity target;
+        [ScriptArg(ScriptTypes.Int)]
         public int match_size;
     }
 }
@@ -407,19 +324,11 @@ public static class Script_Combat_CalculateDamage
 /// modifier's value joins its type's list on a live entity, in order; null elements and dead entities are passed
 /// over.
 /// </summary>
-public static class Script_AddModifiers
+[ScriptFunction("AddModifiers", ScriptTypes.Void)]
+public static partial class Script_AddModifiers
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "AddModifiers", ScriptTypes.Void, Call, new ScriptArg("entity", ScriptTypes.Entity), new ScriptArg("modifiers", DamageFunctions.ModifiersType));
-
     [ThreadStatic]
     private static HList<ConfModifier?> _read;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -434,7 +343,9 @@ public static class Script_AddModifiers
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity entity;
+        [ScriptArg(DamageFunctions.ModifiersType)]
         public HList<ConfModifier?> modifiers;
     }
 }
@@ -444,19 +355,11 @@ public static class Script_AddModifiers
 /// each modifier one equal value leaves its type's list on a live entity (none when none is equal); null elements
 /// and dead entities are passed over. Removing what was added restores every sum.
 /// </summary>
-public static class Script_RemoveModifiers
+[ScriptFunction("RemoveModifiers", ScriptTypes.Void)]
+public static partial class Script_RemoveModifiers
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "RemoveModifiers", ScriptTypes.Void, Call, new ScriptArg("entity", ScriptTypes.Entity), new ScriptArg("modifiers", DamageFunctions.ModifiersType));
-
     [ThreadStatic]
     private static HList<ConfModifier?> _read;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -471,7 +374,9 @@ public static class Script_RemoveModifiers
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity entity;
+        [ScriptArg(DamageFunctions.ModifiersType)]
         public HList<ConfModifier?> modifiers;
     }
 }
@@ -480,19 +385,10 @@ public static class Script_RemoveModifiers
 /// <c>WaitDamage</c> () → float, request: done once the damage dealt in the level while it waits, by anyone to
 /// anyone, adds up to more than 0; gives that total.
 /// </summary>
-public sealed class Script_WaitDamage : IScriptCoroutine
+[ScriptFunction("WaitDamage", ScriptTypes.Float, ScriptForm.Request)]
+public sealed partial class Script_WaitDamage
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitDamage>("WaitDamage", ScriptTypes.Float);
-
     private Entity ent_req;
-
-    public static void ReturnValue(VM.Frame frm, float result) => ScriptResults.PushFloat(frm, result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<DamageWaitRequest>(out ent_req).damage = 0f;
 
@@ -511,19 +407,9 @@ public sealed class Script_WaitDamage : IScriptCoroutine
 /// <c>GetBaseDamage</c> (<c>hero</c>: ecs.Entity) → float, instant: the hero's base damage plus its damage bonus
 /// percentage (not its flat damage bonus), as the heroes' damage figures read them.
 /// </summary>
-public static class Script_GetBaseDamage
+[ScriptFunction("GetBaseDamage", ScriptTypes.Float)]
+public static partial class Script_GetBaseDamage
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("GetBaseDamage", ScriptTypes.Float, Call, new ScriptArg("hero", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { hero = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args)
     {
         args.hero.GetOrAdd<Stats>();
@@ -531,10 +417,9 @@ public static class Script_GetBaseDamage
         ReturnValue(frm, CalculateHeroesDamageSystem.GetDamageValue(args.hero) + CalculateHeroesDamageSystem.GetDamageModifierPercent(args.hero));
     }
 
-    public static void ReturnValue(VM.Frame frm, float result) => ScriptResults.PushFloat(frm, result);
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity hero;
     }
 }

@@ -24,16 +24,12 @@ public static class EffectFunctions
 /// ecs.Entity, request in the target's world: a new effect on the target acting at these moments; the scripts set
 /// the rest of it.
 /// </summary>
-public sealed class Script_CreateEffect : IScriptCoroutine
+[ScriptFunction("CreateEffect", ScriptTypes.Entity, ScriptForm.Request)]
+public sealed partial class Script_CreateEffect
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_CreateEffect>(
-        "CreateEffect", ScriptTypes.Entity, new ScriptArg("target", ScriptTypes.Entity),
-        new ScriptArg("actionTypes", ScriptTypes.ArrayOf(EffectFunctions.ActionType)));
-
     [ThreadStatic]
     private static HList<EnumEffectActionType> _read;
 
-    public Args args;
     private Entity _entReq;
 
     /// <summary>Pops the moments into the class's scratch list, which the next call reuses, then the target.</summary>
@@ -43,8 +39,6 @@ public sealed class Script_CreateEffect : IScriptCoroutine
         return new Args { target = ScriptArgs.PopEntity(frm), actionTypes = _read };
     }
 
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
     public void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
         var read = ReadArgs(frm, args_info);
@@ -52,8 +46,6 @@ public sealed class Script_CreateEffect : IScriptCoroutine
         args.target = read.target;
         Init(frm);
     }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
 
     public void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
@@ -83,7 +75,9 @@ public sealed class Script_CreateEffect : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity target;
+        [ScriptArg("[]" + EffectFunctions.ActionType)]
         public HList<EnumEffectActionType> actionTypes;
     }
 }
@@ -92,29 +86,9 @@ public sealed class Script_CreateEffect : IScriptCoroutine
 /// <c>GetEffects</c> (<c>target</c>: ecs.Entity) → array of ecs.Entity, request in the target's world: the effects
 /// whose target is this unit, in the effect filter's order.
 /// </summary>
-public sealed class Script_GetEffects : EntityListAnswerWait<GetEffectsRequest>
+[ScriptFunction("GetEffects", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_GetEffects : EntityListAnswerWait<GetEffectsRequest>
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_GetEffects>("GetEffects", ScriptTypes.EntityArray, new ScriptArg("target", ScriptTypes.Entity));
-
-    public Args args;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { target = ScriptArgs.PopEntity(frm) };
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
     protected override ref GetEffectsRequest Post(out Entity request) => ref ScriptRequests.PostBeside<GetEffectsRequest>(args.target, out request);
 
     protected override void Fill(ref GetEffectsRequest request) => request.target = args.target;
@@ -123,6 +97,7 @@ public sealed class Script_GetEffects : EntityListAnswerWait<GetEffectsRequest>
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity target;
     }
 }
@@ -132,33 +107,9 @@ public sealed class Script_GetEffects : EntityListAnswerWait<GetEffectsRequest>
 /// request in the effect's world: the actions of that type raised for the effect, all those of the first frame
 /// that raises any after the call.
 /// </summary>
-public sealed class Script_WaitEffectAction : EntityListAnswerWait<EffectActionWaitRequest>
+[ScriptFunction("WaitEffectAction", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_WaitEffectAction : EntityListAnswerWait<EffectActionWaitRequest>
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitEffectAction>(
-        "WaitEffectAction", ScriptTypes.EntityArray, new ScriptArg("effect", ScriptTypes.Entity), new ScriptArg("type", EffectFunctions.ActionType));
-
-    public Args args;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var type = (EnumEffectActionType)ScriptArgs.PopInt(frm);
-        return new Args { effect = ScriptArgs.PopEntity(frm), type = type };
-    }
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
     protected override ref EffectActionWaitRequest Post(out Entity request) => ref ScriptRequests.PostBeside<EffectActionWaitRequest>(args.effect, out request);
 
     protected override void Fill(ref EffectActionWaitRequest request)
@@ -171,7 +122,9 @@ public sealed class Script_WaitEffectAction : EntityListAnswerWait<EffectActionW
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity effect;
+        [ScriptArg(EffectFunctions.ActionType)]
         public EnumEffectActionType type;
     }
 }

@@ -18,20 +18,12 @@ public static class FillFunctions
 /// <c>FillCellsWithRunesFromPool</c> () → void, request: the top row's empty cells are filled from the pool, or with
 /// new temporary runes when "@game_constants" says RANDOM (read at every call).
 /// </summary>
-public sealed class Script_FillCellsWithRunesFromPool : IScriptCoroutine
+[ScriptFunction("FillCellsWithRunesFromPool", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_FillCellsWithRunesFromPool
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_FillCellsWithRunesFromPool>("FillCellsWithRunesFromPool", ScriptTypes.Void);
-
     // The board empties the randomizer before it fills it, so each call's own randomizer is this object's.
     private readonly RunesRandomizer _randomizer = new();
     private Entity _request;
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
 
     public void Init(VM.Frame frm)
     {
@@ -55,12 +47,9 @@ public sealed class Script_FillCellsWithRunesFromPool : IScriptCoroutine
 /// <c>TutorialFillCellsWithRunesFromPool</c> (<c>runes_stack</c>: array of int) → void, request: the i-th empty cell
 /// of the top row, from the left, gets a pooled rune of the i-th config id, whatever the game constants say.
 /// </summary>
-public sealed class Script_TutorialFillCellsWithRunesFromPool : IScriptCoroutine
+[ScriptFunction("TutorialFillCellsWithRunesFromPool", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_TutorialFillCellsWithRunesFromPool
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_TutorialFillCellsWithRunesFromPool>(
-        "TutorialFillCellsWithRunesFromPool", ScriptTypes.Void, new ScriptArg("runes_stack", ScriptTypes.IntArray));
-
-    public Args args;
     private Entity _request;
 
     /// <summary>Each number truncated toward zero to an unsigned id (-1 is 4294967295), in list order.</summary>
@@ -69,20 +58,6 @@ public sealed class Script_TutorialFillCellsWithRunesFromPool : IScriptCoroutine
         var args = default(Args);
         ScriptArgs.PopIds(frm, ref args.runes_stack);
         return args;
-    }
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
     }
 
     public void Init(VM.Frame frm) =>
@@ -94,6 +69,7 @@ public sealed class Script_TutorialFillCellsWithRunesFromPool : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.IntArray)]
         public HList<uint> runes_stack;
     }
 }
@@ -102,33 +78,10 @@ public sealed class Script_TutorialFillCellsWithRunesFromPool : IScriptCoroutine
 /// <c>SwapRunes</c> (<c>first</c>: ecs.Entity, <c>second</c>: ecs.Entity) → void, request: the two runes trade cells;
 /// the call ends at the next tick while their pictures still slide.
 /// </summary>
-public sealed class Script_SwapRunes : IScriptCoroutine
+[ScriptFunction("SwapRunes", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_SwapRunes
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_SwapRunes>(
-        "SwapRunes", ScriptTypes.Void, new ScriptArg("first", ScriptTypes.Entity), new ScriptArg("second", ScriptTypes.Entity));
-
-    public Args args;
     private Entity _request;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var second = ScriptArgs.PopEntity(frm);
-        return new Args { first = ScriptArgs.PopEntity(frm), second = second };
-    }
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -143,7 +96,9 @@ public sealed class Script_SwapRunes : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity first;
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity second;
     }
 }

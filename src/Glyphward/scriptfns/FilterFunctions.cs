@@ -40,35 +40,16 @@ public static class FilterFunctions
 /// <c>Filter_GetHeroesBy</c> (<c>party</c>: EnumParty) → array of ecs.Entity, request: the units of that side or not
 /// hostile to it (neutral ones included), dead and disabled ones too, in the hero filter's order.
 /// </summary>
-public sealed class Script_Filter_GetHeroesBy : EntityListAnswerWait<FilterHeroRequest>
+[ScriptFunction("Filter_GetHeroesBy", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_Filter_GetHeroesBy : EntityListAnswerWait<FilterHeroRequest>
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Filter_GetHeroesBy>(
-        "Filter_GetHeroesBy", ScriptTypes.EntityArray, new ScriptArg("party", TargetingFunctions.PartyType));
-
-    public Args args;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { party = (EnumParty)ScriptArgs.PopInt(frm) };
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
     protected override void Fill(ref FilterHeroRequest request) => request.Party = args.party;
 
     protected override ref HList<Entity> Answer(ref FilterHeroRequest request) => ref request.Founded;
 
     public struct Args
     {
+        [ScriptArg(TargetingFunctions.PartyType)]
         public EnumParty party;
     }
 }
@@ -78,18 +59,11 @@ public sealed class Script_Filter_GetHeroesBy : EntityListAnswerWait<FilterHeroR
 /// <c>Filter_GetHeroesBy</c>, keeping only units whose health is above 0 (a unit without health gets an empty one
 /// and is left out).
 /// </summary>
-public sealed class Script_Filter_FindAliveHeroes : IScriptCoroutine
+[ScriptFunction("Filter_FindAliveHeroes", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_Filter_FindAliveHeroes
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Filter_FindAliveHeroes>(
-        "Filter_FindAliveHeroes", ScriptTypes.EntityArray, new ScriptArg("party", TargetingFunctions.PartyType));
-
-    public Args args;
     private Entity _filterEntity;
     private HList<Entity> _answer;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { party = (EnumParty)ScriptArgs.PopInt(frm) };
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
     /// <summary>
     /// Removes the units whose health is not above 0, in place, keeping the order of the rest; a unit destroyed since
@@ -110,20 +84,6 @@ public sealed class Script_Filter_FindAliveHeroes : IScriptCoroutine
                 units.RemoveAt(i);
             }
         }
-    }
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
     }
 
     public void Init(VM.Frame frm)
@@ -151,6 +111,7 @@ public sealed class Script_Filter_FindAliveHeroes : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(TargetingFunctions.PartyType)]
         public EnumParty party;
     }
 }
@@ -159,17 +120,13 @@ public sealed class Script_Filter_FindAliveHeroes : IScriptCoroutine
 /// <c>Filter_GetCanAttackHeroes</c> (<c>heroes</c>: array of ecs.Entity) → array of ecs.Entity, request: those of
 /// the units that may attack now, in order.
 /// </summary>
-public sealed class Script_Filter_GetCanAttackHeroes : EntityListRequestWait<FilterHeroWithCanAttackRequest>
+[ScriptFunction("Filter_GetCanAttackHeroes", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_Filter_GetCanAttackHeroes : EntityListRequestWait<FilterHeroWithCanAttackRequest>
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Filter_GetCanAttackHeroes>(
-        "Filter_GetCanAttackHeroes", ScriptTypes.EntityArray, new ScriptArg("heroes", ScriptTypes.EntityArray));
-
     public Args args;
 
     /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { heroes = PopList(frm) };
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
     protected override ref HList<Entity> List => ref args.heroes;
 
@@ -179,6 +136,7 @@ public sealed class Script_Filter_GetCanAttackHeroes : EntityListRequestWait<Fil
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> heroes;
     }
 }
@@ -187,22 +145,14 @@ public sealed class Script_Filter_GetCanAttackHeroes : EntityListRequestWait<Fil
 /// <c>Filter_GetAliveHeroes</c> (<c>heroes</c>: array of ecs.Entity) → array of ecs.Entity, instant: those of the
 /// units that are not disabled, in order (health plays no part); null handles are passed over.
 /// </summary>
-public static class Script_Filter_GetAliveHeroes
+[ScriptFunction("Filter_GetAliveHeroes", ScriptTypes.EntityArray)]
+public static partial class Script_Filter_GetAliveHeroes
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Filter_GetAliveHeroes", ScriptTypes.EntityArray, Call, new ScriptArg("heroes", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _read;
 
     [ThreadStatic]
     private static HList<Entity> _kept;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -213,10 +163,9 @@ public static class Script_Filter_GetAliveHeroes
     public static void Exec(VM.Frame frm, Args args) =>
         ReturnValue(frm, FilterFunctions.Keep(args.heroes, ref _kept, static hero => !FilterFunctions.IsNull(hero) && !hero.Has<DisabledTag>()));
 
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> heroes;
     }
 }
@@ -226,22 +175,14 @@ public static class Script_Filter_GetAliveHeroes
 /// the units that have mana, are not disabled and whose mana is full (a maximum of 0 is never full), in order. A
 /// unit without mana gains none.
 /// </summary>
-public static class Script_Filter_GetHeroesWithFullMana
+[ScriptFunction("Filter_GetHeroesWithFullMana", ScriptTypes.EntityArray)]
+public static partial class Script_Filter_GetHeroesWithFullMana
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Filter_GetHeroesWithFullMana", ScriptTypes.EntityArray, Call, new ScriptArg("heroes", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _read;
 
     [ThreadStatic]
     private static HList<Entity> _kept;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -252,10 +193,9 @@ public static class Script_Filter_GetHeroesWithFullMana
     public static void Exec(VM.Frame frm, Args args) =>
         ReturnValue(frm, FilterFunctions.Keep(args.heroes, ref _kept, static hero => hero.Has<Mana>() && !hero.Has<DisabledTag>() && hero.Get<Mana>().IsFull));
 
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> heroes;
     }
 }

@@ -50,18 +50,15 @@ public static class HeroAssignmentFunctions
 /// <c>AssignCellRunesWithHeroesByPosition</c> (<c>heroes</c>, <c>cells</c>: arrays of ecs.Entity) → void, request: the
 /// rune on each given cell serves every given hero whose target columns hold the cell's column.
 /// </summary>
-public sealed class Script_AssignCellRunesWithHeroesByPosition : IScriptCoroutine
+[ScriptFunction("AssignCellRunesWithHeroesByPosition", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_AssignCellRunesWithHeroesByPosition
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_AssignCellRunesWithHeroesByPosition>(
-        "AssignCellRunesWithHeroesByPosition", ScriptTypes.Void, new ScriptArg("heroes", ScriptTypes.EntityArray), new ScriptArg("cells", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _readHeroes;
 
     [ThreadStatic]
     private static HList<Entity> _readCells;
 
-    public Args args;
     private Entity _request;
     private Entity[]? _heroes;
     private Entity[]? _cells;
@@ -80,8 +77,6 @@ public sealed class Script_AssignCellRunesWithHeroesByPosition : IScriptCoroutin
         ScriptArgs.Copy(read.cells, ref args.cells);
         Init(frm);
     }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
 
     public void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
@@ -103,7 +98,9 @@ public sealed class Script_AssignCellRunesWithHeroesByPosition : IScriptCoroutin
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> heroes;
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> cells;
     }
 }
@@ -112,18 +109,15 @@ public sealed class Script_AssignCellRunesWithHeroesByPosition : IScriptCoroutin
 /// <c>AssignRunesWithHeroesByType</c> (<c>heroes</c>, <c>runes</c>: arrays of ecs.Entity) → void, request: each given
 /// rune serves every given hero of a type its config targets.
 /// </summary>
-public sealed class Script_AssignRunesWithHeroesByType : IScriptCoroutine
+[ScriptFunction("AssignRunesWithHeroesByType", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_AssignRunesWithHeroesByType
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_AssignRunesWithHeroesByType>(
-        "AssignRunesWithHeroesByType", ScriptTypes.Void, new ScriptArg("heroes", ScriptTypes.EntityArray), new ScriptArg("runes", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _readHeroes;
 
     [ThreadStatic]
     private static HList<Entity> _readRunes;
 
-    public Args args;
     private Entity _request;
     private Entity[]? _heroes;
     private Entity[]? _runes;
@@ -142,8 +136,6 @@ public sealed class Script_AssignRunesWithHeroesByType : IScriptCoroutine
         ScriptArgs.Copy(read.runes, ref args.runes);
         Init(frm);
     }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
 
     public void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
@@ -165,25 +157,19 @@ public sealed class Script_AssignRunesWithHeroesByType : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> heroes;
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> runes;
     }
 }
 
 /// <summary><c>ClearAssignedHeroesFromRunes</c> (<c>runes</c>: array of ecs.Entity) → void, instant: the live runes serve no hero any more.</summary>
-public static class Script_ClearAssignedHeroesFromRunes
+[ScriptFunction("ClearAssignedHeroesFromRunes", ScriptTypes.Void)]
+public static partial class Script_ClearAssignedHeroesFromRunes
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("ClearAssignedHeroesFromRunes", ScriptTypes.Void, Call, new ScriptArg("runes", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _runes;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -205,6 +191,7 @@ public static class Script_ClearAssignedHeroesFromRunes
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> runes;
     }
 }
@@ -214,22 +201,14 @@ public static class Script_ClearAssignedHeroesFromRunes
 /// ecs.Entity, instant: the given runes whose config targets the hero's type, in order (what assigning by type
 /// would give the hero; the runes' assignments are not read).
 /// </summary>
-public static class Script_GetRunesAssignedWithHero
+[ScriptFunction("GetRunesAssignedWithHero", ScriptTypes.EntityArray)]
+public static partial class Script_GetRunesAssignedWithHero
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "GetRunesAssignedWithHero", ScriptTypes.EntityArray, Call, new ScriptArg("hero", ScriptTypes.Entity), new ScriptArg("runes", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _runes;
 
     [ThreadStatic]
     private static HList<Entity> _result;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -259,11 +238,11 @@ public static class Script_GetRunesAssignedWithHero
         }
     }
 
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity hero;
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> runes;
     }
 }
@@ -273,29 +252,9 @@ public static class Script_GetRunesAssignedWithHero
 /// void, instant: a one-frame event adds the value to that entity's modifiers (a rune's or any unit's) later in the
 /// same frame.
 /// </summary>
-public static class Script_ApplyModifierToRune
+[ScriptFunction("ApplyModifierToRune", ScriptTypes.Void)]
+public static partial class Script_ApplyModifierToRune
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "ApplyModifierToRune",
-        ScriptTypes.Void,
-        Call,
-        new ScriptArg("hero", ScriptTypes.Entity),
-        new ScriptArg("modifierType", "EnumModifierType"),
-        new ScriptArg("value", ScriptTypes.Float));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var value = ScriptArgs.PopFloat(frm);
-        var modifierType = (EnumModifierType)ScriptArgs.PopInt(frm);
-        return new Args { hero = ScriptArgs.PopEntity(frm), modifierType = modifierType, value = value };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         ref var applied = ref ScriptRequests.WorldOf(EnumWorld.LEVEL).CreateEntity().Add<ApplyModifiersEvent>();
@@ -305,8 +264,11 @@ public static class Script_ApplyModifierToRune
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity hero;
+        [ScriptArg("EnumModifierType")]
         public EnumModifierType modifierType;
+        [ScriptArg(ScriptTypes.Float)]
         public float value;
     }
 }
@@ -315,23 +277,9 @@ public static class Script_ApplyModifierToRune
 /// <c>CalculateMatchMana</c> (<c>matchesInRound</c>: ecs.Entity, <c>match</c>: ecs.Entity) → float, instant: 0.0 for
 /// every round and match, whatever multipliers the game constants hold (the compiled scripts rely on that result).
 /// </summary>
-public static class Script_CalculateMatchMana
+[ScriptFunction("CalculateMatchMana", ScriptTypes.Float)]
+public static partial class Script_CalculateMatchMana
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "CalculateMatchMana", ScriptTypes.Float, Call, new ScriptArg("matchesInRound", ScriptTypes.Entity), new ScriptArg("match", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var match = ScriptArgs.PopEntity(frm);
-        return new Args { matchesInRound = ScriptArgs.PopEntity(frm), match = match };
-    }
-
     /// <summary>Reads the round, the match (each given its component when it lacks one) and the constants, then gives 0.</summary>
     public static void Exec(VM.Frame frm, Args args)
     {
@@ -349,8 +297,6 @@ public static class Script_CalculateMatchMana
         ReturnValue(frm, 0f);
     }
 
-    public static void ReturnValue(VM.Frame frm, float result) => ScriptResults.PushFloat(frm, result);
-
     /// <summary>The multiplier at the match size's place in the list, or the last one beyond it.</summary>
     public static float FindMultiplierByMatchSize(ConfMatchesManaMultipliers multipliers, int size)
     {
@@ -367,7 +313,9 @@ public static class Script_CalculateMatchMana
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity matchesInRound;
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity match;
     }
 }
@@ -376,19 +324,9 @@ public static class Script_CalculateMatchMana
 /// <c>SetTargetHeroesForMatchFromRunes</c> (<c>match</c>: ecs.Entity) → void, instant: the match serves every hero its
 /// runes serve, added to those it served before. A match that is no longer alive is left alone.
 /// </summary>
-public static class Script_SetTargetHeroesForMatchFromRunes
+[ScriptFunction("SetTargetHeroesForMatchFromRunes", ScriptTypes.Void)]
+public static partial class Script_SetTargetHeroesForMatchFromRunes
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("SetTargetHeroesForMatchFromRunes", ScriptTypes.Void, Call, new ScriptArg("match", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { match = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args)
     {
         if (!args.match.IsAlive)
@@ -416,6 +354,7 @@ public static class Script_SetTargetHeroesForMatchFromRunes
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity match;
     }
 }

@@ -15,17 +15,10 @@ public static class InputFunctions
 }
 
 /// <summary><c>Fire_Button_Click_Wait</c> () → void, request: done at the first press of the spin button observed after the call.</summary>
-public sealed class Script_Fire_Button_Click_Wait : IScriptCoroutine
+[ScriptFunction("Fire_Button_Click_Wait", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_Fire_Button_Click_Wait
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Fire_Button_Click_Wait>("Fire_Button_Click_Wait", ScriptTypes.Void);
-
     private Entity _request;
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<FireButtonClickRequest>(out _request);
 
@@ -35,17 +28,10 @@ public sealed class Script_Fire_Button_Click_Wait : IScriptCoroutine
 }
 
 /// <summary><c>Board_Click_Wait</c> () → void, request: nothing answers it, so it waits until its fiber is stopped.</summary>
-public sealed class Script_Board_Click_Wait : IScriptCoroutine
+[ScriptFunction("Board_Click_Wait", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_Board_Click_Wait
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Board_Click_Wait>("Board_Click_Wait", ScriptTypes.Void);
-
     private Entity _request;
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<BoardClickRequest>(out _request);
 
@@ -58,29 +44,10 @@ public sealed class Script_Board_Click_Wait : IScriptCoroutine
 /// <c>WaitSpinEvents</c> (<c>count</c>: int) → void, request: done once <c>count</c> spins were seen while it waited
 /// (several in one frame count several); a count of 0 or less is done at the spin system's next run.
 /// </summary>
-public sealed class Script_WaitSpinEvents : IScriptCoroutine
+[ScriptFunction("WaitSpinEvents", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_WaitSpinEvents
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_WaitSpinEvents>("WaitSpinEvents", ScriptTypes.Void, new ScriptArg("count", ScriptTypes.Int));
-
-    public Args args;
     private Entity _requestEntity;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { count = ScriptArgs.PopInt(frm) };
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -95,6 +62,7 @@ public sealed class Script_WaitSpinEvents : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Int)]
         public int count;
     }
 }
@@ -103,19 +71,11 @@ public sealed class Script_WaitSpinEvents : IScriptCoroutine
 /// <c>DisableShowingSpinCounterView</c> (<c>heroes</c>: array of ecs.Entity) → void, instant: the avatars of these
 /// heroes show no spin counter from now on.
 /// </summary>
-public static class Script_DisableShowingSpinCounterView
+[ScriptFunction("DisableShowingSpinCounterView", ScriptTypes.Void)]
+public static partial class Script_DisableShowingSpinCounterView
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("DisableShowingSpinCounterView", ScriptTypes.Void, Call, new ScriptArg("heroes", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _heroes;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -133,6 +93,7 @@ public static class Script_DisableShowingSpinCounterView
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> heroes;
     }
 }

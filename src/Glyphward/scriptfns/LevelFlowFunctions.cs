@@ -26,11 +26,9 @@ public static class LevelFlowFunctions
 /// <c>WaitClickToStartLevel</c> () → (int, int), request in the MENU world: the location id and the level id of the
 /// level the player confirms on the map, the location on top. A confirmation made while no call waits is lost.
 /// </summary>
-public sealed class Script_WaitClickToStartLevel : IScriptCoroutine
+[ScriptFunction("WaitClickToStartLevel", ScriptTypes.Int + "," + ScriptTypes.Int, ScriptForm.Request)]
+public sealed partial class Script_WaitClickToStartLevel
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_WaitClickToStartLevel>("WaitClickToStartLevel", ScriptTypes.TupleOf(ScriptTypes.Int, ScriptTypes.Int));
-
     private Entity _request;
 
     /// <summary>Last item first, so that the location id ends on top.</summary>
@@ -39,12 +37,6 @@ public sealed class Script_WaitClickToStartLevel : IScriptCoroutine
         ScriptResults.PushUInt(frm, levelId);
         ScriptResults.PushUInt(frm, locationId);
     }
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<LevelButtonClickRequest>(ScriptRequests.WorldOf(EnumWorld.MENU), out _request);
 
@@ -61,19 +53,10 @@ public sealed class Script_WaitClickToStartLevel : IScriptCoroutine
 }
 
 /// <summary><c>GetLevel</c> () → ecs.Entity, request: the level entity, once there is one.</summary>
-public sealed class Script_GetLevel : IScriptCoroutine
+[ScriptFunction("GetLevel", ScriptTypes.Entity, ScriptForm.Request)]
+public sealed partial class Script_GetLevel
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetLevel>("GetLevel", ScriptTypes.Entity);
-
     private Entity _request;
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<FindLevelRequest>(out _request);
 
@@ -92,31 +75,10 @@ public sealed class Script_GetLevel : IScriptCoroutine
 /// <c>FindWavesProgress</c> (<c>party</c>: EnumParty) → ecs.Entity, request: the wave-progress entity of exactly that
 /// party; the null entity when waves exist but none of that party. It waits while no waves exist at all.
 /// </summary>
-public sealed class Script_FindWavesProgress : IScriptCoroutine
+[ScriptFunction("FindWavesProgress", ScriptTypes.Entity, ScriptForm.Request)]
+public sealed partial class Script_FindWavesProgress
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_FindWavesProgress>("FindWavesProgress", ScriptTypes.Entity, new ScriptArg("party", "EnumParty"));
-
-    public Args args;
     private Entity _request;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { party = (EnumParty)ScriptArgs.PopInt(frm) };
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<FindWavesDataRequest>(out _request).Party = args.party;
 
@@ -136,6 +98,7 @@ public sealed class Script_FindWavesProgress : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg("EnumParty")]
         public EnumParty party;
     }
 }
@@ -144,18 +107,11 @@ public sealed class Script_FindWavesProgress : IScriptCoroutine
 /// <c>WaitLevelEscape</c> () → void, waiting: done once the player has left the battle through the pause button's
 /// leave confirmation. It needs the battle window.
 /// </summary>
-public sealed class Script_WaitLevelEscape : IScriptCoroutine
+[ScriptFunction("WaitLevelEscape", ScriptTypes.Void, ScriptForm.Waiting)]
+public sealed partial class Script_WaitLevelEscape
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Waiting<Script_WaitLevelEscape>("WaitLevelEscape", ScriptTypes.Void);
-
     private SlotMachineWindow? _slotMachineWindow;
     private bool _wasClicked;
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
 
     public void Init(VM.Frame frm)
     {
@@ -183,19 +139,12 @@ public sealed class Script_WaitLevelEscape : IScriptCoroutine
 /// <c>WaitLevelResult</c> () → EnumLevelResult, request: the outcome marked on the level entity (victory before
 /// defeat before escape), once one is marked.
 /// </summary>
-public sealed class Script_WaitLevelResult : IScriptCoroutine
+[ScriptFunction("WaitLevelResult", "EnumLevelResult", ScriptForm.Request)]
+public sealed partial class Script_WaitLevelResult
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitLevelResult>("WaitLevelResult", "EnumLevelResult");
-
     private Entity _request;
 
     public static void ReturnValue(VM.Frame frm, EnumLevelResult result) => ScriptResults.PushInt(frm, (int)result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<WaitLevelResultRequest>(out _request);
 
@@ -211,67 +160,40 @@ public sealed class Script_WaitLevelResult : IScriptCoroutine
 }
 
 /// <summary><c>Level_SetVictoryState</c> (<c>level</c>: ecs.Entity) → void, instant: marks the level won.</summary>
-public static class Script_Level_SetVictoryState
+[ScriptFunction("Level_SetVictoryState", ScriptTypes.Void)]
+public static partial class Script_Level_SetVictoryState
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("Level_SetVictoryState", ScriptTypes.Void, Call, new ScriptArg("level", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { level = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => args.level.GetOrAdd<IsVictoryTag>();
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity level;
     }
 }
 
 /// <summary><c>Level_SetEscapeState</c> (<c>level</c>: ecs.Entity) → void, instant: marks the level left.</summary>
-public static class Script_Level_SetEscapeState
+[ScriptFunction("Level_SetEscapeState", ScriptTypes.Void)]
+public static partial class Script_Level_SetEscapeState
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("Level_SetEscapeState", ScriptTypes.Void, Call, new ScriptArg("level", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { level = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => args.level.GetOrAdd<IsEscapeTag>();
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity level;
     }
 }
 
 /// <summary><c>Level_SetDefeatState</c> (<c>level</c>: ecs.Entity) → void, instant: marks the level lost.</summary>
-public static class Script_Level_SetDefeatState
+[ScriptFunction("Level_SetDefeatState", ScriptTypes.Void)]
+public static partial class Script_Level_SetDefeatState
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("Level_SetDefeatState", ScriptTypes.Void, Call, new ScriptArg("level", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { level = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => args.level.GetOrAdd<IsDefeatTag>();
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity level;
     }
 }
@@ -280,23 +202,9 @@ public static class Script_Level_SetDefeatState
 /// <c>Level_SetCompleted</c> (<c>levelId</c>: int, <c>grade</c>: int) → void, instant: the region's level of that id
 /// is completed with that grade, which replaces the stored one (also a higher one). In memory until the next save.
 /// </summary>
-public static class Script_Level_SetCompleted
+[ScriptFunction("Level_SetCompleted", ScriptTypes.Void)]
+public static partial class Script_Level_SetCompleted
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Level_SetCompleted", ScriptTypes.Void, Call, new ScriptArg("levelId", ScriptTypes.Int), new ScriptArg("grade", ScriptTypes.Int));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var grade = ScriptArgs.PopInt(frm);
-        return new Args { levelId = ScriptArgs.PopUInt(frm), grade = grade };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var level = G.Instance!.Region.GetLevel(args.levelId)
@@ -307,7 +215,9 @@ public static class Script_Level_SetCompleted
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Int)]
         public uint levelId;
+        [ScriptArg(ScriptTypes.Int)]
         public int grade;
     }
 }
@@ -316,52 +226,20 @@ public static class Script_Level_SetCompleted
 /// <c>WaitWhileVictoryWindowIsOpen</c> () → void, waiting: done at the first tick at which the victory window is
 /// absent or hidden; it doesn't open it, so a wait begun before it shows ends at once.
 /// </summary>
-public sealed class Script_WaitWhileVictoryWindowIsOpen : IScriptCoroutine
+[ScriptFunction("WaitWhileVictoryWindowIsOpen", ScriptTypes.Void, ScriptForm.Waiting)]
+public sealed partial class Script_WaitWhileVictoryWindowIsOpen
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Waiting<Script_WaitWhileVictoryWindowIsOpen>("WaitWhileVictoryWindowIsOpen", ScriptTypes.Void);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
-
-    public void Init(VM.Frame frm)
-    {
-    }
-
     public void Exec(VM.Frame frm, ref RunStatus status) =>
         status = ScriptScreens.Get("WaitWhileVictoryWindowIsOpen").IsVictoryWindowOpen ? RunStatus.RUNNING : RunStatus.SUCCESS;
-
-    public void Cleanup(VM.Frame frm)
-    {
-    }
 }
 
 /// <summary>
 /// <c>WaitWhileLoseWindowIsOpen</c> () → void, waiting: done at the first tick at which the lose window is absent
 /// or hidden; it doesn't open it, so a wait begun before it shows ends at once.
 /// </summary>
-public sealed class Script_WaitWhileLoseWindowIsOpen : IScriptCoroutine
+[ScriptFunction("WaitWhileLoseWindowIsOpen", ScriptTypes.Void, ScriptForm.Waiting)]
+public sealed partial class Script_WaitWhileLoseWindowIsOpen
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Waiting<Script_WaitWhileLoseWindowIsOpen>("WaitWhileLoseWindowIsOpen", ScriptTypes.Void);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
-
-    public void Init(VM.Frame frm)
-    {
-    }
-
     public void Exec(VM.Frame frm, ref RunStatus status) =>
         status = ScriptScreens.Get("WaitWhileLoseWindowIsOpen").IsLoseWindowOpen ? RunStatus.RUNNING : RunStatus.SUCCESS;
-
-    public void Cleanup(VM.Frame frm)
-    {
-    }
 }

@@ -25,11 +25,9 @@ public static class MatchFunctions
 /// destroys the earlier matches (and so their highlights) and makes one match entity per group of three or more, in
 /// the order found. The search covers the whole board whatever cells are given.
 /// </summary>
-public sealed class Script_FindAvailableMatches : EntityListAnswerWait<FindAvailableMatchesRequest>
+[ScriptFunction("FindAvailableMatches", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_FindAvailableMatches : EntityListAnswerWait<FindAvailableMatchesRequest>
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_FindAvailableMatches>("FindAvailableMatches", ScriptTypes.EntityArray, new ScriptArg("cells", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _read;
 
@@ -40,8 +38,6 @@ public sealed class Script_FindAvailableMatches : EntityListAnswerWait<FindAvail
         ScriptArgs.PopEntities(frm, ref _read);
         return new Args { cells = _read };
     }
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
     public override void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -59,6 +55,7 @@ public sealed class Script_FindAvailableMatches : EntityListAnswerWait<FindAvail
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> cells;
     }
 }
@@ -67,15 +64,12 @@ public sealed class Script_FindAvailableMatches : EntityListAnswerWait<FindAvail
 /// <c>AddAvailableMatchTagToRunes</c> (<c>matches</c>: array of ecs.Entity) → void, request: the pictures of the
 /// matches' runes show that they stand in available matches.
 /// </summary>
-public sealed class Script_AddAvailableMatchTagToRunes : IScriptCoroutine
+[ScriptFunction("AddAvailableMatchTagToRunes", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_AddAvailableMatchTagToRunes
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_AddAvailableMatchTagToRunes>("AddAvailableMatchTagToRunes", ScriptTypes.Void, new ScriptArg("matches", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _read;
 
-    public Args args;
     private Entity _request;
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
@@ -89,8 +83,6 @@ public sealed class Script_AddAvailableMatchTagToRunes : IScriptCoroutine
         ScriptArgs.Copy(ReadArgs(frm, args_info).matches, ref args.matches);
         Init(frm);
     }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
 
     public void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
@@ -106,6 +98,7 @@ public sealed class Script_AddAvailableMatchTagToRunes : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> matches;
     }
 }
@@ -114,19 +107,11 @@ public sealed class Script_AddAvailableMatchTagToRunes : IScriptCoroutine
 /// <c>RemoveAvailableMatchTagFromRunes</c> (<c>runes</c>: array of ecs.Entity) → void, instant: the pictures of the
 /// live runes that have one no longer show an available match; nothing else changes.
 /// </summary>
-public static class Script_RemoveAvailableMatchTagFromRunes
+[ScriptFunction("RemoveAvailableMatchTagFromRunes", ScriptTypes.Void)]
+public static partial class Script_RemoveAvailableMatchTagFromRunes
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("RemoveAvailableMatchTagFromRunes", ScriptTypes.Void, Call, new ScriptArg("runes", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _runes;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -148,6 +133,7 @@ public static class Script_RemoveAvailableMatchTagFromRunes
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> runes;
     }
 }
@@ -156,19 +142,9 @@ public static class Script_RemoveAvailableMatchTagFromRunes
 /// <c>RemoveMatchGroup</c> (<c>match</c>: ecs.Entity) → void, instant: the match's live runes lose their disappeared
 /// mark and the match entity is destroyed (with it its highlight); the runes stay where they are.
 /// </summary>
-public static class Script_RemoveMatchGroup
+[ScriptFunction("RemoveMatchGroup", ScriptTypes.Void)]
+public static partial class Script_RemoveMatchGroup
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("RemoveMatchGroup", ScriptTypes.Void, Call, new ScriptArg("match", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { match = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args)
     {
         if (!args.match.IsAlive)
@@ -195,36 +171,16 @@ public static class Script_RemoveMatchGroup
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity match;
     }
 }
 
 /// <summary><c>GetMatchWithRune</c> (<c>rune</c>: ecs.Entity) → ecs.Entity, request: the first match of the last search that holds the rune, or the null entity.</summary>
-public sealed class Script_GetMatchWithRune : IScriptCoroutine
+[ScriptFunction("GetMatchWithRune", ScriptTypes.Entity, ScriptForm.Request)]
+public sealed partial class Script_GetMatchWithRune
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_GetMatchWithRune>("GetMatchWithRune", ScriptTypes.Entity, new ScriptArg("rune", ScriptTypes.Entity));
-
-    public Args args;
     private Entity _request;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { rune = ScriptArgs.PopEntity(frm) };
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<GetMatchWithRuneRequest>(out _request)._rune = args.rune;
 
@@ -240,6 +196,7 @@ public sealed class Script_GetMatchWithRune : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity rune;
     }
 }
@@ -249,22 +206,14 @@ public sealed class Script_GetMatchWithRune : IScriptCoroutine
 /// given match, match by match in their orders (a rune of two matches twice). A live entity that is no match is
 /// given an empty one, so the next search destroys it with the matches.
 /// </summary>
-public static class Script_GetRunesFromMatches
+[ScriptFunction("GetRunesFromMatches", ScriptTypes.EntityArray)]
+public static partial class Script_GetRunesFromMatches
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("GetRunesFromMatches", ScriptTypes.EntityArray, Call, new ScriptArg("matches", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _matches;
 
     [ThreadStatic]
     private static HList<Entity> _result;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -293,10 +242,9 @@ public static class Script_GetRunesFromMatches
         ReturnValue(frm, _result);
     }
 
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> matches;
     }
 }
@@ -305,29 +253,10 @@ public static class Script_GetRunesFromMatches
 /// <c>HighlightMatch</c> (<c>match</c>: ecs.Entity) → void, request: one highlight over the cells of the match's runes,
 /// kept until the match entity is gone; a match no longer alive gets none.
 /// </summary>
-public sealed class Script_HighlightMatch : IScriptCoroutine
+[ScriptFunction("HighlightMatch", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_HighlightMatch
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_HighlightMatch>("HighlightMatch", ScriptTypes.Void, new ScriptArg("match", ScriptTypes.Entity));
-
-    public Args args;
     private Entity _request;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { match = ScriptArgs.PopEntity(frm) };
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<HighlightMatchRequest>(out _request) = new HighlightMatchRequest { Match = args.match };
 
@@ -337,6 +266,7 @@ public sealed class Script_HighlightMatch : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity match;
     }
 }

@@ -26,8 +26,6 @@ public static class MenuFunctions
 
     public const string TransformType = "Transform";
 
-    internal static ScriptArg TransformArg => new("transform", TransformType);
-
     internal static Transform Required(Transform? transform, string user) =>
         transform ?? throw new ArgumentNullException(nameof(transform), user + ": no transform was given.");
 
@@ -38,18 +36,9 @@ public static class MenuFunctions
 /// <c>UI_AddWhole</c> (<c>transform</c>: Transform) → void, instant: lifts the element above the screen fade, or
 /// counts one more lift of it; each lift wants its own <c>UI_RemoveWhole</c>.
 /// </summary>
-public static class Script_UI_AddWhole
+[ScriptFunction("UI_AddWhole", ScriptTypes.Void)]
+public static partial class Script_UI_AddWhole
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant("UI_AddWhole", ScriptTypes.Void, Call, MenuFunctions.TransformArg);
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { transform = ScriptArgs.PopObject<Transform>(frm) };
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var transform = MenuFunctions.Required(args.transform, "UI_AddWhole");
@@ -58,6 +47,7 @@ public static class Script_UI_AddWhole
 
     public struct Args
     {
+        [ScriptArg(MenuFunctions.TransformType)]
         public Transform? transform;
     }
 }
@@ -66,18 +56,9 @@ public static class Script_UI_AddWhole
 /// <c>UI_RemoveWhole</c> (<c>transform</c>: Transform) → void, instant: one lift of the element less; at none it goes
 /// back to its own place. An element not lifted is left alone.
 /// </summary>
-public static class Script_UI_RemoveWhole
+[ScriptFunction("UI_RemoveWhole", ScriptTypes.Void)]
+public static partial class Script_UI_RemoveWhole
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant("UI_RemoveWhole", ScriptTypes.Void, Call, MenuFunctions.TransformArg);
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { transform = ScriptArgs.PopObject<Transform>(frm) };
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var transform = MenuFunctions.Required(args.transform, "UI_RemoveWhole");
@@ -86,6 +67,7 @@ public static class Script_UI_RemoveWhole
 
     public struct Args
     {
+        [ScriptArg(MenuFunctions.TransformType)]
         public Transform? transform;
     }
 }
@@ -95,29 +77,10 @@ public static class Script_UI_RemoveWhole
 /// key and is done at the first tick after it finished. A key that runs already fails before anything is made; a
 /// stopped wait leaves its dialogue running to its end.
 /// </summary>
-public sealed class Script_ShowDialog : IScriptCoroutine
+[ScriptFunction("ShowDialog", ScriptTypes.Void, ScriptForm.Waiting)]
+public sealed partial class Script_ShowDialog
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Waiting<Script_ShowDialog>("ShowDialog", ScriptTypes.Void, new ScriptArg("path", ScriptTypes.String));
-
-    public Args args;
     private string? _dialogKey;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { path = ScriptArgs.PopString(frm) };
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -128,12 +91,9 @@ public sealed class Script_ShowDialog : IScriptCoroutine
     public void Exec(VM.Frame frm, ref RunStatus status) =>
         status = ScriptScreens.Get("ShowDialog").IsDialogActive(_dialogKey!) ? RunStatus.RUNNING : RunStatus.SUCCESS;
 
-    public void Cleanup(VM.Frame frm)
-    {
-    }
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.String)]
         public string? path;
     }
 }
@@ -142,32 +102,19 @@ public sealed class Script_ShowDialog : IScriptCoroutine
 /// <c>SetDialogVariableBool</c> (<c>dialogKey</c>: string, <c>variableKey</c>: string, <c>value</c>: bool) → void,
 /// instant: sets a boolean variable of the dialogue that runs under the key (the path <c>ShowDialog</c> started it with).
 /// </summary>
-public static class Script_SetDialogVariableBool
+[ScriptFunction("SetDialogVariableBool", ScriptTypes.Void)]
+public static partial class Script_SetDialogVariableBool
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "SetDialogVariableBool", ScriptTypes.Void, Call, new ScriptArg("dialogKey", ScriptTypes.String), new ScriptArg("variableKey", ScriptTypes.String),
-        new ScriptArg("value", ScriptTypes.Bool));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var value = ScriptArgs.PopBool(frm);
-        var variableKey = ScriptArgs.PopString(frm);
-        return new Args { dialogKey = ScriptArgs.PopString(frm), variableKey = variableKey, value = value };
-    }
-
     public static void Exec(VM.Frame frm, Args args) =>
         ScriptScreens.Get("SetDialogVariableBool").SetDialogVariableBool(args.dialogKey!, args.variableKey!, args.value);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.String)]
         public string? dialogKey;
+        [ScriptArg(ScriptTypes.String)]
         public string? variableKey;
+        [ScriptArg(ScriptTypes.Bool)]
         public bool value;
     }
 }
@@ -176,31 +123,12 @@ public static class Script_SetDialogVariableBool
 /// <c>WaitClickOnLocation</c> (<c>name</c>: string) → void, waiting: done at the first tick after a click on the map
 /// location of exactly that name (ordinal); clicks on other locations are passed over and keep their effect.
 /// </summary>
-public sealed class Script_WaitClickOnLocation : IScriptCoroutine
+[ScriptFunction("WaitClickOnLocation", ScriptTypes.Void, ScriptForm.Waiting)]
+public sealed partial class Script_WaitClickOnLocation
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Waiting<Script_WaitClickOnLocation>("WaitClickOnLocation", ScriptTypes.Void, new ScriptArg("name", ScriptTypes.String));
-
-    public Args args;
     private IMapScreen? mapScreen;
     private bool _wasClicked;
     private string? _targetLocationName;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { name = ScriptArgs.PopString(frm) };
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -232,6 +160,7 @@ public sealed class Script_WaitClickOnLocation : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.String)]
         public string? name;
     }
 }
@@ -240,18 +169,11 @@ public sealed class Script_WaitClickOnLocation : IScriptCoroutine
 /// <c>WaitSelectingLevel</c> () → void, waiting: done at the first tick after the player picked any level in the map's
 /// level list (which then shows its start confirmation as usual).
 /// </summary>
-public sealed class Script_WaitSelectingLevel : IScriptCoroutine
+[ScriptFunction("WaitSelectingLevel", ScriptTypes.Void, ScriptForm.Waiting)]
+public sealed partial class Script_WaitSelectingLevel
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Waiting<Script_WaitSelectingLevel>("WaitSelectingLevel", ScriptTypes.Void);
-
     private IMapScreen? mapScreen;
     private bool _wasSelected;
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
 
     public void Init(VM.Frame frm)
     {
@@ -279,30 +201,11 @@ public sealed class Script_WaitSelectingLevel : IScriptCoroutine
 /// <c>WaitClickOnButton</c> (<c>button</c>: Transform) → void, waiting: done at the first tick after a click on the UI
 /// button of that element; the button's other listeners run as usual.
 /// </summary>
-public sealed class Script_WaitClickOnButton : IScriptCoroutine
+[ScriptFunction("WaitClickOnButton", ScriptTypes.Void, ScriptForm.Waiting)]
+public sealed partial class Script_WaitClickOnButton
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Waiting<Script_WaitClickOnButton>("WaitClickOnButton", ScriptTypes.Void, new ScriptArg("button", MenuFunctions.TransformType));
-
-    public Args args;
     private bool _wasClicked;
     private UiButton? _button;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { button = ScriptArgs.PopObject<Transform>(frm) };
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -326,6 +229,7 @@ public sealed class Script_WaitClickOnButton : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(MenuFunctions.TransformType)]
         public Transform? button;
     }
 }
@@ -334,53 +238,30 @@ public sealed class Script_WaitClickOnButton : IScriptCoroutine
 /// <c>GetLevelButtonTransformFromPanel</c> (<c>index</c>: int) → Transform, instant: the button at that place (from 0)
 /// of the map's level list, for the location opened last; a place outside the list fails.
 /// </summary>
-public static class Script_GetLevelButtonTransformFromPanel
+[ScriptFunction("GetLevelButtonTransformFromPanel", MenuFunctions.TransformType)]
+public static partial class Script_GetLevelButtonTransformFromPanel
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "GetLevelButtonTransformFromPanel", MenuFunctions.TransformType, Call, new ScriptArg("index", ScriptTypes.Int));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { index = ScriptArgs.PopInt(frm) };
-
     public static void Exec(VM.Frame frm, Args args) =>
         MenuFunctions.PushTransform(frm, ScriptScreens.Get("GetLevelButtonTransformFromPanel").MapScreen.GetLevelButtonTransform(args.index));
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Int)]
         public int index;
     }
 }
 
 /// <summary><c>GetLevelsPanel</c> () → Transform, instant: the map's level list section.</summary>
-public static class Script_GetLevelsPanel
+[ScriptFunction("GetLevelsPanel", MenuFunctions.TransformType)]
+public static partial class Script_GetLevelsPanel
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant("GetLevelsPanel", MenuFunctions.TransformType, Call);
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm);
-        return null;
-    }
-
     public static void Exec(VM.Frame frm) => MenuFunctions.PushTransform(frm, ScriptScreens.Get("GetLevelsPanel").MapScreen.GetLevelsPanel());
 }
 
 /// <summary><c>GetTeamScreenTransform</c> () → Transform, instant: the main window's hero team screen.</summary>
-public static class Script_GetTeamScreenTransform
+[ScriptFunction("GetTeamScreenTransform", MenuFunctions.TransformType)]
+public static partial class Script_GetTeamScreenTransform
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant("GetTeamScreenTransform", MenuFunctions.TransformType, Call);
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm);
-        return null;
-    }
-
     public static void Exec(VM.Frame frm) => MenuFunctions.PushTransform(frm, ScriptScreens.Get("GetTeamScreenTransform").TeamScreenTransform);
 }
 
@@ -389,28 +270,16 @@ public static class Script_GetTeamScreenTransform
 /// group + " Name: " + name and reports the event: named <c>name</c> without a group, else named <c>group</c> with
 /// one parameter keyed <c>name</c>.
 /// </summary>
-public static class Script_SendAnalyticsEvent
+[ScriptFunction("SendAnalyticsEvent", ScriptTypes.Void)]
+public static partial class Script_SendAnalyticsEvent
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "SendAnalyticsEvent", ScriptTypes.Void, Call, new ScriptArg("group", ScriptTypes.String), new ScriptArg("name", ScriptTypes.String));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var name = ScriptArgs.PopString(frm);
-        return new Args { group = ScriptArgs.PopString(frm), name = name };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => ScriptScreens.Get("SendAnalyticsEvent").AddAnalyticsEvent(args.group, args.name!);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.String)]
         public string? group;
+        [ScriptArg(ScriptTypes.String)]
         public string? name;
     }
 }
@@ -419,25 +288,16 @@ public static class Script_SendAnalyticsEvent
 /// <c>CreateTutorialFinger</c> (<c>path</c>: string) → TutorialFinger, instant: a new tutorial finger from the resource
 /// at the path, under the window stack's canvas. It stays until a script destroys it.
 /// </summary>
-public static class Script_CreateTutorialFinger
+[ScriptFunction("CreateTutorialFinger", nameof(TutorialFinger))]
+public static partial class Script_CreateTutorialFinger
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("CreateTutorialFinger", nameof(TutorialFinger), Call, new ScriptArg("path", ScriptTypes.String));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { path = ScriptArgs.PopString(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, Assets.Create<TutorialFinger>(args.path!, UI.Canvas.Transform));
 
     public static void ReturnValue(VM.Frame frm, TutorialFinger result) => ScriptResults.PushObject(frm, result, VEXIL_Types.Type_TutorialFinger);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.String)]
         public string? path;
     }
 }

@@ -38,8 +38,6 @@ public static class MotionFunctions
     public const string HorizontalSpeed = "Horizontal Speed";
     public const string VerticalSpeed = "Vertical Speed";
 
-    internal static ScriptArg Agent => new("agent", ScriptTypes.Entity);
-
     /// <summary>The transform behind the agent's <see cref="TRS"/> (ensured).</summary>
     internal static Transform TransformOf(Entity agent) =>
         agent.GetOrAdd<TRS>().tfm is { IsDestroyed: false } t ? t : throw Missing("transform", agent);
@@ -59,24 +57,9 @@ public static class MotionFunctions
 /// <c>Move_StepTo</c> (<c>agent</c>: ecs.Entity, <c>target_pos</c>: Vector3, <c>speed</c>: float) → void, instant: one
 /// straight step of frame time × speed toward the point. It may pass the point; within 1e-5 of it the unit stays.
 /// </summary>
-public static class Script_Move_StepTo
+[ScriptFunction("Move_StepTo", ScriptTypes.Void)]
+public static partial class Script_Move_StepTo
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Move_StepTo", ScriptTypes.Void, Call, MotionFunctions.Agent, new ScriptArg("target_pos", "Vector3"), new ScriptArg("speed", ScriptTypes.Float));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var speed = ScriptArgs.PopFloat(frm);
-        var target = ScriptArgs.PopVector3(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), target_pos = target, speed = speed };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var tfm = MotionFunctions.TransformOf(args.agent);
@@ -89,8 +72,11 @@ public static class Script_Move_StepTo
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg("Vector3")]
         public Vector3 target_pos;
+        [ScriptArg(ScriptTypes.Float)]
         public float speed;
     }
 }
@@ -99,24 +85,9 @@ public static class Script_Move_StepTo
 /// <c>Move_LookAtLerp</c> (<c>agent</c>: ecs.Entity, <c>target_pos</c>: Vector3, <c>speed</c>: float) → void, instant:
 /// turns a share of frame time × speed (at most all) of the way toward facing the point, world up.
 /// </summary>
-public static class Script_Move_LookAtLerp
+[ScriptFunction("Move_LookAtLerp", ScriptTypes.Void)]
+public static partial class Script_Move_LookAtLerp
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Move_LookAtLerp", ScriptTypes.Void, Call, MotionFunctions.Agent, new ScriptArg("target_pos", "Vector3"), new ScriptArg("speed", ScriptTypes.Float));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var speed = ScriptArgs.PopFloat(frm);
-        var target = ScriptArgs.PopVector3(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), target_pos = target, speed = speed };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var tfm = MotionFunctions.TransformOf(args.agent);
@@ -127,8 +98,11 @@ public static class Script_Move_LookAtLerp
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg("Vector3")]
         public Vector3 target_pos;
+        [ScriptArg(ScriptTypes.Float)]
         public float speed;
     }
 }
@@ -137,25 +111,10 @@ public static class Script_Move_LookAtLerp
 /// <c>Move_LookAt</c> (<c>agent</c>: ecs.Entity, <c>target_pos</c>: Vector3, <c>speed</c>: float) → void, instant: turns
 /// toward facing the point at <c>speed</c> degrees a second, landing on it when the turn left is smaller than the step.
 /// </summary>
-public static class Script_Move_LookAt
+[ScriptFunction("Move_LookAt", ScriptTypes.Void)]
+public static partial class Script_Move_LookAt
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Move_LookAt", ScriptTypes.Void, Call, MotionFunctions.Agent, new ScriptArg("target_pos", "Vector3"), new ScriptArg("speed", ScriptTypes.Float));
-
     private const float RadToDeg = 57.29578f;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var speed = ScriptArgs.PopFloat(frm);
-        var target = ScriptArgs.PopVector3(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), target_pos = target, speed = speed };
-    }
 
     public static void Exec(VM.Frame frm, Args args)
     {
@@ -186,8 +145,11 @@ public static class Script_Move_LookAt
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg("Vector3")]
         public Vector3 target_pos;
+        [ScriptArg(ScriptTypes.Float)]
         public float speed;
     }
 }
@@ -196,31 +158,19 @@ public static class Script_Move_LookAt
 /// <c>Move_LookAtTween</c> (<c>agent</c>: ecs.Entity, <c>target_pos</c>: Vector3, <c>time</c>: float) → void, instant:
 /// starts a turn tween that faces the point after <c>time</c> seconds; nothing waits for it or stops it.
 /// </summary>
-public static class Script_Move_LookAtTween
+[ScriptFunction("Move_LookAtTween", ScriptTypes.Void)]
+public static partial class Script_Move_LookAtTween
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Move_LookAtTween", ScriptTypes.Void, Call, MotionFunctions.Agent, new ScriptArg("target_pos", "Vector3"), new ScriptArg("time", ScriptTypes.Float));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var time = ScriptArgs.PopFloat(frm);
-        var target = ScriptArgs.PopVector3(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), target_pos = target, time = time };
-    }
-
     public static void Exec(VM.Frame frm, Args args) =>
         TweenRunner.Current.LookAt(MotionFunctions.TransformOf(args.agent), args.target_pos, args.time, Vector3.UnitY);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg("Vector3")]
         public Vector3 target_pos;
+        [ScriptArg(ScriptTypes.Float)]
         public float time;
     }
 }
@@ -229,36 +179,23 @@ public static class Script_Move_LookAtTween
 /// <c>Move_Jump</c> (<c>agent</c>: ecs.Entity, <c>end_val</c>: Vector3, <c>power</c>: float, <c>num_jumps</c>: int,
 /// <c>duration</c>: float) → void, instant: starts a jump tween to the point in that many hops of that height.
 /// </summary>
-public static class Script_Move_Jump
+[ScriptFunction("Move_Jump", ScriptTypes.Void)]
+public static partial class Script_Move_Jump
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Move_Jump", ScriptTypes.Void, Call, MotionFunctions.Agent, new ScriptArg("end_val", "Vector3"), new ScriptArg("power", ScriptTypes.Float),
-        new ScriptArg("num_jumps", ScriptTypes.Int), new ScriptArg("duration", ScriptTypes.Float));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var duration = ScriptArgs.PopFloat(frm);
-        var jumps = ScriptArgs.PopInt(frm);
-        var power = ScriptArgs.PopFloat(frm);
-        var end = ScriptArgs.PopVector3(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), end_val = end, power = power, num_jumps = jumps, duration = duration };
-    }
-
     public static void Exec(VM.Frame frm, Args args) =>
         TweenRunner.Current.Jump(MotionFunctions.TransformOf(args.agent), args.end_val, args.power, args.num_jumps, args.duration);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg("Vector3")]
         public Vector3 end_val;
+        [ScriptArg(ScriptTypes.Float)]
         public float power;
+        [ScriptArg(ScriptTypes.Int)]
         public int num_jumps;
+        [ScriptArg(ScriptTypes.Float)]
         public float duration;
     }
 }
@@ -267,18 +204,9 @@ public static class Script_Move_Jump
 /// <c>Move_DashTo</c> (<c>agent</c>: ecs.Entity, <c>target_pos</c>: Vector3, <c>duration</c>: float, <c>ease</c>: Ease)
 /// → void, instant: starts a move tween to the point with that ease (its number is the tween library's ease kind).
 /// </summary>
-public static class Script_Move_DashTo
+[ScriptFunction("Move_DashTo", ScriptTypes.Void)]
+public static partial class Script_Move_DashTo
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Move_DashTo", ScriptTypes.Void, Call, MotionFunctions.Agent, new ScriptArg("target_pos", "Vector3"), new ScriptArg("duration", ScriptTypes.Float),
-        new ScriptArg("ease", "Ease"));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
         var ease = (EaseKind)ScriptArgs.PopInt(frm);
@@ -292,9 +220,13 @@ public static class Script_Move_DashTo
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg("Vector3")]
         public Vector3 target_pos;
+        [ScriptArg(ScriptTypes.Float)]
         public float duration;
+        [ScriptArg("Ease")]
         public EaseKind ease;
     }
 }
@@ -304,33 +236,10 @@ public static class Script_Move_DashTo
 /// agent's world: the unit walks on its navigation agent toward where the target stood at the call. It never ends by
 /// itself; the script ends it (a parallel branch done, the fiber stopped), which stands the unit again.
 /// </summary>
-public sealed class Script_Move_MoveTo : IScriptCoroutine
+[ScriptFunction("Move_MoveTo", ScriptTypes.Void, ScriptForm.Waiting)]
+public sealed partial class Script_Move_MoveTo
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Waiting<Script_Move_MoveTo>(
-        "Move_MoveTo", ScriptTypes.Void, MotionFunctions.Agent, new ScriptArg("target", ScriptTypes.Entity));
-
-    public Args args;
     private Entity _requestEntity;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var target = ScriptArgs.PopEntity(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), target = target };
-    }
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -372,57 +281,37 @@ public sealed class Script_Move_MoveTo : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity target;
     }
 }
 
 /// <summary><c>Move_UnitIsMoving</c> (<c>agent</c>: ecs.Entity) → bool, instant: whether the unit's navigation agent is on.</summary>
-public static class Script_Move_UnitIsMoving
+[ScriptFunction("Move_UnitIsMoving", ScriptTypes.Bool)]
+public static partial class Script_Move_UnitIsMoving
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant("Move_UnitIsMoving", ScriptTypes.Bool, Call, MotionFunctions.Agent);
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, MotionFunctions.NavigationOf(args.agent).Enabled);
-
-    public static void ReturnValue(VM.Frame frm, bool result) => ScriptResults.PushBool(frm, result);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
     }
 }
 
 /// <summary><c>Move_NavUpdateRotation</c> (<c>agent</c>: ecs.Entity, <c>state</c>: bool) → void, instant: whether the navigation agent turns the unit as it walks.</summary>
-public static class Script_Move_NavUpdateRotation
+[ScriptFunction("Move_NavUpdateRotation", ScriptTypes.Void)]
+public static partial class Script_Move_NavUpdateRotation
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Move_NavUpdateRotation", ScriptTypes.Void, Call, MotionFunctions.Agent, new ScriptArg("state", ScriptTypes.Bool));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var state = ScriptArgs.PopBool(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), state = state };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => MotionFunctions.NavigationOf(args.agent).UpdatesRotation = args.state;
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg(ScriptTypes.Bool)]
         public bool state;
     }
 }
@@ -432,44 +321,15 @@ public static class Script_Move_NavUpdateRotation
 /// <c>tag</c>: string = "", <c>limit</c>: float = 1) → void, waiting: fires the trigger, lets one fiber tick go by, then
 /// waits while the first layer is in a transition. The named layer, the tag and the limit are kept but not waited on.
 /// </summary>
-public sealed class Script_Animated_Play : IScriptCoroutine
+[ScriptFunction("Animated_Play", ScriptTypes.Void, ScriptForm.Waiting)]
+public sealed partial class Script_Animated_Play
 {
     public const byte SKIP_FRAME = 1;
     public const byte IN_TRANSIT = 2;
     public const byte CHECK_CURR = 3;
 
-    public static readonly ScriptSignature Signature = ScriptSignature.Waiting<Script_Animated_Play>(
-        "Animated_Play", ScriptTypes.Void, MotionFunctions.Agent, new ScriptArg("trigger", ScriptTypes.String),
-        new ScriptArg("layer", ScriptTypes.String, Text: MotionFunctions.DefaultLayer), new ScriptArg("tag", ScriptTypes.String, Text: string.Empty),
-        new ScriptArg("limit", ScriptTypes.Float, 1));
-
-    public Args args;
     public int anim_layer_id;
     public byte state;
-
-    /// <summary>The optional arguments last first, each popped only when passed; then the trigger and the agent.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var limit = args_info.IsDefaultArgUsed(2) ? 1f : ScriptArgs.PopFloat(frm);
-        var tag = args_info.IsDefaultArgUsed(1) ? string.Empty : ScriptArgs.PopString(frm);
-        var layer = args_info.IsDefaultArgUsed(0) ? MotionFunctions.DefaultLayer : ScriptArgs.PopString(frm);
-        var trigger = ScriptArgs.PopString(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), trigger = trigger, layer = layer, tag = tag, limit = limit };
-    }
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -497,45 +357,34 @@ public sealed class Script_Animated_Play : IScriptCoroutine
         status = MotionFunctions.AnimatorOf(args.agent).IsBlending(0) ? RunStatus.RUNNING : RunStatus.SUCCESS;
     }
 
-    public void Cleanup(VM.Frame frm)
-    {
-    }
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg(ScriptTypes.String)]
         public string? trigger;
+        [ScriptArg(ScriptTypes.String, Text = MotionFunctions.DefaultLayer)]
         public string? layer;
+        [ScriptArg(ScriptTypes.String, Text = "")]
         public string? tag;
+        [ScriptArg(ScriptTypes.Float, Default = 1)]
         public float limit;
     }
 }
 
 /// <summary><c>Animated_Bool</c> (<c>agent</c>: ecs.Entity, <c>parameter</c>: string, <c>state</c>: bool) → void, instant: sets the animator's bool parameter.</summary>
-public static class Script_Animated_Bool
+[ScriptFunction("Animated_Bool", ScriptTypes.Void)]
+public static partial class Script_Animated_Bool
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Animated_Bool", ScriptTypes.Void, Call, MotionFunctions.Agent, new ScriptArg("parameter", ScriptTypes.String), new ScriptArg("state", ScriptTypes.Bool));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var state = ScriptArgs.PopBool(frm);
-        var parameter = ScriptArgs.PopString(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), parameter = parameter, state = state };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => MotionFunctions.AnimatorOf(args.agent).Set(args.parameter!, args.state);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg(ScriptTypes.String)]
         public string? parameter;
+        [ScriptArg(ScriptTypes.Bool)]
         public bool state;
     }
 }
@@ -545,18 +394,9 @@ public static class Script_Animated_Bool
 /// ground direction (x, 0, y) in the unit's own space gives the animator's "Horizontal Speed" (local x) and "Vertical
 /// Speed" (local z).
 /// </summary>
-public static class Script_Animated_UpdateMovementInput
+[ScriptFunction("Animated_UpdateMovementInput", ScriptTypes.Void)]
+public static partial class Script_Animated_UpdateMovementInput
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant("Animated_UpdateMovementInput", ScriptTypes.Void, Call, MotionFunctions.Agent);
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var axis = args.agent.GetOrAdd<MovementInputComponent>().axis;
@@ -568,23 +408,15 @@ public static class Script_Animated_UpdateMovementInput
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
     }
 }
 
 /// <summary><c>Playable_Play</c> (<c>agent</c>: ecs.Entity) → void, instant: plays the unit's timeline from its start.</summary>
-public static class Script_Playable_Play
+[ScriptFunction("Playable_Play", ScriptTypes.Void)]
+public static partial class Script_Playable_Play
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant("Playable_Play", ScriptTypes.Void, Call, MotionFunctions.Agent);
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => Director(args.agent).Play();
 
     private static TimelinePlayer Director(Entity agent) =>
@@ -592,6 +424,7 @@ public static class Script_Playable_Play
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
     }
 }

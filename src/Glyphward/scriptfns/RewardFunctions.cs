@@ -32,35 +32,10 @@ public static class RewardFunctions
 /// consumable item entity of the level holding <c>count</c> of the item, its script running. A null item is refused
 /// at the call: its answering system would fail on it every frame.
 /// </summary>
-public sealed class Script_CreatePlayerConsumable : IScriptCoroutine
+[ScriptFunction("CreatePlayerConsumable", ScriptTypes.Entity, ScriptForm.Request)]
+public sealed partial class Script_CreatePlayerConsumable
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_CreatePlayerConsumable>(
-        "CreatePlayerConsumable", ScriptTypes.Entity, new ScriptArg("item", "ConfConsumable"), new ScriptArg("count", ScriptTypes.Int));
-
-    public Args args;
     private Entity _request;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var count = ScriptArgs.PopUInt(frm);
-        return new Args { item = ScriptArgs.PopObject<ConfConsumable>(frm), count = count };
-    }
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -87,18 +62,17 @@ public sealed class Script_CreatePlayerConsumable : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg("ConfConsumable")]
         public ConfConsumable? item;
+        [ScriptArg(ScriptTypes.Int)]
         public uint count;
     }
 }
 
 /// <summary><c>GetItems</c> () → array of ecs.Entity, request: the level's consumable item entities, a count of 0 included.</summary>
-public sealed class Script_GetItems : EntityListAnswerWait<FindItemsRequest>
+[ScriptFunction("GetItems", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_GetItems : EntityListAnswerWait<FindItemsRequest>
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetItems>("GetItems", ScriptTypes.EntityArray);
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
     protected override void Fill(ref FindItemsRequest request) => request.minAmount = -1;
 
     protected override ref HList<Entity> Answer(ref FindItemsRequest request) => ref request.result;
@@ -108,32 +82,11 @@ public sealed class Script_GetItems : EntityListAnswerWait<FindItemsRequest>
 /// <c>GetItemsWithAmountGreater</c> (<c>minAmount</c>: int) → array of ecs.Entity, request: the level's consumable
 /// item entities holding more than <c>minAmount</c>.
 /// </summary>
-public sealed class Script_GetItemsWithAmountGreater : IScriptCoroutine
+[ScriptFunction("GetItemsWithAmountGreater", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_GetItemsWithAmountGreater
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetItemsWithAmountGreater>(
-        "GetItemsWithAmountGreater", ScriptTypes.EntityArray, new ScriptArg("minAmount", ScriptTypes.Int));
-
-    public Args args;
     private Entity _request;
     private HList<Entity> _answer;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { minAmount = ScriptArgs.PopInt(frm) };
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -160,6 +113,7 @@ public sealed class Script_GetItemsWithAmountGreater : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Int)]
         public int minAmount;
     }
 }
@@ -168,18 +122,11 @@ public sealed class Script_GetItemsWithAmountGreater : IScriptCoroutine
 /// <c>GetPlayerLevelConsumables</c> () → array of ecs.Entity, instant: every LEVEL entity counting a consumable,
 /// level rewards among them, whatever the amount. An id without a config fails with "Invalid config: {0}".
 /// </summary>
-public static class Script_GetPlayerLevelConsumables
+[ScriptFunction("GetPlayerLevelConsumables", ScriptTypes.EntityArray)]
+public static partial class Script_GetPlayerLevelConsumables
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant("GetPlayerLevelConsumables", ScriptTypes.EntityArray, Call);
-
     [ThreadStatic]
     private static HList<Entity> _kept;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm);
-        return null;
-    }
 
     public static void Exec(VM.Frame frm)
     {
@@ -195,27 +142,17 @@ public static class Script_GetPlayerLevelConsumables
 
         ReturnValue(frm, _kept);
     }
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 }
 
 /// <summary>
 /// <c>GetSelectedConsumables</c> () → array of ConfConsumable, instant: the configs of the consumables chosen for
 /// the level, in the chosen order; a chosen id of another kind is passed over, one without a config fails.
 /// </summary>
-public static class Script_GetSelectedConsumables
+[ScriptFunction("GetSelectedConsumables", "[]" + "ConfConsumable")]
+public static partial class Script_GetSelectedConsumables
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("GetSelectedConsumables", ScriptTypes.ArrayOf("ConfConsumable"), Call);
-
     [ThreadStatic]
     private static HList<ConfConsumable> _kept;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm);
-        return null;
-    }
 
     public static void Exec(VM.Frame frm)
     {
@@ -244,52 +181,31 @@ public static class Script_GetSelectedConsumables
 }
 
 /// <summary><c>GetSaveItemAmount</c> (<c>item</c>: int) → int, instant: the saved amount of the item, 0 for one never stored.</summary>
-public static class Script_GetSaveItemAmount
+[ScriptFunction("GetSaveItemAmount", ScriptTypes.Int)]
+public static partial class Script_GetSaveItemAmount
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("GetSaveItemAmount", ScriptTypes.Int, Call, new ScriptArg("item", ScriptTypes.Int));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { item = ScriptArgs.PopUInt(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, Save.Inventory.GetItemAmount(args.item));
 
     public static void ReturnValue(VM.Frame frm, uint result) => ScriptResults.PushUInt(frm, result);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Int)]
         public uint item;
     }
 }
 
 /// <summary><c>AddSaveItemAmount</c> (<c>item</c>: int, <c>amount</c>: int) → void, instant: adds to the saved amount, making the item's record when it has none.</summary>
-public static class Script_AddSaveItemAmount
+[ScriptFunction("AddSaveItemAmount", ScriptTypes.Void)]
+public static partial class Script_AddSaveItemAmount
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "AddSaveItemAmount", ScriptTypes.Void, Call, new ScriptArg("item", ScriptTypes.Int), new ScriptArg("amount", ScriptTypes.Int));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var amount = ScriptArgs.PopUInt(frm);
-        return new Args { item = ScriptArgs.PopUInt(frm), amount = amount };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => Save.Inventory.AddItemAmount(args.item, args.amount);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Int)]
         public uint item;
+        [ScriptArg(ScriptTypes.Int)]
         public uint amount;
     }
 }
@@ -298,28 +214,16 @@ public static class Script_AddSaveItemAmount
 /// <c>RemoveSaveItemAmount</c> (<c>item</c>: int, <c>amount</c>: int) → void, instant: takes from the saved amount;
 /// taking more than is held leaves 0, never a count wrapped round.
 /// </summary>
-public static class Script_RemoveSaveItemAmount
+[ScriptFunction("RemoveSaveItemAmount", ScriptTypes.Void)]
+public static partial class Script_RemoveSaveItemAmount
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "RemoveSaveItemAmount", ScriptTypes.Void, Call, new ScriptArg("item", ScriptTypes.Int), new ScriptArg("amount", ScriptTypes.Int));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var amount = ScriptArgs.PopUInt(frm);
-        return new Args { item = ScriptArgs.PopUInt(frm), amount = amount };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => Save.Inventory.RemoveItemAmount(args.item, args.amount);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Int)]
         public uint item;
+        [ScriptArg(ScriptTypes.Int)]
         public uint amount;
     }
 }
@@ -329,19 +233,9 @@ public static class Script_RemoveSaveItemAmount
 /// with weights <c>drop_chance</c>. A draw that falls in no range (r = 1, or rounding at the end) gives the last entry
 /// whose chance is above 0; a table without such an entry is a script error.
 /// </summary>
-public static class Script_CalculateLootItem
+[ScriptFunction("CalculateLootItem", "ConfBonusGameLootItem")]
+public static partial class Script_CalculateLootItem
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "CalculateLootItem", "ConfBonusGameLootItem", Call, new ScriptArg("loot_info", "ConfBonusGameLootInfo"));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { loot_info = ScriptArgs.PopObject<ConfBonusGameLootInfo>(frm) };
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var info = args.loot_info ?? throw new ArgumentNullException(nameof(args.loot_info), "CalculateLootItem: no loot table was given.");
@@ -393,30 +287,20 @@ public static class Script_CalculateLootItem
 
     public struct Args
     {
+        [ScriptArg("ConfBonusGameLootInfo")]
         public ConfBonusGameLootInfo? loot_info;
     }
 }
 
 /// <summary><c>CheckCanGetReward</c> (<c>conf</c>: ConfBase) → bool, instant: false only for a hero the player owns already.</summary>
-public static class Script_CheckCanGetReward
+[ScriptFunction("CheckCanGetReward", ScriptTypes.Bool)]
+public static partial class Script_CheckCanGetReward
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("CheckCanGetReward", ScriptTypes.Bool, Call, new ScriptArg("conf", "ConfBase"));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { conf = ScriptArgs.PopObject<ConfBase>(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, args.conf is not ConfHero hero || !Save.Heroes.HasHero(hero));
-
-    public static void ReturnValue(VM.Frame frm, bool result) => ScriptResults.PushBool(frm, result);
 
     public struct Args
     {
+        [ScriptArg("ConfBase")]
         public ConfBase? conf;
     }
 }
@@ -427,16 +311,9 @@ public static class Script_CheckCanGetReward
 /// empty team slot, if any; a hero owned already is left as it is (its record, level and slot). A reward whose id has
 /// no config fails with "Invalid config: {0}", keeping what the rewards before it wrote. Calling it again adds again.
 /// </summary>
-public static class Script_SaveLevelRewards
+[ScriptFunction("SaveLevelRewards", ScriptTypes.Void)]
+public static partial class Script_SaveLevelRewards
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant("SaveLevelRewards", ScriptTypes.Void, Call);
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm);
-        return null;
-    }
-
     public static void Exec(VM.Frame frm)
     {
         var configs = RewardFunctions.Configs;
@@ -472,18 +349,11 @@ public static class Script_SaveLevelRewards
 }
 
 /// <summary><c>RemoveLevelRewards</c> () → void, instant: destroys every level reward entity, each once.</summary>
-public static class Script_RemoveLevelRewards
+[ScriptFunction("RemoveLevelRewards", ScriptTypes.Void)]
+public static partial class Script_RemoveLevelRewards
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant("RemoveLevelRewards", ScriptTypes.Void, Call);
-
     [ThreadStatic]
     private static HList<Entity> _rewards;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm);
-        return null;
-    }
 
     public static void Exec(VM.Frame frm)
     {
@@ -507,31 +377,18 @@ public static class Script_RemoveLevelRewards
 /// <c>SendGameEvent</c> (<c>name</c>: string, <c>id</c>: int = 0, <c>times</c>: int = 1) → void, instant: hands the
 /// event to the quests (action, record id, count).
 /// </summary>
-public static class Script_SendGameEvent
+[ScriptFunction("SendGameEvent", ScriptTypes.Void)]
+public static partial class Script_SendGameEvent
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "SendGameEvent", ScriptTypes.Void, Call, new ScriptArg("name", ScriptTypes.String), new ScriptArg("id", ScriptTypes.Int, 0), new ScriptArg("times", ScriptTypes.Int, 1));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    /// <summary>Optional arguments last first, each popped only when passed; then the name.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var times = args_info.IsDefaultArgUsed(1) ? 1u : ScriptArgs.PopUInt(frm);
-        var id = args_info.IsDefaultArgUsed(0) ? 0u : ScriptArgs.PopUInt(frm);
-        return new Args { name = ScriptArgs.PopString(frm), id = id, times = times };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => GameUtils.QuestEvents?.Invoke(args.name!, args.id, unchecked((int)args.times));
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.String)]
         public string? name;
+        [ScriptArg(ScriptTypes.Int, Default = 0)]
         public uint id;
+        [ScriptArg(ScriptTypes.Int, Default = 1)]
         public uint times;
     }
 }

@@ -21,34 +21,15 @@ public static class RuneCreationFunctions
 /// <c>CreateRune</c> (<c>conf</c>: ConfRune) → ecs.Entity, request: a new rune of that config. A null config fails
 /// the call at its start.
 /// </summary>
-public sealed class Script_CreateRune : IScriptCoroutine
+[ScriptFunction("CreateRune", ScriptTypes.Entity, ScriptForm.Request)]
+public sealed partial class Script_CreateRune
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_CreateRune>("CreateRune", ScriptTypes.Entity, new ScriptArg("conf", "ConfRune"));
-
-    public Args args;
     private Entity _request;
     private HList<Entity> _answer;
 
     /// <summary>Pops the config; another class fails the cast and no config at all fails the call.</summary>
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) =>
         new() { conf = ScriptArgs.PopObject<ConfRune>(frm) ?? throw new NullReferenceException("CreateRune: no rune config") };
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -74,6 +55,7 @@ public sealed class Script_CreateRune : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg("ConfRune")]
         public ConfRune? conf;
     }
 }
@@ -82,11 +64,9 @@ public sealed class Script_CreateRune : IScriptCoroutine
 /// <c>CreateRunes</c> (<c>conf</c>: array of ConfRune) → array of ecs.Entity, request: one new rune per config, in
 /// order. A null config in the list fails the call at its start.
 /// </summary>
-public sealed class Script_CreateRunes : EntityListAnswerWait<CreateRunesRequest>
+[ScriptFunction("CreateRunes", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_CreateRunes : EntityListAnswerWait<CreateRunesRequest>
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_CreateRunes>("CreateRunes", ScriptTypes.EntityArray, new ScriptArg("conf", ScriptTypes.ArrayOf("ConfRune")));
-
     [ThreadStatic]
     private static HList<ConfRune> _read;
 
@@ -98,8 +78,6 @@ public sealed class Script_CreateRunes : EntityListAnswerWait<CreateRunesRequest
         ScriptArgs.PopObjects(frm, ref _read);
         return new Args { conf = _read };
     }
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
     public override void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -121,6 +99,7 @@ public sealed class Script_CreateRunes : EntityListAnswerWait<CreateRunesRequest
 
     public struct Args
     {
+        [ScriptArg("[]" + "ConfRune")]
         public HList<ConfRune> conf;
     }
 }
@@ -129,11 +108,8 @@ public sealed class Script_CreateRunes : EntityListAnswerWait<CreateRunesRequest
 /// <c>WaitCreateRunes</c> () → array of ecs.Entity, request: the runes made by the create-runes systems in the first
 /// world run that makes any (those of every creation of that run), never the runes a refill makes.
 /// </summary>
-public sealed class Script_WaitCreateRunes : EntityListAnswerWait<WaitCreateRunesRequest>
+[ScriptFunction("WaitCreateRunes", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_WaitCreateRunes : EntityListAnswerWait<WaitCreateRunesRequest>
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitCreateRunes>("WaitCreateRunes", ScriptTypes.EntityArray);
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
     protected override ref HList<Entity> Answer(ref WaitCreateRunesRequest request) => ref request.Result;
 }

@@ -27,18 +27,10 @@ public static class RunePoolFunctions
 /// <c>SetRunesFromPoolInEmptyCells</c> () → void, request: the pool's runes, hidden ones too, are dealt onto the
 /// empty cells in their orders, as far as both go.
 /// </summary>
-public sealed class Script_SetRunesFromPoolInEmptyCells : IScriptCoroutine
+[ScriptFunction("SetRunesFromPoolInEmptyCells", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_SetRunesFromPoolInEmptyCells
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_SetRunesFromPoolInEmptyCells>("SetRunesFromPoolInEmptyCells", ScriptTypes.Void);
-
     private Entity _request;
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<SetRunesFromPoolInEmptyCellsRequest>(out _request);
 
@@ -51,19 +43,11 @@ public sealed class Script_SetRunesFromPoolInEmptyCells : IScriptCoroutine
 /// <c>MoveRunesInPool</c> (<c>runes</c>: array of ecs.Entity) → void, instant: the runes go to the pool; the board
 /// takes them off their cells in the same world run, before any rune query is answered.
 /// </summary>
-public static class Script_MoveRunesInPool
+[ScriptFunction("MoveRunesInPool", ScriptTypes.Void)]
+public static partial class Script_MoveRunesInPool
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("MoveRunesInPool", ScriptTypes.Void, Call, new ScriptArg("runes", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _runes;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -82,6 +66,7 @@ public static class Script_MoveRunesInPool
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> runes;
     }
 }
@@ -91,23 +76,9 @@ public static class Script_MoveRunesInPool
 /// rune is laid on the cell over the rune there, which waits hidden in the pool until the temporary one goes. On an
 /// empty cell the new rune covers nothing; a new rune that is not alive changes nothing.
 /// </summary>
-public static class Script_ReplaceAndHideRuneOnCell
+[ScriptFunction("ReplaceAndHideRuneOnCell", ScriptTypes.Void)]
+public static partial class Script_ReplaceAndHideRuneOnCell
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "ReplaceAndHideRuneOnCell", ScriptTypes.Void, Call, new ScriptArg("cell", ScriptTypes.Entity), new ScriptArg("newRune", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var newRune = ScriptArgs.PopEntity(frm);
-        return new Args { cell = ScriptArgs.PopEntity(frm), newRune = newRune };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => LayOver(args.cell, args.newRune);
 
     /// <summary>Lays the temporary rune over the cell's rune, which it remembers and hides in the pool.</summary>
@@ -131,7 +102,9 @@ public static class Script_ReplaceAndHideRuneOnCell
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity cell;
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity newRune;
     }
 }
@@ -140,19 +113,9 @@ public static class Script_ReplaceAndHideRuneOnCell
 /// <c>UpdateRuneViewWithBonus</c> (<c>rune</c>: ecs.Entity) → void, instant: the rune's picture shows the icon of the
 /// consumable its counter names, and keeps it through available-match changes until <c>ResetRuneView</c>.
 /// </summary>
-public static class Script_UpdateRuneViewWithBonus
+[ScriptFunction("UpdateRuneViewWithBonus", ScriptTypes.Void)]
+public static partial class Script_UpdateRuneViewWithBonus
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("UpdateRuneViewWithBonus", ScriptTypes.Void, Call, new ScriptArg("rune", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { rune = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var item = RunePoolFunctions.ItemOf(args.rune);
@@ -162,6 +125,7 @@ public static class Script_UpdateRuneViewWithBonus
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity rune;
     }
 }
@@ -170,23 +134,14 @@ public static class Script_UpdateRuneViewWithBonus
 /// <c>ResetRuneView</c> (<c>rune</c>: ecs.Entity) → void, instant: the picture's available-match glow works again;
 /// the icon it shows stays until the picture is set up anew.
 /// </summary>
-public static class Script_ResetRuneView
+[ScriptFunction("ResetRuneView", ScriptTypes.Void)]
+public static partial class Script_ResetRuneView
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("ResetRuneView", ScriptTypes.Void, Call, new ScriptArg("rune", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { rune = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => RunePoolFunctions.ItemOf(args.rune).ResetIcon();
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity rune;
     }
 }

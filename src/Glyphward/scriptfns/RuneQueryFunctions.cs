@@ -16,41 +16,18 @@ public static class RuneQueryFunctions
 }
 
 /// <summary><c>GetAllRunes</c> () → array of ecs.Entity, request: every rune, on cells, pooled (hidden ones too) or lying nowhere yet.</summary>
-public sealed class Script_GetAllRunes : EntityListAnswerWait<FindRunesRequest>
+[ScriptFunction("GetAllRunes", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_GetAllRunes : EntityListAnswerWait<FindRunesRequest>
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetAllRunes>("GetAllRunes", ScriptTypes.EntityArray);
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
     protected override void Fill(ref FindRunesRequest request) => request._findByType = false;
 
     protected override ref HList<Entity> Answer(ref FindRunesRequest request) => ref request._runes;
 }
 
 /// <summary><c>GetRunesWithType</c> (<c>type</c>: EnumRuneType) → array of ecs.Entity, request: the runes of that type, wherever they lie.</summary>
-public sealed class Script_GetRunesWithType : EntityListAnswerWait<FindRunesRequest>
+[ScriptFunction("GetRunesWithType", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_GetRunesWithType : EntityListAnswerWait<FindRunesRequest>
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_GetRunesWithType>("GetRunesWithType", ScriptTypes.EntityArray, new ScriptArg("type", "EnumRuneType"));
-
-    public Args args;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { type = (EnumRuneType)ScriptArgs.PopInt(frm) };
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
     protected override void Fill(ref FindRunesRequest request)
     {
         request._findByType = true;
@@ -61,17 +38,15 @@ public sealed class Script_GetRunesWithType : EntityListAnswerWait<FindRunesRequ
 
     public struct Args
     {
+        [ScriptArg("EnumRuneType")]
         public EnumRuneType type;
     }
 }
 
 /// <summary><c>GetActiveRunes</c> () → array of ecs.Entity, request: the runes lying on active cells.</summary>
-public sealed class Script_GetActiveRunes : EntityListAnswerWait<FindActiveRunesRequest>
+[ScriptFunction("GetActiveRunes", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_GetActiveRunes : EntityListAnswerWait<FindActiveRunesRequest>
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetActiveRunes>("GetActiveRunes", ScriptTypes.EntityArray);
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
     protected override ref HList<Entity> Answer(ref FindActiveRunesRequest request) => ref request._runes;
 }
 
@@ -79,22 +54,14 @@ public sealed class Script_GetActiveRunes : EntityListAnswerWait<FindActiveRunes
 /// <c>GetRunesFromCells</c> (<c>cells</c>: array of ecs.Entity) → array of ecs.Entity, instant: the runes the cells
 /// record, in cell order, leaving out cells without one; an entity that is no cell is given an empty cell.
 /// </summary>
-public static class Script_GetRunesFromCells
+[ScriptFunction("GetRunesFromCells", ScriptTypes.EntityArray)]
+public static partial class Script_GetRunesFromCells
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("GetRunesFromCells", ScriptTypes.EntityArray, Call, new ScriptArg("cells", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _cells;
 
     [ThreadStatic]
     private static HList<Entity> _result;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -117,10 +84,9 @@ public static class Script_GetRunesFromCells
         ReturnValue(frm, _result);
     }
 
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> cells;
     }
 }
@@ -129,35 +95,16 @@ public static class Script_GetRunesFromCells
 /// <c>GetNeighborlyRunesFor</c> (<c>rune</c>: ecs.Entity) → array of ecs.Entity, request: the runes on the cells next
 /// to the rune's cell (left, up, down, right); none for a rune on no cell.
 /// </summary>
-public sealed class Script_GetNeighborlyRunesFor : EntityListAnswerWait<FindNeighborlyRunesForRuneRequest>
+[ScriptFunction("GetNeighborlyRunesFor", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_GetNeighborlyRunesFor : EntityListAnswerWait<FindNeighborlyRunesForRuneRequest>
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_GetNeighborlyRunesFor>("GetNeighborlyRunesFor", ScriptTypes.EntityArray, new ScriptArg("rune", ScriptTypes.Entity));
-
-    public Args args;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { rune = ScriptArgs.PopEntity(frm) };
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
     protected override void Fill(ref FindNeighborlyRunesForRuneRequest request) => request.rune = args.rune;
 
     protected override ref HList<Entity> Answer(ref FindNeighborlyRunesForRuneRequest request) => ref request.result;
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity rune;
     }
 }
@@ -166,31 +113,10 @@ public sealed class Script_GetNeighborlyRunesFor : EntityListAnswerWait<FindNeig
 /// <c>FindNeighbours</c> (<c>unit</c>: ecs.Entity) → array of ecs.Entity, request: the units of its party just left
 /// and just right of it on the line; none for a unit alone, not on the line, or the null entity.
 /// </summary>
-public sealed class Script_FindNeighbours : IScriptCoroutine
+[ScriptFunction("FindNeighbours", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_FindNeighbours
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_FindNeighbours>("FindNeighbours", ScriptTypes.EntityArray, new ScriptArg("unit", ScriptTypes.Entity));
-
-    public Args args;
     private Entity _request;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { unit = ScriptArgs.PopEntity(frm) };
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<FindNeighboursRequest>(out _request).unit = args.unit;
 
@@ -206,6 +132,7 @@ public sealed class Script_FindNeighbours : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity unit;
     }
 }

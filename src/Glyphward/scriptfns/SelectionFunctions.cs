@@ -25,45 +25,27 @@ public static class SelectionFunctions
 }
 
 /// <summary><c>SelectHero</c> (<c>hero</c>: ecs.Entity) → void, instant: marks the entity selected (nothing when it is).</summary>
-public static class Script_SelectHero
+[ScriptFunction("SelectHero", ScriptTypes.Void)]
+public static partial class Script_SelectHero
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("SelectHero", ScriptTypes.Void, Call, new ScriptArg("hero", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { hero = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => args.hero.GetOrAdd<IsSelected>();
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity hero;
     }
 }
 
 /// <summary><c>DeselectHero</c> (<c>hero</c>: ecs.Entity) → void, instant: takes the selected mark off the entity (nothing when it has none).</summary>
-public static class Script_DeselectHero
+[ScriptFunction("DeselectHero", ScriptTypes.Void)]
+public static partial class Script_DeselectHero
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("DeselectHero", ScriptTypes.Void, Call, new ScriptArg("hero", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { hero = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => args.hero.Remove<IsSelected>();
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity hero;
     }
 }
@@ -137,11 +119,9 @@ public abstract class SelectionRequestWait<TRequest> : IScriptCoroutine
 /// <c>WaitClickToHeroFromList</c> (<c>heroes</c>: array of ecs.Entity) → ecs.Entity, request: the first of the
 /// heroes whose avatar the player taps; taps elsewhere keep it waiting.
 /// </summary>
-public sealed class Script_WaitClickToHeroFromList : EntityListRequestWait<HeroAvatarFromListClickRequest>
+[ScriptFunction("WaitClickToHeroFromList", ScriptTypes.Entity, ScriptForm.Request)]
+public sealed partial class Script_WaitClickToHeroFromList : EntityListRequestWait<HeroAvatarFromListClickRequest>
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToHeroFromList>(
-        "WaitClickToHeroFromList", ScriptTypes.Entity, new ScriptArg("heroes", ScriptTypes.EntityArray));
-
     public Args args;
 
     /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
@@ -151,12 +131,11 @@ public sealed class Script_WaitClickToHeroFromList : EntityListRequestWait<HeroA
 
     protected override void Hand(ref HeroAvatarFromListClickRequest request, HList<Entity> list) => request._heroes = list;
 
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
     protected override void Answer(VM.Frame frm, in HeroAvatarFromListClickRequest request) => ReturnValue(frm, request.item);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> heroes;
     }
 }
@@ -165,11 +144,9 @@ public sealed class Script_WaitClickToHeroFromList : EntityListRequestWait<HeroA
 /// <c>WaitClickToRuneFromList</c> (<c>runes</c>: array of ecs.Entity) → ecs.Entity, request: the first of the runes
 /// whose board item the player taps; taps elsewhere keep it waiting.
 /// </summary>
-public sealed class Script_WaitClickToRuneFromList : EntityListRequestWait<RuneFromListClickRequest>
+[ScriptFunction("WaitClickToRuneFromList", ScriptTypes.Entity, ScriptForm.Request)]
+public sealed partial class Script_WaitClickToRuneFromList : EntityListRequestWait<RuneFromListClickRequest>
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToRuneFromList>(
-        "WaitClickToRuneFromList", ScriptTypes.Entity, new ScriptArg("runes", ScriptTypes.EntityArray));
-
     public Args args;
 
     /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
@@ -179,12 +156,11 @@ public sealed class Script_WaitClickToRuneFromList : EntityListRequestWait<RuneF
 
     protected override void Hand(ref RuneFromListClickRequest request, HList<Entity> list) => request._runes = list;
 
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
     protected override void Answer(VM.Frame frm, in RuneFromListClickRequest request) => ReturnValue(frm, request._runeEntity);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> runes;
     }
 }
@@ -193,11 +169,9 @@ public sealed class Script_WaitClickToRuneFromList : EntityListRequestWait<RuneF
 /// <c>WaitClickToItemFromList</c> (<c>items</c>: array of ecs.Entity) → ecs.Entity, request: the first of the
 /// consumable items whose element the player taps in the items bar; taps elsewhere keep it waiting.
 /// </summary>
-public sealed class Script_WaitClickToItemFromList : EntityListRequestWait<ConsumableItemFromListClickRequest>
+[ScriptFunction("WaitClickToItemFromList", ScriptTypes.Entity, ScriptForm.Request)]
+public sealed partial class Script_WaitClickToItemFromList : EntityListRequestWait<ConsumableItemFromListClickRequest>
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitClickToItemFromList>(
-        "WaitClickToItemFromList", ScriptTypes.Entity, new ScriptArg("items", ScriptTypes.EntityArray));
-
     public Args args;
 
     /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
@@ -207,12 +181,11 @@ public sealed class Script_WaitClickToItemFromList : EntityListRequestWait<Consu
 
     protected override void Hand(ref ConsumableItemFromListClickRequest request, HList<Entity> list) => request.items = list;
 
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
     protected override void Answer(VM.Frame frm, in ConsumableItemFromListClickRequest request) => ReturnValue(frm, request._runeEntity);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> items;
     }
 }

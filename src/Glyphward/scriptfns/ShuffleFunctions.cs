@@ -14,20 +14,13 @@ public static class ShuffleFunctions
 /// <c>Shuffle_Runes</c> () → void, request: every rune on the board goes to the pool and the pool's visible runes are
 /// dealt again until the board's shuffle constraints hold.
 /// </summary>
-public sealed class Script_Shuffle_Runes : IScriptCoroutine
+[ScriptFunction("Shuffle_Runes", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_Shuffle_Runes
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Shuffle_Runes>("Shuffle_Runes", ScriptTypes.Void);
-
     // The strategy keeps no state from one deal to the next, so each call's own object is the one this waiting
     // object holds, and a turn's shuffle makes nothing new.
     private readonly BoardShuffler _shuffler = new();
     private Entity _request;
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<BoardShuffleRequest>(out _request).Shuffler = _shuffler;
 
@@ -40,12 +33,9 @@ public sealed class Script_Shuffle_Runes : IScriptCoroutine
 /// <c>Tutorial_Shuffle_Runes</c> (<c>runes_positions</c>: array of int) → void, request: the i-th empty cell, from the
 /// top left, gets a pooled rune of the i-th config id, for at most the first 25 ids.
 /// </summary>
-public sealed class Script_Tutorial_Shuffle_Runes : IScriptCoroutine
+[ScriptFunction("Tutorial_Shuffle_Runes", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_Tutorial_Shuffle_Runes
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_Tutorial_Shuffle_Runes>("Tutorial_Shuffle_Runes", ScriptTypes.Void, new ScriptArg("runes_positions", ScriptTypes.IntArray));
-
-    public Args args;
     private Entity _request;
 
     /// <summary>Each number truncated toward zero to an unsigned id (-1 is 4294967295), in list order.</summary>
@@ -56,20 +46,6 @@ public sealed class Script_Tutorial_Shuffle_Runes : IScriptCoroutine
         return args;
     }
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
-
     public void Init(VM.Frame frm) => ScriptRequests.Post<BoardShuffleRequest>(out _request).Shuffler = new TutorialShuffler(args.runes_positions);
 
     public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
@@ -78,6 +54,7 @@ public sealed class Script_Tutorial_Shuffle_Runes : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.IntArray)]
         public HList<uint> runes_positions;
     }
 }

@@ -23,12 +23,9 @@ public static class SpawningFunctions
 /// request: one hero of the side per placement record, in order. A list element that holds no record is refused
 /// at the call.
 /// </summary>
-public sealed class Script_CreateHeroes : EntityListAnswerWait<CreateHeroesRequest>
+[ScriptFunction("CreateHeroes", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_CreateHeroes : EntityListAnswerWait<CreateHeroesRequest>
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_CreateHeroes>(
-        "CreateHeroes", ScriptTypes.EntityArray, new ScriptArg("confs", ScriptTypes.ArrayOf("ConfLevelUnit")),
-        new ScriptArg("party", TargetingFunctions.PartyType));
-
     [ThreadStatic]
     private static HList<ConfLevelUnit> _read;
 
@@ -41,8 +38,6 @@ public sealed class Script_CreateHeroes : EntityListAnswerWait<CreateHeroesReque
         ScriptArgs.PopObjects(frm, ref _read);
         return new Args { confs = _read, party = party };
     }
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
     public override void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -71,7 +66,9 @@ public sealed class Script_CreateHeroes : EntityListAnswerWait<CreateHeroesReque
 
     public struct Args
     {
+        [ScriptArg("[]" + "ConfLevelUnit")]
         public HList<ConfLevelUnit> confs;
+        [ScriptArg(TargetingFunctions.PartyType)]
         public EnumParty party;
     }
 }
@@ -80,35 +77,10 @@ public sealed class Script_CreateHeroes : EntityListAnswerWait<CreateHeroesReque
 /// <c>CreateMinion</c> (<c>conf</c>: ConfMinion, <c>owner</c>: ecs.Entity) → ecs.Entity, request: a minion of the
 /// prototype, handed to its owner at the minion systems' next pass. A missing prototype is refused at the call.
 /// </summary>
-public sealed class Script_CreateMinion : IScriptCoroutine
+[ScriptFunction("CreateMinion", ScriptTypes.Entity, ScriptForm.Request)]
+public sealed partial class Script_CreateMinion
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_CreateMinion>(
-        "CreateMinion", ScriptTypes.Entity, new ScriptArg("conf", "ConfMinion"), new ScriptArg("owner", ScriptTypes.Entity));
-
-    public Args args;
     private Entity _request;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var owner = ScriptArgs.PopEntity(frm);
-        return new Args { conf = ScriptArgs.PopObject<ConfMinion>(frm), owner = owner };
-    }
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     /// <summary>The minion system would fail on a missing prototype at each of its passes; it is refused before anything is posted.</summary>
     public void Init(VM.Frame frm)
@@ -131,7 +103,9 @@ public sealed class Script_CreateMinion : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg("ConfMinion")]
         public ConfMinion? conf;
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity owner;
     }
 }
@@ -140,15 +114,12 @@ public sealed class Script_CreateMinion : IScriptCoroutine
 /// <c>ClearHeroes</c> (<c>heroes</c>: array of ecs.Entity) → void, request: each hero still alive leaves the field
 /// with its avatar and its scripts.
 /// </summary>
-public sealed class Script_ClearHeroes : IScriptCoroutine
+[ScriptFunction("ClearHeroes", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_ClearHeroes
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_ClearHeroes>("ClearHeroes", ScriptTypes.Void, new ScriptArg("heroes", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _read;
 
-    public Args args;
     private Entity _request;
 
     /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
@@ -163,8 +134,6 @@ public sealed class Script_ClearHeroes : IScriptCoroutine
         ScriptArgs.Copy(ReadArgs(frm, args_info).heroes, ref args.heroes);
         Init(frm);
     }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
 
     public void Cleanup(VM.Frame frm, VM.ExecState exec)
     {
@@ -182,6 +151,7 @@ public sealed class Script_ClearHeroes : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> heroes;
     }
 }
@@ -191,22 +161,14 @@ public sealed class Script_ClearHeroes : IScriptCoroutine
 /// team, in slot order, each at its slot's place of a row centred on the line (<see cref="CalculatePlayerHeroPosition"/>).
 /// A slot whose hero is not owned gets no record but still counts for the row.
 /// </summary>
-public static class Script_GetPlayerHeroes
+[ScriptFunction("GetPlayerHeroes", "[]" + "ConfLevelUnit")]
+public static partial class Script_GetPlayerHeroes
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("GetPlayerHeroes", ScriptTypes.ArrayOf("ConfLevelUnit"), Call);
-
     /// <summary>The width of one hero's band, as a share of the line.</summary>
     public const float Width = 0.2f;
 
     [ThreadStatic]
     private static HList<ConfLevelUnit> _units;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm);
-        return null;
-    }
 
     /// <summary>
     /// The band of slot <paramref name="i"/> in a row of <paramref name="n"/> filled slots centred on the line,

@@ -36,35 +36,16 @@ public static class TargetingFunctions
 /// <c>WaitAttack</c> (<c>agent</c>: ecs.Entity) → (ecs.Entity, float), request in the agent's world: the unit the
 /// agent hits next and the damage as a whole number (halves to even); the entity ends on top.
 /// </summary>
-public sealed class Script_WaitAttack : IScriptCoroutine
+[ScriptFunction("WaitAttack", ScriptTypes.Entity + "," + ScriptTypes.Float, ScriptForm.Request)]
+public sealed partial class Script_WaitAttack
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_WaitAttack>(
-        "WaitAttack", ScriptTypes.TupleOf(ScriptTypes.Entity, ScriptTypes.Float), new ScriptArg("agent", ScriptTypes.Entity));
-
-    public Args args;
     private Entity ent_req;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
 
     /// <summary>The last item first, so that the target ends on top.</summary>
     public static void ReturnValue(VM.Frame frm, Entity target, float damage)
     {
         ScriptResults.PushFloat(frm, damage);
         ScriptResults.PushEntity(frm, target);
-    }
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
     }
 
     public void Init(VM.Frame frm) => ScriptRequests.PostBeside<AttackWaitRequest>(args.agent, out ent_req).inflictor = args.agent;
@@ -82,6 +63,7 @@ public sealed class Script_WaitAttack : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
     }
 }
@@ -156,39 +138,16 @@ public abstract class FindTargetWait : IScriptCoroutine
 /// request in the agent's world for a ground point to attack from; the flag ends on top, and no point gives false
 /// and the zero vector. No system of the running game answers it, so the call waits until its fiber is stopped.
 /// </summary>
-public sealed class Script_Combat_FindTargetAttackPos : IScriptCoroutine
+[ScriptFunction("Combat_FindTargetAttackPos", ScriptTypes.Bool + "," + "Vector3", ScriptForm.Request)]
+public sealed partial class Script_Combat_FindTargetAttackPos
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Combat_FindTargetAttackPos>(
-        "Combat_FindTargetAttackPos", ScriptTypes.TupleOf(ScriptTypes.Bool, "Vector3"), new ScriptArg("agent", ScriptTypes.Entity), new ScriptArg("target", ScriptTypes.Entity));
-
-    public Args args;
     private Entity ent_req;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var target = ScriptArgs.PopEntity(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), target = target };
-    }
 
     /// <summary>The last item first, so that the flag ends on top.</summary>
     public static void ReturnValue(VM.Frame frm, bool found, Vector3 position)
     {
         ScriptResults.PushVector3(frm, position);
         ScriptResults.PushBool(frm, found);
-    }
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
     }
 
     public void Init(VM.Frame frm)
@@ -211,7 +170,9 @@ public sealed class Script_Combat_FindTargetAttackPos : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity target;
     }
 }
@@ -220,30 +181,16 @@ public sealed class Script_Combat_FindTargetAttackPos : IScriptCoroutine
 /// <c>Combat_IsInAttackRadius</c> (<c>agent</c>: ecs.Entity, <c>target</c>: ecs.Entity) → bool, instant: whether
 /// both are alive and the target's body is within the agent's reach on the ground (touching counts).
 /// </summary>
-public static class Script_Combat_IsInAttackRadius
+[ScriptFunction("Combat_IsInAttackRadius", ScriptTypes.Bool)]
+public static partial class Script_Combat_IsInAttackRadius
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Combat_IsInAttackRadius", ScriptTypes.Bool, Call, new ScriptArg("agent", ScriptTypes.Entity), new ScriptArg("target", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var target = ScriptArgs.PopEntity(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), target = target };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, CombatUtils.IsInAttackRadius(args.agent, args.target));
-
-    public static void ReturnValue(VM.Frame frm, bool result) => ScriptResults.PushBool(frm, result);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity target;
     }
 }
@@ -252,25 +199,9 @@ public static class Script_Combat_IsInAttackRadius
 /// <c>Combat_IsInRadius</c> (<c>agent</c>: ecs.Entity, <c>radius</c>: float, <c>target</c>: ecs.Entity) → bool,
 /// instant: as <c>Combat_IsInAttackRadius</c> with <c>radius</c> as the agent's reach.
 /// </summary>
-public static class Script_Combat_IsInRadius
+[ScriptFunction("Combat_IsInRadius", ScriptTypes.Bool)]
+public static partial class Script_Combat_IsInRadius
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Combat_IsInRadius", ScriptTypes.Bool, Call, new ScriptArg("agent", ScriptTypes.Entity), new ScriptArg("radius", ScriptTypes.Float),
-        new ScriptArg("target", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var target = ScriptArgs.PopEntity(frm);
-        var radius = ScriptArgs.PopFloat(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), radius = radius, target = target };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         if (args.agent.IsAlive && args.target.IsAlive)
@@ -281,12 +212,13 @@ public static class Script_Combat_IsInRadius
         ReturnValue(frm, CombatUtils.IsInAttackRadius(args.agent, args.radius, args.target));
     }
 
-    public static void ReturnValue(VM.Frame frm, bool result) => ScriptResults.PushBool(frm, result);
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg(ScriptTypes.Float)]
         public float radius;
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity target;
     }
 }
@@ -296,38 +228,13 @@ public static class Script_Combat_IsInRadius
 /// <c>radius</c>: float) → array of LayoutTargetResult, request: the heroes hostile to the side whose span covers
 /// some of the line from <c>start_position</c> to <c>start_position</c> + <c>radius</c>, each with its share.
 /// </summary>
-public sealed class Script_Combat_FindTargetsInLayout : IScriptCoroutine
+[ScriptFunction("Combat_FindTargetsInLayout", "[]" + "LayoutTargetResult", ScriptForm.Request)]
+public sealed partial class Script_Combat_FindTargetsInLayout
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Combat_FindTargetsInLayout>(
-        "Combat_FindTargetsInLayout", ScriptTypes.ArrayOf("LayoutTargetResult"), new ScriptArg("friendlyParty", TargetingFunctions.PartyType),
-        new ScriptArg("start_position", ScriptTypes.Float), new ScriptArg("radius", ScriptTypes.Float));
-
-    public Args args;
     private Entity ent_req;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var radius = ScriptArgs.PopFloat(frm);
-        var start = ScriptArgs.PopFloat(frm);
-        return new Args { friendlyParty = (EnumParty)ScriptArgs.PopInt(frm), start_position = start, radius = radius };
-    }
 
     public static void ReturnValue(VM.Frame frm, in HList<LayoutTargetResult> result) =>
         ScriptResults.PushObjects(frm, result, VEXIL_Types.Type_LayoutTargetResult);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -349,8 +256,11 @@ public sealed class Script_Combat_FindTargetsInLayout : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(TargetingFunctions.PartyType)]
         public EnumParty friendlyParty;
+        [ScriptArg(ScriptTypes.Float)]
         public float start_position;
+        [ScriptArg(ScriptTypes.Float)]
         public float radius;
     }
 }
@@ -360,36 +270,10 @@ public sealed class Script_Combat_FindTargetsInLayout : IScriptCoroutine
 /// ecs.Entity, request in the agent's world: a unit drawn at random among those whose party differs from
 /// <c>friendlyParty</c>; the null entity when there is none.
 /// </summary>
-public sealed class Script_Combat_FindRandomTargetInLayout : IScriptCoroutine
+[ScriptFunction("Combat_FindRandomTargetInLayout", ScriptTypes.Entity, ScriptForm.Request)]
+public sealed partial class Script_Combat_FindRandomTargetInLayout
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Combat_FindRandomTargetInLayout>(
-        "Combat_FindRandomTargetInLayout", ScriptTypes.Entity, new ScriptArg("agent", ScriptTypes.Entity),
-        new ScriptArg("friendlyParty", TargetingFunctions.PartyType));
-
-    public Args args;
     private Entity ent_req;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var party = (EnumParty)ScriptArgs.PopInt(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), friendlyParty = party };
-    }
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -410,7 +294,9 @@ public sealed class Script_Combat_FindRandomTargetInLayout : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg(TargetingFunctions.PartyType)]
         public EnumParty friendlyParty;
     }
 }
@@ -419,31 +305,10 @@ public sealed class Script_Combat_FindRandomTargetInLayout : IScriptCoroutine
 /// <c>FindRuneLayoutPosition</c> (<c>rune</c>: ecs.Entity) → float, request: the column of the cell holding the
 /// rune as a fraction of five columns, or -1 when no cell holds it.
 /// </summary>
-public sealed class Script_FindRuneLayoutPosition : IScriptCoroutine
+[ScriptFunction("FindRuneLayoutPosition", ScriptTypes.Float, ScriptForm.Request)]
+public sealed partial class Script_FindRuneLayoutPosition
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_FindRuneLayoutPosition>("FindRuneLayoutPosition", ScriptTypes.Float, new ScriptArg("rune", ScriptTypes.Entity));
-
-    public Args args;
     private Entity _request;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { rune = ScriptArgs.PopEntity(frm) };
-
-    public static void ReturnValue(VM.Frame frm, float result) => ScriptResults.PushFloat(frm, result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<FindRuneLayoutPositionRequest>(out _request)._rune = args.rune;
 
@@ -459,6 +324,7 @@ public sealed class Script_FindRuneLayoutPosition : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity rune;
     }
 }
@@ -467,23 +333,9 @@ public sealed class Script_FindRuneLayoutPosition : IScriptCoroutine
 /// <c>Combat_SetAttackRadius</c> (<c>agent</c>: ecs.Entity, <c>value</c>: float) → float, instant: the agent's new
 /// reach; gives the one it had (0 for a unit that had no combat figures).
 /// </summary>
-public static class Script_Combat_SetAttackRadius
+[ScriptFunction("Combat_SetAttackRadius", ScriptTypes.Float)]
+public static partial class Script_Combat_SetAttackRadius
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Combat_SetAttackRadius", ScriptTypes.Float, Call, new ScriptArg("agent", ScriptTypes.Entity), new ScriptArg("value", ScriptTypes.Float));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var value = ScriptArgs.PopFloat(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), value = value };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         ref var combatant = ref args.agent.GetOrAdd<Combatant>();
@@ -492,62 +344,39 @@ public static class Script_Combat_SetAttackRadius
         ReturnValue(frm, previous);
     }
 
-    public static void ReturnValue(VM.Frame frm, float result) => ScriptResults.PushFloat(frm, result);
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg(ScriptTypes.Float)]
         public float value;
     }
 }
 
 /// <summary><c>Combat_SetTarget</c> (<c>agent</c>: ecs.Entity, <c>target</c>: ecs.Entity) → void, instant: the agent's target, any handle.</summary>
-public static class Script_Combat_SetTarget
+[ScriptFunction("Combat_SetTarget", ScriptTypes.Void)]
+public static partial class Script_Combat_SetTarget
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "Combat_SetTarget", ScriptTypes.Void, Call, new ScriptArg("agent", ScriptTypes.Entity), new ScriptArg("target", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var target = ScriptArgs.PopEntity(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), target = target };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => args.agent.GetOrAdd<Combatant>().target = args.target;
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity target;
     }
 }
 
 /// <summary><c>Combat_GetTarget</c> (<c>agent</c>: ecs.Entity) → ecs.Entity, instant: whatever target was set last, the null entity when none.</summary>
-public static class Script_Combat_GetTarget
+[ScriptFunction("Combat_GetTarget", ScriptTypes.Entity)]
+public static partial class Script_Combat_GetTarget
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("Combat_GetTarget", ScriptTypes.Entity, Call, new ScriptArg("agent", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, args.agent.GetOrAdd<Combatant>().target);
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
     }
 }

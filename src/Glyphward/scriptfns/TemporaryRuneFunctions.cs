@@ -22,22 +22,14 @@ public static class TemporaryRuneFunctions
 /// temporary runes of the match hand back the runes they cover, their cells are emptied (to be refilled), and they
 /// are destroyed, the last of the match first. Matches no longer alive are passed over; the matches keep their lists.
 /// </summary>
-public static class Script_RemoveTemporaryRunesFromMatches
+[ScriptFunction("RemoveTemporaryRunesFromMatches", ScriptTypes.Void)]
+public static partial class Script_RemoveTemporaryRunesFromMatches
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("RemoveTemporaryRunesFromMatches", ScriptTypes.Void, Call, new ScriptArg("matches", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _matches;
 
     [ThreadStatic]
     private static HList<Entity> _runesForDestroying;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -106,6 +98,7 @@ public static class Script_RemoveTemporaryRunesFromMatches
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> matches;
     }
 }
@@ -114,18 +107,10 @@ public static class Script_RemoveTemporaryRunesFromMatches
 /// <c>RemoveTemporaryRunesWithShuffleLifeTime</c> () → void, request: the board destroys every temporary rune that
 /// lives until the next shuffle (those of the random refill), handing back what they cover.
 /// </summary>
-public sealed class Script_RemoveTemporaryRunesWithShuffleLifeTime : IScriptCoroutine
+[ScriptFunction("RemoveTemporaryRunesWithShuffleLifeTime", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_RemoveTemporaryRunesWithShuffleLifeTime
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_RemoveTemporaryRunesWithShuffleLifeTime>("RemoveTemporaryRunesWithShuffleLifeTime", ScriptTypes.Void);
-
     private Entity _request;
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<RemoveTemporaryRunesShuffleLifeTimeRequest>(out _request);
 

@@ -37,45 +37,27 @@ public static class VisualFunctions
 }
 
 /// <summary><c>PlayParticleSystem</c> (<c>ent</c>: ecs.Entity) → void, instant: starts the particle effect on the entity's object, if it has one.</summary>
-public static class Script_PlayParticleSystem
+[ScriptFunction("PlayParticleSystem", ScriptTypes.Void)]
+public static partial class Script_PlayParticleSystem
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("PlayParticleSystem", ScriptTypes.Void, Call, new ScriptArg("ent", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { ent = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => VisualFunctions.ParticlesOf(args.ent)?.Play();
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity ent;
     }
 }
 
 /// <summary><c>StopParticleSystem</c> (<c>ent</c>: ecs.Entity) → void, instant: stops the particle effect on the entity's object, if it has one.</summary>
-public static class Script_StopParticleSystem
+[ScriptFunction("StopParticleSystem", ScriptTypes.Void)]
+public static partial class Script_StopParticleSystem
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("StopParticleSystem", ScriptTypes.Void, Call, new ScriptArg("ent", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { ent = ScriptArgs.PopEntity(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => VisualFunctions.ParticlesOf(args.ent)?.Stop();
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity ent;
     }
 }
@@ -86,26 +68,16 @@ public static class Script_StopParticleSystem
 /// the unit models' toon materials first switch to premultiplied transparency. Done once every fade has ended; a
 /// stop ends the fades where they are.
 /// </summary>
-public sealed class Script_Dissolve : IScriptCoroutine
+[ScriptFunction("Dissolve", ScriptTypes.Void, ScriptForm.Waiting)]
+public sealed partial class Script_Dissolve
 {
     /// <summary>The full name of the shader the unit models are drawn with.</summary>
     public const string ToonShader = "Glyphward/Unit Toon";
 
-    public static readonly ScriptSignature Signature = ScriptSignature.Waiting<Script_Dissolve>(
-        "Dissolve", ScriptTypes.Void, new ScriptArg("agent", ScriptTypes.Entity), new ScriptArg("time", ScriptTypes.Float, 1));
-
     [ThreadStatic]
     private static List<Visual>? _found;
 
-    public Args args;
     private Motion[] _tweeners = [];
-
-    /// <summary>Pops <c>time</c> only when the caller passed it (1 second otherwise), then the agent.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var time = args_info.IsDefaultArgUsed(0) ? 1f : ScriptArgs.PopFloat(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), time = time };
-    }
 
     /// <summary>Switches a toon material to premultiplied transparency, step by step in the shader's own order.</summary>
     public static void MakeTransparent(RenderMaterial material)
@@ -118,20 +90,6 @@ public sealed class Script_Dissolve : IScriptCoroutine
         material.EnableKeyword("_ALPHAPREMULTIPLY_ON");
         material.SetOverrideTag("RenderType", "Transparent");
         material.SetFloat("_RenderingMode", 2f);
-    }
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
     }
 
     public void Init(VM.Frame frm)
@@ -188,7 +146,9 @@ public sealed class Script_Dissolve : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
+        [ScriptArg(ScriptTypes.Float, Default = 1)]
         public float time;
     }
 }
@@ -197,23 +157,9 @@ public sealed class Script_Dissolve : IScriptCoroutine
 /// <c>CreateBuffView</c> (<c>hero</c>: ecs.Entity, <c>icon</c>: string) → BuffView, instant: a new buff icon on the
 /// hero's avatar showing the picture at the resource path <c>icon</c>.
 /// </summary>
-public static class Script_CreateBuffView
+[ScriptFunction("CreateBuffView", VisualFunctions.BuffViewType)]
+public static partial class Script_CreateBuffView
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "CreateBuffView", VisualFunctions.BuffViewType, Call, new ScriptArg("hero", ScriptTypes.Entity), new ScriptArg("icon", ScriptTypes.String));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var icon = ScriptArgs.PopString(frm);
-        return new Args { hero = ScriptArgs.PopEntity(frm), icon = icon };
-    }
-
     public static void Exec(VM.Frame frm, Args args) =>
         ReturnValue(frm, VisualFunctions.AvatarOf(args.hero).CreateBuffView(args.icon ?? throw new NullReferenceException("No icon")));
 
@@ -221,7 +167,9 @@ public static class Script_CreateBuffView
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity hero;
+        [ScriptArg(ScriptTypes.String)]
         public string? icon;
     }
 }
@@ -230,53 +178,31 @@ public static class Script_CreateBuffView
 /// <c>UpdateBuffView</c> (<c>view</c>: BuffView, <c>text</c>: string, <c>progress</c>: float) → void, instant: the
 /// icon's cooldown fill and timer text (empty for none).
 /// </summary>
-public static class Script_UpdateBuffView
+[ScriptFunction("UpdateBuffView", ScriptTypes.Void)]
+public static partial class Script_UpdateBuffView
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "UpdateBuffView", ScriptTypes.Void, Call, new ScriptArg("view", VisualFunctions.BuffViewType), new ScriptArg("text", ScriptTypes.String),
-        new ScriptArg("progress", ScriptTypes.Float));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var progress = ScriptArgs.PopFloat(frm);
-        var text = ScriptArgs.PopString(frm);
-        return new Args { view = ScriptArgs.PopObject<IBuffView>(frm), text = text, progress = progress };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => (args.view ?? throw new NullReferenceException("No view")).SetTimer(args.progress, args.text);
 
     public struct Args
     {
+        [ScriptArg(VisualFunctions.BuffViewType)]
         public IBuffView? view;
+        [ScriptArg(ScriptTypes.String)]
         public string? text;
+        [ScriptArg(ScriptTypes.Float)]
         public float progress;
     }
 }
 
 /// <summary><c>RemoveBuffView</c> (<c>view</c>: BuffView) → void, instant: the icon goes (it is not pooled).</summary>
-public static class Script_RemoveBuffView
+[ScriptFunction("RemoveBuffView", ScriptTypes.Void)]
+public static partial class Script_RemoveBuffView
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("RemoveBuffView", ScriptTypes.Void, Call, new ScriptArg("view", VisualFunctions.BuffViewType));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { view = ScriptArgs.PopObject<IBuffView>(frm) };
-
     public static void Exec(VM.Frame frm, Args args) => (args.view ?? throw new NullReferenceException("No view")).Remove();
 
     public struct Args
     {
+        [ScriptArg(VisualFunctions.BuffViewType)]
         public IBuffView? view;
     }
 }
@@ -286,31 +212,15 @@ public static class Script_RemoveBuffView
 /// text floats up from the hero's avatar, red and larger when critical. The avatar's anchor is read before the
 /// text's event is made, so a hero without an avatar leaves nothing behind.
 /// </summary>
-public static class Script_FloatTextOnHero
+[ScriptFunction("FloatTextOnHero", ScriptTypes.Void)]
+public static partial class Script_FloatTextOnHero
 {
     public const float FontSize = 40f;
     public const float CriticalFontSize = 45f;
 
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "FloatTextOnHero", ScriptTypes.Void, Call, new ScriptArg("hero", ScriptTypes.Entity), new ScriptArg("critical", ScriptTypes.Bool),
-        new ScriptArg("text", ScriptTypes.String));
-
     public static readonly Color CriticalColor = new(1f, 0f, 0f, 1f);
 
     public static readonly Color TextColor = new(1f, 1f, 1f, 1f);
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var text = ScriptArgs.PopString(frm);
-        var critical = ScriptArgs.PopBool(frm);
-        return new Args { hero = ScriptArgs.PopEntity(frm), critical = critical, text = text };
-    }
 
     public static void Exec(VM.Frame frm, Args args)
     {
@@ -330,8 +240,11 @@ public static class Script_FloatTextOnHero
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity hero;
+        [ScriptArg(ScriptTypes.Bool)]
         public bool critical;
+        [ScriptArg(ScriptTypes.String)]
         public string? text;
     }
 }
@@ -340,19 +253,9 @@ public static class Script_FloatTextOnHero
 /// <c>GetUltimateEffect</c> (<c>path</c>: string) → UltimateEffect, instant: an instance of the ultimate effect at the
 /// resource path, from its template's pool; nothing here gives it back.
 /// </summary>
-public static class Script_GetUltimateEffect
+[ScriptFunction("GetUltimateEffect", "UltimateEffect")]
+public static partial class Script_GetUltimateEffect
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("GetUltimateEffect", "UltimateEffect", Call, new ScriptArg("path", ScriptTypes.String));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { path = ScriptArgs.PopString(frm) };
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var template = Assets.Load<UltimateEffect>(args.path ?? throw new NullReferenceException("No path"));
@@ -363,6 +266,7 @@ public static class Script_GetUltimateEffect
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.String)]
         public string? path;
     }
 }
@@ -373,19 +277,9 @@ public static class Script_GetUltimateEffect
 /// template is loaded first, so a path that names nothing leaves no entity behind; destroying the entity gives the
 /// instance back to its pool.
 /// </summary>
-public static class Script_MakeHeroSpellFx
+[ScriptFunction("MakeHeroSpellFx", ScriptTypes.Entity)]
+public static partial class Script_MakeHeroSpellFx
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("MakeHeroSpellFx", ScriptTypes.Entity, Call, new ScriptArg("path", ScriptTypes.String));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { path = ScriptArgs.PopString(frm) };
-
     public static void Exec(VM.Frame frm, Args args)
     {
         var world = ScriptRequests.WorldOf(EnumWorld.LEVEL);
@@ -397,10 +291,9 @@ public static class Script_MakeHeroSpellFx
         ReturnValue(frm, entity);
     }
 
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.String)]
         public string? path;
     }
 }

@@ -15,29 +15,10 @@ public static class WaitFunctions
 /// <c>Wait</c> (<c>sec</c>: float) → void, waiting: done at the first tick at which the frame times already taken
 /// off (one per earlier tick, the first in the frame of the call) reach <c>sec</c>; at once for 0 or less.
 /// </summary>
-public sealed class Script_Wait : IScriptCoroutine
+[ScriptFunction("Wait", ScriptTypes.Void, ScriptForm.Waiting)]
+public sealed partial class Script_Wait
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Waiting<Script_Wait>("Wait", ScriptTypes.Void, new ScriptArg("sec", ScriptTypes.Float));
-
-    public Args args;
     public float total_time;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { sec = ScriptArgs.PopFloat(frm) };
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm) => total_time = args.sec;
 
@@ -53,12 +34,9 @@ public sealed class Script_Wait : IScriptCoroutine
         status = RunStatus.RUNNING;
     }
 
-    public void Cleanup(VM.Frame frm)
-    {
-    }
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Float)]
         public float sec;
     }
 }
@@ -68,31 +46,12 @@ public sealed class Script_Wait : IScriptCoroutine
 /// an <see cref="EndBattleEvent"/> in the LEVEL world (several events at one tick count once) reaches <c>count</c>;
 /// a count of 0 or less still needs one such tick.
 /// </summary>
-public sealed class Script_WaitForMoves : IScriptCoroutine
+[ScriptFunction("WaitForMoves", ScriptTypes.Void, ScriptForm.Waiting)]
+public sealed partial class Script_WaitForMoves
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Waiting<Script_WaitForMoves>("WaitForMoves", ScriptTypes.Void, new ScriptArg("count", ScriptTypes.Float));
-
-    public Args args;
     private Filter<With<EndBattleEvent>>? _filter;
     private int _movesCount;
     private Args _args;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { count = ScriptArgs.PopFloat(frm) };
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -122,6 +81,7 @@ public sealed class Script_WaitForMoves : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Float)]
         public float count;
     }
 }

@@ -28,12 +28,9 @@ public static class WildRuneFunctions
 }
 
 /// <summary><c>GetWildRunes</c> () → array of ecs.Entity, request: every wild rune, on the board or off it.</summary>
-public sealed class Script_GetWildRunes : EntityListAnswerWait<GetWildRunesRequest>
+[ScriptFunction("GetWildRunes", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_GetWildRunes : EntityListAnswerWait<GetWildRunesRequest>
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_GetWildRunes>("GetWildRunes", ScriptTypes.EntityArray);
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
     protected override ref HList<Entity> Answer(ref GetWildRunesRequest request) => ref request._result;
 }
 
@@ -41,22 +38,14 @@ public sealed class Script_GetWildRunes : EntityListAnswerWait<GetWildRunesReque
 /// <c>GetMatchesWithWildRune</c> (<c>matches</c>: array of ecs.Entity) → array of ecs.Entity, instant: the given
 /// matches holding at least one wild rune, each once, in order.
 /// </summary>
-public static class Script_GetMatchesWithWildRune
+[ScriptFunction("GetMatchesWithWildRune", ScriptTypes.EntityArray)]
+public static partial class Script_GetMatchesWithWildRune
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Instant("GetMatchesWithWildRune", ScriptTypes.EntityArray, Call, new ScriptArg("matches", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _matches;
 
     [ThreadStatic]
     private static HList<Entity> _result;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -89,10 +78,9 @@ public static class Script_GetMatchesWithWildRune
         ReturnValue(frm, _result);
     }
 
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> matches;
     }
 }
@@ -101,11 +89,9 @@ public static class Script_GetMatchesWithWildRune
 /// <c>GetWildRunesFromMatches</c> (<c>matches</c>: array of ecs.Entity) → array of ecs.Entity, request: the wild runes
 /// of the matches, match by match (a rune of two matches twice).
 /// </summary>
-public sealed class Script_GetWildRunesFromMatches : EntityListAnswerWait<GetWildRunesFromMatchesRequest>
+[ScriptFunction("GetWildRunesFromMatches", ScriptTypes.EntityArray, ScriptForm.Request)]
+public sealed partial class Script_GetWildRunesFromMatches : EntityListAnswerWait<GetWildRunesFromMatchesRequest>
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_GetWildRunesFromMatches>("GetWildRunesFromMatches", ScriptTypes.EntityArray, new ScriptArg("matches", ScriptTypes.EntityArray));
-
     [ThreadStatic]
     private static HList<Entity> _read;
 
@@ -116,8 +102,6 @@ public sealed class Script_GetWildRunesFromMatches : EntityListAnswerWait<GetWil
         ScriptArgs.PopEntities(frm, ref _read);
         return new Args { matches = _read };
     }
-
-    public static void ReturnValue(VM.Frame frm, in HList<Entity> result) => ScriptResults.PushEntities(frm, result);
 
     public override void Init(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -137,6 +121,7 @@ public sealed class Script_GetWildRunesFromMatches : EntityListAnswerWait<GetWil
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> matches;
     }
 }
@@ -146,23 +131,9 @@ public sealed class Script_GetWildRunesFromMatches : EntityListAnswerWait<GetWil
 /// wild and temporary, is laid over the cell's rune, which waits hidden in the pool. On an empty cell it covers
 /// nothing; a new rune that is not alive changes nothing.
 /// </summary>
-public static class Script_WildRuneOnCell
+[ScriptFunction("WildRuneOnCell", ScriptTypes.Void)]
+public static partial class Script_WildRuneOnCell
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "WildRuneOnCell", ScriptTypes.Void, Call, new ScriptArg("cell", ScriptTypes.Entity), new ScriptArg("newRune", ScriptTypes.Entity));
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var newRune = ScriptArgs.PopEntity(frm);
-        return new Args { cell = ScriptArgs.PopEntity(frm), newRune = newRune };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         if (!args.newRune.IsAlive)
@@ -176,7 +147,9 @@ public static class Script_WildRuneOnCell
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity cell;
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity newRune;
     }
 }
@@ -186,26 +159,14 @@ public static class Script_WildRuneOnCell
 /// ecs.Entity, instant: one of the given cells holding a rune of the type that isn't hidden, chosen at random; the
 /// null entity when there is none.
 /// </summary>
-public static class Script_GetRandomCellWithRuneTypeExcludedHiddenTag
+[ScriptFunction("GetRandomCellWithRuneTypeExcludedHiddenTag", ScriptTypes.Entity)]
+public static partial class Script_GetRandomCellWithRuneTypeExcludedHiddenTag
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "GetRandomCellWithRuneTypeExcludedHiddenTag",
-        ScriptTypes.Entity,
-        Call,
-        new ScriptArg("cells", ScriptTypes.EntityArray),
-        new ScriptArg("type", "EnumRuneType"));
-
     [ThreadStatic]
     private static HList<Entity> _cells;
 
     [ThreadStatic]
     private static List<Entity>? _candidates;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -230,11 +191,11 @@ public static class Script_GetRandomCellWithRuneTypeExcludedHiddenTag
         ReturnValue(frm, candidates.Count == 0 ? default : candidates.RandomValue());
     }
 
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> cells;
+        [ScriptArg("EnumRuneType")]
         public EnumRuneType type;
     }
 }
@@ -246,27 +207,14 @@ public static class Script_GetRandomCellWithRuneTypeExcludedHiddenTag
 /// random; any such cell when none would. Every rune keeps its own config afterwards. With no cell of the type, or
 /// no config, the call fails.
 /// </summary>
-public static class Script_GetMostSuitableCellWithRuneTypeForWildExcludedHiddenTag
+[ScriptFunction("GetMostSuitableCellWithRuneTypeForWildExcludedHiddenTag", ScriptTypes.Entity)]
+public static partial class Script_GetMostSuitableCellWithRuneTypeForWildExcludedHiddenTag
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Instant(
-        "GetMostSuitableCellWithRuneTypeForWildExcludedHiddenTag",
-        ScriptTypes.Entity,
-        Call,
-        new ScriptArg("cells", ScriptTypes.EntityArray),
-        new ScriptArg("type", "EnumRuneType"),
-        new ScriptArg("confRune", "ConfRune"));
-
     [ThreadStatic]
     private static HList<Entity> _read;
 
     [ThreadStatic]
     private static List<Entity>? _cells;
-
-    public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-    {
-        Exec(frm, ReadArgs(frm, args_info));
-        return null;
-    }
 
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
     {
@@ -319,12 +267,13 @@ public static class Script_GetMostSuitableCellWithRuneTypeForWildExcludedHiddenT
         ReturnValue(frm, suitable.Count > 0 ? suitable.RandomValue() : candidates.RandomValue());
     }
 
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
     public struct Args
     {
+        [ScriptArg(ScriptTypes.EntityArray)]
         public HList<Entity> cells;
+        [ScriptArg("EnumRuneType")]
         public EnumRuneType type;
+        [ScriptArg("ConfRune")]
         public ConfRune? confRune;
     }
 }

@@ -1,0 +1,19 @@
+namespace ecs;
+
+/// <summary>
+/// Marks a partial <c>Script_</c> class whose repeated members the build writes: its <c>Signature</c>, <c>Call</c>
+/// (instant form), <c>ReadArgs</c> from the fields of its <c>Args</c> marked with <see cref="ScriptArgAttribute"/>,
+/// <c>ReturnValue</c> for the plain result types and, for the waiting forms, <c>args</c> and the members that only
+/// forward to <c>Init</c>, <c>Exec</c> and <c>Cleanup</c>. A member written by hand is kept and not written again.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class ScriptFunctionAttribute(string name, string result, ScriptForm form = ScriptForm.Instant) : Attribute
+{
+    /// <summary>The name the scripts call the function by.</summary>
+    public string Name { get; } = name;
+
+    /// <summary>The result's script type; <see cref="ScriptTypes.Void"/> for none.</summary>
+    public string Result { get; } = result;
+
+    public ScriptForm Form { get; } = form;
+}
