@@ -13,10 +13,10 @@ namespace ecs;
 /// nothing), then sets the cooldown, pays the cost (all of the maximum for a cost of -1) and puts the ability in
 /// <c>PREPARE</c>. The script starts first, so a script that can't start costs nothing.
 /// </summary>
-public sealed class ApplyAbilitySystem : IRunSystem
+public sealed partial class ApplyAbilitySystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<Abilities, ApplyAbilityEvent, Mana>, Without<DisabledTag>> filter = null!;
+    private World world = null!;
+    private Filter<With<Abilities, ApplyAbilityEvent, Mana>, Without<DisabledTag>> filter = null!;
 
     /// <summary>The warning of a refused ability.</summary>
     public static string RefusalText(ConfAbility conf, int code)

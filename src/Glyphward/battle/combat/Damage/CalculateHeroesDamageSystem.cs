@@ -9,9 +9,9 @@ namespace ecs;
 /// bonus) raised by the average bonus percentage, crit percent and crit chance. Heroes no longer alive don't count;
 /// with none left the figures stay 0.
 /// </summary>
-public sealed class CalculateHeroesDamageSystem : IRunSystem
+public sealed partial class CalculateHeroesDamageSystem : IRunSystem
 {
-    private readonly Filter<With<CalculateHeroesDamageRequest>, Without<DoneTag>> filter = null!;
+    private Filter<With<CalculateHeroesDamageRequest>, Without<DoneTag>> filter = null!;
 
     public static float GetDamageValue(Entity hero) => hero.Get<Stats>().GetByOrDefault(EnumStatType.BASE_DAMAGE);
 

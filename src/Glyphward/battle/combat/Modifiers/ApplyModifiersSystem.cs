@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Adds each modifier event's values to its hero's modifiers, in map order, and marks the hero changed.</summary>
-public sealed class ApplyModifiersSystem : IRunSystem
+public sealed partial class ApplyModifiersSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<ApplyModifiersEvent>> filter = null!;
+    private World world = null!;
+    private Filter<With<ApplyModifiersEvent>> filter = null!;
 
     public void Run()
     {
