@@ -227,7 +227,15 @@ public sealed class SystemGroup : ISystem
                 continue;
             }
 
-            SystemInjector.Inject(member.System, World, shared);
+            if (member.System is IInjectedSystem injected)
+            {
+                injected.Inject(World, shared);
+            }
+            else
+            {
+                SystemInjector.Inject(member.System, World, shared);
+            }
+
             if (member.System is IRunSystem system)
             {
                 runners.Add(system.Run);

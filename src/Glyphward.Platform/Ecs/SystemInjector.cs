@@ -2,7 +2,10 @@ using System.Reflection;
 
 namespace Glyphward.Platform.Ecs;
 
-/// <summary>Fills a system's fields by their types: the world, the world's filters and the shared objects.</summary>
+/// <summary>
+/// Fills a system's fields by their types: the world, the world's filters and the shared objects. Only for systems
+/// built without the injection generator (the game's own are <see cref="IInjectedSystem"/>s and never come here).
+/// </summary>
 internal static class SystemInjector
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

@@ -6,9 +6,9 @@ namespace ecs;
 /// Answers every <see cref="DeselectItemsRequest"/> present, answered or not (its poster takes it away once it has
 /// read the answer): each listed entity loses its selected mark.
 /// </summary>
-public sealed class DeselectItemsSystem : IRunSystem
+public sealed partial class DeselectItemsSystem : IRunSystem
 {
-    private readonly Filter<With<DeselectItemsRequest>> _requests = null!;
+    private Filter<With<DeselectItemsRequest>> _requests = null!;
 
     public void Run()
     {

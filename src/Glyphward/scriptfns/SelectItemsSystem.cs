@@ -6,9 +6,9 @@ namespace ecs;
 /// Answers every <see cref="SelectItemsRequest"/> present, answered or not (its poster takes it away once it has
 /// read the answer): each listed entity still alive is marked selected. Handles that name nothing are passed over.
 /// </summary>
-public sealed class SelectItemsSystem : IRunSystem
+public sealed partial class SelectItemsSystem : IRunSystem
 {
-    private readonly Filter<With<SelectItemsRequest>> _requests = null!;
+    private Filter<With<SelectItemsRequest>> _requests = null!;
 
     public void Run()
     {

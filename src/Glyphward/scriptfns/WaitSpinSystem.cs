@@ -7,10 +7,10 @@ namespace ecs;
 /// or not), and a request is answered when its count reaches its target exactly. A request for no spin at all (a
 /// target of 0 or less) is answered at the first run that sees it.
 /// </summary>
-public sealed class WaitSpinSystem : IRunSystem
+public sealed partial class WaitSpinSystem : IRunSystem
 {
-    private readonly Filter<With<WaitSpinRequest>> _requests = null!;
-    private readonly Filter<With<SpinEvent>> _spinEvents = null!;
+    private Filter<With<WaitSpinRequest>> _requests = null!;
+    private Filter<With<SpinEvent>> _spinEvents = null!;
 
     public void Run()
     {

@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Destroys every entity marked <see cref="NeedDestroy"/> (a view on it is not released).</summary>
-public sealed class NeedDestroySystem : IRunSystem
+public sealed partial class NeedDestroySystem : IRunSystem
 {
-    private readonly Filter<With<NeedDestroy>> filter = null!;
+    private Filter<With<NeedDestroy>> filter = null!;
 
     public void Run()
     {

@@ -6,10 +6,10 @@ namespace ecs;
 /// Starts the scheduled script of each <see cref="State"/> on a new script entity of the world, with the unit as its
 /// argument; the previous state script is asked to stop (its runner stops it at its next step).
 /// </summary>
-public sealed class StateSystem : IRunSystem
+public sealed partial class StateSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<State>> filter = null!;
+    private World world = null!;
+    private Filter<With<State>> filter = null!;
 
     public void Run()
     {

@@ -5,9 +5,9 @@ using Glyphward.Platform.Engine.Runtime;
 namespace ecs;
 
 /// <summary>Counts each <see cref="TTL"/> down by the frame's delta; an entity whose time is up goes through <see cref="Integration.DestroyEntity"/>.</summary>
-public sealed class TTLSystem : IRunSystem
+public sealed partial class TTLSystem : IRunSystem
 {
-    private readonly Filter<With<TTL>> filter = null!;
+    private Filter<With<TTL>> filter = null!;
 
     public void Run()
     {

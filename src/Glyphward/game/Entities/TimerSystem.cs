@@ -5,10 +5,10 @@ using Glyphward.Platform.Engine.Runtime;
 namespace ecs;
 
 /// <summary>Counts each <see cref="Timer{T}"/> of its marker type down by the frame's delta and removes it when it runs out.</summary>
-public sealed class TimerSystem<T> : IRunSystem
+public sealed partial class TimerSystem<T> : IRunSystem
     where T : struct
 {
-    private readonly Filter<With<Timer<T>>> filter = null!;
+    private Filter<With<Timer<T>>> filter = null!;
 
     public void Run()
     {

@@ -10,9 +10,9 @@ namespace ecs;
 /// Puts a new level's scenery into the scene: a copy of the template at the level config's <c>prefab</c> path under
 /// the session's level holder (made on first use), named after the level, then tells the session the level started.
 /// </summary>
-public sealed class CreateLevelPrefabSystem : IRunSystem
+public sealed partial class CreateLevelPrefabSystem : IRunSystem
 {
-    private readonly Filter<With<LevelConfig, NewEvent>> _levels = null!;
+    private Filter<With<LevelConfig, NewEvent>> _levels = null!;
 
     public void Run()
     {

@@ -11,10 +11,10 @@ namespace ecs;
 /// The LEVEL world's init: the level entity with its config, the level script (which runs the whole battle) with
 /// the level entity as its argument, then the battle window with the level's background and the description window.
 /// </summary>
-public sealed class CreateLevelSystem : IInitSystem
+public sealed partial class CreateLevelSystem : IInitSystem
 {
-    private readonly World _world = null!;
-    private readonly LevelSharedData data = null!;
+    private World _world = null!;
+    private LevelSharedData data = null!;
 
     public void Init()
     {

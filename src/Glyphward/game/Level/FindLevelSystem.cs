@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers every <see cref="FindLevelRequest"/> (answered or not) with the level entity, once there is one.</summary>
-public sealed class FindLevelSystem : IRunSystem
+public sealed partial class FindLevelSystem : IRunSystem
 {
-    private readonly Filter<With<FindLevelRequest>> _requests = null!;
-    private readonly Filter<With<LevelConfig>> _levels = null!;
+    private Filter<With<FindLevelRequest>> _requests = null!;
+    private Filter<With<LevelConfig>> _levels = null!;
 
     public void Run()
     {

@@ -6,10 +6,10 @@ namespace ecs;
 /// Answers each open <see cref="FindWavesDataRequest"/> with the first wave-progress entity of exactly the asked
 /// side; a side without one is answered too, its result left as the request had it.
 /// </summary>
-public sealed class FindWavesDataSystem : IRunSystem
+public sealed partial class FindWavesDataSystem : IRunSystem
 {
-    private readonly Filter<With<FindWavesDataRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<UnitWavesProgress, Party>> _waveDates = null!;
+    private Filter<With<FindWavesDataRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<UnitWavesProgress, Party>> _waveDates = null!;
 
     public void Run()
     {

@@ -4,7 +4,7 @@ using Talvern;
 namespace ecs;
 
 /// <summary>Shows the battle window, then the level's description window, when its world is made.</summary>
-public sealed class OpenLevelWindowsSystem : IInitSystem
+public sealed partial class OpenLevelWindowsSystem : IInitSystem
 {
     public void Init()
     {

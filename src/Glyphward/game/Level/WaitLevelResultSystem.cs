@@ -7,10 +7,10 @@ namespace ecs;
 /// Answers the open <see cref="WaitLevelResultRequest"/>s once the level entity carries a result tag, read in the
 /// order victory, defeat, escape; without one they stay open.
 /// </summary>
-public sealed class WaitLevelResultSystem : IRunSystem
+public sealed partial class WaitLevelResultSystem : IRunSystem
 {
-    private readonly Filter<With<WaitLevelResultRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<LevelConfig>> _levels = null!;
+    private Filter<With<WaitLevelResultRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<LevelConfig>> _levels = null!;
 
     public void Run()
     {

@@ -4,10 +4,10 @@ using Talvern.Autogen;
 namespace ecs;
 
 /// <summary>Answers every open <see cref="WaitLevelStartButtonClickRequest"/> in a run that sees a tap of the level start button.</summary>
-public sealed class WaitLevelStartButtonClickSystem : IRunSystem
+public sealed partial class WaitLevelStartButtonClickSystem : IRunSystem
 {
-    private readonly Filter<With<WaitLevelStartButtonClickRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<LevelStartButtonClickEvent>> _events = null!;
+    private Filter<With<WaitLevelStartButtonClickRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<LevelStartButtonClickEvent>> _events = null!;
 
     public void Run()
     {

@@ -6,10 +6,10 @@ namespace ecs;
 /// Passes a level-button tap to the waiting level choice: every open <see cref="LevelButtonClickRequest"/> takes the
 /// ids of the first <see cref="LevelButtonClickEvent"/> of the run (later events find none open).
 /// </summary>
-public sealed class LevelButtonObserveSystem : IRunSystem
+public sealed partial class LevelButtonObserveSystem : IRunSystem
 {
-    private readonly Filter<With<LevelButtonClickRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<LevelButtonClickEvent>> _events = null!;
+    private Filter<With<LevelButtonClickRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<LevelButtonClickEvent>> _events = null!;
 
     public void Run()
     {

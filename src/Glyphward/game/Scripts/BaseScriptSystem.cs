@@ -3,7 +3,7 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>The runners' step for one script entity.</summary>
-public abstract class BaseScriptSystem
+public abstract partial class BaseScriptSystem
 {
     /// <summary>
     /// Stops the entity's fiber when <c>force_stop</c> is set, else ticks it once; the entity is destroyed when the

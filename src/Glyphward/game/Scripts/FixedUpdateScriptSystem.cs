@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>The fixed-step script runner; only <see cref="Integration.MakeFixedUpdateSystems"/> builds it, and nothing calls that.</summary>
-public sealed class FixedUpdateScriptSystem : BaseScriptSystem, IRunSystem
+public sealed partial class FixedUpdateScriptSystem : BaseScriptSystem, IRunSystem
 {
-    private readonly Filter<With<RunScript, FixedUpdateTag>> filter = null!;
+    private Filter<With<RunScript, FixedUpdateTag>> filter = null!;
 
     public void Run()
     {

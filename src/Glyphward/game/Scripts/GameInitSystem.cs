@@ -6,7 +6,7 @@ using vexil;
 namespace ecs;
 
 /// <summary>The GAME world's init: starts the main game script of "@game_logic/game_main", which leads the game.</summary>
-public sealed class GameInitSystem : IInitSystem
+public sealed partial class GameInitSystem : IInitSystem
 {
     public const string GameMainConfig = "@game_logic/game_main";
 

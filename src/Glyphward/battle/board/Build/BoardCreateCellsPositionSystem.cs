@@ -7,10 +7,10 @@ namespace ecs;
 /// Gives the new cells of each board request's board their positions: walking the board column by column, the
 /// cell at (x, y) is the new cell number x + y·W in creation order. Every request entity is served, answered or not.
 /// </summary>
-public sealed class BoardCreateCellsPositionSystem : IRunSystem
+public sealed partial class BoardCreateCellsPositionSystem : IRunSystem
 {
-    private readonly Filter<With<CreateBoardRequest>> _requests = null!;
-    private readonly Filter<With<BoardCell, EmptyTag>, Without<BoardPosition>> _newCells = null!;
+    private Filter<With<CreateBoardRequest>> _requests = null!;
+    private Filter<With<BoardCell, EmptyTag>, Without<BoardPosition>> _newCells = null!;
     private readonly List<Entity> _cells = [];
 
     public void Run()

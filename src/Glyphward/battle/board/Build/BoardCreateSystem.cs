@@ -9,10 +9,10 @@ namespace ecs;
 /// Makes the board entity and its cells for each open <see cref="CreateBoardRequest"/>: row by row, left to right,
 /// so the k-th cell made is the one that gets position (k mod W, k div W). A size below 1 either way makes no cells.
 /// </summary>
-public sealed class BoardCreateSystem : IRunSystem
+public sealed partial class BoardCreateSystem : IRunSystem
 {
-    private readonly World _world = null!;
-    private readonly Filter<With<CreateBoardRequest>, Without<DoneTag>> _requests = null!;
+    private World _world = null!;
+    private Filter<With<CreateBoardRequest>, Without<DoneTag>> _requests = null!;
 
     /// <summary>The config's size as whole columns and rows, each truncated toward zero.</summary>
     public static Point2 ToVector2(ConfVec2 size)

@@ -8,10 +8,10 @@ namespace ecs;
 /// down or right, in the order in which the cells got their positions (column by column), so an inner cell lists
 /// left, up, down, right. No wrap-around.
 /// </summary>
-public sealed class BoardFindCellsNearbySystem : IRunSystem
+public sealed partial class BoardFindCellsNearbySystem : IRunSystem
 {
-    private readonly Filter<With<CreateBoardRequest>> _requests = null!;
-    private readonly Filter<With<BoardCell, BoardPosition, EmptyTag>> _cells = null!;
+    private Filter<With<CreateBoardRequest>> _requests = null!;
+    private Filter<With<BoardCell, BoardPosition, EmptyTag>> _cells = null!;
     private readonly List<Entity> _order = [];
     private readonly List<Point2> _positions = [];
 

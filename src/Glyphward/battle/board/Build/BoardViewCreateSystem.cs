@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Lays the board out in the battle window for each board without a view, and records the window's board transforms on it.</summary>
-public sealed class BoardViewCreateSystem : IInitSystem, IRunSystem
+public sealed partial class BoardViewCreateSystem : IInitSystem, IRunSystem
 {
-    private readonly Filter<With<Board>, Without<BoardView>> _boards = null!;
+    private Filter<With<Board>, Without<BoardView>> _boards = null!;
     private ISlotMachineLayout? _layout;
 
     public void Init() => _layout = SlotMachineLayouts.GetOrCreate(nameof(BoardViewCreateSystem));

@@ -6,10 +6,10 @@ namespace ecs;
 /// Applies an answered <see cref="TargetActiveBoardCellsRequest"/>: every positioned cell is active exactly when
 /// its position was listed; then the request and its done mark leave the board entity.
 /// </summary>
-public sealed class ChangeActiveBoardCellsSystem : IRunSystem
+public sealed partial class ChangeActiveBoardCellsSystem : IRunSystem
 {
-    private readonly Filter<With<TargetActiveBoardCellsRequest, DoneTag>> _answered = null!;
-    private readonly Filter<With<BoardPosition>> _cells = null!;
+    private Filter<With<TargetActiveBoardCellsRequest, DoneTag>> _answered = null!;
+    private Filter<With<BoardPosition>> _cells = null!;
 
     public void Run()
     {

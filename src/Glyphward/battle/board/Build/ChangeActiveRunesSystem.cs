@@ -3,11 +3,11 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Every run, gives a rune <see cref="ActiveTag"/> exactly when it stands on an active cell.</summary>
-public sealed class ChangeActiveRunesSystem : IRunSystem
+public sealed partial class ChangeActiveRunesSystem : IRunSystem
 {
-    private readonly World _world = null!;
-    private readonly Filter<With<BoardCell, ActiveTag>> _activeCells = null!;
-    private readonly Filter<With<Rune>> _runes = null!;
+    private World _world = null!;
+    private Filter<With<BoardCell, ActiveTag>> _activeCells = null!;
+    private Filter<With<Rune>> _runes = null!;
     private readonly List<BoardCell> _cells = [];
     private readonly EntityMarks _onActiveCells = new();
 

@@ -7,9 +7,9 @@ namespace ecs;
 /// Answers the boards' open <see cref="TargetActiveBoardCellsRequest"/>s with every position of the board, row by
 /// row: every cell is active (the level's inactive lines are not consulted).
 /// </summary>
-public sealed class FindActiveBoardPositionsSystem : IRunSystem
+public sealed partial class FindActiveBoardPositionsSystem : IRunSystem
 {
-    private readonly Filter<With<TargetActiveBoardCellsRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<TargetActiveBoardCellsRequest>, Without<DoneTag>> _requests = null!;
 
     public void Run()
     {

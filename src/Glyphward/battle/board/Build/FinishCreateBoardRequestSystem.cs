@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Marks every open <see cref="CreateBoardRequest"/> done, after the board, its cells and its view are made.</summary>
-public sealed class FinishCreateBoardRequestSystem : IRunSystem
+public sealed partial class FinishCreateBoardRequestSystem : IRunSystem
 {
-    private readonly Filter<With<CreateBoardRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<CreateBoardRequest>, Without<DoneTag>> _requests = null!;
 
     public void Run()
     {

@@ -12,10 +12,10 @@ namespace ecs;
 /// canvas yields a <see cref="BoardClickEvent"/>, the one hit listed last first. Without a press in the frame the
 /// requests wait. No world's list builds it.
 /// </summary>
-public sealed class BoardClickCreateSystem : IInitSystem, IRunSystem
+public sealed partial class BoardClickCreateSystem : IInitSystem, IRunSystem
 {
-    private readonly World _world = null!;
-    private readonly Filter<With<BoardClickRequest>, Without<DoneTag>> _requests = null!;
+    private World _world = null!;
+    private Filter<With<BoardClickRequest>, Without<DoneTag>> _requests = null!;
     private readonly List<UiHit> _targets = [];
     private UiCanvas _raycaster = null!;
     private UiSystem _event = null!;

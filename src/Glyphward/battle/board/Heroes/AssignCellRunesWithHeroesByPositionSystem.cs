@@ -8,9 +8,9 @@ namespace ecs;
 /// <see cref="BoardTargetColumns"/> hold the cell's column. Assignments only add up. A hero without target columns
 /// owns no column.
 /// </summary>
-public sealed class AssignCellRunesWithHeroesByPositionSystem : IRunSystem
+public sealed partial class AssignCellRunesWithHeroesByPositionSystem : IRunSystem
 {
-    private readonly Filter<With<AssignCellRunesWithHeroesByPositionRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<AssignCellRunesWithHeroesByPositionRequest>, Without<DoneTag>> _requests = null!;
 
     /// <summary>Whether the columns hold the column; a negative column is in none.</summary>
     public static bool HasColumn(uint[] columns, int column)

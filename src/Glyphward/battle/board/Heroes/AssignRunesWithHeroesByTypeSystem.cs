@@ -7,9 +7,9 @@ namespace ecs;
 /// Answers <see cref="AssignRunesWithHeroesByTypeRequest"/>: each rune serves every hero whose type its kind
 /// targets, heroes in the given order. Assignments only add up.
 /// </summary>
-public sealed class AssignRunesWithHeroesByTypeSystem : IRunSystem
+public sealed partial class AssignRunesWithHeroesByTypeSystem : IRunSystem
 {
-    private readonly Filter<With<AssignRunesWithHeroesByTypeRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<AssignRunesWithHeroesByTypeRequest>, Without<DoneTag>> _requests = null!;
 
     /// <summary>Whether the rune's kind targets the hero's type.</summary>
     public static bool Serves(Entity rune, Entity hero) =>

@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="ClearAssignedHeroesFromRunesRequest"/>: the live runes among them serve no hero. No world's list builds it.</summary>
-public sealed class ClearAssignedHeroesFromRunesSystem : IRunSystem
+public sealed partial class ClearAssignedHeroesFromRunesSystem : IRunSystem
 {
-    private readonly Filter<With<ClearAssignedHeroesFromRunesRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<ClearAssignedHeroesFromRunesRequest>, Without<DoneTag>> _requests = null!;
 
     public static void ClearAssignedHeroes(ref ClearAssignedHeroesFromRunesRequest request)
     {

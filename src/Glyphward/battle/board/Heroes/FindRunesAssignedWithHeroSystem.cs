@@ -7,9 +7,9 @@ namespace ecs;
 /// Answers <see cref="GetRunesAssignedWithHeroRequest"/>: the given runes whose kind targets the hero's type, in
 /// their order. It looks at the types only, not at the runes' assigned heroes.
 /// </summary>
-public sealed class FindRunesAssignedWithHeroSystem : IRunSystem
+public sealed partial class FindRunesAssignedWithHeroSystem : IRunSystem
 {
-    private readonly Filter<With<GetRunesAssignedWithHeroRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<GetRunesAssignedWithHeroRequest>, Without<DoneTag>> _requests = null!;
 
     public static void ResolveRequest(Entity hero, HList<Entity> runes, ref HList<Entity> result)
     {

@@ -6,10 +6,10 @@ namespace ecs;
 /// Answers <see cref="MarkRunesFromMatchesRequest"/>: the item view of every rune of the matches shows the
 /// available-match glow. It is view state only; runes without a view, and dead matches, are skipped.
 /// </summary>
-public sealed class AddAvailableMatchTagForRunesFromMatchesSystem : IInitSystem, IRunSystem
+public sealed partial class AddAvailableMatchTagForRunesFromMatchesSystem : IInitSystem, IRunSystem
 {
-    private readonly Filter<With<MarkRunesFromMatchesRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<BoardCell>> _cells = null!;
+    private Filter<With<MarkRunesFromMatchesRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<BoardCell>> _cells = null!;
 
     /// <summary>The battle window's board, made here when it isn't there yet.</summary>
     private ISlotMachineLayout? _slotMachineWindow;

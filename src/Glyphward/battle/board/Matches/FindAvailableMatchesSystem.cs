@@ -11,16 +11,16 @@ namespace ecs;
 /// runes that may start one (those with a view, neither pooled nor marked <see cref="IsMatch"/>); others join a
 /// group they touch. <c>BLOCK</c> runes never match.
 /// </summary>
-public sealed class FindAvailableMatchesSystem : IRunSystem
+public sealed partial class FindAvailableMatchesSystem : IRunSystem
 {
     [ThreadStatic]
     private static MatchSearch? t_search;
 
-    private readonly World _world = null!;
-    private readonly Filter<With<FindAvailableMatchesRequest>> _requests = null!;
-    private readonly Filter<With<BoardCell>, Without<EmptyTag>> _cells = null!;
-    private readonly Filter<With<Rune, RuneView>, Without<InPoolTag, IsMatch>> _runes = null!;
-    private readonly Filter<With<AvailableMatch>> _availableMatches = null!;
+    private World _world = null!;
+    private Filter<With<FindAvailableMatchesRequest>> _requests = null!;
+    private Filter<With<BoardCell>, Without<EmptyTag>> _cells = null!;
+    private Filter<With<Rune, RuneView>, Without<InPoolTag, IsMatch>> _runes = null!;
+    private Filter<With<AvailableMatch>> _availableMatches = null!;
     private readonly MatchSearch _search = new();
 
     /// <summary>

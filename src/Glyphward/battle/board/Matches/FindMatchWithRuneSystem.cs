@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="GetMatchWithRuneRequest"/> with the first match entity holding the rune.</summary>
-public sealed class FindMatchWithRuneSystem : IRunSystem
+public sealed partial class FindMatchWithRuneSystem : IRunSystem
 {
-    private readonly Filter<With<GetMatchWithRuneRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<AvailableMatch>> _matches = null!;
+    private Filter<With<GetMatchWithRuneRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<AvailableMatch>> _matches = null!;
 
     public void Run()
     {

@@ -6,9 +6,9 @@ namespace ecs;
 /// Answers <see cref="GetMatchesWithWildRunesRequest"/>: the matches holding at least one wild rune, each once, in
 /// the given order. No world's list builds it.
 /// </summary>
-public sealed class FindMatchesWithWildRuneSystem : IRunSystem
+public sealed partial class FindMatchesWithWildRuneSystem : IRunSystem
 {
-    private readonly Filter<With<GetMatchesWithWildRunesRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<GetMatchesWithWildRunesRequest>, Without<DoneTag>> _requests = null!;
 
     public static void FillMatchesWithWildRuneForRequest(ref GetMatchesWithWildRunesRequest request)
     {

@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="GetWildRunesFromMatchesRequest"/>: the wild runes of each match in match order; a dead match gives none.</summary>
-public sealed class FindWildRunesFromMatchesSystem : IRunSystem
+public sealed partial class FindWildRunesFromMatchesSystem : IRunSystem
 {
-    private readonly Filter<With<GetWildRunesFromMatchesRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<GetWildRunesFromMatchesRequest>, Without<DoneTag>> _requests = null!;
 
     public static void FillWildRunesForRequest(ref GetWildRunesFromMatchesRequest request)
     {

@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="GetWildRunesRequest"/> with every wild rune, wherever it is.</summary>
-public sealed class FindWildRunesSystem : IRunSystem
+public sealed partial class FindWildRunesSystem : IRunSystem
 {
-    private readonly Filter<With<GetWildRunesRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<Rune, IsWildRuneTag>> _wildRunes = null!;
+    private Filter<With<GetWildRunesRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<Rune, IsWildRuneTag>> _wildRunes = null!;
 
     public void Run()
     {

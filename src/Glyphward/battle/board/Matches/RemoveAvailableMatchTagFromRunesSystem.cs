@@ -6,9 +6,9 @@ namespace ecs;
 /// Answers <see cref="RemoveAvailableMatchTagFromRunesRequest"/>: the runes' item views drop the available-match
 /// glow. A failure is written to the standard output and raised again. No world's list builds it.
 /// </summary>
-public sealed class RemoveAvailableMatchTagFromRunesSystem : IRunSystem
+public sealed partial class RemoveAvailableMatchTagFromRunesSystem : IRunSystem
 {
-    private readonly Filter<With<RemoveAvailableMatchTagFromRunesRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<RemoveAvailableMatchTagFromRunesRequest>, Without<DoneTag>> _requests = null!;
 
     public void Run()
     {

@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="WaitMatchRoundRequest"/> with the first entity holding a <see cref="MatchRound"/>; without one they wait.</summary>
-public sealed class WaitMatchRoundSystem : IRunSystem
+public sealed partial class WaitMatchRoundSystem : IRunSystem
 {
-    private readonly Filter<With<WaitMatchRoundRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<MatchRound>> _matchRounds = null!;
+    private Filter<With<WaitMatchRoundRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<MatchRound>> _matchRounds = null!;
 
     public void Run()
     {

@@ -8,11 +8,11 @@ namespace ecs;
 /// from the bottom up, so a hole moves every rune above it down one row in the same run; a moved rune slides for
 /// <see cref="RunePictures.FallSeconds"/> and is left alone meanwhile, so runes fall one row per slide.
 /// </summary>
-public sealed class RunesGravitySystem : IInitSystem, IRunSystem
+public sealed partial class RunesGravitySystem : IInitSystem, IRunSystem
 {
-    private readonly Filter<With<Board>> _boards = null!;
-    private readonly Filter<With<BoardCell, BoardPosition>> _cells = null!;
-    private readonly Filter<With<BoardCell, BoardPosition, EmptyTag>> _emptyCells = null!;
+    private Filter<With<Board>> _boards = null!;
+    private Filter<With<BoardCell, BoardPosition>> _cells = null!;
+    private Filter<With<BoardCell, BoardPosition, EmptyTag>> _emptyCells = null!;
 
     // The visiting order and, by the same index, each cell's neighbours in lower rows. Cells and their places don't
     // change during a level, so both are made again only when the cells or a cell's neighbour list change.

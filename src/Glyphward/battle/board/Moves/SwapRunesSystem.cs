@@ -8,10 +8,10 @@ namespace ecs;
 /// runes trade cells, with the cells' modifiers and active marks following the cells, and both pictures spring to
 /// their new cells. A request naming a rune that stands on no cell moves nothing.
 /// </summary>
-public sealed class SwapRunesSystem : IInitSystem, IRunSystem
+public sealed partial class SwapRunesSystem : IInitSystem, IRunSystem
 {
-    private readonly Filter<With<SwapRunesRequest>> _requests = null!;
-    private readonly Filter<With<BoardCell, BoardPosition>> _cells = null!;
+    private Filter<With<SwapRunesRequest>> _requests = null!;
+    private Filter<With<BoardCell, BoardPosition>> _cells = null!;
     private readonly RunePictures _pictures = new();
     private ISlotMachineLayout? _layout;
 

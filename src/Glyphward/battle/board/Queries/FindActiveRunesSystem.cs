@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="FindActiveRunesRequest"/> with the runes on active cells.</summary>
-public sealed class FindActiveRunesSystem : IRunSystem
+public sealed partial class FindActiveRunesSystem : IRunSystem
 {
-    private readonly Filter<With<FindActiveRunesRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<Rune, ActiveTag>> _runes = null!;
+    private Filter<With<FindActiveRunesRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<Rune, ActiveTag>> _runes = null!;
 
     public void Run()
     {

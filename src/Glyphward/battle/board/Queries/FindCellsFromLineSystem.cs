@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="FindCellsFromLineRequest"/>: appends the cells whose row is the asked line.</summary>
-public sealed class FindCellsFromLineSystem : IRunSystem
+public sealed partial class FindCellsFromLineSystem : IRunSystem
 {
-    private readonly Filter<With<FindCellsFromLineRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<BoardCell, BoardPosition>> _cells = null!;
+    private Filter<With<FindCellsFromLineRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<BoardCell, BoardPosition>> _cells = null!;
 
     public void Run()
     {

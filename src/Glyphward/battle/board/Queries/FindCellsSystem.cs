@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="FindCellsRequest"/> with every cell.</summary>
-public sealed class FindCellsSystem : IRunSystem
+public sealed partial class FindCellsSystem : IRunSystem
 {
-    private readonly Filter<With<FindCellsRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<BoardCell>> _cells = null!;
+    private Filter<With<FindCellsRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<BoardCell>> _cells = null!;
 
     public void Run()
     {

@@ -7,10 +7,10 @@ namespace ecs;
 /// Answers <see cref="FindNeighborlyRunesForRuneRequest"/> with the runes on the cells next to the rune's cell, in
 /// neighbour order; a rune on no cell has none.
 /// </summary>
-public sealed class FindNeighborlyRunesForRuneSystem : IRunSystem
+public sealed partial class FindNeighborlyRunesForRuneSystem : IRunSystem
 {
-    private readonly Filter<With<FindNeighborlyRunesForRuneRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<BoardCell>, Without<EmptyTag>> _cells = null!;
+    private Filter<With<FindNeighborlyRunesForRuneRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<BoardCell>, Without<EmptyTag>> _cells = null!;
 
     /// <summary>The runes on the neighbours of the cell, skipping empty ones; their kinds and tags don't matter.</summary>
     public static HList<Entity> GetNeighborlyRunesFromCell(Entity cell)

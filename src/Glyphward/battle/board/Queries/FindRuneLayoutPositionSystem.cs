@@ -6,10 +6,10 @@ namespace ecs;
 /// Answers every <see cref="FindRuneLayoutPositionRequest"/>, answered or not, from the board as it stands: the
 /// rune's column divided by 5 (not by the board's width), or -1 when no cell holds it.
 /// </summary>
-public sealed class FindRuneLayoutPositionSystem : IRunSystem
+public sealed partial class FindRuneLayoutPositionSystem : IRunSystem
 {
-    private readonly Filter<With<FindRuneLayoutPositionRequest>> _requests = null!;
-    private readonly Filter<With<BoardCell, BoardPosition>> _cells = null!;
+    private Filter<With<FindRuneLayoutPositionRequest>> _requests = null!;
+    private Filter<With<BoardCell, BoardPosition>> _cells = null!;
 
     public float FindLayoutPositionForRune(Entity rune)
     {

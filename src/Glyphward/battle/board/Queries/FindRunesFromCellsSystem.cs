@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="GetRunesFromCellsRequest"/>. No world's list builds it.</summary>
-public sealed class FindRunesFromCellsSystem : IRunSystem
+public sealed partial class FindRunesFromCellsSystem : IRunSystem
 {
-    private readonly Filter<With<GetRunesFromCellsRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<GetRunesFromCellsRequest>, Without<DoneTag>> _requests = null!;
 
     public void Run()
     {

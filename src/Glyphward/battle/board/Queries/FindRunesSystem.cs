@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="FindRunesRequest"/> with every rune, or every rune of the asked type.</summary>
-public sealed class FindRunesSystem : IRunSystem
+public sealed partial class FindRunesSystem : IRunSystem
 {
-    private readonly Filter<With<FindRunesRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<Rune>> _runes = null!;
+    private Filter<With<FindRunesRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<Rune>> _runes = null!;
 
     public void Run()
     {

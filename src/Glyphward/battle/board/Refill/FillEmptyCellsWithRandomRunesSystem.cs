@@ -10,13 +10,13 @@ namespace ecs;
 /// instead: each of a kind drawn from the player's inventory entries (a kind listed twice comes twice as often),
 /// living until the next removal of shuffle-lifetime runes.
 /// </summary>
-public sealed class FillEmptyCellsWithRandomRunesSystem : IInitSystem, IRunSystem
+public sealed partial class FillEmptyCellsWithRandomRunesSystem : IInitSystem, IRunSystem
 {
-    private readonly World _world = null!;
-    private readonly Filter<With<FillCellsWithRandomTemporaryRunesRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<BoardCell, BoardPosition, EmptyTag>> _emptyCells = null!;
-    private readonly Filter<With<Board>> _boards = null!;
-    private readonly LevelSharedData _data = null!;
+    private World _world = null!;
+    private Filter<With<FillCellsWithRandomTemporaryRunesRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<BoardCell, BoardPosition, EmptyTag>> _emptyCells = null!;
+    private Filter<With<Board>> _boards = null!;
+    private LevelSharedData _data = null!;
     private readonly List<Entity> _cellsContainer = [];
     private readonly List<ConfRune> _possibleRuneConfigs = [];
     private readonly RunePictures _pictures = new();

@@ -7,13 +7,13 @@ namespace ecs;
 /// runes drawn from the pool (hidden ones left out) and their pictures slide in; gravity, just before, frees the
 /// top row again. A request is answered once no cell is empty, or none can be filled any more.
 /// </summary>
-public sealed class FillEmptyCellsWithRunesFromPoolSystem : IInitSystem, IRunSystem
+public sealed partial class FillEmptyCellsWithRunesFromPoolSystem : IInitSystem, IRunSystem
 {
-    private readonly Filter<With<FillCellsWithRunesFromPoolRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<Rune, InPoolTag>, Without<IsHiddenTag>> _pool = null!;
-    private readonly Filter<With<BoardCell, BoardPosition, EmptyTag>> _emptyCells = null!;
-    private readonly Filter<With<Board>> _boards = null!;
-    private readonly LevelSharedData _data = null!;
+    private Filter<With<FillCellsWithRunesFromPoolRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<Rune, InPoolTag>, Without<IsHiddenTag>> _pool = null!;
+    private Filter<With<BoardCell, BoardPosition, EmptyTag>> _emptyCells = null!;
+    private Filter<With<Board>> _boards = null!;
+    private LevelSharedData _data = null!;
     private readonly List<Entity> _cellsContainer = [];
     private readonly RunePictures _pictures = new();
     private ISlotMachineLayout? _layout;

@@ -6,9 +6,9 @@ namespace ecs;
 /// Answers <see cref="RemoveTemporaryRunesFromMatchesRequest"/>: match by match, the temporary runes of the match
 /// hand back the runes they stood in for and are destroyed, the last collected first. No world's list builds it.
 /// </summary>
-public sealed class RemoveTemporaryRunesFromMatchesSystem : IRunSystem
+public sealed partial class RemoveTemporaryRunesFromMatchesSystem : IRunSystem
 {
-    private readonly Filter<With<RemoveTemporaryRunesFromMatchesRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<RemoveTemporaryRunesFromMatchesRequest>, Without<DoneTag>> _requests = null!;
     private readonly List<Entity> _runesForDestroying = [];
 
     public void Run()

@@ -7,10 +7,10 @@ namespace ecs;
 /// removal hands back the rune it stood in for and is destroyed, the last collected first. Their cells are emptied
 /// by the clear systems.
 /// </summary>
-public sealed class RemoveTemporaryRunesWithShuffleLifeTimeSystem : IRunSystem
+public sealed partial class RemoveTemporaryRunesWithShuffleLifeTimeSystem : IRunSystem
 {
-    private readonly Filter<With<RemoveTemporaryRunesShuffleLifeTimeRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<TemporaryRuneTag, ShuffleLifeTimeTag>> _temporaryRunes = null!;
+    private Filter<With<RemoveTemporaryRunesShuffleLifeTimeRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<TemporaryRuneTag, ShuffleLifeTimeTag>> _temporaryRunes = null!;
     private readonly List<Entity> _runesForDestroying = [];
 
     public void Run()

@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Every run, empties the cells whose rune died (or whose world went).</summary>
-public sealed class ClearCellsFromNotAliveRuneSystem : IRunSystem
+public sealed partial class ClearCellsFromNotAliveRuneSystem : IRunSystem
 {
-    private readonly Filter<With<BoardCell, BoardPosition>, Without<EmptyTag>> _cells = null!;
+    private Filter<With<BoardCell, BoardPosition>, Without<EmptyTag>> _cells = null!;
 
     public void Run()
     {

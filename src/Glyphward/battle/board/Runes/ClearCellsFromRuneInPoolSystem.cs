@@ -6,9 +6,9 @@ namespace ecs;
 /// Every run, takes pooled runes off the cells they still stand on: the rune loses the cell's modifiers and its
 /// <see cref="ActiveTag"/> and stays in the pool, so between runs a pooled rune stands on no cell.
 /// </summary>
-public sealed class ClearCellsFromRuneInPoolSystem : IRunSystem
+public sealed partial class ClearCellsFromRuneInPoolSystem : IRunSystem
 {
-    private readonly Filter<With<BoardCell, BoardPosition>, Without<EmptyTag>> _cells = null!;
+    private Filter<With<BoardCell, BoardPosition>, Without<EmptyTag>> _cells = null!;
 
     public void Run()
     {

@@ -10,10 +10,10 @@ namespace ecs;
 /// poster removes its request in the next run, before this system runs. A request with a config whose script can't
 /// be started makes no rune at all: it is answered as failed, with the start's error.
 /// </summary>
-public sealed class CreateRuneSystem : IRunSystem
+public sealed partial class CreateRuneSystem : IRunSystem
 {
-    private readonly World _world = null!;
-    private readonly Filter<With<CreateRunesRequest>> _requests = null!;
+    private World _world = null!;
+    private Filter<With<CreateRunesRequest>> _requests = null!;
 
     /// <summary>
     /// A new rune of that kind, marked new for this run, with an empty list of heroes served, its states, a body of

@@ -6,10 +6,10 @@ namespace ecs;
 /// The start of a shuffle: for an open <see cref="BoardShuffleRequest"/>, every live rune on a cell goes to the
 /// pool. The cells are emptied by <see cref="ClearCellsFromRuneInPoolSystem"/> later in the same run.
 /// </summary>
-public sealed class MoveRunesFromBoardInPoolSystem : IRunSystem
+public sealed partial class MoveRunesFromBoardInPoolSystem : IRunSystem
 {
-    private readonly Filter<With<BoardShuffleRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<BoardCell>, Without<EmptyTag>> _cells = null!;
+    private Filter<With<BoardShuffleRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<BoardCell>, Without<EmptyTag>> _cells = null!;
 
     public void Run()
     {

@@ -8,12 +8,12 @@ namespace ecs;
 /// records (sent to the pool in this frame, before the board took it off its cell) is left in the pool, so that no
 /// rune lies on two cells. No picture moves here.
 /// </summary>
-public sealed class SetRunesInEmptyCellsSystem : IRunSystem
+public sealed partial class SetRunesInEmptyCellsSystem : IRunSystem
 {
-    private readonly Filter<With<SetRunesFromPoolInEmptyCellsRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<BoardCell, EmptyTag>> _emptyCells = null!;
-    private readonly Filter<With<BoardCell>, Without<EmptyTag>> _filledCells = null!;
-    private readonly Filter<With<Rune, InPoolTag>> _pool = null!;
+    private Filter<With<SetRunesFromPoolInEmptyCellsRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<BoardCell, EmptyTag>> _emptyCells = null!;
+    private Filter<With<BoardCell>, Without<EmptyTag>> _filledCells = null!;
+    private Filter<With<Rune, InPoolTag>> _pool = null!;
     private readonly List<Entity> _cells = [];
     private readonly List<Entity> _runes = [];
     private readonly HashSet<Entity> _onCells = [];

@@ -6,10 +6,10 @@ namespace ecs;
 /// Answers the open <see cref="WaitCreateRunesRequest"/>s with the runes made in this run, once some are; runes
 /// made later in the run (by a random refill) come too late, their mark being gone by the next run.
 /// </summary>
-public sealed class WaitCreateRunesSystem : IRunSystem
+public sealed partial class WaitCreateRunesSystem : IRunSystem
 {
-    private readonly Filter<With<WaitCreateRunesRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<Rune, NewEvent>> _newRunes = null!;
+    private Filter<With<WaitCreateRunesRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<Rune, NewEvent>> _newRunes = null!;
 
     public void Run()
     {

@@ -7,11 +7,11 @@ namespace ecs;
 /// the same run): the shuffler deals the pooled runes (hidden ones left out) onto the cells in x + 10·y order, and
 /// the runes that found a cell leave the pool.
 /// </summary>
-public sealed class RunesShuffleSystem : IRunSystem
+public sealed partial class RunesShuffleSystem : IRunSystem
 {
-    private readonly Filter<With<BoardShuffleRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<BoardCell, BoardPosition, EmptyTag>> _emptyCells = null!;
-    private readonly Filter<With<Rune, InPoolTag>, Without<IsHiddenTag>> _pool = null!;
+    private Filter<With<BoardShuffleRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<BoardCell, BoardPosition, EmptyTag>> _emptyCells = null!;
+    private Filter<With<Rune, InPoolTag>, Without<IsHiddenTag>> _pool = null!;
     private readonly List<Entity> _allCells = [];
     private readonly List<Entity> _allRunes = [];
     private int[] _keys = [];

@@ -15,10 +15,10 @@ namespace ecs;
 /// nothing: that ability fails with the loader's message, logged once per message (every ability of a module that
 /// doesn't load fails alike), and the rest go on.
 /// </summary>
-public sealed class ApplyAbilitySystem : IRunSystem
+public sealed partial class ApplyAbilitySystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<Abilities, ApplyAbilityEvent, Mana>, Without<DisabledTag>> filter = null!;
+    private World world = null!;
+    private Filter<With<Abilities, ApplyAbilityEvent, Mana>, Without<DisabledTag>> filter = null!;
 
     // The messages of the start failures logged already: a unit at full mana asks again every frame.
     private readonly HashSet<string> _failuresLogged = [];

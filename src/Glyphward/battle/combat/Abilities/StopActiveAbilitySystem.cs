@@ -4,10 +4,10 @@ using Talvern.Autogen;
 namespace ecs;
 
 /// <summary>Stops each asking unit's running ability: it goes idle, and its script, when still alive, is asked to stop.</summary>
-public sealed class StopActiveAbilitySystem : IRunSystem
+public sealed partial class StopActiveAbilitySystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<Abilities, StopActiveAbilityEvent>> filter = null!;
+    private World world = null!;
+    private Filter<With<Abilities, StopActiveAbilityEvent>> filter = null!;
 
     public void Run()
     {

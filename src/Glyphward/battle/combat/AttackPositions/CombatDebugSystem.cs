@@ -9,13 +9,13 @@ namespace ecs;
 /// Shows the claimed attack points for this frame: a green circle of the unit's radius on its point with a green
 /// line from the unit to it, and a yellow circle of the target's radius around a live target that has a body and a transform.
 /// </summary>
-public sealed class CombatDebugSystem : IRunSystem
+public sealed partial class CombatDebugSystem : IRunSystem
 {
     public static readonly Color ClaimColor = new(0f, 1f, 0f, 1f);
     public static readonly Color TargetColor = new(1f, 0.92156863f, 0.015686275f, 1f);
 
-    private readonly World world = null!;
-    private readonly Filter<With<Combatant, TRS>, Without<DisabledTag>> filter = null!;
+    private World world = null!;
+    private Filter<With<Combatant, TRS>, Without<DisabledTag>> filter = null!;
 
     public void Run()
     {

@@ -9,16 +9,16 @@ namespace ecs;
 /// an attacker that finds none within six widening tries keeps none. A request of a dead attacker is answered
 /// without a point; one whose attacker can't fight (no body or transform, or disabled) waits.
 /// </summary>
-public sealed class CombatTargetPositionsSystem : IRunSystem
+public sealed partial class CombatTargetPositionsSystem : IRunSystem
 {
     /// <summary>How many times the target's radius is widened (by 0.5 each) before an attacker gives up.</summary>
     public const int MAX_POS_TRIES = 6;
 
     private static readonly AttackersComparer pairs_cmp = new();
 
-    private readonly World world = null!;
-    private readonly Filter<With<FindAttackPosRequest>, Without<DoneTag>> reqs = null!;
-    private readonly Filter<With<Combatant, TRS>, Without<DisabledTag>> filter = null!;
+    private World world = null!;
+    private Filter<With<FindAttackPosRequest>, Without<DoneTag>> reqs = null!;
+    private Filter<With<Combatant, TRS>, Without<DisabledTag>> filter = null!;
     private readonly List<CombatPair> pairs = [];
     private readonly List<Entity> req_entities = [];
     private readonly List<Entity> req_inflictors = [];

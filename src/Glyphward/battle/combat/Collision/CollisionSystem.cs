@@ -9,12 +9,12 @@ namespace ecs;
 /// then rect areas (so an entity with both shapes keeps the rect's). A target hostile to the area's side is left
 /// out, a disabled one is never hit; a disabled area still collects. Only ground positions count.
 /// </summary>
-public sealed class CollisionSystem : IRunSystem
+public sealed partial class CollisionSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<CollisionFilter, CollisionCircle>> collision_circles = null!;
-    private readonly Filter<With<CollisionFilter, CollisionRect>> collision_rects = null!;
-    private readonly Filter<With<Party, CollisionCircle>, Without<DisabledTag>> targets = null!;
+    private World world = null!;
+    private Filter<With<CollisionFilter, CollisionCircle>> collision_circles = null!;
+    private Filter<With<CollisionFilter, CollisionRect>> collision_rects = null!;
+    private Filter<With<Party, CollisionCircle>, Without<DisabledTag>> targets = null!;
 
     /// <summary>
     /// The signed angle in degrees from the world forward axis (+z) to the ground direction of

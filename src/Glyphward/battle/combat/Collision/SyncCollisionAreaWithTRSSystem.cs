@@ -3,11 +3,11 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Moves the shapes that follow a transform onto it: rects first, then circles. Only the position follows.</summary>
-public sealed class SyncCollisionAreaWithTRSSystem : IRunSystem
+public sealed partial class SyncCollisionAreaWithTRSSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<CollisionRect, TRS, CollisionAreaSyncPosWithTRSTag>> collision_rects = null!;
-    private readonly Filter<With<CollisionCircle, TRS, CollisionAreaSyncPosWithTRSTag>> collision_circles = null!;
+    private World world = null!;
+    private Filter<With<CollisionRect, TRS, CollisionAreaSyncPosWithTRSTag>> collision_rects = null!;
+    private Filter<With<CollisionCircle, TRS, CollisionAreaSyncPosWithTRSTag>> collision_circles = null!;
 
     public void Run()
     {

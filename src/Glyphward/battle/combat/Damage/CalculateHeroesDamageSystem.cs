@@ -10,9 +10,9 @@ namespace ecs;
 /// with none left the figures stay 0. A request that lists a live unit without stats or modifiers is the caller's
 /// error: it is answered as failed, naming the unit.
 /// </summary>
-public sealed class CalculateHeroesDamageSystem : IRunSystem
+public sealed partial class CalculateHeroesDamageSystem : IRunSystem
 {
-    private readonly Filter<With<CalculateHeroesDamageRequest>, Without<DoneTag>> filter = null!;
+    private Filter<With<CalculateHeroesDamageRequest>, Without<DoneTag>> filter = null!;
 
     public static float GetDamageValue(Entity hero) => hero.Get<Stats>().GetByOrDefault(EnumStatType.BASE_DAMAGE);
 

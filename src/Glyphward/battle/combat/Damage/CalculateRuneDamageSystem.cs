@@ -8,9 +8,9 @@ namespace ecs;
 /// damage, plus its percentage of the heroes' damage alone, and its crit bonuses. A rune no longer alive adds
 /// nothing; the heroes' figures are never changed.
 /// </summary>
-public sealed class CalculateRuneDamageSystem : IRunSystem
+public sealed partial class CalculateRuneDamageSystem : IRunSystem
 {
-    private readonly Filter<With<ApplyRuneModifiersRequest>, Without<DoneTag>> filter = null!;
+    private Filter<With<ApplyRuneModifiersRequest>, Without<DoneTag>> filter = null!;
 
     /// <summary>The heroes' figures with the rune's bonuses, as a new record.</summary>
     public static CalculateDamageData Apply(Entity rune, CalculateDamageData heroes)

@@ -8,10 +8,10 @@ namespace ecs;
 /// even), comes off. A unit that dies of the hit is reported to the quests, once; receivers no longer alive are
 /// skipped, and a live receiver without health gets an empty one.
 /// </summary>
-public sealed class DamageSystem : IRunSystem
+public sealed partial class DamageSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<DamageEvent>, Without<NeedDestroy>> filter = null!;
+    private World world = null!;
+    private Filter<With<DamageEvent>, Without<NeedDestroy>> filter = null!;
 
     /// <summary>The damage as a whole number, halves to the even neighbour (2.5 is 2, 3.5 is 4).</summary>
     public static int Whole(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);

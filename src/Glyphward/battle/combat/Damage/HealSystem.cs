@@ -7,10 +7,10 @@ namespace ecs;
 /// A heal never lowers health (a fractional maximum, or health above a lowered maximum, stays as it is). Targets
 /// no longer alive are skipped; a live target without health gets an empty one first.
 /// </summary>
-public sealed class HealSystem : IRunSystem
+public sealed partial class HealSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<HealEvent>> filter = null!;
+    private World world = null!;
+    private Filter<With<HealEvent>> filter = null!;
 
     /// <summary>The health after healing <paramref name="amount"/>: the clamped sum made whole, never below where it was.</summary>
     public static float Healed(float current, float max, float amount)

@@ -4,10 +4,10 @@ using Glyphward.Platform.Engine.Time;
 namespace ecs;
 
 /// <summary>Regains stamina at each unit's rate, a whole point at a time, carrying the fraction between frames.</summary>
-public sealed class StaminaRestoreSystem : IRunSystem
+public sealed partial class StaminaRestoreSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<StaminaRestore, Stamina>, Without<DisabledTag>> filter = null!;
+    private World world = null!;
+    private Filter<With<StaminaRestore, Stamina>, Without<DisabledTag>> filter = null!;
 
     /// <summary>Adds <paramref name="dt"/> seconds of regeneration; the whole points go to the stamina.</summary>
     public static void Restore(ref StaminaRestore restore, ref Stamina stamina, float dt)

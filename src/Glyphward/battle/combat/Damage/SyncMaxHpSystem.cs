@@ -9,10 +9,10 @@ namespace ecs;
 /// falls to 0 or below dies of it, and its death is reported as a hit's would be. A unit whose stats hold no
 /// <c>MAX_HP</c> keeps the health it has: its maximum isn't the stats' to set.
 /// </summary>
-public sealed class SyncMaxHpSystem : IRunSystem
+public sealed partial class SyncMaxHpSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<Health, Stats>> filter = null!;
+    private World world = null!;
+    private Filter<With<Health, Stats>> filter = null!;
 
     public void Run()
     {

@@ -6,10 +6,10 @@ namespace ecs;
 /// Applies the frame's mana gains: the target's mana moves by the amount, kept within 0 and its maximum, and a
 /// target whose mana is then full may attack. Targets without mana, and those no longer alive, are skipped.
 /// </summary>
-public sealed class UpdateManaSystem : IRunSystem
+public sealed partial class UpdateManaSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<AddManaEvent>> filter = null!;
+    private World world = null!;
+    private Filter<With<AddManaEvent>> filter = null!;
 
     /// <summary>Adds <paramref name="amount"/> to the mana (a float sum, kept within 0 and the maximum); true when it is then full.</summary>
     public static bool Apply(ref Mana mana, float amount)

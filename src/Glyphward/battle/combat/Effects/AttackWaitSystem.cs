@@ -6,11 +6,11 @@ namespace ecs;
 /// Answers <see cref="AttackWaitRequest"/> with the first hit of the frame made by its inflictor (id and generation):
 /// its receiver and its damage as a whole number (halves to even). Without one the request waits.
 /// </summary>
-public sealed class AttackWaitSystem : IRunSystem
+public sealed partial class AttackWaitSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<AttackWaitRequest>> reqs = null!;
-    private readonly Filter<With<DamageEvent>> hits = null!;
+    private World world = null!;
+    private Filter<With<AttackWaitRequest>> reqs = null!;
+    private Filter<With<DamageEvent>> hits = null!;
 
     public void Run()
     {

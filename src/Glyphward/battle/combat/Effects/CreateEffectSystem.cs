@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="CreateEffectRequest"/> with a new effect entity on its target, acting at a copy of the listed moments.</summary>
-public sealed class CreateEffectSystem : IRunSystem
+public sealed partial class CreateEffectSystem : IRunSystem
 {
-    private readonly World _world = null!;
-    private readonly Filter<With<CreateEffectRequest>> _requests = null!;
+    private World _world = null!;
+    private Filter<With<CreateEffectRequest>> _requests = null!;
 
     public void Run()
     {

@@ -3,11 +3,11 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Adds up every hit of the frame into each <see cref="DamageWaitRequest"/>; one whose sum is above 0 is answered.</summary>
-public sealed class DamageWaitSystem : IRunSystem
+public sealed partial class DamageWaitSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<DamageWaitRequest>> reqs = null!;
-    private readonly Filter<With<DamageEvent>> hits = null!;
+    private World world = null!;
+    private Filter<With<DamageWaitRequest>> reqs = null!;
+    private Filter<With<DamageEvent>> hits = null!;
 
     public void Run()
     {

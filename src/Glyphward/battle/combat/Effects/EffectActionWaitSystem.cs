@@ -6,11 +6,11 @@ namespace ecs;
 /// Answers <see cref="EffectActionWaitRequest"/> with every action of the frame (made with <see cref="NewEvent"/>)
 /// of its effect and type; without one the request waits for a later frame.
 /// </summary>
-public sealed class EffectActionWaitSystem : IRunSystem
+public sealed partial class EffectActionWaitSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<EffectActionWaitRequest>, Without<DoneTag>> _reqs = null!;
-    private readonly Filter<With<EffectAction, NewEvent>> _actions = null!;
+    private World world = null!;
+    private Filter<With<EffectActionWaitRequest>, Without<DoneTag>> _reqs = null!;
+    private Filter<With<EffectAction, NewEvent>> _actions = null!;
 
     public void Run()
     {

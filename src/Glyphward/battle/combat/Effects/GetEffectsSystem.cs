@@ -3,11 +3,11 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="GetEffectsRequest"/>: appends every effect whose target is the asked unit (id and generation), in filter order.</summary>
-public sealed class GetEffectsSystem : IRunSystem
+public sealed partial class GetEffectsSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<GetEffectsRequest>> _requests = null!;
-    private readonly Filter<With<Effect>> _effects = null!;
+    private World world = null!;
+    private Filter<With<GetEffectsRequest>> _requests = null!;
+    private Filter<With<Effect>> _effects = null!;
 
     public void Run()
     {

@@ -4,12 +4,12 @@ using Glyphward.Platform.Engine;
 namespace ecs;
 
 /// <summary>Shows each heal, even of 0, as "+amount" in green over the target's avatar. The text goes on the heal's own entity.</summary>
-public sealed class SendAddHealFloatTextEventsSystem : IRunSystem
+public sealed partial class SendAddHealFloatTextEventsSystem : IRunSystem
 {
     public static readonly Color HealColor = new(0f, 1f, 0f, 1f);
 
-    private readonly World world = null!;
-    private readonly Filter<With<HealEvent>> filter = null!;
+    private World world = null!;
+    private Filter<With<HealEvent>> filter = null!;
 
     public void Run()
     {

@@ -4,12 +4,12 @@ using Glyphward.Platform.Engine;
 namespace ecs;
 
 /// <summary>Shows each mana gain as "+amount" in blue over the target's avatar, as heals show. The text goes on the gain's own entity.</summary>
-public sealed class SendAddManaFloatTextEventsSystem : IRunSystem
+public sealed partial class SendAddManaFloatTextEventsSystem : IRunSystem
 {
     public static readonly Color ManaColor = new(0f, 0f, 1f, 1f);
 
-    private readonly World world = null!;
-    private readonly Filter<With<AddManaEvent>> filter = null!;
+    private World world = null!;
+    private Filter<With<AddManaEvent>> filter = null!;
 
     public void Run()
     {

@@ -7,13 +7,13 @@ namespace ecs;
 /// Shows each hit that takes something (a value above 0), as its rounded number over the receiver's avatar: larger
 /// and red when critical, white otherwise. The text goes on the hit's own entity.
 /// </summary>
-public sealed class SendDamageFloatTextEventsSystem : IRunSystem
+public sealed partial class SendDamageFloatTextEventsSystem : IRunSystem
 {
     public static readonly Color CriticalColor = new(1f, 0f, 0f, 1f);
     public static readonly Color HitColor = new(1f, 1f, 1f, 1f);
 
-    private readonly World world = null!;
-    private readonly Filter<With<DamageEvent>, Without<DisabledTag>> filter = null!;
+    private World world = null!;
+    private Filter<With<DamageEvent>, Without<DisabledTag>> filter = null!;
 
     public void Run()
     {

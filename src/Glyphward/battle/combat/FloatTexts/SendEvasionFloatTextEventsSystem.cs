@@ -4,14 +4,14 @@ using Glyphward.Platform.Engine;
 namespace ecs;
 
 /// <summary>Shows each evasion as "EVASION" in green over the target's avatar, on an entity of its own.</summary>
-public sealed class SendEvasionFloatTextEventsSystem : IRunSystem
+public sealed partial class SendEvasionFloatTextEventsSystem : IRunSystem
 {
     public const string EvasionText = "EVASION";
 
     public static readonly Color EvasionColor = new(0f, 1f, 0f, 1f);
 
-    private readonly World world = null!;
-    private readonly Filter<With<EvasionEvent>> filter = null!;
+    private World world = null!;
+    private Filter<With<EvasionEvent>> filter = null!;
 
     public void Run()
     {

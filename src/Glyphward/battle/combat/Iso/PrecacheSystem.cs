@@ -11,7 +11,7 @@ namespace ecs;
 /// Loads, once, what the units of the scene's spawn points will need, so the first of each doesn't stall a frame:
 /// each prototype's template, its health bar's (a unit's, when it names one) and every path it lists to precache.
 /// </summary>
-public sealed class PrecacheSystem : IInitSystem
+public sealed partial class PrecacheSystem : IInitSystem
 {
     public void Init()
     {

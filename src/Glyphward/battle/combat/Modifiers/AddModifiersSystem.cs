@@ -5,9 +5,9 @@ using Talvern.Autogen;
 namespace ecs;
 
 /// <summary>Answers <see cref="AddModifiersRequest"/>: each configured modifier is added to a live entity's modifiers, in order.</summary>
-public sealed class AddModifiersSystem : IRunSystem
+public sealed partial class AddModifiersSystem : IRunSystem
 {
-    private readonly Filter<With<AddModifiersRequest>, Without<DoneTag>> filter = null!;
+    private Filter<With<AddModifiersRequest>, Without<DoneTag>> filter = null!;
 
     public static void AddModifiers(Entity entity, in HList<ConfModifier> confModifiers)
     {

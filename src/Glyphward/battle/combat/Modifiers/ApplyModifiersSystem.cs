@@ -6,10 +6,10 @@ namespace ecs;
 /// Adds each modifier event's values to its hero's modifiers, in map order, and marks the hero changed. A hero no
 /// longer alive (it died earlier in the frame) is passed over.
 /// </summary>
-public sealed class ApplyModifiersSystem : IRunSystem
+public sealed partial class ApplyModifiersSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<ApplyModifiersEvent>> filter = null!;
+    private World world = null!;
+    private Filter<With<ApplyModifiersEvent>> filter = null!;
 
     public void Run()
     {

@@ -8,9 +8,9 @@ namespace ecs;
 /// Answers <see cref="RemoveModifiersRequest"/>: one equal value per configured modifier comes off a live entity's
 /// modifiers, so a list added by <see cref="AddModifiersSystem"/> comes off exactly, other sources' values staying.
 /// </summary>
-public sealed class RemoveModifiersSystem : IRunSystem
+public sealed partial class RemoveModifiersSystem : IRunSystem
 {
-    private readonly Filter<With<RemoveModifiersRequest>, Without<DoneTag>> filter = null!;
+    private Filter<With<RemoveModifiersRequest>, Without<DoneTag>> filter = null!;
 
     public static void RemoveModifiersFromHero(Entity entity, in HList<ConfModifier> confModifiers)
     {

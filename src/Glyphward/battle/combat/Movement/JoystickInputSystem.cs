@@ -5,10 +5,10 @@ using Omrel.Core;
 namespace ecs;
 
 /// <summary>Copies the joystick into each steered unit's movement input: its axis while held, (0, 0) otherwise.</summary>
-public sealed class JoystickInputSystem : IRunSystem
+public sealed partial class JoystickInputSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<MovementInputComponent, JoystickInputComponent>, Without<DisabledTag>> filter = null!;
+    private World world = null!;
+    private Filter<With<MovementInputComponent, JoystickInputComponent>, Without<DisabledTag>> filter = null!;
 
     public void Run()
     {

@@ -5,10 +5,10 @@ using Omrel.Core;
 namespace ecs;
 
 /// <summary>Turns each tagged transform to face the main camera, with world up.</summary>
-public sealed class LookAtCameraSystem : IRunSystem
+public sealed partial class LookAtCameraSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<LookAtCamera, TRS>> filter = null!;
+    private World world = null!;
+    private Filter<With<LookAtCamera, TRS>> filter = null!;
 
     public void Run()
     {

@@ -9,10 +9,10 @@ namespace ecs;
 /// time gone; a move with under a millisecond left ends (where that frame put it). A move of no duration goes to
 /// its end point at once. A disabled entity's move pauses.
 /// </summary>
-public sealed class MovementBezierSystem : IRunSystem
+public sealed partial class MovementBezierSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<MovementBezier, TRS>, Without<DisabledTag>> filter = null!;
+    private World world = null!;
+    private Filter<With<MovementBezier, TRS>, Without<DisabledTag>> filter = null!;
 
     /// <summary>Steps the move by <paramref name="dt"/> and places the transform; true when the move is over.</summary>
     public static bool Step(ref MovementBezier move, ref TRS trs, float dt)

@@ -8,10 +8,10 @@ namespace ecs;
 /// Steps each entity towards its point by its speed times the frame's delta (a negative speed steps away), landing
 /// on the point when the step reaches it; the move ends within 0.0316 (the root of 0.001) of the point.
 /// </summary>
-public sealed class MovementLinearDestinationBySpeedSystem : IRunSystem
+public sealed partial class MovementLinearDestinationBySpeedSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<MovementLinearDestinationBySpeed, TRS>, Without<DisabledTag>> filter = null!;
+    private World world = null!;
+    private Filter<With<MovementLinearDestinationBySpeed, TRS>, Without<DisabledTag>> filter = null!;
 
     /// <summary>Steps the transform by <paramref name="dt"/>; true when it has arrived.</summary>
     public static bool Step(in MovementLinearDestinationBySpeed move, ref TRS trs, float dt)

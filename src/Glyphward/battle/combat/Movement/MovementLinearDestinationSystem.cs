@@ -7,10 +7,10 @@ namespace ecs;
 /// Places each timed straight move at the share of its time gone (game time since its start); the move ends at its
 /// end point once its time is up. A move of no duration ends at its end point at once.
 /// </summary>
-public sealed class MovementLinearDestinationSystem : IRunSystem
+public sealed partial class MovementLinearDestinationSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<MovementLinearDestination, TRS>, Without<DisabledTag>> filter = null!;
+    private World world = null!;
+    private Filter<With<MovementLinearDestination, TRS>, Without<DisabledTag>> filter = null!;
 
     /// <summary>Places the transform for game time <paramref name="time"/>; true when the move is over.</summary>
     public static bool Step(in MovementLinearDestination move, ref TRS trs, float time)

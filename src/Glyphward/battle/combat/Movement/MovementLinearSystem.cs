@@ -4,10 +4,10 @@ using Glyphward.Platform.Engine.Time;
 namespace ecs;
 
 /// <summary>Moves each entity by its direction times its speed times the frame's delta.</summary>
-public sealed class MovementLinearSystem : IRunSystem
+public sealed partial class MovementLinearSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<MovementLinear, TRS>, Without<DisabledTag>> filter = null!;
+    private World world = null!;
+    private Filter<With<MovementLinear, TRS>, Without<DisabledTag>> filter = null!;
 
     public void Run()
     {

@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Re-plans each walk towards where its target stands now, while the walk still has a way to go.</summary>
-public sealed class NavSystem : IRunSystem
+public sealed partial class NavSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<NavTransformRequest>> filter = null!;
+    private World world = null!;
+    private Filter<With<NavTransformRequest>> filter = null!;
 
     public void Run()
     {

@@ -4,10 +4,10 @@ using Glyphward.Platform.Tween;
 namespace ecs;
 
 /// <summary>Starts a jump of each pushed entity to where it stands plus the push's direction; the event stays as it is.</summary>
-public sealed class PushSystem : IRunSystem
+public sealed partial class PushSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<PushEvent, TRS>, Without<DisabledTag>> filter = null!;
+    private World world = null!;
+    private Filter<With<PushEvent, TRS>, Without<DisabledTag>> filter = null!;
 
     public void Run()
     {

@@ -9,11 +9,11 @@ namespace ecs;
 /// replaced one stays in the world without a script. The hand-over's request entity goes once served, and also
 /// when the minion's script can't start: that error goes on to the run, and nothing else changes.
 /// </summary>
-public sealed class ChangeOwnerForMinionSystem : IRunSystem
+public sealed partial class ChangeOwnerForMinionSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<ChangeOwnerForMinionRequest>, Without<DoneTag>> requests = null!;
-    private readonly Filter<With<Minion, Owner>> minions = null!;
+    private World world = null!;
+    private Filter<With<ChangeOwnerForMinionRequest>, Without<DoneTag>> requests = null!;
+    private Filter<With<Minion, Owner>> minions = null!;
 
     /// <summary>
     /// The running minion of <paramref name="ownerEntity"/> (id and generation): the first of its minions whose script

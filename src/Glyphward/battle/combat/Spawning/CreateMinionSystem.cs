@@ -9,10 +9,10 @@ namespace ecs;
 /// failed, with the start's error. Answered requests are served again: the poster removes its request at its next
 /// tick, before this system runs again.
 /// </summary>
-public sealed class CreateMinionSystem : IRunSystem
+public sealed partial class CreateMinionSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<CreateMinionRequest>> filter = null!;
+    private World world = null!;
+    private Filter<With<CreateMinionRequest>> filter = null!;
 
     public void Run()
     {

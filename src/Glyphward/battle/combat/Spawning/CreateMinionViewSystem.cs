@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Holds the owned minions that have no view yet; its run does nothing (scripts give minions their views).</summary>
-public sealed class CreateMinionViewSystem : IRunSystem
+public sealed partial class CreateMinionViewSystem : IRunSystem
 {
-    private readonly Filter<With<Minion, Owner>, Without<MinionView>> filter = null!;
+    private Filter<With<Minion, Owner>, Without<MinionView>> filter = null!;
 
     public int Waiting => filter.Count;
 

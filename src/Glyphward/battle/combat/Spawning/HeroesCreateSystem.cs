@@ -12,11 +12,11 @@ namespace ecs;
 /// level, stats, script), so a request that can't be served makes nothing: it is marked failed with the reason and
 /// not served again.
 /// </summary>
-public sealed class HeroesCreateSystem : IRunSystem
+public sealed partial class HeroesCreateSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly LevelSharedData shared = null!;
-    private readonly Filter<With<CreateHeroesRequest>, Without<DoneTag>> filter = null!;
+    private World world = null!;
+    private LevelSharedData shared = null!;
+    private Filter<With<CreateHeroesRequest>, Without<DoneTag>> filter = null!;
 
     /// <summary>The stats a unit spawns with: its own when it lists any, else those of its level.</summary>
     public static ConfLevelStats ChooseStats(ConfLevelUnit unit, ConfHero proto)

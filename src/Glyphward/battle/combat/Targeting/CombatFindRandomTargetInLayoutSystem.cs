@@ -9,11 +9,11 @@ namespace ecs;
 /// from the one asked (a plain inequality: neutral units pass, and a group lets every unit pass), or with the null
 /// entity when no unit qualifies.
 /// </summary>
-public sealed class CombatFindRandomTargetInLayoutSystem : IRunSystem
+public sealed partial class CombatFindRandomTargetInLayoutSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<FindRandomTargetInLayoutRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<Combatant, LayoutPosition, Party>, Without<DisabledTag>> _combats = null!;
+    private World world = null!;
+    private Filter<With<FindRandomTargetInLayoutRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<Combatant, LayoutPosition, Party>, Without<DisabledTag>> _combats = null!;
     private readonly List<Entity> _candidates = [];
 
     /// <summary>A uniformly chosen candidate from the shared generator; the null entity when there is none.</summary>

@@ -8,11 +8,11 @@ namespace ecs;
 /// Answers <see cref="FindTargetsInLayoutRequest"/>: the heroes hostile to the asking side whose span covers some of
 /// the window, each with the share it covers, in filter order. Rows (depths) don't count here.
 /// </summary>
-public sealed class CombatFindTargetsInLayoutSystem : IRunSystem
+public sealed partial class CombatFindTargetsInLayoutSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<FindTargetsInLayoutRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<Hero, Combatant, LayoutPosition, Party>, Without<DisabledTag>> _combats = null!;
+    private World world = null!;
+    private Filter<With<FindTargetsInLayoutRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<Hero, Combatant, LayoutPosition, Party>, Without<DisabledTag>> _combats = null!;
     private readonly List<Entity> _candidates = [];
 
     public void Run()

@@ -8,13 +8,13 @@ namespace ecs;
 /// centre of their spans, the one just left and the one just right of the unit (left first). A unit that is not
 /// among them, or is alone, has none.
 /// </summary>
-public sealed class FindNeighboursSystem : IRunSystem
+public sealed partial class FindNeighboursSystem : IRunSystem
 {
     private static readonly Comparison<(float Center, Entity Unit)> ByCenter = static (a, b) => a.Center.CompareTo(b.Center);
 
-    private readonly World world = null!;
-    private readonly Filter<With<FindNeighboursRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<Hero, Combatant, LayoutPosition, Party>, Without<DisabledTag>> _combats = null!;
+    private World world = null!;
+    private Filter<With<FindNeighboursRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<Hero, Combatant, LayoutPosition, Party>, Without<DisabledTag>> _combats = null!;
     private readonly List<(float Center, Entity Unit)> _candidates = [];
 
     /// <summary>The middle of the unit's span.</summary>

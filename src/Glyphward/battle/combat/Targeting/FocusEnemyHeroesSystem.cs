@@ -8,11 +8,11 @@ namespace ecs;
 /// Moves the focus to the enemy hero whose avatar the player tapped, for heroes of party type 144 (both bad
 /// flags) only; other taps, and taps on avatars of no hero, change nothing.
 /// </summary>
-public sealed class FocusEnemyHeroesSystem : IRunSystem
+public sealed partial class FocusEnemyHeroesSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<HeroAvatarClickEvent>> _clickEvents = null!;
-    private readonly Filter<With<Hero, HeroView, Party>> _heroes = null!;
+    private World world = null!;
+    private Filter<With<HeroAvatarClickEvent>> _clickEvents = null!;
+    private Filter<With<Hero, HeroView, Party>> _heroes = null!;
 
     public void Run()
     {

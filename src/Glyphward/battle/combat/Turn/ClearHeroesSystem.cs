@@ -7,9 +7,9 @@ namespace ecs;
 /// Answers <see cref="ClearHeroesRequest"/>: each listed hero still alive loses its avatar, its scripts (behaviour,
 /// state and abilities) are asked to stop, and the hero goes with all its components.
 /// </summary>
-public sealed class ClearHeroesSystem : IRunSystem
+public sealed partial class ClearHeroesSystem : IRunSystem
 {
-    private readonly Filter<With<ClearHeroesRequest>, Without<DoneTag>> requests = null!;
+    private Filter<With<ClearHeroesRequest>, Without<DoneTag>> requests = null!;
 
     /// <summary>Takes the hero off the field: avatar, scripts and entity.</summary>
     public static void Clear(Entity hero)

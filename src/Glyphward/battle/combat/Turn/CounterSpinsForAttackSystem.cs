@@ -6,11 +6,11 @@ namespace ecs;
 /// Each spin of the frame lowers every hero's spin counter by one; a counter that reaches exactly 0 lets the hero
 /// attack. Further spins take it below 0 without tagging again, until scripts reset it.
 /// </summary>
-public sealed class CounterSpinsForAttackSystem : IRunSystem
+public sealed partial class CounterSpinsForAttackSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<SpinEvent>> spins = null!;
-    private readonly Filter<With<CounterSpinsForAttack>> counters = null!;
+    private World world = null!;
+    private Filter<With<SpinEvent>> spins = null!;
+    private Filter<With<CounterSpinsForAttack>> counters = null!;
 
     public void Run()
     {

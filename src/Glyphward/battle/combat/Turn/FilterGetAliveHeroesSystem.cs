@@ -4,9 +4,9 @@ using Talvern;
 namespace ecs;
 
 /// <summary>Answers <see cref="FilterAliveHeroesRequest"/>: those of the listed units that are not disabled, in order.</summary>
-public sealed class FilterGetAliveHeroesSystem : IRunSystem
+public sealed partial class FilterGetAliveHeroesSystem : IRunSystem
 {
-    private readonly Filter<With<FilterAliveHeroesRequest>, Without<DoneTag>> requests = null!;
+    private Filter<With<FilterAliveHeroesRequest>, Without<DoneTag>> requests = null!;
 
     // The system's working list, emptied by each call.
     private HList<Entity> _alive;

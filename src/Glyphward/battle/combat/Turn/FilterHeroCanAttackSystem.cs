@@ -4,9 +4,9 @@ using Talvern;
 namespace ecs;
 
 /// <summary>Answers <see cref="FilterHeroWithCanAttackRequest"/>: those of the listed units that may attack, in order.</summary>
-public sealed class FilterHeroCanAttackSystem : IRunSystem
+public sealed partial class FilterHeroCanAttackSystem : IRunSystem
 {
-    private readonly Filter<With<FilterHeroWithCanAttackRequest>, Without<DoneTag>> requests = null!;
+    private Filter<With<FilterHeroWithCanAttackRequest>, Without<DoneTag>> requests = null!;
 
     /// <summary>A new list of the given units that carry <see cref="CanAttackTag"/>, in order.</summary>
     public static HList<Entity> GetMembers(in HList<Entity> entities)

@@ -9,10 +9,10 @@ namespace ecs;
 /// with the side asked for and that side names a flag of the unit's opposite side. Neutral units always come;
 /// dead ones too (the poster that wants live ones drops them).
 /// </summary>
-public sealed class FilterHeroSystem : IRunSystem
+public sealed partial class FilterHeroSystem : IRunSystem
 {
-    private readonly Filter<With<FilterHeroRequest>, Without<DoneTag>> requests = null!;
-    private readonly Filter<With<Hero, Party>> heroes = null!;
+    private Filter<With<FilterHeroRequest>, Without<DoneTag>> requests = null!;
+    private Filter<With<Hero, Party>> heroes = null!;
 
     /// <summary>Whether a unit of party <paramref name="unit"/> answers a search for <paramref name="wanted"/>.</summary>
     public static bool Matches(EnumParty wanted, EnumParty unit)

@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Every hero whose mana is full may attack: it gets the tag back if scripts took it off.</summary>
-public sealed class HeroCanAttackTagSetterSystem : IRunSystem
+public sealed partial class HeroCanAttackTagSetterSystem : IRunSystem
 {
-    private readonly World world = null!;
-    private readonly Filter<With<Hero, Mana>, Without<CanAttackTag>> filter = null!;
+    private World world = null!;
+    private Filter<With<Hero, Mana>, Without<CanAttackTag>> filter = null!;
 
     public void Run()
     {

@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>A battle end takes the level entity out of battle; it runs after the setter, so a start and an end in one frame leave it out.</summary>
-public sealed class LevelBattleStateRemoverSystem : IRunSystem
+public sealed partial class LevelBattleStateRemoverSystem : IRunSystem
 {
-    private readonly Filter<With<EndBattleEvent>> ends = null!;
-    private readonly Filter<With<LevelConfig>> levels = null!;
+    private Filter<With<EndBattleEvent>> ends = null!;
+    private Filter<With<LevelConfig>> levels = null!;
 
     public void Run()
     {

@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>A battle start puts the level entity in battle.</summary>
-public sealed class LevelBattleStateSetterSystem : IRunSystem
+public sealed partial class LevelBattleStateSetterSystem : IRunSystem
 {
-    private readonly Filter<With<StartBattleEvent>> starts = null!;
-    private readonly Filter<With<LevelConfig>> levels = null!;
+    private Filter<With<StartBattleEvent>> starts = null!;
+    private Filter<With<LevelConfig>> levels = null!;
 
     public void Run()
     {

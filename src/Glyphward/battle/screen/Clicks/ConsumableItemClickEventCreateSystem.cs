@@ -5,9 +5,9 @@ using Talvern.Battle;
 namespace ecs;
 
 /// <summary>Turns each tap on an element of the items bar into a <see cref="ConsumableItemClickEvent"/>.</summary>
-public sealed class ConsumableItemClickEventCreateSystem : IInitSystem
+public sealed partial class ConsumableItemClickEventCreateSystem : IInitSystem
 {
-    private readonly World _world = null!;
+    private World _world = null!;
     private SlotMachineWindow _window = null!;
 
     public void Init()

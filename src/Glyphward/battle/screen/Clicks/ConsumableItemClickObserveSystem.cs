@@ -6,11 +6,11 @@ namespace ecs;
 /// Answers every open <see cref="ConsumableItemClickRequest"/> once an element of the items bar was tapped: with
 /// the item it shows (the last tap of the frame decides), or the null entity.
 /// </summary>
-public sealed class ConsumableItemClickObserveSystem : IRunSystem
+public sealed partial class ConsumableItemClickObserveSystem : IRunSystem
 {
-    private readonly Filter<With<ConsumableItemClickRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<ConsumableItemClickEvent>> _events = null!;
-    private readonly Filter<With<ItemCounter, ConsumableItemView>> _items = null!;
+    private Filter<With<ConsumableItemClickRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<ConsumableItemClickEvent>> _events = null!;
+    private Filter<With<ItemCounter, ConsumableItemView>> _items = null!;
 
     public void Run()
     {

@@ -6,10 +6,10 @@ namespace ecs;
 /// Answers an open <see cref="ConsumableItemFromListClickRequest"/> with the first listed item whose element was
 /// tapped (the first tap of the frame that hits the list decides); a tap outside the list leaves the request waiting.
 /// </summary>
-public sealed class ConsumableItemFromListClickObserveSystem : IRunSystem
+public sealed partial class ConsumableItemFromListClickObserveSystem : IRunSystem
 {
-    private readonly Filter<With<ConsumableItemFromListClickRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<ConsumableItemClickEvent>> _events = null!;
+    private Filter<With<ConsumableItemFromListClickRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<ConsumableItemClickEvent>> _events = null!;
 
     public void Run()
     {

@@ -5,9 +5,9 @@ using Talvern.Battle;
 namespace ecs;
 
 /// <summary>Turns each tap on the battle window's spin button into a <see cref="FireButtonClickEvent"/>.</summary>
-public sealed class FireButtonClickCreateSystem : IInitSystem
+public sealed partial class FireButtonClickCreateSystem : IInitSystem
 {
-    private readonly World _world = null!;
+    private World _world = null!;
     private SlotMachineWindow _window = null!;
 
     public void Init()

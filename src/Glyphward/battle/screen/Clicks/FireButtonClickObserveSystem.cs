@@ -3,10 +3,10 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>A spin-button tap answers every spin-button wait open at that moment, however many taps there were.</summary>
-public sealed class FireButtonClickObserveSystem : IRunSystem
+public sealed partial class FireButtonClickObserveSystem : IRunSystem
 {
-    private readonly Filter<With<FireButtonClickRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<FireButtonClickEvent>> _events = null!;
+    private Filter<With<FireButtonClickRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<FireButtonClickEvent>> _events = null!;
 
     public void Run()
     {

@@ -5,9 +5,9 @@ using Talvern.Battle;
 namespace ecs;
 
 /// <summary>Turns each tap on a hero avatar into a <see cref="HeroAvatarClickEvent"/>.</summary>
-public sealed class HeroesAvatarsClickEventCreateSystem : IInitSystem
+public sealed partial class HeroesAvatarsClickEventCreateSystem : IInitSystem
 {
-    private readonly World _world = null!;
+    private World _world = null!;
     private SlotMachineWindow _window = null!;
 
     public void Init()

@@ -6,11 +6,11 @@ namespace ecs;
 /// Answers every open <see cref="HeroAvatarClickRequest"/> once an avatar was tapped: with the hero whose avatar it
 /// is (the last tap of the frame decides), or the null entity when no hero has it.
 /// </summary>
-public sealed class HeroesAvatarsClickObserveSystem : IRunSystem
+public sealed partial class HeroesAvatarsClickObserveSystem : IRunSystem
 {
-    private readonly Filter<With<HeroAvatarClickRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<HeroAvatarClickEvent>> _events = null!;
-    private readonly Filter<With<Hero, HeroView>> _heroes = null!;
+    private Filter<With<HeroAvatarClickRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<HeroAvatarClickEvent>> _events = null!;
+    private Filter<With<Hero, HeroView>> _heroes = null!;
 
     public void Run()
     {

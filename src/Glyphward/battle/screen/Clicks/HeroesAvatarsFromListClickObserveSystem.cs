@@ -6,10 +6,10 @@ namespace ecs;
 /// Answers an open <see cref="HeroAvatarFromListClickRequest"/> with the first listed hero whose avatar was tapped
 /// (the first tap of the frame that hits the list decides); a tap outside the list leaves the request waiting.
 /// </summary>
-public sealed class HeroesAvatarsFromListClickObserveSystem : IRunSystem
+public sealed partial class HeroesAvatarsFromListClickObserveSystem : IRunSystem
 {
-    private readonly Filter<With<HeroAvatarFromListClickRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<HeroAvatarClickEvent>> _events = null!;
+    private Filter<With<HeroAvatarFromListClickRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<HeroAvatarClickEvent>> _events = null!;
 
     public void Run()
     {

@@ -5,9 +5,9 @@ using Talvern.Battle;
 namespace ecs;
 
 /// <summary>Turns each tap on a rune's item of the board into a <see cref="RuneViewClickEvent"/>.</summary>
-public sealed class RuneClickEventCreateSystem : IInitSystem
+public sealed partial class RuneClickEventCreateSystem : IInitSystem
 {
-    private readonly World _world = null!;
+    private World _world = null!;
     private SlotMachineWindow _window = null!;
 
     public void Init()

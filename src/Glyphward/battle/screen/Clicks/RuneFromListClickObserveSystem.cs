@@ -6,10 +6,10 @@ namespace ecs;
 /// Answers an open <see cref="RuneFromListClickRequest"/> with the first listed rune whose item was tapped (the
 /// first tap of the frame that hits the list decides); a tap outside the list leaves the request waiting.
 /// </summary>
-public sealed class RuneFromListClickObserveSystem : IRunSystem
+public sealed partial class RuneFromListClickObserveSystem : IRunSystem
 {
-    private readonly Filter<With<RuneFromListClickRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<RuneViewClickEvent>> _events = null!;
+    private Filter<With<RuneFromListClickRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<RuneViewClickEvent>> _events = null!;
 
     public void Run()
     {

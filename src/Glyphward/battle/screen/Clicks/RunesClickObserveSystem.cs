@@ -6,11 +6,11 @@ namespace ecs;
 /// Answers every open <see cref="RuneClickRequest"/> once a rune's item was tapped: with the rune it shows (the
 /// last tap of the frame decides), or the null entity.
 /// </summary>
-public sealed class RunesClickObserveSystem : IRunSystem
+public sealed partial class RunesClickObserveSystem : IRunSystem
 {
-    private readonly Filter<With<RuneClickRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<RuneViewClickEvent>> _events = null!;
-    private readonly Filter<With<Rune, RuneView>> _runes = null!;
+    private Filter<With<RuneClickRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<RuneViewClickEvent>> _events = null!;
+    private Filter<With<Rune, RuneView>> _runes = null!;
 
     public void Run()
     {

@@ -6,9 +6,9 @@ namespace ecs;
 /// Flashes the portrait of every hero hit this frame. A hit on a unit without portrait feedbacks plays nothing and
 /// the walk goes on with the next hit.
 /// </summary>
-public sealed class HeroPlayDamageFeedbackSystem : IRunSystem
+public sealed partial class HeroPlayDamageFeedbackSystem : IRunSystem
 {
-    private readonly Filter<With<DamageEvent>> _events = null!;
+    private Filter<With<DamageEvent>> _events = null!;
 
     public void Run()
     {

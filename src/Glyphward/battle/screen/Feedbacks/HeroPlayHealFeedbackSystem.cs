@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Shines the portrait of every hero healed this frame; a unit without portrait feedbacks is passed over.</summary>
-public sealed class HeroPlayHealFeedbackSystem : IRunSystem
+public sealed partial class HeroPlayHealFeedbackSystem : IRunSystem
 {
-    private readonly Filter<With<HealEvent>> _events = null!;
+    private Filter<With<HealEvent>> _events = null!;
 
     public void Run()
     {

@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Plays the mana feedback, with each gain's strength, on the portrait of every hero gaining mana this frame.</summary>
-public sealed class HeroPlayManaFeedbackSystem : IRunSystem
+public sealed partial class HeroPlayManaFeedbackSystem : IRunSystem
 {
-    private readonly Filter<With<AddManaEvent>> _events = null!;
+    private Filter<With<AddManaEvent>> _events = null!;
 
     public void Run()
     {

@@ -5,9 +5,9 @@ using Talvern.Battle;
 namespace ecs;
 
 /// <summary>Shows the float-text layer when the world starts and hands it every <see cref="FloatTextEvent"/> of the frame.</summary>
-public sealed class FloatTextViewSystem : IInitSystem, IRunSystem
+public sealed partial class FloatTextViewSystem : IInitSystem, IRunSystem
 {
-    private readonly Filter<With<FloatTextEvent>> _events = null!;
+    private Filter<With<FloatTextEvent>> _events = null!;
     private FloatTextWindow _window = null!;
 
     public void Init() => _window = UI.Show<FloatTextWindow>();

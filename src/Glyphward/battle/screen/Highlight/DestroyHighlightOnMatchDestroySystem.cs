@@ -4,9 +4,9 @@ using Omrel.Core;
 namespace ecs;
 
 /// <summary>Gives back to the pool the highlight of every match that has died, and destroys its highlight entity after the walk.</summary>
-public sealed class DestroyHighlightOnMatchDestroySystem : IRunSystem
+public sealed partial class DestroyHighlightOnMatchDestroySystem : IRunSystem
 {
-    private readonly Filter<With<HighlightMatch>> _highlights = null!;
+    private Filter<With<HighlightMatch>> _highlights = null!;
     private readonly List<Entity> _toDestroy = [];
 
     public void Run()

@@ -8,11 +8,11 @@ namespace ecs;
 /// get a highlight from the board view, held by a new <see cref="HighlightMatch"/> entity. A rune on no cell is
 /// left out. A match that is already dead is answered without a highlight.
 /// </summary>
-public sealed class HighlightMatchSystem : IInitSystem, IRunSystem
+public sealed partial class HighlightMatchSystem : IInitSystem, IRunSystem
 {
-    private readonly World _world = null!;
-    private readonly Filter<With<HighlightMatchRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<BoardCell>> _cells = null!;
+    private World _world = null!;
+    private Filter<With<HighlightMatchRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<BoardCell>> _cells = null!;
     private readonly List<Point3> _positions = [];
     private ISlotMachineLayout? _layout;
 

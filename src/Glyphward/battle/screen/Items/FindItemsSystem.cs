@@ -7,10 +7,10 @@ namespace ecs;
 /// Answers <see cref="FindItemsRequest"/> with the level's consumable items that have more than the asked amount. An
 /// item whose id has no config is passed over: failing on it would fail every request of every frame from then on.
 /// </summary>
-public sealed class FindItemsSystem : IRunSystem
+public sealed partial class FindItemsSystem : IRunSystem
 {
-    private readonly Filter<With<FindItemsRequest>, Without<DoneTag>> _requests = null!;
-    private readonly Filter<With<ItemCounter, ConsumableItem>> _items = null!;
+    private Filter<With<FindItemsRequest>, Without<DoneTag>> _requests = null!;
+    private Filter<With<ItemCounter, ConsumableItem>> _items = null!;
 
     public void Run()
     {

@@ -11,9 +11,9 @@ namespace ecs;
 /// record isn't a consumable gets none and is looked at again every frame. An item whose id has no record, or that
 /// finds every slot taken, is left without an element (its view holds none) and the refusal is logged once.
 /// </summary>
-public sealed class ItemViewCreateSystem : IInitSystem, IRunSystem
+public sealed partial class ItemViewCreateSystem : IInitSystem, IRunSystem
 {
-    private readonly Filter<With<ItemCounter, ConsumableItem>, Without<ConsumableItemView>> _items = null!;
+    private Filter<With<ItemCounter, ConsumableItem>, Without<ConsumableItemView>> _items = null!;
     private SlotMachineWindow _window = null!;
 
     public void Init() => _window = UI.GetOrCreate<SlotMachineWindow>();

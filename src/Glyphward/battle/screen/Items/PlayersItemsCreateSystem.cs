@@ -7,10 +7,10 @@ namespace ecs;
 /// Makes each asked consumable item of the level: an item entity with its config id and amount and the states of
 /// its config, and beside it an entity running the item's script with the item as its argument.
 /// </summary>
-public sealed class PlayersItemsCreateSystem : IRunSystem
+public sealed partial class PlayersItemsCreateSystem : IRunSystem
 {
-    private readonly World _world = null!;
-    private readonly Filter<With<CreateLevelConsumableRequest>, Without<DoneTag>> _requests = null!;
+    private World _world = null!;
+    private Filter<With<CreateLevelConsumableRequest>, Without<DoneTag>> _requests = null!;
 
     public void Run()
     {

@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Copies every item's amount into its element.</summary>
-public sealed class UpdateItemsCountViewSystem : IRunSystem
+public sealed partial class UpdateItemsCountViewSystem : IRunSystem
 {
-    private readonly Filter<With<ItemCounter, ConsumableItemView>> _items = null!;
+    private Filter<With<ItemCounter, ConsumableItemView>> _items = null!;
 
     public void Run()
     {

@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>An item's element shows the selected look exactly while the item carries <see cref="IsSelected"/>.</summary>
-public sealed class UpdatedItemsSelectedViewSystem : IRunSystem
+public sealed partial class UpdatedItemsSelectedViewSystem : IRunSystem
 {
-    private readonly Filter<With<ItemCounter, ConsumableItemView>> _items = null!;
+    private Filter<With<ItemCounter, ConsumableItemView>> _items = null!;
 
     public void Run()
     {

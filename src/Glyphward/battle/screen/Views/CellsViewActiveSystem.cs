@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Tells every cell view, each frame, whether its cell is active.</summary>
-public sealed class CellsViewActiveSystem : IRunSystem
+public sealed partial class CellsViewActiveSystem : IRunSystem
 {
-    private readonly Filter<With<BoardCellView>> _cells = null!;
+    private Filter<With<BoardCellView>> _cells = null!;
 
     public void Run()
     {

@@ -3,7 +3,7 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>The cells' power look: cells have none, so it does nothing.</summary>
-public sealed class CellsViewPowerSystem : IRunSystem
+public sealed partial class CellsViewPowerSystem : IRunSystem
 {
     public void Run()
     {

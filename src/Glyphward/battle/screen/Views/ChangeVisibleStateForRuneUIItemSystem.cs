@@ -8,9 +8,9 @@ namespace ecs;
 /// Shows exactly the visible cells' item views that some rune's view uses, and hides the rest (the hidden cells'
 /// items are the spin's and stay as they are). It compares every item with every viewed rune; boards are small.
 /// </summary>
-public sealed class ChangeVisibleStateForRuneUIItemSystem : IRunSystem
+public sealed partial class ChangeVisibleStateForRuneUIItemSystem : IRunSystem
 {
-    private readonly Filter<With<Rune, RuneView>> _runes = null!;
+    private Filter<With<Rune, RuneView>> _runes = null!;
     private readonly List<SlotMachineItemView> _items = [];
     private SlotMachineLayout? _window;
     private bool _fetched;

@@ -8,9 +8,9 @@ namespace ecs;
 /// (made on first use) and paints its pictures there. Without a board view of the battle window's own the rune
 /// still gets its view record, bound to whatever item the board's view has, so the board plays on.
 /// </summary>
-public sealed class CreateRunesViewForRunesOnCellSystem : IInitSystem, IRunSystem
+public sealed partial class CreateRunesViewForRunesOnCellSystem : IInitSystem, IRunSystem
 {
-    private readonly Filter<With<BoardCell, BoardPosition>, Without<EmptyTag>> _cells = null!;
+    private Filter<With<BoardCell, BoardPosition>, Without<EmptyTag>> _cells = null!;
     private ISlotMachineLayout? _layout;
 
     public void Init() => _layout = BoardViews.Find(nameof(CreateRunesViewForRunesOnCellSystem));

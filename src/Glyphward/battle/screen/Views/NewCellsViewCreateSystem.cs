@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Binds each cell made in this run to its cell view in the battle window's board, which the board's build laid out earlier in the run.</summary>
-public sealed class NewCellsViewCreateSystem : IInitSystem, IRunSystem
+public sealed partial class NewCellsViewCreateSystem : IInitSystem, IRunSystem
 {
-    private readonly Filter<With<BoardCell, BoardPosition, NewEvent>, Without<BoardCellView>> _cells = null!;
+    private Filter<With<BoardCell, BoardPosition, NewEvent>, Without<BoardCellView>> _cells = null!;
     private ISlotMachineLayout? _layout;
 
     public void Init() => _layout = BoardViews.Find(nameof(NewCellsViewCreateSystem));

@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Takes the view off every rune in the pool; its item view stays in its cell and is hidden later in the frame unless another rune takes it.</summary>
-public sealed class RemoveRuneViewFromRunesInPoolSystem : IRunSystem
+public sealed partial class RemoveRuneViewFromRunesInPoolSystem : IRunSystem
 {
-    private readonly Filter<With<Rune, RuneView, InPoolTag>> _pooled = null!;
+    private Filter<With<Rune, RuneView, InPoolTag>> _pooled = null!;
 
     public void Run()
     {

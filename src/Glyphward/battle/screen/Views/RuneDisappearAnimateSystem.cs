@@ -8,11 +8,11 @@ namespace ecs;
 /// to nothing in 0.3 s, and then the rune carries <see cref="Disappeared"/> instead. It is marked
 /// <see cref="IsAnimated"/> meanwhile, so it is animated once. A rune without an item view takes the same time.
 /// </summary>
-public sealed class RuneDisappearAnimateSystem : IRunSystem
+public sealed partial class RuneDisappearAnimateSystem : IRunSystem
 {
     private const float Seconds = 0.3f;
 
-    private readonly Filter<With<Disappear, RuneView>, Without<InPoolTag, IsAnimated>> _runes = null!;
+    private Filter<With<Disappear, RuneView>, Without<InPoolTag, IsAnimated>> _runes = null!;
 
     public void Run()
     {

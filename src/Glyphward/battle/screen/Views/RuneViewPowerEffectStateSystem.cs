@@ -4,9 +4,9 @@ using Talvern.Battle;
 namespace ecs;
 
 /// <summary>Tells every rune's view, each frame, whether the rune is in its power state.</summary>
-public sealed class RuneViewPowerEffectStateSystem : IRunSystem
+public sealed partial class RuneViewPowerEffectStateSystem : IRunSystem
 {
-    private readonly Filter<With<RuneView>> _runes = null!;
+    private Filter<With<RuneView>> _runes = null!;
 
     public void Run()
     {

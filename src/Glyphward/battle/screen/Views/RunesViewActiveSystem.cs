@@ -4,9 +4,9 @@ using Talvern.Battle;
 namespace ecs;
 
 /// <summary>Tells every rune's view, each frame, whether the rune is active.</summary>
-public sealed class RunesViewActiveSystem : IRunSystem
+public sealed partial class RunesViewActiveSystem : IRunSystem
 {
-    private readonly Filter<With<RuneView>> _runes = null!;
+    private Filter<With<RuneView>> _runes = null!;
 
     public void Run()
     {

@@ -7,9 +7,9 @@ namespace ecs;
 /// Tells every rune's view, each frame, whether the rune is selected. This push also settles the item's scale on
 /// the active state stored earlier in the frame.
 /// </summary>
-public sealed class RunesViewSelectedSystem : IRunSystem
+public sealed partial class RunesViewSelectedSystem : IRunSystem
 {
-    private readonly Filter<With<RuneView>> _runes = null!;
+    private Filter<With<RuneView>> _runes = null!;
 
     public void Run()
     {

@@ -4,9 +4,9 @@ using Talvern.Battle;
 namespace ecs;
 
 /// <summary>Lifts the element of every open <see cref="AddUIWholeRequests"/> above the screen fade (the fader counts the lifts) and answers it.</summary>
-public sealed class AddUIWholeSystem : IRunSystem
+public sealed partial class AddUIWholeSystem : IRunSystem
 {
-    private readonly Filter<With<AddUIWholeRequests>, Without<DoneTag>> _requests = null!;
+    private Filter<With<AddUIWholeRequests>, Without<DoneTag>> _requests = null!;
 
     public void Run()
     {

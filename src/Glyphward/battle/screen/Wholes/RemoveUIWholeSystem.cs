@@ -4,9 +4,9 @@ using Talvern.Battle;
 namespace ecs;
 
 /// <summary>Counts one lift less for the element of every open <see cref="RemoveUIWholeRequests"/> (at none it goes back) and answers it.</summary>
-public sealed class RemoveUIWholeSystem : IRunSystem
+public sealed partial class RemoveUIWholeSystem : IRunSystem
 {
-    private readonly Filter<With<RemoveUIWholeRequests>, Without<DoneTag>> _requests = null!;
+    private Filter<With<RemoveUIWholeRequests>, Without<DoneTag>> _requests = null!;
 
     public void Run()
     {

@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Puts the avatar of every disabled hero into its fallen look.</summary>
-public sealed class HeroSetDiedViewSystem : IRunSystem
+public sealed partial class HeroSetDiedViewSystem : IRunSystem
 {
-    private readonly Filter<With<HeroView, DisabledTag>> _heroes = null!;
+    private Filter<With<HeroView, DisabledTag>> _heroes = null!;
 
     public void Run()
     {

@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Shows on every living hero's avatar how many spins are left before it may attack.</summary>
-public sealed class HeroShowNumberMovesToAttackSystem : IRunSystem
+public sealed partial class HeroShowNumberMovesToAttackSystem : IRunSystem
 {
-    private readonly Filter<With<HeroView, CounterSpinsForAttack>, Without<DisabledTag>> _heroes = null!;
+    private Filter<With<HeroView, CounterSpinsForAttack>, Without<DisabledTag>> _heroes = null!;
 
     public void Run()
     {

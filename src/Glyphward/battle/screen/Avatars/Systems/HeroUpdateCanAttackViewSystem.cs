@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Shows the spins counter on every living hero's avatar, unless the hero carries <see cref="DisableSpinCounterViewTag"/>.</summary>
-public sealed class HeroUpdateCanAttackViewSystem : IRunSystem
+public sealed partial class HeroUpdateCanAttackViewSystem : IRunSystem
 {
-    private readonly Filter<With<HeroView>, Without<DisabledTag>> _heroes = null!;
+    private Filter<With<HeroView>, Without<DisabledTag>> _heroes = null!;
 
     public void Run()
     {

@@ -3,12 +3,12 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Shows a hero's description panel while its avatar is held down for more than a quarter second, and hides it otherwise.</summary>
-public sealed class HeroesDescriptionViewActiveStateSystem : IRunSystem
+public sealed partial class HeroesDescriptionViewActiveStateSystem : IRunSystem
 {
     /// <summary>How long an avatar is held before its panel shows.</summary>
     public const float HoldSeconds = 0.25f;
 
-    private readonly Filter<With<HeroView, DescriptionView>> _heroes = null!;
+    private Filter<With<HeroView, DescriptionView>> _heroes = null!;
 
     public void Run()
     {

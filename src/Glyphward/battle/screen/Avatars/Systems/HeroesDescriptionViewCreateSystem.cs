@@ -6,9 +6,9 @@ namespace ecs;
 /// Gives every hero with an avatar and stats its panel in the description window, filled once from the hero's
 /// config, stats and level; later stat changes don't refresh it.
 /// </summary>
-public sealed class HeroesDescriptionViewCreateSystem : IRunSystem
+public sealed partial class HeroesDescriptionViewCreateSystem : IRunSystem
 {
-    private readonly Filter<With<Hero, HeroView, Stats>, Without<DescriptionView>> _heroes = null!;
+    private Filter<With<Hero, HeroView, Stats>, Without<DescriptionView>> _heroes = null!;
 
     public void Run()
     {

@@ -16,9 +16,9 @@ namespace ecs;
 /// A second-team avatar that would overlap another one is refused by the section; such a hero is left without an
 /// avatar (its <see cref="HeroView"/> holds none), the refusal is logged, and the other heroes get theirs.
 /// </remarks>
-public sealed class NewHeroesAvatarsCreateSystem : IInitSystem, IRunSystem
+public sealed partial class NewHeroesAvatarsCreateSystem : IInitSystem, IRunSystem
 {
-    private readonly Filter<With<Hero, NewEvent>, Without<HeroView>> _heroes = null!;
+    private Filter<With<Hero, NewEvent>, Without<HeroView>> _heroes = null!;
     private SlotMachineWindow _window = null!;
 
     public void Init() => _window = UI.GetOrCreate<SlotMachineWindow>();

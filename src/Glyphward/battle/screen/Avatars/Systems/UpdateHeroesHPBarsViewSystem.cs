@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Copies every hero's health into its avatar's bar and text; a maximum of 0 shows an empty bar.</summary>
-public sealed class UpdateHeroesHPBarsViewSystem : IRunSystem
+public sealed partial class UpdateHeroesHPBarsViewSystem : IRunSystem
 {
-    private readonly Filter<With<HeroView, Health>> _heroes = null!;
+    private Filter<With<HeroView, Health>> _heroes = null!;
 
     public void Run()
     {

@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Copies every hero's mana into its avatar's bar and text; a hero without a maximum shows no mana bar.</summary>
-public sealed class UpdateHeroesManaBarViewSystem : IRunSystem
+public sealed partial class UpdateHeroesManaBarViewSystem : IRunSystem
 {
-    private readonly Filter<With<HeroView, Mana>> _heroes = null!;
+    private Filter<With<HeroView, Mana>> _heroes = null!;
 
     public void Run()
     {

@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>A hero's avatar shows the focused look exactly while the hero carries <see cref="IsFocused"/>.</summary>
-public sealed class UpdatedHeroesFocusedViewSystem : IRunSystem
+public sealed partial class UpdatedHeroesFocusedViewSystem : IRunSystem
 {
-    private readonly Filter<With<Hero, HeroView>> _heroes = null!;
+    private Filter<With<Hero, HeroView>> _heroes = null!;
 
     public void Run()
     {

@@ -3,9 +3,9 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>A hero's avatar shows the selected look exactly while the hero carries <see cref="IsSelected"/>.</summary>
-public sealed class UpdatedHeroesSelectedViewSystem : IRunSystem
+public sealed partial class UpdatedHeroesSelectedViewSystem : IRunSystem
 {
-    private readonly Filter<With<Hero, HeroView>> _heroes = null!;
+    private Filter<With<Hero, HeroView>> _heroes = null!;
 
     public void Run()
     {
