@@ -136,7 +136,9 @@ public sealed class NetTime : LazySingleton<NetTime>
         _client = null;
     }
 
-    /// <summary>A boolean whose subscribers get its value when they subscribe and every value set afterwards.</summary>
+    /// <summary>
+    /// A boolean whose subscribers get its value when they subscribe and every value set afterwards, in order.
+    /// </summary>
     private sealed class ObservableFlag : IObservable<bool>
     {
         private readonly Lock _gate = new();
@@ -148,16 +150,15 @@ public sealed class NetTime : LazySingleton<NetTime>
             get => _value;
             set
             {
-                IObserver<bool>[] observers;
+                // Told under the gate, so that every subscriber sees the values in the order they were set, its
+                // first value included, whichever thread sets them.
                 lock (_gate)
                 {
                     _value = value;
-                    observers = [.. _observers];
-                }
-
-                foreach (var observer in observers)
-                {
-                    observer.OnNext(value);
+                    foreach (var observer in _observers.ToArray())
+                    {
+                        observer.OnNext(value);
+                    }
                 }
             }
         }
@@ -165,14 +166,12 @@ public sealed class NetTime : LazySingleton<NetTime>
         public IDisposable Subscribe(IObserver<bool> observer)
         {
             ArgumentNullException.ThrowIfNull(observer);
-            bool value;
             lock (_gate)
             {
                 _observers.Add(observer);
-                value = _value;
+                observer.OnNext(_value);
             }
 
-            observer.OnNext(value);
             return new Subscription(this, observer);
         }
 
