@@ -2,9 +2,9 @@ using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
 using Glyphward.Tests.Bindings;
-using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
 using Talvern;
 using Talvern.Autogen;
@@ -123,8 +123,8 @@ public class PlayThroughTests
     internal static int WinTheFirstLevel(ShippedGame game, HashSet<string>? used = null)
     {
         game.StartLevel(0);
-        var spins = PlayBattle(game, used);
-        Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost after " + spins + " spins: " + Units(game));
+        var spins = ShippedPlay.PlayBattle(game, used);
+        Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost after " + spins + " spins: " + ShippedPlay.Units(game));
         var win = UI.GetWindow<WinWindow>()!;
         game.Host.Step(60);
         game.Tap(win.RewardButtons.SkipButton.Owner);
@@ -143,8 +143,8 @@ public class PlayThroughTests
         }
 
         game.StartLevel(2);
-        PlayBattle(game);
-        Assert.True(UI.IsShowed<LoseWindow>(), "the battle was not lost: " + Units(game));
+        ShippedPlay.PlayBattle(game);
+        Assert.True(UI.IsShowed<LoseWindow>(), "the battle was not lost: " + ShippedPlay.Units(game));
         game.Host.Step(30);
         UI.GetWindow<LoseWindow>()!.OnPlayerSkipReward();
         game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 600);
@@ -162,59 +162,6 @@ public class PlayThroughTests
         game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 120);
     }
 
-    /// <summary>
-    /// Taps the spin button whenever it takes a tap, until a result window shows; the spins it took. The names of
-    /// the abilities the team used go into <paramref name="used"/>; <paramref name="watch"/> sees the battle's
-    /// world every frame.
-    /// </summary>
-    internal static int PlayBattle(ShippedGame game, HashSet<string>? used = null, Action<World>? watch = null)
-    {
-        var battle = UI.GetWindow<SlotMachineWindow>()!;
-        var spins = 0;
-        for (var frame = 0; frame < 30000; frame++)
-        {
-            if (UI.IsShowed<WinWindow>() || UI.IsShowed<LoseWindow>())
-            {
-                return spins;
-            }
-
-            var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;
-            watch?.Invoke(world);
-            foreach (var hero in CombatScripts.All<Abilities>(world))
-            {
-                foreach (var ability in hero.Get<Abilities>().items)
-                {
-                    if (ability.state != EnumAbilityState.NONE && hero.Get<Party>().type == EnumParty.GROUP_GOOD)
-                    {
-                        used?.Add(ability.conf.name);
-                    }
-                }
-            }
-
-            if (battle.SpinButton.Owner.ActiveInTree && battle.SpinButton.Interactable)
-            {
-                spins++;
-                game.Driver.Tap(UiRect.Of(battle.SpinButton.Owner));
-            }
-            else
-            {
-                game.Host.Step();
-            }
-        }
-
-        Assert.Fail("no result after " + spins + " spins: " + Units(game));
-        return spins;
-    }
-
-    /// <summary>The battle's units by side and health, for a failure's message.</summary>
-    internal static string Units(ShippedGame game)
-    {
-        var level = game.Root.ECS!.Get(EnumWorld.LEVEL);
-        return level == null
-            ? "no battle"
-            : "matches " + CombatScripts.All<AvailableMatch>(level.World).Count + " assigned " + CombatScripts.All<AssignedHeroes>(level.World).Count + " runes " + CombatScripts.All<Rune>(level.World).Count + " on cells " + CombatScripts.All<BoardCell>(level.World).Count(c => c.Get<BoardCell>().Rune != default) + "; " + string.Join(", ", CombatScripts.All<Health>(level.World).Select(e => e.Get<Party>().type + " " + e.Get<Health>().current));
-    }
-
     /// <summary>The script machine's pools on the map, where the main script waits for a level.</summary>
     private static PoolSnapshot AtTheMap(ShippedGame game)
     {
@@ -229,7 +176,6 @@ public class PlayThroughTests
         Assert.Empty(game.Errors);
         Assert.Empty(game.Host.Faults);
     }
-
 
     internal static uint Souls(ShippedGame game) => game.Root.Configs!.Get<ConfStock>("@stock/souls").id;
 
