@@ -5,7 +5,6 @@ using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Localisation;
 using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
-using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Battle;

@@ -1,7 +1,7 @@
 using ecs;
 using Glyphward.Platform.Ecs;
+using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
-using Glyphward.Tests.ScriptFns;
 using Talvern.Autogen;
 using Talvern.Battle;
 using vexil;

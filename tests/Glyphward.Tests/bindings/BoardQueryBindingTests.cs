@@ -4,7 +4,6 @@ using Glyphward.Platform.Engine;
 using Glyphward.Testing.Battle;
 using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
-using Glyphward.Tests.ScriptFns;
 using Talvern;
 using Talvern.Autogen;
 using vexil;

@@ -2,7 +2,6 @@ using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
-using Glyphward.Tests.ScriptFns;
 using vexil;
 
 namespace Glyphward.Tests.Bindings;

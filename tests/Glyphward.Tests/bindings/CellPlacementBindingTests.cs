@@ -3,7 +3,6 @@ using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Scripting;
-using Glyphward.Tests.ScriptFns;
 using Talvern.Autogen;
 using Talvern.Battle;
 using vexil;

@@ -5,7 +5,6 @@ using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
-using Glyphward.Tests.ScriptFns;
 using Talvern.Autogen;
 using vexil;
 using EngineColor = Glyphward.Platform.Engine.Color;

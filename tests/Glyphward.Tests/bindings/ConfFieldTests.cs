@@ -1,5 +1,5 @@
+using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
-using Glyphward.Tests.ScriptFns;
 using Talvern.Autogen;
 using vexil;
 

@@ -5,7 +5,6 @@ using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
-using Glyphward.Tests.ScriptFns;
 using Talvern;
 using Talvern.Autogen;
 using Talvern.Metagame;

@@ -2,7 +2,6 @@ using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
-using Glyphward.Tests.ScriptFns;
 using Talvern.Autogen;
 using vexil;
 using static Glyphward.Tests.Bindings.NativeNumbers;

@@ -6,7 +6,6 @@ using Glyphward.Platform.Engine.Animation;
 using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
-using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
 using Talvern;
 using Talvern.Autogen;

@@ -3,7 +3,6 @@ using Glyphward.Testing.Battle;
 using Glyphward.Testing.Content;
 using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
-using Glyphward.Tests.ScriptFns;
 using Talvern.Autogen;
 using Talvern.Logs;
 using Talvern.Persistence;

@@ -2,7 +2,6 @@ using System.Numerics;
 using ecs;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Scripting;
-using Glyphward.Tests.ScriptFns;
 using Talvern.Autogen;
 using Talvern.Battle;
 using Talvern.Metagame;

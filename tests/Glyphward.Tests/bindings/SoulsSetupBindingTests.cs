@@ -2,7 +2,7 @@ using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Testing.Battle;
 using Glyphward.Testing.Content;
-using Glyphward.Tests.ScriptFns;
+using Glyphward.Testing.Scripting;
 using Talvern.Autogen;
 using vexil;
 using static Glyphward.Tests.Bindings.BoardBindingScripts;

@@ -3,7 +3,6 @@ using Glyphward.Platform.Ecs;
 using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
-using Glyphward.Tests.ScriptFns;
 using Talvern;
 using Talvern.Autogen;
 using Talvern.Battle;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Tween;
 using Glyphward.Testing.Scripting;
-using Glyphward.Tests.ScriptFns;
 using Talvern.Autogen;
 using vexil;
 using static Glyphward.Tests.Bindings.NativeNumbers;

@@ -1,7 +1,6 @@
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Testing.Scripting;
-using Glyphward.Tests.ScriptFns;
 using Talvern.Autogen;
 using vexil;
 using static Glyphward.Tests.Bindings.BoardBindingScripts;

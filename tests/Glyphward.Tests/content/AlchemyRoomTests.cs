@@ -26,7 +26,7 @@ public class AlchemyRoomTests
         var potion = game.Root.Configs!.Get<ConfConsumable>("@Items/consumables/health_potion");
         var souls = game.Root.Configs!.Get<ConfStock>("@stock/souls").id;
         Save.Inventory.SetItemAmount(souls, 10);
-        var home = OpenHome(game);
+        var home = ShippedPlay.OpenHome(game);
         Assert.False(home.ConsumablesRoom.HasNotification, "the room is marked before anything was crafted");
 
         game.Tap(home.ConsumablesRoom.Owner);
@@ -84,21 +84,9 @@ public class AlchemyRoomTests
         game.Tap(confirmation.CloseButton.Owner);
 
         now += TimeSpan.FromSeconds(61);
-        var home = OpenHome(game);
+        var home = ShippedPlay.OpenHome(game);
 
         Assert.True(home.ConsumablesRoom.HasNotification, "a potion delivered while the room was never opened doesn't mark it");
         Assert.Empty(game.Errors);
-    }
-
-    /// <summary>The main window's home page, turned to by its menu button.</summary>
-    internal static MainWindowHomeScreen OpenHome(ShippedGame game)
-    {
-        game.OpenMap();
-        var main = UI.GetWindow<MainWindow>()!;
-        var page = MainWindowTemplates.Pages.ToList().FindIndex(p => p.Name == "Home");
-        game.Tap(main.Menu.Buttons[page].Button.Owner);
-        game.Host.StepUntil(() => main.Menu.ScreensScroll.CurrentPage == page, 120);
-        game.Host.Step(5);
-        return main.GetScreen<MainWindowHomeScreen>()!;
     }
 }

@@ -2,8 +2,8 @@ using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Scripting;
 using Glyphward.Tests.Bindings;
-using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
 using Talvern;
 using Talvern.Autogen;
@@ -45,7 +45,7 @@ public class ConsumablesInBattleTests
 
         var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;
         var wounded = TeamHealth(world);
-        Assert.True(wounded.Sum(h => h.Max - h.Current) > 0, "no hero was hit: " + PlayThroughTests.Units(game));
+        Assert.True(wounded.Sum(h => h.Max - h.Current) > 0, "no hero was hit: " + ShippedBattles.Units(game));
 
         game.Tap(element.Owner);
         game.Host.Step(30);

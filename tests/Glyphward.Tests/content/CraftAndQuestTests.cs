@@ -75,7 +75,7 @@ public class CraftAndQuestTests
 
             // The souls of three wins of the first level.
             Save.Inventory.SetItemAmount(souls, 30);
-            var quests = OpenQuests(game);
+            var quests = ShippedPlay.OpenQuests(game);
             var task = Assert.Single(quests.QuestItem!.Items);
             Assert.True(quests.IsOpen);
             Assert.Equal("Craft 3 of Health potion", task.Description.Text);
@@ -105,7 +105,7 @@ public class CraftAndQuestTests
             game.Tap(confirmation.CloseButton.Owner);
             game.Host.Step(30);
             CloseLevels(game);
-            quests = OpenQuests(game);
+            quests = ShippedPlay.OpenQuests(game);
             task = Assert.Single(quests.QuestItem!.Items);
             Assert.Equal("3/3", task.ProgressText.Text);
             Assert.Equal(1f, task.ProgressFill.FillAmount);
@@ -130,7 +130,7 @@ public class CraftAndQuestTests
         Assert.True(again.Root.IsStarted, "the second start-up stopped: " + again.Root.StartupError);
         Assert.Equal(50u, Save.Inventory.GetItemAmount(souls));
         Assert.False(Renewable(again).IsAvailable);
-        var waiting = OpenQuests(again);
+        var waiting = ShippedPlay.OpenQuests(again);
         Assert.True(waiting.RefreshState.ActiveInTree);
         Assert.Equal("30:00", waiting.RefreshTimer.Text);
 
@@ -142,16 +142,6 @@ public class CraftAndQuestTests
         Assert.True(waiting.ActiveState.ActiveInTree);
         Assert.Equal("0/3", Assert.Single(waiting.QuestItem!.Items).ProgressText.Text);
         Assert.Empty(again.Errors);
-    }
-
-    /// <summary>The map's quests section, opened by its button.</summary>
-    internal static QuestSection OpenQuests(ShippedGame game)
-    {
-        var map = game.OpenMap();
-        game.Tap(map.OpenQuestsButton.Owner);
-        game.Host.Step(2);
-        Assert.True(map.QuestsSection.IsOpen, "the quests button didn't open the quests");
-        return map.QuestsSection;
     }
 
     /// <summary>The levels panel closed as a player closes it: a tap beside it, where its close area lies over the map.</summary>

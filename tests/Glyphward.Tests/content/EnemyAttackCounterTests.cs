@@ -2,8 +2,8 @@ using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Scripting;
 using Glyphward.Tests.Bindings;
-using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
 using Talvern;
 using Talvern.Autogen;
@@ -11,6 +11,7 @@ using Talvern.Battle;
 using Talvern.Metagame;
 using Talvern.Persistence;
 using Talvern.Roster;
+using static Glyphward.Testing.Battle.SpinCounters;
 
 namespace Glyphward.Tests.Content;
 
@@ -102,13 +103,6 @@ public class EnemyAttackCounterTests
         {
             Save.Heroes.SetTeamSlot(slot == 0 ? id : 0u, slot);
         }
-    }
-
-    /// <summary>The number the unit's portrait shows over it, or null while its counter is hidden.</summary>
-    internal static string? Shown(Entity unit)
-    {
-        var counter = (BaseParameterBar)unit.Get<HeroView>().view!.SpinCounter;
-        return counter.Transform.ChildAt(0).Owner.SwitchedOn ? counter.Owner.GetInSubtree<UiText>()!.Text : null;
     }
 
     /// <summary>How often the unit's portrait played its attack.</summary>

@@ -2,8 +2,8 @@ using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Scripting;
 using Glyphward.Tests.Bindings;
-using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
 using Talvern;
 using Talvern.Autogen;
@@ -32,7 +32,7 @@ public class HillsPlayThroughTests
         var blocksMatched = 0;
         var waves = new HashSet<int>();
         var enemyAbilities = new HashSet<string>();
-        var spins = PlayThroughTests.PlayBattle(game, watch: world =>
+        var spins = ShippedBattles.PlayBattle(game, watch: world =>
         {
             blocksDealt = Math.Max(blocksDealt, CombatScripts.All<BoardCell>(world)
                 .Count(c => c.Get<BoardCell>().Rune is { } rune && rune != default && rune.Get<Rune>().Type == EnumRuneType.BLOCK));
@@ -49,7 +49,7 @@ public class HillsPlayThroughTests
             }
         });
 
-        Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost after " + spins + " spins: " + PlayThroughTests.Units(game));
+        Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost after " + spins + " spins: " + ShippedBattles.Units(game));
         Assert.True(blocksDealt > 0, "no block rune reached the board in " + spins + " spins");
         Assert.Equal(0, blocksMatched);
         Assert.Equal([0, 1], waves.Order());

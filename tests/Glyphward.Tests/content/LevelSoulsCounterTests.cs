@@ -26,9 +26,9 @@ public class LevelSoulsCounterTests
         game.StartLevel(level);
         var shown = new List<string>();
 
-        var spins = PlayThroughTests.PlayBattle(game, watch: _ => Note(shown, Counter()));
+        var spins = ShippedBattles.PlayBattle(game, watch: _ => Note(shown, Counter()));
 
-        Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost after " + spins + " spins: " + PlayThroughTests.Units(game));
+        Assert.True(UI.IsShowed<WinWindow>(), "the battle was lost after " + spins + " spins: " + ShippedBattles.Units(game));
         Note(shown, Counter());
         Assert.Equal(["0", souls], shown);
         var win = UI.GetWindow<WinWindow>()!;

@@ -2,9 +2,9 @@ using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
 using Glyphward.Tests.Bindings;
-using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
 using Talvern;
 using Talvern.Autogen;
@@ -133,8 +133,8 @@ public class PlayThroughTests
         }
 
         game.StartLevel(2);
-        PlayBattle(game);
-        Assert.True(UI.IsShowed<LoseWindow>(), "the battle was not lost: " + Units(game));
+        ShippedBattles.PlayBattle(game);
+        Assert.True(UI.IsShowed<LoseWindow>(), "the battle was not lost: " + ShippedBattles.Units(game));
         game.Host.Step(30);
         UI.GetWindow<LoseWindow>()!.OnPlayerSkipReward();
         game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 600);
@@ -172,7 +172,6 @@ public class PlayThroughTests
         Assert.Empty(game.Errors);
         Assert.Empty(game.Host.Faults);
     }
-
 
     internal static uint Souls(ShippedGame game) => game.Root.Configs!.Get<ConfStock>("@stock/souls").id;
 

@@ -4,8 +4,9 @@ using Glyphward.Platform.Dialogue;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Platform.UI;
+using Glyphward.Testing.Scripting;
 using Glyphward.Tests.Bindings;
-using Glyphward.Tests.ScriptFns;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Battle;
@@ -58,7 +59,7 @@ public class TutorialTests
             Assert.False(Dialogs().IsActive(TutorialTemplates.SpinPath), "the spin line is still up");
             Assert.True(battle.SpinButton.Interactable, "the spin button was taken by the tap");
             AssertOver(game, finger, battle.SpinButton.Owner.Transform.ChildAt(0));
-            Assert.True(WindowPictures.Box(game.Host, UiRect.Of(battle.SpinButton.Owner)).Contains(WindowPictures.Box(game.Host, UiRect.Of(battle.SpinButton.Owner.Transform.ChildAt(0).Owner)).Center));
+            Assert.True(ScreenBoxes.Box(game.Host, UiRect.Of(battle.SpinButton.Owner)).Contains(ScreenBoxes.Box(game.Host, UiRect.Of(battle.SpinButton.Owner.Transform.ChildAt(0).Owner)).Center));
             Assert.False(spinLine.IsWaitingForInput);
             Assert.False(game.Root.LMemory.IsSet(PVar.TutorialIsOver()));
 
@@ -76,8 +77,8 @@ public class TutorialTests
             Assert.True(game.Root.LMemory.GetOrBool(PVar.TutorialIsOver(), false), "the tutorial's end was not marked");
 
             // The battle plays on as any other, to the win and back to the map.
-            PlayThroughTests.PlayBattle(game);
-            Assert.True(UI.IsShowed<WinWindow>(), "the first battle was lost: " + PlayThroughTests.Units(game));
+            ShippedBattles.PlayBattle(game);
+            Assert.True(UI.IsShowed<WinWindow>(), "the first battle was lost: " + ShippedBattles.Units(game));
             game.Host.Step(60);
             game.Tap(UI.GetWindow<WinWindow>()!.RewardButtons.SkipButton.Owner);
             game.Host.StepUntil(() => game.Root.ECS!.HasWorld(EnumWorld.MENU), 600);
@@ -220,9 +221,9 @@ public class TutorialTests
         Assert.True(Vector3.Distance(at, TutorialFinger.PointOf(target)) < 1f, "the finger at " + at + " is not on " + target.Owner.Name + " at " + TutorialFinger.PointOf(target));
 
         // On the screen: the fingertip, the hand's bottom middle, on the target's top edge, the hand above its middle.
-        var hand = WindowPictures.Box(game.Host, finger.Rect);
+        var hand = ScreenBoxes.Box(game.Host, finger.Rect);
         var tip = new Vector2(hand.Center.X, hand.Y);
-        var box = WindowPictures.Box(game.Host, UiRect.Of(target.Owner));
+        var box = ScreenBoxes.Box(game.Host, UiRect.Of(target.Owner));
         Assert.True(tip.X > box.X && tip.X < box.XMax && MathF.Abs(tip.Y - box.YMax) < 2f, "the fingertip " + tip + " is off the top edge of " + target.Owner.Name + " " + box);
         Assert.True(hand.Y > box.Center.Y, "the hand " + hand + " covers the middle of " + target.Owner.Name + " " + box);
     }

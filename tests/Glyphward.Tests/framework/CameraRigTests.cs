@@ -3,6 +3,7 @@ using Glyphward.Platform.Cameras;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Cameras;
 using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Testing.Framework;
 using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 using Talvern.Autogen;

@@ -3,6 +3,7 @@ using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Cameras;
 using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Framework;
 using Glyphward.Testing.Platform.Engine;
 using Omrel.Core;
 using Talvern.Autogen;

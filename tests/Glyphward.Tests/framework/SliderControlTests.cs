@@ -5,6 +5,7 @@ using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Layout;
 using Glyphward.Platform.Engine.UI.Widgets;
+using Glyphward.Testing.Framework;
 using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Platform.UI;
 using Omrel.Core;

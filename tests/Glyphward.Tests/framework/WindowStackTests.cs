@@ -2,6 +2,7 @@ using System.Collections;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Animation;
 using Glyphward.Platform.Engine.UI;
+using Glyphward.Testing.Framework;
 using Glyphward.Tests.Core;
 using Omrel.Core;
 using Talvern.Logs;

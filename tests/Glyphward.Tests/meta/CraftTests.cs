@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glyphward.Platform.Analytics;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Metagame;
 using Glyphward.Tests.Core;
 using Glyphward.Tests.Game;
 using Talvern.Autogen;

@@ -1,6 +1,7 @@
 using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Metagame;
 using Glyphward.Tests.Core;
 using Glyphward.Tests.Game;
 using Talvern.Autogen;

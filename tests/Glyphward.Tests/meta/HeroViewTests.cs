@@ -6,6 +6,7 @@ using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Haptics;
 using Glyphward.Platform.Localisation;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Metagame;
 using Talvern.Autogen;
 using Talvern.Metagame;
 

@@ -4,6 +4,7 @@ using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Widgets;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Metagame;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Metagame;

@@ -3,6 +3,7 @@ using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Metagame;
 using Omrel.Core;
 using Talvern.Metagame;
 

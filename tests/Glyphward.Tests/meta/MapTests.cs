@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Metagame;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Metagame;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphward.Platform.Engine.Canvas;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Metagame;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Metagame;

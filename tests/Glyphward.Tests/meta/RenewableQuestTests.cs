@@ -1,4 +1,5 @@
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Metagame;
 using Talvern;
 using Talvern.Autogen;
 using Talvern.Metagame;

@@ -1,6 +1,7 @@
 using Glyphward.Platform.Advertising;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Widgets;
+using Glyphward.Testing.Metagame;
 using Omrel.Core;
 using Talvern.Metagame;
 

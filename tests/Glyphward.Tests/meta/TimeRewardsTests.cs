@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glyphward.Testing.Content;
+using Glyphward.Testing.Metagame;
 using Glyphward.Tests.Core;
 using Glyphward.Tests.Game;
 using Talvern.Autogen;

@@ -6,13 +6,14 @@ using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Cameras;
 using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Testing.Framework;
 using Glyphward.Testing.Scripting;
 using Glyphward.Testing.Vexil;
 using Glyphward.Tests.Framework;
-using Glyphward.Tests.Game;
 using Omrel.Core;
 using Talvern.Autogen;
 using vexil;
+using RootRig = Glyphward.Tests.Game.RootRig;
 
 namespace Glyphward.Tests.ScriptFns;
 

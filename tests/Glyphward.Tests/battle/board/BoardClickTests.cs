@@ -6,9 +6,9 @@ using Glyphward.Platform.Engine.Physics;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Battle;
+using Glyphward.Testing.Framework;
 using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Platform.UI;
-using Glyphward.Tests.Framework;
 using Omrel.Core;
 
 namespace Glyphward.Tests.Battle;

@@ -2,6 +2,7 @@ using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
 using Glyphward.Testing.Battle;
+using Glyphward.Testing.Scripting;
 using Glyphward.Tests.Core;
 using Glyphward.Tests.ScriptFns;
 using Talvern;

@@ -54,7 +54,7 @@ public class SceneComponentTests
     [Fact]
     public void AttachingToTheUserInterfaceResetsThePlacementAndKeepsTheScaleOnlyForAnInstance()
     {
-        using var host = Glyphward.Tests.Framework.WindowFixture.Host();
+        using var host = Glyphward.Testing.Framework.WindowFixture.Host();
         var template = SceneObject.CreateTemplate("marker");
         template.Transform.LocalScale = new Vector3(2f);
         template.Transform.LocalPosition = new Vector3(4f, 4f, 4f);

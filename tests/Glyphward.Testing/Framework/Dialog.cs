@@ -1,0 +1,5 @@
+namespace Glyphward.Testing.Framework;
+
+public sealed class Dialog : TestWindow
+{
+}
