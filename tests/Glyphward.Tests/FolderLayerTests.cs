@@ -5,7 +5,7 @@ namespace Glyphward.Tests;
 
 public class FolderLayerTests
 {
-    private static readonly string GameFolder = Path.Combine(RecordGenerator.FindRoot(AppContext.BaseDirectory), "src", "Glyphward");
+    private static readonly string GameFolder = Path.Combine(RecordFiles.FindRoot(AppContext.BaseDirectory), "src", "Glyphward");
 
     private static readonly List<MetadataReference> Runtime = FolderLayers.References();
 

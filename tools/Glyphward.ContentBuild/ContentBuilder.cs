@@ -2,8 +2,8 @@ using System.Diagnostics;
 using Glyphward.ContentBuild.Bundle;
 using Glyphward.ContentBuild.Scripts;
 using Glyphward.ContentBuild.Sounds;
+using Glyphward.Generators.Records.Schema;
 using Glyphward.RecordGen;
-using Glyphward.RecordGen.Schema;
 using Omrel.Core;
 using Talvern;
 using vexil;
@@ -28,7 +28,7 @@ public static class ContentBuilder
     public const string SoundPackFile = "content/" + SoundsTemplate.PackPath + ".json";
 
     /// <summary>The repository root: the nearest folder at or above <paramref name="start"/> that holds the solution.</summary>
-    public static string FindRoot(string start) => RecordGenerator.FindRoot(start);
+    public static string FindRoot(string start) => RecordFiles.FindRoot(start);
 
     /// <summary>
     /// The tool's run: builds the resources and writes them, or with <paramref name="check"/> only tells which
@@ -96,7 +96,7 @@ public static class ContentBuilder
         // The configs' script references are checked against the scripts when those built.
         try
         {
-            var schema = RecordSchema.Load(Path.Combine(root, RecordGenerator.SchemaFolder));
+            var schema = RecordFiles.Load(Path.Combine(root, RecordFiles.SchemaFolder));
             bundle = ConfigSources.Build(Path.Combine(root, ConfigsFolder), root, schema, index);
         }
         catch (ContentBuildException e)
@@ -105,7 +105,7 @@ public static class ContentBuilder
         }
         catch (Exception e) when (e is SchemaException or IOException)
         {
-            errors.Add(new ContentError(RecordGenerator.SchemaFolder, 0, "the records' schema cannot be read: " + e.Message));
+            errors.Add(new ContentError(RecordFiles.SchemaFolder, 0, "the records' schema cannot be read: " + e.Message));
         }
 
         var soundsSource = Path.Combine(root, SoundsSource);

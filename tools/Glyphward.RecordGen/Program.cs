@@ -1,5 +1,6 @@
+using Glyphward.Generators.Records;
+using Glyphward.Generators.Records.Schema;
 using Glyphward.RecordGen;
-using Glyphward.RecordGen.Schema;
 
 // Writes the generated records from the schema, or with --check only tells whether the checked-in ones differ.
 //   dotnet run --project tools/Glyphward.RecordGen [-- --check] [--root DIR]
@@ -23,13 +24,13 @@ for (var i = 0; i < args.Length; i++)
 
 try
 {
-    root ??= RecordGenerator.FindRoot(Directory.GetCurrentDirectory());
-    var schema = RecordSchema.Load(Path.Combine(root, RecordGenerator.SchemaFolder));
-    var outputs = RecordGenerator.GenerateAll(schema, GeneratorOptions.Default);
+    root ??= RecordFiles.FindRoot(Directory.GetCurrentDirectory());
+    var schema = RecordFiles.Load(Path.Combine(root, RecordFiles.SchemaFolder));
+    var outputs = RecordFiles.GenerateAll(schema, GeneratorOptions.Default);
 
     if (check)
     {
-        var differences = outputs.SelectMany(o => RecordGenerator.Differences(o.Files, Path.Combine(root, o.Folder)).Select(d => o.Folder + "/" + d)).ToList();
+        var differences = outputs.SelectMany(o => RecordFiles.Differences(o.Files, Path.Combine(root, o.Folder)).Select(d => o.Folder + "/" + d)).ToList();
         foreach (var d in differences)
         {
             Console.WriteLine(d);
@@ -57,7 +58,7 @@ try
             written++;
         }
 
-        foreach (var path in RecordGenerator.StaleFiles(files, outputDir).ToList())
+        foreach (var path in RecordFiles.StaleFiles(files, outputDir).ToList())
         {
             File.Delete(Path.Combine(outputDir, path));
             removed++;

@@ -1,22 +1,23 @@
+using Glyphward.Generators.Records;
+using Glyphward.Generators.Records.Schema;
 using Glyphward.RecordGen;
-using Glyphward.RecordGen.Schema;
 
 namespace Glyphward.Tests.Records;
 
 public class RecordGeneratorTests
 {
-    private static readonly string Root = RecordGenerator.FindRoot(AppContext.BaseDirectory);
+    private static readonly string Root = RecordFiles.FindRoot(AppContext.BaseDirectory);
 
-    private static RecordSchema Schema => RecordSchema.Load(Path.Combine(Root, RecordGenerator.SchemaFolder));
+    private static RecordSchema Schema => RecordFiles.Load(Path.Combine(Root, RecordFiles.SchemaFolder));
 
     [Fact]
     public void CheckedInRecordsAndTheirBindingsAreWhatTheSchemaGenerates()
     {
-        var outputs = RecordGenerator.GenerateAll(Schema, GeneratorOptions.Default);
+        var outputs = RecordFiles.GenerateAll(Schema, GeneratorOptions.Default);
 
-        var differences = outputs.SelectMany(o => RecordGenerator.Differences(o.Files, Path.Combine(Root, o.Folder)).Select(d => o.Folder + "/" + d)).ToList();
+        var differences = outputs.SelectMany(o => RecordFiles.Differences(o.Files, Path.Combine(Root, o.Folder)).Select(d => o.Folder + "/" + d)).ToList();
 
-        Assert.Equal([RecordGenerator.OutputFolder, RecordGenerator.BindingsOutputFolder], outputs.Select(o => o.Folder));
+        Assert.Equal([RecordFiles.OutputFolder, RecordFiles.BindingsOutputFolder], outputs.Select(o => o.Folder));
         Assert.True(differences.Count == 0, "Run: dotnet run --project tools/Glyphward.RecordGen\n" + string.Join("\n", differences));
     }
 
@@ -28,7 +29,7 @@ public class RecordGeneratorTests
         Assert.Contains("Records/VEXIL_ConfProto.cs", files.Keys);
         Assert.DoesNotContain("Records/VEXIL_ConfGameLogic.cs", files.Keys);
         Assert.Equal(36, files.Keys.Count(k => k.StartsWith("Enums/", StringComparison.Ordinal)));
-        Assert.Empty(RecordGenerator.GenerateBindings(Schema, GeneratorOptions.Default with { ScriptTypes = false }));
+        Assert.Empty(RecordGenerator.GenerateBindings(Schema, new GeneratorOptions(scriptTypes: false)));
     }
 
     [Fact]
@@ -100,7 +101,7 @@ public class RecordGeneratorTests
         Assert.Contains("public sealed class ConfState : BaseMetaStruct, ITyped", files["Roots/ConfState.cs"]);
         Assert.DoesNotContain("GetIType", files["Roots/ConfColor.cs"]);
         Assert.DoesNotContain("GetIType", files["Save/DataGame.cs"]);
-        var untyped = RecordGenerator.Generate(Schema, GeneratorOptions.Default with { ScriptTypes = false });
+        var untyped = RecordGenerator.Generate(Schema, new GeneratorOptions(scriptTypes: false));
         Assert.DoesNotContain("GetIType", string.Concat(untyped.Values));
         Assert.DoesNotContain("VEXIL_Types.cs", untyped.Keys);
     }

@@ -1,4 +1,8 @@
-namespace Glyphward.RecordGen.Schema;
+using System;
+using System.Collections.Generic;
+using System.Linq;
+
+namespace Glyphward.Generators.Records.Schema;
 
 /// <summary>One field of a record, in wire order.</summary>
 public sealed class FieldDecl

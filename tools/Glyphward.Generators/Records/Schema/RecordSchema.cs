@@ -1,11 +1,16 @@
-using System.IO.Hashing;
+using System;
+using System.Collections.Generic;
+using System.Linq;
 using System.Text;
 
-namespace Glyphward.RecordGen.Schema;
+namespace Glyphward.Generators.Records.Schema;
 
 /// <summary>Every enumeration and record of the schema, in the order of their files and declarations.</summary>
 public sealed class RecordSchema
 {
+    /// <summary>The extension of the schema files.</summary>
+    public const string Extension = ".rec";
+
     private readonly Dictionary<string, EnumDecl> _enums = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RecordDecl> _records = new(StringComparer.Ordinal);
 
@@ -23,17 +28,12 @@ public sealed class RecordSchema
 
     public EnumDecl Enum(string name) => _enums[name];
 
-    /// <summary>Reads every *.rec file of the folder, in file-name order, and resolves the names between them.</summary>
-    public static RecordSchema Load(string folder)
-    {
-        var files = Directory.GetFiles(folder, "*.rec").OrderBy(f => f, StringComparer.Ordinal).ToList();
-        if (files.Count == 0)
-        {
-            throw new SchemaException("No schema files (*.rec) in " + folder);
-        }
-
-        return Parse(files.Select(f => (Path.GetFileNameWithoutExtension(f), File.ReadAllText(f))));
-    }
+    /// <summary>
+    /// Parses the schema files given as (path, text), in the ordinal order of their paths, each named by its file
+    /// name without the extension, and resolves the names between them.
+    /// </summary>
+    public static RecordSchema ParseFiles(IEnumerable<(string Path, string Text)> files) =>
+        Parse(files.OrderBy(f => f.Path, StringComparer.Ordinal).Select(f => (System.IO.Path.GetFileNameWithoutExtension(f.Path), f.Text)));
 
     /// <summary>Parses schema texts given as (file name without extension, text) and resolves the names between them.</summary>
     public static RecordSchema Parse(IEnumerable<(string File, string Text)> sources)
@@ -51,25 +51,37 @@ public sealed class RecordSchema
     }
 
     /// <summary>The class id of a record name: the CRC-32 of its ASCII bytes AND 0x0FFFFFFF.</summary>
-    public static uint ClassIdOf(string name) => Crc32.HashToUInt32(Encoding.ASCII.GetBytes(name)) & 0x0FFFFFFFu;
+    public static uint ClassIdOf(string name)
+    {
+        // The standard CRC-32 (reflected polynomial 0xEDB88320) bit by bit: a build hashes a few hundred short names.
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in Encoding.ASCII.GetBytes(name))
+        {
+            crc ^= b;
+            for (var bit = 0; bit < 8; bit++)
+            {
+                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+            }
+        }
 
-    private static string At(string file, int line) => file + ".rec:" + line + ": ";
+        return ~crc & 0x0FFFFFFFu;
+    }
 
     private void Resolve()
     {
         foreach (var e in Enums)
         {
-            if (!_enums.TryAdd(e.Name, e))
+            if (!TryAdd(_enums, e.Name, e))
             {
-                throw new SchemaException(At(e.File, e.Line) + "enum " + e.Name + " is declared twice");
+                throw new SchemaException(e.File, e.Line, "enum " + e.Name + " is declared twice");
             }
         }
 
         foreach (var r in Records)
         {
-            if (_enums.ContainsKey(r.Name) || !_records.TryAdd(r.Name, r))
+            if (_enums.ContainsKey(r.Name) || !TryAdd(_records, r.Name, r))
             {
-                throw new SchemaException(At(r.File, r.Line) + r.Name + " is declared twice");
+                throw new SchemaException(r.File, r.Line, r.Name + " is declared twice");
             }
         }
 
@@ -83,9 +95,9 @@ public sealed class RecordSchema
         {
             CheckChain(r);
             r.ClassId = ClassIdOf(r.Name);
-            if (!r.IsValueType && !ids.TryAdd(r.ClassId, r))
+            if (!r.IsValueType && !TryAdd(ids, r.ClassId, r))
             {
-                throw new SchemaException(At(r.File, r.Line) + r.Name + " has the class id of " + ids[r.ClassId].Name);
+                throw new SchemaException(r.File, r.Line, r.Name + " has the class id of " + ids[r.ClassId].Name);
             }
 
             foreach (var f in r.Fields)
@@ -99,7 +111,7 @@ public sealed class RecordSchema
             {
                 if (!names.Add(f.Name))
                 {
-                    throw new SchemaException(At(r.File, f.Line) + r.Name + " has two fields named " + f.Name);
+                    throw new SchemaException(r.File, f.Line, r.Name + " has two fields named " + f.Name);
                 }
             }
         }
@@ -114,17 +126,17 @@ public sealed class RecordSchema
 
         if (r.IsValueType)
         {
-            throw new SchemaException(At(r.File, r.Line) + "the value-type record " + r.Name + " cannot have a base");
+            throw new SchemaException(r.File, r.Line, "the value-type record " + r.Name + " cannot have a base");
         }
 
         if (!_records.TryGetValue(r.BaseName, out var b))
         {
-            throw new SchemaException(At(r.File, r.Line) + r.Name + " derives from the unknown record " + r.BaseName);
+            throw new SchemaException(r.File, r.Line, r.Name + " derives from the unknown record " + r.BaseName);
         }
 
         if (b.IsValueType)
         {
-            throw new SchemaException(At(r.File, r.Line) + r.Name + " cannot derive from the value-type record " + b.Name);
+            throw new SchemaException(r.File, r.Line, r.Name + " cannot derive from the value-type record " + b.Name);
         }
 
         r.Base = b;
@@ -138,13 +150,13 @@ public sealed class RecordSchema
         {
             if (!seen.Add(c))
             {
-                throw new SchemaException(At(r.File, r.Line) + r.Name + " derives from itself");
+                throw new SchemaException(r.File, r.Line, r.Name + " derives from itself");
             }
         }
 
         if (r.IsValueType && (r.HasOwnScriptType || r.IsCloneable))
         {
-            throw new SchemaException(At(r.File, r.Line) + "the value-type record " + r.Name + " can be neither script-visible nor cloneable");
+            throw new SchemaException(r.File, r.Line, "the value-type record " + r.Name + " can be neither script-visible nor cloneable");
         }
     }
 
@@ -155,14 +167,14 @@ public sealed class RecordSchema
             case TypeShape.Scalar:
                 if (inList && type.Scalar == ScalarKind.Bytes)
                 {
-                    throw new SchemaException(At(owner.File, field.Line) + "a list cannot hold byte arrays");
+                    throw new SchemaException(owner.File, field.Line, "a list cannot hold byte arrays");
                 }
 
                 return type;
             case TypeShape.List:
                 if (inList)
                 {
-                    throw new SchemaException(At(owner.File, field.Line) + "a list cannot hold lists");
+                    throw new SchemaException(owner.File, field.Line, "a list cannot hold lists");
                 }
 
                 return FieldType.OfList(ResolveType(owner, field, type.Element!, inList: true));
@@ -171,7 +183,7 @@ public sealed class RecordSchema
                     var resolved = ResolveRecord(owner, field, type);
                     if (resolved.Record!.IsValueType)
                     {
-                        throw new SchemaException(At(owner.File, field.Line) + "a value-type record cannot be polymorphic");
+                        throw new SchemaException(owner.File, field.Line, "a value-type record cannot be polymorphic");
                     }
 
                     return resolved;
@@ -193,7 +205,7 @@ public sealed class RecordSchema
     {
         if (!_records.TryGetValue(type.Name!, out var r))
         {
-            throw new SchemaException(At(owner.File, field.Line) + "unknown type " + type.Name);
+            throw new SchemaException(owner.File, field.Line, "unknown type " + type.Name);
         }
 
         type.Record = r;
@@ -215,7 +227,18 @@ public sealed class RecordSchema
         };
         if (!ok)
         {
-            throw new SchemaException(At(owner.File, f.Line) + "the default " + f.Default + " does not fit the field " + f.Name + " of type " + f.Type);
+            throw new SchemaException(owner.File, f.Line, "the default " + f.Default + " does not fit the field " + f.Name + " of type " + f.Type);
         }
+    }
+
+    private static bool TryAdd<TKey, TValue>(Dictionary<TKey, TValue> map, TKey key, TValue value)
+    {
+        if (map.ContainsKey(key))
+        {
+            return false;
+        }
+
+        map.Add(key, value);
+        return true;
     }
 }

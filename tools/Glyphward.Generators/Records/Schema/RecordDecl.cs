@@ -1,4 +1,8 @@
-namespace Glyphward.RecordGen.Schema;
+using System;
+using System.Collections.Generic;
+using System.Linq;
+
+namespace Glyphward.Generators.Records.Schema;
 
 /// <summary>A record class: a reference type deriving from its base, or a value type with no base.</summary>
 public sealed class RecordDecl

@@ -1,6 +1,9 @@
-using Glyphward.RecordGen.Schema;
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Glyphward.Generators.Records.Schema;
 
-namespace Glyphward.RecordGen.Emit;
+namespace Glyphward.Generators.Records.Emit;
 
 /// <summary>
 /// Writes the script bindings of the records: one class per enumeration that defines it with its members, and one
@@ -160,16 +163,31 @@ internal static class BindingEmitter
     }
 
     private static SchemaException Unseen(RecordDecl r, FieldDecl f) =>
-        new(r.File + ".rec:" + f.Line + ": the field " + f.Name + " of the script-visible record " + r.Name + " has a type scripts can't see: " + f.Type);
+        new(r.File, f.Line, "the field " + f.Name + " of the script-visible record " + r.Name + " has a type scripts can't see: " + f.Type);
 
-    private sealed record FieldKind(string ScriptType, bool IsList, string Getter, string Setter)
+    private sealed class FieldKind
     {
+        private readonly string _getter;
+        private readonly string _setter;
+
+        private FieldKind(string scriptType, bool isList, string getter, string setter)
+        {
+            ScriptType = scriptType;
+            IsList = isList;
+            _getter = getter;
+            _setter = setter;
+        }
+
+        public string ScriptType { get; }
+
+        public bool IsList { get; }
+
         public static FieldKind Single(string scriptType, string getter, string setter) => new(scriptType, false, getter, setter);
 
         public static FieldKind List(string element, string getter, string setter) => new(element, true, getter, setter);
 
-        public string Get(string access) => Getter.Replace("{0}", access, StringComparison.Ordinal);
+        public string Get(string access) => _getter.Replace("{0}", access);
 
-        public string Set(string access) => Setter.Replace("{0}", access, StringComparison.Ordinal);
+        public string Set(string access) => _setter.Replace("{0}", access);
     }
 }

@@ -1,6 +1,9 @@
+using System;
+using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 
-namespace Glyphward.RecordGen.Schema;
+namespace Glyphward.Generators.Records.Schema;
 
 /// <summary>The default literals of the schema: numbers in the invariant form, true and false, quoted texts.</summary>
 internal static class Literals
@@ -32,7 +35,7 @@ internal static class Literals
     public static bool TryUnquote(string literal, out string text)
     {
         text = "";
-        if (literal.Length < 2 || literal[0] != '"' || literal[^1] != '"')
+        if (literal.Length < 2 || literal[0] != '"' || literal[literal.Length - 1] != '"')
         {
             return false;
         }

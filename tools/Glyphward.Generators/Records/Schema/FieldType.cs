@@ -1,4 +1,8 @@
-namespace Glyphward.RecordGen.Schema;
+using System;
+using System.Collections.Generic;
+using System.Linq;
+
+namespace Glyphward.Generators.Records.Schema;
 
 /// <summary>A field's type as the schema writes it: a scalar, an enum, a record, poly&lt;R&gt; or list&lt;T&gt;.</summary>
 public sealed class FieldType

@@ -1,7 +1,10 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
 using System.Text;
-using Glyphward.RecordGen.Schema;
+using Glyphward.Generators.Records.Schema;
 
-namespace Glyphward.RecordGen.Emit;
+namespace Glyphward.Generators.Records.Emit;
 
 /// <summary>Writes the C# of the records: one file per enumeration and record, and the class-id factory.</summary>
 internal static class CSharpEmitter
@@ -41,7 +44,7 @@ internal static class CSharpEmitter
         return files;
     }
 
-    private static string Folder(string schemaFile) => char.ToUpperInvariant(schemaFile[0]) + schemaFile[1..];
+    private static string Folder(string schemaFile) => char.ToUpperInvariant(schemaFile[0]) + schemaFile.Substring(1);
 
     private static CodeWriter Header(string? schemaFile, bool usesSerialiser, IReadOnlyList<string>? extraUsings = null)
     {
@@ -318,7 +321,7 @@ internal static class CSharpEmitter
         {
             ScalarKind.String or ScalarKind.Bytes => false,
             ScalarKind.Bool => f.Default is null or "false",
-            ScalarKind.F32 or ScalarKind.F64 => f.Default is null || double.Parse(f.Default, System.Globalization.CultureInfo.InvariantCulture) == 0 && !f.Default.StartsWith('-'),
+            ScalarKind.F32 or ScalarKind.F64 => f.Default is null || double.Parse(f.Default, System.Globalization.CultureInfo.InvariantCulture) == 0 && !f.Default.StartsWith("-", StringComparison.Ordinal),
             _ => f.Default is null || f.Default.TrimStart('-').All(c => c == '0'),
         };
     }

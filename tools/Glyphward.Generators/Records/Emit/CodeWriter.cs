@@ -1,6 +1,9 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
 using System.Text;
 
-namespace Glyphward.RecordGen.Emit;
+namespace Glyphward.Generators.Records.Emit;
 
 /// <summary>Builds one source file: lines indented by four spaces per level, line feeds only.</summary>
 internal sealed class CodeWriter
@@ -37,7 +40,7 @@ internal sealed class CodeWriter
     {
         if (text is not null)
         {
-            Line("/// <summary>" + text.Replace("&", "&amp;", StringComparison.Ordinal).Replace("<", "&lt;", StringComparison.Ordinal).Replace(">", "&gt;", StringComparison.Ordinal) + "</summary>");
+            Line("/// <summary>" + text.Replace("&", "&amp;").Replace("<", "&lt;").Replace(">", "&gt;") + "</summary>");
         }
 
         return this;

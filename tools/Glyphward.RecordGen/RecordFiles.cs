@@ -1,10 +1,10 @@
-using Glyphward.RecordGen.Emit;
-using Glyphward.RecordGen.Schema;
+using Glyphward.Generators.Records;
+using Glyphward.Generators.Records.Schema;
 
 namespace Glyphward.RecordGen;
 
-/// <summary>Turns the record schema into the C# of the generated records.</summary>
-public static class RecordGenerator
+/// <summary>Where the schema and the generated records lie in the repository, and their comparison.</summary>
+public static class RecordFiles
 {
     /// <summary>The schema folder, relative to the repository root.</summary>
     public const string SchemaFolder = "src/Glyphward/records/schema";
@@ -15,20 +15,21 @@ public static class RecordGenerator
     /// <summary>The folder of the generated script bindings of the records, relative to the repository root.</summary>
     public const string BindingsOutputFolder = "src/Glyphward/bindings/Generated";
 
-    /// <summary>Every generated record file by its path under the output folder ('/' separated), with its text.</summary>
-    public static IReadOnlyDictionary<string, string> Generate(RecordSchema schema, GeneratorOptions options) =>
-        CSharpEmitter.Emit(schema, options);
-
-    /// <summary>
-    /// Every generated binding file by its path under the bindings' output folder: the script enums and the script
-    /// classes of the script-visible records. None without script types.
-    /// </summary>
-    public static IReadOnlyDictionary<string, string> GenerateBindings(RecordSchema schema, GeneratorOptions options) =>
-        options.ScriptTypes ? BindingEmitter.Emit(schema, options) : new SortedDictionary<string, string>(StringComparer.Ordinal);
-
     /// <summary>Both outputs, each with its folder relative to the repository root.</summary>
     public static IReadOnlyList<(string Folder, IReadOnlyDictionary<string, string> Files)> GenerateAll(RecordSchema schema, GeneratorOptions options) =>
-        [(OutputFolder, Generate(schema, options)), (BindingsOutputFolder, GenerateBindings(schema, options))];
+        [(OutputFolder, RecordGenerator.Generate(schema, options)), (BindingsOutputFolder, RecordGenerator.GenerateBindings(schema, options))];
+
+    /// <summary>Reads every *.rec file of the folder, in file-name order, and resolves the names between them.</summary>
+    public static RecordSchema Load(string folder)
+    {
+        var files = Directory.GetFiles(folder, "*" + RecordSchema.Extension);
+        if (files.Length == 0)
+        {
+            throw new SchemaException("No schema files (*.rec) in " + folder);
+        }
+
+        return RecordSchema.ParseFiles(files.Select(f => (f, File.ReadAllText(f))));
+    }
 
     /// <summary>The repository root: the nearest folder at or above <paramref name="start"/> that holds Glyphward.sln.</summary>
     public static string FindRoot(string start)

@@ -1,4 +1,4 @@
-namespace Glyphward.RecordGen.Schema;
+namespace Glyphward.Generators.Records.Schema;
 
 /// <summary>What a field holds.</summary>
 public enum TypeShape

@@ -1,4 +1,8 @@
-namespace Glyphward.RecordGen.Schema;
+using System;
+using System.Collections.Generic;
+using System.Linq;
+
+namespace Glyphward.Generators.Records.Schema;
 
 /// <summary>An enumeration with a signed 32-bit underlying type, members in declaration order.</summary>
 public sealed class EnumDecl

@@ -1,6 +1,9 @@
+using System;
+using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 
-namespace Glyphward.RecordGen.Schema;
+namespace Glyphward.Generators.Records.Schema;
 
 /// <summary>
 /// Reads the schema's line format. A line whose first character is not a blank starts a declaration; the indented
@@ -51,7 +54,7 @@ internal static class SchemaParser
             if (!char.IsWhiteSpace(line[0]))
             {
                 current = null;
-                var keyword = body.Split(' ', 2)[0];
+                var keyword = body.Split(new[] { ' ' }, 2)[0];
                 switch (keyword)
                 {
                     case "enum":
@@ -78,8 +81,7 @@ internal static class SchemaParser
         }
     }
 
-    private static SchemaException Error(string file, int line, string message) =>
-        new(file + ".rec:" + line + ": " + message);
+    private static SchemaException Error(string file, int line, string message) => new(file, line, message);
 
     private static (string Body, string? Summary) SplitSummary(string line, string file, int lineNo)
     {
@@ -97,13 +99,13 @@ internal static class SchemaParser
             }
             else if (!quoted && c == '-' && i + 1 < line.Length && line[i + 1] == '-')
             {
-                var summary = line[(i + 2)..].Trim();
+                var summary = line.Substring(i + 2).Trim();
                 if (summary.Length == 0)
                 {
                     throw Error(file, lineNo, "an empty summary");
                 }
 
-                return (line[..i].TrimEnd(), summary);
+                return (line.Substring(0, i).TrimEnd(), summary);
             }
         }
 
@@ -115,31 +117,31 @@ internal static class SchemaParser
         return (line, null);
     }
 
-    private static string[] Words(string text) => text.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+    private static string[] Words(string text) => text.Split(new[] { ' ', '\t' }, StringSplitOptions.RemoveEmptyEntries);
 
     private static string Identifier(string word, string file, int line)
     {
-        var ok = word.Length > 0 && (char.IsAsciiLetter(word[0]) || word[0] == '_')
-            && word.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
+        var ok = word.Length > 0 && (IsAsciiLetter(word[0]) || word[0] == '_')
+            && word.All(c => IsAsciiLetter(c) || c is >= '0' and <= '9' || c == '_');
         return ok ? word : throw Error(file, line, "not a name: " + word);
     }
 
     private static EnumDecl ParseEnum(string body, string? summary, string file, int line)
     {
         var open = body.IndexOf('{');
-        if (open < 0 || !body.EndsWith('}'))
+        if (open < 0 || !body.EndsWith("}", StringComparison.Ordinal))
         {
             throw Error(file, line, "expected enum Name { MEMBER = value, ... }");
         }
 
-        var head = Words(body[..open]);
+        var head = Words(body.Substring(0, open));
         if (head.Length != 2)
         {
             throw Error(file, line, "expected enum Name { MEMBER = value, ... }");
         }
 
         var members = new List<EnumMember>();
-        foreach (var part in body[(open + 1)..^1].Split(','))
+        foreach (var part in body.Substring(open + 1, body.Length - open - 2).Split(','))
         {
             var pair = part.Split('=');
             if (pair.Length != 2 || !int.TryParse(pair[1].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
@@ -161,7 +163,7 @@ internal static class SchemaParser
 
     private static RecordDecl ParseHeader(string body, string? summary, string file, int line)
     {
-        var words = Words(body.Replace(":", " : ", StringComparison.Ordinal));
+        var words = Words(body.Replace(":", " : "));
         if (words.Length < 2)
         {
             throw Error(file, line, "a record without a name");
@@ -216,7 +218,7 @@ internal static class SchemaParser
                 pos++;
             }
 
-            return body[start..pos];
+            return body.Substring(start, pos - start);
         }
 
         var name = NextWord();
@@ -229,13 +231,13 @@ internal static class SchemaParser
         var type = ParseType(typeText, file, line);
 
         // The rest: an optional "= literal" (a quoted literal may hold blanks) and the optional mark.
-        var rest = body[pos..].Trim();
+        var rest = body.Substring(pos).Trim();
         string? defaultValue = null;
-        if (rest.StartsWith('='))
+        if (rest.StartsWith("=", StringComparison.Ordinal))
         {
-            rest = rest[1..].TrimStart();
+            rest = rest.Substring(1).TrimStart();
             int end;
-            if (rest.StartsWith('"'))
+            if (rest.StartsWith("\"", StringComparison.Ordinal))
             {
                 end = 1;
                 while (end < rest.Length && rest[end] != '"')
@@ -247,17 +249,17 @@ internal static class SchemaParser
             }
             else
             {
-                end = rest.IndexOfAny([' ', '\t']);
+                end = rest.IndexOfAny(new[] { ' ', '\t' });
                 end = end < 0 ? rest.Length : end;
             }
 
-            defaultValue = rest[..end];
+            defaultValue = rest.Substring(0, end);
             if (defaultValue.Length == 0)
             {
                 throw Error(file, line, "an equals sign without a default");
             }
 
-            rest = rest[end..].Trim();
+            rest = rest.Substring(end).Trim();
         }
 
         var optional = false;
@@ -281,16 +283,21 @@ internal static class SchemaParser
             return FieldType.OfScalar(scalar);
         }
 
-        if (text.StartsWith("list<", StringComparison.Ordinal) && text.EndsWith('>'))
+        if (text.StartsWith("list<", StringComparison.Ordinal) && text.EndsWith(">", StringComparison.Ordinal))
         {
-            return FieldType.OfList(ParseType(text[5..^1], file, line));
+            return FieldType.OfList(ParseType(Inner(text), file, line));
         }
 
-        if (text.StartsWith("poly<", StringComparison.Ordinal) && text.EndsWith('>'))
+        if (text.StartsWith("poly<", StringComparison.Ordinal) && text.EndsWith(">", StringComparison.Ordinal))
         {
-            return FieldType.OfPoly(Identifier(text[5..^1], file, line));
+            return FieldType.OfPoly(Identifier(Inner(text), file, line));
         }
 
         return FieldType.OfName(Identifier(text, file, line));
     }
+
+    // What stands between the angle brackets of list<T> or poly<R>.
+    private static string Inner(string text) => text.Substring(5, text.Length - 6);
+
+    private static bool IsAsciiLetter(char c) => c is >= 'a' and <= 'z' or >= 'A' and <= 'Z';
 }
