@@ -6,7 +6,6 @@ using Glyphward.ContentBuild.Scripts;
 using Glyphward.ContentBuild.Sounds;
 using Glyphward.Generators.Records.Schema;
 using Glyphward.Platform.Engine;
-using Glyphward.RecordGen;
 using vexil;
 
 namespace Glyphward.Bench.Content;
@@ -31,7 +30,7 @@ public class ContentBuildBench
         EngineLog.Sink = static (_, _) => { };
         _root = ContentBuilder.FindRoot(AppContext.BaseDirectory);
         _types = GameRegistry.Create();
-        _schema = RecordFiles.Load(Path.Combine(_root, RecordFiles.SchemaFolder));
+        _schema = ContentBuilder.LoadSchema(Path.Combine(_root, ContentBuilder.SchemaFolder));
     }
 
     /// <summary>"dotnet Glyphward.ContentBuild.dll --check", from the process's start to its exit.</summary>
