@@ -1,11 +1,11 @@
-using Glyphward.RecordGen;
+using Glyphward.ContentBuild;
 using Microsoft.CodeAnalysis;
 
 namespace Glyphward.Tests;
 
 public class FolderLayerTests
 {
-    private static readonly string GameFolder = Path.Combine(RecordGenerator.FindRoot(AppContext.BaseDirectory), "src", "Glyphward");
+    private static readonly string GameFolder = Path.Combine(ContentBuilder.FindRoot(AppContext.BaseDirectory), "src", "Glyphward");
 
     private static readonly List<MetadataReference> Runtime = FolderLayers.References();
 
@@ -68,5 +68,21 @@ public class FolderLayerTests
     public void FilesOutsideTheOrderedFoldersAreNotChecked()
     {
         Assert.Empty(FolderLayers.Find([.. Tree, ("Composition/A.cs", "namespace ecs;\nclass A { Hero h; }\n")], Runtime));
+    }
+
+    [Fact]
+    public void TheGeneratedRecordsLieInTheRecordsFolderAndTheirBindingsInTheBindingsFolder()
+    {
+        var references = FolderLayers.References(
+            typeof(Glyphward.Platform.Ecs.Entity).Assembly, typeof(Talvern.Logs.Log).Assembly, typeof(vexil.VM).Assembly);
+        (string, string)[] probes =
+        [
+            ("core/Probe.cs", "namespace Talvern.Autogen;\nclass Probe { ConfBase c = new(); }\n"),
+            ("scriptfns/Probe.cs", "namespace Talvern.Autogen;\nclass Probe2 { void M(vexil.Types t) => VEXIL_ConfBase.Register(t); }\n"),
+        ];
+
+        var found = FolderLayers.Find([.. FolderLayers.ReadSources(GameFolder), .. probes], references, Glyphward.Generators.BindingShapesGenerator.Assembly);
+
+        Assert.Equal(["core/Probe.cs:2: uses ConfBase, declared in records", "scriptfns/Probe.cs:2: uses VEXIL_ConfBase, declared in bindings", "scriptfns/Probe.cs:2: uses VEXIL_ConfBase.Register, declared in bindings"], found);
     }
 }

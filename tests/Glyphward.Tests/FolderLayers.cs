@@ -1,8 +1,12 @@
 using System.Collections.Concurrent;
+using System.Collections.Immutable;
 using Glyphward.Generators;
+using Glyphward.Generators.Records;
+using Glyphward.Generators.Records.Schema;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
+using Microsoft.CodeAnalysis.Text;
 
 namespace Glyphward.Tests;
 
@@ -24,9 +28,13 @@ internal static class FolderLayers
         "global using System;\nglobal using System.Collections.Generic;\nglobal using System.IO;\nglobal using System.Linq;\n" +
         "global using System.Net.Http;\nglobal using System.Threading;\nglobal using System.Threading.Tasks;\n";
 
-    /// <summary>The game's sources as (path relative to the game's folder with '/' separators, text).</summary>
+    /// <summary>
+    /// The game's sources as (path relative to the game's folder with '/' separators, text): its code and the records'
+    /// schema, which the build's generators read.
+    /// </summary>
     public static IEnumerable<(string Path, string Text)> ReadSources(string gameFolder) =>
         Directory.EnumerateFiles(gameFolder, "*.cs", SearchOption.AllDirectories)
+            .Concat(Directory.EnumerateFiles(gameFolder, "*" + RecordSchema.Extension, SearchOption.AllDirectories))
             .Select(f => Path.GetRelativePath(gameFolder, f).Replace('\\', '/'))
             .Where(p => !p.StartsWith("bin/", StringComparison.Ordinal) && !p.StartsWith("obj/", StringComparison.Ordinal))
             .Select(p => (p, File.ReadAllText(Path.Combine(gameFolder, p))));
@@ -55,19 +63,37 @@ internal static class FolderLayers
     public static List<string> Find(IEnumerable<(string Path, string Text)> sources, IEnumerable<MetadataReference> references, string assembly = "checked")
     {
         var options = CSharpParseOptions.Default.WithLanguageVersion(LanguageVersion.Preview);
-        var trees = sources.Select(s => CSharpSyntaxTree.ParseText(s.Text, options, s.Path)).ToList();
+        var all = sources.ToList();
+        var schema = all.Where(s => s.Path.EndsWith(RecordSchema.Extension, StringComparison.Ordinal))
+            .Select(s => (AdditionalText)new SchemaFile(s.Path, s.Text))
+            .ToImmutableArray();
+        var trees = all.Where(s => s.Path.EndsWith(".cs", StringComparison.Ordinal))
+            .Select(s => CSharpSyntaxTree.ParseText(s.Text, options, s.Path)).ToList();
         trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit usings>"));
         var compilation = (CSharpCompilation)CSharpCompilation.Create(
             assembly, trees, references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true, nullableContextOptions: NullableContextOptions.Enable));
 
-        // What the build's generators write belongs with the parts it completes: it is compiled, not checked.
-        CSharpGeneratorDriver.Create(new BindingShapesGenerator(), new ScriptFunctionsGenerator()).WithUpdatedParseOptions(options)
-            .RunGeneratorsAndUpdateCompilation(compilation, out var generated, out _);
-        compilation = (CSharpCompilation)generated;
+        // What the build's generators write into a folder of the game (its hint name starts with the folder) lies
+        // in that folder and is checked there; the rest belongs with the parts it completes: compiled, not checked.
+        GeneratorDriver driver = CSharpGeneratorDriver.Create(
+            [new BindingShapesGenerator().AsSourceGenerator(), new ScriptFunctionsGenerator().AsSourceGenerator(), new RecordGenerator().AsSourceGenerator()],
+            schema,
+            options);
+        var run = driver.RunGenerators(compilation).GetRunResult();
+        foreach (var source in run.Results.SelectMany(r => r.GeneratedSources))
+        {
+            var placed = RankOf(source.HintName) >= 0;
+            var tree = placed ? source.SyntaxTree.WithFilePath(source.HintName) : source.SyntaxTree;
+            compilation = compilation.AddSyntaxTrees(tree);
+            if (placed)
+            {
+                trees.Add(tree);
+            }
+        }
 
         // A name the compiler can't bind would hide its use: the sources must compile (the regexes that the build's
         // generator implements aside).
-        var errors = compilation.GetDiagnostics()
+        var errors = run.Diagnostics.Concat(compilation.GetDiagnostics())
             .Where(d => d.Severity == DiagnosticSeverity.Error && d.Id != "CS8795")
             .Select(d => d.ToString())
             .ToList();
@@ -187,5 +213,15 @@ internal static class FolderLayers
         }
 
         return rank;
+    }
+
+    // A schema file as the build hands it to the generators.
+    private sealed class SchemaFile(string path, string text) : AdditionalText
+    {
+        private readonly SourceText _text = SourceText.From(text);
+
+        public override string Path => path;
+
+        public override SourceText GetText(CancellationToken cancellationToken = default) => _text;
     }
 }

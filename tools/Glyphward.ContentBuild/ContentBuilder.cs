@@ -2,8 +2,7 @@ using System.Diagnostics;
 using Glyphward.ContentBuild.Bundle;
 using Glyphward.ContentBuild.Scripts;
 using Glyphward.ContentBuild.Sounds;
-using Glyphward.RecordGen;
-using Glyphward.RecordGen.Schema;
+using Glyphward.Generators.Records.Schema;
 using Omrel.Core;
 using Talvern;
 using vexil;
@@ -27,8 +26,34 @@ public static class ContentBuilder
     public const string SoundsFolder = "content/" + SoundsTemplate.Folder;
     public const string SoundPackFile = "content/" + SoundsTemplate.PackPath + ".json";
 
+    /// <summary>The folder of the records' schema, whose fields the config sources name.</summary>
+    public const string SchemaFolder = "src/Glyphward/records/schema";
+
     /// <summary>The repository root: the nearest folder at or above <paramref name="start"/> that holds the solution.</summary>
-    public static string FindRoot(string start) => RecordGenerator.FindRoot(start);
+    public static string FindRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Glyphward.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("No Glyphward.sln at or above " + start);
+    }
+
+    /// <summary>Reads every schema file (*.rec) of the folder, in file-name order, and resolves the names between them.</summary>
+    public static RecordSchema LoadSchema(string folder)
+    {
+        var files = Directory.GetFiles(folder, "*" + RecordSchema.Extension);
+        if (files.Length == 0)
+        {
+            throw new SchemaException("No schema files (*.rec) in " + folder);
+        }
+
+        return RecordSchema.ParseFiles(files.Select(f => (f, File.ReadAllText(f))));
+    }
 
     /// <summary>
     /// The tool's run: builds the resources and writes them, or with <paramref name="check"/> only tells which
@@ -96,7 +121,7 @@ public static class ContentBuilder
         // The configs' script references are checked against the scripts when those built.
         try
         {
-            var schema = RecordSchema.Load(Path.Combine(root, RecordGenerator.SchemaFolder));
+            var schema = LoadSchema(Path.Combine(root, SchemaFolder));
             bundle = ConfigSources.Build(Path.Combine(root, ConfigsFolder), root, schema, index);
         }
         catch (ContentBuildException e)
@@ -105,7 +130,7 @@ public static class ContentBuilder
         }
         catch (Exception e) when (e is SchemaException or IOException)
         {
-            errors.Add(new ContentError(RecordGenerator.SchemaFolder, 0, "the records' schema cannot be read: " + e.Message));
+            errors.Add(new ContentError(SchemaFolder, 0, "the records' schema cannot be read: " + e.Message));
         }
 
         var soundsSource = Path.Combine(root, SoundsSource);

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Linq;
 using System.Text;
+using Glyphward.Generators.Records;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 
@@ -40,10 +41,17 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
         var mine = context.CompilationProvider.Select(static (c, _) => c.AssemblyName == Assembly);
+        // The arguments' types are read where the generated records are known: an argument may be a record enum.
         var functions = context.SyntaxProvider.ForAttributeWithMetadataName(
-            FunctionAttribute,
-            static (node, _) => node is ClassDeclarationSyntax,
-            static (ctx, _) => Write((INamedTypeSymbol)ctx.TargetSymbol, ctx.Attributes[0]));
+                FunctionAttribute,
+                static (node, _) => node is ClassDeclarationSyntax,
+                static (ctx, _) => (ClassDeclarationSyntax)ctx.TargetNode)
+            .Combine(RecordTrees.WithRecords(context))
+            .Select(static (pair, token) =>
+            {
+                var type = (INamedTypeSymbol)pair.Right.GetSemanticModel(pair.Left.SyntaxTree).GetDeclaredSymbol(pair.Left, token)!;
+                return Write(type, type.GetAttributes().First(static a => a.AttributeClass?.ToDisplayString() == FunctionAttribute));
+            });
         context.RegisterSourceOutput(functions.Combine(mine), static (output, pair) =>
         {
             var (written, isMine) = pair;

@@ -4,9 +4,8 @@ using Glyphward.ContentBuild;
 using Glyphward.ContentBuild.Bundle;
 using Glyphward.ContentBuild.Scripts;
 using Glyphward.ContentBuild.Sounds;
+using Glyphward.Generators.Records.Schema;
 using Glyphward.Platform.Engine;
-using Glyphward.RecordGen;
-using Glyphward.RecordGen.Schema;
 using vexil;
 
 namespace Glyphward.Bench.Content;
@@ -31,7 +30,7 @@ public class ContentBuildBench
         EngineLog.Sink = static (_, _) => { };
         _root = ContentBuilder.FindRoot(AppContext.BaseDirectory);
         _types = GameRegistry.Create();
-        _schema = RecordSchema.Load(Path.Combine(_root, RecordGenerator.SchemaFolder));
+        _schema = ContentBuilder.LoadSchema(Path.Combine(_root, ContentBuilder.SchemaFolder));
     }
 
     /// <summary>"dotnet Glyphward.ContentBuild.dll --check", from the process's start to its exit.</summary>

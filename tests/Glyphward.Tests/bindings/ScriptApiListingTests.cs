@@ -1,4 +1,4 @@
-using Glyphward.RecordGen;
+using Glyphward.ContentBuild;
 using Talvern.Autogen;
 using vexil;
 
@@ -13,7 +13,7 @@ namespace Glyphward.Tests.Bindings;
 public class ScriptApiListingTests
 {
     private static readonly string ListingPath = Path.Combine(
-        RecordGenerator.FindRoot(AppContext.BaseDirectory), "tests", "Glyphward.Tests", "bindings", "ScriptApi.txt");
+        ContentBuilder.FindRoot(AppContext.BaseDirectory), "tests", "Glyphward.Tests", "bindings", "ScriptApi.txt");
 
     [Fact]
     public void TheRootRegistersWhatTheListingPins()

@@ -1,8 +1,7 @@
 using Glyphward.ContentBuild;
 using Glyphward.ContentBuild.Bundle;
 using Glyphward.ContentBuild.Scripts;
-using Glyphward.RecordGen;
-using Glyphward.RecordGen.Schema;
+using Glyphward.Generators.Records.Schema;
 using vexil;
 
 namespace Glyphward.Tests.Content;
@@ -12,7 +11,7 @@ public sealed class SourceTree : IDisposable
 {
     public static readonly string RepoRoot = ContentBuilder.FindRoot(AppContext.BaseDirectory);
 
-    private static readonly Lazy<RecordSchema> Schema = new(() => RecordSchema.Load(Path.Combine(RepoRoot, RecordGenerator.SchemaFolder)));
+    private static readonly Lazy<RecordSchema> Schema = new(() => ContentBuilder.LoadSchema(Path.Combine(RepoRoot, ContentBuilder.SchemaFolder)));
 
     public SourceTree()
     {
@@ -34,9 +33,9 @@ public sealed class SourceTree : IDisposable
     /// <summary>Copies the repository's records schema in, which the whole tool's run reads.</summary>
     public SourceTree WithSchema()
     {
-        foreach (var file in Directory.GetFiles(Path.Combine(RepoRoot, RecordGenerator.SchemaFolder)))
+        foreach (var file in Directory.GetFiles(Path.Combine(RepoRoot, ContentBuilder.SchemaFolder)))
         {
-            Write(RecordGenerator.SchemaFolder + "/" + Path.GetFileName(file), File.ReadAllText(file));
+            Write(ContentBuilder.SchemaFolder + "/" + Path.GetFileName(file), File.ReadAllText(file));
         }
 
         return this;

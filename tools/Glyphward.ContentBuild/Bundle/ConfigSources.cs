@@ -3,7 +3,7 @@ using brannock;
 using Glyphward.ContentBuild.Json;
 using Glyphward.ContentBuild.Scripts;
 using Glyphward.ContentKit;
-using Glyphward.RecordGen.Schema;
+using Glyphward.Generators.Records.Schema;
 using Talvern.Autogen;
 using Talvern.Config;
 

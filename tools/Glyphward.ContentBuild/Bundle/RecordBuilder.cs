@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using Glyphward.ContentBuild.Json;
-using Glyphward.RecordGen.Schema;
+using Glyphward.Generators.Records.Schema;
 using Talvern.Autogen;
 
 namespace Glyphward.ContentBuild.Bundle;

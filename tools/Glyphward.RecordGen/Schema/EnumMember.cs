@@ -1,3 +1,0 @@
-namespace Glyphward.RecordGen.Schema;
-
-public sealed record EnumMember(string Name, int Value);
