@@ -159,6 +159,48 @@ public class SystemInjectionTests
         Assert.Null(field("Any"));
     }
 
+    [Fact]
+    public void AGenericBaseIsFilledOnceForEverySystemThatClosesIt()
+    {
+        var fixture = Load("""
+            using Glyphward.Platform.Ecs;
+
+            namespace Fixture;
+
+            public struct Apple { }
+            public struct Pear { }
+
+            public abstract partial class Counting<T> : IRunSystem
+                where T : struct
+            {
+                private Filter<With<T>> _counted = null!;
+
+                public Filter<With<T>> Counted => _counted;
+
+                public void Run()
+                {
+                }
+            }
+
+            public sealed partial class Apples : Counting<Apple> { }
+
+            public sealed partial class Pears : Counting<Pear>
+            {
+                public World World = null!;
+            }
+            """);
+        var world = new World();
+        var apples = (ISystem)Activator.CreateInstance(fixture.GetType("Fixture.Apples")!)!;
+        var pears = (ISystem)Activator.CreateInstance(fixture.GetType("Fixture.Pears")!)!;
+        new SystemGroup(world).Add(apples).Add(pears).Initialize();
+
+        var counted = (ISystem system) => system.GetType().GetProperty("Counted")!.GetValue(system);
+        var filterOf = (string component) => world.GetFilter(typeof(Filter<>).MakeGenericType(typeof(With<>).MakeGenericType(fixture.GetType(component)!)));
+        Assert.Same(filterOf("Fixture.Apple"), counted(apples));
+        Assert.Same(filterOf("Fixture.Pear"), counted(pears));
+        Assert.Same(world, pears.GetType().GetField("World")!.GetValue(pears));
+    }
+
     [Theory]
     [MemberData(nameof(Faults))]
     public void ASystemItsCodeCantBeWrittenForFailsTheBuildSayingWhy(string source, string[] told)

@@ -102,11 +102,12 @@ public sealed class SystemInjectionGenerator : IIncrementalGenerator
             var baseInjected = baseType is not null && baseType.SpecialType != SpecialType.System_Object;
             if (baseInjected && baseType!.DeclaringSyntaxReferences.IsEmpty && !baseType.AllInterfaces.Any(i => IsEcs(i, "IInjectedSystem")))
             {
-                parts.Add(Write(at, baseInjected: false, new Fault(ForeignBase, at, at.Name, baseType.ToDisplayString())));
+                parts.Add(Write(at.OriginalDefinition, baseInjected: false, new Fault(ForeignBase, at, at.Name, baseType.ToDisplayString())));
                 break;
             }
 
-            parts.Add(Write(at, baseInjected, null));
+            // A generic base is written once, as declared, whatever its systems close it over.
+            parts.Add(Write(at.OriginalDefinition, baseInjected, null));
             if (!baseInjected || baseType!.DeclaringSyntaxReferences.IsEmpty)
             {
                 break;

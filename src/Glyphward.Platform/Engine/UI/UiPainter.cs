@@ -32,6 +32,40 @@ internal sealed class UiPainter
 
     public bool BlocksRaycasts = true;
 
+    /// <summary>
+    /// Steps into an element (the root keeps the canvas's matrix) and returns what the walk had before, for
+    /// <see cref="Leave"/> to put back.
+    /// </summary>
+    public WalkState Enter(in Matrix4x4 local, bool root)
+    {
+        var before = new WalkState(Matrix, Alpha, Clip, Clipped, Interactable, ContentTint, BlocksRaycasts);
+        if (!root)
+        {
+            Matrix = local * Matrix;
+        }
+
+        return before;
+    }
+
+    /// <summary>Narrows the clip to the box as it lands on the screen, for everything below the element.</summary>
+    public void ClipTo(in Box2 box)
+    {
+        Clip = Clip.Intersect(ScreenBounds(box));
+        Clipped = true;
+    }
+
+    /// <summary>Steps back out of an element: the walk's state is again what it was before <see cref="Enter"/>.</summary>
+    public void Leave(in WalkState before)
+    {
+        Matrix = before.Matrix;
+        Alpha = before.Alpha;
+        Clip = before.Clip;
+        Clipped = before.Clipped;
+        Interactable = before.Interactable;
+        ContentTint = before.ContentTint;
+        BlocksRaycasts = before.BlocksRaycasts;
+    }
+
     public void BeginCanvas(in Matrix4x4 root, SceneCamera? camera, float screenHeight)
     {
         Matrix = root;
@@ -152,3 +186,6 @@ internal sealed class UiPainter
 
     private static float Cross(Vector2 p, Vector2 a, Vector2 b) => (p.X - b.X) * (a.Y - b.Y) - (a.X - b.X) * (p.Y - b.Y);
 }
+
+/// <summary>What a walk over a canvas carries down from an element to its children.</summary>
+internal readonly record struct WalkState(Matrix4x4 Matrix, float Alpha, Box2 Clip, bool Clipped, bool Interactable, Color ContentTint, bool BlocksRaycasts);

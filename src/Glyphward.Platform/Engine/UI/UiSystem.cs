@@ -634,16 +634,7 @@ public sealed class UiSystem
         var rect = transform.Owner.Get<UiRect>();
 
         var p = _painter;
-        var matrix = p.Matrix;
-        var alpha = p.Alpha;
-        var clip = p.Clip;
-        var clipped = p.Clipped;
-        var interactable = p.Interactable;
-        var contentTint = p.ContentTint;
-        if (!root)
-        {
-            p.Matrix = transform.LocalMatrix * matrix;
-        }
+        var before = p.Enter(transform.LocalMatrix, root);
 
         if (rect?.Group is { } group)
         {
@@ -677,8 +668,7 @@ public sealed class UiSystem
 
             if (mask is not null)
             {
-                p.Clip = p.Clip.Intersect(p.ScreenBounds(mask.Inset(rect!.LocalBox)));
-                p.Clipped = true;
+                p.ClipTo(mask.Inset(rect!.LocalBox));
             }
 
             var children = transform.ChildList;
@@ -688,12 +678,7 @@ public sealed class UiSystem
             }
         }
 
-        p.Matrix = matrix;
-        p.Alpha = alpha;
-        p.Clip = clip;
-        p.Clipped = clipped;
-        p.Interactable = interactable;
-        p.ContentTint = contentTint;
+        p.Leave(before);
     }
 
     private void WalkHits(Transform transform, List<UiHit> results, bool root)
@@ -706,14 +691,7 @@ public sealed class UiSystem
         var rect = transform.Owner.Get<UiRect>();
 
         var p = _painter;
-        var matrix = p.Matrix;
-        var clip = p.Clip;
-        var clipped = p.Clipped;
-        var blocks = p.BlocksRaycasts;
-        if (!root)
-        {
-            p.Matrix = transform.LocalMatrix * matrix;
-        }
+        var before = p.Enter(transform.LocalMatrix, root);
 
         if (rect?.Group is { } group)
         {
@@ -735,8 +713,7 @@ public sealed class UiSystem
 
         if (rect?.Mask is { } mask)
         {
-            p.Clip = p.Clip.Intersect(p.ScreenBounds(mask.Inset(rect.LocalBox)));
-            p.Clipped = true;
+            p.ClipTo(mask.Inset(rect.LocalBox));
         }
 
         var children = transform.ChildList;
@@ -745,9 +722,6 @@ public sealed class UiSystem
             WalkHits(children[i], results, root: false);
         }
 
-        p.Matrix = matrix;
-        p.Clip = clip;
-        p.Clipped = clipped;
-        p.BlocksRaycasts = blocks;
+        p.Leave(before);
     }
 }

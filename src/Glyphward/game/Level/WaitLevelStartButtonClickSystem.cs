@@ -4,21 +4,14 @@ using Talvern.Autogen;
 namespace ecs;
 
 /// <summary>Answers every open <see cref="WaitLevelStartButtonClickRequest"/> in a run that sees a tap of the level start button.</summary>
-public sealed partial class WaitLevelStartButtonClickSystem : IRunSystem
+public sealed partial class WaitLevelStartButtonClickSystem : RequestSystem<WaitLevelStartButtonClickRequest>
 {
-    private Filter<With<WaitLevelStartButtonClickRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<LevelStartButtonClickEvent>> _events = null!;
 
-    public void Run()
-    {
-        if (_events.IsEmpty)
-        {
-            return;
-        }
+    protected override bool CanAnswer => !_events.IsEmpty;
 
-        foreach (var request in _requests)
-        {
-            request.Add<DoneTag>();
-        }
+    protected override void Answer(ref WaitLevelStartButtonClickRequest request)
+    {
+        // Nothing to fill in: being marked done is the whole answer.
     }
 }

@@ -1,4 +1,3 @@
-using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Geometry;
 
 namespace ecs;
@@ -7,27 +6,19 @@ namespace ecs;
 /// Answers the boards' open <see cref="TargetActiveBoardCellsRequest"/>s with every position of the board, row by
 /// row: every cell is active (the level's inactive lines are not consulted).
 /// </summary>
-public sealed partial class FindActiveBoardPositionsSystem : IRunSystem
+public sealed partial class FindActiveBoardPositionsSystem : RequestSystem<TargetActiveBoardCellsRequest>
 {
-    private Filter<With<TargetActiveBoardCellsRequest>, Without<DoneTag>> _requests = null!;
-
-    public void Run()
+    protected override void Answer(ref TargetActiveBoardCellsRequest request)
     {
-        foreach (var board in _requests)
+        request._positions ??= [];
+        request._positions.Clear();
+        var (w, h) = ((int)request._board.X, (int)request._board.Y);
+        for (var y = 0; y < h; y++)
         {
-            ref var request = ref board.Get<TargetActiveBoardCellsRequest>();
-            request._positions ??= [];
-            request._positions.Clear();
-            var (w, h) = ((int)request._board.X, (int)request._board.Y);
-            for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
             {
-                for (var x = 0; x < w; x++)
-                {
-                    request._positions.Add(new Point2(x, y));
-                }
+                request._positions.Add(new Point2(x, y));
             }
-
-            board.Add<DoneTag>();
         }
     }
 }

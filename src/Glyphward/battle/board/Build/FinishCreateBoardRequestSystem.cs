@@ -1,17 +1,10 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Marks every open <see cref="CreateBoardRequest"/> done, after the board, its cells and its view are made.</summary>
-public sealed partial class FinishCreateBoardRequestSystem : IRunSystem
+public sealed partial class FinishCreateBoardRequestSystem : RequestSystem<CreateBoardRequest>
 {
-    private Filter<With<CreateBoardRequest>, Without<DoneTag>> _requests = null!;
-
-    public void Run()
+    protected override void Answer(ref CreateBoardRequest request)
     {
-        foreach (var request in _requests)
-        {
-            request.Add<DoneTag>();
-        }
+        // Nothing to fill in: being marked done is the whole answer.
     }
 }

@@ -8,10 +8,8 @@ namespace ecs;
 /// <see cref="BoardTargetColumns"/> hold the cell's column. Assignments only add up. A hero without target columns
 /// owns no column.
 /// </summary>
-public sealed partial class AssignCellRunesWithHeroesByPositionSystem : IRunSystem
+public sealed partial class AssignCellRunesWithHeroesByPositionSystem : RequestSystem<AssignCellRunesWithHeroesByPositionRequest>
 {
-    private Filter<With<AssignCellRunesWithHeroesByPositionRequest>, Without<DoneTag>> _requests = null!;
-
     /// <summary>Whether the columns hold the column; a negative column is in none.</summary>
     public static bool HasColumn(uint[] columns, int column)
     {
@@ -51,21 +49,15 @@ public sealed partial class AssignCellRunesWithHeroesByPositionSystem : IRunSyst
         }
     }
 
-    public void Run()
+    protected override void Answer(ref AssignCellRunesWithHeroesByPositionRequest asked)
     {
-        foreach (var request in _requests)
+        if (asked._cells is null || asked._heroes is null)
         {
-            var asked = request.Get<AssignCellRunesWithHeroesByPositionRequest>();
-            if (asked._cells is null || asked._heroes is null)
-            {
-                Log.Error(nameof(AssignCellRunesWithHeroesByPositionSystem) + ": a request without its cells or heroes assigns nothing.");
-            }
-            else
-            {
-                AssignRunesWithHeroes(asked._cells, asked._heroes);
-            }
-
-            request.Add<DoneTag>();
+            Log.Error(nameof(AssignCellRunesWithHeroesByPositionSystem) + ": a request without its cells or heroes assigns nothing.");
+        }
+        else
+        {
+            AssignRunesWithHeroes(asked._cells, asked._heroes);
         }
     }
 }

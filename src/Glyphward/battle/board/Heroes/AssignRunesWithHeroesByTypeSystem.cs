@@ -7,10 +7,8 @@ namespace ecs;
 /// Answers <see cref="AssignRunesWithHeroesByTypeRequest"/>: each rune serves every hero whose type its kind
 /// targets, heroes in the given order. Assignments only add up.
 /// </summary>
-public sealed partial class AssignRunesWithHeroesByTypeSystem : IRunSystem
+public sealed partial class AssignRunesWithHeroesByTypeSystem : RequestSystem<AssignRunesWithHeroesByTypeRequest>
 {
-    private Filter<With<AssignRunesWithHeroesByTypeRequest>, Without<DoneTag>> _requests = null!;
-
     /// <summary>Whether the rune's kind targets the hero's type.</summary>
     public static bool Serves(Entity rune, Entity hero) =>
         rune.Get<Rune>().Config.targetHeroTypes.Contains(hero.Get<Hero>().proto.type);
@@ -29,21 +27,15 @@ public sealed partial class AssignRunesWithHeroesByTypeSystem : IRunSystem
         }
     }
 
-    public void Run()
+    protected override void Answer(ref AssignRunesWithHeroesByTypeRequest asked)
     {
-        foreach (var request in _requests)
+        if (asked._runes is null || asked._heroes is null)
         {
-            var asked = request.Get<AssignRunesWithHeroesByTypeRequest>();
-            if (asked._runes is null || asked._heroes is null)
-            {
-                Log.Error(nameof(AssignRunesWithHeroesByTypeSystem) + ": a request without its runes or heroes assigns nothing.");
-            }
-            else
-            {
-                AssignRunesWithHeroes(asked._runes, asked._heroes);
-            }
-
-            request.Add<DoneTag>();
+            Log.Error(nameof(AssignRunesWithHeroesByTypeSystem) + ": a request without its runes or heroes assigns nothing.");
+        }
+        else
+        {
+            AssignRunesWithHeroes(asked._runes, asked._heroes);
         }
     }
 }

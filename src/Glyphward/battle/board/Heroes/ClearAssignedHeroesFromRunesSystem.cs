@@ -1,12 +1,8 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Answers <see cref="ClearAssignedHeroesFromRunesRequest"/>: the live runes among them serve no hero. No world's list builds it.</summary>
-public sealed partial class ClearAssignedHeroesFromRunesSystem : IRunSystem
+public sealed partial class ClearAssignedHeroesFromRunesSystem : RequestSystem<ClearAssignedHeroesFromRunesRequest>
 {
-    private Filter<With<ClearAssignedHeroesFromRunesRequest>, Without<DoneTag>> _requests = null!;
-
     public static void ClearAssignedHeroes(ref ClearAssignedHeroesFromRunesRequest request)
     {
         foreach (var rune in request._runes ?? [])
@@ -18,12 +14,8 @@ public sealed partial class ClearAssignedHeroesFromRunesSystem : IRunSystem
         }
     }
 
-    public void Run()
+    protected override void Answer(ref ClearAssignedHeroesFromRunesRequest request)
     {
-        foreach (var request in _requests)
-        {
-            ClearAssignedHeroes(ref request.Get<ClearAssignedHeroesFromRunesRequest>());
-            request.Add<DoneTag>();
-        }
+        ClearAssignedHeroes(ref request);
     }
 }

@@ -7,10 +7,8 @@ namespace ecs;
 /// Answers <see cref="GetRunesAssignedWithHeroRequest"/>: the given runes whose kind targets the hero's type, in
 /// their order. It looks at the types only, not at the runes' assigned heroes.
 /// </summary>
-public sealed partial class FindRunesAssignedWithHeroSystem : IRunSystem
+public sealed partial class FindRunesAssignedWithHeroSystem : RequestSystem<GetRunesAssignedWithHeroRequest>
 {
-    private Filter<With<GetRunesAssignedWithHeroRequest>, Without<DoneTag>> _requests = null!;
-
     public static void ResolveRequest(Entity hero, HList<Entity> runes, ref HList<Entity> result)
     {
         foreach (var rune in runes)
@@ -22,13 +20,8 @@ public sealed partial class FindRunesAssignedWithHeroSystem : IRunSystem
         }
     }
 
-    public void Run()
+    protected override void Answer(ref GetRunesAssignedWithHeroRequest asked)
     {
-        foreach (var request in _requests)
-        {
-            ref var asked = ref request.Get<GetRunesAssignedWithHeroRequest>();
-            ResolveRequest(asked.hero, asked.runes, ref asked.result);
-            request.Add<DoneTag>();
-        }
+        ResolveRequest(asked.hero, asked.runes, ref asked.result);
     }
 }

@@ -6,9 +6,8 @@ namespace ecs;
 /// Answers <see cref="MarkRunesFromMatchesRequest"/>: the item view of every rune of the matches shows the
 /// available-match glow. It is view state only; runes without a view, and dead matches, are skipped.
 /// </summary>
-public sealed partial class AddAvailableMatchTagForRunesFromMatchesSystem : IInitSystem, IRunSystem
+public sealed partial class AddAvailableMatchTagForRunesFromMatchesSystem : RequestSystem<MarkRunesFromMatchesRequest>, IInitSystem
 {
-    private Filter<With<MarkRunesFromMatchesRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<BoardCell>> _cells = null!;
 
     /// <summary>The battle window's board, made here when it isn't there yet.</summary>
@@ -16,24 +15,19 @@ public sealed partial class AddAvailableMatchTagForRunesFromMatchesSystem : IIni
 
     public void Init() => _slotMachineWindow = SlotMachineLayouts.GetOrCreate(nameof(AddAvailableMatchTagForRunesFromMatchesSystem));
 
-    public void Run()
+    protected override void Answer(ref MarkRunesFromMatchesRequest request)
     {
-        foreach (var request in _requests)
+        foreach (var match in request._matches)
         {
-            foreach (var match in request.Get<MarkRunesFromMatchesRequest>()._matches)
+            if (!match.Has<AvailableMatch>())
             {
-                if (!match.Has<AvailableMatch>())
-                {
-                    continue;
-                }
-
-                foreach (var rune in match.Get<AvailableMatch>()._runes)
-                {
-                    RuneItems.SetOnAvailableMatch(rune, true);
-                }
+                continue;
             }
 
-            request.Add<DoneTag>();
+            foreach (var rune in match.Get<AvailableMatch>()._runes)
+            {
+                RuneItems.SetOnAvailableMatch(rune, true);
+            }
         }
     }
 

@@ -3,18 +3,13 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="GetMatchWithRuneRequest"/> with the first match entity holding the rune.</summary>
-public sealed partial class FindMatchWithRuneSystem : IRunSystem
+public sealed partial class FindMatchWithRuneSystem : RequestSystem<GetMatchWithRuneRequest>
 {
-    private Filter<With<GetMatchWithRuneRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<AvailableMatch>> _matches = null!;
 
-    public void Run()
+    protected override void Answer(ref GetMatchWithRuneRequest request)
     {
-        foreach (var request in _requests)
-        {
-            ResolveRequest(ref request.Get<GetMatchWithRuneRequest>());
-            request.Add<DoneTag>();
-        }
+        ResolveRequest(ref request);
     }
 
     public void ResolveRequest(ref GetMatchWithRuneRequest request)

@@ -1,15 +1,11 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>
 /// Answers <see cref="GetMatchesWithWildRunesRequest"/>: the matches holding at least one wild rune, each once, in
 /// the given order. No world's list builds it.
 /// </summary>
-public sealed partial class FindMatchesWithWildRuneSystem : IRunSystem
+public sealed partial class FindMatchesWithWildRuneSystem : RequestSystem<GetMatchesWithWildRunesRequest>
 {
-    private Filter<With<GetMatchesWithWildRunesRequest>, Without<DoneTag>> _requests = null!;
-
     public static void FillMatchesWithWildRuneForRequest(ref GetMatchesWithWildRunesRequest request)
     {
         foreach (var match in request._matches)
@@ -30,12 +26,8 @@ public sealed partial class FindMatchesWithWildRuneSystem : IRunSystem
         }
     }
 
-    public void Run()
+    protected override void Answer(ref GetMatchesWithWildRunesRequest request)
     {
-        foreach (var request in _requests)
-        {
-            FillMatchesWithWildRuneForRequest(ref request.Get<GetMatchesWithWildRunesRequest>());
-            request.Add<DoneTag>();
-        }
+        FillMatchesWithWildRuneForRequest(ref request);
     }
 }

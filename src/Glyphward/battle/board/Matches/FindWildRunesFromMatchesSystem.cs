@@ -1,12 +1,8 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Answers <see cref="GetWildRunesFromMatchesRequest"/>: the wild runes of each match in match order; a dead match gives none.</summary>
-public sealed partial class FindWildRunesFromMatchesSystem : IRunSystem
+public sealed partial class FindWildRunesFromMatchesSystem : RequestSystem<GetWildRunesFromMatchesRequest>
 {
-    private Filter<With<GetWildRunesFromMatchesRequest>, Without<DoneTag>> _requests = null!;
-
     public static void FillWildRunesForRequest(ref GetWildRunesFromMatchesRequest request)
     {
         foreach (var match in request._matches)
@@ -26,12 +22,8 @@ public sealed partial class FindWildRunesFromMatchesSystem : IRunSystem
         }
     }
 
-    public void Run()
+    protected override void Answer(ref GetWildRunesFromMatchesRequest request)
     {
-        foreach (var request in _requests)
-        {
-            FillWildRunesForRequest(ref request.Get<GetWildRunesFromMatchesRequest>());
-            request.Add<DoneTag>();
-        }
+        FillWildRunesForRequest(ref request);
     }
 }

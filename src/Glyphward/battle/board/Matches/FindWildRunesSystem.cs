@@ -3,18 +3,13 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="GetWildRunesRequest"/> with every wild rune, wherever it is.</summary>
-public sealed partial class FindWildRunesSystem : IRunSystem
+public sealed partial class FindWildRunesSystem : RequestSystem<GetWildRunesRequest>
 {
-    private Filter<With<GetWildRunesRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<Rune, IsWildRuneTag>> _wildRunes = null!;
 
-    public void Run()
+    protected override void Answer(ref GetWildRunesRequest request)
     {
-        foreach (var request in _requests)
-        {
-            FillWildRunesForRequest(ref request.Get<GetWildRunesRequest>());
-            request.Add<DoneTag>();
-        }
+        FillWildRunesForRequest(ref request);
     }
 
     public void FillWildRunesForRequest(ref GetWildRunesRequest request)

@@ -3,23 +3,11 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="WaitMatchRoundRequest"/> with the first entity holding a <see cref="MatchRound"/>; without one they wait.</summary>
-public sealed partial class WaitMatchRoundSystem : IRunSystem
+public sealed partial class WaitMatchRoundSystem : RequestSystem<WaitMatchRoundRequest>
 {
-    private Filter<With<WaitMatchRoundRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<MatchRound>> _matchRounds = null!;
 
-    public void Run()
-    {
-        if (_matchRounds.IsEmpty)
-        {
-            return;
-        }
+    protected override bool CanAnswer => !_matchRounds.IsEmpty;
 
-        var round = _matchRounds[0];
-        foreach (var request in _requests)
-        {
-            request.Get<WaitMatchRoundRequest>().matchRound = round;
-            request.Add<DoneTag>();
-        }
-    }
+    protected override void Answer(ref WaitMatchRoundRequest request) => request.matchRound = _matchRounds[0];
 }

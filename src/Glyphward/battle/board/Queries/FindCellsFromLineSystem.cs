@@ -3,25 +3,18 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="FindCellsFromLineRequest"/>: appends the cells whose row is the asked line.</summary>
-public sealed partial class FindCellsFromLineSystem : IRunSystem
+public sealed partial class FindCellsFromLineSystem : RequestSystem<FindCellsFromLineRequest>
 {
-    private Filter<With<FindCellsFromLineRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<BoardCell, BoardPosition>> _cells = null!;
 
-    public void Run()
+    protected override void Answer(ref FindCellsFromLineRequest asked)
     {
-        foreach (var request in _requests)
+        foreach (var cell in _cells)
         {
-            ref var asked = ref request.Get<FindCellsFromLineRequest>();
-            foreach (var cell in _cells)
+            if (cell.Get<BoardPosition>().Value.Y == asked.line)
             {
-                if (cell.Get<BoardPosition>().Value.Y == asked.line)
-                {
-                    asked.result.Add(cell);
-                }
+                asked.result.Add(cell);
             }
-
-            request.Add<DoneTag>();
         }
     }
 }

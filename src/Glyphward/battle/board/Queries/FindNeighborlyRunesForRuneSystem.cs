@@ -7,9 +7,8 @@ namespace ecs;
 /// Answers <see cref="FindNeighborlyRunesForRuneRequest"/> with the runes on the cells next to the rune's cell, in
 /// neighbour order; a rune on no cell has none.
 /// </summary>
-public sealed partial class FindNeighborlyRunesForRuneSystem : IRunSystem
+public sealed partial class FindNeighborlyRunesForRuneSystem : RequestSystem<FindNeighborlyRunesForRuneRequest>
 {
-    private Filter<With<FindNeighborlyRunesForRuneRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<BoardCell>, Without<EmptyTag>> _cells = null!;
 
     /// <summary>The runes on the neighbours of the cell, skipping empty ones; their kinds and tags don't matter.</summary>
@@ -50,13 +49,8 @@ public sealed partial class FindNeighborlyRunesForRuneSystem : IRunSystem
         return cell == default ? default : GetNeighborlyRunesFromCell(cell);
     }
 
-    public void Run()
+    protected override void Answer(ref FindNeighborlyRunesForRuneRequest asked)
     {
-        foreach (var request in _requests)
-        {
-            ref var asked = ref request.Get<FindNeighborlyRunesForRuneRequest>();
-            asked.result = FindNeighborlyRunesForRune(asked.rune);
-            request.Add<DoneTag>();
-        }
+        asked.result = FindNeighborlyRunesForRune(asked.rune);
     }
 }

@@ -1,28 +1,18 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Answers <see cref="GetRunesFromCellsRequest"/>. No world's list builds it.</summary>
-public sealed partial class FindRunesFromCellsSystem : IRunSystem
+public sealed partial class FindRunesFromCellsSystem : RequestSystem<GetRunesFromCellsRequest>
 {
-    private Filter<With<GetRunesFromCellsRequest>, Without<DoneTag>> _requests = null!;
-
-    public void Run()
+    protected override void Answer(ref GetRunesFromCellsRequest asked)
     {
-        foreach (var request in _requests)
+        asked._runes.Clear();
+        foreach (var cell in asked._cells)
         {
-            ref var asked = ref request.Get<GetRunesFromCellsRequest>();
-            asked._runes.Clear();
-            foreach (var cell in asked._cells)
+            var rune = cell.Get<BoardCell>().Rune;
+            if (rune != default)
             {
-                var rune = cell.Get<BoardCell>().Rune;
-                if (rune != default)
-                {
-                    asked._runes.Add(rune);
-                }
+                asked._runes.Add(rune);
             }
-
-            request.Add<DoneTag>();
         }
     }
 }

@@ -3,26 +3,19 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>Answers <see cref="FindRunesRequest"/> with every rune, or every rune of the asked type.</summary>
-public sealed partial class FindRunesSystem : IRunSystem
+public sealed partial class FindRunesSystem : RequestSystem<FindRunesRequest>
 {
-    private Filter<With<FindRunesRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<Rune>> _runes = null!;
 
-    public void Run()
+    protected override void Answer(ref FindRunesRequest asked)
     {
-        foreach (var request in _requests)
+        asked._runes.Clear();
+        foreach (var rune in _runes)
         {
-            ref var asked = ref request.Get<FindRunesRequest>();
-            asked._runes.Clear();
-            foreach (var rune in _runes)
+            if (!asked._findByType || rune.Get<Rune>().Type == asked._type)
             {
-                if (!asked._findByType || rune.Get<Rune>().Type == asked._type)
-                {
-                    asked._runes.Add(rune);
-                }
+                asked._runes.Add(rune);
             }
-
-            request.Add<DoneTag>();
         }
     }
 }

@@ -6,34 +6,28 @@ namespace ecs;
 /// Answers <see cref="RemoveTemporaryRunesFromMatchesRequest"/>: match by match, the temporary runes of the match
 /// hand back the runes they stood in for and are destroyed, the last collected first. No world's list builds it.
 /// </summary>
-public sealed partial class RemoveTemporaryRunesFromMatchesSystem : IRunSystem
+public sealed partial class RemoveTemporaryRunesFromMatchesSystem : RequestSystem<RemoveTemporaryRunesFromMatchesRequest>
 {
-    private Filter<With<RemoveTemporaryRunesFromMatchesRequest>, Without<DoneTag>> _requests = null!;
     private readonly List<Entity> _runesForDestroying = [];
 
-    public void Run()
+    protected override void Answer(ref RemoveTemporaryRunesFromMatchesRequest request)
     {
-        foreach (var request in _requests)
+        var matches = request._matches;
+        foreach (var match in matches)
         {
-            var matches = request.Get<RemoveTemporaryRunesFromMatchesRequest>()._matches;
-            foreach (var match in matches)
+            _runesForDestroying.Clear();
+            if (match.Has<AvailableMatch>())
             {
-                _runesForDestroying.Clear();
-                if (match.Has<AvailableMatch>())
+                foreach (var rune in match.Get<AvailableMatch>()._runes)
                 {
-                    foreach (var rune in match.Get<AvailableMatch>()._runes)
+                    if (rune.Has<TemporaryRuneTag>())
                     {
-                        if (rune.Has<TemporaryRuneTag>())
-                        {
-                            TemporaryRunes.Collect(rune, _runesForDestroying);
-                        }
+                        TemporaryRunes.Collect(rune, _runesForDestroying);
                     }
                 }
-
-                TemporaryRunes.DestroyCollected(_runesForDestroying);
             }
 
-            request.Add<DoneTag>();
+            TemporaryRunes.DestroyCollected(_runesForDestroying);
         }
     }
 }

@@ -7,24 +7,19 @@ namespace ecs;
 /// removal hands back the rune it stood in for and is destroyed, the last collected first. Their cells are emptied
 /// by the clear systems.
 /// </summary>
-public sealed partial class RemoveTemporaryRunesWithShuffleLifeTimeSystem : IRunSystem
+public sealed partial class RemoveTemporaryRunesWithShuffleLifeTimeSystem : RequestSystem<RemoveTemporaryRunesShuffleLifeTimeRequest>
 {
-    private Filter<With<RemoveTemporaryRunesShuffleLifeTimeRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<TemporaryRuneTag, ShuffleLifeTimeTag>> _temporaryRunes = null!;
     private readonly List<Entity> _runesForDestroying = [];
 
-    public void Run()
+    protected override void Answer(ref RemoveTemporaryRunesShuffleLifeTimeRequest request)
     {
-        foreach (var request in _requests)
+        _runesForDestroying.Clear();
+        foreach (var rune in _temporaryRunes)
         {
-            _runesForDestroying.Clear();
-            foreach (var rune in _temporaryRunes)
-            {
-                TemporaryRunes.Collect(rune, _runesForDestroying);
-            }
-
-            TemporaryRunes.DestroyCollected(_runesForDestroying);
-            request.Add<DoneTag>();
+            TemporaryRunes.Collect(rune, _runesForDestroying);
         }
+
+        TemporaryRunes.DestroyCollected(_runesForDestroying);
     }
 }

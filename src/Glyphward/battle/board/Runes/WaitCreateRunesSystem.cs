@@ -6,27 +6,18 @@ namespace ecs;
 /// Answers the open <see cref="WaitCreateRunesRequest"/>s with the runes made in this run, once some are; runes
 /// made later in the run (by a random refill) come too late, their mark being gone by the next run.
 /// </summary>
-public sealed partial class WaitCreateRunesSystem : IRunSystem
+public sealed partial class WaitCreateRunesSystem : RequestSystem<WaitCreateRunesRequest>
 {
-    private Filter<With<WaitCreateRunesRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<Rune, NewEvent>> _newRunes = null!;
 
-    public void Run()
+    protected override bool CanAnswer => !_newRunes.IsEmpty;
+
+    protected override void Answer(ref WaitCreateRunesRequest request)
     {
-        if (_newRunes.IsEmpty)
+        ref var result = ref request.Result;
+        foreach (var rune in _newRunes)
         {
-            return;
-        }
-
-        foreach (var request in _requests)
-        {
-            ref var result = ref request.Get<WaitCreateRunesRequest>().Result;
-            foreach (var rune in _newRunes)
-            {
-                result.Add(rune);
-            }
-
-            request.Add<DoneTag>();
+            result.Add(rune);
         }
     }
 }

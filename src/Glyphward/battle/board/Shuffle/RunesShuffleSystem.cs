@@ -7,9 +7,8 @@ namespace ecs;
 /// the same run): the shuffler deals the pooled runes (hidden ones left out) onto the cells in x + 10·y order, and
 /// the runes that found a cell leave the pool.
 /// </summary>
-public sealed partial class RunesShuffleSystem : IRunSystem
+public sealed partial class RunesShuffleSystem : RequestSystem<BoardShuffleRequest>
 {
-    private Filter<With<BoardShuffleRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<BoardCell, BoardPosition, EmptyTag>> _emptyCells = null!;
     private Filter<With<Rune, InPoolTag>, Without<IsHiddenTag>> _pool = null!;
     private readonly List<Entity> _allCells = [];
@@ -17,28 +16,23 @@ public sealed partial class RunesShuffleSystem : IRunSystem
     private int[] _keys = [];
     private Entity[] _sorted = [];
 
-    public void Run()
+    protected override void Answer(ref BoardShuffleRequest request)
     {
-        foreach (var request in _requests)
+        CollectCells();
+        _allRunes.Clear();
+        foreach (var rune in _pool)
         {
-            CollectCells();
-            _allRunes.Clear();
-            foreach (var rune in _pool)
-            {
-                _allRunes.Add(rune);
-            }
+            _allRunes.Add(rune);
+        }
 
-            request.Get<BoardShuffleRequest>().Shuffler.Shuffle(_allRunes, _allCells);
-            foreach (var cell in _allCells)
+        request.Shuffler.Shuffle(_allRunes, _allCells);
+        foreach (var cell in _allCells)
+        {
+            var rune = cell.Get<BoardCell>().Rune;
+            if (rune != default)
             {
-                var rune = cell.Get<BoardCell>().Rune;
-                if (rune != default)
-                {
-                    rune.Remove<InPoolTag>();
-                }
+                rune.Remove<InPoolTag>();
             }
-
-            request.Add<DoneTag>();
         }
     }
 

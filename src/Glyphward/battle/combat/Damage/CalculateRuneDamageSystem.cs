@@ -8,10 +8,8 @@ namespace ecs;
 /// damage, plus its percentage of the heroes' damage alone, and its crit bonuses. A rune no longer alive adds
 /// nothing; the heroes' figures are never changed.
 /// </summary>
-public sealed partial class CalculateRuneDamageSystem : IRunSystem
+public sealed partial class CalculateRuneDamageSystem : RequestSystem<ApplyRuneModifiersRequest>
 {
-    private Filter<With<ApplyRuneModifiersRequest>, Without<DoneTag>> filter = null!;
-
     /// <summary>The heroes' figures with the rune's bonuses, as a new record.</summary>
     public static CalculateDamageData Apply(Entity rune, CalculateDamageData heroes)
     {
@@ -30,13 +28,8 @@ public sealed partial class CalculateRuneDamageSystem : IRunSystem
         return result;
     }
 
-    public void Run()
+    protected override void Answer(ref ApplyRuneModifiersRequest asked)
     {
-        foreach (var request in filter)
-        {
-            ref var asked = ref request.Get<ApplyRuneModifiersRequest>();
-            asked.damage = Apply(asked.rune, asked.heroes_data);
-            request.Add<DoneTag>();
-        }
+        asked.damage = Apply(asked.rune, asked.heroes_data);
     }
 }

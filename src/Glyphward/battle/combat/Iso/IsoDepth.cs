@@ -1,4 +1,3 @@
-using Glyphward.Platform.Engine.Rendering;
 using Glyphward.Platform.Engine.Scenes;
 
 namespace ecs;
@@ -9,9 +8,6 @@ namespace ecs;
 /// </summary>
 public sealed class IsoDepth : SceneComponent
 {
-    // One scratch list for every instance, emptied after each use: main thread only.
-    private static readonly List<Visual> renderers_buffer = [];
-
     public int curr_order;
 
     /// <summary>Added to the order computed from the position; set in the scene.</summary>
@@ -23,10 +19,9 @@ public sealed class IsoDepth : SceneComponent
     /// <summary>Applies the order of where the object stands now, when it differs from the one last given and the game plays.</summary>
     public void EnsureOffsetOrderApplied()
     {
-        var order = IsoDepthDynamic.CalcOrder(Transform.WorldPosition) + offset_order;
-        if (order != curr_order && IsPlayMode())
+        if (IsPlayMode())
         {
-            AssignOrderToRenderers(order);
+            IsoDepthDynamic.Follow(this, ref curr_order, offset_order);
         }
     }
 
@@ -34,32 +29,14 @@ public sealed class IsoDepth : SceneComponent
     public void UpdateOrder(int offset_order)
     {
         this.offset_order = offset_order;
-        var order = IsoDepthDynamic.CalcOrder(Transform.WorldPosition) + offset_order;
-        if (order != curr_order)
-        {
-            AssignOrderToRenderers(order);
-        }
+        IsoDepthDynamic.Follow(this, ref curr_order, offset_order);
     }
 
     /// <summary>Gives the order to every renderer that has another one.</summary>
     public void AssignOrderToRenderers(int order)
     {
         curr_order = order;
-        try
-        {
-            Owner.GetAllInSubtree(renderers_buffer, includeInactive: true);
-            foreach (var renderer in renderers_buffer)
-            {
-                if (renderer.SortingOrder != order)
-                {
-                    renderer.SortingOrder = order;
-                }
-            }
-        }
-        finally
-        {
-            renderers_buffer.Clear();
-        }
+        IsoDepthDynamic.Apply(this, order);
     }
 
     /// <summary>The same as becoming enabled; nothing in the game calls it.</summary>

@@ -47,15 +47,22 @@ public sealed class IsoDepthDynamic : SceneComponent
         }
     }
 
-    protected override void OnFirstFrame() => curr_order = 0;
-
-    protected override void OnFrame()
+    /// <summary>
+    /// Gives the order of where the component's object stands, plus <paramref name="offset_order"/>, to its
+    /// renderers when it differs from <paramref name="curr_order"/>, which then holds it.
+    /// </summary>
+    public static void Follow(SceneComponent c, ref int curr_order, int offset_order)
     {
-        var order = CalcOrder(Transform.WorldPosition) + offset_order;
+        ArgumentNullException.ThrowIfNull(c);
+        var order = CalcOrder(c.Transform.WorldPosition) + offset_order;
         if (order != curr_order)
         {
             curr_order = order;
-            Apply(this, order);
+            Apply(c, order);
         }
     }
+
+    protected override void OnFirstFrame() => curr_order = 0;
+
+    protected override void OnFrame() => Follow(this, ref curr_order, offset_order);
 }

@@ -5,10 +5,8 @@ using Talvern.Autogen;
 namespace ecs;
 
 /// <summary>Answers <see cref="AddModifiersRequest"/>: each configured modifier is added to a live entity's modifiers, in order.</summary>
-public sealed partial class AddModifiersSystem : IRunSystem
+public sealed partial class AddModifiersSystem : RequestSystem<AddModifiersRequest>
 {
-    private Filter<With<AddModifiersRequest>, Without<DoneTag>> filter = null!;
-
     public static void AddModifiers(Entity entity, in HList<ConfModifier> confModifiers)
     {
         if (!entity.IsAlive)
@@ -23,13 +21,8 @@ public sealed partial class AddModifiersSystem : IRunSystem
         }
     }
 
-    public void Run()
+    protected override void Answer(ref AddModifiersRequest asked)
     {
-        foreach (var request in filter)
-        {
-            ref var asked = ref request.Get<AddModifiersRequest>();
-            AddModifiers(asked.entity, asked.confModifiers);
-            request.Add<DoneTag>();
-        }
+        AddModifiers(asked.entity, asked.confModifiers);
     }
 }

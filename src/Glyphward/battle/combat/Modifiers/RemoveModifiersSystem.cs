@@ -8,10 +8,8 @@ namespace ecs;
 /// Answers <see cref="RemoveModifiersRequest"/>: one equal value per configured modifier comes off a live entity's
 /// modifiers, so a list added by <see cref="AddModifiersSystem"/> comes off exactly, other sources' values staying.
 /// </summary>
-public sealed partial class RemoveModifiersSystem : IRunSystem
+public sealed partial class RemoveModifiersSystem : RequestSystem<RemoveModifiersRequest>
 {
-    private Filter<With<RemoveModifiersRequest>, Without<DoneTag>> filter = null!;
-
     public static void RemoveModifiersFromHero(Entity entity, in HList<ConfModifier> confModifiers)
     {
         if (!entity.IsAlive)
@@ -26,13 +24,8 @@ public sealed partial class RemoveModifiersSystem : IRunSystem
         }
     }
 
-    public void Run()
+    protected override void Answer(ref RemoveModifiersRequest asked)
     {
-        foreach (var request in filter)
-        {
-            ref var asked = ref request.Get<RemoveModifiersRequest>();
-            RemoveModifiersFromHero(asked.entity, asked.confModifiers);
-            request.Add<DoneTag>();
-        }
+        RemoveModifiersFromHero(asked.entity, asked.confModifiers);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Time;
 
 namespace ecs;
@@ -8,11 +7,8 @@ namespace ecs;
 /// Steps each entity towards its point by its speed times the frame's delta (a negative speed steps away), landing
 /// on the point when the step reaches it; the move ends within 0.0316 (the root of 0.001) of the point.
 /// </summary>
-public sealed partial class MovementLinearDestinationBySpeedSystem : IRunSystem
+public sealed partial class MovementLinearDestinationBySpeedSystem : MovementDestinationSystem<MovementLinearDestinationBySpeed>
 {
-    private World world = null!;
-    private Filter<With<MovementLinearDestinationBySpeed, TRS>, Without<DisabledTag>> filter = null!;
-
     /// <summary>Steps the transform by <paramref name="dt"/>; true when it has arrived.</summary>
     public static bool Step(in MovementLinearDestinationBySpeed move, ref TRS trs, float dt)
     {
@@ -24,15 +20,7 @@ public sealed partial class MovementLinearDestinationBySpeedSystem : IRunSystem
         return Vector3.DistanceSquared(trs.pos, move.pos) < 0.001f;
     }
 
-    public void Run()
-    {
-        var dt = GameClock.Current.DeltaTime;
-        foreach (var row in filter.Walk(world.Pool<MovementLinearDestinationBySpeed>(), world.Pool<TRS>()))
-        {
-            if (Step(row.First, ref row.Second, dt))
-            {
-                row.Entity.Remove<MovementLinearDestinationBySpeed>();
-            }
-        }
-    }
+    protected override float Clock => GameClock.Current.DeltaTime;
+
+    protected override bool Arrives(in MovementLinearDestinationBySpeed move, ref TRS trs, float clock) => Step(move, ref trs, clock);
 }

@@ -1,4 +1,3 @@
-using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Time;
 
 namespace ecs;
@@ -7,11 +6,8 @@ namespace ecs;
 /// Places each timed straight move at the share of its time gone (game time since its start); the move ends at its
 /// end point once its time is up. A move of no duration ends at its end point at once.
 /// </summary>
-public sealed partial class MovementLinearDestinationSystem : IRunSystem
+public sealed partial class MovementLinearDestinationSystem : MovementDestinationSystem<MovementLinearDestination>
 {
-    private World world = null!;
-    private Filter<With<MovementLinearDestination, TRS>, Without<DisabledTag>> filter = null!;
-
     /// <summary>Places the transform for game time <paramref name="time"/>; true when the move is over.</summary>
     public static bool Step(in MovementLinearDestination move, ref TRS trs, float time)
     {
@@ -21,15 +17,7 @@ public sealed partial class MovementLinearDestinationSystem : IRunSystem
         return t >= 1f;
     }
 
-    public void Run()
-    {
-        var time = GameClock.Current.Time;
-        foreach (var row in filter.Walk(world.Pool<MovementLinearDestination>(), world.Pool<TRS>()))
-        {
-            if (Step(row.First, ref row.Second, time))
-            {
-                row.Entity.Remove<MovementLinearDestination>();
-            }
-        }
-    }
+    protected override float Clock => GameClock.Current.Time;
+
+    protected override bool Arrives(in MovementLinearDestination move, ref TRS trs, float clock) => Step(move, ref trs, clock);
 }

@@ -9,10 +9,9 @@ namespace ecs;
 /// from the one asked (a plain inequality: neutral units pass, and a group lets every unit pass), or with the null
 /// entity when no unit qualifies.
 /// </summary>
-public sealed partial class CombatFindRandomTargetInLayoutSystem : IRunSystem
+public sealed partial class CombatFindRandomTargetInLayoutSystem : RequestSystem<FindRandomTargetInLayoutRequest>
 {
     private World world = null!;
-    private Filter<With<FindRandomTargetInLayoutRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<Combatant, LayoutPosition, Party>, Without<DisabledTag>> _combats = null!;
     private readonly List<Entity> _candidates = [];
 
@@ -23,15 +22,10 @@ public sealed partial class CombatFindRandomTargetInLayoutSystem : IRunSystem
         return candidates.Count == 0 ? default : candidates.RandomValue();
     }
 
-    public void Run()
+    protected override void Answer(ref FindRandomTargetInLayoutRequest asked)
     {
-        foreach (var request in _requests)
-        {
-            ref var asked = ref request.Get<FindRandomTargetInLayoutRequest>();
-            FillCandidates(asked.party, _candidates);
-            asked.found_target = GetRandomTarget(_candidates);
-            request.Add<DoneTag>();
-        }
+        FillCandidates(asked.party, _candidates);
+        asked.found_target = GetRandomTarget(_candidates);
     }
 
     private void FillCandidates(EnumParty party, List<Entity> candidates)

@@ -8,22 +8,16 @@ namespace ecs;
 /// Answers <see cref="FindTargetsInLayoutRequest"/>: the heroes hostile to the asking side whose span covers some of
 /// the window, each with the share it covers, in filter order. Rows (depths) don't count here.
 /// </summary>
-public sealed partial class CombatFindTargetsInLayoutSystem : IRunSystem
+public sealed partial class CombatFindTargetsInLayoutSystem : RequestSystem<FindTargetsInLayoutRequest>
 {
     private World world = null!;
-    private Filter<With<FindTargetsInLayoutRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<Hero, Combatant, LayoutPosition, Party>, Without<DisabledTag>> _combats = null!;
     private readonly List<Entity> _candidates = [];
 
-    public void Run()
+    protected override void Answer(ref FindTargetsInLayoutRequest asked)
     {
-        foreach (var request in _requests)
-        {
-            ref var asked = ref request.Get<FindTargetsInLayoutRequest>();
-            FillCandidates(asked.party);
-            asked.found_targets = GetTargets(asked.startPosition, asked.radius);
-            request.Add<DoneTag>();
-        }
+        FillCandidates(asked.party);
+        asked.found_targets = GetTargets(asked.startPosition, asked.radius);
     }
 
     private void FillCandidates(EnumParty party)

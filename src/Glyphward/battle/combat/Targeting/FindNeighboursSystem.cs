@@ -8,42 +8,35 @@ namespace ecs;
 /// centre of their spans, the one just left and the one just right of the unit (left first). A unit that is not
 /// among them, or is alone, has none.
 /// </summary>
-public sealed partial class FindNeighboursSystem : IRunSystem
+public sealed partial class FindNeighboursSystem : RequestSystem<FindNeighboursRequest>
 {
     private static readonly Comparison<(float Center, Entity Unit)> ByCenter = static (a, b) => a.Center.CompareTo(b.Center);
 
     private World world = null!;
-    private Filter<With<FindNeighboursRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<Hero, Combatant, LayoutPosition, Party>, Without<DisabledTag>> _combats = null!;
     private readonly List<(float Center, Entity Unit)> _candidates = [];
 
     /// <summary>The middle of the unit's span.</summary>
     public static float GetCenter(in LayoutPosition position) => position.StartPosition + position.Width * 0.5f;
 
-    public void Run()
+    protected override void Answer(ref FindNeighboursRequest asked)
     {
-        foreach (var request in _requests)
+        asked.neighbours = default;
+        var unit = asked.unit;
+        FillCandidates(unit.IsAlive ? unit.GetOrAdd<Party>().type : EnumParty.NONE);
+        _candidates.Sort(ByCenter);
+        var i = IndexOf(unit);
+        if (i >= 0 && _candidates.Count >= 2)
         {
-            ref var asked = ref request.Get<FindNeighboursRequest>();
-            asked.neighbours = default;
-            var unit = asked.unit;
-            FillCandidates(unit.IsAlive ? unit.GetOrAdd<Party>().type : EnumParty.NONE);
-            _candidates.Sort(ByCenter);
-            var i = IndexOf(unit);
-            if (i >= 0 && _candidates.Count >= 2)
+            if (i > 0)
             {
-                if (i > 0)
-                {
-                    asked.neighbours.Add(_candidates[i - 1].Unit);
-                }
-
-                if (i < _candidates.Count - 1)
-                {
-                    asked.neighbours.Add(_candidates[i + 1].Unit);
-                }
+                asked.neighbours.Add(_candidates[i - 1].Unit);
             }
 
-            request.Add<DoneTag>();
+            if (i < _candidates.Count - 1)
+            {
+                asked.neighbours.Add(_candidates[i + 1].Unit);
+            }
         }
     }
 

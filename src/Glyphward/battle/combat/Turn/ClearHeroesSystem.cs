@@ -7,10 +7,8 @@ namespace ecs;
 /// Answers <see cref="ClearHeroesRequest"/>: each listed hero still alive loses its avatar, its scripts (behaviour,
 /// state and abilities) are asked to stop, and the hero goes with all its components.
 /// </summary>
-public sealed partial class ClearHeroesSystem : IRunSystem
+public sealed partial class ClearHeroesSystem : RequestSystem<ClearHeroesRequest>
 {
-    private Filter<With<ClearHeroesRequest>, Without<DoneTag>> requests = null!;
-
     /// <summary>Takes the hero off the field: avatar, scripts and entity.</summary>
     public static void Clear(Entity hero)
     {
@@ -46,17 +44,12 @@ public sealed partial class ClearHeroesSystem : IRunSystem
         hero.Destroy();
     }
 
-    public void Run()
+    protected override void Answer(ref ClearHeroesRequest request)
     {
-        foreach (var request in requests)
+        var heroes = request.Heroes;
+        for (var i = 0; i < heroes.Count; i++)
         {
-            var heroes = request.Get<ClearHeroesRequest>().Heroes;
-            for (var i = 0; i < heroes.Count; i++)
-            {
-                Clear(heroes[i]);
-            }
-
-            request.Add<DoneTag>();
+            Clear(heroes[i]);
         }
     }
 

@@ -4,10 +4,8 @@ using Talvern;
 namespace ecs;
 
 /// <summary>Answers <see cref="FilterAliveHeroesRequest"/>: those of the listed units that are not disabled, in order.</summary>
-public sealed partial class FilterGetAliveHeroesSystem : IRunSystem
+public sealed partial class FilterGetAliveHeroesSystem : RequestSystem<FilterAliveHeroesRequest>
 {
-    private Filter<With<FilterAliveHeroesRequest>, Without<DoneTag>> requests = null!;
-
     // The system's working list, emptied by each call.
     private HList<Entity> _alive;
 
@@ -26,14 +24,9 @@ public sealed partial class FilterGetAliveHeroesSystem : IRunSystem
         return _alive;
     }
 
-    public void Run()
+    protected override void Answer(ref FilterAliveHeroesRequest asked)
     {
-        foreach (var request in requests)
-        {
-            ref var asked = ref request.Get<FilterAliveHeroesRequest>();
-            asked._result = default;
-            asked._result.AddRange(GetAliveHeroes(asked._heroesToSearch));
-            request.Add<DoneTag>();
-        }
+        asked._result = default;
+        asked._result.AddRange(GetAliveHeroes(asked._heroesToSearch));
     }
 }

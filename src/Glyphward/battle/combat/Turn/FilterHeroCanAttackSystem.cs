@@ -4,10 +4,8 @@ using Talvern;
 namespace ecs;
 
 /// <summary>Answers <see cref="FilterHeroWithCanAttackRequest"/>: those of the listed units that may attack, in order.</summary>
-public sealed partial class FilterHeroCanAttackSystem : IRunSystem
+public sealed partial class FilterHeroCanAttackSystem : RequestSystem<FilterHeroWithCanAttackRequest>
 {
-    private Filter<With<FilterHeroWithCanAttackRequest>, Without<DoneTag>> requests = null!;
-
     /// <summary>A new list of the given units that carry <see cref="CanAttackTag"/>, in order.</summary>
     public static HList<Entity> GetMembers(in HList<Entity> entities)
     {
@@ -23,13 +21,8 @@ public sealed partial class FilterHeroCanAttackSystem : IRunSystem
         return members;
     }
 
-    public void Run()
+    protected override void Answer(ref FilterHeroWithCanAttackRequest asked)
     {
-        foreach (var request in requests)
-        {
-            ref var asked = ref request.Get<FilterHeroWithCanAttackRequest>();
-            asked.Founded = GetMembers(asked.All);
-            request.Add<DoneTag>();
-        }
+        asked.Founded = GetMembers(asked.All);
     }
 }

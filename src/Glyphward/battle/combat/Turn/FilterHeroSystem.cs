@@ -9,9 +9,8 @@ namespace ecs;
 /// with the side asked for and that side names a flag of the unit's opposite side. Neutral units always come;
 /// dead ones too (the poster that wants live ones drops them).
 /// </summary>
-public sealed partial class FilterHeroSystem : IRunSystem
+public sealed partial class FilterHeroSystem : RequestSystem<FilterHeroRequest>
 {
-    private Filter<With<FilterHeroRequest>, Without<DoneTag>> requests = null!;
     private Filter<With<Hero, Party>> heroes = null!;
 
     /// <summary>Whether a unit of party <paramref name="unit"/> answers a search for <paramref name="wanted"/>.</summary>
@@ -49,12 +48,8 @@ public sealed partial class FilterHeroSystem : IRunSystem
         }
     }
 
-    public void Run()
+    protected override void Answer(ref FilterHeroRequest request)
     {
-        foreach (var request in requests)
-        {
-            FindHeroes(heroes, ref request.Get<FilterHeroRequest>());
-            request.Add<DoneTag>();
-        }
+        FindHeroes(heroes, ref request);
     }
 }

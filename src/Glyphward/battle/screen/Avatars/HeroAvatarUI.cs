@@ -177,26 +177,18 @@ public sealed class HeroAvatarUI : SceneComponent, IPointerDownReceiver
 
     public void EnableSelectedState()
     {
-        if (_isSelected)
+        if (SelectedEffect.Switch(ref _isSelected, true, _selectedVFX))
         {
-            return;
+            SetSelectedLook(1.5f, 1.6f, 1f);
         }
-
-        _isSelected = true;
-        _selectedVFX.Play();
-        SetSelectedLook(1.5f, 1.6f, 1f);
     }
 
     public void DisableSelectedState()
     {
-        if (!_isSelected)
+        if (SelectedEffect.Switch(ref _isSelected, false, _selectedVFX))
         {
-            return;
+            SetSelectedLook(0.3f, 0.5f, 0f);
         }
-
-        _isSelected = false;
-        _selectedVFX.Stop();
-        SetSelectedLook(0.3f, 0.5f, 0f);
     }
 
     public void EnableFocusedState()

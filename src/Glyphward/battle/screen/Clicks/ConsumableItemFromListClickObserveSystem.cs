@@ -1,4 +1,5 @@
 using Glyphward.Platform.Ecs;
+using Talvern;
 
 namespace ecs;
 
@@ -6,31 +7,13 @@ namespace ecs;
 /// Answers an open <see cref="ConsumableItemFromListClickRequest"/> with the first listed item whose element was
 /// tapped (the first tap of the frame that hits the list decides); a tap outside the list leaves the request waiting.
 /// </summary>
-public sealed partial class ConsumableItemFromListClickObserveSystem : IRunSystem
+public sealed partial class ConsumableItemFromListClickObserveSystem : ListedTapAnswerSystem<ConsumableItemFromListClickRequest, ConsumableItemClickEvent, ConsumableItemView>
 {
-    private Filter<With<ConsumableItemFromListClickRequest>, Without<DoneTag>> _requests = null!;
-    private Filter<With<ConsumableItemClickEvent>> _events = null!;
+    protected override object? Tapped(in ConsumableItemClickEvent tap) => tap.Item;
 
-    public void Run()
-    {
-        if (_events.IsEmpty)
-        {
-            return;
-        }
+    protected override object? Shown(in ConsumableItemView view) => view.Item;
 
-        foreach (var request in _requests)
-        {
-            ref var asked = ref request.Get<ConsumableItemFromListClickRequest>();
-            foreach (var click in _events)
-            {
-                var item = ListedViews.WithElement(asked.items, click.Get<ConsumableItemClickEvent>().Item);
-                if (item != default)
-                {
-                    asked._runeEntity = item;
-                    request.Add<DoneTag>();
-                    break;
-                }
-            }
-        }
-    }
+    protected override ref readonly HList<Entity> Listed(ref ConsumableItemFromListClickRequest request) => ref request.items;
+
+    protected override ref Entity Answered(ref ConsumableItemFromListClickRequest request) => ref request._runeEntity;
 }

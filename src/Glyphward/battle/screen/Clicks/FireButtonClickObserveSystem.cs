@@ -3,21 +3,14 @@ using Glyphward.Platform.Ecs;
 namespace ecs;
 
 /// <summary>A spin-button tap answers every spin-button wait open at that moment, however many taps there were.</summary>
-public sealed partial class FireButtonClickObserveSystem : IRunSystem
+public sealed partial class FireButtonClickObserveSystem : RequestSystem<FireButtonClickRequest>
 {
-    private Filter<With<FireButtonClickRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<FireButtonClickEvent>> _events = null!;
 
-    public void Run()
-    {
-        if (_events.IsEmpty)
-        {
-            return;
-        }
+    protected override bool CanAnswer => !_events.IsEmpty;
 
-        foreach (var request in _requests)
-        {
-            request.Add<DoneTag>();
-        }
+    protected override void Answer(ref FireButtonClickRequest request)
+    {
+        // Nothing to fill in: being marked done is the whole answer.
     }
 }

@@ -1,4 +1,5 @@
 using Glyphward.Platform.Ecs;
+using Talvern;
 
 namespace ecs;
 
@@ -6,31 +7,13 @@ namespace ecs;
 /// Answers an open <see cref="HeroAvatarFromListClickRequest"/> with the first listed hero whose avatar was tapped
 /// (the first tap of the frame that hits the list decides); a tap outside the list leaves the request waiting.
 /// </summary>
-public sealed partial class HeroesAvatarsFromListClickObserveSystem : IRunSystem
+public sealed partial class HeroesAvatarsFromListClickObserveSystem : ListedTapAnswerSystem<HeroAvatarFromListClickRequest, HeroAvatarClickEvent, HeroView>
 {
-    private Filter<With<HeroAvatarFromListClickRequest>, Without<DoneTag>> _requests = null!;
-    private Filter<With<HeroAvatarClickEvent>> _events = null!;
+    protected override object? Tapped(in HeroAvatarClickEvent tap) => tap._avatar;
 
-    public void Run()
-    {
-        if (_events.IsEmpty)
-        {
-            return;
-        }
+    protected override object? Shown(in HeroView view) => view.view;
 
-        foreach (var request in _requests)
-        {
-            ref var asked = ref request.Get<HeroAvatarFromListClickRequest>();
-            foreach (var click in _events)
-            {
-                var hero = ListedViews.WithAvatar(asked._heroes, click.Get<HeroAvatarClickEvent>()._avatar);
-                if (hero != default)
-                {
-                    asked.item = hero;
-                    request.Add<DoneTag>();
-                    break;
-                }
-            }
-        }
-    }
+    protected override ref readonly HList<Entity> Listed(ref HeroAvatarFromListClickRequest request) => ref request._heroes;
+
+    protected override ref Entity Answered(ref HeroAvatarFromListClickRequest request) => ref request.item;
 }

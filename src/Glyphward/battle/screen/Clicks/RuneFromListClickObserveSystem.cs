@@ -1,4 +1,5 @@
 using Glyphward.Platform.Ecs;
+using Talvern;
 
 namespace ecs;
 
@@ -6,31 +7,13 @@ namespace ecs;
 /// Answers an open <see cref="RuneFromListClickRequest"/> with the first listed rune whose item was tapped (the
 /// first tap of the frame that hits the list decides); a tap outside the list leaves the request waiting.
 /// </summary>
-public sealed partial class RuneFromListClickObserveSystem : IRunSystem
+public sealed partial class RuneFromListClickObserveSystem : ListedTapAnswerSystem<RuneFromListClickRequest, RuneViewClickEvent, RuneView>
 {
-    private Filter<With<RuneFromListClickRequest>, Without<DoneTag>> _requests = null!;
-    private Filter<With<RuneViewClickEvent>> _events = null!;
+    protected override object? Tapped(in RuneViewClickEvent tap) => tap._item;
 
-    public void Run()
-    {
-        if (_events.IsEmpty)
-        {
-            return;
-        }
+    protected override object? Shown(in RuneView view) => view.Item;
 
-        foreach (var request in _requests)
-        {
-            ref var asked = ref request.Get<RuneFromListClickRequest>();
-            foreach (var click in _events)
-            {
-                var rune = ListedViews.WithItem(asked._runes, click.Get<RuneViewClickEvent>()._item);
-                if (rune != default)
-                {
-                    asked._runeEntity = rune;
-                    request.Add<DoneTag>();
-                    break;
-                }
-            }
-        }
-    }
+    protected override ref readonly HList<Entity> Listed(ref RuneFromListClickRequest request) => ref request._runes;
+
+    protected override ref Entity Answered(ref RuneFromListClickRequest request) => ref request._runeEntity;
 }

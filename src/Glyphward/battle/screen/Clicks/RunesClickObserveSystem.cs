@@ -6,38 +6,11 @@ namespace ecs;
 /// Answers every open <see cref="RuneClickRequest"/> once a rune's item was tapped: with the rune it shows (the
 /// last tap of the frame decides), or the null entity.
 /// </summary>
-public sealed partial class RunesClickObserveSystem : IRunSystem
+public sealed partial class RunesClickObserveSystem : TapAnswerSystem<RuneClickRequest, RuneViewClickEvent, Rune, RuneView>
 {
-    private Filter<With<RuneClickRequest>, Without<DoneTag>> _requests = null!;
-    private Filter<With<RuneViewClickEvent>> _events = null!;
-    private Filter<With<Rune, RuneView>> _runes = null!;
+    protected override object? Tapped(in RuneViewClickEvent tap) => tap._item;
 
-    public void Run()
-    {
-        if (_events.IsEmpty)
-        {
-            return;
-        }
+    protected override object? Shown(in RuneView view) => view.Item;
 
-        foreach (var request in _requests)
-        {
-            var found = default(Entity);
-            foreach (var click in _events)
-            {
-                var item = click.Get<RuneViewClickEvent>()._item;
-                found = default;
-                foreach (var rune in _runes)
-                {
-                    if (ReferenceEquals(rune.Get<RuneView>().Item, item))
-                    {
-                        found = rune;
-                        break;
-                    }
-                }
-            }
-
-            request.Get<RuneClickRequest>()._runeEntity = found;
-            request.Add<DoneTag>();
-        }
-    }
+    protected override ref Entity Answered(ref RuneClickRequest request) => ref request._runeEntity;
 }

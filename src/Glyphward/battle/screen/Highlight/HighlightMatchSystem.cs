@@ -8,45 +8,39 @@ namespace ecs;
 /// get a highlight from the board view, held by a new <see cref="HighlightMatch"/> entity. A rune on no cell is
 /// left out. A match that is already dead is answered without a highlight.
 /// </summary>
-public sealed partial class HighlightMatchSystem : IInitSystem, IRunSystem
+public sealed partial class HighlightMatchSystem : RequestSystem<HighlightMatchRequest>, IInitSystem
 {
     private World _world = null!;
-    private Filter<With<HighlightMatchRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<BoardCell>> _cells = null!;
     private readonly List<Point3> _positions = [];
     private ISlotMachineLayout? _layout;
 
     public void Init() => _layout = BoardViews.Find(nameof(HighlightMatchSystem));
 
-    public void Run()
+    protected override void Answer(ref HighlightMatchRequest request)
     {
-        foreach (var request in _requests)
+        var match = request.Match;
+
+        // A dead match would be given an empty match to highlight and a highlight no one could take away.
+        if (!match.IsAlive)
         {
-            var match = request.Get<HighlightMatchRequest>().Match;
-
-            // A dead match would be given an empty match to highlight and a highlight no one could take away.
-            if (!match.IsAlive)
-            {
-                request.Add<DoneTag>();
-                continue;
-            }
-
-            var runes = match.GetOrAdd<AvailableMatch>()._runes;
-            _positions.Clear();
-            for (var i = 0; i < runes.Count; i++)
-            {
-                if (FindCell(runes[i]) is { } cell)
-                {
-                    var at = cell.Get<BoardPosition>().Value;
-                    _positions.Add(new Point3(at.X, at.Y, 0));
-                }
-            }
-
-            ref var highlight = ref _world.CreateEntity().Add<HighlightMatch>();
-            highlight.Match = match;
-            highlight.Highlight = BoardViews.Window(_layout)?.CreateHighlight([.. _positions]);
-            request.Add<DoneTag>();
+            return;
         }
+
+        var runes = match.GetOrAdd<AvailableMatch>()._runes;
+        _positions.Clear();
+        for (var i = 0; i < runes.Count; i++)
+        {
+            if (FindCell(runes[i]) is { } cell)
+            {
+                var at = cell.Get<BoardPosition>().Value;
+                _positions.Add(new Point3(at.X, at.Y, 0));
+            }
+        }
+
+        ref var highlight = ref _world.CreateEntity().Add<HighlightMatch>();
+        highlight.Match = match;
+        highlight.Highlight = BoardViews.Window(_layout)?.CreateHighlight([.. _positions]);
     }
 
     // The first cell, in filter order, holding the very rune (id and generation).

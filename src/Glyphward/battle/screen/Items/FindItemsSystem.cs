@@ -7,27 +7,20 @@ namespace ecs;
 /// Answers <see cref="FindItemsRequest"/> with the level's consumable items that have more than the asked amount. An
 /// item whose id has no config is passed over: failing on it would fail every request of every frame from then on.
 /// </summary>
-public sealed partial class FindItemsSystem : IRunSystem
+public sealed partial class FindItemsSystem : RequestSystem<FindItemsRequest>
 {
-    private Filter<With<FindItemsRequest>, Without<DoneTag>> _requests = null!;
     private Filter<With<ItemCounter, ConsumableItem>> _items = null!;
 
-    public void Run()
+    protected override void Answer(ref FindItemsRequest asked)
     {
-        foreach (var request in _requests)
+        asked.result.Clear();
+        foreach (var item in _items)
         {
-            ref var asked = ref request.Get<FindItemsRequest>();
-            asked.result.Clear();
-            foreach (var item in _items)
+            var counter = item.Get<ItemCounter>();
+            if (counter.FindConfig() is ConfConsumable && counter.Count > asked.minAmount)
             {
-                var counter = item.Get<ItemCounter>();
-                if (counter.FindConfig() is ConfConsumable && counter.Count > asked.minAmount)
-                {
-                    asked.result.Add(item);
-                }
+                asked.result.Add(item);
             }
-
-            request.Add<DoneTag>();
         }
     }
 }

@@ -89,28 +89,20 @@ public sealed class ItemUIElement : SceneComponent
 
     public void EnableSelectedState()
     {
-        if (_isSelected)
+        if (SelectedEffect.Switch(ref _isSelected, true, _selectedVFX))
         {
-            return;
+            _iconImage.Material.SetFloat(ShakeUvY, 4f);
+            Lift(1.08f, 15f, 0.4f);
         }
-
-        _isSelected = true;
-        _selectedVFX.Play();
-        _iconImage.Material.SetFloat(ShakeUvY, 4f);
-        Lift(1.08f, 15f, 0.4f);
     }
 
     public void DisableSelectedState()
     {
-        if (!_isSelected)
+        if (SelectedEffect.Switch(ref _isSelected, false, _selectedVFX))
         {
-            return;
+            _iconImage.Material.SetFloat(ShakeUvY, 0f);
+            Lift(1f, 0f, 0.2f);
         }
-
-        _isSelected = false;
-        _selectedVFX.Stop();
-        _iconImage.Material.SetFloat(ShakeUvY, 0f);
-        Lift(1f, 0f, 0.2f);
     }
 
     protected override void OnCopied(SceneComponent source, InstanceMap map) => _rect = null;

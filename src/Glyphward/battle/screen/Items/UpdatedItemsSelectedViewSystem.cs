@@ -1,29 +1,21 @@
-using Glyphward.Platform.Ecs;
+using Talvern.Battle;
 
 namespace ecs;
 
 /// <summary>An item's element shows the selected look exactly while the item carries <see cref="IsSelected"/>.</summary>
-public sealed partial class UpdatedItemsSelectedViewSystem : IRunSystem
+public sealed partial class UpdatedItemsSelectedViewSystem : TagViewSystem<ItemCounter, ConsumableItemView, IsSelected, ItemUIElement>
 {
-    private Filter<With<ItemCounter, ConsumableItemView>> _items = null!;
+    protected override ItemUIElement? Shown(in ConsumableItemView view) => view.Item;
 
-    public void Run()
+    protected override void Show(ItemUIElement element, bool tagged)
     {
-        foreach (var item in _items)
+        if (tagged)
         {
-            if (item.Get<ConsumableItemView>().Item is not { } element)
-            {
-                continue;
-            }
-
-            if (item.Has<IsSelected>())
-            {
-                element.EnableSelectedState();
-            }
-            else
-            {
-                element.DisableSelectedState();
-            }
+            element.EnableSelectedState();
+        }
+        else
+        {
+            element.DisableSelectedState();
         }
     }
 }

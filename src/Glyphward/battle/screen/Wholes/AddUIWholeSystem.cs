@@ -1,19 +1,12 @@
-using Glyphward.Platform.Ecs;
 using Talvern.Battle;
 
 namespace ecs;
 
 /// <summary>Lifts the element of every open <see cref="AddUIWholeRequests"/> above the screen fade (the fader counts the lifts) and answers it.</summary>
-public sealed partial class AddUIWholeSystem : IRunSystem
+public sealed partial class AddUIWholeSystem : RequestSystem<AddUIWholeRequests>
 {
-    private Filter<With<AddUIWholeRequests>, Without<DoneTag>> _requests = null!;
-
-    public void Run()
+    protected override void Answer(ref AddUIWholeRequests request)
     {
-        foreach (var request in _requests)
-        {
-            ScreenWholes.Get(nameof(AddUIWholeSystem)).GetOrCreateWhole(request.Get<AddUIWholeRequests>().transform);
-            request.Add<DoneTag>();
-        }
+        ScreenWholes.Get(nameof(AddUIWholeSystem)).GetOrCreateWhole(request.transform);
     }
 }

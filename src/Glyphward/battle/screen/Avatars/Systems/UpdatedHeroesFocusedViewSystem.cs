@@ -1,29 +1,21 @@
-using Glyphward.Platform.Ecs;
+using Talvern.Battle;
 
 namespace ecs;
 
 /// <summary>A hero's avatar shows the focused look exactly while the hero carries <see cref="IsFocused"/>.</summary>
-public sealed partial class UpdatedHeroesFocusedViewSystem : IRunSystem
+public sealed partial class UpdatedHeroesFocusedViewSystem : TagViewSystem<Hero, HeroView, IsFocused, HeroAvatarUI>
 {
-    private Filter<With<Hero, HeroView>> _heroes = null!;
+    protected override HeroAvatarUI? Shown(in HeroView view) => view.view;
 
-    public void Run()
+    protected override void Show(HeroAvatarUI avatar, bool tagged)
     {
-        foreach (var entity in _heroes)
+        if (tagged)
         {
-            if (entity.Get<HeroView>().view is not { } avatar)
-            {
-                continue;
-            }
-
-            if (entity.Has<IsFocused>())
-            {
-                avatar.EnableFocusedState();
-            }
-            else
-            {
-                avatar.DisableFocusedState();
-            }
+            avatar.EnableFocusedState();
+        }
+        else
+        {
+            avatar.DisableFocusedState();
         }
     }
 }

@@ -1,29 +1,21 @@
-using Glyphward.Platform.Ecs;
+using Talvern.Battle;
 
 namespace ecs;
 
 /// <summary>A hero's avatar shows the selected look exactly while the hero carries <see cref="IsSelected"/>.</summary>
-public sealed partial class UpdatedHeroesSelectedViewSystem : IRunSystem
+public sealed partial class UpdatedHeroesSelectedViewSystem : TagViewSystem<Hero, HeroView, IsSelected, HeroAvatarUI>
 {
-    private Filter<With<Hero, HeroView>> _heroes = null!;
+    protected override HeroAvatarUI? Shown(in HeroView view) => view.view;
 
-    public void Run()
+    protected override void Show(HeroAvatarUI avatar, bool tagged)
     {
-        foreach (var entity in _heroes)
+        if (tagged)
         {
-            if (entity.Get<HeroView>().view is not { } avatar)
-            {
-                continue;
-            }
-
-            if (entity.Has<IsSelected>())
-            {
-                avatar.EnableSelectedState();
-            }
-            else
-            {
-                avatar.DisableSelectedState();
-            }
+            avatar.EnableSelectedState();
+        }
+        else
+        {
+            avatar.DisableSelectedState();
         }
     }
 }
