@@ -49,7 +49,8 @@ public class WindowClickTests
                     }
                     else if (frame % 60 == 30 && clicks < 3 && box.IsWaitingForInput)
                     {
-                        // The middle of the window, which the picture covers; the window is the only one on the display.
+                        // The middle of the window, which the picture covers. Other test runs may open windows on
+                        // the same display, so ours is raised first and the pointer placed inside it.
                         clicks++;
                         Click(640, 360, held);
                     }
@@ -63,22 +64,44 @@ public class WindowClickTests
     }
 
     // A quick click is waited for, so no frame runs between its press and release; a held one runs on beside the
-    // frames, which see the button down.
+    // frames, which see the button down. The pointer is placed by the window's own corner after raising it.
     private static void Click(int x, int y, bool held)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true };
+        var window = Xdotool("search", "--onlyvisible", "--pid", Invariant(Environment.ProcessId)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(window.Length == 1, "the test's own window is not on the display alone: " + window.Length + " found");
+        Xdotool("windowraise", window[0]);
         string[] button = held ? ["mousedown", "1", "sleep", "0.25", "mouseup", "1"] : ["click", "1"];
-        foreach (var arg in (string[])["mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture), .. button])
+        string[] args = ["mousemove", "--window", window[0], Invariant(x), Invariant(y), .. button];
+        if (held)
+        {
+            StartXdotool(args).Dispose();
+        }
+        else
+        {
+            Xdotool(args);
+        }
+    }
+
+    private static string Invariant(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static Process StartXdotool(string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start)!;
-        if (!held)
-        {
-            var error = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, "xdotool failed: " + error);
-        }
+        return Process.Start(start)!;
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        using var process = StartXdotool(args);
+        var output = process.StandardOutput.ReadToEnd();
+        var error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, "xdotool " + args[0] + " failed: " + error);
+        return output;
     }
 }
