@@ -10,7 +10,8 @@ namespace Glyphward.Generators;
 /// <summary>
 /// Writes the members that every script function repeats around its own work, from its <c>[ScriptFunction]</c>
 /// class and the <c>[ScriptArg]</c> fields of its <c>Args</c>: the signature, the instant call, the reading of the
-/// arguments (popped last first, each left-out one taking its default), the plain result push and, for the waiting
+/// arguments (popped last first, each left-out one taking its default, a list into the storage its argument
+/// names), the plain result push and, for the waiting
 /// forms, the arguments' field and the start, tick and clean-up that forward to the class's own <c>Init</c>,
 /// <c>Exec</c> and <c>Cleanup</c>. What the class writes itself is left to it. All of it is static methods and
 /// plain fields: a call allocates nothing of its own.
@@ -67,9 +68,19 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
         public double? Default;
         public string? Text;
         public bool InWorld;
+        public int List;
 
         public bool HasDefault => Default.HasValue || Text is not null;
+
+        // A list popped into the class's scratch list, which the next call reuses.
+        public bool Scratch => List == ListScratch;
+
+        public string ScratchField => "_read" + char.ToUpperInvariant(Field[0]) + Field.Substring(1);
     }
+
+    // The values of ScriptListStorage.
+    private const int ListScratch = 1;
+    private const int ListOwn = 2;
 
     private static (string Hint, string Source) Write(INamedTypeSymbol type, AttributeData attribute)
     {
@@ -124,6 +135,15 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
             s.Append(");\n\n");
         }
 
+        if (args.Any(a => a.Scratch) && !Has(type, "ReadArgs"))
+        {
+            foreach (var arg in args.Where(a => a.Scratch))
+            {
+                s.Append("    [global::System.ThreadStatic]\n    private static ").Append(arg.Type.ToDisplayString(WithNullables))
+                    .Append(' ').Append(arg.ScratchField).Append(";\n\n");
+            }
+        }
+
         if (waiting && plain && args.Count > 0 && !Has(type, "args"))
         {
             s.Append("    public Args args;\n\n");
@@ -143,7 +163,22 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
             for (var i = args.Count - 1; i >= 0; i--)
             {
                 var arg = args[i];
-                var pop = Pop(arg);
+                if (arg.List != 0 && !arg.HasDefault && PopList(arg) is { } into)
+                {
+                    if (arg.Scratch)
+                    {
+                        s.Append("        ").Append(into).Append("(frm, ref ").Append(arg.ScratchField).Append(");\n");
+                        s.Append("        args.").Append(arg.Field).Append(" = ").Append(arg.ScratchField).Append(";\n");
+                    }
+                    else
+                    {
+                        s.Append("        ").Append(into).Append("(frm, ref args.").Append(arg.Field).Append(");\n");
+                    }
+
+                    continue;
+                }
+
+                var pop = arg.List != 0 ? null : Pop(arg);
                 if (pop is null)
                 {
                     // The build stops here, saying what the class must write itself.
@@ -178,8 +213,8 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
                 s.Append("    public Args args;\n\n");
             }
 
-            s.Append("    public override void Init(VM.Frame frm, FuncArgsInfo args_info)\n    {\n        args = ReadArgs(frm, args_info);\n        Init(frm);\n    }\n\n");
-            s.Append("    public override void Cleanup(VM.Frame frm, VM.ExecState exec)\n    {\n        Cleanup(frm);\n        args = default;\n    }\n\n");
+            s.Append("    public override void Init(VM.Frame frm, FuncArgsInfo args_info)\n    {\n").Append(Keep(args)).Append("        Init(frm);\n    }\n\n");
+            s.Append("    public override void Cleanup(VM.Frame frm, VM.ExecState exec)\n    {\n        Cleanup(frm);\n").Append(Drop(args)).Append("    }\n\n");
         }
 
         if (waiting && plain)
@@ -188,7 +223,7 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
             if (!HasMethod(type, "Init", 2))
             {
                 s.Append(keep
-                    ? "    public void Init(VM.Frame frm, FuncArgsInfo args_info)\n    {\n        args = ReadArgs(frm, args_info);\n        Init(frm);\n    }\n\n"
+                    ? "    public void Init(VM.Frame frm, FuncArgsInfo args_info)\n    {\n" + Keep(args) + "        Init(frm);\n    }\n\n"
                     : "    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);\n\n");
             }
 
@@ -200,7 +235,7 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
             if (!HasMethod(type, "Cleanup", 2))
             {
                 s.Append(keep
-                    ? "    public void Cleanup(VM.Frame frm, VM.ExecState exec)\n    {\n        Cleanup(frm);\n        args = default;\n    }\n\n"
+                    ? "    public void Cleanup(VM.Frame frm, VM.ExecState exec)\n    {\n        Cleanup(frm);\n" + Drop(args) + "    }\n\n"
                     : "    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);\n\n");
             }
 
@@ -221,6 +256,46 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
         s.Append("}\n");
         return (Hint(type), s.ToString());
     }
+
+    // A waiting call's start keeps its arguments; a list read into the scratch list is copied into the call's own.
+    private static string Keep(List<Arg> args)
+    {
+        if (!args.Any(a => a.Scratch))
+        {
+            return "        args = ReadArgs(frm, args_info);\n";
+        }
+
+        var s = new StringBuilder("        var read = ReadArgs(frm, args_info);\n");
+        foreach (var arg in args)
+        {
+            s.Append(arg.Scratch
+                ? "        ScriptArgs.Copy(read." + arg.Field + ", ref args." + arg.Field + ");\n"
+                : "        args." + arg.Field + " = read." + arg.Field + ";\n");
+        }
+
+        return s.ToString();
+    }
+
+    // Its end drops them; the lists it copied are emptied, not dropped, so that their storage serves the next call.
+    private static string Drop(List<Arg> args)
+    {
+        if (!args.Any(a => a.Scratch))
+        {
+            return "        args = default;\n";
+        }
+
+        var s = new StringBuilder();
+        foreach (var arg in args)
+        {
+            s.Append(arg.Scratch ? "        args." + arg.Field + ".Clear();\n" : "        args." + arg.Field + " = default;\n");
+        }
+
+        return s.ToString();
+    }
+
+    // Full names that keep a "?" on a reference type that may be null, as in HList<ConfModifier?>.
+    private static readonly SymbolDisplayFormat WithNullables = SymbolDisplayFormat.FullyQualifiedFormat.AddMiscellaneousOptions(
+        SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier);
 
     private static string Hint(INamedTypeSymbol type) => type.ContainingNamespace.ToDisplayString() + "." + type.Name + ".g.cs";
 
@@ -250,6 +325,9 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
                     break;
                 case "InWorld":
                     arg.InWorld = (bool)named.Value.Value!;
+                    break;
+                case "List":
+                    arg.List = (int)named.Value.Value!;
                     break;
             }
         }
@@ -310,6 +388,42 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
         }
 
         return t.IsReferenceType && t.TypeKind is TypeKind.Class or TypeKind.Interface ? "ScriptArgs.PopObject<" + full + ">(frm)" : null;
+    }
+
+    // The pop of a list argument into a list of the field's type, by the element's type; null for an element type
+    // that needs its own reading.
+    private static string? PopList(Arg arg)
+    {
+        if (arg.List is not (ListScratch or ListOwn) || arg.Type is not INamedTypeSymbol { IsGenericType: true } list ||
+            list.ConstructedFrom.ToDisplayString() != "Talvern.HList<T>")
+        {
+            return null;
+        }
+
+        var element = list.TypeArguments[0];
+        var full = element.WithNullableAnnotation(NullableAnnotation.NotAnnotated).ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
+        if (element.SpecialType == SpecialType.System_UInt32)
+        {
+            return "ScriptArgs.PopIds";
+        }
+
+        if (element.TypeKind == TypeKind.Enum)
+        {
+            return "ScriptArgs.PopEnums";
+        }
+
+        if (full == "global::Glyphward.Platform.Ecs.Entity")
+        {
+            return "ScriptArgs.PopEntities";
+        }
+
+        if (element.IsReferenceType && element.TypeKind is TypeKind.Class or TypeKind.Interface)
+        {
+            // An element that may be null stays null in the list; otherwise it fails the call.
+            return element.NullableAnnotation == NullableAnnotation.Annotated ? "ScriptArgs.PopObjectsOrNulls" : "ScriptArgs.PopObjects";
+        }
+
+        return null;
     }
 
     private static string DefaultOf(Arg arg)

@@ -52,14 +52,6 @@ public sealed partial class Script_TutorialFillCellsWithRunesFromPool
 {
     private Entity _request;
 
-    /// <summary>Each number truncated toward zero to an unsigned id (-1 is 4294967295), in list order.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var args = default(Args);
-        ScriptArgs.PopIds(frm, ref args.runes_stack);
-        return args;
-    }
-
     public void Init(VM.Frame frm) =>
         ScriptRequests.Post<FillCellsWithRunesFromPoolRequest>(out _request).Randomizer = new TutorialRunesRandomizer(args.runes_stack);
 
@@ -69,7 +61,9 @@ public sealed partial class Script_TutorialFillCellsWithRunesFromPool
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.IntArray)]
+        // Each number truncated toward zero to an unsigned id (-1 is 4294967295), in list order, into a list of the
+        // call's own: the request's strategy keeps it.
+        [ScriptArg(ScriptTypes.IntArray, List = ScriptListStorage.Own)]
         public HList<uint> runes_stack;
     }
 }

@@ -123,11 +123,6 @@ public sealed partial class Script_Filter_FindAliveHeroes
 [ScriptFunction("Filter_GetCanAttackHeroes", ScriptTypes.EntityArray, ScriptForm.Request)]
 public sealed partial class Script_Filter_GetCanAttackHeroes : EntityListRequestWait<FilterHeroWithCanAttackRequest>
 {
-    public Args args;
-
-    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { heroes = PopList(frm) };
-
     protected override ref HList<Entity> List => ref args.heroes;
 
     protected override void Hand(ref FilterHeroWithCanAttackRequest request, HList<Entity> list) => request.All = list;
@@ -136,7 +131,7 @@ public sealed partial class Script_Filter_GetCanAttackHeroes : EntityListRequest
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> heroes;
     }
 }
@@ -149,23 +144,14 @@ public sealed partial class Script_Filter_GetCanAttackHeroes : EntityListRequest
 public static partial class Script_Filter_GetAliveHeroes
 {
     [ThreadStatic]
-    private static HList<Entity> _read;
-
-    [ThreadStatic]
     private static HList<Entity> _kept;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { heroes = _read };
-    }
 
     public static void Exec(VM.Frame frm, Args args) =>
         ReturnValue(frm, FilterFunctions.Keep(args.heroes, ref _kept, static hero => !FilterFunctions.IsNull(hero) && !hero.Has<DisabledTag>()));
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> heroes;
     }
 }
@@ -179,23 +165,14 @@ public static partial class Script_Filter_GetAliveHeroes
 public static partial class Script_Filter_GetHeroesWithFullMana
 {
     [ThreadStatic]
-    private static HList<Entity> _read;
-
-    [ThreadStatic]
     private static HList<Entity> _kept;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { heroes = _read };
-    }
 
     public static void Exec(VM.Frame frm, Args args) =>
         ReturnValue(frm, FilterFunctions.Keep(args.heroes, ref _kept, static hero => hero.Has<Mana>() && !hero.Has<DisabledTag>() && hero.Get<Mana>().IsFull));
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> heroes;
     }
 }

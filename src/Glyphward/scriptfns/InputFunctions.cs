@@ -74,15 +74,6 @@ public sealed partial class Script_WaitSpinEvents
 [ScriptFunction("DisableShowingSpinCounterView", ScriptTypes.Void)]
 public static partial class Script_DisableShowingSpinCounterView
 {
-    [ThreadStatic]
-    private static HList<Entity> _heroes;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _heroes);
-        return new Args { heroes = _heroes };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         for (var i = 0; i < args.heroes.Count; i++)
@@ -93,7 +84,7 @@ public static partial class Script_DisableShowingSpinCounterView
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> heroes;
     }
 }

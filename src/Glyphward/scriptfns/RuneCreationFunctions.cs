@@ -67,39 +67,13 @@ public sealed partial class Script_CreateRune
 [ScriptFunction("CreateRunes", ScriptTypes.EntityArray, ScriptForm.Request)]
 public sealed partial class Script_CreateRunes : EntityListAnswerWait<CreateRunesRequest>
 {
-    [ThreadStatic]
-    private static HList<ConfRune> _read;
-
-    public Args args;
-
-    /// <summary>Pops the list of configs; it is read into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopObjects(frm, ref _read);
-        return new Args { conf = _read };
-    }
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(ReadArgs(frm, args_info).conf, ref args.conf);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-
-        // Emptied, not dropped: the storage serves the next call.
-        args.conf.Clear();
-    }
-
     protected override void Fill(ref CreateRunesRequest request) => request._confRunes = args.conf;
 
     protected override ref HList<Entity> Answer(ref CreateRunesRequest request) => ref request._result;
 
     public struct Args
     {
-        [ScriptArg("[]" + "ConfRune")]
+        [ScriptArg("[]" + "ConfRune", List = ScriptListStorage.Scratch)]
         public HList<ConfRune> conf;
     }
 }

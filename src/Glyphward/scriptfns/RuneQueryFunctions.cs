@@ -58,16 +58,7 @@ public sealed partial class Script_GetActiveRunes : EntityListAnswerWait<FindAct
 public static partial class Script_GetRunesFromCells
 {
     [ThreadStatic]
-    private static HList<Entity> _cells;
-
-    [ThreadStatic]
     private static HList<Entity> _result;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _cells);
-        return new Args { cells = _cells };
-    }
 
     public static void Exec(VM.Frame frm, Args args)
     {
@@ -86,7 +77,7 @@ public static partial class Script_GetRunesFromCells
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> cells;
     }
 }

@@ -122,11 +122,6 @@ public abstract class SelectionRequestWait<TRequest> : IScriptCoroutine
 [ScriptFunction("WaitClickToHeroFromList", ScriptTypes.Entity, ScriptForm.Request)]
 public sealed partial class Script_WaitClickToHeroFromList : EntityListRequestWait<HeroAvatarFromListClickRequest>
 {
-    public Args args;
-
-    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { heroes = PopList(frm) };
-
     protected override ref HList<Entity> List => ref args.heroes;
 
     protected override void Hand(ref HeroAvatarFromListClickRequest request, HList<Entity> list) => request._heroes = list;
@@ -135,7 +130,7 @@ public sealed partial class Script_WaitClickToHeroFromList : EntityListRequestWa
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> heroes;
     }
 }
@@ -147,11 +142,6 @@ public sealed partial class Script_WaitClickToHeroFromList : EntityListRequestWa
 [ScriptFunction("WaitClickToRuneFromList", ScriptTypes.Entity, ScriptForm.Request)]
 public sealed partial class Script_WaitClickToRuneFromList : EntityListRequestWait<RuneFromListClickRequest>
 {
-    public Args args;
-
-    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { runes = PopList(frm) };
-
     protected override ref HList<Entity> List => ref args.runes;
 
     protected override void Hand(ref RuneFromListClickRequest request, HList<Entity> list) => request._runes = list;
@@ -160,7 +150,7 @@ public sealed partial class Script_WaitClickToRuneFromList : EntityListRequestWa
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> runes;
     }
 }
@@ -172,11 +162,6 @@ public sealed partial class Script_WaitClickToRuneFromList : EntityListRequestWa
 [ScriptFunction("WaitClickToItemFromList", ScriptTypes.Entity, ScriptForm.Request)]
 public sealed partial class Script_WaitClickToItemFromList : EntityListRequestWait<ConsumableItemFromListClickRequest>
 {
-    public Args args;
-
-    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { items = PopList(frm) };
-
     protected override ref HList<Entity> List => ref args.items;
 
     protected override void Hand(ref ConsumableItemFromListClickRequest request, HList<Entity> list) => request.items = list;
@@ -185,7 +170,7 @@ public sealed partial class Script_WaitClickToItemFromList : EntityListRequestWa
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> items;
     }
 }

@@ -130,6 +130,73 @@ public sealed class ScriptFunctionsGeneratorTests
     }
 
     [Fact]
+    public void AListIsPoppedIntoTheStorageItsArgumentNamesAndAWaitingCallKeepsItsOwnCopy()
+    {
+        var (generated, errors) = Run("""
+            [ScriptFunction("ProbeLists", ScriptTypes.Void, ScriptForm.Request)]
+            public sealed partial class Script_ProbeLists
+            {
+                public void Exec(VM.Frame frm, ref RunStatus status) => status = RunStatus.SUCCESS;
+
+                public struct Args
+                {
+                    [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)] public HList<Entity> units;
+                    [ScriptArg(ScriptTypes.IntArray, List = ScriptListStorage.Own)] public HList<uint> ids;
+                    [ScriptArg(ScriptTypes.Int)] public int line;
+                    [ScriptArg("[]EnumWorld", List = ScriptListStorage.Scratch)] public HList<EnumWorld> worlds;
+                    [ScriptArg("[]ConfModifier", List = ScriptListStorage.Scratch)] public HList<ConfModifier?> modifiers;
+                    [ScriptArg("[]ConfBoard", List = ScriptListStorage.Scratch)] public HList<ConfBoard> boards;
+                }
+            }
+            """);
+
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var text = Assert.Single(generated);
+        Assert.Contains("[global::System.ThreadStatic]\n    private static global::Talvern.HList<global::Talvern.Autogen.ConfModifier?> _readModifiers;", text);
+        Assert.DoesNotContain("_readIds", text);
+        Assert.Contains(
+            """
+                    var args = default(Args);
+                    ScriptArgs.PopObjects(frm, ref _readBoards);
+                    args.boards = _readBoards;
+                    ScriptArgs.PopObjectsOrNulls(frm, ref _readModifiers);
+                    args.modifiers = _readModifiers;
+                    ScriptArgs.PopEnums(frm, ref _readWorlds);
+                    args.worlds = _readWorlds;
+                    args.line = ScriptArgs.PopInt(frm);
+                    ScriptArgs.PopIds(frm, ref args.ids);
+                    ScriptArgs.PopEntities(frm, ref _readUnits);
+                    args.units = _readUnits;
+                    return args;
+            """.Replace("\r", ""),
+            text);
+        Assert.Contains(
+            """
+                    var read = ReadArgs(frm, args_info);
+                    ScriptArgs.Copy(read.units, ref args.units);
+                    args.ids = read.ids;
+                    args.line = read.line;
+                    ScriptArgs.Copy(read.worlds, ref args.worlds);
+                    ScriptArgs.Copy(read.modifiers, ref args.modifiers);
+                    ScriptArgs.Copy(read.boards, ref args.boards);
+                    Init(frm);
+            """.Replace("\r", ""),
+            text);
+        Assert.Contains(
+            """
+                    Cleanup(frm);
+                    args.units.Clear();
+                    args.ids = default;
+                    args.line = default;
+                    args.worlds.Clear();
+                    args.modifiers.Clear();
+                    args.boards.Clear();
+                }
+            """.Replace("\r", ""),
+            text);
+    }
+
+    [Fact]
     public void AnArgumentTheBuildCantReadStopsTheBuildNamingIt()
     {
         var (_, errors) = Run("""
