@@ -36,6 +36,8 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
         ["bool"] = ("bool", "PushBool"),
         ["string"] = ("string", "PushString"),
         ["Vector3"] = ("global::System.Numerics.Vector3", "PushVector3"),
+        ["Quaternion"] = ("global::System.Numerics.Quaternion", "PushQuaternion"),
+        ["Color"] = ("global::Glyphward.Platform.Engine.Color", "PushColor"),
     };
 
     public void Initialize(IncrementalGeneratorInitializationContext context)
@@ -69,6 +71,7 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
         public string? Text;
         public bool InWorld;
         public int List;
+        public bool Receiver;
 
         public bool HasDefault => Default.HasValue || Text is not null;
 
@@ -98,7 +101,26 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
         var argsType = type.GetTypeMembers("Args").FirstOrDefault();
         var args = argsType is null ? [] : argsType.GetMembers().OfType<IFieldSymbol>().Select(ArgOf).Where(a => a is not null).Select(a => a!).ToList();
 
+        // The receiver of a value's method lies under its arguments: it is read last and the scripts don't pass it.
+        if (args.Skip(1).Any(a => a.Receiver))
+        {
+            return (Hint(type), "#error " + type.Name + ": the receiver must be the first field of Args\n");
+        }
+
         var s = new StringBuilder(Header).Append("using ecs;\nusing vexil;\n\nnamespace ").Append(type.ContainingNamespace.ToDisplayString()).Append(";\n\n");
+
+        // A method of a value's class is written inside the class, which is partial too.
+        var containers = new List<INamedTypeSymbol>();
+        for (var outer = type.ContainingType; outer is not null; outer = outer.ContainingType)
+        {
+            containers.Insert(0, outer);
+        }
+
+        foreach (var outer in containers)
+        {
+            s.Append(outer.IsStatic ? "static " : "").Append("partial class ").Append(outer.Name).Append("\n{\n");
+        }
+
         s.Append(type.IsStatic ? "static " : "").Append("partial class ").Append(type.Name);
         if (waiting && plain && !type.AllInterfaces.Any(i => i.Name == "IScriptCoroutine"))
         {
@@ -117,7 +139,7 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
                 s.Append(", Call");
             }
 
-            foreach (var arg in args)
+            foreach (var arg in args.Where(a => !a.Receiver))
             {
                 s.Append(", new ScriptArg(").Append(Quote(arg.Field)).Append(", ").Append(Quote(arg.ScriptType));
                 if (arg.Default.HasValue)
@@ -254,6 +276,7 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
         // No blank line before the closing brace.
         s.Length -= 1;
         s.Append("}\n");
+        s.Append('}', containers.Count).Append(containers.Count > 0 ? "\n" : "");
         return (Hint(type), s.ToString());
     }
 
@@ -297,7 +320,16 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
     private static readonly SymbolDisplayFormat WithNullables = SymbolDisplayFormat.FullyQualifiedFormat.AddMiscellaneousOptions(
         SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier);
 
-    private static string Hint(INamedTypeSymbol type) => type.ContainingNamespace.ToDisplayString() + "." + type.Name + ".g.cs";
+    private static string Hint(INamedTypeSymbol type)
+    {
+        var name = type.Name;
+        for (var outer = type.ContainingType; outer is not null; outer = outer.ContainingType)
+        {
+            name = outer.Name + "." + name;
+        }
+
+        return type.ContainingNamespace.ToDisplayString() + "." + name + ".g.cs";
+    }
 
     private static Arg? ArgOf(IFieldSymbol field)
     {
@@ -328,6 +360,9 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
                     break;
                 case "List":
                     arg.List = (int)named.Value.Value!;
+                    break;
+                case "Receiver":
+                    arg.Receiver = (bool)named.Value.Value!;
                     break;
             }
         }
@@ -383,6 +418,10 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
                 return arg.InWorld ? "ScriptArgs.PopWorldEntity(frm)" : "ScriptArgs.PopEntity(frm)";
             case "global::System.Numerics.Vector3":
                 return "ScriptArgs.PopVector3(frm)";
+            case "global::System.Numerics.Quaternion":
+                return "ScriptArgs.PopQuaternion(frm)";
+            case "global::Glyphward.Platform.Engine.Color":
+                return "ScriptArgs.PopColor(frm)";
             case "global::vexil.VM.FuncPtr":
                 return "ScriptArgs.PopFunc(frm)";
         }

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Glyphward.Platform.Ecs;
 using Talvern;
 using vexil;
+using EngineColor = Glyphward.Platform.Engine.Color;
 
 namespace ecs;
 
@@ -94,6 +95,22 @@ public static class ScriptArgs
     {
         var v = frm.stack.Pop();
         var value = VEXIL_Vector3.Decode(v);
+        v.Release();
+        return value;
+    }
+
+    public static Quaternion PopQuaternion(VM.Frame frm)
+    {
+        var v = frm.stack.Pop();
+        var value = VEXIL_Quaternion.Decode(v);
+        v.Release();
+        return value;
+    }
+
+    public static EngineColor PopColor(VM.Frame frm)
+    {
+        var v = frm.stack.Pop();
+        var value = VEXIL_Color.Decode(v);
         v.Release();
         return value;
     }

@@ -1,7 +1,8 @@
 namespace ecs;
 
 /// <summary>
-/// Marks a partial <c>Script_</c> class whose repeated members the build writes: its <c>Signature</c>, <c>Call</c>
+/// Marks a partial <c>Script_</c> class (or a value class's partial <c>Method_</c> class, inside it) whose repeated
+/// members the build writes: its <c>Signature</c>, <c>Call</c>
 /// (instant form), <c>ReadArgs</c> from the fields of its <c>Args</c> marked with <see cref="ScriptArgAttribute"/>,
 /// <c>ReturnValue</c> for the plain result types and, for the waiting forms, <c>args</c> and the members that only
 /// forward to <c>Init</c>, <c>Exec</c> and <c>Cleanup</c>. A member written by hand is kept and not written again.

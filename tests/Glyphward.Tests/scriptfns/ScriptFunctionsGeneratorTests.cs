@@ -197,6 +197,43 @@ public sealed class ScriptFunctionsGeneratorTests
     }
 
     [Fact]
+    public void AValueMethodIsWrittenInsideItsClassAndReadsItsReceiverLastWithoutPassingIt()
+    {
+        var (generated, errors) = Run("""
+            public static partial class VEXIL_Probe
+            {
+                [ScriptFunction("Turn", "Quaternion")]
+                public static partial class Method_Turn
+                {
+                    public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, args.self);
+
+                    public struct Args
+                    {
+                        [ScriptArg("Quaternion", Receiver = true)] public System.Numerics.Quaternion self;
+                        [ScriptArg("Color")] public Glyphward.Platform.Engine.Color v;
+                        [ScriptArg(ScriptTypes.Float, Default = 2)] public float w;
+                    }
+                }
+            }
+            """);
+
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var text = Assert.Single(generated);
+        Assert.Contains("static partial class VEXIL_Probe\n{\nstatic partial class Method_Turn\n{\n", text);
+        Assert.Contains("ScriptSignature.Instant(\"Turn\", \"Quaternion\", Call, new ScriptArg(\"v\", \"Color\"), new ScriptArg(\"w\", \"float\", 2.0));", text);
+        Assert.Contains(
+            """
+                    args.w = args_info.IsDefaultArgUsed(0) ? (float)(2.0) : ScriptArgs.PopFloat(frm);
+                    args.v = ScriptArgs.PopColor(frm);
+                    args.self = ScriptArgs.PopQuaternion(frm);
+                    return args;
+            """.Replace("\r", ""),
+            text);
+        Assert.Contains("ReturnValue(VM.Frame frm, global::System.Numerics.Quaternion result) => ScriptResults.PushQuaternion(frm, result);", text);
+        Assert.EndsWith("}\n}\n", text);
+    }
+
+    [Fact]
     public void AnArgumentTheBuildCantReadStopsTheBuildNamingIt()
     {
         var (_, errors) = Run("""
