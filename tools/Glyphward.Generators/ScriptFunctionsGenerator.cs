@@ -96,9 +96,11 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
 
         var form = attribute.ConstructorArguments.Length > 2 ? (int)attribute.ConstructorArguments[2].Value! : 0;
         var waiting = form != 0;
-        var plain = type.BaseType is null || type.BaseType.SpecialType == SpecialType.System_Object;
+        // A base that runs the wait itself leaves the forwarding to it; a base that only holds what a family of
+        // functions shares (their Args, their request) gets it written into each function.
+        var plain = type.BaseType is null || !type.BaseType.AllInterfaces.Any(i => i.Name == "IScriptCoroutine");
 
-        var argsType = type.GetTypeMembers("Args").FirstOrDefault();
+        var argsType = Chain(type).Select(t => t.GetTypeMembers("Args").FirstOrDefault()).FirstOrDefault(a => a is not null);
         var args = argsType is null ? [] : argsType.GetMembers().OfType<IFieldSymbol>().Select(ArgOf).Where(a => a is not null).Select(a => a!).ToList();
 
         // The receiver of a value's method lies under its arguments: it is read last and the scripts don't pass it.
@@ -157,7 +159,7 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
             s.Append(");\n\n");
         }
 
-        if (args.Any(a => a.Scratch) && !Has(type, "ReadArgs"))
+        if (args.Any(a => a.Scratch) && !Inherits(type, "ReadArgs"))
         {
             foreach (var arg in args.Where(a => a.Scratch))
             {
@@ -166,7 +168,7 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
             }
         }
 
-        if (waiting && plain && args.Count > 0 && !Has(type, "args"))
+        if (waiting && plain && args.Count > 0 && !Inherits(type, "args"))
         {
             s.Append("    public Args args;\n\n");
         }
@@ -178,7 +180,7 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
             s.Append("        return null;\n    }\n\n");
         }
 
-        if (args.Count > 0 && !Has(type, "ReadArgs"))
+        if (args.Count > 0 && !Inherits(type, "ReadArgs"))
         {
             var optional = args.Count(a => a.HasDefault);
             s.Append("    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)\n    {\n        var args = default(Args);\n");
@@ -220,7 +222,7 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
             s.Append("        return args;\n    }\n\n");
         }
 
-        if (Results.TryGetValue(result, out var push) && !Has(type, "ReturnValue"))
+        if (Results.TryGetValue(result, out var push) && !Inherits(type, "ReturnValue"))
         {
             s.Append("    public static void ReturnValue(VM.Frame frm, ").Append(push.Type).Append(" result) => ScriptResults.")
                 .Append(push.Push).Append("(frm, result);\n\n");
@@ -242,19 +244,19 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
         if (waiting && plain)
         {
             var keep = args.Count > 0;
-            if (!HasMethod(type, "Init", 2))
+            if (!InheritsMethod(type, "Init", 2))
             {
                 s.Append(keep
                     ? "    public void Init(VM.Frame frm, FuncArgsInfo args_info)\n    {\n" + Keep(args) + "        Init(frm);\n    }\n\n"
                     : "    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);\n\n");
             }
 
-            if (!HasMethod(type, "Tick", 3))
+            if (!InheritsMethod(type, "Tick", 3))
             {
                 s.Append("    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);\n\n");
             }
 
-            if (!HasMethod(type, "Cleanup", 2))
+            if (!InheritsMethod(type, "Cleanup", 2))
             {
                 s.Append(keep
                     ? "    public void Cleanup(VM.Frame frm, VM.ExecState exec)\n    {\n        Cleanup(frm);\n" + Drop(args) + "    }\n\n"
@@ -262,12 +264,12 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
             }
 
             // A function with nothing to start or to release writes neither.
-            if (!HasMethod(type, "Init", 1))
+            if (!InheritsMethod(type, "Init", 1))
             {
                 s.Append("    public void Init(VM.Frame frm)\n    {\n    }\n\n");
             }
 
-            if (!HasMethod(type, "Cleanup", 1))
+            if (!InheritsMethod(type, "Cleanup", 1))
             {
                 s.Append("    public void Cleanup(VM.Frame frm)\n    {\n    }\n\n");
             }
@@ -371,6 +373,20 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
     }
 
     private static bool Has(INamedTypeSymbol type, string member) => !type.GetMembers(member).IsEmpty;
+
+    // The type and its bases, nearest first.
+    private static IEnumerable<INamedTypeSymbol> Chain(INamedTypeSymbol type)
+    {
+        for (var t = type; t is not null && t.SpecialType != SpecialType.System_Object; t = t.BaseType)
+        {
+            yield return t;
+        }
+    }
+
+    // Whether the type or a base has the member: one written again would hide it.
+    private static bool Inherits(INamedTypeSymbol type, string member) => Chain(type).Any(t => Has(t, member));
+
+    private static bool InheritsMethod(INamedTypeSymbol type, string method, int parameters) => Chain(type).Any(t => HasMethod(t, method, parameters));
 
     private static bool Overridable(INamedTypeSymbol type, string method, int parameters)
     {

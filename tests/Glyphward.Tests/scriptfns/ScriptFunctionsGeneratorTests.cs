@@ -234,6 +234,49 @@ public sealed class ScriptFunctionsGeneratorTests
     }
 
     [Fact]
+    public void AFamilyBaseThatHoldsTheArgumentsAndTheWaitGetsTheForwardingWrittenIntoEachFunction()
+    {
+        var (generated, errors) = Run("""
+            public abstract class ProbeFamily
+            {
+                public Args args;
+
+                public void Init(VM.Frame frm)
+                {
+                }
+
+                public void Exec(VM.Frame frm, ref RunStatus status) => status = RunStatus.SUCCESS;
+
+                public void Cleanup(VM.Frame frm)
+                {
+                }
+
+                public struct Args
+                {
+                    [ScriptArg(ScriptTypes.Entity)] public Entity agent;
+                }
+            }
+
+            [ScriptFunction("ProbeOne", ScriptTypes.Entity, ScriptForm.Request)]
+            public sealed partial class Script_ProbeOne : ProbeFamily
+            {
+            }
+            """);
+
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var text = Assert.Single(generated);
+        Assert.Contains("partial class Script_ProbeOne : IScriptCoroutine", text);
+        Assert.Contains("ScriptSignature.Request<Script_ProbeOne>(\"ProbeOne\", \"ecs.Entity\", new ScriptArg(\"agent\", \"ecs.Entity\"));", text);
+        Assert.Contains("        args.agent = ScriptArgs.PopEntity(frm);\n", text);
+        Assert.Contains("public void Init(VM.Frame frm, FuncArgsInfo args_info)\n    {\n        args = ReadArgs(frm, args_info);\n        Init(frm);\n    }", text);
+        Assert.Contains("public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);", text);
+        Assert.Contains("public void Cleanup(VM.Frame frm, VM.ExecState exec)\n    {\n        Cleanup(frm);\n        args = default;\n    }", text);
+        Assert.DoesNotContain("public Args args;", text);
+        Assert.DoesNotContain("public void Init(VM.Frame frm)\n", text);
+        Assert.DoesNotContain("public void Cleanup(VM.Frame frm)\n", text);
+    }
+
+    [Fact]
     public void AnArgumentTheBuildCantReadStopsTheBuildNamingIt()
     {
         var (_, errors) = Run("""
