@@ -60,11 +60,8 @@ public sealed partial class Script_Filter_GetHeroesBy : EntityListAnswerWait<Fil
 /// and is left out).
 /// </summary>
 [ScriptFunction("Filter_FindAliveHeroes", ScriptTypes.EntityArray, ScriptForm.Request)]
-public sealed partial class Script_Filter_FindAliveHeroes
+public sealed partial class Script_Filter_FindAliveHeroes : EntityListAnswerWait<FilterHeroRequest>
 {
-    private Entity _filterEntity;
-    private HList<Entity> _answer;
-
     /// <summary>
     /// Removes the units whose health is not above 0, in place, keeping the order of the rest; a unit destroyed since
     /// the answer goes too.
@@ -86,27 +83,14 @@ public sealed partial class Script_Filter_FindAliveHeroes
         }
     }
 
-    public void Init(VM.Frame frm)
-    {
-        ref var request = ref ScriptRequests.Post<FilterHeroRequest>(out _filterEntity);
-        request.Party = args.party;
-        ScriptRequests.Lend(ref _answer, ref request.Founded);
-    }
+    protected override void Fill(ref FilterHeroRequest request) => request.Party = args.party;
 
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_filterEntity, ref status))
-        {
-            _answer = _filterEntity.Get<FilterHeroRequest>().Founded;
-            RemoveDead(ref _answer);
-            ReturnValue(frm, _answer);
-        }
-    }
+    protected override ref HList<Entity> Answer(ref FilterHeroRequest request) => ref request.Founded;
 
-    public void Cleanup(VM.Frame frm)
+    protected override void Push(VM.Frame frm, ref HList<Entity> answer)
     {
-        ScriptRequests.End(ref _filterEntity);
-        _answer.Clear();
+        RemoveDead(ref answer);
+        ReturnValue(frm, answer);
     }
 
     public struct Args

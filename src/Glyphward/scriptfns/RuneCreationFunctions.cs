@@ -22,36 +22,18 @@ public static class RuneCreationFunctions
 /// the call at its start.
 /// </summary>
 [ScriptFunction("CreateRune", ScriptTypes.Entity, ScriptForm.Request)]
-public sealed partial class Script_CreateRune
+public sealed partial class Script_CreateRune : EntityListAnswerWait<CreateRunesRequest>
 {
-    private Entity _request;
-    private HList<Entity> _answer;
-
     /// <summary>Pops the config; another class fails the cast and no config at all fails the call.</summary>
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) =>
         new() { conf = ScriptArgs.PopObject<ConfRune>(frm) ?? throw new NullReferenceException("CreateRune: no rune config") };
 
-    public void Init(VM.Frame frm)
-    {
-        ref var request = ref ScriptRequests.Post<CreateRunesRequest>(out _request);
-        request._confRunes.Add(args.conf!);
-        ScriptRequests.Lend(ref _answer, ref request._result);
-    }
+    protected override void Fill(ref CreateRunesRequest request) => request._confRunes.Add(args.conf!);
 
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<CreateRunesRequest>()._result;
-            ReturnValue(frm, _answer[0]);
-        }
-    }
+    protected override ref HList<Entity> Answer(ref CreateRunesRequest request) => ref request._result;
 
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    /// <summary>The one rune made.</summary>
+    protected override void Push(VM.Frame frm, ref HList<Entity> answer) => ReturnValue(frm, answer[0]);
 
     public struct Args
     {
