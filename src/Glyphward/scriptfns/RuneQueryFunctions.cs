@@ -105,21 +105,11 @@ public sealed partial class Script_GetNeighborlyRunesFor : EntityListAnswerWait<
 /// and just right of it on the line; none for a unit alone, not on the line, or the null entity.
 /// </summary>
 [ScriptFunction("FindNeighbours", ScriptTypes.EntityArray, ScriptForm.Request)]
-public sealed partial class Script_FindNeighbours
+public sealed partial class Script_FindNeighbours : EntityListAnswerWait<FindNeighboursRequest>
 {
-    private Entity _request;
+    protected override void Fill(ref FindNeighboursRequest request) => request.unit = args.unit;
 
-    public void Init(VM.Frame frm) => ScriptRequests.Post<FindNeighboursRequest>(out _request).unit = args.unit;
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            ReturnValue(frm, _request.Get<FindNeighboursRequest>().neighbours);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+    protected override ref HList<Entity> Answer(ref FindNeighboursRequest request) => ref request.neighbours;
 
     public struct Args
     {
