@@ -9,12 +9,13 @@ namespace Glyphward.Generators;
 
 /// <summary>
 /// Writes the members that every script function repeats around its own work, from its <c>[ScriptFunction]</c>
-/// class and the <c>[ScriptArg]</c> fields of its <c>Args</c>: the signature, the instant call, the reading of the
-/// arguments (popped last first, each left-out one taking its default, a list into the storage its argument
-/// names), the plain result push and, for the waiting
-/// forms, the arguments' field and the start, tick and clean-up that forward to the class's own <c>Init</c>,
-/// <c>Exec</c> and <c>Cleanup</c>. What the class writes itself is left to it. All of it is static methods and
-/// plain fields: a call allocates nothing of its own.
+/// class and the <c>[ScriptArg]</c> fields of its <c>Args</c> (its own or its base's): the signature, the instant
+/// call, the reading of the arguments (popped last first, each left-out one taking its default, a list into the
+/// storage its argument names, a value method's receiver last), the plain result push and, for the waiting forms,
+/// the arguments' field and the start, tick and clean-up that forward to the class's own <c>Init</c>, <c>Exec</c>
+/// and <c>Cleanup</c> (or its base's), and for a request posted into the class's own request entity its wait and
+/// its end. What the class or its base writes itself is left to it. All of it is static
+/// methods and plain fields: a call allocates nothing of its own.
 /// </summary>
 [Generator]
 public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
@@ -269,9 +270,19 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
                 s.Append("    public void Init(VM.Frame frm)\n    {\n    }\n\n");
             }
 
+            // A request posted into the class's own request entity (_request or _requestEntity) is awaited and, at the
+            // end, destroyed; one whose answer carries a result is read by the class's own Exec.
+            var request = form == 2 ? RequestField(type) : null;
+            if (request is not null && !InheritsMethod(type, "Exec", 2))
+            {
+                s.Append("    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(").Append(request).Append(", ref status);\n\n");
+            }
+
             if (!InheritsMethod(type, "Cleanup", 1))
             {
-                s.Append("    public void Cleanup(VM.Frame frm)\n    {\n    }\n\n");
+                s.Append(request is not null
+                    ? "    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref " + request + ");\n\n"
+                    : "    public void Cleanup(VM.Frame frm)\n    {\n    }\n\n");
             }
         }
 
@@ -373,6 +384,10 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
     }
 
     private static bool Has(INamedTypeSymbol type, string member) => !type.GetMembers(member).IsEmpty;
+
+    private static string? RequestField(INamedTypeSymbol type) =>
+        new[] { "_request", "_requestEntity" }.FirstOrDefault(name => type.GetMembers(name).OfType<IFieldSymbol>()
+            .Any(f => !f.IsStatic && f.Type.ToDisplayString() == "Glyphward.Platform.Ecs.Entity"));
 
     // The type and its bases, nearest first.
     private static IEnumerable<INamedTypeSymbol> Chain(INamedTypeSymbol type)

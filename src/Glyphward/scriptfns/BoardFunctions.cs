@@ -28,10 +28,6 @@ public sealed partial class Script_CreateBoard
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<CreateBoardRequest>(out _requestEntity).ConfBoard = args.board!;
 
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_requestEntity, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _requestEntity);
-
     public struct Args
     {
         [ScriptArg("ConfBoard")]

@@ -177,8 +177,6 @@ public sealed partial class Script_Combat_GetHeroesDamage
         }
     }
 
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
     public struct Args
     {
         [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
@@ -215,8 +213,6 @@ public sealed partial class Script_Combat_ApplyRuneModifiers
             ReturnValue(frm, _request.Get<ApplyRuneModifiersRequest>().damage);
         }
     }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 
     public struct Args
     {

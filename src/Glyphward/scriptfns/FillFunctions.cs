@@ -37,10 +37,6 @@ public sealed partial class Script_FillCellsWithRunesFromPool
             ScriptRequests.Post<FillCellsWithRandomTemporaryRunesRequest>(out _request).Randomizer = _randomizer;
         }
     }
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }
 
 /// <summary>
@@ -54,10 +50,6 @@ public sealed partial class Script_TutorialFillCellsWithRunesFromPool
 
     public void Init(VM.Frame frm) =>
         ScriptRequests.Post<FillCellsWithRunesFromPoolRequest>(out _request).Randomizer = new TutorialRunesRandomizer(args.runes_stack);
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 
     public struct Args
     {
@@ -83,10 +75,6 @@ public sealed partial class Script_SwapRunes
         swap.first = args.first;
         swap.second = args.second;
     }
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 
     public struct Args
     {

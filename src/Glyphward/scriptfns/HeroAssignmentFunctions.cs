@@ -57,10 +57,6 @@ public sealed partial class Script_AssignCellRunesWithHeroesByPosition
         request._cells = HeroAssignmentFunctions.ToArray(args.cells, ref _cells);
     }
 
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
     public struct Args
     {
         [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
@@ -87,10 +83,6 @@ public sealed partial class Script_AssignRunesWithHeroesByType
         request._heroes = HeroAssignmentFunctions.ToArray(args.heroes, ref _heroes);
         request._runes = HeroAssignmentFunctions.ToArray(args.runes, ref _runes);
     }
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 
     public struct Args
     {

@@ -21,10 +21,6 @@ public sealed partial class Script_Fire_Button_Click_Wait
     private Entity _request;
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<FireButtonClickRequest>(out _request);
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }
 
 /// <summary><c>Board_Click_Wait</c> () → void, request: nothing answers it, so it waits until its fiber is stopped.</summary>
@@ -34,10 +30,6 @@ public sealed partial class Script_Board_Click_Wait
     private Entity _request;
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<BoardClickRequest>(out _request);
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }
 
 /// <summary>
@@ -55,10 +47,6 @@ public sealed partial class Script_WaitSpinEvents
         wait.target = args.count;
         wait.current = 0;
     }
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_requestEntity, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _requestEntity);
 
     public struct Args
     {

@@ -48,10 +48,6 @@ public sealed partial class Script_AddAvailableMatchTagToRunes
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<MarkRunesFromMatchesRequest>(out _request)._matches = args.matches;
 
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
     public struct Args
     {
         [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
@@ -139,8 +135,6 @@ public sealed partial class Script_GetMatchWithRune
         }
     }
 
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
     public struct Args
     {
         [ScriptArg(ScriptTypes.Entity)]
@@ -197,10 +191,6 @@ public sealed partial class Script_HighlightMatch
     private Entity _request;
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<HighlightMatchRequest>(out _request) = new HighlightMatchRequest { Match = args.match };
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 
     public struct Args
     {

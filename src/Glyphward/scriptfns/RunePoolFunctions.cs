@@ -33,10 +33,6 @@ public sealed partial class Script_SetRunesFromPoolInEmptyCells
     private Entity _request;
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<SetRunesFromPoolInEmptyCellsRequest>(out _request);
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }
 
 /// <summary>

@@ -23,10 +23,6 @@ public sealed partial class Script_Shuffle_Runes
     private Entity _request;
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<BoardShuffleRequest>(out _request).Shuffler = _shuffler;
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }
 
 /// <summary>
@@ -39,10 +35,6 @@ public sealed partial class Script_Tutorial_Shuffle_Runes
     private Entity _request;
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<BoardShuffleRequest>(out _request).Shuffler = new TutorialShuffler(args.runes_positions);
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 
     public struct Args
     {

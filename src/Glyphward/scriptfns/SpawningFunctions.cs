@@ -69,8 +69,6 @@ public sealed partial class Script_CreateMinion
         }
     }
 
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
     public struct Args
     {
         [ScriptArg("ConfMinion")]
@@ -90,10 +88,6 @@ public sealed partial class Script_ClearHeroes
     private Entity _request;
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<ClearHeroesRequest>(out _request).Heroes = args.heroes;
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 
     public struct Args
     {

@@ -301,8 +301,6 @@ public sealed partial class Script_FindRuneLayoutPosition
         }
     }
 
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
     public struct Args
     {
         [ScriptArg(ScriptTypes.Entity)]

@@ -276,6 +276,37 @@ public sealed class ScriptFunctionsGeneratorTests
         Assert.DoesNotContain("public void Cleanup(VM.Frame frm)\n", text);
     }
 
+    [Theory]
+    [InlineData("_request")]
+    [InlineData("_requestEntity")]
+    public void ARequestPostedIntoTheClasssRequestEntityIsAwaitedAndEndedThere(string field)
+    {
+        var (generated, errors) = Run("""
+            public struct ProbeRequest
+            {
+                public int line;
+            }
+
+            [ScriptFunction("ProbeAsk", ScriptTypes.Void, ScriptForm.Request)]
+            public sealed partial class Script_ProbeAsk
+            {
+                private Entity FIELD;
+
+                public void Init(VM.Frame frm) => ScriptRequests.Post<ProbeRequest>(out FIELD).line = args.line;
+
+                public struct Args
+                {
+                    [ScriptArg(ScriptTypes.Int)] public int line;
+                }
+            }
+            """.Replace("FIELD", field, StringComparison.Ordinal));
+
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var text = Assert.Single(generated);
+        Assert.Contains("public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(" + field + ", ref status);", text);
+        Assert.Contains("public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref " + field + ");", text);
+    }
+
     [Fact]
     public void AnArgumentTheBuildCantReadStopsTheBuildNamingIt()
     {
