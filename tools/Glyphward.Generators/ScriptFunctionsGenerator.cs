@@ -10,11 +10,13 @@ namespace Glyphward.Generators;
 
 /// <summary>
 /// Writes the members that every script function repeats around its own work, from its <c>[ScriptFunction]</c>
-/// class and the <c>[ScriptArg]</c> fields of its <c>Args</c>: the signature, the instant call, the reading of the
-/// arguments (popped last first, each left-out one taking its default), the plain result push and, for the waiting
-/// forms, the arguments' field and the start, tick and clean-up that forward to the class's own <c>Init</c>,
-/// <c>Exec</c> and <c>Cleanup</c>. What the class writes itself is left to it. All of it is static methods and
-/// plain fields: a call allocates nothing of its own.
+/// class and the <c>[ScriptArg]</c> fields of its <c>Args</c> (its own or its base's): the signature, the instant
+/// call, the reading of the arguments (popped last first, each left-out one taking its default, a list into the
+/// storage its argument names, a value method's receiver last), the plain result push and, for the waiting forms,
+/// the arguments' field and the start, tick and clean-up that forward to the class's own <c>Init</c>, <c>Exec</c>
+/// and <c>Cleanup</c> (or its base's), and for a request posted into the class's own request entity its wait and
+/// its end. What the class or its base writes itself is left to it. All of it is static
+/// methods and plain fields: a call allocates nothing of its own.
 /// </summary>
 [Generator]
 public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
@@ -36,6 +38,8 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
         ["bool"] = ("bool", "PushBool"),
         ["string"] = ("string", "PushString"),
         ["Vector3"] = ("global::System.Numerics.Vector3", "PushVector3"),
+        ["Quaternion"] = ("global::System.Numerics.Quaternion", "PushQuaternion"),
+        ["Color"] = ("global::Glyphward.Platform.Engine.Color", "PushColor"),
     };
 
     public void Initialize(IncrementalGeneratorInitializationContext context)
@@ -75,9 +79,20 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
         public double? Default;
         public string? Text;
         public bool InWorld;
+        public int List;
+        public bool Receiver;
 
         public bool HasDefault => Default.HasValue || Text is not null;
+
+        // A list popped into the class's scratch list, which the next call reuses.
+        public bool Scratch => List == ListScratch;
+
+        public string ScratchField => "_read" + char.ToUpperInvariant(Field[0]) + Field.Substring(1);
     }
+
+    // The values of ScriptListStorage.
+    private const int ListScratch = 1;
+    private const int ListOwn = 2;
 
     private static (string Hint, string Source) Write(INamedTypeSymbol type, AttributeData attribute)
     {
@@ -90,12 +105,33 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
 
         var form = attribute.ConstructorArguments.Length > 2 ? (int)attribute.ConstructorArguments[2].Value! : 0;
         var waiting = form != 0;
-        var plain = type.BaseType is null || type.BaseType.SpecialType == SpecialType.System_Object;
+        // A base that runs the wait itself leaves the forwarding to it; a base that only holds what a family of
+        // functions shares (their Args, their request) gets it written into each function.
+        var plain = type.BaseType is null || !type.BaseType.AllInterfaces.Any(i => i.Name == "IScriptCoroutine");
 
-        var argsType = type.GetTypeMembers("Args").FirstOrDefault();
+        var argsType = Chain(type).Select(t => t.GetTypeMembers("Args").FirstOrDefault()).FirstOrDefault(a => a is not null);
         var args = argsType is null ? [] : argsType.GetMembers().OfType<IFieldSymbol>().Select(ArgOf).Where(a => a is not null).Select(a => a!).ToList();
 
+        // The receiver of a value's method lies under its arguments: it is read last and the scripts don't pass it.
+        if (args.Skip(1).Any(a => a.Receiver))
+        {
+            return (Hint(type), "#error " + type.Name + ": the receiver must be the first field of Args\n");
+        }
+
         var s = new StringBuilder(Header).Append("using ecs;\nusing vexil;\n\nnamespace ").Append(type.ContainingNamespace.ToDisplayString()).Append(";\n\n");
+
+        // A method of a value's class is written inside the class, which is partial too.
+        var containers = new List<INamedTypeSymbol>();
+        for (var outer = type.ContainingType; outer is not null; outer = outer.ContainingType)
+        {
+            containers.Insert(0, outer);
+        }
+
+        foreach (var outer in containers)
+        {
+            s.Append(outer.IsStatic ? "static " : "").Append("partial class ").Append(outer.Name).Append("\n{\n");
+        }
+
         s.Append(type.IsStatic ? "static " : "").Append("partial class ").Append(type.Name);
         if (waiting && plain && !type.AllInterfaces.Any(i => i.Name == "IScriptCoroutine"))
         {
@@ -114,7 +150,7 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
                 s.Append(", Call");
             }
 
-            foreach (var arg in args)
+            foreach (var arg in args.Where(a => !a.Receiver))
             {
                 s.Append(", new ScriptArg(").Append(Quote(arg.Field)).Append(", ").Append(Quote(arg.ScriptType));
                 if (arg.Default.HasValue)
@@ -132,7 +168,16 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
             s.Append(");\n\n");
         }
 
-        if (waiting && plain && args.Count > 0 && !Has(type, "args"))
+        if (args.Any(a => a.Scratch) && !Inherits(type, "ReadArgs"))
+        {
+            foreach (var arg in args.Where(a => a.Scratch))
+            {
+                s.Append("    [global::System.ThreadStatic]\n    private static ").Append(arg.Type.ToDisplayString(WithNullables))
+                    .Append(' ').Append(arg.ScratchField).Append(";\n\n");
+            }
+        }
+
+        if (waiting && plain && args.Count > 0 && !Inherits(type, "args"))
         {
             s.Append("    public Args args;\n\n");
         }
@@ -144,14 +189,29 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
             s.Append("        return null;\n    }\n\n");
         }
 
-        if (args.Count > 0 && !Has(type, "ReadArgs"))
+        if (args.Count > 0 && !Inherits(type, "ReadArgs"))
         {
             var optional = args.Count(a => a.HasDefault);
             s.Append("    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)\n    {\n        var args = default(Args);\n");
             for (var i = args.Count - 1; i >= 0; i--)
             {
                 var arg = args[i];
-                var pop = Pop(arg);
+                if (arg.List != 0 && !arg.HasDefault && PopList(arg) is { } into)
+                {
+                    if (arg.Scratch)
+                    {
+                        s.Append("        ").Append(into).Append("(frm, ref ").Append(arg.ScratchField).Append(");\n");
+                        s.Append("        args.").Append(arg.Field).Append(" = ").Append(arg.ScratchField).Append(";\n");
+                    }
+                    else
+                    {
+                        s.Append("        ").Append(into).Append("(frm, ref args.").Append(arg.Field).Append(");\n");
+                    }
+
+                    continue;
+                }
+
+                var pop = arg.List != 0 ? null : Pop(arg);
                 if (pop is null)
                 {
                     // The build stops here, saying what the class must write itself.
@@ -171,7 +231,7 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
             s.Append("        return args;\n    }\n\n");
         }
 
-        if (Results.TryGetValue(result, out var push) && !Has(type, "ReturnValue"))
+        if (Results.TryGetValue(result, out var push) && !Inherits(type, "ReturnValue"))
         {
             s.Append("    public static void ReturnValue(VM.Frame frm, ").Append(push.Type).Append(" result) => ScriptResults.")
                 .Append(push.Push).Append("(frm, result);\n\n");
@@ -186,51 +246,111 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
                 s.Append("    public Args args;\n\n");
             }
 
-            s.Append("    public override void Init(VM.Frame frm, FuncArgsInfo args_info)\n    {\n        args = ReadArgs(frm, args_info);\n        Init(frm);\n    }\n\n");
-            s.Append("    public override void Cleanup(VM.Frame frm, VM.ExecState exec)\n    {\n        Cleanup(frm);\n        args = default;\n    }\n\n");
+            s.Append("    public override void Init(VM.Frame frm, FuncArgsInfo args_info)\n    {\n").Append(Keep(args)).Append("        Init(frm);\n    }\n\n");
+            s.Append("    public override void Cleanup(VM.Frame frm, VM.ExecState exec)\n    {\n        Cleanup(frm);\n").Append(Drop(args)).Append("    }\n\n");
         }
 
         if (waiting && plain)
         {
             var keep = args.Count > 0;
-            if (!HasMethod(type, "Init", 2))
+            if (!InheritsMethod(type, "Init", 2))
             {
                 s.Append(keep
-                    ? "    public void Init(VM.Frame frm, FuncArgsInfo args_info)\n    {\n        args = ReadArgs(frm, args_info);\n        Init(frm);\n    }\n\n"
+                    ? "    public void Init(VM.Frame frm, FuncArgsInfo args_info)\n    {\n" + Keep(args) + "        Init(frm);\n    }\n\n"
                     : "    public void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);\n\n");
             }
 
-            if (!HasMethod(type, "Tick", 3))
+            if (!InheritsMethod(type, "Tick", 3))
             {
                 s.Append("    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);\n\n");
             }
 
-            if (!HasMethod(type, "Cleanup", 2))
+            if (!InheritsMethod(type, "Cleanup", 2))
             {
                 s.Append(keep
-                    ? "    public void Cleanup(VM.Frame frm, VM.ExecState exec)\n    {\n        Cleanup(frm);\n        args = default;\n    }\n\n"
+                    ? "    public void Cleanup(VM.Frame frm, VM.ExecState exec)\n    {\n        Cleanup(frm);\n" + Drop(args) + "    }\n\n"
                     : "    public void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);\n\n");
             }
 
             // A function with nothing to start or to release writes neither.
-            if (!HasMethod(type, "Init", 1))
+            if (!InheritsMethod(type, "Init", 1))
             {
                 s.Append("    public void Init(VM.Frame frm)\n    {\n    }\n\n");
             }
 
-            if (!HasMethod(type, "Cleanup", 1))
+            // A request posted into the class's own request entity (_request or _requestEntity) is awaited and, at the
+            // end, destroyed; one whose answer carries a result is read by the class's own Exec.
+            var request = form == 2 ? RequestField(type) : null;
+            if (request is not null && !InheritsMethod(type, "Exec", 2))
             {
-                s.Append("    public void Cleanup(VM.Frame frm)\n    {\n    }\n\n");
+                s.Append("    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(").Append(request).Append(", ref status);\n\n");
+            }
+
+            if (!InheritsMethod(type, "Cleanup", 1))
+            {
+                s.Append(request is not null
+                    ? "    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref " + request + ");\n\n"
+                    : "    public void Cleanup(VM.Frame frm)\n    {\n    }\n\n");
             }
         }
 
         // No blank line before the closing brace.
         s.Length -= 1;
         s.Append("}\n");
+        s.Append('}', containers.Count).Append(containers.Count > 0 ? "\n" : "");
         return (Hint(type), s.ToString());
     }
 
-    private static string Hint(INamedTypeSymbol type) => type.ContainingNamespace.ToDisplayString() + "." + type.Name + ".g.cs";
+    // A waiting call's start keeps its arguments; a list read into the scratch list is copied into the call's own.
+    private static string Keep(List<Arg> args)
+    {
+        if (!args.Any(a => a.Scratch))
+        {
+            return "        args = ReadArgs(frm, args_info);\n";
+        }
+
+        var s = new StringBuilder("        var read = ReadArgs(frm, args_info);\n");
+        foreach (var arg in args)
+        {
+            s.Append(arg.Scratch
+                ? "        ScriptArgs.Copy(read." + arg.Field + ", ref args." + arg.Field + ");\n"
+                : "        args." + arg.Field + " = read." + arg.Field + ";\n");
+        }
+
+        return s.ToString();
+    }
+
+    // Its end drops them; the lists it copied are emptied, not dropped, so that their storage serves the next call.
+    private static string Drop(List<Arg> args)
+    {
+        if (!args.Any(a => a.Scratch))
+        {
+            return "        args = default;\n";
+        }
+
+        var s = new StringBuilder();
+        foreach (var arg in args)
+        {
+            s.Append(arg.Scratch ? "        args." + arg.Field + ".Clear();\n" : "        args." + arg.Field + " = default;\n");
+        }
+
+        return s.ToString();
+    }
+
+    // Full names that keep a "?" on a reference type that may be null, as in HList<ConfModifier?>.
+    private static readonly SymbolDisplayFormat WithNullables = SymbolDisplayFormat.FullyQualifiedFormat.AddMiscellaneousOptions(
+        SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier);
+
+    private static string Hint(INamedTypeSymbol type)
+    {
+        var name = type.Name;
+        for (var outer = type.ContainingType; outer is not null; outer = outer.ContainingType)
+        {
+            name = outer.Name + "." + name;
+        }
+
+        return type.ContainingNamespace.ToDisplayString() + "." + name + ".g.cs";
+    }
 
     private static Arg? ArgOf(IFieldSymbol field)
     {
@@ -259,6 +379,12 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
                 case "InWorld":
                     arg.InWorld = (bool)named.Value.Value!;
                     break;
+                case "List":
+                    arg.List = (int)named.Value.Value!;
+                    break;
+                case "Receiver":
+                    arg.Receiver = (bool)named.Value.Value!;
+                    break;
             }
         }
 
@@ -266,6 +392,24 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
     }
 
     private static bool Has(INamedTypeSymbol type, string member) => !type.GetMembers(member).IsEmpty;
+
+    private static string? RequestField(INamedTypeSymbol type) =>
+        new[] { "_request", "_requestEntity" }.FirstOrDefault(name => type.GetMembers(name).OfType<IFieldSymbol>()
+            .Any(f => !f.IsStatic && f.Type.ToDisplayString() == "Glyphward.Platform.Ecs.Entity"));
+
+    // The type and its bases, nearest first.
+    private static IEnumerable<INamedTypeSymbol> Chain(INamedTypeSymbol type)
+    {
+        for (var t = type; t is not null && t.SpecialType != SpecialType.System_Object; t = t.BaseType)
+        {
+            yield return t;
+        }
+    }
+
+    // Whether the type or a base has the member: one written again would hide it.
+    private static bool Inherits(INamedTypeSymbol type, string member) => Chain(type).Any(t => Has(t, member));
+
+    private static bool InheritsMethod(INamedTypeSymbol type, string method, int parameters) => Chain(type).Any(t => HasMethod(t, method, parameters));
 
     private static bool Overridable(INamedTypeSymbol type, string method, int parameters)
     {
@@ -313,11 +457,51 @@ public sealed class ScriptFunctionsGenerator : IIncrementalGenerator
                 return arg.InWorld ? "ScriptArgs.PopWorldEntity(frm)" : "ScriptArgs.PopEntity(frm)";
             case "global::System.Numerics.Vector3":
                 return "ScriptArgs.PopVector3(frm)";
+            case "global::System.Numerics.Quaternion":
+                return "ScriptArgs.PopQuaternion(frm)";
+            case "global::Glyphward.Platform.Engine.Color":
+                return "ScriptArgs.PopColor(frm)";
             case "global::vexil.VM.FuncPtr":
                 return "ScriptArgs.PopFunc(frm)";
         }
 
         return t.IsReferenceType && t.TypeKind is TypeKind.Class or TypeKind.Interface ? "ScriptArgs.PopObject<" + full + ">(frm)" : null;
+    }
+
+    // The pop of a list argument into a list of the field's type, by the element's type; null for an element type
+    // that needs its own reading.
+    private static string? PopList(Arg arg)
+    {
+        if (arg.List is not (ListScratch or ListOwn) || arg.Type is not INamedTypeSymbol { IsGenericType: true } list ||
+            list.ConstructedFrom.ToDisplayString() != "Talvern.HList<T>")
+        {
+            return null;
+        }
+
+        var element = list.TypeArguments[0];
+        var full = element.WithNullableAnnotation(NullableAnnotation.NotAnnotated).ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
+        if (element.SpecialType == SpecialType.System_UInt32)
+        {
+            return "ScriptArgs.PopIds";
+        }
+
+        if (element.TypeKind == TypeKind.Enum)
+        {
+            return "ScriptArgs.PopEnums";
+        }
+
+        if (full == "global::Glyphward.Platform.Ecs.Entity")
+        {
+            return "ScriptArgs.PopEntities";
+        }
+
+        if (element.IsReferenceType && element.TypeKind is TypeKind.Class or TypeKind.Interface)
+        {
+            // An element that may be null stays null in the list; otherwise it fails the call.
+            return element.NullableAnnotation == NullableAnnotation.Annotated ? "ScriptArgs.PopObjectsOrNulls" : "ScriptArgs.PopObjects";
+        }
+
+        return null;
     }
 
     private static string DefaultOf(Arg arg)

@@ -28,10 +28,6 @@ public sealed partial class Script_CreateBoard
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<CreateBoardRequest>(out _requestEntity).ConfBoard = args.board!;
 
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_requestEntity, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _requestEntity);
-
     public struct Args
     {
         [ScriptArg("ConfBoard")]
@@ -126,15 +122,6 @@ public static partial class Script_ActivateCell
 [ScriptFunction("ClearCells", ScriptTypes.Void)]
 public static partial class Script_ClearCells
 {
-    [ThreadStatic]
-    private static HList<Entity> _cells;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _cells);
-        return new Args { cells = _cells };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         for (var i = 0; i < args.cells.Count; i++)
@@ -147,7 +134,7 @@ public static partial class Script_ClearCells
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> cells;
     }
 }

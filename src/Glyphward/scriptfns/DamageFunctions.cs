@@ -157,34 +157,10 @@ public static partial class Script_MakeManaEvent
 [ScriptFunction("Combat_GetHeroesDamage", DamageFunctions.CalculateDamageDataType, ScriptForm.Request)]
 public sealed partial class Script_Combat_GetHeroesDamage
 {
-    [ThreadStatic]
-    private static HList<Entity> _read;
-
     private Entity _request;
-
-    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { heroes = _read };
-    }
 
     public static void ReturnValue(VM.Frame frm, CalculateDamageData result) =>
         ScriptResults.PushObject(frm, result, VEXIL_Types.Type_CalculateDamageData);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(ReadArgs(frm, args_info).heroes, ref args.heroes);
-        Init(frm);
-    }
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-
-        // Emptied, not dropped: the storage serves the next call.
-        args.heroes.Clear();
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -201,11 +177,9 @@ public sealed partial class Script_Combat_GetHeroesDamage
         }
     }
 
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> heroes;
     }
 }
@@ -239,8 +213,6 @@ public sealed partial class Script_Combat_ApplyRuneModifiers
             ReturnValue(frm, _request.Get<ApplyRuneModifiersRequest>().damage);
         }
     }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 
     public struct Args
     {
@@ -327,15 +299,6 @@ public static partial class Script_Combat_CalculateDamage
 [ScriptFunction("AddModifiers", ScriptTypes.Void)]
 public static partial class Script_AddModifiers
 {
-    [ThreadStatic]
-    private static HList<ConfModifier?> _read;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopObjectsOrNulls(frm, ref _read);
-        return new Args { entity = ScriptArgs.PopEntity(frm), modifiers = _read };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => AddModifiers(args.entity, args.modifiers);
 
     public static void AddModifiers(Entity entity, in HList<ConfModifier?> modifiers) =>
@@ -345,7 +308,7 @@ public static partial class Script_AddModifiers
     {
         [ScriptArg(ScriptTypes.Entity)]
         public Entity entity;
-        [ScriptArg(DamageFunctions.ModifiersType)]
+        [ScriptArg(DamageFunctions.ModifiersType, List = ScriptListStorage.Scratch)]
         public HList<ConfModifier?> modifiers;
     }
 }
@@ -358,15 +321,6 @@ public static partial class Script_AddModifiers
 [ScriptFunction("RemoveModifiers", ScriptTypes.Void)]
 public static partial class Script_RemoveModifiers
 {
-    [ThreadStatic]
-    private static HList<ConfModifier?> _read;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopObjectsOrNulls(frm, ref _read);
-        return new Args { entity = ScriptArgs.PopEntity(frm), modifiers = _read };
-    }
-
     public static void Exec(VM.Frame frm, Args args) => RemoveModifiersFromHero(args.entity, args.modifiers);
 
     public static void RemoveModifiersFromHero(Entity entity, in HList<ConfModifier?> modifiers) =>
@@ -376,7 +330,7 @@ public static partial class Script_RemoveModifiers
     {
         [ScriptArg(ScriptTypes.Entity)]
         public Entity entity;
-        [ScriptArg(DamageFunctions.ModifiersType)]
+        [ScriptArg(DamageFunctions.ModifiersType, List = ScriptListStorage.Scratch)]
         public HList<ConfModifier?> modifiers;
     }
 }

@@ -27,34 +27,7 @@ public static class EffectFunctions
 [ScriptFunction("CreateEffect", ScriptTypes.Entity, ScriptForm.Request)]
 public sealed partial class Script_CreateEffect
 {
-    [ThreadStatic]
-    private static HList<EnumEffectActionType> _read;
-
     private Entity _entReq;
-
-    /// <summary>Pops the moments into the class's scratch list, which the next call reuses, then the target.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEnums(frm, ref _read);
-        return new Args { target = ScriptArgs.PopEntity(frm), actionTypes = _read };
-    }
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var read = ReadArgs(frm, args_info);
-        ScriptArgs.Copy(read.actionTypes, ref args.actionTypes);
-        args.target = read.target;
-        Init(frm);
-    }
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-
-        // Emptied, not dropped: the storage serves the next call.
-        args.actionTypes.Clear();
-        args.target = default;
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -77,7 +50,7 @@ public sealed partial class Script_CreateEffect
     {
         [ScriptArg(ScriptTypes.Entity)]
         public Entity target;
-        [ScriptArg("[]" + EffectFunctions.ActionType)]
+        [ScriptArg("[]" + EffectFunctions.ActionType, List = ScriptListStorage.Scratch)]
         public HList<EnumEffectActionType> actionTypes;
     }
 }

@@ -6,8 +6,8 @@ namespace ecs;
 
 /// <summary>
 /// A waiting function answered with a list of entities: it posts a request, lends it the function's own answer list,
-/// and once the request is done pushes that list. Such functions differ only in the request they post, what they put
-/// in it and the request's field the answer comes in. The list is kept by the function, emptied at the end for the
+/// and once the request is done pushes that list (or what the function gives of it). Such functions differ only in
+/// the request they post, what they put in it and the request's field the answer comes in. The list is kept by the function, emptied at the end for the
 /// next call.
 /// </summary>
 public abstract class EntityListAnswerWait<TRequest> : IScriptCoroutine
@@ -36,7 +36,7 @@ public abstract class EntityListAnswerWait<TRequest> : IScriptCoroutine
         if (ScriptRequests.Await(_request, ref status))
         {
             _answer = Answer(ref _request.Get<TRequest>());
-            ScriptResults.PushEntities(frm, _answer);
+            Push(frm, ref _answer);
         }
     }
 
@@ -56,4 +56,7 @@ public abstract class EntityListAnswerWait<TRequest> : IScriptCoroutine
 
     /// <summary>The request's field the answer comes in.</summary>
     protected abstract ref HList<Entity> Answer(ref TRequest request);
+
+    /// <summary>Pushes the answer, the whole list unless the function gives less of it.</summary>
+    protected virtual void Push(VM.Frame frm, ref HList<Entity> answer) => ScriptResults.PushEntities(frm, answer);
 }

@@ -12,30 +12,18 @@ namespace ecs;
 public abstract class EntityListRequestWait<TRequest> : IScriptCoroutine
     where TRequest : struct
 {
-    // One scratch list per request type; it only carries the popped list until the call copies it.
-    [ThreadStatic]
-    private static HList<Entity> _read;
-
     private Entity _request;
 
     /// <summary>The call's own copy of the list, in the function's <c>args</c>.</summary>
     protected abstract ref HList<Entity> List { get; }
 
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(PopList(frm), ref List);
-        Init(frm);
-    }
+    /// <summary>Takes no arguments; the function reads its list into its <c>args</c>, then calls <see cref="Init(VM.Frame)"/>.</summary>
+    public virtual void Init(VM.Frame frm, FuncArgsInfo args_info) => Init(frm);
 
     public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
 
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-
-        // Emptied, not dropped: the storage serves the next call.
-        List.Clear();
-    }
+    /// <summary>Has no arguments to drop; the function empties its list after <see cref="Cleanup(VM.Frame)"/>.</summary>
+    public virtual void Cleanup(VM.Frame frm, VM.ExecState exec) => Cleanup(frm);
 
     public void Init(VM.Frame frm) => Hand(ref ScriptRequests.Post<TRequest>(out _request), List);
 
@@ -48,13 +36,6 @@ public abstract class EntityListRequestWait<TRequest> : IScriptCoroutine
     }
 
     public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
-    /// <summary>Pops the list into the scratch list, which the next call reuses.</summary>
-    protected static HList<Entity> PopList(VM.Frame frm)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return _read;
-    }
 
     /// <summary>Puts the list in the new request.</summary>
     protected abstract void Hand(ref TRequest request, HList<Entity> list);

@@ -37,10 +37,6 @@ public sealed partial class Script_FillCellsWithRunesFromPool
             ScriptRequests.Post<FillCellsWithRandomTemporaryRunesRequest>(out _request).Randomizer = _randomizer;
         }
     }
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }
 
 /// <summary>
@@ -52,24 +48,14 @@ public sealed partial class Script_TutorialFillCellsWithRunesFromPool
 {
     private Entity _request;
 
-    /// <summary>Each number truncated toward zero to an unsigned id (-1 is 4294967295), in list order.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var args = default(Args);
-        ScriptArgs.PopIds(frm, ref args.runes_stack);
-        return args;
-    }
-
     public void Init(VM.Frame frm) =>
         ScriptRequests.Post<FillCellsWithRunesFromPoolRequest>(out _request).Randomizer = new TutorialRunesRandomizer(args.runes_stack);
 
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
     public struct Args
     {
-        [ScriptArg(ScriptTypes.IntArray)]
+        // Each number truncated toward zero to an unsigned id (-1 is 4294967295), in list order, into a list of the
+        // call's own: the request's strategy keeps it.
+        [ScriptArg(ScriptTypes.IntArray, List = ScriptListStorage.Own)]
         public HList<uint> runes_stack;
     }
 }
@@ -89,10 +75,6 @@ public sealed partial class Script_SwapRunes
         swap.first = args.first;
         swap.second = args.second;
     }
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 
     public struct Args
     {

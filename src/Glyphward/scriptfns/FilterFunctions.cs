@@ -60,11 +60,8 @@ public sealed partial class Script_Filter_GetHeroesBy : EntityListAnswerWait<Fil
 /// and is left out).
 /// </summary>
 [ScriptFunction("Filter_FindAliveHeroes", ScriptTypes.EntityArray, ScriptForm.Request)]
-public sealed partial class Script_Filter_FindAliveHeroes
+public sealed partial class Script_Filter_FindAliveHeroes : EntityListAnswerWait<FilterHeroRequest>
 {
-    private Entity _filterEntity;
-    private HList<Entity> _answer;
-
     /// <summary>
     /// Removes the units whose health is not above 0, in place, keeping the order of the rest; a unit destroyed since
     /// the answer goes too.
@@ -86,27 +83,14 @@ public sealed partial class Script_Filter_FindAliveHeroes
         }
     }
 
-    public void Init(VM.Frame frm)
-    {
-        ref var request = ref ScriptRequests.Post<FilterHeroRequest>(out _filterEntity);
-        request.Party = args.party;
-        ScriptRequests.Lend(ref _answer, ref request.Founded);
-    }
+    protected override void Fill(ref FilterHeroRequest request) => request.Party = args.party;
 
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_filterEntity, ref status))
-        {
-            _answer = _filterEntity.Get<FilterHeroRequest>().Founded;
-            RemoveDead(ref _answer);
-            ReturnValue(frm, _answer);
-        }
-    }
+    protected override ref HList<Entity> Answer(ref FilterHeroRequest request) => ref request.Founded;
 
-    public void Cleanup(VM.Frame frm)
+    protected override void Push(VM.Frame frm, ref HList<Entity> answer)
     {
-        ScriptRequests.End(ref _filterEntity);
-        _answer.Clear();
+        RemoveDead(ref answer);
+        ReturnValue(frm, answer);
     }
 
     public struct Args
@@ -123,11 +107,6 @@ public sealed partial class Script_Filter_FindAliveHeroes
 [ScriptFunction("Filter_GetCanAttackHeroes", ScriptTypes.EntityArray, ScriptForm.Request)]
 public sealed partial class Script_Filter_GetCanAttackHeroes : EntityListRequestWait<FilterHeroWithCanAttackRequest>
 {
-    public Args args;
-
-    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { heroes = PopList(frm) };
-
     protected override ref HList<Entity> List => ref args.heroes;
 
     protected override void Hand(ref FilterHeroWithCanAttackRequest request, HList<Entity> list) => request.All = list;
@@ -136,7 +115,7 @@ public sealed partial class Script_Filter_GetCanAttackHeroes : EntityListRequest
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> heroes;
     }
 }
@@ -149,23 +128,14 @@ public sealed partial class Script_Filter_GetCanAttackHeroes : EntityListRequest
 public static partial class Script_Filter_GetAliveHeroes
 {
     [ThreadStatic]
-    private static HList<Entity> _read;
-
-    [ThreadStatic]
     private static HList<Entity> _kept;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { heroes = _read };
-    }
 
     public static void Exec(VM.Frame frm, Args args) =>
         ReturnValue(frm, FilterFunctions.Keep(args.heroes, ref _kept, static hero => !FilterFunctions.IsNull(hero) && !hero.Has<DisabledTag>()));
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> heroes;
     }
 }
@@ -179,23 +149,14 @@ public static partial class Script_Filter_GetAliveHeroes
 public static partial class Script_Filter_GetHeroesWithFullMana
 {
     [ThreadStatic]
-    private static HList<Entity> _read;
-
-    [ThreadStatic]
     private static HList<Entity> _kept;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { heroes = _read };
-    }
 
     public static void Exec(VM.Frame frm, Args args) =>
         ReturnValue(frm, FilterFunctions.Keep(args.heroes, ref _kept, static hero => hero.Has<Mana>() && !hero.Has<DisabledTag>() && hero.Get<Mana>().IsFull));
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> heroes;
     }
 }

@@ -37,13 +37,6 @@ public static class HeroAssignmentFunctions
 
         return kept;
     }
-
-    /// <summary>Pops two lists of entities, the second argument first, into the caller's storage.</summary>
-    internal static void PopTwoLists(VM.Frame frm, ref HList<Entity> first, ref HList<Entity> second)
-    {
-        ScriptArgs.PopEntities(frm, ref second);
-        ScriptArgs.PopEntities(frm, ref first);
-    }
 }
 
 /// <summary>
@@ -53,37 +46,9 @@ public static class HeroAssignmentFunctions
 [ScriptFunction("AssignCellRunesWithHeroesByPosition", ScriptTypes.Void, ScriptForm.Request)]
 public sealed partial class Script_AssignCellRunesWithHeroesByPosition
 {
-    [ThreadStatic]
-    private static HList<Entity> _readHeroes;
-
-    [ThreadStatic]
-    private static HList<Entity> _readCells;
-
     private Entity _request;
     private Entity[]? _heroes;
     private Entity[]? _cells;
-
-    /// <summary>Pops <c>cells</c>, then <c>heroes</c>, into the class's scratch lists, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        HeroAssignmentFunctions.PopTwoLists(frm, ref _readHeroes, ref _readCells);
-        return new Args { heroes = _readHeroes, cells = _readCells };
-    }
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var read = ReadArgs(frm, args_info);
-        ScriptArgs.Copy(read.heroes, ref args.heroes);
-        ScriptArgs.Copy(read.cells, ref args.cells);
-        Init(frm);
-    }
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args.heroes.Clear();
-        args.cells.Clear();
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -92,15 +57,11 @@ public sealed partial class Script_AssignCellRunesWithHeroesByPosition
         request._cells = HeroAssignmentFunctions.ToArray(args.cells, ref _cells);
     }
 
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> heroes;
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> cells;
     }
 }
@@ -112,37 +73,9 @@ public sealed partial class Script_AssignCellRunesWithHeroesByPosition
 [ScriptFunction("AssignRunesWithHeroesByType", ScriptTypes.Void, ScriptForm.Request)]
 public sealed partial class Script_AssignRunesWithHeroesByType
 {
-    [ThreadStatic]
-    private static HList<Entity> _readHeroes;
-
-    [ThreadStatic]
-    private static HList<Entity> _readRunes;
-
     private Entity _request;
     private Entity[]? _heroes;
     private Entity[]? _runes;
-
-    /// <summary>Pops <c>runes</c>, then <c>heroes</c>, into the class's scratch lists, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        HeroAssignmentFunctions.PopTwoLists(frm, ref _readHeroes, ref _readRunes);
-        return new Args { heroes = _readHeroes, runes = _readRunes };
-    }
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var read = ReadArgs(frm, args_info);
-        ScriptArgs.Copy(read.heroes, ref args.heroes);
-        ScriptArgs.Copy(read.runes, ref args.runes);
-        Init(frm);
-    }
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args.heroes.Clear();
-        args.runes.Clear();
-    }
 
     public void Init(VM.Frame frm)
     {
@@ -151,15 +84,11 @@ public sealed partial class Script_AssignRunesWithHeroesByType
         request._runes = HeroAssignmentFunctions.ToArray(args.runes, ref _runes);
     }
 
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> heroes;
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> runes;
     }
 }
@@ -168,15 +97,6 @@ public sealed partial class Script_AssignRunesWithHeroesByType
 [ScriptFunction("ClearAssignedHeroesFromRunes", ScriptTypes.Void)]
 public static partial class Script_ClearAssignedHeroesFromRunes
 {
-    [ThreadStatic]
-    private static HList<Entity> _runes;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _runes);
-        return new Args { runes = _runes };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         for (var i = 0; i < args.runes.Count; i++)
@@ -191,7 +111,7 @@ public static partial class Script_ClearAssignedHeroesFromRunes
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> runes;
     }
 }
@@ -205,16 +125,7 @@ public static partial class Script_ClearAssignedHeroesFromRunes
 public static partial class Script_GetRunesAssignedWithHero
 {
     [ThreadStatic]
-    private static HList<Entity> _runes;
-
-    [ThreadStatic]
     private static HList<Entity> _result;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _runes);
-        return new Args { hero = ScriptArgs.PopEntity(frm), runes = _runes };
-    }
 
     public static void Exec(VM.Frame frm, Args args)
     {
@@ -242,7 +153,7 @@ public static partial class Script_GetRunesAssignedWithHero
     {
         [ScriptArg(ScriptTypes.Entity)]
         public Entity hero;
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> runes;
     }
 }

@@ -21,10 +21,6 @@ public sealed partial class Script_Fire_Button_Click_Wait
     private Entity _request;
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<FireButtonClickRequest>(out _request);
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }
 
 /// <summary><c>Board_Click_Wait</c> () → void, request: nothing answers it, so it waits until its fiber is stopped.</summary>
@@ -34,10 +30,6 @@ public sealed partial class Script_Board_Click_Wait
     private Entity _request;
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<BoardClickRequest>(out _request);
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }
 
 /// <summary>
@@ -56,10 +48,6 @@ public sealed partial class Script_WaitSpinEvents
         wait.current = 0;
     }
 
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_requestEntity, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _requestEntity);
-
     public struct Args
     {
         [ScriptArg(ScriptTypes.Int)]
@@ -74,15 +62,6 @@ public sealed partial class Script_WaitSpinEvents
 [ScriptFunction("DisableShowingSpinCounterView", ScriptTypes.Void)]
 public static partial class Script_DisableShowingSpinCounterView
 {
-    [ThreadStatic]
-    private static HList<Entity> _heroes;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _heroes);
-        return new Args { heroes = _heroes };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         for (var i = 0; i < args.heroes.Count; i++)
@@ -93,7 +72,7 @@ public static partial class Script_DisableShowingSpinCounterView
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> heroes;
     }
 }

@@ -48,8 +48,6 @@ public sealed partial class Script_WaitClickToStartLevel
             ReturnValue(frm, answer.LocationId, answer.LevelId);
         }
     }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }
 
 /// <summary><c>GetLevel</c> () → ecs.Entity, request: the level entity, once there is one.</summary>
@@ -67,8 +65,6 @@ public sealed partial class Script_GetLevel
             ReturnValue(frm, _request.Get<FindLevelRequest>().Result);
         }
     }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }
 
 /// <summary>
@@ -155,8 +151,6 @@ public sealed partial class Script_WaitLevelResult
             ReturnValue(frm, _request.Get<WaitLevelResultRequest>().Result);
         }
     }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }
 
 /// <summary><c>Level_SetVictoryState</c> (<c>level</c>: ecs.Entity) → void, instant: marks the level won.</summary>

@@ -28,34 +28,11 @@ public static class MatchFunctions
 [ScriptFunction("FindAvailableMatches", ScriptTypes.EntityArray, ScriptForm.Request)]
 public sealed partial class Script_FindAvailableMatches : EntityListAnswerWait<FindAvailableMatchesRequest>
 {
-    [ThreadStatic]
-    private static HList<Entity> _read;
-
-    public Args args;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { cells = _read };
-    }
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(ReadArgs(frm, args_info).cells, ref args.cells);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args.cells.Clear();
-    }
-
     protected override ref HList<Entity> Answer(ref FindAvailableMatchesRequest request) => ref request._matches;
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> cells;
     }
 }
@@ -67,38 +44,13 @@ public sealed partial class Script_FindAvailableMatches : EntityListAnswerWait<F
 [ScriptFunction("AddAvailableMatchTagToRunes", ScriptTypes.Void, ScriptForm.Request)]
 public sealed partial class Script_AddAvailableMatchTagToRunes
 {
-    [ThreadStatic]
-    private static HList<Entity> _read;
-
     private Entity _request;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { matches = _read };
-    }
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(ReadArgs(frm, args_info).matches, ref args.matches);
-        Init(frm);
-    }
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args.matches.Clear();
-    }
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<MarkRunesFromMatchesRequest>(out _request)._matches = args.matches;
 
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> matches;
     }
 }
@@ -110,15 +62,6 @@ public sealed partial class Script_AddAvailableMatchTagToRunes
 [ScriptFunction("RemoveAvailableMatchTagFromRunes", ScriptTypes.Void)]
 public static partial class Script_RemoveAvailableMatchTagFromRunes
 {
-    [ThreadStatic]
-    private static HList<Entity> _runes;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _runes);
-        return new Args { runes = _runes };
-    }
-
     public static void Exec(VM.Frame frm, Args args)
     {
         for (var i = 0; i < args.runes.Count; i++)
@@ -133,7 +76,7 @@ public static partial class Script_RemoveAvailableMatchTagFromRunes
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> runes;
     }
 }
@@ -192,8 +135,6 @@ public sealed partial class Script_GetMatchWithRune
         }
     }
 
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
     public struct Args
     {
         [ScriptArg(ScriptTypes.Entity)]
@@ -210,16 +151,7 @@ public sealed partial class Script_GetMatchWithRune
 public static partial class Script_GetRunesFromMatches
 {
     [ThreadStatic]
-    private static HList<Entity> _matches;
-
-    [ThreadStatic]
     private static HList<Entity> _result;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _matches);
-        return new Args { matches = _matches };
-    }
 
     public static void Exec(VM.Frame frm, Args args)
     {
@@ -244,7 +176,7 @@ public static partial class Script_GetRunesFromMatches
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> matches;
     }
 }
@@ -259,10 +191,6 @@ public sealed partial class Script_HighlightMatch
     private Entity _request;
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<HighlightMatchRequest>(out _request) = new HighlightMatchRequest { Match = args.match };
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 
     public struct Args
     {

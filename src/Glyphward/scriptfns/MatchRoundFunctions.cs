@@ -41,8 +41,6 @@ public sealed partial class Script_WaitMatchRound
             ReturnValue(frm, _request.Get<WaitMatchRoundRequest>().matchRound);
         }
     }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }
 
 /// <summary><c>GetManaMultiplierByRoundStreak</c> (<c>streak</c>: int) → float, instant: 0.0 whatever the streak (the compiled scripts rely on that result).</summary>

@@ -207,14 +207,6 @@ public static partial class Script_Move_Jump
 [ScriptFunction("Move_DashTo", ScriptTypes.Void)]
 public static partial class Script_Move_DashTo
 {
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var ease = (EaseKind)ScriptArgs.PopInt(frm);
-        var duration = ScriptArgs.PopFloat(frm);
-        var target = ScriptArgs.PopVector3(frm);
-        return new Args { agent = ScriptArgs.PopEntity(frm), target_pos = target, duration = duration, ease = ease };
-    }
-
     public static void Exec(VM.Frame frm, Args args) =>
         TweenRunner.Current.Move(MotionFunctions.TransformOf(args.agent), args.target_pos, args.duration).Ease(args.ease);
 

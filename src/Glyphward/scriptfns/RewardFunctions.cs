@@ -83,33 +83,11 @@ public sealed partial class Script_GetItems : EntityListAnswerWait<FindItemsRequ
 /// item entities holding more than <c>minAmount</c>.
 /// </summary>
 [ScriptFunction("GetItemsWithAmountGreater", ScriptTypes.EntityArray, ScriptForm.Request)]
-public sealed partial class Script_GetItemsWithAmountGreater
+public sealed partial class Script_GetItemsWithAmountGreater : EntityListAnswerWait<FindItemsRequest>
 {
-    private Entity _request;
-    private HList<Entity> _answer;
+    protected override void Fill(ref FindItemsRequest request) => request.minAmount = args.minAmount;
 
-    public void Init(VM.Frame frm)
-    {
-        ref var request = ref ScriptRequests.Post<FindItemsRequest>(out _request);
-        request.minAmount = args.minAmount;
-        ScriptRequests.Lend(ref _answer, ref request.result);
-    }
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<FindItemsRequest>().result;
-            ReturnValue(frm, _answer);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-        args.minAmount = 0;
-    }
+    protected override ref HList<Entity> Answer(ref FindItemsRequest request) => ref request.result;
 
     public struct Args
     {

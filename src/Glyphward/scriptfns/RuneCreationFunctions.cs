@@ -22,36 +22,18 @@ public static class RuneCreationFunctions
 /// the call at its start.
 /// </summary>
 [ScriptFunction("CreateRune", ScriptTypes.Entity, ScriptForm.Request)]
-public sealed partial class Script_CreateRune
+public sealed partial class Script_CreateRune : EntityListAnswerWait<CreateRunesRequest>
 {
-    private Entity _request;
-    private HList<Entity> _answer;
-
     /// <summary>Pops the config; another class fails the cast and no config at all fails the call.</summary>
     public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) =>
         new() { conf = ScriptArgs.PopObject<ConfRune>(frm) ?? throw new NullReferenceException("CreateRune: no rune config") };
 
-    public void Init(VM.Frame frm)
-    {
-        ref var request = ref ScriptRequests.Post<CreateRunesRequest>(out _request);
-        request._confRunes.Add(args.conf!);
-        ScriptRequests.Lend(ref _answer, ref request._result);
-    }
+    protected override void Fill(ref CreateRunesRequest request) => request._confRunes.Add(args.conf!);
 
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            _answer = _request.Get<CreateRunesRequest>()._result;
-            ReturnValue(frm, _answer[0]);
-        }
-    }
+    protected override ref HList<Entity> Answer(ref CreateRunesRequest request) => ref request._result;
 
-    public void Cleanup(VM.Frame frm)
-    {
-        ScriptRequests.End(ref _request);
-        _answer.Clear();
-    }
+    /// <summary>The one rune made.</summary>
+    protected override void Push(VM.Frame frm, ref HList<Entity> answer) => ReturnValue(frm, answer[0]);
 
     public struct Args
     {
@@ -67,39 +49,13 @@ public sealed partial class Script_CreateRune
 [ScriptFunction("CreateRunes", ScriptTypes.EntityArray, ScriptForm.Request)]
 public sealed partial class Script_CreateRunes : EntityListAnswerWait<CreateRunesRequest>
 {
-    [ThreadStatic]
-    private static HList<ConfRune> _read;
-
-    public Args args;
-
-    /// <summary>Pops the list of configs; it is read into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopObjects(frm, ref _read);
-        return new Args { conf = _read };
-    }
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(ReadArgs(frm, args_info).conf, ref args.conf);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-
-        // Emptied, not dropped: the storage serves the next call.
-        args.conf.Clear();
-    }
-
     protected override void Fill(ref CreateRunesRequest request) => request._confRunes = args.conf;
 
     protected override ref HList<Entity> Answer(ref CreateRunesRequest request) => ref request._result;
 
     public struct Args
     {
-        [ScriptArg("[]" + "ConfRune")]
+        [ScriptArg("[]" + "ConfRune", List = ScriptListStorage.Scratch)]
         public HList<ConfRune> conf;
     }
 }

@@ -33,10 +33,6 @@ public sealed partial class Script_SetRunesFromPoolInEmptyCells
     private Entity _request;
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<SetRunesFromPoolInEmptyCellsRequest>(out _request);
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }
 
 /// <summary>
@@ -46,15 +42,6 @@ public sealed partial class Script_SetRunesFromPoolInEmptyCells
 [ScriptFunction("MoveRunesInPool", ScriptTypes.Void)]
 public static partial class Script_MoveRunesInPool
 {
-    [ThreadStatic]
-    private static HList<Entity> _runes;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _runes);
-        return new Args { runes = _runes };
-    }
-
     /// <summary>The runes before a null one keep their mark when it fails the call.</summary>
     public static void Exec(VM.Frame frm, Args args)
     {
@@ -66,7 +53,7 @@ public static partial class Script_MoveRunesInPool
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> runes;
     }
 }

@@ -58,16 +58,7 @@ public sealed partial class Script_GetActiveRunes : EntityListAnswerWait<FindAct
 public static partial class Script_GetRunesFromCells
 {
     [ThreadStatic]
-    private static HList<Entity> _cells;
-
-    [ThreadStatic]
     private static HList<Entity> _result;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _cells);
-        return new Args { cells = _cells };
-    }
 
     public static void Exec(VM.Frame frm, Args args)
     {
@@ -86,7 +77,7 @@ public static partial class Script_GetRunesFromCells
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> cells;
     }
 }
@@ -114,21 +105,11 @@ public sealed partial class Script_GetNeighborlyRunesFor : EntityListAnswerWait<
 /// and just right of it on the line; none for a unit alone, not on the line, or the null entity.
 /// </summary>
 [ScriptFunction("FindNeighbours", ScriptTypes.EntityArray, ScriptForm.Request)]
-public sealed partial class Script_FindNeighbours
+public sealed partial class Script_FindNeighbours : EntityListAnswerWait<FindNeighboursRequest>
 {
-    private Entity _request;
+    protected override void Fill(ref FindNeighboursRequest request) => request.unit = args.unit;
 
-    public void Init(VM.Frame frm) => ScriptRequests.Post<FindNeighboursRequest>(out _request).unit = args.unit;
-
-    public void Exec(VM.Frame frm, ref RunStatus status)
-    {
-        if (ScriptRequests.Await(_request, ref status))
-        {
-            ReturnValue(frm, _request.Get<FindNeighboursRequest>().neighbours);
-        }
-    }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
+    protected override ref HList<Entity> Answer(ref FindNeighboursRequest request) => ref request.neighbours;
 
     public struct Args
     {

@@ -18,4 +18,13 @@ public sealed class ScriptArgAttribute(string type) : Attribute
 
     /// <summary>For an entity: a handle of no world fails the call (see <see cref="ScriptArgs.PopWorldEntity"/>).</summary>
     public bool InWorld { get; set; }
+
+    /// <summary>For a list: the storage it is popped into; a list whose storage isn't said needs a <c>ReadArgs</c> written by hand.</summary>
+    public ScriptListStorage List { get; set; }
+
+    /// <summary>
+    /// The receiver of a method of a value's class (the first field): it lies under the arguments, so it is popped
+    /// last, and the scripts don't pass it as an argument.
+    /// </summary>
+    public bool Receiver { get; set; }
 }

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Glyphward.Platform.Ecs;
 using Talvern;
 using vexil;
+using EngineColor = Glyphward.Platform.Engine.Color;
 
 namespace ecs;
 
@@ -98,6 +99,22 @@ public static class ScriptArgs
         return value;
     }
 
+    public static Quaternion PopQuaternion(VM.Frame frm)
+    {
+        var v = frm.stack.Pop();
+        var value = VEXIL_Quaternion.Decode(v);
+        v.Release();
+        return value;
+    }
+
+    public static EngineColor PopColor(VM.Frame frm)
+    {
+        var v = frm.stack.Pop();
+        var value = VEXIL_Color.Decode(v);
+        v.Release();
+        return value;
+    }
+
     /// <summary>
     /// A function value, retained for the caller, who releases it once done with it. A value without one is a
     /// null-reference error, an object of another kind a cast error.
@@ -121,45 +138,13 @@ public static class ScriptArgs
     /// A script list of entity values into <paramref name="into"/>, emptied first, in list order. A value without
     /// a list is a null-reference error, an object of another kind a cast error.
     /// </summary>
-    public static void PopEntities(VM.Frame frm, ref HList<Entity> into)
-    {
-        var v = frm.stack.Pop();
-        try
-        {
-            var list = List(v);
-            into.Clear();
-            for (var i = 0; i < list.lst.Count; i++)
-            {
-                into.Add(VEXIL_Entity.Decode(list.lst[i]));
-            }
-        }
-        finally
-        {
-            v.Release();
-        }
-    }
+    public static void PopEntities(VM.Frame frm, ref HList<Entity> into) => PopList<Entity, EntityElement>(frm, ref into);
 
     /// <summary>
     /// A script list of numbers into <paramref name="into"/>, emptied first, each truncated toward zero to an
     /// unsigned 32-bit id (a negative number wraps: -1 is 4294967295).
     /// </summary>
-    public static void PopIds(VM.Frame frm, ref HList<uint> into)
-    {
-        var v = frm.stack.Pop();
-        try
-        {
-            var list = List(v);
-            into.Clear();
-            for (var i = 0; i < list.lst.Count; i++)
-            {
-                into.Add(unchecked((uint)(long)list.lst[i]._num));
-            }
-        }
-        finally
-        {
-            v.Release();
-        }
-    }
+    public static void PopIds(VM.Frame frm, ref HList<uint> into) => PopList<uint, IdElement>(frm, ref into);
 
     /// <summary>
     /// A script list of numbers into <paramref name="into"/>, emptied first, each truncated toward zero to a 32-bit
@@ -173,21 +158,7 @@ public static class ScriptArgs
             throw new NotSupportedException(typeof(T).Name + " isn't stored as a 32-bit integer.");
         }
 
-        var v = frm.stack.Pop();
-        try
-        {
-            var list = List(v);
-            into.Clear();
-            for (var i = 0; i < list.lst.Count; i++)
-            {
-                var n = (int)list.lst[i]._num;
-                into.Add(Unsafe.As<int, T>(ref n));
-            }
-        }
-        finally
-        {
-            v.Release();
-        }
+        PopList<T, EnumElement<T>>(frm, ref into);
     }
 
     /// <summary>
@@ -195,46 +166,14 @@ public static class ScriptArgs
     /// element of another class fails the cast and an element without an object is a null-reference error.
     /// </summary>
     public static void PopObjects<T>(VM.Frame frm, ref HList<T> into)
-        where T : class
-    {
-        var v = frm.stack.Pop();
-        try
-        {
-            var list = List(v);
-            into.Clear();
-            for (var i = 0; i < list.lst.Count; i++)
-            {
-                into.Add((T?)list.lst[i]._obj ?? throw new NullReferenceException("No " + typeof(T).Name + " at " + i + " of the list"));
-            }
-        }
-        finally
-        {
-            v.Release();
-        }
-    }
+        where T : class => PopList<T, ObjectElement<T>>(frm, ref into);
 
     /// <summary>
     /// As <see cref="PopObjects{T}"/>, but an element without an object stays null in the list, for callers that
     /// pass over such elements.
     /// </summary>
     public static void PopObjectsOrNulls<T>(VM.Frame frm, ref HList<T?> into)
-        where T : class
-    {
-        var v = frm.stack.Pop();
-        try
-        {
-            var list = List(v);
-            into.Clear();
-            for (var i = 0; i < list.lst.Count; i++)
-            {
-                into.Add((T?)list.lst[i]._obj);
-            }
-        }
-        finally
-        {
-            v.Release();
-        }
-    }
+        where T : class => PopList<T?, ObjectOrNullElement<T>>(frm, ref into);
 
     /// <summary>Copies the elements of <paramref name="from"/> into <paramref name="to"/>, emptied first, keeping the storage <paramref name="to"/> has.</summary>
     public static void Copy<T>(in HList<T> from, ref HList<T> to)
@@ -247,4 +186,63 @@ public static class ScriptArgs
     }
 
     private static ValList List(Val v) => (ValList)(v._obj ?? throw new NullReferenceException("No list value"));
+
+    // The one walk of every list argument: the element's conversion is a struct's static method, so each list type
+    // gets its own compiled loop and a call allocates nothing.
+    private static void PopList<T, TElement>(VM.Frame frm, ref HList<T> into)
+        where TElement : struct, IElement<T>
+    {
+        var v = frm.stack.Pop();
+        try
+        {
+            var list = List(v);
+            into.Clear();
+            for (var i = 0; i < list.lst.Count; i++)
+            {
+                into.Add(TElement.Of(list.lst[i], i));
+            }
+        }
+        finally
+        {
+            v.Release();
+        }
+    }
+
+    private interface IElement<T>
+    {
+        /// <summary>The list's element <paramref name="i"/>, held in <paramref name="v"/>.</summary>
+        static abstract T Of(Val v, int i);
+    }
+
+    private readonly struct EntityElement : IElement<Entity>
+    {
+        public static Entity Of(Val v, int i) => VEXIL_Entity.Decode(v);
+    }
+
+    private readonly struct IdElement : IElement<uint>
+    {
+        public static uint Of(Val v, int i) => unchecked((uint)(long)v._num);
+    }
+
+    private readonly struct EnumElement<T> : IElement<T>
+        where T : struct, Enum
+    {
+        public static T Of(Val v, int i)
+        {
+            var n = (int)v._num;
+            return Unsafe.As<int, T>(ref n);
+        }
+    }
+
+    private readonly struct ObjectElement<T> : IElement<T>
+        where T : class
+    {
+        public static T Of(Val v, int i) => (T?)v._obj ?? throw new NullReferenceException("No " + typeof(T).Name + " at " + i + " of the list");
+    }
+
+    private readonly struct ObjectOrNullElement<T> : IElement<T?>
+        where T : class
+    {
+        public static T? Of(Val v, int i) => (T?)v._obj;
+    }
 }

@@ -1,10 +1,12 @@
 namespace ecs;
 
 /// <summary>
-/// Marks a partial <c>Script_</c> class whose repeated members the build writes: its <c>Signature</c>, <c>Call</c>
-/// (instant form), <c>ReadArgs</c> from the fields of its <c>Args</c> marked with <see cref="ScriptArgAttribute"/>,
-/// <c>ReturnValue</c> for the plain result types and, for the waiting forms, <c>args</c> and the members that only
-/// forward to <c>Init</c>, <c>Exec</c> and <c>Cleanup</c>. A member written by hand is kept and not written again.
+/// Marks a partial <c>Script_</c> class (or a value class's partial <c>Method_</c> class, inside it) whose repeated
+/// members the build writes: its <c>Signature</c>, <c>Call</c> (instant form), <c>ReadArgs</c> from the fields of its
+/// <c>Args</c> (or its base's) marked with <see cref="ScriptArgAttribute"/>, <c>ReturnValue</c> for the plain result
+/// types and, for the waiting forms, <c>args</c>, the members that only forward to <c>Init</c>, <c>Exec</c> and
+/// <c>Cleanup</c>, and a request's wait and end. A member written by hand (or by the base) is kept and not written
+/// again.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class ScriptFunctionAttribute(string name, string result, ScriptForm form = ScriptForm.Instant) : Attribute

@@ -3,6 +3,7 @@ using Glyphward.Platform.Ecs;
 using Talvern;
 using Talvern.Autogen;
 using vexil;
+using EngineColor = Glyphward.Platform.Engine.Color;
 
 namespace ecs;
 
@@ -47,6 +48,20 @@ public static class ScriptResults
     {
         var v = Val.New(frm.vm);
         VEXIL_Vector3.Encode(v, value);
+        frm.stack.Push(v);
+    }
+
+    public static void PushQuaternion(VM.Frame frm, Quaternion value)
+    {
+        var v = Val.New(frm.vm);
+        VEXIL_Quaternion.Encode(v, value);
+        frm.stack.Push(v);
+    }
+
+    public static void PushColor(VM.Frame frm, EngineColor value)
+    {
+        var v = Val.New(frm.vm);
+        VEXIL_Color.Encode(v, value);
         frm.stack.Push(v);
     }
 

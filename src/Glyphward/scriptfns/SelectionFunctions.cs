@@ -54,11 +54,9 @@ public static partial class Script_DeselectHero
 /// <c>SelectItem</c> (<c>hero</c>: ecs.Entity) → void, request: the selection's system marks the entity (any
 /// entity, despite the name) selected; done at the next tick, with the mark set.
 /// </summary>
-public sealed class Script_SelectItem : SelectionRequestWait<SelectItemsRequest>
+[ScriptFunction("SelectItem", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_SelectItem : SelectionRequestWait<SelectItemsRequest>
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_SelectItem>("SelectItem", ScriptTypes.Void, new ScriptArg("hero", ScriptTypes.Entity));
-
     protected override void Hand(ref SelectItemsRequest request, Entity hero) => request._heroes.Add(hero);
 }
 
@@ -66,11 +64,9 @@ public sealed class Script_SelectItem : SelectionRequestWait<SelectItemsRequest>
 /// <c>DeselectItem</c> (<c>hero</c>: ecs.Entity) → void, request: the selection's system takes the entity's
 /// selected mark off; done at the next tick, with the mark gone.
 /// </summary>
-public sealed class Script_DeselectItem : SelectionRequestWait<DeselectItemsRequest>
+[ScriptFunction("DeselectItem", ScriptTypes.Void, ScriptForm.Request)]
+public sealed partial class Script_DeselectItem : SelectionRequestWait<DeselectItemsRequest>
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_DeselectItem>("DeselectItem", ScriptTypes.Void, new ScriptArg("hero", ScriptTypes.Entity));
-
     protected override void Hand(ref DeselectItemsRequest request, Entity hero) => request._heroes.Add(hero);
 }
 
@@ -78,27 +74,11 @@ public sealed class Script_DeselectItem : SelectionRequestWait<DeselectItemsRequ
 /// The wait of <c>SelectItem</c> and <c>DeselectItem</c>: they differ only in the request that carries the entity to
 /// the selection's systems; done at the next tick.
 /// </summary>
-public abstract class SelectionRequestWait<TRequest> : IScriptCoroutine
+public abstract class SelectionRequestWait<TRequest>
     where TRequest : struct
 {
     public Args args;
     private Entity request;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { hero = ScriptArgs.PopEntity(frm) };
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm) => Hand(ref ScriptRequests.Post<TRequest>(out request), args.hero);
 
@@ -111,6 +91,7 @@ public abstract class SelectionRequestWait<TRequest> : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity hero;
     }
 }
@@ -122,11 +103,6 @@ public abstract class SelectionRequestWait<TRequest> : IScriptCoroutine
 [ScriptFunction("WaitClickToHeroFromList", ScriptTypes.Entity, ScriptForm.Request)]
 public sealed partial class Script_WaitClickToHeroFromList : EntityListRequestWait<HeroAvatarFromListClickRequest>
 {
-    public Args args;
-
-    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { heroes = PopList(frm) };
-
     protected override ref HList<Entity> List => ref args.heroes;
 
     protected override void Hand(ref HeroAvatarFromListClickRequest request, HList<Entity> list) => request._heroes = list;
@@ -135,7 +111,7 @@ public sealed partial class Script_WaitClickToHeroFromList : EntityListRequestWa
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> heroes;
     }
 }
@@ -147,11 +123,6 @@ public sealed partial class Script_WaitClickToHeroFromList : EntityListRequestWa
 [ScriptFunction("WaitClickToRuneFromList", ScriptTypes.Entity, ScriptForm.Request)]
 public sealed partial class Script_WaitClickToRuneFromList : EntityListRequestWait<RuneFromListClickRequest>
 {
-    public Args args;
-
-    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { runes = PopList(frm) };
-
     protected override ref HList<Entity> List => ref args.runes;
 
     protected override void Hand(ref RuneFromListClickRequest request, HList<Entity> list) => request._runes = list;
@@ -160,7 +131,7 @@ public sealed partial class Script_WaitClickToRuneFromList : EntityListRequestWa
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> runes;
     }
 }
@@ -172,11 +143,6 @@ public sealed partial class Script_WaitClickToRuneFromList : EntityListRequestWa
 [ScriptFunction("WaitClickToItemFromList", ScriptTypes.Entity, ScriptForm.Request)]
 public sealed partial class Script_WaitClickToItemFromList : EntityListRequestWait<ConsumableItemFromListClickRequest>
 {
-    public Args args;
-
-    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { items = PopList(frm) };
-
     protected override ref HList<Entity> List => ref args.items;
 
     protected override void Hand(ref ConsumableItemFromListClickRequest request, HList<Entity> list) => request.items = list;
@@ -185,7 +151,7 @@ public sealed partial class Script_WaitClickToItemFromList : EntityListRequestWa
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> items;
     }
 }

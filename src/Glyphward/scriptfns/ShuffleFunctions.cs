@@ -23,10 +23,6 @@ public sealed partial class Script_Shuffle_Runes
     private Entity _request;
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<BoardShuffleRequest>(out _request).Shuffler = _shuffler;
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }
 
 /// <summary>
@@ -38,23 +34,13 @@ public sealed partial class Script_Tutorial_Shuffle_Runes
 {
     private Entity _request;
 
-    /// <summary>Each number truncated toward zero to an unsigned id (-1 is 4294967295), in list order.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var args = default(Args);
-        ScriptArgs.PopIds(frm, ref args.runes_positions);
-        return args;
-    }
-
     public void Init(VM.Frame frm) => ScriptRequests.Post<BoardShuffleRequest>(out _request).Shuffler = new TutorialShuffler(args.runes_positions);
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.IntArray)]
+        // Each number truncated toward zero to an unsigned id (-1 is 4294967295), in list order, into a list of the
+        // call's own: the request's strategy keeps it.
+        [ScriptArg(ScriptTypes.IntArray, List = ScriptListStorage.Own)]
         public HList<uint> runes_positions;
     }
 }

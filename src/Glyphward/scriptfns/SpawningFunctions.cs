@@ -26,36 +26,6 @@ public static class SpawningFunctions
 [ScriptFunction("CreateHeroes", ScriptTypes.EntityArray, ScriptForm.Request)]
 public sealed partial class Script_CreateHeroes : EntityListAnswerWait<CreateHeroesRequest>
 {
-    [ThreadStatic]
-    private static HList<ConfLevelUnit> _read;
-
-    public Args args;
-
-    /// <summary>Pops the side, then the records into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var party = (EnumParty)ScriptArgs.PopInt(frm);
-        ScriptArgs.PopObjects(frm, ref _read);
-        return new Args { confs = _read, party = party };
-    }
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var read = ReadArgs(frm, args_info);
-        ScriptArgs.Copy(read.confs, ref args.confs);
-        args.party = read.party;
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-
-        // Emptied, not dropped: the storage serves the next call.
-        args.confs.Clear();
-        args.party = EnumParty.NONE;
-    }
-
     protected override void Fill(ref CreateHeroesRequest request)
     {
         request.confHeroes = args.confs;
@@ -66,7 +36,7 @@ public sealed partial class Script_CreateHeroes : EntityListAnswerWait<CreateHer
 
     public struct Args
     {
-        [ScriptArg("[]" + "ConfLevelUnit")]
+        [ScriptArg("[]" + "ConfLevelUnit", List = ScriptListStorage.Scratch)]
         public HList<ConfLevelUnit> confs;
         [ScriptArg(TargetingFunctions.PartyType)]
         public EnumParty party;
@@ -99,8 +69,6 @@ public sealed partial class Script_CreateMinion
         }
     }
 
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
     public struct Args
     {
         [ScriptArg("ConfMinion")]
@@ -117,41 +85,13 @@ public sealed partial class Script_CreateMinion
 [ScriptFunction("ClearHeroes", ScriptTypes.Void, ScriptForm.Request)]
 public sealed partial class Script_ClearHeroes
 {
-    [ThreadStatic]
-    private static HList<Entity> _read;
-
     private Entity _request;
-
-    /// <summary>Pops the list into the class's scratch list, which the next call reuses.</summary>
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { heroes = _read };
-    }
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(ReadArgs(frm, args_info).heroes, ref args.heroes);
-        Init(frm);
-    }
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-
-        // Emptied, not dropped: the storage serves the next call.
-        args.heroes.Clear();
-    }
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<ClearHeroesRequest>(out _request).Heroes = args.heroes;
 
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
-
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> heroes;
     }
 }

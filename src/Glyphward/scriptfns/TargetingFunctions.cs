@@ -72,48 +72,28 @@ public sealed partial class Script_WaitAttack
 /// <c>Combat_FindTarget</c> (<c>agent</c>: ecs.Entity) → ecs.Entity, request in the agent's world for a target of
 /// its side; no system answers it, so the call waits until its fiber is stopped.
 /// </summary>
-public sealed class Script_Combat_FindTarget : FindTargetWait
+[ScriptFunction("Combat_FindTarget", ScriptTypes.Entity, ScriptForm.Request)]
+public sealed partial class Script_Combat_FindTarget : FindTargetWait
 {
-    public static readonly ScriptSignature Signature =
-        ScriptSignature.Request<Script_Combat_FindTarget>("Combat_FindTarget", ScriptTypes.Entity, new ScriptArg("agent", ScriptTypes.Entity));
 }
 
 /// <summary>
 /// <c>Combat_FindRandomTarget</c> (<c>agent</c>: ecs.Entity) → ecs.Entity, request in the agent's world, the same
 /// as <c>Combat_FindTarget</c>'s: nothing answers it, so the call waits until its fiber is stopped.
 /// </summary>
-public sealed class Script_Combat_FindRandomTarget : FindTargetWait
+[ScriptFunction("Combat_FindRandomTarget", ScriptTypes.Entity, ScriptForm.Request)]
+public sealed partial class Script_Combat_FindRandomTarget : FindTargetWait
 {
-    public static readonly ScriptSignature Signature = ScriptSignature.Request<Script_Combat_FindRandomTarget>(
-        "Combat_FindRandomTarget", ScriptTypes.Entity, new ScriptArg("agent", ScriptTypes.Entity));
 }
 
 /// <summary>
 /// The wait of <c>Combat_FindTarget</c> and <c>Combat_FindRandomTarget</c>, which post the same request for a target
 /// of the agent's side and push the same answer.
 /// </summary>
-public abstract class FindTargetWait : IScriptCoroutine
+public abstract class FindTargetWait
 {
     public Args args;
     private Entity ent_req;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info) => new() { agent = ScriptArgs.PopEntity(frm) };
-
-    public static void ReturnValue(VM.Frame frm, Entity result) => ScriptResults.PushEntity(frm, result);
-
-    public void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        args = ReadArgs(frm, args_info);
-        Init(frm);
-    }
-
-    public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);
-
-    public void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args = default;
-    }
 
     public void Init(VM.Frame frm) => TargetingFunctions.PostFindTarget(args.agent, out ent_req);
 
@@ -121,7 +101,7 @@ public abstract class FindTargetWait : IScriptCoroutine
     {
         if (ScriptRequests.Await(ent_req, ref status))
         {
-            ReturnValue(frm, ent_req.Get<FindTargetRequest>().found_target);
+            ScriptResults.PushEntity(frm, ent_req.Get<FindTargetRequest>().found_target);
         }
     }
 
@@ -129,6 +109,7 @@ public abstract class FindTargetWait : IScriptCoroutine
 
     public struct Args
     {
+        [ScriptArg(ScriptTypes.Entity)]
         public Entity agent;
     }
 }
@@ -319,8 +300,6 @@ public sealed partial class Script_FindRuneLayoutPosition
             ReturnValue(frm, _request.Get<FindRuneLayoutPositionRequest>()._result);
         }
     }
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 
     public struct Args
     {

@@ -26,16 +26,7 @@ public static class TemporaryRuneFunctions
 public static partial class Script_RemoveTemporaryRunesFromMatches
 {
     [ThreadStatic]
-    private static HList<Entity> _matches;
-
-    [ThreadStatic]
     private static HList<Entity> _runesForDestroying;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _matches);
-        return new Args { matches = _matches };
-    }
 
     public static void Exec(VM.Frame frm, Args args)
     {
@@ -98,7 +89,7 @@ public static partial class Script_RemoveTemporaryRunesFromMatches
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> matches;
     }
 }
@@ -113,8 +104,4 @@ public sealed partial class Script_RemoveTemporaryRunesWithShuffleLifeTime
     private Entity _request;
 
     public void Init(VM.Frame frm) => ScriptRequests.Post<RemoveTemporaryRunesShuffleLifeTimeRequest>(out _request);
-
-    public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(_request, ref status);
-
-    public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref _request);
 }

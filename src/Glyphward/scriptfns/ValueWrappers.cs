@@ -13,7 +13,7 @@ namespace ecs;
 /// <c>Vector3</c> (and <c>Vector2</c>) values: x, y and z in the first three number slots, stored from 32-bit
 /// floats. Holds the bodies of the class's derived properties and methods.
 /// </summary>
-public static class VEXIL_Vector3
+public static partial class VEXIL_Vector3
 {
     // 1e-5 squared, as a 32-bit float.
     private const float EqualsEpsilon = 9.9999994e-11f;
@@ -73,161 +73,84 @@ public static class VEXIL_Vector3
 
     public static void Get_normalized(VM.Frame frm, Val v, ref Val res, FieldSymbol fld) => Encode(res, Normalized(Decode(v)));
 
-    // The receiver lies under the argument, so it is popped second.
-    private static (Vector3 Self, Vector3 V) PopPair(VM.Frame frm)
-    {
-        var v = ScriptArgs.PopVector3(frm);
-        return (ScriptArgs.PopVector3(frm), v);
-    }
-
     /// <summary><c>Equals</c> (<c>v</c>: Vector3) → bool, and the operator <c>==</c>.</summary>
-    public static class Method_Equals
+    [ScriptFunction("Equals", ScriptTypes.Bool)]
+    public static partial class Method_Equals
     {
-        public static readonly ScriptSignature Signature =
-            ScriptSignature.Instant("Equals", ScriptTypes.Bool, Call, new ScriptArg("v", "Vector3"));
-
-        public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-        {
-            Exec(frm, ReadArgs(frm, args_info));
-            return null;
-        }
-
-        public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-        {
-            var (self, v) = PopPair(frm);
-            return new Args { self = self, v = v };
-        }
-
         public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, AreEqual(args.self, args.v));
-
-        public static void ReturnValue(VM.Frame frm, bool result) => ScriptResults.PushBool(frm, result);
 
         public struct Args
         {
+            [ScriptArg("Vector3", Receiver = true)]
             public Vector3 self;
+            [ScriptArg("Vector3")]
             public Vector3 v;
         }
     }
 
     /// <summary><c>Add</c> (<c>v</c>: Vector3) → Vector3, and the operator <c>+</c>.</summary>
-    public static class Method_Add
+    [ScriptFunction("Add", "Vector3")]
+    public static partial class Method_Add
     {
-        public static readonly ScriptSignature Signature =
-            ScriptSignature.Instant("Add", "Vector3", Call, new ScriptArg("v", "Vector3"));
-
-        public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-        {
-            Exec(frm, ReadArgs(frm, args_info));
-            return null;
-        }
-
-        public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-        {
-            var (self, v) = PopPair(frm);
-            return new Args { self = self, v = v };
-        }
-
         public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, args.self + args.v);
-
-        public static void ReturnValue(VM.Frame frm, Vector3 result) => ScriptResults.PushVector3(frm, result);
 
         public struct Args
         {
+            [ScriptArg("Vector3", Receiver = true)]
             public Vector3 self;
+            [ScriptArg("Vector3")]
             public Vector3 v;
         }
     }
 
     /// <summary><c>Sub</c> (<c>v</c>: Vector3) → Vector3, and the operator <c>-</c>: the receiver minus the argument.</summary>
-    public static class Method_Sub
+    [ScriptFunction("Sub", "Vector3")]
+    public static partial class Method_Sub
     {
-        public static readonly ScriptSignature Signature =
-            ScriptSignature.Instant("Sub", "Vector3", Call, new ScriptArg("v", "Vector3"));
-
-        public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-        {
-            Exec(frm, ReadArgs(frm, args_info));
-            return null;
-        }
-
-        public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-        {
-            var (self, v) = PopPair(frm);
-            return new Args { self = self, v = v };
-        }
-
         public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, args.self - args.v);
-
-        public static void ReturnValue(VM.Frame frm, Vector3 result) => ScriptResults.PushVector3(frm, result);
 
         public struct Args
         {
+            [ScriptArg("Vector3", Receiver = true)]
             public Vector3 self;
+            [ScriptArg("Vector3")]
             public Vector3 v;
         }
     }
 
     /// <summary><c>Mult</c> (<c>v</c>: float) → Vector3, and the operator <c>*</c>.</summary>
-    public static class Method_Mult
+    [ScriptFunction("Mult", "Vector3")]
+    public static partial class Method_Mult
     {
-        public static readonly ScriptSignature Signature =
-            ScriptSignature.Instant("Mult", "Vector3", Call, new ScriptArg("v", ScriptTypes.Float));
-
-        public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-        {
-            Exec(frm, ReadArgs(frm, args_info));
-            return null;
-        }
-
-        public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-        {
-            var v = ScriptArgs.PopFloat(frm);
-            return new Args { self = ScriptArgs.PopVector3(frm), v = v };
-        }
-
         public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, args.self * args.v);
-
-        public static void ReturnValue(VM.Frame frm, Vector3 result) => ScriptResults.PushVector3(frm, result);
 
         public struct Args
         {
+            [ScriptArg("Vector3", Receiver = true)]
             public Vector3 self;
+            [ScriptArg(ScriptTypes.Float)]
             public float v;
         }
     }
 
     /// <summary><c>Angle</c> (<c>v</c>: Vector3) → float, in degrees.</summary>
-    public static class Method_Angle
+    [ScriptFunction("Angle", ScriptTypes.Float)]
+    public static partial class Method_Angle
     {
-        public static readonly ScriptSignature Signature =
-            ScriptSignature.Instant("Angle", ScriptTypes.Float, Call, new ScriptArg("v", "Vector3"));
-
-        public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-        {
-            Exec(frm, ReadArgs(frm, args_info));
-            return null;
-        }
-
-        public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-        {
-            var (self, v) = PopPair(frm);
-            return new Args { self = self, v = v };
-        }
-
         public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, Angle(args.self, args.v));
-
-        public static void ReturnValue(VM.Frame frm, float result) => ScriptResults.PushFloat(frm, result);
 
         public struct Args
         {
+            [ScriptArg("Vector3", Receiver = true)]
             public Vector3 self;
+            [ScriptArg("Vector3")]
             public Vector3 v;
         }
     }
 }
 
 /// <summary><c>Quaternion</c> values: x, y, z and w in the four number slots. A new value is (0, 0, 0, 0), not the identity.</summary>
-public static class VEXIL_Quaternion
+public static partial class VEXIL_Quaternion
 {
     public static void Encode(Val v, Quaternion value)
     {
@@ -292,79 +215,38 @@ public static class VEXIL_Quaternion
     }
 
     /// <summary><c>Add</c> (<c>v</c>: Quaternion) → Quaternion, and the operator <c>+</c>: the rotation product, not a sum.</summary>
-    public static class Method_Add
+    [ScriptFunction("Add", "Quaternion")]
+    public static partial class Method_Add
     {
-        public static readonly ScriptSignature Signature =
-            ScriptSignature.Instant("Add", "Quaternion", Call, new ScriptArg("v", "Quaternion"));
-
-        public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-        {
-            Exec(frm, ReadArgs(frm, args_info));
-            return null;
-        }
-
-        public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-        {
-            var v = PopQuaternion(frm);
-            return new Args { self = PopQuaternion(frm), v = v };
-        }
-
         public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, Product(args.self, args.v));
-
-        public static void ReturnValue(VM.Frame frm, Quaternion result)
-        {
-            var v = Val.New(frm.vm);
-            Encode(v, result);
-            frm.stack.Push(v);
-        }
 
         public struct Args
         {
+            [ScriptArg("Quaternion", Receiver = true)]
             public Quaternion self;
+            [ScriptArg("Quaternion")]
             public Quaternion v;
         }
     }
 
     /// <summary><c>Mult</c> (<c>v</c>: Vector3) → Vector3, and the operator <c>*</c>: the vector turned by the rotation.</summary>
-    public static class Method_Mult
+    [ScriptFunction("Mult", "Vector3")]
+    public static partial class Method_Mult
     {
-        public static readonly ScriptSignature Signature =
-            ScriptSignature.Instant("Mult", "Vector3", Call, new ScriptArg("v", "Vector3"));
-
-        public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-        {
-            Exec(frm, ReadArgs(frm, args_info));
-            return null;
-        }
-
-        public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-        {
-            var v = ScriptArgs.PopVector3(frm);
-            return new Args { self = PopQuaternion(frm), v = v };
-        }
-
         public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, Rotate(args.self, args.v));
-
-        public static void ReturnValue(VM.Frame frm, Vector3 result) => ScriptResults.PushVector3(frm, result);
 
         public struct Args
         {
+            [ScriptArg("Quaternion", Receiver = true)]
             public Quaternion self;
+            [ScriptArg("Vector3")]
             public Vector3 v;
         }
-    }
-
-    private static Quaternion PopQuaternion(VM.Frame frm)
-    {
-        var v = frm.stack.Pop();
-        var value = Decode(v);
-        v.Release();
-        return value;
     }
 }
 
 /// <summary><c>Color</c> values: r, g, b and a in the four number slots, stored from 32-bit floats and never clamped.</summary>
-public static class VEXIL_Color
+public static partial class VEXIL_Color
 {
     private const float EqualsEpsilon = 9.9999994e-11f;
 
@@ -392,109 +274,49 @@ public static class VEXIL_Color
         res.SetObj(null, type);
     }
 
-    private static (EngineColor Self, EngineColor V) PopPair(VM.Frame frm)
-    {
-        var v = frm.stack.Pop();
-        var arg = Decode(v);
-        v.Release();
-        var s = frm.stack.Pop();
-        var self = Decode(s);
-        s.Release();
-        return (self, arg);
-    }
-
-    private static void Push(VM.Frame frm, EngineColor value)
-    {
-        var v = Val.New(frm.vm);
-        Encode(v, value);
-        frm.stack.Push(v);
-    }
-
     /// <summary><c>Equals</c> (<c>v</c>: Color) → bool, and the operator <c>==</c>.</summary>
-    public static class Method_Equals
+    [ScriptFunction("Equals", ScriptTypes.Bool)]
+    public static partial class Method_Equals
     {
-        public static readonly ScriptSignature Signature =
-            ScriptSignature.Instant("Equals", ScriptTypes.Bool, Call, new ScriptArg("v", "Color"));
-
-        public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-        {
-            Exec(frm, ReadArgs(frm, args_info));
-            return null;
-        }
-
-        public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-        {
-            var (self, v) = PopPair(frm);
-            return new Args { self = self, v = v };
-        }
-
         public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, AreEqual(args.self, args.v));
-
-        public static void ReturnValue(VM.Frame frm, bool result) => ScriptResults.PushBool(frm, result);
 
         public struct Args
         {
+            [ScriptArg("Color", Receiver = true)]
             public EngineColor self;
+            [ScriptArg("Color")]
             public EngineColor v;
         }
     }
 
     /// <summary><c>Add</c> (<c>v</c>: Color) → Color, and the operator <c>+</c>.</summary>
-    public static class Method_Add
+    [ScriptFunction("Add", "Color")]
+    public static partial class Method_Add
     {
-        public static readonly ScriptSignature Signature =
-            ScriptSignature.Instant("Add", "Color", Call, new ScriptArg("v", "Color"));
-
-        public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-        {
-            Exec(frm, ReadArgs(frm, args_info));
-            return null;
-        }
-
-        public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-        {
-            var (self, v) = PopPair(frm);
-            return new Args { self = self, v = v };
-        }
-
         public static void Exec(VM.Frame frm, Args args) =>
             ReturnValue(frm, new EngineColor(args.self.R + args.v.R, args.self.G + args.v.G, args.self.B + args.v.B, args.self.A + args.v.A));
 
-        public static void ReturnValue(VM.Frame frm, EngineColor result) => Push(frm, result);
-
         public struct Args
         {
+            [ScriptArg("Color", Receiver = true)]
             public EngineColor self;
+            [ScriptArg("Color")]
             public EngineColor v;
         }
     }
 
     /// <summary><c>Sub</c> (<c>v</c>: Color) → Color, and the operator <c>-</c>.</summary>
-    public static class Method_Sub
+    [ScriptFunction("Sub", "Color")]
+    public static partial class Method_Sub
     {
-        public static readonly ScriptSignature Signature =
-            ScriptSignature.Instant("Sub", "Color", Call, new ScriptArg("v", "Color"));
-
-        public static ICoroutine? Call(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
-        {
-            Exec(frm, ReadArgs(frm, args_info));
-            return null;
-        }
-
-        public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-        {
-            var (self, v) = PopPair(frm);
-            return new Args { self = self, v = v };
-        }
-
         public static void Exec(VM.Frame frm, Args args) =>
             ReturnValue(frm, new EngineColor(args.self.R - args.v.R, args.self.G - args.v.G, args.self.B - args.v.B, args.self.A - args.v.A));
 
-        public static void ReturnValue(VM.Frame frm, EngineColor result) => Push(frm, result);
-
         public struct Args
         {
+            [ScriptArg("Color", Receiver = true)]
             public EngineColor self;
+            [ScriptArg("Color")]
             public EngineColor v;
         }
     }

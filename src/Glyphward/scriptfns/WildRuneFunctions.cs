@@ -42,16 +42,7 @@ public sealed partial class Script_GetWildRunes : EntityListAnswerWait<GetWildRu
 public static partial class Script_GetMatchesWithWildRune
 {
     [ThreadStatic]
-    private static HList<Entity> _matches;
-
-    [ThreadStatic]
     private static HList<Entity> _result;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _matches);
-        return new Args { matches = _matches };
-    }
 
     public static void Exec(VM.Frame frm, Args args)
     {
@@ -80,7 +71,7 @@ public static partial class Script_GetMatchesWithWildRune
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> matches;
     }
 }
@@ -92,36 +83,13 @@ public static partial class Script_GetMatchesWithWildRune
 [ScriptFunction("GetWildRunesFromMatches", ScriptTypes.EntityArray, ScriptForm.Request)]
 public sealed partial class Script_GetWildRunesFromMatches : EntityListAnswerWait<GetWildRunesFromMatchesRequest>
 {
-    [ThreadStatic]
-    private static HList<Entity> _read;
-
-    public Args args;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { matches = _read };
-    }
-
-    public override void Init(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        ScriptArgs.Copy(ReadArgs(frm, args_info).matches, ref args.matches);
-        Init(frm);
-    }
-
-    public override void Cleanup(VM.Frame frm, VM.ExecState exec)
-    {
-        Cleanup(frm);
-        args.matches.Clear();
-    }
-
     protected override void Fill(ref GetWildRunesFromMatchesRequest request) => request._matches = args.matches;
 
     protected override ref HList<Entity> Answer(ref GetWildRunesFromMatchesRequest request) => ref request._result;
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> matches;
     }
 }
@@ -163,17 +131,7 @@ public static partial class Script_WildRuneOnCell
 public static partial class Script_GetRandomCellWithRuneTypeExcludedHiddenTag
 {
     [ThreadStatic]
-    private static HList<Entity> _cells;
-
-    [ThreadStatic]
     private static List<Entity>? _candidates;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var type = (EnumRuneType)ScriptArgs.PopInt(frm);
-        ScriptArgs.PopEntities(frm, ref _cells);
-        return new Args { cells = _cells, type = type };
-    }
 
     public static void Exec(VM.Frame frm, Args args)
     {
@@ -193,7 +151,7 @@ public static partial class Script_GetRandomCellWithRuneTypeExcludedHiddenTag
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> cells;
         [ScriptArg("EnumRuneType")]
         public EnumRuneType type;
@@ -211,18 +169,7 @@ public static partial class Script_GetRandomCellWithRuneTypeExcludedHiddenTag
 public static partial class Script_GetMostSuitableCellWithRuneTypeForWildExcludedHiddenTag
 {
     [ThreadStatic]
-    private static HList<Entity> _read;
-
-    [ThreadStatic]
     private static List<Entity>? _cells;
-
-    public static Args ReadArgs(VM.Frame frm, FuncArgsInfo args_info)
-    {
-        var confRune = ScriptArgs.PopObject<ConfRune>(frm);
-        var type = (EnumRuneType)ScriptArgs.PopInt(frm);
-        ScriptArgs.PopEntities(frm, ref _read);
-        return new Args { cells = _read, type = type, confRune = confRune };
-    }
 
     public static void Exec(VM.Frame frm, Args args)
     {
@@ -269,7 +216,7 @@ public static partial class Script_GetMostSuitableCellWithRuneTypeForWildExclude
 
     public struct Args
     {
-        [ScriptArg(ScriptTypes.EntityArray)]
+        [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)]
         public HList<Entity> cells;
         [ScriptArg("EnumRuneType")]
         public EnumRuneType type;

@@ -130,6 +130,184 @@ public sealed class ScriptFunctionsGeneratorTests
     }
 
     [Fact]
+    public void AListIsPoppedIntoTheStorageItsArgumentNamesAndAWaitingCallKeepsItsOwnCopy()
+    {
+        var (generated, errors) = Run("""
+            [ScriptFunction("ProbeLists", ScriptTypes.Void, ScriptForm.Request)]
+            public sealed partial class Script_ProbeLists
+            {
+                public void Exec(VM.Frame frm, ref RunStatus status) => status = RunStatus.SUCCESS;
+
+                public struct Args
+                {
+                    [ScriptArg(ScriptTypes.EntityArray, List = ScriptListStorage.Scratch)] public HList<Entity> units;
+                    [ScriptArg(ScriptTypes.IntArray, List = ScriptListStorage.Own)] public HList<uint> ids;
+                    [ScriptArg(ScriptTypes.Int)] public int line;
+                    [ScriptArg("[]EnumWorld", List = ScriptListStorage.Scratch)] public HList<EnumWorld> worlds;
+                    [ScriptArg("[]ConfModifier", List = ScriptListStorage.Scratch)] public HList<ConfModifier?> modifiers;
+                    [ScriptArg("[]ConfBoard", List = ScriptListStorage.Scratch)] public HList<ConfBoard> boards;
+                }
+            }
+            """);
+
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var text = Assert.Single(generated);
+        Assert.Contains("[global::System.ThreadStatic]\n    private static global::Talvern.HList<global::Talvern.Autogen.ConfModifier?> _readModifiers;", text);
+        Assert.DoesNotContain("_readIds", text);
+        Assert.Contains(
+            """
+                    var args = default(Args);
+                    ScriptArgs.PopObjects(frm, ref _readBoards);
+                    args.boards = _readBoards;
+                    ScriptArgs.PopObjectsOrNulls(frm, ref _readModifiers);
+                    args.modifiers = _readModifiers;
+                    ScriptArgs.PopEnums(frm, ref _readWorlds);
+                    args.worlds = _readWorlds;
+                    args.line = ScriptArgs.PopInt(frm);
+                    ScriptArgs.PopIds(frm, ref args.ids);
+                    ScriptArgs.PopEntities(frm, ref _readUnits);
+                    args.units = _readUnits;
+                    return args;
+            """.Replace("\r", ""),
+            text);
+        Assert.Contains(
+            """
+                    var read = ReadArgs(frm, args_info);
+                    ScriptArgs.Copy(read.units, ref args.units);
+                    args.ids = read.ids;
+                    args.line = read.line;
+                    ScriptArgs.Copy(read.worlds, ref args.worlds);
+                    ScriptArgs.Copy(read.modifiers, ref args.modifiers);
+                    ScriptArgs.Copy(read.boards, ref args.boards);
+                    Init(frm);
+            """.Replace("\r", ""),
+            text);
+        Assert.Contains(
+            """
+                    Cleanup(frm);
+                    args.units.Clear();
+                    args.ids = default;
+                    args.line = default;
+                    args.worlds.Clear();
+                    args.modifiers.Clear();
+                    args.boards.Clear();
+                }
+            """.Replace("\r", ""),
+            text);
+    }
+
+    [Fact]
+    public void AValueMethodIsWrittenInsideItsClassAndReadsItsReceiverLastWithoutPassingIt()
+    {
+        var (generated, errors) = Run("""
+            public static partial class VEXIL_Probe
+            {
+                [ScriptFunction("Turn", "Quaternion")]
+                public static partial class Method_Turn
+                {
+                    public static void Exec(VM.Frame frm, Args args) => ReturnValue(frm, args.self);
+
+                    public struct Args
+                    {
+                        [ScriptArg("Quaternion", Receiver = true)] public System.Numerics.Quaternion self;
+                        [ScriptArg("Color")] public Glyphward.Platform.Engine.Color v;
+                        [ScriptArg(ScriptTypes.Float, Default = 2)] public float w;
+                    }
+                }
+            }
+            """);
+
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var text = Assert.Single(generated);
+        Assert.Contains("static partial class VEXIL_Probe\n{\nstatic partial class Method_Turn\n{\n", text);
+        Assert.Contains("ScriptSignature.Instant(\"Turn\", \"Quaternion\", Call, new ScriptArg(\"v\", \"Color\"), new ScriptArg(\"w\", \"float\", 2.0));", text);
+        Assert.Contains(
+            """
+                    args.w = args_info.IsDefaultArgUsed(0) ? (float)(2.0) : ScriptArgs.PopFloat(frm);
+                    args.v = ScriptArgs.PopColor(frm);
+                    args.self = ScriptArgs.PopQuaternion(frm);
+                    return args;
+            """.Replace("\r", ""),
+            text);
+        Assert.Contains("ReturnValue(VM.Frame frm, global::System.Numerics.Quaternion result) => ScriptResults.PushQuaternion(frm, result);", text);
+        Assert.EndsWith("}\n}\n", text);
+    }
+
+    [Fact]
+    public void AFamilyBaseThatHoldsTheArgumentsAndTheWaitGetsTheForwardingWrittenIntoEachFunction()
+    {
+        var (generated, errors) = Run("""
+            public abstract class ProbeFamily
+            {
+                public Args args;
+
+                public void Init(VM.Frame frm)
+                {
+                }
+
+                public void Exec(VM.Frame frm, ref RunStatus status) => status = RunStatus.SUCCESS;
+
+                public void Cleanup(VM.Frame frm)
+                {
+                }
+
+                public struct Args
+                {
+                    [ScriptArg(ScriptTypes.Entity)] public Entity agent;
+                }
+            }
+
+            [ScriptFunction("ProbeOne", ScriptTypes.Entity, ScriptForm.Request)]
+            public sealed partial class Script_ProbeOne : ProbeFamily
+            {
+            }
+            """);
+
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var text = Assert.Single(generated);
+        Assert.Contains("partial class Script_ProbeOne : IScriptCoroutine", text);
+        Assert.Contains("ScriptSignature.Request<Script_ProbeOne>(\"ProbeOne\", \"ecs.Entity\", new ScriptArg(\"agent\", \"ecs.Entity\"));", text);
+        Assert.Contains("        args.agent = ScriptArgs.PopEntity(frm);\n", text);
+        Assert.Contains("public void Init(VM.Frame frm, FuncArgsInfo args_info)\n    {\n        args = ReadArgs(frm, args_info);\n        Init(frm);\n    }", text);
+        Assert.Contains("public void Tick(VM.Frame frm, VM.ExecState exec, ref RunStatus status) => Exec(frm, ref status);", text);
+        Assert.Contains("public void Cleanup(VM.Frame frm, VM.ExecState exec)\n    {\n        Cleanup(frm);\n        args = default;\n    }", text);
+        Assert.DoesNotContain("public Args args;", text);
+        Assert.DoesNotContain("public void Init(VM.Frame frm)\n", text);
+        Assert.DoesNotContain("public void Cleanup(VM.Frame frm)\n", text);
+    }
+
+    [Theory]
+    [InlineData("_request")]
+    [InlineData("_requestEntity")]
+    public void ARequestPostedIntoTheClasssRequestEntityIsAwaitedAndEndedThere(string field)
+    {
+        var (generated, errors) = Run("""
+            public struct ProbeRequest
+            {
+                public int line;
+            }
+
+            [ScriptFunction("ProbeAsk", ScriptTypes.Void, ScriptForm.Request)]
+            public sealed partial class Script_ProbeAsk
+            {
+                private Entity FIELD;
+
+                public void Init(VM.Frame frm) => ScriptRequests.Post<ProbeRequest>(out FIELD).line = args.line;
+
+                public struct Args
+                {
+                    [ScriptArg(ScriptTypes.Int)] public int line;
+                }
+            }
+            """.Replace("FIELD", field, StringComparison.Ordinal));
+
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var text = Assert.Single(generated);
+        Assert.Contains("public void Exec(VM.Frame frm, ref RunStatus status) => ScriptRequests.Await(" + field + ", ref status);", text);
+        Assert.Contains("public void Cleanup(VM.Frame frm) => ScriptRequests.End(ref " + field + ");", text);
+    }
+
+    [Fact]
     public void AnArgumentTheBuildCantReadStopsTheBuildNamingIt()
     {
         var (_, errors) = Run("""
