@@ -65,7 +65,7 @@ public sealed class BindingModulesGenerator : IIncrementalGenerator
             var error = entry.AttributeClass!.Name switch
             {
                 "BindFieldsAttribute" => Fields(module, shapes, entry, register, signatures),
-                "BindComponentAttribute" => Component(entry, register, signatures),
+                "BindComponentAttribute" => Component(module, entry, register, signatures),
                 "BindScriptsAttribute" => EachType(entry, ".Signature.Define(types);", register),
                 "BindTypesAttribute" => EachType(entry, ".Register(types);", register),
                 "BindOwnAttribute" => Own(module, entry, register),
@@ -168,11 +168,17 @@ public sealed class BindingModulesGenerator : IIncrementalGenerator
         return null;
     }
 
-    private static string? Component(AttributeData entry, StringBuilder register, StringBuilder signatures)
+    // Ensure, the component's own operations the entry names, then Del and Exists.
+    private static string? Component(INamedTypeSymbol module, AttributeData entry, StringBuilder register, StringBuilder signatures)
     {
         var comp = entry.AttributeClass!.TypeArguments[0];
         foreach (var shape in new[] { "Ensure", "Del", "Exists" })
         {
+            if (shape == "Del" && entry.ConstructorArguments.Length == 1 && Own(module, entry, register) is { } error)
+            {
+                return error;
+            }
+
             var name = comp.Name + "_" + shape;
             signatures.Append("        public static readonly global::ecs.ScriptSignature ").Append(name).Append(" = ").Append(Shapes).Append('.').Append(shape)
                 .Append('<').Append(comp.ToDisplayString(Qualified)).Append(">(\"").Append(name).Append("\");\n");
@@ -206,7 +212,7 @@ public sealed class BindingModulesGenerator : IIncrementalGenerator
     {
         if (entry.ConstructorArguments.Length != 1)
         {
-            return "a BindOwn entry lists no members";
+            return "a " + entry.AttributeClass!.Name + " entry lists no members";
         }
 
         foreach (var value in entry.ConstructorArguments[0].Values)
