@@ -35,7 +35,7 @@ public sealed class BindingModulesGenerator : IIncrementalGenerator
         var modules = context.SyntaxProvider.ForAttributeWithMetadataName(
             ModuleAttribute,
             static (node, _) => node is ClassDeclarationSyntax,
-            static (ctx, _) => Write((INamedTypeSymbol)ctx.TargetSymbol, ctx.SemanticModel.Compilation));
+            static (ctx, _) => Write((INamedTypeSymbol)ctx.TargetSymbol, ctx.SemanticModel.Compilation, Usings(ctx.TargetNode)));
         context.RegisterSourceOutput(modules.Combine(mine), static (output, pair) =>
         {
             var (written, isMine) = pair;
@@ -46,7 +46,11 @@ public sealed class BindingModulesGenerator : IIncrementalGenerator
         });
     }
 
-    private static (string Hint, string Source) Write(INamedTypeSymbol module, Compilation compilation)
+    // The module file's own usings, so that what its entries name (an extension member, say) reads as it does there.
+    private static string Usings(SyntaxNode node) =>
+        string.Concat(((CompilationUnitSyntax)node.SyntaxTree.GetRoot()).Usings.Select(u => u.ToString() + "\n"));
+
+    private static (string Hint, string Source) Write(INamedTypeSymbol module, Compilation compilation, string usings)
     {
         var hint = module.ContainingNamespace.ToDisplayString() + "." + module.Name + ".g.cs";
         var shapes = compilation.GetTypeByMetadataName(Namespace + ".BindingShapes");
@@ -78,7 +82,7 @@ public sealed class BindingModulesGenerator : IIncrementalGenerator
             }
         }
 
-        var s = new StringBuilder(Header).Append("namespace ").Append(module.ContainingNamespace.ToDisplayString()).Append(";\n\n");
+        var s = new StringBuilder(Header).Append(usings).Append(usings.Length > 0 ? "\n" : "").Append("namespace ").Append(module.ContainingNamespace.ToDisplayString()).Append(";\n\n");
         s.Append("static partial class ").Append(module.Name).Append("\n{\n");
         s.Append("    public static void Register(global::vexil.Types types)\n    {\n").Append(register).Append("    }\n");
         if (signatures.Length > 0)
@@ -116,19 +120,14 @@ public sealed class BindingModulesGenerator : IIncrementalGenerator
             var computed = member.EndsWith("()", System.StringComparison.Ordinal);
             var memberName = computed ? member.Substring(0, member.Length - 2) : member;
 
-            var found = comp.GetMembers(memberName).FirstOrDefault();
-            var memberType = found switch
+            // A member the component doesn't declare (an extension property over it, say) is left to the compiler,
+            // which names it in the accessor if it is none.
+            var memberType = comp.GetMembers(memberName).FirstOrDefault() switch
             {
-                IFieldSymbol f when !computed => f.Type,
-                IPropertySymbol p when !computed => p.Type,
-                IMethodSymbol m when computed && m.Parameters.Length == 0 => m.ReturnType,
+                IFieldSymbol f => f.Type,
+                IPropertySymbol p => p.Type,
                 _ => null,
             };
-            if (memberType is null)
-            {
-                return comp.Name + " has no " + (computed ? "method " : "field or property ") + member;
-            }
-
             if (computed && !readOnly)
             {
                 return "the computed " + comp.Name + "." + member + " can only be read (read-only)";
@@ -152,7 +151,7 @@ public sealed class BindingModulesGenerator : IIncrementalGenerator
             else
             {
                 // A codec that reads none for a member that holds one leaves the none to the member's own checks.
-                var bang = codec.Value.Value.NullableAnnotation == NullableAnnotation.Annotated && memberType.IsReferenceType &&
+                var bang = codec.Value.Value.NullableAnnotation == NullableAnnotation.Annotated && memberType is { IsReferenceType: true } &&
                     memberType.NullableAnnotation != NullableAnnotation.Annotated
                     ? "!"
                     : "";
