@@ -6,7 +6,10 @@ using static Talvern.Autogen.BindingShapes;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 120: the effects on a unit, then the effect's ability record, target and spin count.</summary>
-public static class VEXIL_AutoBindings_120
+[BindingModule]
+[BindScripts(typeof(Script_GetEffects))]
+[BindOwn(nameof(Effect_conf), nameof(Effect_target), nameof(Effect_spins))]
+public static partial class VEXIL_AutoBindings_120
 {
     private static readonly ScriptSignature Effect_conf =
         Field("Effect_conf", AsRecord<ConfAbility>("ConfAbility"), static (ref Effect c) => c.conf, static (ref Effect c, ConfAbility? v) => c.conf = v!);
@@ -16,12 +19,4 @@ public static class VEXIL_AutoBindings_120
 
     private static readonly ScriptSignature Effect_spins =
         Field("Effect_spins", AsInt, static (ref Effect c) => c.spins, static (ref Effect c, int v) => c.spins = v);
-
-    public static void Register(Types types)
-    {
-        Script_GetEffects.Signature.Define(types);
-        Effect_conf.Define(types);
-        Effect_target.Define(types);
-        Effect_spins.Define(types);
-    }
 }

@@ -8,7 +8,10 @@ using static Talvern.Autogen.BindingShapes;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 121: the effect's buff icon, kind and action moments, then its tag accessors.</summary>
-public static class VEXIL_AutoBindings_121
+[BindingModule]
+[BindOwn(nameof(Effect_view), nameof(Effect_type), nameof(Effect_actionTypes))]
+[BindComponent<Effect>]
+public static partial class VEXIL_AutoBindings_121
 {
     // A buff icon is a scene component that is a buff view; pushed typed BuffView, also when there is none.
     private static readonly Codec<SceneComponent?> AsBuffView = new(
@@ -25,18 +28,4 @@ public static class VEXIL_AutoBindings_121
         AsList(AsEnum<EnumEffectActionType>("EnumEffectActionType")),
         static (ref Effect c) => c.actionTypes,
         static (ref Effect c, HList<EnumEffectActionType> v) => c.actionTypes = v);
-
-    private static readonly ScriptSignature EffectEnsure = Ensure<Effect>("Effect_Ensure");
-    private static readonly ScriptSignature EffectDel = Del<Effect>("Effect_Del");
-    private static readonly ScriptSignature EffectExists = Exists<Effect>("Effect_Exists");
-
-    public static void Register(Types types)
-    {
-        Effect_view.Define(types);
-        Effect_type.Define(types);
-        Effect_actionTypes.Define(types);
-        EffectEnsure.Define(types);
-        EffectDel.Define(types);
-        EffectExists.Define(types);
-    }
 }
