@@ -11,21 +11,13 @@ namespace Talvern.Autogen;
 /// last-wave test.
 /// </summary>
 [BindingModule]
-[BindOwn(nameof(Index), nameof(Max), nameof(Confs))]
+[BindFields<UnitWavesProgress>("Index: AsInt (read-only)", "Max(): AsInt (read-only)", "Confs: AsWaves")]
 [BindComponent<UnitWavesProgress>(nameof(GetCurrentWaveConf), nameof(SetIndex), nameof(IsLast))]
 public static partial class VEXIL_AutoBindings_110
 {
     private static readonly Codec<ConfLevelWave?> AsWave = AsRecord<ConfLevelWave>("ConfLevelWave");
 
-    private static readonly ScriptSignature Index = ReadOnly("UnitWavesProgress_Index", AsInt, static (ref UnitWavesProgress c) => c.Index);
-
-    private static readonly ScriptSignature Max = ReadOnly("UnitWavesProgress_Max", AsInt, static (ref UnitWavesProgress c) => c.Max());
-
-    private static readonly ScriptSignature Confs = Field(
-        "UnitWavesProgress_Confs",
-        AsList(AsWave),
-        static (ref UnitWavesProgress c) => c.Confs,
-        static (ref UnitWavesProgress c, HList<ConfLevelWave?> v) => c.Confs = v);
+    private static readonly Codec<HList<ConfLevelWave?>> AsWaves = AsList(AsWave);
 
     private static readonly ScriptSignature GetCurrentWaveConf =
         Method("UnitWavesProgress_GetCurrentWaveConf", AsWave, static (ref UnitWavesProgress c) => c.GetCurrentWaveConf());

@@ -10,7 +10,8 @@ namespace Talvern.Autogen;
 /// operations, which keep the total between 0 and the maximum.
 /// </summary>
 [BindingModule]
-[BindOwn(nameof(DescriptionIsEmpty), nameof(TotalSouls), nameof(MaxSouls))]
+[BindOwn(nameof(DescriptionIsEmpty))]
+[BindFields<SoulsCounter>("TotalSouls: AsInt (read-only)", "MaxSouls: AsInt (read-only)")]
 [BindComponent<SoulsCounter>(nameof(SetMaxSouls), nameof(SetTotalSouls), nameof(AddSouls))]
 public static partial class VEXIL_AutoBindings_114
 {
@@ -19,10 +20,6 @@ public static partial class VEXIL_AutoBindings_114
         In("d", AsObject<Description>("Description", static () => VEXIL_Types.Type_Description)),
         AsBool,
         static d => Description.IsEmpty(d ?? throw new NullReferenceException("The value holds no Description.")));
-
-    private static readonly ScriptSignature TotalSouls = ReadOnly("SoulsCounter_TotalSouls", AsInt, static (ref SoulsCounter c) => c.TotalSouls);
-
-    private static readonly ScriptSignature MaxSouls = ReadOnly("SoulsCounter_MaxSouls", AsInt, static (ref SoulsCounter c) => c.MaxSouls);
 
     private static readonly ScriptSignature SetMaxSouls =
         Method("SoulsCounter_SetMaxSouls", In("max", AsInt), static (ref SoulsCounter c, int max) => c.SetMaxSouls(max));

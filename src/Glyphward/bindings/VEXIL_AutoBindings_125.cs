@@ -9,14 +9,8 @@ namespace Talvern.Autogen;
 [BindingModule]
 [BindComponent<LycanAddManaEffect>]
 [BindComponent<LilitAddAttackEffect>]
-[BindOwn(nameof(EffectAction_actionType), nameof(EffectAction_effect))]
+[BindFields<EffectAction>("actionType: ActionType", "effect: AsEntity")]
 public static partial class VEXIL_AutoBindings_125
 {
     private static readonly Codec<EnumEffectActionType> ActionType = AsEnum<EnumEffectActionType>("EnumEffectActionType");
-
-    private static readonly ScriptSignature EffectAction_actionType =
-        Field("EffectAction_actionType", ActionType, static (ref EffectAction c) => c.actionType, static (ref EffectAction c, EnumEffectActionType v) => c.actionType = v);
-
-    private static readonly ScriptSignature EffectAction_effect =
-        Field("EffectAction_effect", AsEntity, static (ref EffectAction c) => c.effect, static (ref EffectAction c, Entity v) => c.effect = v);
 }

@@ -7,13 +7,11 @@ namespace vexil;
 
 /// <summary>Binding module 42: Mana's IsFull, Ensure, Del and Exists, the marker BlockAddMana, then CounterSpinsForAttack with its Reset.</summary>
 [BindingModule]
-[BindOwn(nameof(IsFull))]
+[BindFields<Mana>("IsFull: AsBool (read-only)")]
 [BindComponent<Mana>]
 [BindComponent<BlockAddMana>]
 [BindComponent<CounterSpinsForAttack>(nameof(CounterReset))]
 public static partial class VEXIL_AutoBindings_42
 {
-    private static readonly ScriptSignature IsFull = ReadOnly<Mana, bool>("Mana_IsFull", AsBool, static (ref Mana c) => c.IsFull);
-
     private static readonly ScriptSignature CounterReset = Method<CounterSpinsForAttack>("CounterSpinsForAttack_Reset", static (ref CounterSpinsForAttack c) => c.Reset());
 }

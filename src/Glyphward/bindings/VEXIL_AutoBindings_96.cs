@@ -8,17 +8,14 @@ namespace Talvern.Autogen;
 
 /// <summary>Binding module 96: the hero's feedback player, the heroes assigned to a rune, and WaitForMoves.</summary>
 [BindingModule]
-[BindOwn(nameof(HeroFeedbacksManagerField))]
+[BindFields<HeroFeedbacks>("Manager: AsManager")]
 [BindComponent<HeroFeedbacks>]
 [BindComponent<AssignedHeroes>(nameof(AssignedHeroesGetHeroes), nameof(AssignedHeroesContains))]
 [BindScripts(typeof(Script_WaitForMoves))]
 public static partial class VEXIL_AutoBindings_96
 {
-    private static readonly ScriptSignature HeroFeedbacksManagerField = Field(
-        "HeroFeedbacks_Manager",
-        AsObject<HeroFeedbacksManager>("HeroFeedbacksManager", static () => VEXIL_Types.Type_HeroFeedbacksManager),
-        static (ref HeroFeedbacks c) => c.Manager,
-        static (ref HeroFeedbacks c, HeroFeedbacksManager? v) => c.Manager = v);
+    private static readonly Codec<HeroFeedbacksManager?> AsManager =
+        AsObject<HeroFeedbacksManager>("HeroFeedbacksManager", static () => VEXIL_Types.Type_HeroFeedbacksManager);
 
     private static readonly ScriptSignature AssignedHeroesGetHeroes =
         Method("AssignedHeroes_GetHeroes", AsList(AsEntity), static (ref AssignedHeroes c) => c.GetHeroes());
