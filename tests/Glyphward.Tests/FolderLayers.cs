@@ -54,16 +54,7 @@ internal static class FolderLayers
     /// <param name="assembly">The assembly the sources build, which tells the generators whether they write into it.</param>
     public static List<string> Find(IEnumerable<(string Path, string Text)> sources, IEnumerable<MetadataReference> references, string assembly = "checked")
     {
-        var options = CSharpParseOptions.Default.WithLanguageVersion(LanguageVersion.Preview);
-        var trees = sources.Select(s => CSharpSyntaxTree.ParseText(s.Text, options, s.Path)).ToList();
-        trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit usings>"));
-        var compilation = (CSharpCompilation)CSharpCompilation.Create(
-            assembly, trees, references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true, nullableContextOptions: NullableContextOptions.Enable));
-
-        // What the build's generators write belongs with the parts it completes: it is compiled, not checked.
-        CSharpGeneratorDriver.Create(new BindingShapesGenerator(), new BindingModulesGenerator(), new ScriptFunctionsGenerator()).WithUpdatedParseOptions(options)
-            .RunGeneratorsAndUpdateCompilation(compilation, out var generated, out _);
-        compilation = (CSharpCompilation)generated;
+        var (compilation, trees) = Compile(sources, references, assembly);
 
         // A name the compiler can't bind would hide its use: the sources must compile (the regexes that the build's
         // generator implements aside).
@@ -112,6 +103,37 @@ internal static class FolderLayers
             .ToList();
         found.AddRange(SpreadTypes(compilation.GlobalNamespace).Order(StringComparer.Ordinal));
         return found;
+    }
+
+    /// <summary>
+    /// The sources compiled as the build compiles the game, with what the build's generators write added, and the
+    /// trees to check: the sources' own and what a generator writes into a folder of the game (its hint name starts
+    /// with the folder), which lies in that folder. The rest belongs with the parts it completes: compiled, not checked.
+    /// </summary>
+    public static (CSharpCompilation Compilation, List<SyntaxTree> Trees) Compile(
+        IEnumerable<(string Path, string Text)> sources, IEnumerable<MetadataReference> references, string assembly)
+    {
+        var options = CSharpParseOptions.Default.WithLanguageVersion(LanguageVersion.Preview);
+        var trees = sources.Select(s => CSharpSyntaxTree.ParseText(s.Text, options, s.Path)).ToList();
+        trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit usings>"));
+        var compilation = CSharpCompilation.Create(
+            assembly, trees, references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true, nullableContextOptions: NullableContextOptions.Enable));
+        var run = CSharpGeneratorDriver.Create(new BindingShapesGenerator(), new BindingModulesGenerator(), new ScriptFunctionsGenerator())
+            .WithUpdatedParseOptions(options)
+            .RunGenerators(compilation)
+            .GetRunResult();
+        foreach (var source in run.Results.SelectMany(r => r.GeneratedSources))
+        {
+            var placed = RankOf(source.HintName) >= 0;
+            var tree = placed ? source.SyntaxTree.WithFilePath(source.HintName) : source.SyntaxTree;
+            compilation = compilation.AddSyntaxTrees(tree);
+            if (placed)
+            {
+                trees.Add(tree);
+            }
+        }
+
+        return (compilation, trees);
     }
 
     // The symbol a name stands for, as the thing whose declaration places it: a type itself, a member by the part

@@ -20,6 +20,9 @@ public sealed class BindingModulesGenerator : IIncrementalGenerator
     /// <summary>The assembly that holds the binding modules.</summary>
     public const string Assembly = "Glyphward";
 
+    /// <summary>The game's folder the modules live in, which their written parts belong to (their hint names start with it).</summary>
+    public const string Folder = "bindings/";
+
     private const string Namespace = "Talvern.Autogen";
     private const string ModuleAttribute = Namespace + ".BindingModuleAttribute";
     private const string Shapes = "global::Talvern.Autogen.BindingShapes";
@@ -52,7 +55,7 @@ public sealed class BindingModulesGenerator : IIncrementalGenerator
 
     private static (string Hint, string Source) Write(INamedTypeSymbol module, Compilation compilation, string usings)
     {
-        var hint = module.ContainingNamespace.ToDisplayString() + "." + module.Name + ".g.cs";
+        var hint = Folder + module.Name + ".g.cs";
         var shapes = compilation.GetTypeByMetadataName(Namespace + ".BindingShapes");
 
         // The entries in the order they stand in the source.

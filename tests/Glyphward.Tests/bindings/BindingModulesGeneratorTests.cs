@@ -1,7 +1,6 @@
 using Glyphward.Generators;
 using Glyphward.RecordGen;
 using Microsoft.CodeAnalysis;
-using Microsoft.CodeAnalysis.CSharp;
 
 namespace Glyphward.Tests.Bindings;
 
@@ -83,27 +82,18 @@ public sealed class BindingModulesGeneratorTests
 
     private static readonly Lazy<(Dictionary<string, string> Generated, Compilation Compilation)> Run = new(() =>
     {
-        var options = CSharpParseOptions.Default.WithLanguageVersion(LanguageVersion.Preview);
-        var trees = FolderLayers.ReadSources(GameFolder).Select(s => CSharpSyntaxTree.ParseText(s.Text, options, s.Path)).ToList();
-        trees.Add(CSharpSyntaxTree.ParseText(
-            "global using System;\nglobal using System.Collections.Generic;\nglobal using System.IO;\nglobal using System.Linq;\n", options, "Usings.cs"));
-        trees.Add(CSharpSyntaxTree.ParseText(Probes, options, "Probes.cs"));
         var references = FolderLayers.References(
             typeof(Glyphward.Platform.Ecs.Entity).Assembly, typeof(Talvern.Logs.Log).Assembly, typeof(vexil.VM).Assembly);
-        var compilation = CSharpCompilation.Create(
-            BindingModulesGenerator.Assembly, trees, references,
-            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true, nullableContextOptions: NullableContextOptions.Enable));
-        CSharpGeneratorDriver.Create(new BindingShapesGenerator(), new BindingModulesGenerator(), new ScriptFunctionsGenerator()).WithUpdatedParseOptions(options)
-            .RunGeneratorsAndUpdateCompilation(compilation, out var output, out _);
-        var generated = output.SyntaxTrees.Where(t => Path.GetFileName(t.FilePath).StartsWith("probe.", StringComparison.Ordinal))
+        var (compilation, _) = FolderLayers.Compile([.. FolderLayers.ReadSources(GameFolder), ("Probes.cs", Probes)], references, BindingModulesGenerator.Assembly);
+        var generated = compilation.SyntaxTrees.Where(t => Path.GetFileName(t.FilePath).StartsWith("Probe_", StringComparison.Ordinal))
             .ToDictionary(t => Path.GetFileName(t.FilePath), t => t.ToString());
-        return (generated, output);
+        return (generated, compilation);
     });
 
     [Fact]
     public void RegisterDefinesTheEntriesInTheOrderTheyStand()
     {
-        var text = Run.Value.Generated["probe.Probe_Order.g.cs"];
+        var text = Run.Value.Generated["Probe_Order.g.cs"];
 
         Assert.Contains(
             """
@@ -130,7 +120,7 @@ public sealed class BindingModulesGeneratorTests
     public void TheAccessorsAreSpeltOutFromTheMembersAndCompile()
     {
         var (generated, compilation) = Run.Value;
-        var text = generated["probe.Probe_Order.g.cs"];
+        var text = generated["Probe_Order.g.cs"];
 
         // A member that holds a text takes what the codec reads as it is; one that holds none needs no assertion.
         Assert.Contains(
@@ -144,7 +134,7 @@ public sealed class BindingModulesGeneratorTests
         Assert.Contains("static (ref global::probe.ProbeComp c, global::System.Numerics.Quaternion v) => c.rot = v, property: true);", text);
         Assert.Contains("ReadOnly<global::probe.ProbeComp, float>(\"ProbeComp_Computed\", AsLevel, static (ref global::probe.ProbeComp c) => c.Computed());", text);
 
-        var tree = compilation.SyntaxTrees.Single(t => t.FilePath.EndsWith("probe.Probe_Order.g.cs", StringComparison.Ordinal));
+        var tree = compilation.SyntaxTrees.Single(t => t.FilePath == BindingModulesGenerator.Folder + "Probe_Order.g.cs");
         var errors = compilation.GetSemanticModel(tree).GetDiagnostics(cancellationToken: TestContext.Current.CancellationToken).Where(d => d.Severity >= DiagnosticSeverity.Warning).Select(d => d.ToString()).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
@@ -155,5 +145,5 @@ public sealed class BindingModulesGeneratorTests
     [InlineData("Probe_ComputedWritten", "the computed ProbeComp.Computed() can only be read (read-only)")]
     [InlineData("Probe_NoOwn", "no own signature field or registering method ProbeComp")]
     public void AnEntryTheBuildCantWriteStopsItNamingTheModuleAndTheEntry(string module, string told) =>
-        Assert.Equal("#error " + module + ": " + told + "\n", Run.Value.Generated["probe." + module + ".g.cs"]);
+        Assert.Equal("#error " + module + ": " + told + "\n", Run.Value.Generated[module + ".g.cs"]);
 }
