@@ -62,38 +62,11 @@ internal static class FolderLayers
     /// <param name="assembly">The assembly the sources build, which tells the generators whether they write into it.</param>
     public static List<string> Find(IEnumerable<(string Path, string Text)> sources, IEnumerable<MetadataReference> references, string assembly = "checked")
     {
-        var options = CSharpParseOptions.Default.WithLanguageVersion(LanguageVersion.Preview);
-        var all = sources.ToList();
-        var schema = all.Where(s => s.Path.EndsWith(RecordSchema.Extension, StringComparison.Ordinal))
-            .Select(s => (AdditionalText)new SchemaFile(s.Path, s.Text))
-            .ToImmutableArray();
-        var trees = all.Where(s => s.Path.EndsWith(".cs", StringComparison.Ordinal))
-            .Select(s => CSharpSyntaxTree.ParseText(s.Text, options, s.Path)).ToList();
-        trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit usings>"));
-        var compilation = (CSharpCompilation)CSharpCompilation.Create(
-            assembly, trees, references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true, nullableContextOptions: NullableContextOptions.Enable));
-
-        // What the build's generators write into a folder of the game (its hint name starts with the folder) lies
-        // in that folder and is checked there; the rest belongs with the parts it completes: compiled, not checked.
-        GeneratorDriver driver = CSharpGeneratorDriver.Create(
-            [new BindingShapesGenerator().AsSourceGenerator(), new ScriptFunctionsGenerator().AsSourceGenerator(), new RecordGenerator().AsSourceGenerator()],
-            schema,
-            options);
-        var run = driver.RunGenerators(compilation).GetRunResult();
-        foreach (var source in run.Results.SelectMany(r => r.GeneratedSources))
-        {
-            var placed = RankOf(source.HintName) >= 0;
-            var tree = placed ? source.SyntaxTree.WithFilePath(source.HintName) : source.SyntaxTree;
-            compilation = compilation.AddSyntaxTrees(tree);
-            if (placed)
-            {
-                trees.Add(tree);
-            }
-        }
+        var (compilation, trees, generated) = Compile(sources, references, assembly);
 
         // A name the compiler can't bind would hide its use: the sources must compile (the regexes that the build's
         // generator implements aside).
-        var errors = run.Diagnostics.Concat(compilation.GetDiagnostics())
+        var errors = generated.Concat(compilation.GetDiagnostics())
             .Where(d => d.Severity == DiagnosticSeverity.Error && d.Id != "CS8795")
             .Select(d => d.ToString())
             .ToList();
@@ -138,6 +111,45 @@ internal static class FolderLayers
             .ToList();
         found.AddRange(SpreadTypes(compilation.GlobalNamespace).Order(StringComparer.Ordinal));
         return found;
+    }
+
+    /// <summary>
+    /// The sources compiled as the build compiles the game, with what the build's generators write added, and the
+    /// trees to check: the sources' own and what a generator writes into a folder of the game (its hint name starts
+    /// with the folder), which lies in that folder. The rest belongs with the parts it completes: compiled, not checked.
+    /// The generators' own diagnostics (a schema fault, say) come with them.
+    /// </summary>
+    public static (CSharpCompilation Compilation, List<SyntaxTree> Trees, ImmutableArray<Diagnostic> Diagnostics) Compile(
+        IEnumerable<(string Path, string Text)> sources, IEnumerable<MetadataReference> references, string assembly)
+    {
+        var options = CSharpParseOptions.Default.WithLanguageVersion(LanguageVersion.Preview);
+        var all = sources.ToList();
+        var schema = all.Where(s => s.Path.EndsWith(RecordSchema.Extension, StringComparison.Ordinal))
+            .Select(s => (AdditionalText)new SchemaFile(s.Path, s.Text))
+            .ToImmutableArray();
+        var trees = all.Where(s => s.Path.EndsWith(".cs", StringComparison.Ordinal))
+            .Select(s => CSharpSyntaxTree.ParseText(s.Text, options, s.Path)).ToList();
+        trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "<implicit usings>"));
+        var compilation = CSharpCompilation.Create(
+            assembly, trees, references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true, nullableContextOptions: NullableContextOptions.Enable));
+
+        GeneratorDriver driver = CSharpGeneratorDriver.Create(
+            [new BindingShapesGenerator().AsSourceGenerator(), new BindingModulesGenerator().AsSourceGenerator(), new ScriptFunctionsGenerator().AsSourceGenerator(), new RecordGenerator().AsSourceGenerator()],
+            schema,
+            options);
+        var run = driver.RunGenerators(compilation).GetRunResult();
+        foreach (var source in run.Results.SelectMany(r => r.GeneratedSources))
+        {
+            var placed = RankOf(source.HintName) >= 0;
+            var tree = placed ? source.SyntaxTree.WithFilePath(source.HintName) : source.SyntaxTree;
+            compilation = compilation.AddSyntaxTrees(tree);
+            if (placed)
+            {
+                trees.Add(tree);
+            }
+        }
+
+        return (compilation, trees, run.Diagnostics);
     }
 
     // The symbol a name stands for, as the thing whose declaration places it: a type itself, a member by the part

@@ -9,7 +9,10 @@ namespace Talvern.Autogen;
 /// Binding module 106: UI_AddWhole and UI_RemoveWhole, then AddUIWholeForTransform and RemoveUIWholeForTransform,
 /// which lift (or undo one lift of) the transform itself; both pairs count the lifts of an element together.
 /// </summary>
-public static class VEXIL_AutoBindings_106
+[BindingModule]
+[BindScripts(typeof(Script_UI_AddWhole), typeof(Script_UI_RemoveWhole))]
+[BindOwn(nameof(AddUIWholeForTransform), nameof(RemoveUIWholeForTransform))]
+public static partial class VEXIL_AutoBindings_106
 {
     // A transform of no object reaches the fader's map, which refuses it.
     private static readonly ScriptSignature AddUIWholeForTransform = Service(
@@ -17,12 +20,4 @@ public static class VEXIL_AutoBindings_106
 
     private static readonly ScriptSignature RemoveUIWholeForTransform = Service(
         "RemoveUIWholeForTransform", In("transform", AsTransform), static transform => ScreenWholes.Get("RemoveUIWholeForTransform").RemoveWhole(transform!));
-
-    public static void Register(Types types)
-    {
-        Script_UI_AddWhole.Signature.Define(types);
-        Script_UI_RemoveWhole.Signature.Define(types);
-        AddUIWholeForTransform.Define(types);
-        RemoveUIWholeForTransform.Define(types);
-    }
 }

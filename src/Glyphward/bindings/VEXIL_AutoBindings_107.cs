@@ -4,13 +4,10 @@ using vexil;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 107: DisableShowingSpinCounterView, GetWildRunes, GetMatchesWithWildRune and GetWildRunesFromMatches.</summary>
-public static class VEXIL_AutoBindings_107
-{
-    public static void Register(Types types)
-    {
-        Script_DisableShowingSpinCounterView.Signature.Define(types);
-        Script_GetWildRunes.Signature.Define(types);
-        Script_GetMatchesWithWildRune.Signature.Define(types);
-        Script_GetWildRunesFromMatches.Signature.Define(types);
-    }
-}
+[BindingModule]
+[BindScripts(
+    typeof(Script_DisableShowingSpinCounterView),
+    typeof(Script_GetWildRunes),
+    typeof(Script_GetMatchesWithWildRune),
+    typeof(Script_GetWildRunesFromMatches))]
+public static partial class VEXIL_AutoBindings_107;

@@ -10,21 +10,14 @@ namespace Talvern.Autogen;
 /// the wave list (a write replaces it whole and leaves the index), the current wave, the index's setter and the
 /// last-wave test.
 /// </summary>
-public static class VEXIL_AutoBindings_110
+[BindingModule]
+[BindFields<UnitWavesProgress>("Index: AsInt (read-only)", "Max(): AsInt (read-only)", "Confs: AsWaves")]
+[BindComponent<UnitWavesProgress>(nameof(GetCurrentWaveConf), nameof(SetIndex), nameof(IsLast))]
+public static partial class VEXIL_AutoBindings_110
 {
     private static readonly Codec<ConfLevelWave?> AsWave = AsRecord<ConfLevelWave>("ConfLevelWave");
 
-    private static readonly ScriptSignature Index = ReadOnly("UnitWavesProgress_Index", AsInt, static (ref UnitWavesProgress c) => c.Index);
-
-    private static readonly ScriptSignature Max = ReadOnly("UnitWavesProgress_Max", AsInt, static (ref UnitWavesProgress c) => c.Max());
-
-    private static readonly ScriptSignature Confs = Field(
-        "UnitWavesProgress_Confs",
-        AsList(AsWave),
-        static (ref UnitWavesProgress c) => c.Confs,
-        static (ref UnitWavesProgress c, HList<ConfLevelWave?> v) => c.Confs = v);
-
-    private static readonly ScriptSignature EnsureProgress = Ensure<UnitWavesProgress>("UnitWavesProgress_Ensure");
+    private static readonly Codec<HList<ConfLevelWave?>> AsWaves = AsList(AsWave);
 
     private static readonly ScriptSignature GetCurrentWaveConf =
         Method("UnitWavesProgress_GetCurrentWaveConf", AsWave, static (ref UnitWavesProgress c) => c.GetCurrentWaveConf());
@@ -33,21 +26,4 @@ public static class VEXIL_AutoBindings_110
         Method("UnitWavesProgress_SetIndex", In("index", AsInt), static (ref UnitWavesProgress c, int index) => c.SetIndex(index));
 
     private static readonly ScriptSignature IsLast = Method("UnitWavesProgress_IsLast", AsBool, static (ref UnitWavesProgress c) => c.IsLast());
-
-    private static readonly ScriptSignature DelProgress = Del<UnitWavesProgress>("UnitWavesProgress_Del");
-
-    private static readonly ScriptSignature ExistsProgress = Exists<UnitWavesProgress>("UnitWavesProgress_Exists");
-
-    public static void Register(Types types)
-    {
-        Index.Define(types);
-        Max.Define(types);
-        Confs.Define(types);
-        EnsureProgress.Define(types);
-        GetCurrentWaveConf.Define(types);
-        SetIndex.Define(types);
-        IsLast.Define(types);
-        DelProgress.Define(types);
-        ExistsProgress.Define(types);
-    }
 }

@@ -9,21 +9,19 @@ namespace Talvern.Autogen;
 /// Binding module 113: GetBoard, SwapRunes and GetRunesFromMatches, then the class Description, which scripts make
 /// with <c>new</c>: its header, and its lines, to which a write appends.
 /// </summary>
-public static class VEXIL_AutoBindings_113
+[BindingModule]
+[BindScripts(typeof(Script_GetBoard), typeof(Script_SwapRunes), typeof(Script_GetRunesFromMatches))]
+[BindOwn(nameof(DefineDescription))]
+public static partial class VEXIL_AutoBindings_113
 {
     private static readonly Codec<HList<string?>> AsLines = AsList(AsString);
 
-    public static void Register(Types types)
-    {
-        Script_GetBoard.Signature.Define(types);
-        Script_SwapRunes.Signature.Define(types);
-        Script_GetRunesFromMatches.Signature.Define(types);
+    private static void DefineDescription(Types types) =>
         DefineClass(
             types,
             new ClassSymbolNative("Description", null, Create),
             ObjectField<Description, string?>(types, "header", AsString, static d => d.header, static (d, header) => d.header = header),
             ObjectField<Description, HList<string?>>(types, "description", AsLines, static d => d.description, Append));
-    }
 
     private static void Create(VM.Frame frm, ref Val res, IType type) => res.SetObj(new Description(), type);
 

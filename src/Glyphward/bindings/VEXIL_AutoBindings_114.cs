@@ -9,19 +9,17 @@ namespace Talvern.Autogen;
 /// Binding module 114: DescriptionIsEmpty, then the accessors of SoulsCounter: both counts read only, and its three
 /// operations, which keep the total between 0 and the maximum.
 /// </summary>
-public static class VEXIL_AutoBindings_114
+[BindingModule]
+[BindOwn(nameof(DescriptionIsEmpty))]
+[BindFields<SoulsCounter>("TotalSouls: AsInt (read-only)", "MaxSouls: AsInt (read-only)")]
+[BindComponent<SoulsCounter>(nameof(SetMaxSouls), nameof(SetTotalSouls), nameof(AddSouls))]
+public static partial class VEXIL_AutoBindings_114
 {
     private static readonly ScriptSignature DescriptionIsEmpty = Service(
         "DescriptionIsEmpty",
         In("d", AsObject<Description>("Description", static () => VEXIL_Types.Type_Description)),
         AsBool,
         static d => Description.IsEmpty(d ?? throw new NullReferenceException("The value holds no Description.")));
-
-    private static readonly ScriptSignature TotalSouls = ReadOnly("SoulsCounter_TotalSouls", AsInt, static (ref SoulsCounter c) => c.TotalSouls);
-
-    private static readonly ScriptSignature MaxSouls = ReadOnly("SoulsCounter_MaxSouls", AsInt, static (ref SoulsCounter c) => c.MaxSouls);
-
-    private static readonly ScriptSignature CounterEnsure = Ensure<SoulsCounter>("SoulsCounter_Ensure");
 
     private static readonly ScriptSignature SetMaxSouls =
         Method("SoulsCounter_SetMaxSouls", In("max", AsInt), static (ref SoulsCounter c, int max) => c.SetMaxSouls(max));
@@ -32,21 +30,4 @@ public static class VEXIL_AutoBindings_114
 
     private static readonly ScriptSignature AddSouls =
         Method("SoulsCounter_AddSouls", In("count", AsInt), static (ref SoulsCounter c, int count) => c.AddSouls(count));
-
-    private static readonly ScriptSignature CounterDel = Del<SoulsCounter>("SoulsCounter_Del");
-
-    private static readonly ScriptSignature CounterExists = Exists<SoulsCounter>("SoulsCounter_Exists");
-
-    public static void Register(Types types)
-    {
-        DescriptionIsEmpty.Define(types);
-        TotalSouls.Define(types);
-        MaxSouls.Define(types);
-        CounterEnsure.Define(types);
-        SetMaxSouls.Define(types);
-        SetTotalSouls.Define(types);
-        AddSouls.Define(types);
-        CounterDel.Define(types);
-        CounterExists.Define(types);
-    }
 }

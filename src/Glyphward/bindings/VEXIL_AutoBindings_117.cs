@@ -6,19 +6,15 @@ using static Talvern.Autogen.BindingShapes;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 117: CreateBoard, MoveRunesInPool, GetPlayerRunesFromInventory and CreateHeroes.</summary>
-public static class VEXIL_AutoBindings_117
+[BindingModule]
+[BindScripts(typeof(Script_CreateBoard), typeof(Script_MoveRunesInPool))]
+[BindOwn(nameof(GetPlayerRunesFromInventory))]
+[BindScripts(typeof(Script_CreateHeroes))]
+public static partial class VEXIL_AutoBindings_117
 {
     // The game root's list, built anew by each call, each rune as many times as the inventory holds it.
     private static readonly ScriptSignature GetPlayerRunesFromInventory =
         Service("GetPlayerRunesFromInventory", AsList(AsRecord<ConfRune>("ConfRune")), static () => Runes(G.Instance!.GetPlayerRunesFromInventory()));
-
-    public static void Register(Types types)
-    {
-        Script_CreateBoard.Signature.Define(types);
-        Script_MoveRunesInPool.Signature.Define(types);
-        GetPlayerRunesFromInventory.Define(types);
-        Script_CreateHeroes.Signature.Define(types);
-    }
 
     private static HList<ConfRune?> Runes(HList<ConfRune> runes)
     {

@@ -1,32 +1,11 @@
 using ecs;
 using vexil;
-using static Talvern.Autogen.BindingShapes;
 
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 122: the bleeding effect's damage and its tag accessors, then the doom mark's two values.</summary>
-public static class VEXIL_AutoBindings_122
-{
-    private static readonly ScriptSignature BleedingEffect_damage =
-        Field("BleedingEffect_damage", AsFloat, static (ref BleedingEffect c) => c.damage, static (ref BleedingEffect c, float v) => c.damage = v);
-
-    private static readonly ScriptSignature BleedingEffectEnsure = Ensure<BleedingEffect>("BleedingEffect_Ensure");
-    private static readonly ScriptSignature BleedingEffectDel = Del<BleedingEffect>("BleedingEffect_Del");
-    private static readonly ScriptSignature BleedingEffectExists = Exists<BleedingEffect>("BleedingEffect_Exists");
-
-    private static readonly ScriptSignature DoomMarkEffect_damage_boost =
-        Field("DoomMarkEffect_damage_boost", AsFloat, static (ref DoomMarkEffect c) => c.damage_boost, static (ref DoomMarkEffect c, float v) => c.damage_boost = v);
-
-    private static readonly ScriptSignature DoomMarkEffect_total_damage =
-        Field("DoomMarkEffect_total_damage", AsFloat, static (ref DoomMarkEffect c) => c.total_damage, static (ref DoomMarkEffect c, float v) => c.total_damage = v);
-
-    public static void Register(Types types)
-    {
-        BleedingEffect_damage.Define(types);
-        BleedingEffectEnsure.Define(types);
-        BleedingEffectDel.Define(types);
-        BleedingEffectExists.Define(types);
-        DoomMarkEffect_damage_boost.Define(types);
-        DoomMarkEffect_total_damage.Define(types);
-    }
-}
+[BindingModule]
+[BindFields<BleedingEffect>("damage: AsFloat")]
+[BindComponent<BleedingEffect>]
+[BindFields<DoomMarkEffect>("damage_boost: AsFloat", "total_damage: AsFloat")]
+public static partial class VEXIL_AutoBindings_122;

@@ -10,7 +10,11 @@ namespace Talvern.Autogen;
 /// Binding module 131: the MENU world made, the wait for the level the player starts, the LEVEL world made, and
 /// the battle window's souls counter set at once.
 /// </summary>
-public static class VEXIL_AutoBindings_131
+[BindingModule]
+[BindOwn(nameof(CreateMenuWorld))]
+[BindScripts(typeof(Script_WaitClickToStartLevel))]
+[BindOwn(nameof(CreateLevelWorld), nameof(SetLevelCounter))]
+public static partial class VEXIL_AutoBindings_131
 {
     private static readonly ScriptSignature CreateMenuWorld = ScriptSignature.Instant("CreateMenuWorld", ScriptTypes.Void, CallCreateMenuWorld);
 
@@ -18,14 +22,6 @@ public static class VEXIL_AutoBindings_131
         ScriptSignature.Instant("CreateLevelWorld", ScriptTypes.Void, CallCreateLevelWorld, new ScriptArg("levelId", ScriptTypes.Int));
 
     private static readonly ScriptSignature SetLevelCounter = Service("SetLevelCounter", In("value", AsUInt), ShowSouls);
-
-    public static void Register(Types types)
-    {
-        CreateMenuWorld.Define(types);
-        Script_WaitClickToStartLevel.Signature.Define(types);
-        CreateLevelWorld.Define(types);
-        SetLevelCounter.Define(types);
-    }
 
     private static ICoroutine? CallCreateMenuWorld(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
     {

@@ -4,13 +4,10 @@ using vexil;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 135: the consumables chosen for the level and those in it, a float text over a hero, a saved amount lowered.</summary>
-public static class VEXIL_AutoBindings_135
-{
-    public static void Register(Types types)
-    {
-        Script_GetSelectedConsumables.Signature.Define(types);
-        Script_GetPlayerLevelConsumables.Signature.Define(types);
-        Script_FloatTextOnHero.Signature.Define(types);
-        Script_RemoveSaveItemAmount.Signature.Define(types);
-    }
-}
+[BindingModule]
+[BindScripts(
+    typeof(Script_GetSelectedConsumables),
+    typeof(Script_GetPlayerLevelConsumables),
+    typeof(Script_FloatTextOnHero),
+    typeof(Script_RemoveSaveItemAmount))]
+public static partial class VEXIL_AutoBindings_135;

@@ -6,7 +6,9 @@ using static Talvern.Autogen.BindingShapes;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 138: the saved roster edited directly: a hero's level, ownership, team slot, and an item's amount.</summary>
-public static class VEXIL_AutoBindings_138
+[BindingModule]
+[BindOwn(nameof(SetHeroLevel), nameof(HasHero), nameof(SetHeroInSlot), nameof(Save_SetItemAmount))]
+public static partial class VEXIL_AutoBindings_138
 {
     private static readonly ScriptSignature SetHeroLevel =
         Service("SetHeroLevel", In("id", AsUInt), In("level", AsInt), static (id, level) => Save.Heroes.SetLevel(id, level));
@@ -18,12 +20,4 @@ public static class VEXIL_AutoBindings_138
 
     private static readonly ScriptSignature Save_SetItemAmount =
         Service("Save_SetItemAmount", In("id", AsUInt), In("amount", AsUInt), static (id, amount) => Save.Inventory.SetItemAmount(id, amount));
-
-    public static void Register(Types types)
-    {
-        SetHeroLevel.Define(types);
-        HasHero.Define(types);
-        SetHeroInSlot.Define(types);
-        Save_SetItemAmount.Define(types);
-    }
 }

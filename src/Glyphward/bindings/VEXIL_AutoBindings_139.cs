@@ -9,7 +9,10 @@ namespace Talvern.Autogen;
 /// Binding module 139: the main window turned to a page, a map location's transform, the wait for a click on a
 /// location, and a level button's transform.
 /// </summary>
-public static class VEXIL_AutoBindings_139
+[BindingModule]
+[BindOwn(nameof(SetActiveMenuScreen), nameof(GetLocationTransformFromMap))]
+[BindScripts(typeof(Script_WaitClickOnLocation), typeof(Script_GetLevelButtonTransformFromPanel))]
+public static partial class VEXIL_AutoBindings_139
 {
     private static readonly ScriptSignature SetActiveMenuScreen =
         Service("SetActiveMenuScreen", In("index", AsInt), static index => MenuWindows.Get().SetActiveMenuScreen(index));
@@ -19,12 +22,4 @@ public static class VEXIL_AutoBindings_139
         In("name", AsString),
         AsObject<Transform>("Transform", static () => VEXIL_Types.Type_Transform),
         static name => MenuWindows.Get().GetLocationTransformFromMap(name ?? throw new NullReferenceException("No location name")));
-
-    public static void Register(Types types)
-    {
-        SetActiveMenuScreen.Define(types);
-        GetLocationTransformFromMap.Define(types);
-        Script_WaitClickOnLocation.Signature.Define(types);
-        Script_GetLevelButtonTransformFromPanel.Signature.Define(types);
-    }
 }

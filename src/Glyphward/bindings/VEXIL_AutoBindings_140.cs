@@ -9,7 +9,10 @@ namespace Talvern.Autogen;
 /// Binding module 140: the map's levels list, the wait for a level chosen, and the level start window, got or made
 /// without being shown, with the class LevelStartConfirmationWindow over it.
 /// </summary>
-public static class VEXIL_AutoBindings_140
+[BindingModule]
+[BindScripts(typeof(Script_GetLevelsPanel), typeof(Script_WaitSelectingLevel))]
+[BindOwn(nameof(GetLevelConfirmationWindow), nameof(DefineWindow))]
+public static partial class VEXIL_AutoBindings_140
 {
     private static readonly Codec<Transform?> AsTransform = AsObject<Transform>("Transform", static () => VEXIL_Types.Type_Transform);
 
@@ -29,16 +32,11 @@ public static class VEXIL_AutoBindings_140
         AsObject<object>("ConsumablesCraftSection", static () => VEXIL_Types.Type_ConsumablesCraftSection),
         static window => MenuWindows.Get().GetCraftSection(window));
 
-    public static void Register(Types types)
-    {
-        Script_GetLevelsPanel.Signature.Define(types);
-        Script_WaitSelectingLevel.Signature.Define(types);
-        GetLevelConfirmationWindow.Define(types);
+    private static void DefineWindow(Types types) =>
         DefineClass(
             types,
             new ClassSymbolNative("LevelStartConfirmationWindow", null, NotAllowed),
             GetTransform.ToSymbol(types),
             GetPanel.ToSymbol(types),
             GetCraftSection.ToSymbol(types));
-    }
 }

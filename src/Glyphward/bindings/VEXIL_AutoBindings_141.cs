@@ -10,7 +10,12 @@ namespace Talvern.Autogen;
 /// Binding module 141: the class ConsumablesCraftSection over the level start window's craft section, the wait for
 /// a button's click, the class TutorialFinger over the tutorial's pointing finger, and the team screen's transform.
 /// </summary>
-public static class VEXIL_AutoBindings_141
+[BindingModule]
+[BindOwn(nameof(DefineCraftSection))]
+[BindScripts(typeof(Script_WaitClickOnButton))]
+[BindOwn(nameof(DefineFinger))]
+[BindScripts(typeof(Script_GetTeamScreenTransform))]
+public static partial class VEXIL_AutoBindings_141
 {
     private static readonly Codec<Transform?> AsTransform = AsObject<Transform>("Transform", static () => VEXIL_Types.Type_Transform);
 
@@ -26,11 +31,9 @@ public static class VEXIL_AutoBindings_141
     private static readonly ScriptSignature SetTarget =
         ObjectMethod<TutorialFinger, Transform?>("SetTarget", In("target", AsTransform), static (finger, target) => finger.SetTarget(target, instant: false));
 
-    public static void Register(Types types)
-    {
+    private static void DefineCraftSection(Types types) =>
         DefineClass(types, new ClassSymbolNative("ConsumablesCraftSection", null, NotAllowed), SectionTransform.ToSymbol(types), SelectItem.ToSymbol(types));
-        Script_WaitClickOnButton.Signature.Define(types);
+
+    private static void DefineFinger(Types types) =>
         DefineClass(types, new ClassSymbolNative("TutorialFinger", null, NotAllowed), FingerTransform.ToSymbol(types), SetTarget.ToSymbol(types));
-        Script_GetTeamScreenTransform.Signature.Define(types);
-    }
 }

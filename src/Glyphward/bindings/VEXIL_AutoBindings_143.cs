@@ -9,7 +9,13 @@ namespace Talvern.Autogen;
 /// Binding module 143: the names of the tutorial's other three flags, then the class PersistentMemory over the
 /// persistent variable store, whose boolean reads and writes key a variable by its name's hash alone.
 /// </summary>
-public static class VEXIL_AutoBindings_143
+[BindingModule]
+[BindOwn(
+    nameof(PVar_FirstTutorialLevelsIsOver),
+    nameof(PVar_CraftTutorialIsOver),
+    nameof(PVar_UpgradeHeroTutorialIsOver),
+    nameof(DefinePersistentMemory))]
+public static partial class VEXIL_AutoBindings_143
 {
     private static readonly ScriptSignature PVar_FirstTutorialLevelsIsOver =
         Service("PVar_FirstTutorialLevelsIsOver", PersistentNames.AsVarName, PVar.FirstTutorialLevelsIsOver);
@@ -25,11 +31,6 @@ public static class VEXIL_AutoBindings_143
     private static readonly ScriptSignature SetBool = ObjectMethod<PersistentMemory, VarName, bool>(
         "SetBool", In("str", PersistentNames.AsVarName), In("value", AsBool), static (memory, name, value) => memory.SetBool(name, value));
 
-    public static void Register(Types types)
-    {
-        PVar_FirstTutorialLevelsIsOver.Define(types);
-        PVar_CraftTutorialIsOver.Define(types);
-        PVar_UpgradeHeroTutorialIsOver.Define(types);
+    private static void DefinePersistentMemory(Types types) =>
         DefineClass(types, new ClassSymbolNative("PersistentMemory", null, NotAllowed), GetOrBool.ToSymbol(types), SetBool.ToSymbol(types));
-    }
 }

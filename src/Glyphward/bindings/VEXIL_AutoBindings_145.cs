@@ -10,7 +10,10 @@ namespace Talvern.Autogen;
 /// Binding module 145: a pooled ultimate-ability effect, a match highlight, a hero spell effect on a new entity,
 /// then the class UltimateEffect with its hit times and its play.
 /// </summary>
-public static class VEXIL_AutoBindings_145
+[BindingModule]
+[BindScripts(typeof(Script_GetUltimateEffect), typeof(Script_HighlightMatch), typeof(Script_MakeHeroSpellFx))]
+[BindOwn(nameof(DefineUltimateEffect))]
+public static partial class VEXIL_AutoBindings_145
 {
     private static readonly ScriptSignature GetHitTimings =
         ObjectQuery<UltimateEffect, List<float>>("GetHitTimings", AsArray(AsFloat), static effect => effect.GetHitTimings());
@@ -18,11 +21,6 @@ public static class VEXIL_AutoBindings_145
     private static readonly ScriptSignature Play = ObjectMethod<UltimateEffect, Vector3, Vector3>(
         "Play", In("startPosition", AsVector3), In("targetPosition", AsVector3), static (effect, start, target) => effect.Play(start, target));
 
-    public static void Register(Types types)
-    {
-        Script_GetUltimateEffect.Signature.Define(types);
-        Script_HighlightMatch.Signature.Define(types);
-        Script_MakeHeroSpellFx.Signature.Define(types);
+    private static void DefineUltimateEffect(Types types) =>
         DefineClass(types, new ClassSymbolNative("UltimateEffect", null, NotAllowed), GetHitTimings.ToSymbol(types), Play.ToSymbol(types));
-    }
 }

@@ -3,13 +3,6 @@ using vexil;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 15: the config record classes ConfRuneFxs, ConfRune, ConfBonus and ConfInventoryRune, in this order.</summary>
-public static class VEXIL_AutoBindings_15
-{
-    public static void Register(Types types)
-    {
-        VEXIL_ConfRuneFxs.Register(types);
-        VEXIL_ConfRune.Register(types);
-        VEXIL_ConfBonus.Register(types);
-        VEXIL_ConfInventoryRune.Register(types);
-    }
-}
+[BindingModule]
+[BindTypes(typeof(VEXIL_ConfRuneFxs), typeof(VEXIL_ConfRune), typeof(VEXIL_ConfBonus), typeof(VEXIL_ConfInventoryRune))]
+public static partial class VEXIL_AutoBindings_15;

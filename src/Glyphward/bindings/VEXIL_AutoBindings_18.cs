@@ -3,13 +3,6 @@ using vexil;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 18: the config record classes ConfWild, ConfBonusGameLootItem, ConfBonusGameLootInfo and ConfAllItems, in this order.</summary>
-public static class VEXIL_AutoBindings_18
-{
-    public static void Register(Types types)
-    {
-        VEXIL_ConfWild.Register(types);
-        VEXIL_ConfBonusGameLootItem.Register(types);
-        VEXIL_ConfBonusGameLootInfo.Register(types);
-        VEXIL_ConfAllItems.Register(types);
-    }
-}
+[BindingModule]
+[BindTypes(typeof(VEXIL_ConfWild), typeof(VEXIL_ConfBonusGameLootItem), typeof(VEXIL_ConfBonusGameLootInfo), typeof(VEXIL_ConfAllItems))]
+public static partial class VEXIL_AutoBindings_18;

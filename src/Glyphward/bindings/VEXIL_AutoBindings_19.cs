@@ -3,13 +3,6 @@ using vexil;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 19: the config record classes ConfMatchesStack, ConfRunesAfterShuffle, ConfTutorialLevelRunes and ProtoEntity, in this order.</summary>
-public static class VEXIL_AutoBindings_19
-{
-    public static void Register(Types types)
-    {
-        VEXIL_ConfMatchesStack.Register(types);
-        VEXIL_ConfRunesAfterShuffle.Register(types);
-        VEXIL_ConfTutorialLevelRunes.Register(types);
-        VEXIL_ProtoEntity.Register(types);
-    }
-}
+[BindingModule]
+[BindTypes(typeof(VEXIL_ConfMatchesStack), typeof(VEXIL_ConfRunesAfterShuffle), typeof(VEXIL_ConfTutorialLevelRunes), typeof(VEXIL_ProtoEntity))]
+public static partial class VEXIL_AutoBindings_19;

@@ -5,7 +5,10 @@ using vexil;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 20: the unit prototype class ProtoUnit, then the log functions Debug, Error and Warn.</summary>
-public static class VEXIL_AutoBindings_20
+[BindingModule]
+[BindTypes(typeof(VEXIL_ProtoUnit))]
+[BindOwn(nameof(Debug), nameof(Error), nameof(Warn))]
+public static partial class VEXIL_AutoBindings_20
 {
     private static readonly ScriptSignature Debug =
         ScriptSignature.Instant("Debug", ScriptTypes.Void, Quiet, new ScriptArg("msg", ScriptTypes.String));
@@ -15,14 +18,6 @@ public static class VEXIL_AutoBindings_20
 
     private static readonly ScriptSignature Warn =
         ScriptSignature.Instant("Warn", ScriptTypes.Void, Quiet, new ScriptArg("msg", ScriptTypes.String));
-
-    public static void Register(Types types)
-    {
-        VEXIL_ProtoUnit.Register(types);
-        Debug.Define(types);
-        Error.Define(types);
-        Warn.Define(types);
-    }
 
     // Debug and warning lines are never written; the text is still read, so a value that is no text fails.
     private static ICoroutine? Quiet(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)

@@ -5,7 +5,9 @@ using vexil;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 21: Throw, then the clock's Time, Dt and FrameCount.</summary>
-public static class VEXIL_AutoBindings_21
+[BindingModule]
+[BindOwn(nameof(Throw), nameof(Time), nameof(Dt), nameof(FrameCount))]
+public static partial class VEXIL_AutoBindings_21
 {
     private static readonly ScriptSignature Throw =
         ScriptSignature.Instant("Throw", ScriptTypes.Void, Raise, new ScriptArg("msg", ScriptTypes.String));
@@ -15,14 +17,6 @@ public static class VEXIL_AutoBindings_21
     private static readonly ScriptSignature Dt = ScriptSignature.Instant("Dt", ScriptTypes.Float, PushDt);
 
     private static readonly ScriptSignature FrameCount = ScriptSignature.Instant("FrameCount", ScriptTypes.Int, PushFrameCount);
-
-    public static void Register(Types types)
-    {
-        Throw.Define(types);
-        Time.Define(types);
-        Dt.Define(types);
-        FrameCount.Define(types);
-    }
 
     // The script's own text is the error's message; the runtime wraps it as the cause of the script error.
     private static ICoroutine? Raise(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>

@@ -6,7 +6,9 @@ using vexil;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 22: the fixed step's FixedTime and FixedDt, then the uniform draws Rand and Random.</summary>
-public static class VEXIL_AutoBindings_22
+[BindingModule]
+[BindOwn(nameof(FixedTime), nameof(FixedDt), nameof(Rand), nameof(Random))]
+public static partial class VEXIL_AutoBindings_22
 {
     private static readonly ScriptSignature FixedTime = ScriptSignature.Instant("FixedTime", ScriptTypes.Float, PushFixedTime);
 
@@ -16,14 +18,6 @@ public static class VEXIL_AutoBindings_22
 
     private static readonly ScriptSignature Random = ScriptSignature.Instant(
         "Random", ScriptTypes.Float, PushRandom, new ScriptArg("a", ScriptTypes.Float), new ScriptArg("b", ScriptTypes.Float));
-
-    public static void Register(Types types)
-    {
-        FixedTime.Define(types);
-        FixedDt.Define(types);
-        Rand.Define(types);
-        Random.Define(types);
-    }
 
     private static ICoroutine? PushFixedTime(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
     {

@@ -5,21 +5,16 @@ using vexil;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 23: RandomInt and Sign, then the timed Wait and DebugDrawLine.</summary>
-public static class VEXIL_AutoBindings_23
+[BindingModule]
+[BindOwn(nameof(RandomInt), nameof(Sign))]
+[BindScripts(typeof(Script_Wait), typeof(Script_DebugDrawLine))]
+public static partial class VEXIL_AutoBindings_23
 {
     private static readonly ScriptSignature RandomInt = ScriptSignature.Instant(
         "RandomInt", ScriptTypes.Int, PushRandomInt, new ScriptArg("a", ScriptTypes.Int), new ScriptArg("b", ScriptTypes.Int));
 
     private static readonly ScriptSignature Sign =
         ScriptSignature.Instant("Sign", ScriptTypes.Float, PushSign, new ScriptArg("value", ScriptTypes.Float));
-
-    public static void Register(Types types)
-    {
-        RandomInt.Define(types);
-        Sign.Define(types);
-        Script_Wait.Signature.Define(types);
-        Script_DebugDrawLine.Signature.Define(types);
-    }
 
     // [a, b): a included, b excluded.
     private static ICoroutine? PushRandomInt(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)

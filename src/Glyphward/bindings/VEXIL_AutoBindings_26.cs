@@ -6,7 +6,9 @@ using vexil;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 26: Vector3_Rotate, NewVector3, Vector3_Distance and Vector3_zero.</summary>
-public static class VEXIL_AutoBindings_26
+[BindingModule]
+[BindOwn(nameof(Rotate), nameof(New), nameof(Distance), nameof(Zero))]
+public static partial class VEXIL_AutoBindings_26
 {
     private static readonly ScriptSignature Rotate = ScriptSignature.Instant(
         "Vector3_Rotate", "Vector3", PushRotate, new ScriptArg("vector", "Vector3"), new ScriptArg("angle", ScriptTypes.Float), new ScriptArg("axis", "Vector3"));
@@ -18,14 +20,6 @@ public static class VEXIL_AutoBindings_26
         "Vector3_Distance", ScriptTypes.Float, PushDistance, new ScriptArg("first", "Vector3"), new ScriptArg("second", "Vector3"));
 
     private static readonly ScriptSignature Zero = ScriptSignature.Instant("Vector3_zero", "Vector3", PushZero);
-
-    public static void Register(Types types)
-    {
-        Rotate.Define(types);
-        New.Define(types);
-        Distance.Define(types);
-        Zero.Define(types);
-    }
 
     // By the angle in degrees about the axis through the origin.
     private static ICoroutine? PushRotate(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)

@@ -5,7 +5,9 @@ using vexil;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 27: the unit vectors Vector3_forward, Vector3_back, Vector3_left and Vector3_right.</summary>
-public static class VEXIL_AutoBindings_27
+[BindingModule]
+[BindOwn(nameof(Forward), nameof(Back), nameof(Left), nameof(Right))]
+public static partial class VEXIL_AutoBindings_27
 {
     private static readonly ScriptSignature Forward = ScriptSignature.Instant("Vector3_forward", "Vector3", PushForward);
 
@@ -14,14 +16,6 @@ public static class VEXIL_AutoBindings_27
     private static readonly ScriptSignature Left = ScriptSignature.Instant("Vector3_left", "Vector3", PushLeft);
 
     private static readonly ScriptSignature Right = ScriptSignature.Instant("Vector3_right", "Vector3", PushRight);
-
-    public static void Register(Types types)
-    {
-        Forward.Define(types);
-        Back.Define(types);
-        Left.Define(types);
-        Right.Define(types);
-    }
 
     private static ICoroutine? PushForward(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
     {

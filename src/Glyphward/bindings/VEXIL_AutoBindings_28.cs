@@ -6,7 +6,9 @@ using vexil;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 28: Vector3_up, Vector3_one, the look rotation Vector3_ToLook and the ground projection Vector3_ToXZ.</summary>
-public static class VEXIL_AutoBindings_28
+[BindingModule]
+[BindOwn(nameof(Up), nameof(One), nameof(ToLook), nameof(ToXZ))]
+public static partial class VEXIL_AutoBindings_28
 {
     private static readonly ScriptSignature Up = ScriptSignature.Instant("Vector3_up", "Vector3", PushUp);
 
@@ -16,14 +18,6 @@ public static class VEXIL_AutoBindings_28
         ScriptSignature.Instant("Vector3_ToLook", "Quaternion", PushToLook, new ScriptArg("v", "Vector3"));
 
     private static readonly ScriptSignature ToXZ = ScriptSignature.Instant("Vector3_ToXZ", "Vector3", PushToXZ, new ScriptArg("v", "Vector3"));
-
-    public static void Register(Types types)
-    {
-        Up.Define(types);
-        One.Define(types);
-        ToLook.Define(types);
-        ToXZ.Define(types);
-    }
 
     private static ICoroutine? PushUp(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
     {

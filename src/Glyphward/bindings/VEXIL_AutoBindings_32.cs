@@ -4,18 +4,13 @@ using vexil;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 32: the entity functions IsDisabled, IsNull and SetVisible, then the level entity's LevelConfig_Conf.</summary>
-public static class VEXIL_AutoBindings_32
+[BindingModule]
+[BindScripts(typeof(Script_IsDisabled), typeof(Script_IsNull), typeof(Script_SetVisible))]
+[BindOwn(nameof(LevelConfigConf))]
+public static partial class VEXIL_AutoBindings_32
 {
     private static readonly ScriptSignature LevelConfigConf =
         ScriptSignature.Instant("LevelConfig_Conf", "ConfLevel", PushLevelConfigConf, new ScriptArg("e", ScriptTypes.Entity));
-
-    public static void Register(Types types)
-    {
-        Script_IsDisabled.Signature.Define(types);
-        Script_IsNull.Signature.Define(types);
-        Script_SetVisible.Signature.Define(types);
-        LevelConfigConf.Define(types);
-    }
 
     // A read: an entity without a LevelConfig gets none (the battle-state systems tag entities that hold one) and
     // reads as no record. A handle of no world fails.

@@ -11,14 +11,11 @@ namespace vexil;
 /// the level settings' data and the level's scene behaviour (both made only by native code), then GameLog_StartLevel
 /// on the meta game's battle statistics.
 /// </summary>
-public static class VEXIL_AutoBindings_33
+[BindingModule]
+[BindComponent<LevelConfig>]
+[BindOwn(nameof(DefineLevelClasses), nameof(StartLevel))]
+public static partial class VEXIL_AutoBindings_33
 {
-    private static readonly ScriptSignature LevelConfigEnsure = Ensure<LevelConfig>("LevelConfig_Ensure");
-
-    private static readonly ScriptSignature LevelConfigDel = Del<LevelConfig>("LevelConfig_Del");
-
-    private static readonly ScriptSignature LevelConfigExists = Exists<LevelConfig>("LevelConfig_Exists");
-
     // The id as an unsigned field takes it: -1 opens the log of level 4294967295.
     private static readonly ScriptSignature StartLevel = Service("GameLog_StartLevel", In("id", AsUInt), static id => BattleLog.Get("GameLog_StartLevel").StartLevel(id));
 
@@ -27,13 +24,9 @@ public static class VEXIL_AutoBindings_33
     private static readonly Member Data =
         ObjectMember<BaseLevel, LevelData?>("Data", AsObject<LevelData>("LevelData", static () => VEXIL_Types.Type_LevelData), static l => l.Data);
 
-    public static void Register(Types types)
+    private static void DefineLevelClasses(Types types)
     {
-        LevelConfigEnsure.Define(types);
-        LevelConfigDel.Define(types);
-        LevelConfigExists.Define(types);
         DefineClass(types, new ClassSymbolNative("LevelData", null, NotAllowed), Id.Symbol(types));
         DefineClass(types, new ClassSymbolNative("Level", null, NotAllowed), Data.Symbol(types));
-        StartLevel.Define(types);
     }
 }

@@ -12,13 +12,20 @@ namespace vexil;
 /// Binding module 36: the TRS rotation, Ensure, its operations on the bound transform, Del and Exists, then the RB
 /// accessors rb and pos.
 /// </summary>
-public static class VEXIL_AutoBindings_36
+[BindingModule]
+[BindFields<TRS>("rot: AsQuaternion (property)")]
+[BindComponent<TRS>(
+    nameof(Attach),
+    nameof(AttachUI),
+    nameof(AttachTfmToUI),
+    nameof(Set),
+    nameof(FindChild),
+    nameof(GetChildPos),
+    nameof(GetChild),
+    nameof(SetParent))]
+[BindFields<RB>("rb: AsRigidbody", "pos: AsVector3 (property)")]
+public static partial class VEXIL_AutoBindings_36
 {
-    private static readonly ScriptSignature Rot =
-        Field<TRS, Quaternion>("TRS_rot", AsQuaternion, static (ref TRS c) => c.rot, static (ref TRS c, Quaternion v) => c.rot = v, property: true);
-
-    private static readonly ScriptSignature TrsEnsure = Ensure<TRS>("TRS_Ensure");
-
     private static readonly ScriptSignature Attach = Method<TRS, string?>("TRS_Attach", In("prefab", AsString), static (ref TRS c, string? p) => c.Attach(p!));
 
     private static readonly ScriptSignature AttachUI = Method<TRS, string?>("TRS_AttachUI", In("prefab", AsString), static (ref TRS c, string? p) => c.AttachUI(p!));
@@ -40,31 +47,4 @@ public static class VEXIL_AutoBindings_36
 
     private static readonly ScriptSignature SetParent =
         Method<TRS, Transform?>("TRS_SetParent", In("parent", AsTransform), static (ref TRS c, Transform? p) => c.SetParent(p));
-
-    private static readonly ScriptSignature TrsDel = Del<TRS>("TRS_Del");
-
-    private static readonly ScriptSignature TrsExists = Exists<TRS>("TRS_Exists");
-
-    private static readonly ScriptSignature Body = Field<RB, PhysicsBody?>("RB_rb", AsRigidbody, static (ref RB c) => c.rb, static (ref RB c, PhysicsBody? v) => c.rb = v);
-
-    private static readonly ScriptSignature BodyPos =
-        Field<RB, Vector3>("RB_pos", AsVector3, static (ref RB c) => c.pos, static (ref RB c, Vector3 v) => c.pos = v, property: true);
-
-    public static void Register(Types types)
-    {
-        Rot.Define(types);
-        TrsEnsure.Define(types);
-        Attach.Define(types);
-        AttachUI.Define(types);
-        AttachTfmToUI.Define(types);
-        Set.Define(types);
-        FindChild.Define(types);
-        GetChildPos.Define(types);
-        GetChild.Define(types);
-        SetParent.Define(types);
-        TrsDel.Define(types);
-        TrsExists.Define(types);
-        Body.Define(types);
-        BodyPos.Define(types);
-    }
 }

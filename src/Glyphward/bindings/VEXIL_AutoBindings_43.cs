@@ -12,13 +12,23 @@ namespace vexil;
 /// Binding module 43: the unit's Abilities (state, stop, find, apply, the check, the list), GetDescriptionForAbility
 /// over the ability's description script, then the Stamina accessors max and current (unsigned).
 /// </summary>
-public static class VEXIL_AutoBindings_43
+[BindingModule]
+[BindComponent<Abilities>(
+    nameof(SetState),
+    nameof(GetState),
+    nameof(StopActive),
+    nameof(FindAbility),
+    nameof(ApplyAbility),
+    nameof(ApplyAbilityFromRune),
+    nameof(CanApplyAbility),
+    nameof(GetAbilities))]
+[BindOwn(nameof(Description))]
+[BindFields<Stamina>("max: AsUInt", "current: AsUInt")]
+public static partial class VEXIL_AutoBindings_43
 {
     private static readonly Codec<ConfAbility?> AsAbility = AsRecord<ConfAbility>("ConfAbility");
 
     private static readonly Codec<EnumAbilityState> AsState = AsEnum<EnumAbilityState>("EnumAbilityState");
-
-    private static readonly ScriptSignature AbilitiesEnsure = Ensure<Abilities>("Abilities_Ensure");
 
     private static readonly ScriptSignature SetState = Method<Abilities, ConfAbility?, EnumAbilityState>(
         "Abilities_SetState", In("conf", AsAbility), In("state", AsState), static (ref Abilities c, ConfAbility? conf, EnumAbilityState s) => c.SetState(conf!, s));
@@ -43,10 +53,6 @@ public static class VEXIL_AutoBindings_43
     private static readonly ScriptSignature GetAbilities =
         Method<Abilities, List<ConfAbility?>>("Abilities_GetAbilities", AsArray(AsAbility), static (ref Abilities c) => c.GetAbilities()!);
 
-    private static readonly ScriptSignature AbilitiesDel = Del<Abilities>("Abilities_Del");
-
-    private static readonly ScriptSignature AbilitiesExists = Exists<Abilities>("Abilities_Exists");
-
     // The script's function runs with the ability; a reference naming no function gives an empty description.
     private static readonly ScriptSignature Description = Service(
         "GetDescriptionForAbility",
@@ -54,27 +60,4 @@ public static class VEXIL_AutoBindings_43
         In("abil", AsAbility),
         AsObject<Description>("Description", static () => VEXIL_Types.Type_Description),
         static (s, a) => ecs.Extensions.EvaluateStringForAbility(s!, a!));
-
-    private static readonly ScriptSignature StaminaMax = Field<Stamina, uint>("Stamina_max", AsUInt, static (ref Stamina c) => c.max, static (ref Stamina c, uint v) => c.max = v);
-
-    private static readonly ScriptSignature StaminaCurrent =
-        Field<Stamina, uint>("Stamina_current", AsUInt, static (ref Stamina c) => c.current, static (ref Stamina c, uint v) => c.current = v);
-
-    public static void Register(Types types)
-    {
-        AbilitiesEnsure.Define(types);
-        SetState.Define(types);
-        GetState.Define(types);
-        StopActive.Define(types);
-        FindAbility.Define(types);
-        ApplyAbility.Define(types);
-        ApplyAbilityFromRune.Define(types);
-        CanApplyAbility.Define(types);
-        GetAbilities.Define(types);
-        AbilitiesDel.Define(types);
-        AbilitiesExists.Define(types);
-        Description.Define(types);
-        StaminaMax.Define(types);
-        StaminaCurrent.Define(types);
-    }
 }

@@ -9,17 +9,12 @@ namespace vexil;
 /// Binding module 44: the stamina fill and Stamina's Ensure, Del and Exists, then the damage figure classes
 /// CalculateDamageData and DamageData, which scripts make, fill and share by reference.
 /// </summary>
-public static class VEXIL_AutoBindings_44
+[BindingModule]
+[BindFields<Stamina>("normalized: AsFloat (read-only)")]
+[BindComponent<Stamina>]
+[BindOwn(nameof(DefineDamageClasses))]
+public static partial class VEXIL_AutoBindings_44
 {
-    private static readonly ScriptSignature StaminaNormalized =
-        ReadOnly("Stamina_normalized", AsFloat, static (ref Stamina c) => c.normalized);
-
-    private static readonly ScriptSignature StaminaEnsure = Ensure<Stamina>("Stamina_Ensure");
-
-    private static readonly ScriptSignature StaminaDel = Del<Stamina>("Stamina_Del");
-
-    private static readonly ScriptSignature StaminaExists = Exists<Stamina>("Stamina_Exists");
-
     private static readonly Member Damage =
         ObjectMember<CalculateDamageData, float>("damage", AsFloat, static d => d.damage, static (d, v) => d.damage = v);
 
@@ -37,12 +32,8 @@ public static class VEXIL_AutoBindings_44
     private static readonly Member DamageType =
         ObjectMember<DamageData, EnumDamageType>("type", AsEnum<EnumDamageType>("EnumDamageType"), static d => d.type, static (d, v) => d.type = v);
 
-    public static void Register(Types types)
+    private static void DefineDamageClasses(Types types)
     {
-        StaminaNormalized.Define(types);
-        StaminaEnsure.Define(types);
-        StaminaDel.Define(types);
-        StaminaExists.Define(types);
         DefineClass(
             types,
             new ClassSymbolNative("CalculateDamageData", null, NewCalculateDamageData),

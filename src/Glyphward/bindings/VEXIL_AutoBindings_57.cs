@@ -5,13 +5,6 @@ using Talvern.Autogen;
 namespace vexil;
 
 /// <summary>Binding module 57: the step and the three turns of the movement functions.</summary>
-public static class VEXIL_AutoBindings_57
-{
-    public static void Register(Types types)
-    {
-        Script_Move_StepTo.Signature.Define(types);
-        Script_Move_LookAtLerp.Signature.Define(types);
-        Script_Move_LookAt.Signature.Define(types);
-        Script_Move_LookAtTween.Signature.Define(types);
-    }
-}
+[BindingModule]
+[BindScripts(typeof(Script_Move_StepTo), typeof(Script_Move_LookAtLerp), typeof(Script_Move_LookAt), typeof(Script_Move_LookAtTween))]
+public static partial class VEXIL_AutoBindings_57;

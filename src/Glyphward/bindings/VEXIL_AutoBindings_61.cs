@@ -5,13 +5,10 @@ using Talvern.Autogen;
 namespace vexil;
 
 /// <summary>Binding module 61: four of the hero filters.</summary>
-public static class VEXIL_AutoBindings_61
-{
-    public static void Register(Types types)
-    {
-        Script_Filter_GetHeroesBy.Signature.Define(types);
-        Script_Filter_GetCanAttackHeroes.Signature.Define(types);
-        Script_Filter_FindAliveHeroes.Signature.Define(types);
-        Script_Filter_GetAliveHeroes.Signature.Define(types);
-    }
-}
+[BindingModule]
+[BindScripts(
+    typeof(Script_Filter_GetHeroesBy),
+    typeof(Script_Filter_GetCanAttackHeroes),
+    typeof(Script_Filter_FindAliveHeroes),
+    typeof(Script_Filter_GetAliveHeroes))]
+public static partial class VEXIL_AutoBindings_61;

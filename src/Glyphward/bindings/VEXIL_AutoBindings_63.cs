@@ -7,7 +7,9 @@ using static Talvern.Autogen.BindingShapes;
 namespace vexil;
 
 /// <summary>Binding module 63: stopping every sound, then the camera rig's active camera and its watched target.</summary>
-public static class VEXIL_AutoBindings_63
+[BindingModule]
+[BindOwn(nameof(StopAll), nameof(Activate), nameof(SetTarget), nameof(GetTarget))]
+public static partial class VEXIL_AutoBindings_63
 {
     internal static readonly Codec<EnumCameraType> AsCameraType = AsEnum<EnumCameraType>("EnumCameraType");
 
@@ -19,14 +21,6 @@ public static class VEXIL_AutoBindings_63
         "Camera_SetTarget", ScriptTypes.Void, CallSetTarget, new ScriptArg("tfm", "Transform"), new ScriptArg("instant", ScriptTypes.Bool, 0));
 
     private static readonly ScriptSignature GetTarget = Service("Camera_GetTarget", BindingShapes.AsTransform, CameraManager.GetTarget);
-
-    public static void Register(Types types)
-    {
-        StopAll.Define(types);
-        Activate.Define(types);
-        SetTarget.Define(types);
-        GetTarget.Define(types);
-    }
 
     private static ICoroutine? CallStopAll(VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status)
     {

@@ -10,7 +10,9 @@ namespace vexil;
 /// Binding module 64: every camera's look and follow target (set a frame later, the cameras left on), the blend
 /// time between two camera types and the main camera's transform.
 /// </summary>
-public static class VEXIL_AutoBindings_64
+[BindingModule]
+[BindOwn(nameof(SetLookTarget), nameof(SetFollowTarget), nameof(GetBlendTime), nameof(GetTransform))]
+public static partial class VEXIL_AutoBindings_64
 {
     private static readonly ScriptSignature SetLookTarget =
         Service("Camera_SetLookTarget", In("tfm", BindingShapes.AsTransform), static tfm => CameraManager.SetLookTarget(tfm!));
@@ -23,12 +25,4 @@ public static class VEXIL_AutoBindings_64
 
     private static readonly ScriptSignature GetTransform =
         Service("Camera_GetTransform", BindingShapes.AsTransform, static () => CameraManager.Main.Transform);
-
-    public static void Register(Types types)
-    {
-        SetLookTarget.Define(types);
-        SetFollowTarget.Define(types);
-        GetBlendTime.Define(types);
-        GetTransform.Define(types);
-    }
 }

@@ -9,17 +9,15 @@ namespace vexil;
 /// Binding module 66: the attack position search and the two radius tests, then the class LayoutTargetResult, read
 /// only, made only by the battle-line search.
 /// </summary>
-public static class VEXIL_AutoBindings_66
+[BindingModule]
+[BindScripts(typeof(Script_Combat_FindTargetAttackPos), typeof(Script_Combat_IsInAttackRadius), typeof(Script_Combat_IsInRadius))]
+[BindOwn(nameof(DefineLayoutTargetResult))]
+public static partial class VEXIL_AutoBindings_66
 {
-    public static void Register(Types types)
-    {
-        Script_Combat_FindTargetAttackPos.Signature.Define(types);
-        Script_Combat_IsInAttackRadius.Signature.Define(types);
-        Script_Combat_IsInRadius.Signature.Define(types);
+    private static void DefineLayoutTargetResult(Types types) =>
         DefineClass(
             types,
             new ClassSymbolNative("LayoutTargetResult", null, NotAllowed),
             ObjectField<LayoutTargetResult, Glyphward.Platform.Ecs.Entity>(types, "Target", AsEntity, static o => o.Target),
             ObjectField<LayoutTargetResult, float>(types, "Overlaps", AsFloat, static o => o.Overlaps));
-    }
 }

@@ -5,13 +5,10 @@ using Talvern.Autogen;
 namespace vexil;
 
 /// <summary>Binding module 67: the battle-line search, the two random target searches and a rune's place on the line.</summary>
-public static class VEXIL_AutoBindings_67
-{
-    public static void Register(Types types)
-    {
-        Script_Combat_FindTargetsInLayout.Signature.Define(types);
-        Script_Combat_FindRandomTargetInLayout.Signature.Define(types);
-        Script_Combat_FindRandomTarget.Signature.Define(types);
-        Script_FindRuneLayoutPosition.Signature.Define(types);
-    }
-}
+[BindingModule]
+[BindScripts(
+    typeof(Script_Combat_FindTargetsInLayout),
+    typeof(Script_Combat_FindRandomTargetInLayout),
+    typeof(Script_Combat_FindRandomTarget),
+    typeof(Script_FindRuneLayoutPosition))]
+public static partial class VEXIL_AutoBindings_67;

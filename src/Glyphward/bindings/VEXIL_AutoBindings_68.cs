@@ -5,13 +5,10 @@ using Talvern.Autogen;
 namespace vexil;
 
 /// <summary>Binding module 68: a unit's attack radius and target, then the heroes' combined damage.</summary>
-public static class VEXIL_AutoBindings_68
-{
-    public static void Register(Types types)
-    {
-        Script_Combat_SetAttackRadius.Signature.Define(types);
-        Script_Combat_SetTarget.Signature.Define(types);
-        Script_Combat_GetTarget.Signature.Define(types);
-        Script_Combat_GetHeroesDamage.Signature.Define(types);
-    }
-}
+[BindingModule]
+[BindScripts(
+    typeof(Script_Combat_SetAttackRadius),
+    typeof(Script_Combat_SetTarget),
+    typeof(Script_Combat_GetTarget),
+    typeof(Script_Combat_GetHeroesDamage))]
+public static partial class VEXIL_AutoBindings_68;

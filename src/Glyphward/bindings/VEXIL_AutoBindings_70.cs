@@ -12,10 +12,12 @@ namespace vexil;
 /// Binding module 70: the navigation agent's Ensure, set-up, speed, acceleration, destination and switch, Del and
 /// Exists; the value class Color with its equality, sum and difference; NewColor; the cone indicator's radius.
 /// </summary>
-public static class VEXIL_AutoBindings_70
+[BindingModule]
+[BindComponent<NavAgent>(nameof(Init), nameof(SetSpeed), nameof(SetAcceleration), nameof(SetDestination), nameof(SetActive))]
+[BindOwn(nameof(DefineColor), nameof(NewColor))]
+[BindFields<AttackConeIndicatorComponent>("radius: AsFloat")]
+public static partial class VEXIL_AutoBindings_70
 {
-    private static readonly ScriptSignature EnsureAgent = Ensure<NavAgent>("NavAgent_Ensure");
-
     private static readonly ScriptSignature Init = Method(
         "NavAgent_Init",
         In("tfm", BindingShapes.AsTransform),
@@ -32,9 +34,6 @@ public static class VEXIL_AutoBindings_70
 
     private static readonly ScriptSignature SetActive = Method("NavAgent_SetActive", In("isActive", AsBool), static (ref NavAgent c, bool v) => c.SetActive(v));
 
-    private static readonly ScriptSignature DelAgent = Del<NavAgent>("NavAgent_Del");
-    private static readonly ScriptSignature ExistsAgent = Exists<NavAgent>("NavAgent_Exists");
-
     private static readonly ScriptSignature NewColor = ScriptSignature.Instant(
         "NewColor",
         "Color",
@@ -44,20 +43,8 @@ public static class VEXIL_AutoBindings_70
         new ScriptArg("b", ScriptTypes.Float),
         new ScriptArg("a", ScriptTypes.Float));
 
-    private static readonly ScriptSignature ConeRadius = Field(
-        "AttackConeIndicatorComponent_radius", AsFloat, static (ref AttackConeIndicatorComponent c) => c.radius, static (ref AttackConeIndicatorComponent c, float v) => c.radius = v);
-
-    public static void Register(Types types)
+    private static void DefineColor(Types types)
     {
-        EnsureAgent.Define(types);
-        Init.Define(types);
-        SetSpeed.Define(types);
-        SetAcceleration.Define(types);
-        SetDestination.Define(types);
-        SetActive.Define(types);
-        DelAgent.Define(types);
-        ExistsAgent.Define(types);
-
         var color = new ClassSymbolNative("Color", null, VEXIL_Color.Create);
         color.Define(new FieldSymbol("r", types.T("float"), Get_r, Set_r, null));
         color.Define(new FieldSymbol("g", types.T("float"), Get_g, Set_g, null));
@@ -68,9 +55,6 @@ public static class VEXIL_AutoBindings_70
         BindingValues.Method(types, color, VEXIL_Color.Method_Sub.Signature, "-");
         types.ns.Define(color);
         color.Setup();
-
-        NewColor.Define(types);
-        ConeRadius.Define(types);
     }
 
     private static void Get_r(VM.Frame frm, Val v, ref Val res, FieldSymbol fld) => res.SetFlt(VEXIL_Color.Decode(v).R);

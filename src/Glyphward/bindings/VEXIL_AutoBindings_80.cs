@@ -7,7 +7,9 @@ using static Talvern.Autogen.BindingShapes;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 80: ScreenPopFade, UITransform, FireButtonText and FireButtonInteractable.</summary>
-public static class VEXIL_AutoBindings_80
+[BindingModule]
+[BindOwn(nameof(ScreenPopFade), nameof(UITransform), nameof(FireButtonText), nameof(FireButtonInteractable))]
+public static partial class VEXIL_AutoBindings_80
 {
     private static readonly ScriptSignature ScreenPopFade =
         Service("ScreenPopFade", In("value", AsFloat), static value => ScreenWholes.Get("ScreenPopFade").PopFade(value));
@@ -20,12 +22,4 @@ public static class VEXIL_AutoBindings_80
 
     private static readonly ScriptSignature FireButtonInteractable =
         Service("FireButtonInteractable", In("value", AsBool), static value => UI.GetOrCreate<SlotMachineWindow>().SetButtonInteractable(value));
-
-    public static void Register(Types types)
-    {
-        ScreenPopFade.Define(types);
-        UITransform.Define(types);
-        FireButtonText.Define(types);
-        FireButtonInteractable.Define(types);
-    }
 }

@@ -8,7 +8,9 @@ using static Talvern.Autogen.BindingShapes;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 81: FireButtonViewState, GetFireButtonTransform, GetItemsPanelTransform and UIGetBoardTransform.</summary>
-public static class VEXIL_AutoBindings_81
+[BindingModule]
+[BindOwn(nameof(FireButtonViewState), nameof(GetFireButtonTransform), nameof(GetItemsPanelTransform), nameof(UIGetBoardTransform))]
+public static partial class VEXIL_AutoBindings_81
 {
     // 0 is the active look; every other number the semi-active one.
     private static readonly ScriptSignature FireButtonViewState = Service(
@@ -25,12 +27,4 @@ public static class VEXIL_AutoBindings_81
     // Only whether the board section is still there; the transform itself stays with the layout.
     private static readonly ScriptSignature UIGetBoardTransform =
         Service("UIGetBoardTransform", AsBool, static () => UI.GetOrCreate<SlotMachineWindow>().Layout.GetBoardTransform() is { IsDestroyed: false });
-
-    public static void Register(Types types)
-    {
-        FireButtonViewState.Define(types);
-        GetFireButtonTransform.Define(types);
-        GetItemsPanelTransform.Define(types);
-        UIGetBoardTransform.Define(types);
-    }
 }

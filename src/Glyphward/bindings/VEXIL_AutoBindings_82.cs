@@ -7,7 +7,9 @@ using static Talvern.Autogen.BindingShapes;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 82: ShowAvatars, HideAvatars, ShowConsumables and HideConsumables, the battle window's two sections.</summary>
-public static class VEXIL_AutoBindings_82
+[BindingModule]
+[BindOwn(nameof(ShowAvatars), nameof(HideAvatars), nameof(ShowConsumables), nameof(HideConsumables))]
+public static partial class VEXIL_AutoBindings_82
 {
     private static readonly ScriptSignature ShowAvatars = Service("ShowAvatars", static () => UI.GetOrCreate<SlotMachineWindow>().AvatarsSection.Show());
 
@@ -16,12 +18,4 @@ public static class VEXIL_AutoBindings_82
     private static readonly ScriptSignature ShowConsumables = Service("ShowConsumables", static () => UI.GetOrCreate<SlotMachineWindow>().ItemsSection.Show());
 
     private static readonly ScriptSignature HideConsumables = Service("HideConsumables", static () => UI.GetOrCreate<SlotMachineWindow>().ItemsSection.Hide());
-
-    public static void Register(Types types)
-    {
-        ShowAvatars.Define(types);
-        HideAvatars.Define(types);
-        ShowConsumables.Define(types);
-        HideConsumables.Define(types);
-    }
 }

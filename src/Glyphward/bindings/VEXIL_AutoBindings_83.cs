@@ -7,7 +7,9 @@ using static Talvern.Autogen.BindingShapes;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 83: ShowFightButton, HideFightButton, ShowSpinAnimation and DisablePauseButton.</summary>
-public static class VEXIL_AutoBindings_83
+[BindingModule]
+[BindOwn(nameof(ShowFightButton), nameof(HideFightButton), nameof(ShowSpinAnimation), nameof(DisablePauseButton))]
+public static partial class VEXIL_AutoBindings_83
 {
     private static readonly ScriptSignature ShowFightButton = Service("ShowFightButton", static () => UI.GetOrCreate<SlotMachineWindow>().ShowButton());
 
@@ -22,12 +24,4 @@ public static class VEXIL_AutoBindings_83
 
     private static readonly ScriptSignature DisablePauseButton =
         Service("DisablePauseButton", static () => UI.GetOrCreate<SlotMachineWindow>().DisablePauseButton());
-
-    public static void Register(Types types)
-    {
-        ShowFightButton.Define(types);
-        HideFightButton.Define(types);
-        ShowSpinAnimation.Define(types);
-        DisablePauseButton.Define(types);
-    }
 }

@@ -7,7 +7,9 @@ using static Talvern.Autogen.BindingShapes;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 84: SetWavesProgress, OpenVictoryWindow, OpenLoseWindow and GetLayoutYPositionOnViewport.</summary>
-public static class VEXIL_AutoBindings_84
+[BindingModule]
+[BindOwn(nameof(SetWavesProgress), nameof(OpenVictoryWindow), nameof(OpenLoseWindow), nameof(GetLayoutYPositionOnViewport))]
+public static partial class VEXIL_AutoBindings_84
 {
     private static readonly ScriptSignature SetWavesProgress =
         Service("SetWavesProgress", In("text", AsString), static text => UI.GetOrCreate<SlotMachineWindow>().SetWavesProgress(text!));
@@ -23,12 +25,4 @@ public static class VEXIL_AutoBindings_84
         In("team", AsEnum<EnumParty>("EnumParty")),
         AsFloat,
         static team => UI.GetOrCreate<SlotMachineWindow>().AvatarsSection.GetYPositionOnViewport(team));
-
-    public static void Register(Types types)
-    {
-        SetWavesProgress.Define(types);
-        OpenVictoryWindow.Define(types);
-        OpenLoseWindow.Define(types);
-        GetLayoutYPositionOnViewport.Define(types);
-    }
 }

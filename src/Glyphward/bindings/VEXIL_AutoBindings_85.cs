@@ -9,7 +9,11 @@ namespace Talvern.Autogen;
 /// Binding module 85: GetWorldFromViewportPosition, the waits on the result windows, and the enum Easing whose items
 /// name the curves of EvaluateFunction.
 /// </summary>
-public static class VEXIL_AutoBindings_85
+[BindingModule]
+[BindOwn(nameof(GetWorldFromViewportPosition))]
+[BindScripts(typeof(Script_WaitWhileVictoryWindowIsOpen), typeof(Script_WaitWhileLoseWindowIsOpen))]
+[BindOwn(nameof(DefineEasing))]
+public static partial class VEXIL_AutoBindings_85
 {
     // The items' values are the compiled scripts' numbers. They pass to the evaluator unchanged, though its own kinds
     // have no gap at 11: from EaseInOutQuint on each item selects the kind after its name, and the last selects none.
@@ -28,13 +32,9 @@ public static class VEXIL_AutoBindings_85
     private static readonly ScriptSignature GetWorldFromViewportPosition =
         Service("GetWorldFromViewportPosition", In("viewport", AsVector3), AsVector3, static viewport => CameraManager.Main.ViewportToWorld(viewport));
 
-    public static void Register(Types types)
+    // Unlike a class, the enum goes into the namespace before its items.
+    private static void DefineEasing(Types types)
     {
-        GetWorldFromViewportPosition.Define(types);
-        Script_WaitWhileVictoryWindowIsOpen.Signature.Define(types);
-        Script_WaitWhileLoseWindowIsOpen.Signature.Define(types);
-
-        // Unlike a class, the enum goes into the namespace before its items.
         var easing = new EnumSymbol("Easing");
         types.ns.Define(easing);
         foreach (var (name, value) in EasingItems)

@@ -4,13 +4,10 @@ using vexil;
 namespace Talvern.Autogen;
 
 /// <summary>Binding module 92: AssignRunesWithHeroesByType, ClearAssignedHeroesFromRunes, FindAvailableMatches and AddAvailableMatchTagToRunes.</summary>
-public static class VEXIL_AutoBindings_92
-{
-    public static void Register(Types types)
-    {
-        Script_AssignRunesWithHeroesByType.Signature.Define(types);
-        Script_ClearAssignedHeroesFromRunes.Signature.Define(types);
-        Script_FindAvailableMatches.Signature.Define(types);
-        Script_AddAvailableMatchTagToRunes.Signature.Define(types);
-    }
-}
+[BindingModule]
+[BindScripts(
+    typeof(Script_AssignRunesWithHeroesByType),
+    typeof(Script_ClearAssignedHeroesFromRunes),
+    typeof(Script_FindAvailableMatches),
+    typeof(Script_AddAvailableMatchTagToRunes))]
+public static partial class VEXIL_AutoBindings_92;

@@ -9,7 +9,15 @@ namespace Talvern.Autogen;
 /// Binding module 99: ApplyModifierToRune, the class MatchInfo (instances come only from a round) and the accessors
 /// of the round of matches.
 /// </summary>
-public static class VEXIL_AutoBindings_99
+[BindingModule]
+[BindScripts(typeof(Script_ApplyModifierToRune))]
+[BindOwn(nameof(DefineMatchInfo), nameof(MatchRoundMatches))]
+[BindComponent<MatchRound>(
+    nameof(MatchRoundInit),
+    nameof(MatchRoundAddMatch),
+    nameof(MatchRoundGetLastMatch),
+    nameof(MatchRoundGetMatchesCountWithType))]
+public static partial class VEXIL_AutoBindings_99
 {
     private static readonly Codec<MatchInfo?> AsMatchInfo = AsObject<MatchInfo>("MatchInfo", static () => VEXIL_Types.Type_MatchInfo);
 
@@ -18,8 +26,6 @@ public static class VEXIL_AutoBindings_99
     // A written list replaces the whole round once every element is read, so a bad element leaves the round as it was.
     private static readonly ScriptSignature MatchRoundMatches = Field<MatchRound, HList<MatchInfo?>>(
         "MatchRound_Matches", AsList(AsMatchInfo), static (ref MatchRound c) => c.Matches!, static (ref MatchRound c, HList<MatchInfo?> v) => c.Matches = v!);
-
-    private static readonly ScriptSignature MatchRoundEnsure = Ensure<MatchRound>("MatchRound_Ensure");
 
     private static readonly ScriptSignature MatchRoundInit = Method("MatchRound_Init", static (ref MatchRound c) => c.Init());
 
@@ -32,29 +38,15 @@ public static class VEXIL_AutoBindings_99
     private static readonly ScriptSignature MatchRoundGetMatchesCountWithType = Method(
         "MatchRound_GetMatchesCountWithType", In("type", AsRuneType), AsInt, static (ref MatchRound c, EnumRuneType type) => c.GetMatchesCountWithType(type));
 
-    private static readonly ScriptSignature MatchRoundDel = Del<MatchRound>("MatchRound_Del");
-
-    private static readonly ScriptSignature MatchRoundExists = Exists<MatchRound>("MatchRound_Exists");
-
     // The first registration's fields, whose callbacks every later registration's fields reuse.
     private static FieldSymbol? _type;
+
     private static FieldSymbol? _count;
 
-    public static void Register(Types types)
-    {
-        Script_ApplyModifierToRune.Signature.Define(types);
+    private static void DefineMatchInfo(Types types) =>
         DefineClass(
             types,
             new ClassSymbolNative("MatchInfo", null, NotAllowed),
             Once(types, ref _type, AsRuneType.Type, () => ObjectField<MatchInfo, EnumRuneType>(types, "Type", AsRuneType, static m => m.Type)),
             Once(types, ref _count, AsInt.Type, () => ObjectField<MatchInfo, int>(types, "Count", AsInt, static m => m.Count)));
-        MatchRoundMatches.Define(types);
-        MatchRoundEnsure.Define(types);
-        MatchRoundInit.Define(types);
-        MatchRoundAddMatch.Define(types);
-        MatchRoundGetLastMatch.Define(types);
-        MatchRoundGetMatchesCountWithType.Define(types);
-        MatchRoundDel.Define(types);
-        MatchRoundExists.Define(types);
-    }
 }
