@@ -1,5 +1,5 @@
-using Glyphward.Generators;
 using Glyphward.ContentBuild;
+using Glyphward.Generators;
 using Microsoft.CodeAnalysis;
 
 namespace Glyphward.Tests.Bindings;
