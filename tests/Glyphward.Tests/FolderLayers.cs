@@ -61,7 +61,7 @@ internal static class FolderLayers
             assembly, trees, references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true, nullableContextOptions: NullableContextOptions.Enable));
 
         // What the build's generators write belongs with the parts it completes: it is compiled, not checked.
-        CSharpGeneratorDriver.Create(new BindingShapesGenerator(), new ScriptFunctionsGenerator()).WithUpdatedParseOptions(options)
+        CSharpGeneratorDriver.Create(new BindingShapesGenerator(), new ScriptFunctionsGenerator(), new TemplatePartsGenerator()).WithUpdatedParseOptions(options)
             .RunGeneratorsAndUpdateCompilation(compilation, out var generated, out _);
         compilation = (CSharpCompilation)generated;
 
