@@ -6,22 +6,17 @@ using Talvern.Autogen;
 namespace Talvern.Metagame;
 
 /// <summary>The rewards of a task row: one item cell per reward, its icon and its count, or "New" for a hero.</summary>
-public sealed class RewardsSection : SceneComponent
+public sealed partial class RewardsSection : SceneComponent
 {
     public const string NewHeroText = "New";
 
-    private Transform _rewardItemsContainer = null!;
-    private UIItem _rewardItemTemplate = null!;
     private List<UIItem> _items = [];
 
     /// <summary>The cells made, in reward order.</summary>
     public IReadOnlyList<UIItem> Items => _items;
 
-    public void Setup(Transform rewardItemsContainer, UIItem rewardItemTemplate)
-    {
-        _rewardItemsContainer = rewardItemsContainer;
-        _rewardItemTemplate = rewardItemTemplate;
-    }
+    [TemplateParts]
+    public partial void Setup(Transform rewardItemsContainer, UIItem rewardItemTemplate);
 
     /// <summary>Replaces the cells with one per reward; a reward whose prototype has no config fails as the config store does.</summary>
     public void SetItems(IEnumerable<ConfReward> rewards)
