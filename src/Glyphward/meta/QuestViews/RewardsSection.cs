@@ -48,7 +48,7 @@ public sealed partial class RewardsSection : SceneComponent
     /// Shows a reward's prototype in a cell: a hero's portrait and "New", a stock item's or a consumable's icon and
     /// the amount; any other record leaves the cell as its template made it.
     /// </summary>
-    public static void Fill(UIItem cell, ConfBase proto, uint amount)
+    public static void Fill(UIItem cell, ConfBase proto, long amount)
     {
         ArgumentNullException.ThrowIfNull(cell);
         switch (proto)

@@ -15,7 +15,7 @@ namespace Talvern.Metagame;
 /// </summary>
 public sealed partial class WinWindow : ParameterlessWindow
 {
-    public const string HeroRewardText = "New";
+    public const string HeroRewardText = RewardsSection.NewHeroText;
 
     private bool _haveReward;
 
@@ -88,21 +88,7 @@ public sealed partial class WinWindow : ParameterlessWindow
         {
             var cell = Assets.Create(_rewardsViewPrefab, _rewardsContainer.Transform);
             var counter = entity.Get<ItemCounter>();
-            switch (counter.GetConfig())
-            {
-                case ConfHero hero:
-                    cell.SetIcon(hero.iconPath);
-                    cell.SetText(HeroRewardText);
-                    break;
-                case ConfStock stock:
-                    cell.SetIcon(stock.icon);
-                    cell.SetText(string.Format(CultureInfo.InvariantCulture, "{0}", counter.Count));
-                    break;
-                case ConfConsumable consumable:
-                    cell.SetIcon(consumable.icon);
-                    cell.SetText(string.Format(CultureInfo.InvariantCulture, "{0}", counter.Count));
-                    break;
-            }
+            RewardsSection.Fill(cell, counter.GetConfig(), counter.Count);
         }
     }
 
