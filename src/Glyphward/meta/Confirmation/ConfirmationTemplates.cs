@@ -87,8 +87,7 @@ public static class ConfirmationTemplates
         root.Add<UiImage>().Color = MetaLook.Shade;
         panel = MetaLook.PanelImage("Panel", root.Transform, panelSize, new Vector2(0f, -PanelTop), anchor: Top);
         MetaLook.Label("Title", panel.Transform, title, 24f, new Vector2(260f, 34f), new Vector2(0f, -12f), MetaLook.Title, bold: true, anchor: Top);
-        close = MetaLook.ButtonPanel("Close", panel.Transform, new Vector2(36f, 36f), new Vector2(-10f, -10f), MetaLook.PanelDeep, new Vector2(1f, 1f));
-        MetaLook.Label("X", close.Transform, "×", 26f, new Vector2(32f, 32f), color: MetaLook.Text, bold: true);
+        close = MetaLook.CloseCross(panel.Transform);
         return root;
     }
 

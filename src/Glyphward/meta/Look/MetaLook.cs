@@ -111,5 +111,13 @@ public static class MetaLook
         return scroll;
     }
 
+    /// <summary>The close button in a panel's upper right corner: a deep square with a cross.</summary>
+    public static UiButton CloseCross(Transform panel)
+    {
+        var close = ButtonPanel("Close", panel, new Vector2(36f, 36f), new Vector2(-10f, -10f), PanelDeep, new Vector2(1f, 1f));
+        Label("X", close.Transform, "×", 26f, new Vector2(32f, 32f), color: Text, bold: true);
+        return close;
+    }
+
     private static Color Lighter(Color c) => new(MathF.Min(1f, c.R + 0.22f), MathF.Min(1f, c.G + 0.2f), MathF.Min(1f, c.B + 0.28f), c.A);
 }
