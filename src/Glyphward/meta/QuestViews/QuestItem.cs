@@ -34,15 +34,7 @@ public sealed partial class QuestItem : SceneComponent
         FillTasks();
     }
 
-    public void ClearPreviousTasks()
-    {
-        foreach (var item in _items)
-        {
-            item.Owner.Destroy();
-        }
-
-        _items.Clear();
-    }
+    public void ClearPreviousTasks() => _items.DestroyAll();
 
     public void FillTasks()
     {

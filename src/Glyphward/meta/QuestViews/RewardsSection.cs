@@ -34,15 +34,7 @@ public sealed partial class RewardsSection : SceneComponent
     }
 
     /// <summary>Destroys the cells made before.</summary>
-    public void ClearPreviousItems()
-    {
-        foreach (var item in _items)
-        {
-            item.Owner.Destroy();
-        }
-
-        _items.Clear();
-    }
+    public void ClearPreviousItems() => _items.DestroyAll();
 
     /// <summary>
     /// Shows a reward's prototype in a cell: a hero's portrait and "New", a stock item's or a consumable's icon and
