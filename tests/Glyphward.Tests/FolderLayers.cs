@@ -134,7 +134,7 @@ internal static class FolderLayers
             assembly, trees, references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true, nullableContextOptions: NullableContextOptions.Enable));
 
         GeneratorDriver driver = CSharpGeneratorDriver.Create(
-            [new BindingShapesGenerator().AsSourceGenerator(), new BindingModulesGenerator().AsSourceGenerator(), new ScriptFunctionsGenerator().AsSourceGenerator(), new RecordGenerator().AsSourceGenerator()],
+            [new BindingShapesGenerator().AsSourceGenerator(), new BindingModulesGenerator().AsSourceGenerator(), new ScriptFunctionsGenerator().AsSourceGenerator(), new TemplatePartsGenerator().AsSourceGenerator(), new RecordGenerator().AsSourceGenerator()],
             schema,
             options);
         var run = driver.RunGenerators(compilation).GetRunResult();

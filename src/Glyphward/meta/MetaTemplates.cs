@@ -1,4 +1,6 @@
 using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Scenes;
+using Omrel.Core;
 using Talvern.Config;
 
 namespace Talvern.Metagame;
@@ -25,4 +27,9 @@ public static class MetaTemplates
         MetaArt.Install(resources, configs);
         ScreenArt.Install(resources, configs);
     }
+
+    /// <summary>Registers <paramref name="build"/> as the template of the window <typeparamref name="T"/>, where the window stack looks for it.</summary>
+    internal static void RegisterWindow<T>(ResourceStore resources, Func<SceneObject> build)
+        where T : Window =>
+        resources.RegisterTemplate(WindowsController.WindowsPath + "/" + typeof(T).Name, build);
 }

@@ -48,29 +48,9 @@ public static class Sound
     }
 
     /// <summary>Holds every sound and silences the output (the pause and volume are game-wide).</summary>
-    public static void Mute()
-    {
-        var state = Current;
-        state.IsMuted = true;
-        if (SceneComponent.Exists(state.Listener))
-        {
-            var audio = EngineRuntime.Current.Audio;
-            audio.Paused = true;
-            audio.MasterVolume = 0f;
-        }
-    }
+    public static void Mute() => SetMuted(true);
 
-    public static void Unmute()
-    {
-        var state = Current;
-        state.IsMuted = false;
-        if (SceneComponent.Exists(state.Listener))
-        {
-            var audio = EngineRuntime.Current.Audio;
-            audio.Paused = false;
-            audio.MasterVolume = 1f;
-        }
-    }
+    public static void Unmute() => SetMuted(false);
 
     /// <summary>Makes the pack at <paramref name="index"/> current; any index is taken.</summary>
     public static void SetPack(int index) => Sounds.ChangePackBy(index);
@@ -135,6 +115,19 @@ public static class Sound
         }
 
         soundClip.Source!.Volume = value;
+    }
+
+    // Muted, the output is paused at no volume; with no listener there is no output to touch yet.
+    private static void SetMuted(bool muted)
+    {
+        var state = Current;
+        state.IsMuted = muted;
+        if (SceneComponent.Exists(state.Listener))
+        {
+            var audio = EngineRuntime.Current.Audio;
+            audio.Paused = muted;
+            audio.MasterVolume = muted ? 0f : 1f;
+        }
     }
 
     private static SoundClip Find(string soundName) => FindOrNone(soundName) ?? throw new InvalidOperationException(NotFoundText(soundName));

@@ -64,15 +64,7 @@ public sealed class BackgroundController : SceneComponent
             return;
         }
 
-        var progress = 0f;
-        if (_hideInProgress)
-        {
-            _hideHandle?.Stop();
-            _hideInProgress = false;
-            progress = 1f - _currentProgress;
-        }
-
-        _showHandle = RunRoutine(ShowRoutine(progress));
+        _showHandle = RunRoutine(ShowRoutine(TakeOver(ref _hideInProgress, _hideHandle)));
     }
 
     /// <summary>Fades out, switching the image off at the end; nothing while a fade-out runs.</summary>
@@ -83,19 +75,24 @@ public sealed class BackgroundController : SceneComponent
             return;
         }
 
-        var progress = 0f;
-        if (_showInProgress)
-        {
-            _showHandle?.Stop();
-            _showInProgress = false;
-            progress = 1f - _currentProgress;
-        }
-
-        _hideHandle = RunRoutine(HideRoutine(progress));
+        _hideHandle = RunRoutine(HideRoutine(TakeOver(ref _showInProgress, _showHandle)));
     }
 
     /// <summary>Sets the alpha of the image's colour, keeping red, green and blue.</summary>
     public static void SetAlpha(UiImage image, float alpha) => image.Color = image.Color with { A = alpha };
+
+    // Stops the other fade if it runs; the new fade then starts where that one stood, at the complementary progress.
+    private float TakeOver(ref bool otherInProgress, Routine? other)
+    {
+        if (!otherInProgress)
+        {
+            return 0f;
+        }
+
+        other?.Stop();
+        otherInProgress = false;
+        return 1f - _currentProgress;
+    }
 
     private IEnumerator ShowRoutine(float progress)
     {

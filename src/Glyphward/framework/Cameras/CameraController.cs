@@ -19,10 +19,6 @@ public sealed class CameraController : SceneComponent
 {
     private SceneCamera? _main;
     private CameraItem[] _cameras = [];
-    private SceneCamera? _uiCamera;
-    private UpdatePhase _targetFollowerUpdateMethod;
-    private UpdatePhase _groupTargetUpdateMethod = UpdatePhase.LateFrame;
-    private bool _ignoreTimeScale;
     private CameraBlender? _brain;
     private List<SceneCamera> _mainChildCameras = [];
     private TargetGroup? _targetGroup;
@@ -51,32 +47,16 @@ public sealed class CameraController : SceneComponent
     }
 
     /// <summary>The camera the UI canvas uses (a resource setting).</summary>
-    public SceneCamera? UiCamera
-    {
-        get => _uiCamera;
-        set => _uiCamera = value;
-    }
+    public SceneCamera? UiCamera { get; set; }
 
     /// <summary>When the target follower moves (a resource setting).</summary>
-    public UpdatePhase TargetFollowerUpdateMethod
-    {
-        get => _targetFollowerUpdateMethod;
-        set => _targetFollowerUpdateMethod = value;
-    }
+    public UpdatePhase TargetFollowerUpdateMethod { get; set; }
 
     /// <summary>When the target group recomputes (a resource setting).</summary>
-    public UpdatePhase GroupTargetUpdateMethod
-    {
-        get => _groupTargetUpdateMethod;
-        set => _groupTargetUpdateMethod = value;
-    }
+    public UpdatePhase GroupTargetUpdateMethod { get; set; } = UpdatePhase.LateFrame;
 
     /// <summary>Whether the follower moves in real time (a resource setting).</summary>
-    public bool IgnoreTimeScale
-    {
-        get => _ignoreTimeScale;
-        set => _ignoreTimeScale = value;
-    }
+    public bool IgnoreTimeScale { get; set; }
 
     /// <summary>The cameras the switch operations cycle through (a resource setting).</summary>
     public CameraItem[] SwitchCameras
@@ -103,11 +83,11 @@ public sealed class CameraController : SceneComponent
             }
         }
 
-        UI.Canvas.Camera = _uiCamera;
+        UI.Canvas.Camera = UiCamera;
         var brain = _brain ?? throw new NullReferenceException("The main camera has no camera blender.");
         brain.CameraActivated += OnCameraActivated;
         _targetFollower = CameraTargetFollower.CreateTarget();
-        _targetFollower.SetUpdateMethod(_targetFollowerUpdateMethod, _ignoreTimeScale);
+        _targetFollower.SetUpdateMethod(TargetFollowerUpdateMethod, IgnoreTimeScale);
         SetFollowTarget(_targetFollower.Transform, true);
         SetLookTarget(_targetFollower.Transform, true);
         if (_cameras.Length > 0)
@@ -170,7 +150,7 @@ public sealed class CameraController : SceneComponent
         if (_targetGroup is null)
         {
             _targetGroup = new SceneObject("TargetGroup", Transform).Add<TargetGroup>();
-            _targetGroup.UpdatePhase = _groupTargetUpdateMethod;
+            _targetGroup.UpdatePhase = GroupTargetUpdateMethod;
         }
 
         var group = _targetGroup;

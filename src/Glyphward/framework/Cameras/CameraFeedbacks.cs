@@ -7,15 +7,9 @@ namespace Omrel.Core;
 /// <summary>The rig's camera feedbacks.</summary>
 public sealed class CameraFeedbacks : SceneComponent
 {
-    private FeedbackPlayer? _shake;
-
     /// <summary>The camera shake's player (a resource setting); may be none.</summary>
-    public FeedbackPlayer? ShakePlayer
-    {
-        get => _shake;
-        set => _shake = value;
-    }
+    public FeedbackPlayer? ShakePlayer { get; set; }
 
     /// <summary>Shakes the camera when the rig has a shake; else nothing.</summary>
-    public void Shake() => _shake?.Play();
+    public void Shake() => ShakePlayer?.Play();
 }

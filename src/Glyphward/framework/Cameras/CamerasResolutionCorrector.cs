@@ -11,31 +11,16 @@ namespace Omrel.Core;
 /// </summary>
 public sealed class CamerasResolutionCorrector : SceneComponent
 {
-    private Vector2 _defaultResolution = new(360f, 640f);
-    private float _widthOrHeight;
-    private bool _debug;
     private BaseCameraCorrector[] _correctors = [];
 
     /// <summary>The design resolution (width, height).</summary>
-    public Vector2 DefaultResolution
-    {
-        get => _defaultResolution;
-        set => _defaultResolution = value;
-    }
+    public Vector2 DefaultResolution { get; set; } = new(360f, 640f);
 
     /// <summary>0 keeps the design's horizontal view, 1 the authored vertical view; between mixes them (clamped to [0, 1]).</summary>
-    public float WidthOrHeight
-    {
-        get => _widthOrHeight;
-        set => _widthOrHeight = value;
-    }
+    public float WidthOrHeight { get; set; }
 
     /// <summary>Whether the correctors are applied again every frame.</summary>
-    public bool Debug
-    {
-        get => _debug;
-        set => _debug = value;
-    }
+    public bool Debug { get; set; }
 
     /// <summary>The correctors found, in the order they were found.</summary>
     public IReadOnlyList<BaseCameraCorrector> Correctors => _correctors;
@@ -45,7 +30,7 @@ public sealed class CamerasResolutionCorrector : SceneComponent
     {
         foreach (var corrector in _correctors)
         {
-            corrector.SyncCameraProperty(_widthOrHeight);
+            corrector.SyncCameraProperty(WidthOrHeight);
         }
     }
 
@@ -58,7 +43,7 @@ public sealed class CamerasResolutionCorrector : SceneComponent
         _correctors = [.. found];
         foreach (var corrector in _correctors)
         {
-            corrector.Init(camera, _defaultResolution);
+            corrector.Init(camera, DefaultResolution);
         }
     }
 
@@ -66,7 +51,7 @@ public sealed class CamerasResolutionCorrector : SceneComponent
 
     protected override void OnFrame()
     {
-        if (_debug)
+        if (Debug)
         {
             SyncFieldOfView();
         }

@@ -6,21 +6,14 @@ using Glyphward.Platform.Engine.UI;
 namespace Omrel.Core;
 
 /// <summary>Keeps a UI element over an object of the 3D scene, as the main camera sees it on the window stack's canvas.</summary>
-public sealed class AnchorToTarget : SceneComponent
+public sealed partial class AnchorToTarget : SceneComponent
 {
-    private UpdateMode _updateMode;
-    private Vector3 _anchorOffset;
-    private Vector3 _worldLocalOffset;
     private Transform? _target;
     private UiRect? _rectTransform;
 
     /// <summary>Sets what the template holds: when to follow, the offset on the canvas and the offset in the target's own orientation.</summary>
-    public void Setup(UpdateMode updateMode, Vector3 anchorOffset, Vector3 worldLocalOffset)
-    {
-        _updateMode = updateMode;
-        _anchorOffset = anchorOffset;
-        _worldLocalOffset = worldLocalOffset;
-    }
+    [TemplateParts]
+    public partial void Setup(UpdateMode updateMode, Vector3 anchorOffset, Vector3 worldLocalOffset);
 
     public void SetTarget(Transform? target, bool updateNow)
     {

@@ -14,7 +14,6 @@ namespace Omrel.Core;
 /// </summary>
 public sealed class LevelRewardFiller : SceneComponent
 {
-    private float _fillingTime = 2f;
     private float _startProgress;
     private UiImage _backgroundImage = null!;
     private UiImage _fillingImage = null!;
@@ -24,11 +23,7 @@ public sealed class LevelRewardFiller : SceneComponent
     public event Action? OnCompletedFilling;
 
     /// <summary>Seconds a fill takes.</summary>
-    public float FillingTime
-    {
-        get => _fillingTime;
-        set => _fillingTime = value;
-    }
+    public float FillingTime { get; set; } = 2f;
 
     public UiImage FillingImage => _fillingImage;
 
@@ -53,7 +48,7 @@ public sealed class LevelRewardFiller : SceneComponent
     {
         var tweens = Runtime.Tweens;
         tweens.Sequence()
-            .Append(tweens.Fill(_fillingImage, targetProgress / 100f, _fillingTime).Ease(EaseKind.OutQuad))
+            .Append(tweens.Fill(_fillingImage, targetProgress / 100f, FillingTime).Ease(EaseKind.OutQuad))
             .Join(FillTextSequence(targetProgress))
             .WhenDone(OnFillEnded)
             .Target(this);
@@ -69,7 +64,7 @@ public sealed class LevelRewardFiller : SceneComponent
     protected override void OnTeardown() => Runtime.Tweens.KillTargeted(this);
 
     private Motion FillTextSequence(float targetProgress) =>
-        Runtime.Tweens.Drive(_startProgress, targetProgress, _fillingTime, SetProgressText).Ease(EaseKind.OutQuad);
+        Runtime.Tweens.Drive(_startProgress, targetProgress, FillingTime, SetProgressText).Ease(EaseKind.OutQuad);
 
     private void OnFillEnded() => OnCompletedFilling?.Invoke();
 

@@ -20,17 +20,6 @@ public abstract class LootBase : SceneComponent, ITriggerReceiver
     private const string PlayerTag = "Player";
     private const string GroundLayer = "Ground";
 
-    private Transform? _view;
-    private float _jumpDuration = 1f;
-    private float _halfJumpDuration = 0.5f;
-    private FloatRange _jumpRadius = new(0.9f, 1.5f);
-    private FloatRange _jumpEndHeight = new(0.9f, 1.5f);
-    private FloatRange _jumpPower = new(1.2f, 1.4f);
-    private float _waitDuration = 1f;
-    private float _moveDuration = 1f;
-    private EaseKind _worldMoveEase = EaseKind.Linear;
-    private EaseKind _uiMoveEase = EaseKind.InQuad;
-    private ParticleEffect? _destroyFx;
     private Vector3 _startPos;
     private MotionSequence? _dropSequence;
     private MotionSequence? _moveSequence;
@@ -74,77 +63,33 @@ public abstract class LootBase : SceneComponent, ITriggerReceiver
     public Vector3 MoveOffset { get; set; }
 
     /// <summary>The transform of the visual child (a resource setting).</summary>
-    public Transform? ViewTransform
-    {
-        get => _view;
-        set => _view = value;
-    }
+    public Transform? ViewTransform { get; set; }
 
-    public float JumpDuration
-    {
-        get => _jumpDuration;
-        set => _jumpDuration = value;
-    }
+    public float JumpDuration { get; set; } = 1f;
 
-    public float HalfJumpDuration
-    {
-        get => _halfJumpDuration;
-        set => _halfJumpDuration = value;
-    }
+    public float HalfJumpDuration { get; set; } = 0.5f;
 
-    public FloatRange JumpRadius
-    {
-        get => _jumpRadius;
-        set => _jumpRadius = value;
-    }
+    public FloatRange JumpRadius { get; set; } = new(0.9f, 1.5f);
 
-    public FloatRange JumpEndHeight
-    {
-        get => _jumpEndHeight;
-        set => _jumpEndHeight = value;
-    }
+    public FloatRange JumpEndHeight { get; set; } = new(0.9f, 1.5f);
 
-    public FloatRange JumpPowerRange
-    {
-        get => _jumpPower;
-        set => _jumpPower = value;
-    }
+    public FloatRange JumpPowerRange { get; set; } = new(1.2f, 1.4f);
 
-    public float WaitDuration
-    {
-        get => _waitDuration;
-        set => _waitDuration = value;
-    }
+    public float WaitDuration { get; set; } = 1f;
 
-    public float MoveDuration
-    {
-        get => _moveDuration;
-        set => _moveDuration = value;
-    }
+    public float MoveDuration { get; set; } = 1f;
 
-    public EaseKind WorldMoveEase
-    {
-        get => _worldMoveEase;
-        set => _worldMoveEase = value;
-    }
+    public EaseKind WorldMoveEase { get; set; } = EaseKind.Linear;
 
-    public EaseKind UiMoveEase
-    {
-        get => _uiMoveEase;
-        set => _uiMoveEase = value;
-    }
+    public EaseKind UiMoveEase { get; set; } = EaseKind.InQuad;
 
     /// <summary>The effect made where the loot is taken (a resource template), or none.</summary>
-    public ParticleEffect? DestroyFx
-    {
-        get => _destroyFx;
-        set => _destroyFx = value;
-    }
+    public ParticleEffect? DestroyFx { get; set; }
 
     public bool OnGround => JumpType == LootJumpType.JumpOnGround;
 
     /// <summary>The visual's scene object.</summary>
-    public SceneObject View => (_view ?? throw new NullReferenceException("The loot '" + Owner.Name + "' has no view.")).Owner;
+    public SceneObject View => (ViewTransform ?? throw new NullReferenceException("The loot '" + Owner.Name + "' has no view.")).Owner;
 
     public event Action? OnTaken;
 
@@ -232,9 +177,9 @@ public abstract class LootBase : SceneComponent, ITriggerReceiver
             Owner.Destroy();
         }
 
-        if (_destroyFx is not null)
+        if (DestroyFx is not null)
         {
-            var fx = Assets.Create(_destroyFx);
+            var fx = Assets.Create(DestroyFx);
             fx.Transform.WorldPosition = Transform.WorldPosition + Vector3.UnitY * 0.3f;
             fx.Transform.WorldRotation = Quaternion.Identity;
             fx.Play();
@@ -256,7 +201,7 @@ public abstract class LootBase : SceneComponent, ITriggerReceiver
 
     private void StartSpinning()
     {
-        var view = _view ?? throw new NullReferenceException("The loot '" + Owner.Name + "' has no view.");
+        var view = ViewTransform ?? throw new NullReferenceException("The loot '" + Owner.Name + "' has no view.");
         var turn = Rotations.ToEulerDegrees(Rotations.AngleAxis(359.9f, RotationAxis));
         _rotateTween = Tweens.Rotate(view, turn, 360f / RotationSpeed, TurnMode.WorldAxisAdd)
             .Loop(-1, LoopMode.Restart)
@@ -300,7 +245,7 @@ public abstract class LootBase : SceneComponent, ITriggerReceiver
         if (AutoMove)
         {
             _moveSequence = BuildMoveSequence();
-            _dropSequence.AppendWait(UniformRandom.Shared.Range(0.5f * _waitDuration, 1.5f * _waitDuration));
+            _dropSequence.AppendWait(UniformRandom.Shared.Range(0.5f * WaitDuration, 1.5f * WaitDuration));
             _dropSequence.Append(_moveSequence);
         }
 
@@ -309,31 +254,31 @@ public abstract class LootBase : SceneComponent, ITriggerReceiver
 
     private Vector3 JumpTranslation(bool withHeight)
     {
-        var translation = GetJumpDirection() * _jumpRadius.Draw();
-        return withHeight ? translation + Vector3.UnitY * _jumpEndHeight.Draw() : translation;
+        var translation = GetJumpDirection() * JumpRadius.Draw();
+        return withHeight ? translation + Vector3.UnitY * JumpEndHeight.Draw() : translation;
     }
 
     // Up by the jump's power while moving by the translation.
     private MotionSequence HalfJump()
     {
         var translation = JumpTranslation(withHeight: true);
-        var power = _jumpPower.Draw();
+        var power = JumpPowerRange.Draw();
         var t = Transform;
         return Tweens.Sequence()
-            .Append(Tweens.MoveLocal(t, Vector3.UnitY * power, _halfJumpDuration).Relative().Additive().Ease(EaseKind.OutQuad))
-            .Join(Tweens.MoveLocal(t, translation, _halfJumpDuration).Relative().Additive().Ease(EaseKind.Linear));
+            .Append(Tweens.MoveLocal(t, Vector3.UnitY * power, HalfJumpDuration).Relative().Additive().Ease(EaseKind.OutQuad))
+            .Join(Tweens.MoveLocal(t, translation, HalfJumpDuration).Relative().Additive().Ease(EaseKind.Linear));
     }
 
     private Motion SingleJump()
     {
         var translation = JumpTranslation(withHeight: true);
-        return Tweens.Jump(Transform, Transform.WorldPosition + translation, _jumpPower.Draw(), 1, _jumpDuration).Ease(EaseKind.Linear);
+        return Tweens.Jump(Transform, Transform.WorldPosition + translation, JumpPowerRange.Draw(), 1, JumpDuration).Ease(EaseKind.Linear);
     }
 
     // Two thirds of the way with two thirds of the power and time, then the rest.
     private MotionSequence TwoHopJump(Vector3 translation, bool onGround)
     {
-        var power = _jumpPower.Draw();
+        var power = JumpPowerRange.Draw();
         var position = Transform.WorldPosition;
         var first = position + translation * 0.67f;
         var second = position + translation;
@@ -344,8 +289,8 @@ public abstract class LootBase : SceneComponent, ITriggerReceiver
         }
 
         return Tweens.Sequence()
-            .Append(Tweens.Jump(Transform, first, power * 0.67f, 1, _jumpDuration * 0.67f).Ease(EaseKind.Linear))
-            .Append(Tweens.Jump(Transform, second, power * 0.33f, 1, _jumpDuration * 0.33f).Ease(EaseKind.Linear));
+            .Append(Tweens.Jump(Transform, first, power * 0.67f, 1, JumpDuration * 0.67f).Ease(EaseKind.Linear))
+            .Append(Tweens.Jump(Transform, second, power * 0.33f, 1, JumpDuration * 0.33f).Ease(EaseKind.Linear));
     }
 
     private Vector3 OnTheGround(Vector3 point)
@@ -357,7 +302,7 @@ public abstract class LootBase : SceneComponent, ITriggerReceiver
     // Stands the view on the loot's origin: half its height up.
     private void AlignView()
     {
-        var view = _view ?? throw new NullReferenceException("The loot '" + Owner.Name + "' has no view.");
+        var view = ViewTransform ?? throw new NullReferenceException("The loot '" + Owner.Name + "' has no view.");
         var height = view.Owner.Get<Collider>() is { } collider
             ? collider.Bounds.Size.Y
             : view.Owner.Get<Visual>() is { } visual ? visual.Bounds.Size.Y : 0f;
@@ -368,17 +313,17 @@ public abstract class LootBase : SceneComponent, ITriggerReceiver
     {
         var (ease, setter) = TargetType switch
         {
-            MoveTargetType.World => (_worldMoveEase, (Action<float>)SetWorldPosition),
-            MoveTargetType.UI => (_uiMoveEase, SetUiPosition),
-            MoveTargetType.Overlay => (_uiMoveEase, SetOverlayPosition),
+            MoveTargetType.World => (WorldMoveEase, (Action<float>)SetWorldPosition),
+            MoveTargetType.UI => (UiMoveEase, SetUiPosition),
+            MoveTargetType.Overlay => (UiMoveEase, SetOverlayPosition),
             _ => throw new ArgumentOutOfRangeException("TargetType", TargetType, "A loot can't fly to that kind of target."),
         };
-        var view = _view ?? throw new NullReferenceException("The loot '" + Owner.Name + "' has no view.");
+        var view = ViewTransform ?? throw new NullReferenceException("The loot '" + Owner.Name + "' has no view.");
         var sequence = Tweens.Sequence().Target(this);
         sequence.Pause();
         sequence.AppendCall(MoveStarted);
-        sequence.Append(Tweens.Drive(0f, 1f, _moveDuration, setter).Ease(ease));
-        sequence.Join(Tweens.MoveLocalY(view, 0f, _moveDuration / 2f));
+        sequence.Append(Tweens.Drive(0f, 1f, MoveDuration, setter).Ease(ease));
+        sequence.Join(Tweens.MoveLocalY(view, 0f, MoveDuration / 2f));
         sequence.AppendCall(OnTake);
         return sequence;
     }
@@ -392,10 +337,10 @@ public abstract class LootBase : SceneComponent, ITriggerReceiver
 
         _startPos = Transform.WorldPosition;
         OnMoveStarted?.Invoke();
-        if (TargetType == MoveTargetType.UI && _view is not null)
+        if (TargetType == MoveTargetType.UI && ViewTransform is not null)
         {
             var visuals = new List<Visual>();
-            _view.Owner.GetAllInSubtree(visuals, includeInactive: true);
+            ViewTransform.Owner.GetAllInSubtree(visuals, includeInactive: true);
             foreach (var visual in visuals)
             {
                 visual.CastsShadows = false;

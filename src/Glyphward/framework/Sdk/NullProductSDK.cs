@@ -1,7 +1,7 @@
 namespace Omrel.Core;
 
-/// <summary>The product-statistics adapter that sends nothing.</summary>
-public sealed class NullProductSDK : IProductSDK
+/// <summary>The product-statistics adapter that sends nothing; the adapters of services this build leaves out are this one.</summary>
+public class NullProductSDK : IProductSDK
 {
     public void Init()
     {

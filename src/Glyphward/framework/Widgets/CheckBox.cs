@@ -6,11 +6,8 @@ using Glyphward.Platform.Engine.UI.Widgets;
 namespace Omrel.Core;
 
 /// <summary>A check box with separate ticked and unticked images; a new one is ticked and interactable.</summary>
-public sealed class CheckBox : SceneComponent
+public sealed partial class CheckBox : SceneComponent
 {
-    private UiButton _button = null!;
-    private UiImage _activeImage = null!;
-    private UiImage _inactiveImage = null!;
     private bool _isInteractable = true;
     private bool _isChecked = true;
 
@@ -22,12 +19,8 @@ public sealed class CheckBox : SceneComponent
     public bool IsChecked => _isChecked;
 
     /// <summary>Sets the parts the template holds: the clickable button and the two images.</summary>
-    public void Setup(UiButton button, UiImage activeImage, UiImage inactiveImage)
-    {
-        _button = button;
-        _activeImage = activeImage;
-        _inactiveImage = inactiveImage;
-    }
+    [TemplateParts]
+    public partial void Setup(UiButton button, UiImage activeImage, UiImage inactiveImage);
 
     public void SetState(bool isChecked)
     {

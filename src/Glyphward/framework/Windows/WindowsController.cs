@@ -17,7 +17,7 @@ namespace Omrel.Core;
 /// stack to empty. It lives for the whole run on the persistent object made from "Main/Windows".
 /// </summary>
 /// <remarks>Window classes match exactly: a template serves a request for its own class only, not for a base class.</remarks>
-public sealed class WindowsController : SceneComponent
+public sealed partial class WindowsController : SceneComponent
 {
     /// <summary>The resource the stack's object is made from.</summary>
     public const string TemplatePath = "Main/Windows";
@@ -25,13 +25,8 @@ public sealed class WindowsController : SceneComponent
     /// <summary>The resource folder of the window templates.</summary>
     public const string WindowsPath = "UI/Windows";
 
-    private SceneObject _windowContainer = null!;
-    private UiCanvas _canvas = null!;
     private float _planeDistance = 1f;
     private int _sortingOrder = 10;
-    private UiRect _background = null!;
-    private BackgroundController _backgroundController = null!;
-    private ClickHandlerMediator _backgroundClicker = null!;
     private readonly List<Window> _visibleWindows = [];
     private readonly Dictionary<Type, Window> _windows = [];
     private readonly List<Window> _hidingWindows = [];
@@ -58,14 +53,8 @@ public sealed class WindowsController : SceneComponent
     public int QueuedCount => _windowQueue.Count;
 
     /// <summary>Sets what the stack's template holds.</summary>
-    public void Setup(SceneObject windowContainer, UiCanvas canvas, UiRect background, BackgroundController backgroundController, ClickHandlerMediator backgroundClicker)
-    {
-        _windowContainer = windowContainer;
-        _canvas = canvas;
-        _background = background;
-        _backgroundController = backgroundController;
-        _backgroundClicker = backgroundClicker;
-    }
+    [TemplateParts]
+    public partial void Setup(SceneObject windowContainer, UiCanvas canvas, UiRect background, BackgroundController backgroundController, ClickHandlerMediator backgroundClicker);
 
     /// <summary>Loads the window templates, applies the canvas settings, listens to the background and hides it; running it again changes nothing more.</summary>
     public void Init()

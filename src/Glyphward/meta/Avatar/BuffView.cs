@@ -6,18 +6,10 @@ using Talvern.Battle;
 namespace Talvern.Metagame;
 
 /// <summary>One buff on a hero's avatar: its icon, a cooldown fill over it and a timer text.</summary>
-public sealed class BuffView : SceneComponent, IBuffView
+public sealed partial class BuffView : SceneComponent, IBuffView
 {
-    private UiImage _icon = null!;
-    private UiImage _cooldown = null!;
-    private UiText _timerText = null!;
-
-    public void Setup(UiImage icon, UiImage cooldown, UiText timerText)
-    {
-        _icon = icon;
-        _cooldown = cooldown;
-        _timerText = timerText;
-    }
+    [TemplateParts]
+    public partial void Setup(UiImage icon, UiImage cooldown, UiText timerText);
 
     /// <summary>The icon from a sprite resource path; a path naming nothing fails as the loader does.</summary>
     public void Init(string path) => _icon.LoadByPath(path);

@@ -29,15 +29,7 @@ public sealed class BonusInventoryView : SceneComponent
     public BonusItem GetItem(EnumBonusGameBonus type) => _items[type];
 
     /// <summary>Destroys every row at the end of the frame and forgets them.</summary>
-    public void ClearAll()
-    {
-        foreach (var row in _items.Values)
-        {
-            row.Owner.Destroy();
-        }
-
-        _items.Clear();
-    }
+    public void ClearAll() => _items.DestroyAll();
 
     protected override void OnCopied(SceneComponent source, InstanceMap map) => _items.Clear();
 }

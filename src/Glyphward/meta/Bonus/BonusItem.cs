@@ -5,19 +5,12 @@ using Omrel.Core;
 namespace Talvern.Metagame;
 
 /// <summary>One row of the bonus inventory: a title and a row of collection pips.</summary>
-public sealed class BonusItem : SceneComponent
+public sealed partial class BonusItem : SceneComponent
 {
     private readonly List<BonusCollectionItem> _items = [];
-    private UiText _title = null!;
-    private Transform _collection = null!;
-    private BonusCollectionItem _collectionItem = null!;
 
-    public void Setup(UiText title, Transform collection, BonusCollectionItem collectionItem)
-    {
-        _title = title;
-        _collection = collection;
-        _collectionItem = collectionItem;
-    }
+    [TemplateParts]
+    public partial void Setup(UiText title, Transform collection, BonusCollectionItem collectionItem);
 
     public IReadOnlyList<BonusCollectionItem> Items => _items;
 

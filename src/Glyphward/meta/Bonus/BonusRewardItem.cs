@@ -5,16 +5,10 @@ using Omrel.Core;
 namespace Talvern.Metagame;
 
 /// <summary>One entry of the bonus rewards: a title and an icon.</summary>
-public sealed class BonusRewardItem : SceneComponent
+public sealed partial class BonusRewardItem : SceneComponent
 {
-    private UiText _title = null!;
-    private UiImage _icon = null!;
-
-    public void Setup(UiText title, UiImage icon)
-    {
-        _title = title;
-        _icon = icon;
-    }
+    [TemplateParts]
+    public partial void Setup(UiText title, UiImage icon);
 
     public string Title => _title.Text;
 

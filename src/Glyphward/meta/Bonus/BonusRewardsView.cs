@@ -27,15 +27,7 @@ public sealed class BonusRewardsView : SceneComponent
     public bool TryGetItem(EnumBonusGameBonus type, out BonusRewardItem? item) => _items.TryGetValue(type, out item);
 
     /// <summary>Destroys every entry at the end of the frame and forgets them.</summary>
-    public void ClearAll()
-    {
-        foreach (var entry in _items.Values)
-        {
-            entry.Owner.Destroy();
-        }
-
-        _items.Clear();
-    }
+    public void ClearAll() => _items.DestroyAll();
 
     protected override void OnCopied(SceneComponent source, InstanceMap map) => _items.Clear();
 }

@@ -1,19 +1,14 @@
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
+using Omrel.Core;
 
 namespace Talvern.Metagame;
 
 /// <summary>A progress scale that reveals its fill through a mask, from the left, and a text.</summary>
-public sealed class BonusScaleView : SceneComponent
+public sealed partial class BonusScaleView : SceneComponent
 {
-    private UiText _text = null!;
-    private UiMask _mask = null!;
-
-    public void Setup(UiText text, UiMask mask)
-    {
-        _text = text;
-        _mask = mask;
-    }
+    [TemplateParts]
+    public partial void Setup(UiText text, UiMask mask);
 
     /// <summary>Switches the view's first child off.</summary>
     public void Hide() => Transform.ChildAt(0).Owner.SwitchedOn = false;

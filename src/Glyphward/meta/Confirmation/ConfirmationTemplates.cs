@@ -45,51 +45,61 @@ public static class ConfirmationTemplates
 
     private const float RewardCellScale = 0.7f;
 
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        resources.RegisterTemplate(WindowsController.WindowsPath + "/" + nameof(LevelStartConfirmationWindow), Build);
+        MetaTemplates.RegisterWindow<LevelStartConfirmationWindow>(resources, Build);
     }
 
     public static SceneObject Build()
     {
-        var art = EngineRuntime.Current.Resources.Art;
-        var root = SceneObject.CreateTemplate(nameof(LevelStartConfirmationWindow));
-        UiRect.Of(root).Stretch();
-        root.Add<UiImage>().Color = MetaLook.Shade;
-
-        var top = new Vector2(0.5f, 1f);
-        var panel = MetaLook.PanelImage("Panel", root.Transform, PanelSize, new Vector2(0f, -PanelTop), anchor: top);
-        MetaLook.Label("Title", panel.Transform, TitleText, 24f, new Vector2(260f, 34f), new Vector2(0f, -12f), MetaLook.Title, bold: true, anchor: top);
-        var close = MetaLook.ButtonPanel("Close", panel.Transform, new Vector2(36f, 36f), new Vector2(-10f, -10f), MetaLook.PanelDeep, new Vector2(1f, 1f));
-        MetaLook.Label("X", close.Transform, "×", 26f, new Vector2(32f, 32f), color: MetaLook.Text, bold: true);
-
-        MetaLook.Label("RewardsTitle", panel.Transform, RewardsText, 16f, new Vector2(280f, 22f), new Vector2(0f, -46f), MetaLook.Muted, bold: true, anchor: top);
-        var well = MetaLook.PanelImage("RewardsWell", panel.Transform, new Vector2(290f, 80f), new Vector2(0f, -70f), MetaLook.PanelDeep, radius: 12f, anchor: top);
+        var root = PanelWindow(nameof(LevelStartConfirmationWindow), PanelSize, TitleText, out var panel, out var close);
+        MetaLook.Label("RewardsTitle", panel.Transform, RewardsText, 16f, new Vector2(280f, 22f), new Vector2(0f, -46f), MetaLook.Muted, bold: true, anchor: Top);
+        var well = MetaLook.PanelImage("RewardsWell", panel.Transform, new Vector2(290f, 80f), new Vector2(0f, -70f), MetaLook.PanelDeep, radius: 12f, anchor: Top);
         // The scroll view and its row are drawn smaller as one, so the cells keep their own size.
-        var scrollObject = MetaLook.Node("Scroll", well.Transform, new Vector2(280f, 74f) / RewardCellScale);
-        scrollObject.Transform.LocalScale = new Vector3(RewardCellScale, RewardCellScale, 1f);
-        scrollObject.Add<UiImage>().Color = Color.Clear;
-        scrollObject.Add<UiMask>().ShowGraphic = false;
-        var scroll = scrollObject.Add<UiScrollView>();
-        scroll.Vertical = false;
-        var rewards = MetaLook.Node("Rewards", scrollObject.Transform, new Vector2(280f, 74f) / RewardCellScale, Vector2.Zero, new Vector2(0f, 0.5f));
+        var viewport = new Vector2(280f, 74f) / RewardCellScale;
+        var scroll = MetaLook.ScrollView("Scroll", well.Transform, viewport, Vector2.Zero, null, "Rewards", viewport, new Vector2(0f, 0.5f), out var rewards, vertical: false);
+        scroll.Transform.LocalScale = new Vector3(RewardCellScale, RewardCellScale, 1f);
         var row = rewards.Add<UiRowLayout>();
         row.Spacing = 10f;
         row.ChildAlignment = UiAlignment.Left;
         row.Padding = UiPadding.All(8f);
         row.FitContentWidth = true;
-        scroll.Content = UiRect.Of(rewards);
         var cell = ItemCellTemplate.Build<UIItem>("Reward");
 
         var play = MetaLook.ButtonPanel("Play", panel.Transform, new Vector2(200f, PlayHeight), new Vector2(0f, PlayBottom), MetaLook.Title, new Vector2(0.5f, 0f));
         MetaLook.Label("Label", play.Transform, PlayText, 28f, new Vector2(180f, 44f), color: MetaLook.Backdrop, bold: true);
 
-        var sectionWell = MetaLook.PanelImage("ConsumablesWell", panel.Transform, SectionWellSize, new Vector2(0f, -SectionTop), MetaLook.PanelDeep, radius: 14f, anchor: top);
-        var section = CraftTemplates.Section(sectionWell.Transform).Get<ConsumablesCraftSection>()!;
-        panel.Owner.Add<SectionPanelFit>().Setup(panel.Rect, section, PanelSize.Y);
-
+        var section = SectionWell(panel, SectionTop, PanelSize.Y);
         root.Add<LevelStartConfirmationWindow>().Setup(panel.Transform, play, close, rewards.Transform, cell.Get<UIItem>()!, scroll, section);
         return root;
+    }
+
+    /// <summary>
+    /// A window of a shade over the screen and a panel hanging under the top bar, its title at the top and a close
+    /// button in the corner.
+    /// </summary>
+    internal static SceneObject PanelWindow(string name, Vector2 panelSize, string title, out UiImage panel, out UiButton close)
+    {
+        var root = MetaLook.ScreenTemplate(name);
+        root.Add<UiImage>().Color = MetaLook.Shade;
+        panel = MetaLook.PanelImage("Panel", root.Transform, panelSize, new Vector2(0f, -PanelTop), anchor: Top);
+        MetaLook.Label("Title", panel.Transform, title, 24f, new Vector2(260f, 34f), new Vector2(0f, -12f), MetaLook.Title, bold: true, anchor: Top);
+        close = MetaLook.CloseCross(panel.Transform);
+        return root;
+    }
+
+    /// <summary>
+    /// The consumables craft section in its well, hanging <paramref name="top"/> below the panel's top; the panel,
+    /// <paramref name="foldedHeight"/> high while the section is folded, grows with it.
+    /// </summary>
+    internal static ConsumablesCraftSection SectionWell(UiImage panel, float top, float foldedHeight)
+    {
+        var well = MetaLook.PanelImage("ConsumablesWell", panel.Transform, SectionWellSize, new Vector2(0f, -top), MetaLook.PanelDeep, radius: 14f, anchor: Top);
+        var section = CraftTemplates.Section(well.Transform).Get<ConsumablesCraftSection>()!;
+        panel.Owner.Add<SectionPanelFit>().Setup(panel.Rect, section, foldedHeight);
+        return section;
     }
 }

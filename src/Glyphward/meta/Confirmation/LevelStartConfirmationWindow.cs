@@ -14,15 +14,8 @@ namespace Talvern.Metagame;
 /// hands the choice to the MENU world as a <see cref="LevelButtonClickEvent"/>, which the waiting level choice reads
 /// on the world's next run.
 /// </summary>
-public sealed class LevelStartConfirmationWindow : ParameterWindow<uint, uint>
+public sealed partial class LevelStartConfirmationWindow : ParameterWindow<uint, uint>
 {
-    private Transform _panel = null!;
-    private UiButton _playButton = null!;
-    private UiButton _closeButton = null!;
-    private Transform _rewardsContainer = null!;
-    private UIItem _rewardsViewTemplate = null!;
-    private UiScrollView _rewardsScroll = null!;
-    private ConsumablesCraftSection _consumablesSection = null!;
     private uint _locationType;
     private uint _levelId;
     private Configs? _configs;
@@ -46,16 +39,8 @@ public sealed class LevelStartConfirmationWindow : ParameterWindow<uint, uint>
     /// <summary>Where the consumables craft section stands in the window: the well it hangs from.</summary>
     public Transform ConsumablesPlace => _consumablesSection.Transform.Parent!;
 
-    public void Setup(Transform panel, UiButton playButton, UiButton closeButton, Transform rewardsContainer, UIItem rewardsViewTemplate, UiScrollView rewardsScroll, ConsumablesCraftSection consumablesSection)
-    {
-        _panel = panel;
-        _playButton = playButton;
-        _closeButton = closeButton;
-        _rewardsContainer = rewardsContainer;
-        _rewardsViewTemplate = rewardsViewTemplate;
-        _rewardsScroll = rewardsScroll;
-        _consumablesSection = consumablesSection;
-    }
+    [TemplateParts]
+    public partial void Setup(Transform panel, UiButton playButton, UiButton closeButton, Transform rewardsContainer, UIItem rewardsViewTemplate, UiScrollView rewardsScroll, ConsumablesCraftSection consumablesSection);
 
     /// <summary>The window's transform, for the scripts to point at.</summary>
     public Transform GetTransform() => Transform;

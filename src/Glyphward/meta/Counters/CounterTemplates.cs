@@ -26,8 +26,8 @@ public static class CounterTemplates
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        resources.RegisterTemplate(WindowsController.WindowsPath + "/" + nameof(ConsumablesWindow), BuildConsumablesWindow);
-        resources.RegisterTemplate(WindowsController.WindowsPath + "/" + nameof(StockCountersWindow), BuildStockCountersWindow);
+        MetaTemplates.RegisterWindow<ConsumablesWindow>(resources, BuildConsumablesWindow);
+        MetaTemplates.RegisterWindow<StockCountersWindow>(resources, BuildStockCountersWindow);
     }
 
     /// <summary>
@@ -86,8 +86,7 @@ public static class CounterTemplates
     // A window over the whole screen that takes no pointer, holding a bar at the top.
     private static SceneObject WindowRoot(string name, out SceneObject bar)
     {
-        var root = SceneObject.CreateTemplate(name);
-        UiRect.Of(root).Stretch();
+        var root = MetaLook.ScreenTemplate(name);
         bar = MetaLook.Node("TopBar", root.Transform, PillSize, new Vector2(0f, -20f), new Vector2(0.5f, 1f));
         return root;
     }

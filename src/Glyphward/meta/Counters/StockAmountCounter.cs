@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Tween;
+using Omrel.Core;
 using Talvern.Autogen;
 
 namespace Talvern.Metagame;
@@ -10,10 +11,9 @@ namespace Talvern.Metagame;
 /// What the two resource counters share: the counted stock item, found by its string id, and a label
 /// holding the amount as a whole number that changes at once or through an animation of the counter's kind.
 /// </summary>
-public abstract class StockAmountCounter : SceneComponent
+public abstract partial class StockAmountCounter : SceneComponent
 {
     private string _alias = string.Empty;
-    private UiText _counter = null!;
     private ConfStock? _stock;
 
     /// <summary>
@@ -53,11 +53,8 @@ public abstract class StockAmountCounter : SceneComponent
     public abstract void UpdateCounterWithAnimation(uint endValue);
 
     /// <summary>The counted item's string id and the label; the template's settings.</summary>
-    protected void SetupCounter(string alias, UiText counter)
-    {
-        _alias = alias;
-        _counter = counter;
-    }
+    [TemplateParts]
+    protected partial void SetupCounter(string alias, UiText counter);
 
     /// <summary>Kills the running change when it plays, then starts a punch of the label's scale joined with a count from the number shown.</summary>
     protected void Animate(uint endValue, float punch, float seconds, object? target)

@@ -20,24 +20,13 @@ namespace Talvern.Metagame;
 /// Opening a section without cells selects nothing. An alias that names no cell, selected while open, clears the
 /// marks and leaves the craft area on its item; it is logged.
 /// </remarks>
-public sealed class ConsumablesCraftSection : SceneComponent
+public sealed partial class ConsumablesCraftSection : SceneComponent
 {
     public const string AllItemsConfig = "@Items/all";
     public const int ClosedTitleFontSize = 40;
     public const int OpenTitleFontSize = 50;
     public const float ClosedCraftSectionY = -600f;
 
-    private UiRect _consumablesContainer = null!;
-    private ConsumableUIItem _consumableItemTemplate = null!;
-    private UiButton _openStateButton = null!;
-    private UiButton _closeStateButton = null!;
-    private UiText _title = null!;
-    private UiImage _backgroundImage = null!;
-    private UiImage _backgroundImage2 = null!;
-    private UiRect _closedViewTransform = null!;
-    private float _openTime;
-    private UiRect _craftSectionTransform = null!;
-    private CraftArea _craftArea = null!;
     private bool _isOpened;
     private float _defaultBackgroundScale;
     private float _defaultClosedViewPositionY;
@@ -45,20 +34,8 @@ public sealed class ConsumablesCraftSection : SceneComponent
     private readonly List<ConsumableUIItem> _items = [];
 
     /// <summary>The parts the template holds.</summary>
-    public void Setup(UiRect consumablesContainer, ConsumableUIItem consumableItemTemplate, UiButton openStateButton, UiButton closeStateButton, UiText title, UiImage backgroundImage, UiImage backgroundImage2, UiRect closedViewTransform, float openTime, UiRect craftSectionTransform, CraftArea craftArea)
-    {
-        _consumablesContainer = consumablesContainer;
-        _consumableItemTemplate = consumableItemTemplate;
-        _openStateButton = openStateButton;
-        _closeStateButton = closeStateButton;
-        _title = title;
-        _backgroundImage = backgroundImage;
-        _backgroundImage2 = backgroundImage2;
-        _closedViewTransform = closedViewTransform;
-        _openTime = openTime;
-        _craftSectionTransform = craftSectionTransform;
-        _craftArea = craftArea;
-    }
+    [TemplateParts]
+    public partial void Setup(UiRect consumablesContainer, ConsumableUIItem consumableItemTemplate, UiButton openStateButton, UiButton closeStateButton, UiText title, UiImage backgroundImage, UiImage backgroundImage2, UiRect closedViewTransform, float openTime, UiRect craftSectionTransform, CraftArea craftArea);
 
     public bool IsOpened => _isOpened;
 

@@ -20,22 +20,11 @@ namespace Talvern.Metagame;
 /// An ingredient listed twice counts with the sum of its amounts: the button asks for both, and a click takes
 /// everything or, when the stock no longer covers it, nothing.
 /// </remarks>
-public sealed class CraftArea : SceneComponent
+public sealed partial class CraftArea : SceneComponent
 {
     /// <summary>The localisation parameter the timer and duration labels show their times in.</summary>
     public const string ValueParameter = "VALUE";
 
-    private UiImage _itemIcon = null!;
-    private UiText _title = null!;
-    private UiText _description = null!;
-    private CraftReceiptItem _receiptItemTemplate = null!;
-    private UiText _timerText = null!;
-    private UiText _capText = null!;
-    private UiRect _progressTransform = null!;
-    private UiImage _progressImage = null!;
-    private UiText _craftDurationText = null!;
-    private UiButton _craftButton = null!;
-    private UiRowLayout _receiptsContainer = null!;
     private ConfConsumable? _selectedItem;
     private LocalizationParameters? _timerParamsManager;
     private LocalizationParameters? _durationParamsManager;
@@ -45,20 +34,8 @@ public sealed class CraftArea : SceneComponent
     private int _shownCount = -1;
 
     /// <summary>The parts the template holds.</summary>
-    public void Setup(UiImage itemIcon, UiText title, UiText description, CraftReceiptItem receiptItemTemplate, UiText timerText, UiText capText, UiRect progressTransform, UiImage progressImage, UiText craftDurationText, UiButton craftButton, UiRowLayout receiptsContainer)
-    {
-        _itemIcon = itemIcon;
-        _title = title;
-        _description = description;
-        _receiptItemTemplate = receiptItemTemplate;
-        _timerText = timerText;
-        _capText = capText;
-        _progressTransform = progressTransform;
-        _progressImage = progressImage;
-        _craftDurationText = craftDurationText;
-        _craftButton = craftButton;
-        _receiptsContainer = receiptsContainer;
-    }
+    [TemplateParts]
+    public partial void Setup(UiImage itemIcon, UiText title, UiText description, CraftReceiptItem receiptItemTemplate, UiText timerText, UiText capText, UiRect progressTransform, UiImage progressImage, UiText craftDurationText, UiButton craftButton, UiRowLayout receiptsContainer);
 
     /// <summary>The crafting queue the area orders into.</summary>
     public static Craft Craft => MetaViews.Services.Crafting();

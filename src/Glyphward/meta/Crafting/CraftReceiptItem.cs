@@ -5,16 +5,10 @@ using Omrel.Core;
 namespace Talvern.Metagame;
 
 /// <summary>One ingredient cell of the craft area: the stock item's icon and its amount held against needed.</summary>
-public sealed class CraftReceiptItem : SceneComponent
+public sealed partial class CraftReceiptItem : SceneComponent
 {
-    private UiImage _icon = null!;
-    private UiText _text = null!;
-
-    public void Setup(UiImage icon, UiText text)
-    {
-        _icon = icon;
-        _text = text;
-    }
+    [TemplateParts]
+    public partial void Setup(UiImage icon, UiText text);
 
     public UiImage Icon => _icon;
 

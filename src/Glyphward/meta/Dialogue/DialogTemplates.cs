@@ -25,13 +25,12 @@ public static class DialogTemplates
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        resources.RegisterTemplate(WindowsController.WindowsPath + "/" + nameof(DialogWindow), BuildWindow);
+        MetaTemplates.RegisterWindow<DialogWindow>(resources, BuildWindow);
     }
 
     public static SceneObject BuildWindow()
     {
-        var root = SceneObject.CreateTemplate(nameof(DialogWindow));
-        UiRect.Of(root).Stretch();
+        var root = MetaLook.ScreenTemplate(nameof(DialogWindow));
         UiRect.Of(new SceneObject("Content", root.Transform)).Stretch();
         root.Add<DialogWindow>();
         return root;
@@ -66,8 +65,7 @@ public static class DialogTemplates
     public static SceneObject Dialogue(string name, IReadOnlyList<(string Speaker, string Term)> lines, params string[] booleans)
     {
         ArgumentNullException.ThrowIfNull(lines);
-        var root = SceneObject.CreateTemplate(name);
-        UiRect.Of(root).Stretch();
+        var root = MetaLook.ScreenTemplate(name);
         var flowchart = root.Add<Flowchart>();
         foreach (var key in booleans)
         {

@@ -12,15 +12,13 @@ namespace Talvern.Metagame;
 /// the tutorial can dim everything but what it points at. Fades form a stack of alphas (the newest open request
 /// shows); lifted elements ("wholes") are counted per element and drop back when the last request for them goes.
 /// </summary>
-public sealed class ScreenFader : Singleton<ScreenFader>, IScreenWholes
+public sealed partial class ScreenFader : Singleton<ScreenFader>, IScreenWholes
 {
     // What a pop fades back over.
     private const float PopSeconds = 0.2f;
 
     private readonly Dictionary<Transform, ScreenWhole> _wholes = [];
     private readonly List<float> _fadeAlphas = [];
-    private Transform _wholesContainer = null!;
-    private UiImage _image = null!;
     private Color _startColor = Color.Black;
     private Motion? _fadeTween;
 
@@ -37,12 +35,8 @@ public sealed class ScreenFader : Singleton<ScreenFader>, IScreenWholes
     public bool IsFading => _fadeTween is { IsActive: true };
 
     /// <summary>Sets what the template holds: the lifted elements' parent, the fade image and the colour every fade uses (its alpha is not).</summary>
-    public void Setup(Transform wholesContainer, UiImage image, Color startColor)
-    {
-        _wholesContainer = wholesContainer;
-        _image = image;
-        _startColor = startColor;
-    }
+    [TemplateParts]
+    public partial void Setup(Transform wholesContainer, UiImage image, Color startColor);
 
     /// <summary>Pushes the alpha and fades to it over <paramref name="time"/> seconds.</summary>
     public void Fade(float alpha, float time, EaseKind ease)

@@ -8,27 +8,13 @@ using Talvern.Autogen;
 namespace Talvern.Metagame;
 
 /// <summary>One ability row of the hero description panel: icon, title, description, the lock panel and the match size or the passive mark.</summary>
-public sealed class AbilityView : SceneComponent
+public sealed partial class AbilityView : SceneComponent
 {
     public const string PassiveTerm = "Passive";
     public const string IndexParameter = "INDEX";
 
-    private UiImage _icon = null!;
-    private UiText _title = null!;
-    private UiText _desc = null!;
-    private SceneObject _unlockPanel = null!;
-    private UiText _unlockText = null!;
-    private UiText _infoText = null!;
-
-    public void Setup(UiImage icon, UiText title, UiText desc, SceneObject unlockPanel, UiText unlockText, UiText infoText)
-    {
-        _icon = icon;
-        _title = title;
-        _desc = desc;
-        _unlockPanel = unlockPanel;
-        _unlockText = unlockText;
-        _infoText = infoText;
-    }
+    [TemplateParts]
+    public partial void Setup(UiImage icon, UiText title, UiText desc, SceneObject unlockPanel, UiText unlockText, UiText infoText);
 
     public UiImage Icon => _icon;
 

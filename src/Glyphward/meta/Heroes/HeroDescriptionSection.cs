@@ -14,46 +14,17 @@ namespace Talvern.Metagame;
 /// row per stat and one per wild ability with its lock state. The team screen's upgrade section fills it from a
 /// config and a level; the battle's hero description popup passes the hero's battle stats.
 /// </summary>
-public sealed class HeroDescriptionSection : SceneComponent, IHeroDescription
+public sealed partial class HeroDescriptionSection : SceneComponent, IHeroDescription
 {
-    private UiText _title = null!;
-    private UiText _level = null!;
-    private UiImage _icon = null!;
-    private UiImage _dust = null!;
-    private UiImage _mainBackgroundLine = null!;
-    private UiImage _passiveAbilityBackgroundLine = null!;
-    private UiRect _statsContainer = null!;
     private StatView[] _statViews = [];
-    private UiRect _abilitiesContainer = null!;
-    private AbilityView _abilityViewTemplate = null!;
-    private AbilityView _passiveAbility = null!;
-    private UiImage _typeIcon = null!;
-    private UiText _typeText = null!;
-    private UiButton _bioButton = null!;
 
     /// <summary>The texts and images of the panel's head.</summary>
-    public void SetupHead(UiText title, UiText level, UiImage icon, UiImage dust, UiImage mainBackgroundLine, UiImage passiveAbilityBackgroundLine, UiImage typeIcon, UiText typeText, UiButton bioButton)
-    {
-        _title = title;
-        _level = level;
-        _icon = icon;
-        _dust = dust;
-        _mainBackgroundLine = mainBackgroundLine;
-        _passiveAbilityBackgroundLine = passiveAbilityBackgroundLine;
-        _typeIcon = typeIcon;
-        _typeText = typeText;
-        _bioButton = bioButton;
-    }
+    [TemplateParts]
+    public partial void SetupHead(UiText title, UiText level, UiImage icon, UiImage dust, UiImage mainBackgroundLine, UiImage passiveAbilityBackgroundLine, UiImage typeIcon, UiText typeText, UiButton bioButton);
 
     /// <summary>The stat rows, the ability rows' container with their template, and the one passive row.</summary>
-    public void SetupRows(UiRect statsContainer, StatView[] statViews, UiRect abilitiesContainer, AbilityView abilityViewTemplate, AbilityView passiveAbility)
-    {
-        _statsContainer = statsContainer;
-        _statViews = statViews;
-        _abilitiesContainer = abilitiesContainer;
-        _abilityViewTemplate = abilityViewTemplate;
-        _passiveAbility = passiveAbility;
-    }
+    [TemplateParts]
+    public partial void SetupRows(UiRect statsContainer, StatView[] statViews, UiRect abilitiesContainer, AbilityView abilityViewTemplate, AbilityView passiveAbility);
 
     public UiText Title => _title;
 

@@ -9,23 +9,18 @@ namespace Talvern.Metagame;
 /// The hero upgrade section of the team screen: the shown hero's description panel and one cost button that pays
 /// the next level's price in souls and raises the hero's level.
 /// </summary>
-public sealed class HeroUpgradeSection : SceneComponent
+public sealed partial class HeroUpgradeSection : SceneComponent
 {
     public const string MaxLevelTerm = "MaxLevel";
     public const string EventFormat = "hero_upgrade_{0}_{1}";
 
-    private HeroDescriptionSection _description = null!;
-    private ConsumableButton _upgradeButton = null!;
     private DataHero _dataHero;
 
     /// <summary>Raised after a paid upgrade.</summary>
     public event Action? OnUpgrade;
 
-    public void Setup(HeroDescriptionSection description, ConsumableButton upgradeButton)
-    {
-        _description = description;
-        _upgradeButton = upgradeButton;
-    }
+    [TemplateParts]
+    public partial void Setup(HeroDescriptionSection description, ConsumableButton upgradeButton);
 
     public HeroDescriptionSection Description => _description;
 

@@ -11,12 +11,8 @@ namespace Talvern.Metagame;
 /// a count attached. Kinds of cells hook into its creation (<see cref="OnAwake"/>) and into a change of config
 /// (<see cref="OnConfSet"/>). Its object must carry a button.
 /// </summary>
-public class UIItem : SceneComponent
+public partial class UIItem : SceneComponent
 {
-    private UiImage _icon = null!;
-    private UiImage _selected = null!;
-    private UiText _count = null!;
-
     /// <summary>Raised when the cell is clicked.</summary>
     public event Action? OnClicked;
 
@@ -26,12 +22,8 @@ public class UIItem : SceneComponent
     public uint Count { get; set; }
 
     /// <summary>The parts the template holds.</summary>
-    public void Setup(UiImage icon, UiImage selected, UiText count)
-    {
-        _icon = icon;
-        _selected = selected;
-        _count = count;
-    }
+    [TemplateParts]
+    public partial void Setup(UiImage icon, UiImage selected, UiText count);
 
     public UiImage Icon => _icon;
 

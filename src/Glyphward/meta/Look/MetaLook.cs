@@ -28,6 +28,24 @@ public static class MetaLook
     public static readonly Color Negative = Color.FromBytes(214, 72, 72);
     public static readonly Color Shade = Color.FromBytes(0, 0, 0, 150);
 
+    /// <summary>A template's root element, spread over the whole screen.</summary>
+    public static SceneObject ScreenTemplate(string name)
+    {
+        var root = SceneObject.CreateTemplate(name);
+        UiRect.Of(root).Stretch();
+        return root;
+    }
+
+    /// <summary>A template's root over the whole screen, darkened by a child image of <paramref name="shade"/>.</summary>
+    public static SceneObject ShadedScreenTemplate(string name, Color shade)
+    {
+        var root = ScreenTemplate(name);
+        var image = Node("Shade", root.Transform, Vector2.Zero).Add<UiImage>();
+        image.Rect.Stretch();
+        image.Color = shade;
+        return root;
+    }
+
     /// <summary>An empty element of the given size at <paramref name="position"/> from the parent's anchor point.</summary>
     public static SceneObject Node(string name, Transform parent, Vector2 size, Vector2 position = default, Vector2? anchor = null)
     {
@@ -73,6 +91,32 @@ public static class MetaLook
     {
         var panel = PanelImage(name, parent, size, position, fill ?? Button, radius: size.Y * 0.3f, anchor: anchor);
         return panel.Owner.Add<UiButton>();
+    }
+
+    /// <summary>
+    /// A clipping view that scrolls along one axis (down, unless <paramref name="vertical"/> is false: across) and the
+    /// element it moves, <paramref name="content"/>, standing at the view's <paramref name="contentAnchor"/>; the
+    /// caller lays the content out.
+    /// </summary>
+    public static UiScrollView ScrollView(string name, Transform parent, Vector2 size, Vector2 position, Vector2? anchor, string contentName, Vector2 contentSize, Vector2 contentAnchor, out SceneObject content, bool vertical = true)
+    {
+        var view = Node(name, parent, size, position, anchor);
+        view.Add<UiImage>().Color = Color.Clear;
+        view.Add<UiMask>().ShowGraphic = false;
+        var scroll = view.Add<UiScrollView>();
+        scroll.Horizontal = !vertical;
+        scroll.Vertical = vertical;
+        content = Node(contentName, view.Transform, contentSize, Vector2.Zero, contentAnchor);
+        scroll.Content = UiRect.Of(content);
+        return scroll;
+    }
+
+    /// <summary>The close button in a panel's upper right corner: a deep square with a cross.</summary>
+    public static UiButton CloseCross(Transform panel)
+    {
+        var close = ButtonPanel("Close", panel, new Vector2(36f, 36f), new Vector2(-10f, -10f), PanelDeep, new Vector2(1f, 1f));
+        Label("X", close.Transform, "×", 26f, new Vector2(32f, 32f), color: Text, bold: true);
+        return close;
     }
 
     private static Color Lighter(Color c) => new(MathF.Min(1f, c.R + 0.22f), MathF.Min(1f, c.G + 0.2f), MathF.Min(1f, c.B + 0.28f), c.A);

@@ -9,10 +9,8 @@ namespace Talvern.Metagame;
 /// the room is open. Its close button hides it, back to the page. It keeps when the player last looked into it, so
 /// that the page can tell of crafts finished since.
 /// </summary>
-public sealed class ConsumablesRoomWindow : ParameterlessWindow
+public sealed partial class ConsumablesRoomWindow : ParameterlessWindow
 {
-    private ConsumablesCraftSection _section = null!;
-    private UiButton _closeButton = null!;
     private double _seenStamp;
     private uint _souls;
 
@@ -25,11 +23,8 @@ public sealed class ConsumablesRoomWindow : ParameterlessWindow
     /// <summary>The game's time stamp of the last show or hide; 0 while the room was never looked into.</summary>
     public double SeenStamp => _seenStamp;
 
-    public void Setup(ConsumablesCraftSection section, UiButton closeButton)
-    {
-        _section = section;
-        _closeButton = closeButton;
-    }
+    [TemplateParts]
+    public partial void Setup(ConsumablesCraftSection section, UiButton closeButton);
 
     protected override void OnInit()
     {

@@ -1,16 +1,13 @@
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Widgets;
+using Omrel.Core;
 
 namespace Talvern.Metagame;
 
 /// <summary>A room of the home page on a button: its title and description, a lock that swallows clicks while shown, and a notification mark.</summary>
-public sealed class HomeScreenRoomView : SceneComponent
+public sealed partial class HomeScreenRoomView : SceneComponent
 {
-    private UiText _title = null!;
-    private UiText _desc = null!;
-    private SceneObject _lockIcon = null!;
-    private SceneObject _notification = null!;
     private bool _isLocked;
 
     /// <summary>Raised by a click while the room is not locked.</summary>
@@ -24,13 +21,8 @@ public sealed class HomeScreenRoomView : SceneComponent
     public bool HasNotification => _notification.SwitchedOn;
 
     /// <summary>The template's parts; the object carries the button.</summary>
-    public void Setup(UiText title, UiText desc, SceneObject lockIcon, SceneObject notification)
-    {
-        _title = title;
-        _desc = desc;
-        _lockIcon = lockIcon;
-        _notification = notification;
-    }
+    [TemplateParts]
+    public partial void Setup(UiText title, UiText desc, SceneObject lockIcon, SceneObject notification);
 
     /// <summary>Locks or unlocks the room: the lock icon and the description show exactly while it is locked.</summary>
     public void SetLocked(bool locked)

@@ -7,9 +7,8 @@ namespace Talvern.Metagame;
 /// bottom menu. The MENU world shows it when it is made and closes it when it goes, so every MENU world gets a
 /// fresh one. The souls counter's window shows with it.
 /// </summary>
-public sealed class MainWindow : ParameterlessWindow
+public sealed partial class MainWindow : ParameterlessWindow
 {
-    private MainWindowMenu _menu = null!;
     private MainWindowBaseScreen[] _screens = [];
 
     public MainWindowMenu Menu => _menu;
@@ -18,11 +17,8 @@ public sealed class MainWindow : ParameterlessWindow
     public IReadOnlyList<MainWindowBaseScreen> Screens => _screens;
 
     /// <summary>The template's menu and pages.</summary>
-    public void Setup(MainWindowMenu menu, MainWindowBaseScreen[] screens)
-    {
-        _menu = menu;
-        _screens = screens;
-    }
+    [TemplateParts]
+    public partial void Setup(MainWindowMenu menu, MainWindowBaseScreen[] screens);
 
     /// <summary>The first page whose run-time type is exactly <paramref name="type"/>; null when none is.</summary>
     public MainWindowBaseScreen? GetScreen(Type type)

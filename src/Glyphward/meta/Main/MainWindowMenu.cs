@@ -8,9 +8,8 @@ namespace Talvern.Metagame;
 /// The main window's bottom menu over its page strip: button i turns the strip to page i, and when the strip comes
 /// to rest on a page the menu selects that page's button and tells <see cref="OnScreenChanged"/>.
 /// </summary>
-public sealed class MainWindowMenu : SceneComponent
+public sealed partial class MainWindowMenu : SceneComponent
 {
-    private UiPageScroll _screensScroll = null!;
     private MainWindowMenuButton[] _buttons = [];
 
     /// <summary>Raised with the page the strip came to rest on.</summary>
@@ -21,11 +20,8 @@ public sealed class MainWindowMenu : SceneComponent
     public IReadOnlyList<MainWindowMenuButton> Buttons => _buttons;
 
     /// <summary>The template's page strip and buttons (button i belongs to page i).</summary>
-    public void Setup(UiPageScroll screensScroll, MainWindowMenuButton[] buttons)
-    {
-        _screensScroll = screensScroll;
-        _buttons = buttons;
-    }
+    [TemplateParts]
+    public partial void Setup(UiPageScroll screensScroll, MainWindowMenuButton[] buttons);
 
     /// <summary>Initialises the buttons and binds their taps, listens to the strip and sends it to its starting page.</summary>
     public void Init()

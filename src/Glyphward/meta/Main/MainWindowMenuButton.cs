@@ -2,6 +2,7 @@ using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Widgets;
+using Omrel.Core;
 
 namespace Talvern.Metagame;
 
@@ -9,15 +10,11 @@ namespace Talvern.Metagame;
 /// One button of the main window's menu. Selected, its icon shakes, rises to 30 and its highlight fades in;
 /// unselected, the icon stills and sinks to 20 and the highlight fades out.
 /// </summary>
-public sealed class MainWindowMenuButton : SceneComponent
+public sealed partial class MainWindowMenuButton : SceneComponent
 {
     public const float SelectedIconY = 30f;
     public const float UnselectedIconY = 20f;
 
-    private UiImage _background = null!;
-    private UiImage _icon = null!;
-    private UiText _title = null!;
-    private UiImage _activeStateImage = null!;
     private UiButton? _button;
     private bool _isSelected;
 
@@ -35,13 +32,8 @@ public sealed class MainWindowMenuButton : SceneComponent
     public UiText Title => _title;
 
     /// <summary>The template's parts.</summary>
-    public void Setup(UiImage background, UiImage icon, UiText title, UiImage activeStateImage)
-    {
-        _background = background;
-        _icon = icon;
-        _title = title;
-        _activeStateImage = activeStateImage;
-    }
+    [TemplateParts]
+    public partial void Setup(UiImage background, UiImage icon, UiText title, UiImage activeStateImage);
 
     /// <summary>Takes the button and applies the unselected look (nothing while not selected).</summary>
     public void Init()

@@ -32,7 +32,7 @@ public static class MainWindowTemplates
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        resources.RegisterTemplate(WindowsController.WindowsPath + "/" + nameof(MainWindow), BuildWindow);
+        MetaTemplates.RegisterWindow<MainWindow>(resources, BuildWindow);
     }
 
     public static SceneObject BuildWindow() => BuildWindow(Pages, StartPage);
@@ -41,8 +41,7 @@ public static class MainWindowTemplates
     public static SceneObject BuildWindow(IReadOnlyList<(string Name, ScreenArt.MenuIcon Icon, Func<Transform, MainWindowBaseScreen> Build)> pages, int startPage)
     {
         ArgumentNullException.ThrowIfNull(pages);
-        var root = SceneObject.CreateTemplate(nameof(MainWindow));
-        UiRect.Of(root).Stretch();
+        var root = MetaLook.ScreenTemplate(nameof(MainWindow));
         var backdrop = root.Add<UiImage>();
         backdrop.Color = MetaLook.Backdrop;
 
@@ -73,6 +72,14 @@ public static class MainWindowTemplates
     {
         var page = new SceneObject(name, strip);
         UiRect.Of(page).Place(new Vector2(0f, 0.5f), new Vector2(360f, 568f), Vector2.Zero);
+        return page;
+    }
+
+    /// <summary>A page's root (<see cref="PageRoot(string, Transform)"/>) showing <paramref name="background"/> across it.</summary>
+    public static SceneObject PageRoot(string name, Transform strip, Sprite background)
+    {
+        var page = PageRoot(name, strip);
+        page.Add<UiImage>().Sprite = background;
         return page;
     }
 
@@ -126,10 +133,7 @@ public static class MainWindowTemplates
     private static MainWindowBaseScreen HomePage(Transform strip)
     {
         var art = EngineRuntime.Current.Resources.Art;
-        var page = PageRoot("Home", strip);
-        var sky = page.Add<UiImage>();
-        sky.Sprite = art.VerticalGradient(Color.FromBytes(58, 40, 98), MetaLook.Backdrop);
-        MetaLook.Label("Title", page.Transform, "Home", 30f, new Vector2(300f, 40f), new Vector2(0f, -110f), MetaLook.Title, bold: true, anchor: new Vector2(0.5f, 1f));
+        var page = TitledPage("Home", strip, Color.FromBytes(58, 40, 98));
 
         var room = MetaLook.ButtonPanel("ConsumablesRoom", page.Transform, new Vector2(300f, 150f), new Vector2(0f, 20f));
         var picture = MetaLook.Image("Picture", room.Transform, new Vector2(96f), new Vector2(18f, 0f), anchor: new Vector2(0f, 0.5f));
@@ -156,15 +160,20 @@ public static class MainWindowTemplates
     private static MainWindowBaseScreen ShopPage(Transform strip)
     {
         var art = EngineRuntime.Current.Resources.Art;
-        var page = PageRoot("Shop", strip);
-        var sky = page.Add<UiImage>();
-        sky.Sprite = art.VerticalGradient(Color.FromBytes(70, 44, 60), MetaLook.Backdrop);
-        MetaLook.Label("Title", page.Transform, "Shop", 30f, new Vector2(300f, 40f), new Vector2(0f, -110f), MetaLook.Title, bold: true, anchor: new Vector2(0.5f, 1f));
+        var page = TitledPage("Shop", strip, Color.FromBytes(70, 44, 60));
         var stall = MetaLook.PanelImage("Stall", page.Transform, new Vector2(300f, 180f), new Vector2(0f, 20f));
         var coin = MetaLook.Image("Coin", stall.Transform, new Vector2(80f), new Vector2(0f, 30f));
         coin.Sprite = ScreenArt.Menu(art, ScreenArt.MenuIcon.Shop, 80f);
         coin.Color = MetaLook.Title;
         MetaLook.Label("Note", stall.Transform, "The merchant is away. Come back later!", 15f, new Vector2(260f, 50f), new Vector2(0f, -50f), MetaLook.Muted).Wrap = true;
         return page.Add<MainWindowShopScreen>();
+    }
+
+    // A page under a sky from <paramref name="skyTop"/> down to the backdrop, its name as its title.
+    private static SceneObject TitledPage(string name, Transform strip, Color skyTop)
+    {
+        var page = PageRoot(name, strip, EngineRuntime.Current.Resources.Art.VerticalGradient(skyTop, MetaLook.Backdrop));
+        MetaLook.Label("Title", page.Transform, name, 30f, new Vector2(300f, 40f), new Vector2(0f, -110f), MetaLook.Title, bold: true, anchor: new Vector2(0.5f, 1f));
+        return page;
     }
 }

@@ -24,25 +24,13 @@ public static class RoomTemplates
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        resources.RegisterTemplate(WindowsController.WindowsPath + "/" + nameof(ConsumablesRoomWindow), Build);
+        MetaTemplates.RegisterWindow<ConsumablesRoomWindow>(resources, Build);
     }
 
     public static SceneObject Build()
     {
-        var root = SceneObject.CreateTemplate(nameof(ConsumablesRoomWindow));
-        UiRect.Of(root).Stretch();
-        root.Add<UiImage>().Color = MetaLook.Shade;
-
-        var top = new Vector2(0.5f, 1f);
-        var panel = MetaLook.PanelImage("Panel", root.Transform, PanelSize, new Vector2(0f, -ConfirmationTemplates.PanelTop), anchor: top);
-        MetaLook.Label("Title", panel.Transform, TitleText, 24f, new Vector2(260f, 34f), new Vector2(0f, -12f), MetaLook.Title, bold: true, anchor: top);
-        var close = MetaLook.ButtonPanel("Close", panel.Transform, new Vector2(36f, 36f), new Vector2(-10f, -10f), MetaLook.PanelDeep, new Vector2(1f, 1f));
-        MetaLook.Label("X", close.Transform, "×", 26f, new Vector2(32f, 32f), color: MetaLook.Text, bold: true);
-
-        var well = MetaLook.PanelImage("ConsumablesWell", panel.Transform, ConfirmationTemplates.SectionWellSize, new Vector2(0f, -SectionTop), MetaLook.PanelDeep, radius: 14f, anchor: top);
-        var section = CraftTemplates.Section(well.Transform).Get<ConsumablesCraftSection>()!;
-        panel.Owner.Add<SectionPanelFit>().Setup(panel.Rect, section, PanelSize.Y);
-
+        var root = ConfirmationTemplates.PanelWindow(nameof(ConsumablesRoomWindow), PanelSize, TitleText, out var panel, out var close);
+        var section = ConfirmationTemplates.SectionWell(panel, SectionTop, PanelSize.Y);
         root.Add<ConsumablesRoomWindow>().Setup(section, close);
         return root;
     }

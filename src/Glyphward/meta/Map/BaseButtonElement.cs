@@ -6,14 +6,8 @@ using Omrel.Core;
 namespace Talvern.Metagame;
 
 /// <summary>One level button of the levels panel: the level's number in its location, its lock and its completion stars.</summary>
-public sealed class BaseButtonElement : SceneComponent
+public sealed partial class BaseButtonElement : SceneComponent
 {
-    private UiButton _button = null!;
-    private SceneObject _unlockIcon = null!;
-    private SceneObject _lockIcon = null!;
-    private UiText _text = null!;
-    private Transform _starsContainer = null!;
-
     /// <summary>Raised with the element when its button is clicked (locked or not).</summary>
     public event Action<BaseButtonElement>? OnClick;
 
@@ -30,14 +24,8 @@ public sealed class BaseButtonElement : SceneComponent
 
     public Transform StarsContainer => _starsContainer;
 
-    public void Setup(UiButton button, SceneObject unlockIcon, SceneObject lockIcon, UiText text, Transform starsContainer)
-    {
-        _button = button;
-        _unlockIcon = unlockIcon;
-        _lockIcon = lockIcon;
-        _text = text;
-        _starsContainer = starsContainer;
-    }
+    [TemplateParts]
+    public partial void Setup(UiButton button, SceneObject unlockIcon, SceneObject lockIcon, UiText text, Transform starsContainer);
 
     /// <summary>Binds the click: a pulse, then <see cref="OnClick"/>.</summary>
     public void Init() => _button.AddListener(() =>

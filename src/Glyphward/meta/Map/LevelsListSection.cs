@@ -113,15 +113,7 @@ public sealed class LevelsListSection : SceneComponent
     public Transform GetButtonTransform(int index) => _items[index].Transform;
 
     /// <summary>Destroys the buttons of the last fill.</summary>
-    public void ClearPreviousObjects()
-    {
-        foreach (var item in _items)
-        {
-            item.Owner.Destroy();
-        }
-
-        _items.Clear();
-    }
+    public void ClearPreviousObjects() => _items.DestroyAll();
 
     /// <summary>A new, shown and initialised button of <paramref name="level"/> under the buttons' container.</summary>
     public BaseButtonElement CreateItem(Level level)

@@ -1,26 +1,21 @@
 using System.Globalization;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
+using Omrel.Core;
 
 namespace Talvern.Metagame;
 
 /// <summary>A location's name and progress ("3/10"); its first child holds what shows only while the location is open.</summary>
-public sealed class LocationInfoView : SceneComponent
+public sealed partial class LocationInfoView : SceneComponent
 {
     public const string ProgressFormat = "{0}/{1}";
-
-    private UiText _name = null!;
-    private UiText _progress = null!;
 
     public UiText NameLabel => _name;
 
     public UiText ProgressLabel => _progress;
 
-    public void Setup(UiText name, UiText progress)
-    {
-        _name = name;
-        _progress = progress;
-    }
+    [TemplateParts]
+    public partial void Setup(UiText name, UiText progress);
 
     public void SetProgress(int completed, int total) => _progress.Text = string.Format(CultureInfo.InvariantCulture, ProgressFormat, completed, total);
 

@@ -9,11 +9,8 @@ namespace Talvern.Metagame;
 /// binds the region and the quest once, before its first frame; a level tapped on the map opens the level start
 /// confirmation. The tutorial's scripts hear its clicks and selections through <see cref="IMapScreen"/>.
 /// </summary>
-public sealed class MainWindowMapScreen : MainWindowBaseScreen, IMapScreen
+public sealed partial class MainWindowMapScreen : MainWindowBaseScreen, IMapScreen
 {
-    private UiButton _openQuestsButton = null!;
-    private MapSection _mapSection = null!;
-    private QuestSection _questsSection = null!;
     private Action<string?>? _onLocationNameClick;
     private bool _setUpBegun;
 
@@ -38,12 +35,8 @@ public sealed class MainWindowMapScreen : MainWindowBaseScreen, IMapScreen
     /// <summary>Whether the page has bound the region and the quest (on its first frame, or when a location was asked for before it).</summary>
     public bool IsSetUp { get; private set; }
 
-    public void Setup(UiButton openQuestsButton, MapSection mapSection, QuestSection questsSection)
-    {
-        _openQuestsButton = openQuestsButton;
-        _mapSection = mapSection;
-        _questsSection = questsSection;
-    }
+    [TemplateParts]
+    public partial void Setup(UiButton openQuestsButton, MapSection mapSection, QuestSection questsSection);
 
     /// <summary>
     /// The transform of the location named <paramref name="name"/> (exactly); a name no location has fails. A page

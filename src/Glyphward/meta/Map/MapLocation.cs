@@ -12,14 +12,8 @@ namespace Talvern.Metagame;
 /// One location of the map: its picture (grey while locked), its name and progress, and its button. Where the map
 /// and the sea move while its levels panel is open are the template's values.
 /// </summary>
-public sealed class MapLocation : SceneComponent
+public sealed partial class MapLocation : SceneComponent
 {
-    private LocationInfoView _infoView = null!;
-    private UiButton _button = null!;
-    private UiImage _image = null!;
-    private Vector2 _targetOffset;
-    private Vector2 _targetOceanOffset;
-
     /// <summary>Raised with the view when its button is pressed as its press mode says.</summary>
     public event Action<MapLocation>? OnClick;
 
@@ -40,14 +34,8 @@ public sealed class MapLocation : SceneComponent
     public LocationInfoView InfoView => _infoView;
 
     /// <summary>The template's parts and offsets.</summary>
-    public void Setup(LocationInfoView infoView, UiButton button, UiImage image, Vector2 targetOffset, Vector2 targetOceanOffset)
-    {
-        _infoView = infoView;
-        _button = button;
-        _image = image;
-        _targetOffset = targetOffset;
-        _targetOceanOffset = targetOceanOffset;
-    }
+    [TemplateParts]
+    public partial void Setup(LocationInfoView infoView, UiButton button, UiImage image, Vector2 targetOffset, Vector2 targetOceanOffset);
 
     /// <summary>Shows <paramref name="location"/>: its picture (with a material of its own, to grey out alone), name, progress and lock.</summary>
     public void SetData(Location location)

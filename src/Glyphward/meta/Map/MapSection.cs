@@ -1,13 +1,12 @@
 using Glyphward.Platform.Engine.Scenes;
+using Omrel.Core;
 using Talvern.Map;
 
 namespace Talvern.Metagame;
 
 /// <summary>The map: the region's locations in their views, and the levels panel that a tap on a location opens.</summary>
-public sealed class MapSection : SceneComponent
+public sealed partial class MapSection : SceneComponent
 {
-    private LevelsListSection _levelsSection = null!;
-    private EnumPlayButtonAction _playButtonAction;
     private MapLocation[] _locations = [];
 
     /// <summary>Raised with the tapped location's view, before its panel opens.</summary>
@@ -21,12 +20,8 @@ public sealed class MapSection : SceneComponent
     /// <summary>The location views in region order.</summary>
     public IReadOnlyList<MapLocation> Locations => _locations;
 
-    public void Setup(LevelsListSection levelsSection, EnumPlayButtonAction playButtonAction, MapLocation[] locations)
-    {
-        _levelsSection = levelsSection;
-        _playButtonAction = playButtonAction;
-        _locations = locations;
-    }
+    [TemplateParts]
+    public partial void Setup(LevelsListSection levelsSection, EnumPlayButtonAction playButtonAction, MapLocation[] locations);
 
     /// <summary>Passes the panel's level choices on and closes the panel.</summary>
     public void Init()

@@ -34,9 +34,7 @@ public static class MapTemplates
     public static MainWindowBaseScreen Page(Transform strip)
     {
         var art = EngineRuntime.Current.Resources.Art;
-        var page = MainWindowTemplates.PageRoot("Map", strip);
-        var sea = page.Add<UiImage>();
-        sea.Sprite = ScreenArt.SeaGradient(art);
+        var page = MainWindowTemplates.PageRoot("Map", strip, ScreenArt.SeaGradient(art));
 
         var ocean = new SceneObject("Ocean", page.Transform).Add<UiImage>();
         ocean.Rect.Stretch();
@@ -190,12 +188,8 @@ public static class MapTemplates
         var view = info.Add<LocationInfoView>();
         view.Setup(name, progress);
 
-        var scrollObject = MetaLook.Node("Scroll", panelObject.Transform, new Vector2(330f, PanelHeight - 70f), new Vector2(0f, 10f), new Vector2(0.5f, 0f));
-        scrollObject.Add<UiImage>().Color = Color.Clear;
-        scrollObject.Add<UiMask>().ShowGraphic = false;
-        var scroll = scrollObject.Add<UiScrollView>();
-        scroll.Horizontal = false;
-        var buttons = MetaLook.Node("Buttons", scrollObject.Transform, new Vector2(330f, PanelHeight - 70f), Vector2.Zero, new Vector2(0.5f, 1f));
+        var viewport = new Vector2(330f, PanelHeight - 70f);
+        MetaLook.ScrollView("Scroll", panelObject.Transform, viewport, new Vector2(0f, 10f), new Vector2(0.5f, 0f), "Buttons", viewport, new Vector2(0.5f, 1f), out var buttons);
         var grid = buttons.Add<UiGridLayout>();
         grid.CellSize = LevelButtonSize;
         grid.Spacing = new Vector2(6f, 8f);
@@ -203,7 +197,6 @@ public static class MapTemplates
         grid.ChildAlignment = UiAlignment.Top;
         grid.FitContentHeight = true;
         grid.Padding = new UiPadding(0f, 0f, 6f, 6f);
-        scroll.Content = UiRect.Of(buttons);
 
         var section = root.Add<LevelsListSection>();
         section.Setup(ocean, view, panel, close, LevelButton(), buttons.Transform, locations);

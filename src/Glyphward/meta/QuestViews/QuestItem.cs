@@ -5,11 +5,8 @@ using Omrel.Core;
 namespace Talvern.Metagame;
 
 /// <summary>The quest row: one task row per task of the quest, in task order.</summary>
-public sealed class QuestItem : SceneComponent
+public sealed partial class QuestItem : SceneComponent
 {
-    private Transform _tasksContainer = null!;
-    private TaskItem _taskItemTemplate = null!;
-    private UiText? _title;
     private List<TaskItem> _items = [];
 
     /// <summary>The quest shown; null until <see cref="SetData"/>.</summary>
@@ -22,12 +19,8 @@ public sealed class QuestItem : SceneComponent
 
     public UiText? Title => _title;
 
-    public void Setup(Transform tasksContainer, TaskItem taskItemTemplate, UiText? title)
-    {
-        _tasksContainer = tasksContainer;
-        _taskItemTemplate = taskItemTemplate;
-        _title = title;
-    }
+    [TemplateParts]
+    public partial void Setup(Transform tasksContainer, TaskItem taskItemTemplate, UiText? title);
 
     /// <summary>Hides the task template.</summary>
     public void Init() => _taskItemTemplate.Owner.SwitchedOn = false;
@@ -41,15 +34,7 @@ public sealed class QuestItem : SceneComponent
         FillTasks();
     }
 
-    public void ClearPreviousTasks()
-    {
-        foreach (var item in _items)
-        {
-            item.Owner.Destroy();
-        }
-
-        _items.Clear();
-    }
+    public void ClearPreviousTasks() => _items.DestroyAll();
 
     public void FillTasks()
     {

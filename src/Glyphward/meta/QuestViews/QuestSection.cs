@@ -11,18 +11,10 @@ namespace Talvern.Metagame;
 /// claim button for the whole quest, while waiting for the next one a countdown. Closed, it hides its panel but
 /// keeps watching: the countdown runs and the switch between the two states follows the quest every frame.
 /// </summary>
-public sealed class QuestSection : SceneComponent
+public sealed partial class QuestSection : SceneComponent
 {
     public const string TimeFormat = "{0:0}:{1:00}";
 
-    private SceneObject _activeStateContainer = null!;
-    private SceneObject _refreshStateContainer = null!;
-    private UiButton _closeButton = null!;
-    private QuestItem _questTemplate = null!;
-    private Transform _questsContainer = null!;
-    private UiImage _background = null!;
-    private UiButton _claimQuestRewardButton = null!;
-    private UiText _refreshTimer = null!;
     private RenewableQuest? _renewableQuest;
     private QuestItem? _questItem;
     private bool _lastStateIsAvailable;
@@ -50,17 +42,8 @@ public sealed class QuestSection : SceneComponent
 
     public bool IsOpen => Panel.SwitchedOn;
 
-    public void Setup(SceneObject activeStateContainer, SceneObject refreshStateContainer, UiButton closeButton, QuestItem questTemplate, Transform questsContainer, UiImage background, UiButton claimQuestRewardButton, UiText refreshTimer)
-    {
-        _activeStateContainer = activeStateContainer;
-        _refreshStateContainer = refreshStateContainer;
-        _closeButton = closeButton;
-        _questTemplate = questTemplate;
-        _questsContainer = questsContainer;
-        _background = background;
-        _claimQuestRewardButton = claimQuestRewardButton;
-        _refreshTimer = refreshTimer;
-    }
+    [TemplateParts]
+    public partial void Setup(SceneObject activeStateContainer, SceneObject refreshStateContainer, UiButton closeButton, QuestItem questTemplate, Transform questsContainer, UiImage background, UiButton claimQuestRewardButton, UiText refreshTimer);
 
     /// <summary>Hides the quest template and binds the close and claim buttons.</summary>
     public void Init()

@@ -38,8 +38,7 @@ public static class QuestTemplates
 
         var panel = MetaLook.PanelImage("Panel", root.Transform, PanelSize, new Vector2(0f, -10f));
         MetaLook.Label("Title", panel.Transform, "Quest", 26f, new Vector2(240f, 36f), new Vector2(0f, -26f), MetaLook.Title, bold: true, anchor: new Vector2(0.5f, 1f));
-        var close = MetaLook.ButtonPanel("Close", panel.Transform, new Vector2(36f, 36f), new Vector2(-10f, -10f), MetaLook.PanelDeep, new Vector2(1f, 1f));
-        MetaLook.Label("X", close.Transform, "×", 26f, new Vector2(32f, 32f), color: MetaLook.Text, bold: true);
+        var close = MetaLook.CloseCross(panel.Transform);
 
         var active = MetaLook.Node("Active", panel.Transform, PanelSize);
         var list = MetaLook.Node("List", active.Transform, new Vector2(TaskRowSize.X, 250f), new Vector2(0f, -56f), new Vector2(0.5f, 1f));

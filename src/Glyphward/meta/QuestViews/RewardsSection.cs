@@ -6,22 +6,17 @@ using Talvern.Autogen;
 namespace Talvern.Metagame;
 
 /// <summary>The rewards of a task row: one item cell per reward, its icon and its count, or "New" for a hero.</summary>
-public sealed class RewardsSection : SceneComponent
+public sealed partial class RewardsSection : SceneComponent
 {
     public const string NewHeroText = "New";
 
-    private Transform _rewardItemsContainer = null!;
-    private UIItem _rewardItemTemplate = null!;
     private List<UIItem> _items = [];
 
     /// <summary>The cells made, in reward order.</summary>
     public IReadOnlyList<UIItem> Items => _items;
 
-    public void Setup(Transform rewardItemsContainer, UIItem rewardItemTemplate)
-    {
-        _rewardItemsContainer = rewardItemsContainer;
-        _rewardItemTemplate = rewardItemTemplate;
-    }
+    [TemplateParts]
+    public partial void Setup(Transform rewardItemsContainer, UIItem rewardItemTemplate);
 
     /// <summary>Replaces the cells with one per reward; a reward whose prototype has no config fails as the config store does.</summary>
     public void SetItems(IEnumerable<ConfReward> rewards)
@@ -39,21 +34,13 @@ public sealed class RewardsSection : SceneComponent
     }
 
     /// <summary>Destroys the cells made before.</summary>
-    public void ClearPreviousItems()
-    {
-        foreach (var item in _items)
-        {
-            item.Owner.Destroy();
-        }
-
-        _items.Clear();
-    }
+    public void ClearPreviousItems() => _items.DestroyAll();
 
     /// <summary>
     /// Shows a reward's prototype in a cell: a hero's portrait and "New", a stock item's or a consumable's icon and
     /// the amount; any other record leaves the cell as its template made it.
     /// </summary>
-    public static void Fill(UIItem cell, ConfBase proto, uint amount)
+    public static void Fill(UIItem cell, ConfBase proto, long amount)
     {
         ArgumentNullException.ThrowIfNull(cell);
         switch (proto)

@@ -8,16 +8,9 @@ using Omrel.Core;
 namespace Talvern.Metagame;
 
 /// <summary>One task row of a quest: its kind's icon, its text, a progress bar with "progress/count", its rewards and the button that claims them.</summary>
-public sealed class TaskItem : SceneComponent
+public sealed partial class TaskItem : SceneComponent
 {
     public const string ProgressFormat = "{0}/{1}";
-
-    private UiImage _icon = null!;
-    private UiText _description = null!;
-    private UiImage _progressFilledImage = null!;
-    private UiText _progressText = null!;
-    private UiButton _rewardButton = null!;
-    private RewardsSection _rewardsSection = null!;
 
     /// <summary>The task shown; null until <see cref="SetData"/>.</summary>
     public QuestTask? Data { get; private set; }
@@ -34,15 +27,8 @@ public sealed class TaskItem : SceneComponent
 
     public RewardsSection Rewards => _rewardsSection;
 
-    public void Setup(UiImage icon, UiText description, UiImage progressFilledImage, UiText progressText, UiButton rewardButton, RewardsSection rewardsSection)
-    {
-        _icon = icon;
-        _description = description;
-        _progressFilledImage = progressFilledImage;
-        _progressText = progressText;
-        _rewardButton = rewardButton;
-        _rewardsSection = rewardsSection;
-    }
+    [TemplateParts]
+    public partial void Setup(UiImage icon, UiText description, UiImage progressFilledImage, UiText progressText, UiButton rewardButton, RewardsSection rewardsSection);
 
     public void Init() => _rewardButton.AddListener(ClaimReward);
 

@@ -46,11 +46,7 @@ public static class ResultTemplates
 
     private static SceneObject Result(string name, string title, Color titleColor, out UiImage body)
     {
-        var root = SceneObject.CreateTemplate(name);
-        UiRect.Of(root).Stretch();
-        var shade = MetaLook.Node("Shade", root.Transform, Vector2.Zero).Add<UiImage>();
-        shade.Rect.Stretch();
-        shade.Color = VictoryShade;
+        var root = MetaLook.ShadedScreenTemplate(name, VictoryShade);
         body = MetaLook.PanelImage("Body", root.Transform, new Vector2(330f, 370f));
         var ribbon = MetaLook.PanelImage("Ribbon", body.Transform, new Vector2(240f, 56f), new Vector2(0f, 14f), titleColor, radius: 16f, anchor: new Vector2(0.5f, 1f));
         MetaLook.Label("Title", ribbon.Transform, title, 30f, new Vector2(230f, 46f), color: MetaLook.Backdrop, bold: true);

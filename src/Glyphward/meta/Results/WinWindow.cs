@@ -13,13 +13,10 @@ namespace Talvern.Metagame;
 /// it closes the resource bar shows the souls now owned, and after a reward granted the bar's coins animation
 /// plays out.
 /// </summary>
-public sealed class WinWindow : ParameterlessWindow
+public sealed partial class WinWindow : ParameterlessWindow
 {
-    public const string HeroRewardText = "New";
+    public const string HeroRewardText = RewardsSection.NewHeroText;
 
-    private TimerRewardButtonsSection _rewardButtons = null!;
-    private UiRect _rewardsContainer = null!;
-    private UIItem _rewardsViewPrefab = null!;
     private bool _haveReward;
 
     public TimerRewardButtonsSection RewardButtons => _rewardButtons;
@@ -29,12 +26,8 @@ public sealed class WinWindow : ParameterlessWindow
     /// <summary>Whether the reward flow granted a reward.</summary>
     public bool HaveReward => _haveReward;
 
-    public void Setup(TimerRewardButtonsSection rewardButtons, UiRect rewardsContainer, UIItem rewardsViewPrefab)
-    {
-        _rewardButtons = rewardButtons;
-        _rewardsContainer = rewardsContainer;
-        _rewardsViewPrefab = rewardsViewPrefab;
-    }
+    [TemplateParts]
+    public partial void Setup(TimerRewardButtonsSection rewardButtons, UiRect rewardsContainer, UIItem rewardsViewPrefab);
 
     public void OnRewardSectionResult(EnumRewardResult result)
     {
@@ -95,21 +88,7 @@ public sealed class WinWindow : ParameterlessWindow
         {
             var cell = Assets.Create(_rewardsViewPrefab, _rewardsContainer.Transform);
             var counter = entity.Get<ItemCounter>();
-            switch (counter.GetConfig())
-            {
-                case ConfHero hero:
-                    cell.SetIcon(hero.iconPath);
-                    cell.SetText(HeroRewardText);
-                    break;
-                case ConfStock stock:
-                    cell.SetIcon(stock.icon);
-                    cell.SetText(string.Format(CultureInfo.InvariantCulture, "{0}", counter.Count));
-                    break;
-                case ConfConsumable consumable:
-                    cell.SetIcon(consumable.icon);
-                    cell.SetText(string.Format(CultureInfo.InvariantCulture, "{0}", counter.Count));
-                    break;
-            }
+            RewardsSection.Fill(cell, counter.GetConfig(), counter.Count);
         }
     }
 

@@ -11,7 +11,6 @@ namespace Talvern.Metagame;
 /// </summary>
 public abstract class BaseRewardSection : SceneComponent
 {
-    private float _delayForShowingSkipButton = 3f;
     private SkipButton _skipButton = null!;
     private Routine? _skipButtonShowDelay;
 
@@ -24,11 +23,7 @@ public abstract class BaseRewardSection : SceneComponent
     public SkipButton SkipButton => _skipButton;
 
     /// <summary>Seconds <see cref="ShowSkipButtonAfterTime"/> waits.</summary>
-    public float DelayForShowingSkipButton
-    {
-        get => _delayForShowingSkipButton;
-        set => _delayForShowingSkipButton = value;
-    }
+    public float DelayForShowingSkipButton { get; set; } = 3f;
 
     protected void SetupSection(SkipButton skipButton) => _skipButton = skipButton;
 
@@ -74,7 +69,7 @@ public abstract class BaseRewardSection : SceneComponent
     private IEnumerator ShowSkipLater()
     {
         _skipButton.HideView();
-        yield return Wait.Seconds(_delayForShowingSkipButton);
+        yield return Wait.Seconds(DelayForShowingSkipButton);
         _skipButton.ShowView();
     }
 }

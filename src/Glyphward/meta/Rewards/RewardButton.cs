@@ -4,6 +4,7 @@ using Glyphward.Platform.Engine.Routines;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Widgets;
+using Omrel.Core;
 
 namespace Talvern.Metagame;
 
@@ -12,28 +13,15 @@ namespace Talvern.Metagame;
 /// showing its loading look, until the advertising facade has a reward ready; then it shows its take message. A
 /// click asks the facade to show the advertisement and reports whether the reward was earned.
 /// </summary>
-public class RewardButton : SceneComponent
+public partial class RewardButton : SceneComponent
 {
     private readonly List<Routine> _routines = [];
-    private UiButton _button = null!;
-    private UiText _takeMessage = null!;
-    private UiText _loadingMessage = null!;
-    private UiImage _statusIcon = null!;
-    private Sprite? _loadingSprite;
-    private Sprite? _readySprite;
     private Action<bool>? _rewardCallback;
     private string _placement = "non";
 
     /// <summary>The parts the template holds.</summary>
-    public void Setup(UiButton button, UiText takeMessage, UiText loadingMessage, UiImage statusIcon, Sprite? loadingSprite, Sprite? readySprite)
-    {
-        _button = button;
-        _takeMessage = takeMessage;
-        _loadingMessage = loadingMessage;
-        _statusIcon = statusIcon;
-        _loadingSprite = loadingSprite;
-        _readySprite = readySprite;
-    }
+    [TemplateParts]
+    public partial void Setup(UiButton button, UiText takeMessage, UiText loadingMessage, UiImage statusIcon, Sprite? loadingSprite, Sprite? readySprite);
 
     public UiButton Button => _button;
 

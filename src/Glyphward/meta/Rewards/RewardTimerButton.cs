@@ -11,13 +11,11 @@ namespace Talvern.Metagame;
 /// A reward button whose multiplier counts down, once a reward is ready, from its maximum to its minimum: each
 /// step a ring fills over a second and the multiplier drops by one.
 /// </summary>
-public sealed class RewardTimerButton : RewardButton
+public sealed partial class RewardTimerButton : RewardButton
 {
     public const float FirstStepDelay = 0.33f;
     public const float StepSeconds = 1f;
 
-    private UiImage _timer = null!;
-    private UiText _power = null!;
     private int _maximumPower = 5;
     private int _minimumPower = 2;
     private Color _timerLoadColour = Color.FromBytes(242, 193, 78);
@@ -31,12 +29,8 @@ public sealed class RewardTimerButton : RewardButton
     public int MinimumPower => _minimumPower;
 
     /// <summary>The ring, the multiplier label and the colour they take while counting down.</summary>
-    public void SetupTimer(UiImage timer, UiText power, Color timerLoadColour)
-    {
-        _timer = timer;
-        _power = power;
-        _timerLoadColour = timerLoadColour;
-    }
+    [TemplateParts]
+    public partial void SetupTimer(UiImage timer, UiText power, Color timerLoadColour);
 
     /// <summary>The first and last multiplier (the template's settings).</summary>
     public void SetPowers(int maximum, int minimum)

@@ -17,25 +17,13 @@ namespace Talvern.Metagame;
 /// already); the slots then shake, and the slot tapped next takes the hero, which leaves the slot it stood in.
 /// Cancel on the chosen hero's view stops it. The page writes only heroes the player owns, and only into slots 0 to 4.
 /// </remarks>
-public sealed class MainWindowTeamScreen : MainWindowBaseScreen
+public sealed partial class MainWindowTeamScreen : MainWindowBaseScreen
 {
     public const string UpgradeTerm = "Upgrade";
 
-    private TeamScreenTeam _team = null!;
-    private HeroUpgradeSection _heroUpgradeSection = null!;
-    private TeamScreenHeroesList _heroesList = null!;
-    private TeamScreenHeroViewMenu _heroViewMenu = null!;
-    private UiScrollView? _scroll;
-
     /// <summary>The panel, the upgrade section, the hero list with its menu and the page's scroll view; the template's.</summary>
-    public void Setup(TeamScreenTeam team, HeroUpgradeSection heroUpgradeSection, TeamScreenHeroesList heroesList, TeamScreenHeroViewMenu heroViewMenu, UiScrollView? scroll)
-    {
-        _team = team;
-        _heroUpgradeSection = heroUpgradeSection;
-        _heroesList = heroesList;
-        _heroViewMenu = heroViewMenu;
-        _scroll = scroll;
-    }
+    [TemplateParts]
+    public partial void Setup(TeamScreenTeam team, HeroUpgradeSection heroUpgradeSection, TeamScreenHeroesList heroesList, TeamScreenHeroViewMenu heroViewMenu, UiScrollView? scroll);
 
     public TeamScreenTeam Team => _team;
 

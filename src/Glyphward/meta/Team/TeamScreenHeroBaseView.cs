@@ -11,11 +11,8 @@ namespace Talvern.Metagame;
 /// A selectable hero portrait of the team screen: portrait, dust and level of one hero, named by its config id (0
 /// for none). Being selected in the UI, or no longer, is announced with the view itself.
 /// </summary>
-public abstract class TeamScreenHeroBaseView : UiSelectable
+public abstract partial class TeamScreenHeroBaseView : UiSelectable
 {
-    private UiImage _icon = null!;
-    private UiImage _dust = null!;
-    private UiText _level = null!;
     private uint _heroId;
     private UiRect? _rect;
 
@@ -24,12 +21,8 @@ public abstract class TeamScreenHeroBaseView : UiSelectable
     public event Action<TeamScreenHeroBaseView>? OnDeselected;
 
     /// <summary>The portrait, dust and level parts; the template's.</summary>
-    public void SetupView(UiImage icon, UiImage dust, UiText level)
-    {
-        _icon = icon;
-        _dust = dust;
-        _level = level;
-    }
+    [TemplateParts]
+    public partial void SetupView(UiImage icon, UiImage dust, UiText level);
 
     public UiImage Icon => _icon;
 

@@ -1,24 +1,19 @@
 using System.Globalization;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI.Widgets;
+using Omrel.Core;
 using Talvern.Autogen;
 
 namespace Talvern.Metagame;
 
 /// <summary>The large view of the hero being chosen for the team, with a cancel button.</summary>
-public sealed class TeamScreenHeroSelectedView : SceneComponent
+public sealed partial class TeamScreenHeroSelectedView : SceneComponent
 {
-    private TeamScreenListHeroView _heroView = null!;
-    private UiButton _cancelButton = null!;
-
     public event Action? OnCancel;
 
     /// <summary>The display view and the cancel button; the template's.</summary>
-    public void Setup(TeamScreenListHeroView heroView, UiButton cancelButton)
-    {
-        _heroView = heroView;
-        _cancelButton = cancelButton;
-    }
+    [TemplateParts]
+    public partial void Setup(TeamScreenListHeroView heroView, UiButton cancelButton);
 
     public TeamScreenListHeroView HeroView => _heroView;
 

@@ -13,13 +13,8 @@ namespace Talvern.Metagame;
 /// its place) and offers an upgrade button and a select button. Losing the UI's selection while the pointer is not
 /// over it is reported, so its owner can put the view back.
 /// </summary>
-public sealed class TeamScreenHeroViewMenu : SceneComponent, ISelectionReceiver, IPointerHoverReceiver
+public sealed partial class TeamScreenHeroViewMenu : SceneComponent, ISelectionReceiver, IPointerHoverReceiver
 {
-    private UiButton _upgradeButton = null!;
-    private UiButton _selectButton = null!;
-    private UiText _selectTitle = null!;
-    private Color _disableButtonColor;
-    private UiRect _dummyView = null!;
     private bool _isMouseOn;
     private Color _upgradeButtonColor;
     private Color _selectButtonColor;
@@ -42,14 +37,8 @@ public sealed class TeamScreenHeroViewMenu : SceneComponent, ISelectionReceiver,
     public event Action? OnInteracted;
 
     /// <summary>The buttons, the select title, the disabled colour and the placeholder template; the template's.</summary>
-    public void Setup(UiButton upgradeButton, UiButton selectButton, UiText selectTitle, Color disableButtonColor, UiRect dummyView)
-    {
-        _upgradeButton = upgradeButton;
-        _selectButton = selectButton;
-        _selectTitle = selectTitle;
-        _disableButtonColor = disableButtonColor;
-        _dummyView = dummyView;
-    }
+    [TemplateParts]
+    public partial void Setup(UiButton upgradeButton, UiButton selectButton, UiText selectTitle, Color disableButtonColor, UiRect dummyView);
 
     /// <summary>The parts that stand around the held view (its backdrop and the buttons), as placed for options below it.</summary>
     public void SetupOptions(params UiRect[] options)

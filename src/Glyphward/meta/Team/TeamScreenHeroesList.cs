@@ -11,14 +11,10 @@ namespace Talvern.Metagame;
 /// is meant (the hero is not in the team yet) and the action, which swaps the grid for the large view of the hero
 /// being chosen until that is cancelled or stopped.
 /// </summary>
-public sealed class TeamScreenHeroesList : SceneComponent
+public sealed partial class TeamScreenHeroesList : SceneComponent
 {
     public const string SelectTerm = "Select";
 
-    private TeamScreenListHeroView _heroViewTemplate = null!;
-    private SceneObject _listDummy = null!;
-    private UiGridLayout _table = null!;
-    private TeamScreenHeroSelectedView _heroSelectedView = null!;
     private readonly List<TeamScreenListHeroView> _heroViews = [];
 
     /// <summary>The hero whose choosing for the team started.</summary>
@@ -30,13 +26,8 @@ public sealed class TeamScreenHeroesList : SceneComponent
     public event Action<TeamScreenHeroBaseView, string, bool, Action>? OnItemSelected;
 
     /// <summary>The templates, the table and the selected-hero view; the template's.</summary>
-    public void Setup(TeamScreenListHeroView heroViewTemplate, SceneObject listDummy, UiGridLayout table, TeamScreenHeroSelectedView heroSelectedView)
-    {
-        _heroViewTemplate = heroViewTemplate;
-        _listDummy = listDummy;
-        _table = table;
-        _heroSelectedView = heroSelectedView;
-    }
+    [TemplateParts]
+    public partial void Setup(TeamScreenListHeroView heroViewTemplate, SceneObject listDummy, UiGridLayout table, TeamScreenHeroSelectedView heroSelectedView);
 
     public UiGridLayout Table => _table;
 

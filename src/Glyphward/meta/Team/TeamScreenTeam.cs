@@ -17,12 +17,11 @@ namespace Talvern.Metagame;
 /// tapped next takes that hero (reported as removed from the team first when it stood in another slot).
 /// </summary>
 /// <remarks>A team entry naming a hero the player doesn't own shows its slot empty; it is logged.</remarks>
-public sealed class TeamScreenTeam : SceneComponent
+public sealed partial class TeamScreenTeam : SceneComponent
 {
     public const string EmptyTerm = "Empty";
     public const float ShakeSeconds = 0.5f;
 
-    private UiText _teamPowerText = null!;
     private List<TeamScreenTeamSlot> _teamSlots = [];
     private DataHero _selectingDataHero;
     private MotionSequence? _slotsShakingTween;
@@ -38,11 +37,8 @@ public sealed class TeamScreenTeam : SceneComponent
     public event Action<TeamScreenHeroBaseView>? OnSlotDeselected;
 
     /// <summary>The power label and the slots in slot order; the template's.</summary>
-    public void Setup(UiText teamPowerText, List<TeamScreenTeamSlot> teamSlots)
-    {
-        _teamPowerText = teamPowerText;
-        _teamSlots = teamSlots;
-    }
+    [TemplateParts]
+    public partial void Setup(UiText teamPowerText, List<TeamScreenTeamSlot> teamSlots);
 
     public UiText TeamPowerText => _teamPowerText;
 

@@ -7,25 +7,11 @@ using Talvern.Config;
 namespace Talvern.Metagame;
 
 /// <summary>One slot of the team: the hero's portrait, level and name on a title plate, its type icon and a highlight in the hero's colour while selected.</summary>
-public sealed class TeamScreenTeamSlot : TeamScreenHeroBaseView
+public sealed partial class TeamScreenTeamSlot : TeamScreenHeroBaseView
 {
-    private UiText _name = null!;
-    private UiImage _titleBack = null!;
-    private Color _emptyColor;
-    private Color _activeColor;
-    private UiImage _highlight = null!;
-    private UiImage _typeIcon = null!;
-
     /// <summary>The slot's own parts and the title plate's colours; the template's.</summary>
-    public void SetupSlot(UiText name, UiImage titleBack, Color emptyColor, Color activeColor, UiImage highlight, UiImage typeIcon)
-    {
-        _name = name;
-        _titleBack = titleBack;
-        _emptyColor = emptyColor;
-        _activeColor = activeColor;
-        _highlight = highlight;
-        _typeIcon = typeIcon;
-    }
+    [TemplateParts]
+    public partial void SetupSlot(UiText name, UiImage titleBack, Color emptyColor, Color activeColor, UiImage highlight, UiImage typeIcon);
 
     public UiText Name => _name;
 

@@ -41,10 +41,8 @@ public static class TeamTemplates
     public static MainWindowBaseScreen Page(Transform strip)
     {
         var art = EngineRuntime.Current.Resources.Art;
-        var page = MainWindowTemplates.PageRoot("Team", strip);
+        var page = MainWindowTemplates.PageRoot("Team", strip, art.VerticalGradient(Color.FromBytes(44, 56, 100), MetaLook.Backdrop));
         var pageSize = UiRect.Of(page).Size;
-        var sky = page.Add<UiImage>();
-        sky.Sprite = art.VerticalGradient(Color.FromBytes(44, 56, 100), MetaLook.Backdrop);
 
         // The header starts under the top bar's souls counter.
         MetaLook.Label("Title", page.Transform, TitleText, 26f, new Vector2(160f, 36f), new Vector2(18f, -HeaderTop - 2f), MetaLook.Title, bold: true, UiAlignment.Left, TopLeft);
@@ -67,18 +65,13 @@ public static class TeamTemplates
 
         // The column under the slots scrolls: the upgrade section first, the heroes after it.
         var viewportHeight = pageSize.Y - HeaderTop - 160f;
-        var scrollObject = MetaLook.Node("Scroll", page.Transform, new Vector2(pageSize.X - 8f, viewportHeight), new Vector2(0f, 6f), new Vector2(0.5f, 0f));
-        scrollObject.Add<UiImage>().Color = Color.Clear;
-        scrollObject.Add<UiMask>().ShowGraphic = false;
-        var scroll = scrollObject.Add<UiScrollView>();
-        scroll.Horizontal = false;
-        var content = MetaLook.Node("Content", scrollObject.Transform, new Vector2(pageSize.X - 8f, viewportHeight), Vector2.Zero, Top);
+        var viewport = new Vector2(pageSize.X - 8f, viewportHeight);
+        var scroll = MetaLook.ScrollView("Scroll", page.Transform, viewport, new Vector2(0f, 6f), new Vector2(0.5f, 0f), "Content", viewport, Top, out var content);
         var column = content.Add<UiColumnLayout>();
         column.Spacing = 8f;
         column.ChildAlignment = UiAlignment.Top;
         column.FitContentHeight = true;
         column.Padding = new UiPadding(0f, 0f, 4f, 12f);
-        scroll.Content = UiRect.Of(content);
 
         var sectionSize = (HeroTemplates.PanelSize + new Vector2(0f, 96f)) * UpgradeScale;
         var sectionPlace = MetaLook.Node("UpgradePlace", content.Transform, new Vector2(pageSize.X - 8f, sectionSize.Y), Vector2.Zero, Top);

@@ -3,6 +3,7 @@ using Glyphward.Platform.Engine.Rendering;
 using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
+using Omrel.Core;
 
 namespace Talvern.Metagame;
 
@@ -10,18 +11,12 @@ namespace Talvern.Metagame;
 /// One day's cell of a daily reward strip: the reward's icon, a message, a time text, a background marking the day
 /// as ordinary, current, received or the last one, a new-day effect and a received marker.
 /// </summary>
-public sealed class DailyRewardView : SceneComponent
+public sealed partial class DailyRewardView : SceneComponent
 {
-    private UiImage _background = null!;
-    private UiImage _icon = null!;
-    private UiText _message = null!;
-    private UiText _time = null!;
     private Sprite? _defaultBackground;
     private Sprite? _getBackground;
     private Sprite? _currentBackground;
     private Sprite? _lastDayBackground;
-    private SceneObject _newVFX = null!;
-    private SceneObject _receivedMarker = null!;
     private Rgba8 _defaultColour;
     private Rgba8 _currentColour;
     private Rgba8 _getColour;
@@ -35,15 +30,8 @@ public sealed class DailyRewardView : SceneComponent
     }
 
     /// <summary>The images, texts and effect objects of the cell.</summary>
-    public void Setup(UiImage background, UiImage icon, UiText message, UiText time, SceneObject newVFX, SceneObject receivedMarker)
-    {
-        _background = background;
-        _icon = icon;
-        _message = message;
-        _time = time;
-        _newVFX = newVFX;
-        _receivedMarker = receivedMarker;
-    }
+    [TemplateParts]
+    public partial void Setup(UiImage background, UiImage icon, UiText message, UiText time, SceneObject newVFX, SceneObject receivedMarker);
 
     /// <summary>The backgrounds of an ordinary, a received, the current and the last day.</summary>
     public void SetBackgrounds(Sprite? ordinary, Sprite? received, Sprite? current, Sprite? lastDay)

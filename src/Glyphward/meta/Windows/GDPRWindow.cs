@@ -7,7 +7,7 @@ using Talvern.Logs;
 namespace Talvern.Metagame;
 
 /// <summary>The privacy information: the maker's privacy policy and terms of service, opened in the system's browser.</summary>
-public sealed class GDPRWindow : ParameterlessWindow
+public sealed partial class GDPRWindow : ParameterlessWindow
 {
     private static readonly RuntimeLocal<string> Sites = new();
 
@@ -27,10 +27,6 @@ public sealed class GDPRWindow : ParameterlessWindow
     /// <summary>The address of the maker's terms-of-service page, or null without a maker's site.</summary>
     public static string? TESMS_OF_SERVICE_URL => Page("/en/terms_of_service");
 
-    private UiButton _closeButton = null!;
-    private UiButton _privacyButton = null!;
-    private UiButton _termsButton = null!;
-
     public override int ZOrder => -10;
 
     public UiButton CloseButton => _closeButton;
@@ -39,12 +35,8 @@ public sealed class GDPRWindow : ParameterlessWindow
 
     public UiButton TermsButton => _termsButton;
 
-    public void Setup(UiButton closeButton, UiButton privacyButton, UiButton termsButton)
-    {
-        _closeButton = closeButton;
-        _privacyButton = privacyButton;
-        _termsButton = termsButton;
-    }
+    [TemplateParts]
+    public partial void Setup(UiButton closeButton, UiButton privacyButton, UiButton termsButton);
 
     public void OnClickPrivacyButton() => OpenURL(PRIVACY_URL);
 

@@ -7,16 +7,8 @@ namespace Talvern.Metagame;
 /// The settings: sound and vibration switches, the privacy information, and the boxes and buttons a template may
 /// lack (items backup, advertisements, the Californian privacy choice), which do nothing here.
 /// </summary>
-public sealed class SettingsWindow : ParameterlessWindow
+public sealed partial class SettingsWindow : ParameterlessWindow
 {
-    private UiButton _closeButton = null!;
-    private UiButton? _backupItemsButton;
-    private UiButton? _gdprButton;
-    private CheckBox _soundBox = null!;
-    private CheckBox _vibrationBox = null!;
-    private CheckBox? _adsBox;
-    private CheckBox? _ccpaBox;
-
     public override int ZOrder => -5;
 
     public UiButton CloseButton => _closeButton;
@@ -33,16 +25,8 @@ public sealed class SettingsWindow : ParameterlessWindow
 
     public CheckBox? CcpaBox => _ccpaBox;
 
-    public void Setup(UiButton closeButton, CheckBox soundBox, CheckBox vibrationBox, UiButton? backupItemsButton = null, UiButton? gdprButton = null, CheckBox? adsBox = null, CheckBox? ccpaBox = null)
-    {
-        _closeButton = closeButton;
-        _soundBox = soundBox;
-        _vibrationBox = vibrationBox;
-        _backupItemsButton = backupItemsButton;
-        _gdprButton = gdprButton;
-        _adsBox = adsBox;
-        _ccpaBox = ccpaBox;
-    }
+    [TemplateParts]
+    public partial void Setup(UiButton closeButton, CheckBox soundBox, CheckBox vibrationBox, UiButton? backupItemsButton = null, UiButton? gdprButton = null, CheckBox? adsBox = null, CheckBox? ccpaBox = null);
 
     // The window is destroyed by its close button, so each opening starts here with the current settings.
     protected override void OnInit()

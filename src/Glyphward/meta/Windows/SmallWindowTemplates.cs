@@ -49,8 +49,7 @@ public static class SmallWindowTemplates
     public static SceneObject Slider()
     {
         var art = EngineRuntime.Current.Resources.Art;
-        var root = SceneObject.CreateTemplate(nameof(SliderControlWindow));
-        UiRect.Of(root).Stretch();
+        var root = MetaLook.ScreenTemplate(nameof(SliderControlWindow));
         var view = MetaLook.PanelImage("View", root.Transform, new Vector2(344f, 220f), new Vector2(0f, -180f));
         var control = MetaLook.Node("SliderControl", view.Transform, new Vector2(340f, 200f));
         var panel = MetaLook.Node("ItemsPanel", control.Transform, new Vector2(340f, 120f), new Vector2(0f, 40f));
@@ -90,8 +89,7 @@ public static class SmallWindowTemplates
     public static SceneObject InputTutorial()
     {
         var art = EngineRuntime.Current.Resources.Art;
-        var root = SceneObject.CreateTemplate(nameof(TutorialWindow));
-        UiRect.Of(root).Stretch();
+        var root = MetaLook.ScreenTemplate(nameof(TutorialWindow));
         var hold = MetaLook.PanelImage("HoldToMove", root.Transform, new Vector2(240f, 120f), new Vector2(0f, -120f), MetaLook.Shade);
         MetaLook.Image("Finger", hold.Transform, new Vector2(44f), new Vector2(0f, 18f)).Sprite = art.Disc(MetaLook.Title, 44f, soft: true);
         MetaLook.Label("Label", hold.Transform, HoldToMoveText, 20f, new Vector2(220f, 30f), new Vector2(0f, -32f), bold: true);
@@ -101,8 +99,7 @@ public static class SmallWindowTemplates
 
     public static SceneObject Description()
     {
-        var root = SceneObject.CreateTemplate(nameof(DescriptionWindow));
-        UiRect.Of(root).Stretch();
+        var root = MetaLook.ScreenTemplate(nameof(DescriptionWindow));
         var content = MetaLook.Node("Content", root.Transform, HeroTemplates.PanelSize);
         UiRect.Of(content).Stretch();
         var template = MetaLook.Node("HeroSection", root.Transform, HeroTemplates.PanelSize);
@@ -116,11 +113,7 @@ public static class SmallWindowTemplates
     /// <summary>A dialog window: a darkened screen, a panel with a title and a close cross in its corner.</summary>
     internal static SceneObject Dialog(string name, Vector2 size, string title, out UiImage body, out UiButton close)
     {
-        var root = SceneObject.CreateTemplate(name);
-        UiRect.Of(root).Stretch();
-        var shade = MetaLook.Node("Shade", root.Transform, Vector2.Zero).Add<UiImage>();
-        shade.Rect.Stretch();
-        shade.Color = MetaLook.Shade;
+        var root = MetaLook.ShadedScreenTemplate(name, MetaLook.Shade);
         body = MetaLook.PanelImage("Body", root.Transform, size);
         MetaLook.Label("Title", body.Transform, title, 24f, new Vector2(size.X - 80f, 36f), new Vector2(0f, -26f), MetaLook.Title, bold: true, anchor: new Vector2(0.5f, 1f));
         close = MetaLook.ButtonPanel("CloseButton", body.Transform, new Vector2(34f), new Vector2(-22f, -22f), MetaLook.PanelDeep, new Vector2(1f, 1f));

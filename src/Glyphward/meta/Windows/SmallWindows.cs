@@ -19,16 +19,13 @@ public static class SmallWindows
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Template<SettingsWindow>(resources, SmallWindowTemplates.Settings);
-        Template<GDPRWindow>(resources, SmallWindowTemplates.Privacy);
-        Template<SliderControlWindow>(resources, SmallWindowTemplates.Slider);
-        Template<TutorialWindow>(resources, SmallWindowTemplates.InputTutorial);
-        Template<DescriptionWindow>(resources, SmallWindowTemplates.Description);
-        Template<WinWindow>(resources, ResultTemplates.Win);
-        Template<LoseWindow>(resources, ResultTemplates.Lose);
+        MetaTemplates.RegisterWindow<SettingsWindow>(resources, SmallWindowTemplates.Settings);
+        MetaTemplates.RegisterWindow<GDPRWindow>(resources, SmallWindowTemplates.Privacy);
+        MetaTemplates.RegisterWindow<SliderControlWindow>(resources, SmallWindowTemplates.Slider);
+        MetaTemplates.RegisterWindow<TutorialWindow>(resources, SmallWindowTemplates.InputTutorial);
+        MetaTemplates.RegisterWindow<DescriptionWindow>(resources, SmallWindowTemplates.Description);
+        MetaTemplates.RegisterWindow<WinWindow>(resources, ResultTemplates.Win);
+        MetaTemplates.RegisterWindow<LoseWindow>(resources, ResultTemplates.Lose);
         HeroDescriptionWindows.Use(static () => UI.GetOrCreate<DescriptionWindow>());
     }
-
-    private static void Template<T>(ResourceStore resources, Func<Glyphward.Platform.Engine.Scenes.SceneObject> build) =>
-        resources.RegisterTemplate(WindowsController.WindowsPath + "/" + typeof(T).Name, build);
 }
