@@ -1,5 +1,4 @@
 using ecs;
-using Glyphward.Platform.Ecs;
 
 namespace Talvern.Autogen;
 

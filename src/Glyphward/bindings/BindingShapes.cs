@@ -1,9 +1,6 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using ecs;
-using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Physics;
-using Glyphward.Platform.Engine.Scenes;
 using Talvern;
 using vexil;
 

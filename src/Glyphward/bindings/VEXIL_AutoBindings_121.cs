@@ -1,6 +1,4 @@
 using ecs;
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine.Scenes;
 using Talvern.Battle;
 using vexil;
 using static Talvern.Autogen.BindingShapes;

@@ -1,5 +1,4 @@
 using ecs;
-using Glyphward.Platform.Ecs;
 using vexil;
 
 namespace Talvern.Autogen;

@@ -1,5 +1,4 @@
 using ecs;
-using Glyphward.Platform.Engine.Scenes;
 using vexil;
 using static Talvern.Autogen.BindingShapes;
 

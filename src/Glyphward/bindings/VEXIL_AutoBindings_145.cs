@@ -1,4 +1,3 @@
-using System.Numerics;
 using ecs;
 using Talvern.Battle;
 using vexil;

@@ -1,5 +1,4 @@
 using ecs;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Time;
 using vexil;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ecs;
 using Omrel.Core;
 using vexil;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ecs;
 using vexil;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using ecs;
-using Glyphward.Platform.Engine.Scenes;
 using vexil;
 
 namespace Talvern.Autogen;

@@ -1,5 +1,4 @@
 using ecs;
-using Glyphward.Platform.Engine.Scenes;
 using Talvern;
 using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;

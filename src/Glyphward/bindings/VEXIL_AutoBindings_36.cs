@@ -1,7 +1,5 @@
-using System.Numerics;
 using ecs;
 using Glyphward.Platform.Engine.Physics;
-using Glyphward.Platform.Engine.Scenes;
 using Talvern;
 using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;

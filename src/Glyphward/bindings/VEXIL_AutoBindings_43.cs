@@ -1,5 +1,4 @@
 using ecs;
-using Glyphward.Platform.Ecs;
 using Talvern;
 using Talvern.Autogen;
 using Talvern.Battle;

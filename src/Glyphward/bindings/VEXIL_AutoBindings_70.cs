@@ -1,6 +1,4 @@
-using System.Numerics;
 using ecs;
-using Glyphward.Platform.Engine.Scenes;
 using Talvern;
 using Talvern.Autogen;
 using static Talvern.Autogen.BindingShapes;

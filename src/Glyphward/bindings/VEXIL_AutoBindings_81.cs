@@ -1,5 +1,4 @@
 using ecs;
-using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
 using Talvern.Battle;
 using vexil;

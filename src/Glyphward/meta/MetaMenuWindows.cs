@@ -1,4 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
 using Talvern.Autogen;
 

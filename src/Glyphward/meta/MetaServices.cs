@@ -1,7 +1,5 @@
 using ecs;
-using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Input;
-using Glyphward.Platform.Engine.Runtime;
 using Talvern.Autogen;
 using Talvern.Config;
 using Talvern.Items;

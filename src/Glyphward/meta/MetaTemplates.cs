@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
 using Talvern.Config;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Runtime;
-
 namespace Talvern.Metagame;
 
 /// <summary>

@@ -1,9 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Cameras;
-using Glyphward.Platform.Engine.Runtime;
-using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
 using Talvern.Autogen;
 using vexil;

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine;
 using Talvern;
 using Talvern.Autogen;
 using vexil;

@@ -1,4 +1,3 @@
-using Glyphward.Platform.Ecs;
 using Talvern;
 using Talvern.Autogen;
 using vexil;

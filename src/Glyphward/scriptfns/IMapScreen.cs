@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Talvern;
 
 /// <summary>What the tutorial's map functions reach of the main window's map screen.</summary>

@@ -1,5 +1,4 @@
 using ecs;
-using Glyphward.Platform.Ecs;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Battle;

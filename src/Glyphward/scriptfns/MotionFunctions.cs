@@ -1,13 +1,9 @@
-using System.Numerics;
 using ecs;
-using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Animation;
 using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Engine.Navigation;
-using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.Time;
 using Glyphward.Platform.Engine.Timeline;
-using Glyphward.Platform.Tween;
 using vexil;
 
 namespace Talvern;

@@ -1,6 +1,4 @@
 using ecs;
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine;
 using Talvern.Autogen;
 using Talvern.Config;
 using Talvern.Persistence;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
-using Glyphward.Platform.Ecs;
 using Talvern;
 using vexil;
 using EngineColor = Glyphward.Platform.Engine.Color;

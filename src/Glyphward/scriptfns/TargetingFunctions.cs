@@ -1,5 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Ecs;
 using Talvern;
 using Talvern.Autogen;
 using vexil;

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Engine.Physics;
-using Glyphward.Platform.Engine.Scenes;
 using Talvern.Autogen;
 using vexil;
 using EngineColor = Glyphward.Platform.Engine.Color;

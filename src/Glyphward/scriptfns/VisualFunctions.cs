@@ -1,10 +1,6 @@
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Rendering;
-using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.Timeline;
 using Glyphward.Platform.Particles;
-using Glyphward.Platform.Tween;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Battle;

@@ -1,6 +1,4 @@
 using ecs;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Config;

@@ -1,5 +1,4 @@
 using ecs;
-using Glyphward.Platform.Engine.Resources;
 
 namespace Talvern.Battle;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>One frame, on an entity of its own: a mana gain (or loss) to apply.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>A hit to apply, on an entity of its own; applied once, then destroyed at the end of the frame.</summary>

@@ -1,4 +1,3 @@
-using Glyphward.Platform.Engine;
 using Omrel.Core;
 
 namespace Talvern;

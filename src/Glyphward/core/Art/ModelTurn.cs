@@ -1,6 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Omrel.Core;
 
 /// <summary>Turns its object about its local up axis, one full turn every <see cref="Seconds"/> seconds of game time.</summary>

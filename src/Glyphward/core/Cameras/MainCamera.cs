@@ -1,5 +1,4 @@
 using Glyphward.Platform.Engine.Cameras;
-using Glyphward.Platform.Engine.Runtime;
 
 namespace Omrel.Core;
 

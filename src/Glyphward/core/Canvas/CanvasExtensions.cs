@@ -1,4 +1,3 @@
-using System.Numerics;
 using Glyphward.Platform.Engine.Cameras;
 using Glyphward.Platform.Engine.Canvas;
 using Glyphward.Platform.Engine.Geometry;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text;
-using Glyphward.Platform.Engine;
 
 namespace Omrel.Core;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Tween;
-
 namespace Omrel.Core;
 
 // The curves live with the tween library, which the game's tweens run on; these are their names here.

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Tween;
-
 namespace Omrel.Core;
 
 // The slopes live with the curves in the tween library.

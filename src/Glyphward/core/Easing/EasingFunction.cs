@@ -1,5 +1,3 @@
-using Glyphward.Platform.Tween;
-
 namespace Omrel.Core;
 
 /// <summary>

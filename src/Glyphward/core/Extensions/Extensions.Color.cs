@@ -1,6 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.UI;
-
 namespace Omrel.Core;
 
 public static partial class Extensions

@@ -1,8 +1,6 @@
 using System.Text.RegularExpressions;
 using Glyphward.Platform.Engine.Animation;
 using Glyphward.Platform.Engine.Rendering;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
 
 namespace Omrel.Core;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 /// <summary>The framework's short helpers on scene objects.</summary>
 public static class GameObjectExtensions
 {

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Omrel.Core;
 
 /// <summary>The framework's helpers that edit transforms: single coordinates, layers below, children and names.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Omrel.Core;
 
 /// <summary>Decides, transform by transform from the start upwards, how far up a path is built.</summary>

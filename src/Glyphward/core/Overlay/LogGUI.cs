@@ -1,9 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Canvas;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 
 namespace Omrel.Core;
 

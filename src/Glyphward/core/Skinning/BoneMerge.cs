@@ -1,5 +1,4 @@
 using Glyphward.Platform.Engine.Rendering;
-using Glyphward.Platform.Engine.Scenes;
 
 namespace Omrel.Core;
 

@@ -1,8 +1,5 @@
 using System.Globalization;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Audio;
-using Glyphward.Platform.Engine.Runtime;
-using Glyphward.Platform.Engine.Scenes;
 
 namespace Omrel.Core;
 

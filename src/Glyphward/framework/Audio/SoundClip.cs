@@ -1,4 +1,3 @@
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Audio;
 using AudioClip = Glyphward.Platform.Engine.Resources.SoundClip;
 

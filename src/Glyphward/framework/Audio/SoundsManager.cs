@@ -1,6 +1,4 @@
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Audio;
-using Glyphward.Platform.Engine.Scenes;
 
 namespace Omrel.Core;
 

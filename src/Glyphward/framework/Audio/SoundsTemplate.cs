@@ -1,8 +1,5 @@
 using System.Text.Json;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Audio;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
 using AudioClip = Glyphward.Platform.Engine.Resources.SoundClip;
 
 namespace Omrel.Core;

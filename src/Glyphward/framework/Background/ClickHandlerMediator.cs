@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI.Pointer;
 
 namespace Omrel.Core;

@@ -1,11 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Glyphward.Platform.Cameras;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Cameras;
 using Glyphward.Platform.Engine.Routines;
-using Glyphward.Platform.Engine.Scenes;
 using Talvern.Autogen;
 
 namespace Omrel.Core;

@@ -1,9 +1,5 @@
-using System.Numerics;
 using Glyphward.Platform.Cameras;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Cameras;
-using Glyphward.Platform.Engine.Runtime;
-using Glyphward.Platform.Engine.Scenes;
 using Talvern.Autogen;
 
 namespace Omrel.Core;

@@ -1,9 +1,5 @@
-using System.Numerics;
 using Glyphward.Platform.Cameras;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Cameras;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Feedbacks;
 using Talvern.Autogen;
 

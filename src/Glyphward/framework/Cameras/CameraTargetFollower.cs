@@ -1,8 +1,5 @@
-using System.Numerics;
 using Glyphward.Platform.Cameras;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Geometry;
-using Glyphward.Platform.Engine.Scenes;
 
 namespace Omrel.Core;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-
 namespace Omrel.Core;
 
 /// <summary>Keeps a UI element over an object of the 3D scene, as the main camera sees it on the window stack's canvas.</summary>

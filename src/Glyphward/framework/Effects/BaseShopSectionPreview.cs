@@ -1,6 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Omrel.Core;
 
 /// <summary>The base of a shop section's preview; nothing in the game shows one.</summary>

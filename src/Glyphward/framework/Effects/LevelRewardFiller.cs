@@ -1,9 +1,4 @@
 using System.Globalization;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Tween;
 using Talvern.Autogen;
 
 namespace Omrel.Core;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Tween;
-
 namespace Omrel.Core;
 
 /// <summary>An endless pulse: after a delay the element grows to <see cref="scaleSize"/> and shrinks back, again and again.</summary>

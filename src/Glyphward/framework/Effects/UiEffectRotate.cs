@@ -1,6 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Tween;
-
 namespace Omrel.Core;
 
 /// <summary>An endless turn: after a delay the element turns once about its z axis, again and again.</summary>

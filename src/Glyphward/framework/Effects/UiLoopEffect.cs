@@ -1,6 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Tween;
-
 namespace Omrel.Core;
 
 /// <summary>

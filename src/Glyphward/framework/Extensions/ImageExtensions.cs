@@ -1,7 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.UI;
-
 namespace Omrel.Core;
 
 /// <summary>Pictures put on interface images by resource path.</summary>

@@ -1,7 +1,4 @@
 using System.Globalization;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Tween;
 
 namespace Omrel.Core;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Omrel.Core;
 
 /// <summary>The views a component made from a template and keeps in a list or a dictionary.</summary>

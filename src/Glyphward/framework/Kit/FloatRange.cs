@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine;
-
 namespace Omrel.Core;
 
 /// <summary>A range of floats to draw from.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Omrel.Core;
 
 /// <summary>The shared state of an on-screen joystick: where it points and whether it is held.</summary>

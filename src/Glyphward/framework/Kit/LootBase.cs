@@ -1,12 +1,8 @@
-using System.Numerics;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Canvas;
 using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Engine.Physics;
 using Glyphward.Platform.Engine.Rendering;
-using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Particles;
-using Glyphward.Platform.Tween;
 
 namespace Omrel.Core;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Glyphward.Platform.Engine;
 
 namespace Omrel.Core;
 

@@ -1,7 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-
 namespace Omrel.Core;
 
 /// <summary>The loading screen's progress bar: an image drawn filled from the left, empty when made.</summary>

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Canvas;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Art;
 
 namespace Omrel.Core;

@@ -1,6 +1,4 @@
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Rendering;
-using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Reactive;
 
 namespace Omrel.Core;

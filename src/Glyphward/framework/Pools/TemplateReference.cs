@@ -1,6 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Omrel.Core;
 
 /// <summary>Carried by every pooled instance: the template it was made from, so it can be released without knowing its pool.</summary>

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
 
 namespace Omrel.Core;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Social;
 using Talvern.Logs;
 

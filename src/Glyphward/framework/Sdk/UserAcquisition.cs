@@ -1,6 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
-
 namespace Omrel.Core;
 
 /// <summary>Forwards user-acquisition events and purchases to its one adapter, the null adapter in this build.</summary>

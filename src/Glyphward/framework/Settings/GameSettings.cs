@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
 using Talvern.Autogen;
 
 namespace Omrel.Core;

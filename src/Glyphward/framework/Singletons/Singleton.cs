@@ -1,7 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Omrel.Core;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Engine.UI.Widgets;
 using Glyphward.Platform.Localisation;
 
 namespace Omrel.Core;

@@ -1,8 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Engine.UI.Widgets;
-
 namespace Omrel.Core;
 
 /// <summary>A check box with separate ticked and unticked images; a new one is ticked and interactable.</summary>

@@ -1,6 +1,4 @@
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.UI.Pointer;
-using Glyphward.Platform.Engine.UI.Widgets;
 
 namespace Omrel.Core;
 

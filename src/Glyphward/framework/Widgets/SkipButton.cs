@@ -1,7 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI.Widgets;
-
 namespace Omrel.Core;
 
 /// <summary>A button (its child "Button") that calls one handler, which can be replaced; without one a click does nothing.</summary>

@@ -1,8 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-
 namespace Omrel.Core;
 
 /// <summary>The handle of a <see cref="SliderControl"/>'s slider, with the chosen item's icon; it knows when it is held.</summary>

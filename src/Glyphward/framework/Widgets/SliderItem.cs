@@ -1,9 +1,4 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Pointer;
-using Glyphward.Platform.Engine.UI.Widgets;
 
 namespace Omrel.Core;
 

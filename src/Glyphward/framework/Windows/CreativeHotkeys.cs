@@ -1,6 +1,4 @@
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Input;
-using Glyphward.Platform.Engine.Scenes;
 
 namespace Omrel.Core;
 

@@ -1,9 +1,6 @@
 using System.Collections;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Canvas;
 using Glyphward.Platform.Engine.Routines;
-using Glyphward.Platform.Engine.Runtime;
-using Glyphward.Platform.Engine.Scenes;
 
 namespace Omrel.Core;
 

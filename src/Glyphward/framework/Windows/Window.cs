@@ -1,9 +1,6 @@
 using System.Collections;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Animation;
 using Glyphward.Platform.Engine.Routines;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 
 namespace Omrel.Core;
 

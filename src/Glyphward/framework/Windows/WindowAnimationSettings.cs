@@ -1,6 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Omrel.Core;
 
 /// <summary>Beside a window's animator: which clip its open and its close play.</summary>

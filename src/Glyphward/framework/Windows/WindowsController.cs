@@ -1,11 +1,7 @@
 using System.Collections;
 using System.Collections.ObjectModel;
-using System.Numerics;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Canvas;
 using Glyphward.Platform.Engine.Routines;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Talvern.Logs;
 
 namespace Omrel.Core;

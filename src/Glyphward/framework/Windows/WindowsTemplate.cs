@@ -1,9 +1,5 @@
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Animation;
 using Glyphward.Platform.Engine.Canvas;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 
 namespace Omrel.Core;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Destroys every entity marked <see cref="NeedDestroy"/> (a view on it is not released).</summary>

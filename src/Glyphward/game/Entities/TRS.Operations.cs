@@ -1,5 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
 
 namespace ecs;

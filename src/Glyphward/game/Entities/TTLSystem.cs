@@ -1,7 +1,3 @@
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
-
 namespace ecs;
 
 /// <summary>Counts each <see cref="TTL"/> down by the frame's delta; an entity whose time is up goes through <see cref="Integration.DestroyEntity"/>.</summary>

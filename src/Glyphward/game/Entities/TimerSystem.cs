@@ -1,7 +1,3 @@
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
-
 namespace ecs;
 
 /// <summary>Counts each <see cref="Timer{T}"/> of its marker type down by the frame's delta and removes it when it runs out.</summary>

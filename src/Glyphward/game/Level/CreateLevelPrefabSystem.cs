@@ -1,6 +1,4 @@
 using System.Globalization;
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
 using Talvern;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Answers every <see cref="FindLevelRequest"/> (answered or not) with the level entity, once there is one.</summary>

@@ -1,6 +1,3 @@
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
 using Talvern;
 using Talvern.Autogen;

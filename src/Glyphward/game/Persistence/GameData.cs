@@ -1,7 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Logs;

@@ -1,6 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
-
 namespace Talvern.Persistence;
 
 /// <summary>Packed resources as raw bytes, and paths in the persistent data folder.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine;
-
 namespace Talvern.Persistence;
 
 /// <summary>

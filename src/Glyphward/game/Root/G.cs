@@ -1,9 +1,7 @@
 using ecs;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Input;
 using Glyphward.Platform.Localisation;
 using Glyphward.Platform.Social;
-using Glyphward.Platform.Tween;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Config;

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Scenes;
 using Talvern.Autogen;
 
 namespace Talvern;

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>The fixed-step script runner; only <see cref="Integration.MakeFixedUpdateSystems"/> builds it, and nothing calls that.</summary>

@@ -1,4 +1,3 @@
-using Glyphward.Platform.Ecs;
 using vexil;
 
 namespace ecs;

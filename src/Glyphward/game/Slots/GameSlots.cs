@@ -1,7 +1,4 @@
 using ecs;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
 using Talvern.Persistence;
 using vexil;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>A world with its per-frame system group and, when given, its fixed-step group.</summary>

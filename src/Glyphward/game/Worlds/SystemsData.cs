@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>A recipe for one system group of a world: the list builder and the objects its systems get injected.</summary>

@@ -1,5 +1,4 @@
 using Glyphward.Platform.Advertising;
-using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Reactive;
 using Omrel.Core;
 using Talvern.Logs;

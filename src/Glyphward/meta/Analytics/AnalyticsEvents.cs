@@ -1,5 +1,4 @@
 using Glyphward.Platform.Analytics;
-using Glyphward.Platform.Engine;
 
 namespace Talvern.Metagame;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-
 namespace Talvern.Metagame;
 
 /// <summary>Templates of the avatar's widgets: the spins counter as a filled ring and as a number, and the buff view.</summary>

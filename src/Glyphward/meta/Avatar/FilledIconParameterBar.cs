@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.UI;
-
 namespace Talvern.Metagame;
 
 /// <summary>A bar drawn as an image filled to the share current / max.</summary>

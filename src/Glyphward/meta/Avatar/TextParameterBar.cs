@@ -1,5 +1,4 @@
 using System.Globalization;
-using Glyphward.Platform.Engine.UI;
 
 namespace Talvern.Metagame;
 

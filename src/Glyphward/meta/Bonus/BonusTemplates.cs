@@ -1,8 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Layout;
 
 namespace Talvern.Metagame;

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Resources;
-
 namespace Talvern.Metagame;
 
 /// <summary>The two looks of the battle window's spin button: fully active and half active.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Talvern.Metagame;
 
 /// <summary>The top bar with the souls counter, shown with the main window and refreshed by the level-won window.</summary>

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Tween;
 
 namespace Talvern.Metagame;
 

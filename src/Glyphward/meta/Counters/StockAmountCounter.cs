@@ -1,7 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Tween;
 using Omrel.Core;
 using Talvern.Autogen;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Talvern.Metagame;
 
 /// <summary>The top bar with the souls counter and the item's live icon; the stock button makes it on first use.</summary>

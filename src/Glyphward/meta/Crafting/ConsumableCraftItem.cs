@@ -1,6 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.UI;
-
 namespace Talvern.Metagame;
 
 /// <summary>A consumable cell with a craft mark, tinted by the craft's state; the mark starts hidden.</summary>

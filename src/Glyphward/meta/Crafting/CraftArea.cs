@@ -1,8 +1,5 @@
 using System.Globalization;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Layout;
-using Glyphward.Platform.Engine.UI.Widgets;
 using Glyphward.Platform.Localisation;
 using Omrel.Core;
 using Talvern.Autogen;

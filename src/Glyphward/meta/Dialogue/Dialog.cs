@@ -1,7 +1,6 @@
 using System.Collections;
 using Glyphward.Platform.Dialogue;
 using Glyphward.Platform.Engine.Routines;
-using Glyphward.Platform.Engine.Scenes;
 
 namespace Talvern.Metagame;
 

@@ -1,5 +1,4 @@
 using Glyphward.Platform.Dialogue;
-using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI.Pointer;
 
 namespace Talvern.Metagame;

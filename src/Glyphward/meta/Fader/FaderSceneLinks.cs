@@ -1,5 +1,4 @@
 using Glyphward.Platform.Engine.Canvas;
-using Glyphward.Platform.Engine.Scenes;
 
 namespace Talvern.Metagame;
 

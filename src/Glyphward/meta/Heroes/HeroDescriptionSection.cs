@@ -1,7 +1,4 @@
 using System.Globalization;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Engine.UI.Widgets;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Battle;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
 using Talvern.Autogen;
 

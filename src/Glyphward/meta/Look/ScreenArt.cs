@@ -1,6 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.UI.Art;
 using Talvern.Autogen;
 using Talvern.Config;

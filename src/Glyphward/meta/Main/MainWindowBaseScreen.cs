@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Talvern.Metagame;
 
 /// <summary>A page of the main window. The window initialises every page once, then opens the page the menu reports and closes the others.</summary>

@@ -1,7 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Engine.UI.Widgets;
 using Omrel.Core;
 
 namespace Talvern.Metagame;

@@ -1,9 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Engine.UI.Widgets;
-using Glyphward.Platform.Tween;
 using Omrel.Core;
 using Talvern.Map;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Omrel.Core;
 
 namespace Talvern.Metagame;

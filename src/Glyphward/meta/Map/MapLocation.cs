@@ -1,8 +1,4 @@
-using System.Numerics;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Pointer;
-using Glyphward.Platform.Engine.UI.Widgets;
 using Omrel.Core;
 using Talvern.Map;
 

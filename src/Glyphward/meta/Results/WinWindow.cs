@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using ecs;
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine.UI;
 using Omrel.Core;
 using Talvern.Autogen;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Glyphward.Platform.Engine.Routines;
-using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
 
 namespace Talvern.Metagame;

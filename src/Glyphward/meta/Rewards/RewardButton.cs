@@ -1,9 +1,5 @@
 using System.Collections;
-using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.Routines;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Engine.UI.Widgets;
 using Omrel.Core;
 
 namespace Talvern.Metagame;

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Routines;
-using Glyphward.Platform.Engine.UI;
 using Omrel.Core;
 
 namespace Talvern.Metagame;

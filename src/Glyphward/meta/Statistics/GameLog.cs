@@ -1,6 +1,4 @@
 using ecs;
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine.Runtime;
 using Talvern.Autogen;
 
 namespace Talvern.Metagame;

@@ -1,5 +1,4 @@
 using ecs;
-using Glyphward.Platform.Ecs;
 using Talvern.Autogen;
 
 namespace Talvern.Metagame;

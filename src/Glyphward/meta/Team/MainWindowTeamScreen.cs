@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Glyphward.Platform.Engine.UI.Widgets;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Logs;

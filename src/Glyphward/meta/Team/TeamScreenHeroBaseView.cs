@@ -1,7 +1,5 @@
 using System.Globalization;
-using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Pointer;
-using Glyphward.Platform.Engine.UI.Widgets;
 using Omrel.Core;
 using Talvern.Autogen;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Pointer;
-using Glyphward.Platform.Engine.UI.Widgets;
 using Omrel.Core;
 
 namespace Talvern.Metagame;

@@ -1,4 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI.Layout;
 using Omrel.Core;
 using Talvern.Autogen;

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Talvern.Metagame;
 
 /// <summary>A cell of the hero list: the hero's portrait, dust and level, and a marker while it may be upgraded.</summary>

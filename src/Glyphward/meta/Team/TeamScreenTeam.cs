@@ -1,9 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Pointer;
-using Glyphward.Platform.Tween;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Config;

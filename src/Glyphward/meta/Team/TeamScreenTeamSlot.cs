@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.UI;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Config;

@@ -1,10 +1,4 @@
-using System.Numerics;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Layout;
-using Glyphward.Platform.Engine.UI.Widgets;
 using Omrel.Core;
 
 namespace Talvern.Metagame;

@@ -1,8 +1,4 @@
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Rendering;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Omrel.Core;
 
 namespace Talvern.Metagame;

@@ -1,6 +1,4 @@
-using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Platform.Engine.Services;
-using Glyphward.Platform.Engine.UI.Widgets;
 using Omrel.Core;
 using Talvern.Logs;
 

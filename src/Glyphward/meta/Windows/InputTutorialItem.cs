@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Talvern.Metagame;
 
 /// <summary>One hint of the input tutorial window: its kind and what shows it.</summary>

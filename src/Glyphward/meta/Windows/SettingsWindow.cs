@@ -1,4 +1,3 @@
-using Glyphward.Platform.Engine.UI.Widgets;
 using Omrel.Core;
 
 namespace Talvern.Metagame;

@@ -1,5 +1,4 @@
 using ecs;
-using Glyphward.Platform.Engine.Resources;
 using Omrel.Core;
 
 namespace Talvern.Metagame;

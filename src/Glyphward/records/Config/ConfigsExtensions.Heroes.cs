@@ -1,4 +1,3 @@
-using Glyphward.Platform.Engine;
 using Talvern.Autogen;
 
 namespace Talvern.Config;

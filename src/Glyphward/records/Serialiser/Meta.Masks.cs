@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace brannock;
 
 public static partial class Meta

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Lays the board out in the battle window for each board without a view, and records the window's board transforms on it.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Every run, gives a rune <see cref="ActiveTag"/> exactly when it stands on an active cell.</summary>

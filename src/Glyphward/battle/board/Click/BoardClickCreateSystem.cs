@@ -1,7 +1,4 @@
-using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Canvas;
-using Glyphward.Platform.Engine.Runtime;
-using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Pointer;
 using Omrel.Core;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 namespace ecs;
 
 /// <summary>A scene part beside the board whose start and frame hooks do nothing.</summary>

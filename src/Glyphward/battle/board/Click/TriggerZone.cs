@@ -1,6 +1,4 @@
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Physics;
-using Glyphward.Platform.Engine.Scenes;
 
 namespace ecs;
 

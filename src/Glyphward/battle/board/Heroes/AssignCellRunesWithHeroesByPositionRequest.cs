@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Request: each hero serves the runes on these cells that stand in its columns.</summary>

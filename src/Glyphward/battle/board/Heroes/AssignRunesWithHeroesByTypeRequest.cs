@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Request: each of these runes serves the heroes of the types its kind targets.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Answers <see cref="GetMatchWithRuneRequest"/> with the first match entity holding the rune.</summary>

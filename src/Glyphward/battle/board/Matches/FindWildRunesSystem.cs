@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Answers <see cref="GetWildRunesRequest"/> with every wild rune, wherever it is.</summary>

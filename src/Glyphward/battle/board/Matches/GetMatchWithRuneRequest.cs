@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Request: the match of the last search that holds the rune; left as it was (null) when none does.</summary>

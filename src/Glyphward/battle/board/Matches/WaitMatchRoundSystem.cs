@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Answers <see cref="WaitMatchRoundRequest"/> with the first entity holding a <see cref="MatchRound"/>; without one they wait.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace ecs;
 
 /// <summary>The board entity's size: x the number of columns, y the number of rows, both whole numbers.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Glyphward.Platform.Engine.Geometry;
 
 namespace ecs;

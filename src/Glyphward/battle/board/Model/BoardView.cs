@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 namespace ecs;
 
 /// <summary>On the board entity: the board section of the battle window and the whole board frame.</summary>

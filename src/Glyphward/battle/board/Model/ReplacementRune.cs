@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>On a temporary rune that stands in for another one, which waits hidden in the pool meanwhile.</summary>

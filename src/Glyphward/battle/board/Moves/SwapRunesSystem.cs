@@ -1,6 +1,3 @@
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Tween;
-
 namespace ecs;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Answers <see cref="FindActiveRunesRequest"/> with the runes on active cells.</summary>

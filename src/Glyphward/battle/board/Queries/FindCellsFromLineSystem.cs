@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Answers <see cref="FindCellsFromLineRequest"/>: appends the cells whose row is the asked line.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Answers <see cref="FindCellsRequest"/> with every cell.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Request: the rune's column as a fraction of five columns, or -1 when it stands on no cell.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Answers <see cref="FindRunesRequest"/> with every rune, or every rune of the asked type.</summary>

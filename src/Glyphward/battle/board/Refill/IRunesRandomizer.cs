@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Where a refill draws its runes from: it is handed the pooled runes, then asked for one per cell.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Every run, empties the cells whose rune died (or whose world went).</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>A step of the shuffle's start that does nothing when it runs. No world's list builds it.</summary>

@@ -1,4 +1,3 @@
-using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Time;
 using Talvern;
 using Talvern.Autogen;

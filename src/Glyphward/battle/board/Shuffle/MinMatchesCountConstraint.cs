@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>The deal shows at least so many available matches (groups of three or more).</summary>

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Glyphward.Platform.Ecs;
 using Talvern.Autogen;
 
 namespace ecs;

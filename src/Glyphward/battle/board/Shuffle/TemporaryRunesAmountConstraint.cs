@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>The deal puts at least so many temporary runes on cells: all those handed in, since none may stay in the pool.</summary>

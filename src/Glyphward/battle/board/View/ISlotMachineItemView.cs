@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 namespace ecs;
 
 /// <summary>The view of one board item: the picture of the rune on a cell, placed under that cell.</summary>

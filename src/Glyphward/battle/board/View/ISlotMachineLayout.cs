@@ -1,6 +1,4 @@
-using System.Numerics;
 using Glyphward.Platform.Engine.Geometry;
-using Glyphward.Platform.Engine.Scenes;
 
 namespace ecs;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Tween;
-
 namespace ecs;
 
 /// <summary>

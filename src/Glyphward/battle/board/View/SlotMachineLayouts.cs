@@ -1,4 +1,3 @@
-using Glyphward.Platform.Engine.Runtime;
 using Talvern.Logs;
 
 namespace ecs;

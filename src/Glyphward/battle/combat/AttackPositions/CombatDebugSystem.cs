@@ -1,8 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Runtime;
-
 namespace ecs;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>One attacker asking for a position: its request, itself, its target and its squared ground distance to the target.</summary>

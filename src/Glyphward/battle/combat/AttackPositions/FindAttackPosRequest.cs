@@ -1,6 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Request: a ground point from which <see cref="inflictor"/> can attack <see cref="target"/>, clear of other attackers.</summary>

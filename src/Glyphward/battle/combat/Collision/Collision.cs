@@ -1,9 +1,5 @@
-using System.Numerics;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Engine.Physics;
-using Glyphward.Platform.Engine.Runtime;
-using Glyphward.Platform.Engine.Scenes;
 using Talvern;
 
 namespace ecs;

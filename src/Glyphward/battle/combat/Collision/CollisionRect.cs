@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace ecs;
 
 /// <summary>A rectangle on the ground, <see cref="width"/> across and <see cref="length"/> long along <see cref="fwd"/>, with <see cref="pos"/> in the middle of its back edge.</summary>

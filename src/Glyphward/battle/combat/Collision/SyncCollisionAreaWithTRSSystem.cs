@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Moves the shapes that follow a transform onto it: rects first, then circles. Only the position follows.</summary>

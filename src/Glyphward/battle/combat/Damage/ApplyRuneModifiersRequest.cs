@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Request: the figures of <see cref="heroes_data"/> with the rune's bonuses, as a new <see cref="damage"/>.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>A hit as a script fills it in, before it becomes a <see cref="DamageEvent"/>.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>One frame: the target evaded a hit (shown as a text over its avatar).</summary>

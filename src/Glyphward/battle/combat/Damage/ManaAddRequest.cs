@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>A mana gain as a script fills it in, before it becomes an <see cref="AddManaEvent"/>.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>

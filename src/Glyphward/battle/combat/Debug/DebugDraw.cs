@@ -1,7 +1,4 @@
-using System.Numerics;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Rendering;
-using Glyphward.Platform.Engine.Runtime;
 
 namespace ecs;
 

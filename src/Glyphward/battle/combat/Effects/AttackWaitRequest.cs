@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Request: the unit <see cref="inflictor"/> hit next, and for how much (a whole number).</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Answers <see cref="CreateEffectRequest"/> with a new effect entity on its target, acting at a copy of the listed moments.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Adds up every hit of the frame into each <see cref="DamageWaitRequest"/>; one whose sum is above 0 is answered.</summary>

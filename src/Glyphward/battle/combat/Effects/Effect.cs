@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine.Scenes;
 using Talvern;
 using Talvern.Autogen;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Answers <see cref="GetEffectsRequest"/>: appends every effect whose target is the asked unit (id and generation), in filter order.</summary>

@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine;
 using Talvern.Battle;
 
 namespace ecs;

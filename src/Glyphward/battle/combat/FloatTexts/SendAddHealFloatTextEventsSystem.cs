@@ -1,6 +1,3 @@
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine;
-
 namespace ecs;
 
 /// <summary>Shows each heal, even of 0, as "+amount" in green over the target's avatar. The text goes on the heal's own entity.</summary>

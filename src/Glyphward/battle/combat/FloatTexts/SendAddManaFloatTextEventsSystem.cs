@@ -1,6 +1,3 @@
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine;
-
 namespace ecs;
 
 /// <summary>Shows each mana gain as "+amount" in blue over the target's avatar, as heals show. The text goes on the gain's own entity.</summary>

@@ -1,6 +1,3 @@
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine;
-
 namespace ecs;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine;
-
 namespace ecs;
 
 /// <summary>Shows each evasion as "EVASION" in green over the target's avatar, on an entity of its own.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Glyphward.Platform.Engine.Rendering;
-using Glyphward.Platform.Engine.Scenes;
 
 namespace ecs;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace ecs;
 
 /// <summary>A timed move along a cubic curve from <see cref="bz_p1"/> to <see cref="bz_p4"/>; <see cref="curr_ttl"/> counts the seconds left.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace ecs;
 
 /// <summary>A move at constant velocity: <see cref="dir"/> (its length scales the speed) times <see cref="speed"/> per second. It never ends by itself.</summary>

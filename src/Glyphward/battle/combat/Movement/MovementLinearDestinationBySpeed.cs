@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace ecs;
 
 /// <summary>A move towards <see cref="pos"/> at <see cref="speed"/> units per second, ending there.</summary>

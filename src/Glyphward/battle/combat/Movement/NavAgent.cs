@@ -1,6 +1,4 @@
-using System.Numerics;
 using Glyphward.Platform.Engine.Navigation;
-using Glyphward.Platform.Engine.Scenes;
 using Talvern.Autogen;
 
 namespace ecs;

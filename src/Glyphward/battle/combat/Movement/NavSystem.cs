@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Re-plans each walk towards where its target stands now, while the walk still has a way to go.</summary>

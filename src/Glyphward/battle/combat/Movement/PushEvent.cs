@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace ecs;
 
 /// <summary>A jump by <see cref="direction"/> from where the entity stands, with the jump's <see cref="power"/>, over <see cref="ttl"/> seconds.</summary>

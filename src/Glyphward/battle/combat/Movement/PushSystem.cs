@@ -1,6 +1,3 @@
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Tween;
-
 namespace ecs;
 
 /// <summary>Starts a jump of each pushed entity to where it stands plus the push's direction; the event stays as it is.</summary>

@@ -1,5 +1,4 @@
 using Glyphward.Platform.Engine.Animation;
-using Glyphward.Platform.Engine.Scenes;
 using Omrel.Core;
 
 namespace ecs;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Glyphward.Platform.Engine.Physics;
-using Glyphward.Platform.Engine.Scenes;
 
 namespace ecs;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Request: hand <see cref="minion"/> over to <see cref="newOwner"/>, whose earlier minion stops.</summary>

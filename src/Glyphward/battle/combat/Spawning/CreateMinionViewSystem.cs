@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Holds the owned minions that have no view yet; its run does nothing (scripts give minions their views).</summary>

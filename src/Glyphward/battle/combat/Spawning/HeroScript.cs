@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>On a spawned hero: the entity running its behaviour script, kept so that clearing the hero can stop it.</summary>

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine.Time;
 using Talvern;
 using Talvern.Autogen;

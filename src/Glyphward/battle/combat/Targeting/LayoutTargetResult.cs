@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>A unit found in a window of the battle line, and the share of the window its span covers.</summary>

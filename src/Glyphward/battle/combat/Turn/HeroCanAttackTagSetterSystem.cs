@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Every hero whose mana is full may attack: it gets the tag back if scripts took it off.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>A battle end takes the level entity out of battle; it runs after the setter, so a start and an end in one frame leave it out.</summary>

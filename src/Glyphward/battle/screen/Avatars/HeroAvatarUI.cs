@@ -1,14 +1,8 @@
 using System.Collections;
-using System.Numerics;
 using ecs;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Canvas;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Pointer;
 using Glyphward.Platform.Particles;
-using Glyphward.Platform.Tween;
 using Omrel.Core;
 
 namespace Talvern.Battle;

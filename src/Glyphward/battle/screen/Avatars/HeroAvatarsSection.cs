@@ -1,9 +1,5 @@
-using System.Numerics;
 using ecs;
 using Glyphward.Platform.Engine.Canvas;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Omrel.Core;
 using Talvern.Autogen;
 

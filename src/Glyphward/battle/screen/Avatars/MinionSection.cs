@@ -1,7 +1,3 @@
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-
 namespace Talvern.Battle;
 
 /// <summary>The slot on a hero's view that shows the icon of the hero's minion.</summary>

@@ -1,4 +1,3 @@
-using Glyphward.Platform.Engine.Resources;
 using Omrel.Core;
 using Talvern.Battle;
 

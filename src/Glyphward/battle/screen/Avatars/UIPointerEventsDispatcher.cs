@@ -1,4 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI.Pointer;
 
 namespace Talvern.Battle;

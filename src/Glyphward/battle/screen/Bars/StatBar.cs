@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Glyphward.Platform.Engine.Routines;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 
 namespace Talvern.Battle;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
 using Glyphward.Platform.Engine.Geometry;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Tween;
 
 namespace Talvern.Battle;
 

@@ -1,11 +1,4 @@
-using System.Numerics;
 using ecs;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Engine.UI.Widgets;
-using Glyphward.Platform.Tween;
 using Omrel.Core;
 
 namespace Talvern.Battle;

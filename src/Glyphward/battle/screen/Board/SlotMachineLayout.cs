@@ -1,12 +1,7 @@
 using System.Collections;
-using System.Numerics;
 using ecs;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Geometry;
-using Glyphward.Platform.Engine.Resources;
 using Glyphward.Platform.Engine.Routines;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Omrel.Core;
 
 namespace Talvern.Battle;

@@ -1,6 +1,3 @@
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Talvern.Battle;
 
 /// <summary>The pictures of one rune, loaded: what an item view shows of it.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Tween;
-
 namespace Talvern.Battle;
 
 /// <summary>

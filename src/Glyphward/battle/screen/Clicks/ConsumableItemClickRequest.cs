@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Request: wait for a tap on an element of the items bar; answered with its item, or the null entity.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>A spin-button tap answers every spin-button wait open at that moment, however many taps there were.</summary>

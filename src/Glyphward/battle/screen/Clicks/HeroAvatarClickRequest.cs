@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Request: wait for a tap on an avatar; answered with its hero, or the null entity for an avatar no hero has.</summary>

@@ -1,4 +1,3 @@
-using Glyphward.Platform.Ecs;
 using Omrel.Core;
 using Talvern.Battle;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Request: wait for a tap on a rune's item; answered with its rune, or the null entity.</summary>

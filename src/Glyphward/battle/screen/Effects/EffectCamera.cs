@@ -1,6 +1,4 @@
-using System.Numerics;
 using Glyphward.Platform.Engine.Cameras;
-using Glyphward.Platform.Engine.Runtime;
 using Omrel.Core;
 
 namespace Talvern.Battle;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Glyphward.Platform.Engine.Routines;
-using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Particles;
 using Omrel.Core;
 

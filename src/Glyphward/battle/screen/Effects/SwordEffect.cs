@@ -1,10 +1,5 @@
-using System.Numerics;
 using ecs;
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Geometry;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Tween;
 using Talvern.Autogen;
 
 namespace Talvern.Battle;

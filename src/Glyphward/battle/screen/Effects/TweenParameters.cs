@@ -1,7 +1,4 @@
-using System.Numerics;
 using Glyphward.Platform.Engine.Geometry;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Tween;
 
 namespace Talvern.Battle;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Glyphward.Platform.Particles;
 
 namespace Talvern.Battle;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Talvern.Battle;
 
 /// <summary>A step of an effect's path: a viewport point to move to, over a time, shifted by the target's offset when allowed.</summary>

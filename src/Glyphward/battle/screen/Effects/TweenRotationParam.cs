@@ -1,6 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Tween;
-
 namespace Talvern.Battle;
 
 /// <summary>A step of an effect's turning: Euler angles in degrees, over a time, in a way of turning.</summary>

@@ -1,9 +1,5 @@
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Animation;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Feedbacks;
-using Glyphward.Platform.Tween;
 
 namespace Talvern.Battle;
 

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Shines the portrait of every hero healed this frame; a unit without portrait feedbacks is passed over.</summary>

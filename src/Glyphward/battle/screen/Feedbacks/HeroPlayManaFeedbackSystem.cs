@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Plays the mana feedback, with each gain's strength, on the portrait of every hero gaining mana this frame.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Canvas;
 
 namespace ecs;

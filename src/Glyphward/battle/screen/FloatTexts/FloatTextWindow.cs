@@ -1,7 +1,4 @@
-using System.Numerics;
 using ecs;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Omrel.Core;
 
 namespace Talvern.Battle;

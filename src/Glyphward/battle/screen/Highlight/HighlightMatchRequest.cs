@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>A script's request to highlight a match on the board; answered with <see cref="DoneTag"/> alone.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Resources;
-
 namespace Talvern.Battle;
 
 /// <summary>The spin button's two looks: ready, and waiting.</summary>

@@ -1,11 +1,5 @@
 using System.Globalization;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
-using Glyphward.Platform.Engine.UI.Widgets;
 using Glyphward.Platform.Particles;
-using Glyphward.Platform.Tween;
 using Omrel.Core;
 using Talvern.Autogen;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Engine;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Text;
 
 namespace Talvern.Battle;

@@ -1,10 +1,6 @@
-using System.Numerics;
-using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Cameras;
 using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Engine.Rendering;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Tween;
 using Omrel.Core;
 
 namespace Talvern.Battle;

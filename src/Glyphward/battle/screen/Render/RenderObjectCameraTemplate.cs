@@ -1,7 +1,4 @@
-using System.Numerics;
 using Glyphward.Platform.Engine.Cameras;
-using Glyphward.Platform.Engine.Resources;
-using Glyphward.Platform.Engine.Scenes;
 
 namespace Talvern.Battle;
 

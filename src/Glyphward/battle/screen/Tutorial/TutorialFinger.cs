@@ -1,6 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Engine.Scenes;
-using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Pointer;
 
 namespace Talvern.Battle;

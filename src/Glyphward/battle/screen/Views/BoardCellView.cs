@@ -1,4 +1,3 @@
-using System.Numerics;
 using Talvern.Battle;
 
 namespace ecs;

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Tells every cell view, each frame, whether its cell is active.</summary>

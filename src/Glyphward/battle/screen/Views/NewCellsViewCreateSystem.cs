@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Binds each cell made in this run to its cell view in the battle window's board, which the board's build laid out earlier in the run.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Takes the view off every rune in the pool; its item view stays in its cell and is hidden later in the frame unless another rune takes it.</summary>

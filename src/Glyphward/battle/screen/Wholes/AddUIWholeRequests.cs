@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 namespace ecs;
 
 /// <summary>A script's request to lift an interface element above the screen fade; answered with <see cref="DoneTag"/> alone.</summary>

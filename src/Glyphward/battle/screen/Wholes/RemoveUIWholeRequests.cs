@@ -1,5 +1,3 @@
-using Glyphward.Platform.Engine.Scenes;
-
 namespace ecs;
 
 /// <summary>A script's request to put a lifted interface element back; answered with <see cref="DoneTag"/> alone.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Glyphward.Platform.Engine.Scenes;
-
 namespace Talvern.Battle;
 
 /// <summary>

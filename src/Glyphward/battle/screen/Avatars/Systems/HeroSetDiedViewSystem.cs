@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Puts the avatar of every disabled hero into its fallen look.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Shows on every living hero's avatar how many spins are left before it may attack.</summary>

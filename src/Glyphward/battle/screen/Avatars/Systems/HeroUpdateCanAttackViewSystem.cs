@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Shows the spins counter on every living hero's avatar, unless the hero carries <see cref="DisableSpinCounterViewTag"/>.</summary>

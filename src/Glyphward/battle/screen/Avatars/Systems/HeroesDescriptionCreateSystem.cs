@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Holds its place in the view group, over the heroes with a description panel; its run does nothing.</summary>

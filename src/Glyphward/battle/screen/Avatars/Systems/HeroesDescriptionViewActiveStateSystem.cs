@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Shows a hero's description panel while its avatar is held down for more than a quarter second, and hides it otherwise.</summary>

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-using Glyphward.Platform.Engine.Resources;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Battle;

@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Copies every hero's health into its avatar's bar and text; a maximum of 0 shows an empty bar.</summary>

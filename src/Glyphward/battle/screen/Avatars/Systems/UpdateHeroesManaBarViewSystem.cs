@@ -1,5 +1,3 @@
-using Glyphward.Platform.Ecs;
-
 namespace ecs;
 
 /// <summary>Copies every hero's mana into its avatar's bar and text; a hero without a maximum shows no mana bar.</summary>
