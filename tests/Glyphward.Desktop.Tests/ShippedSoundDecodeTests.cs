@@ -12,6 +12,10 @@ public class ShippedSoundDecodeTests
     {
         var files = Directory.GetFiles(Path.Combine(ShippedGame.ContentFolder, SoundsTemplate.Folder), "*.wav");
         Assert.NotEmpty(files);
+
+        // The library reports every decoded wave on standard output, which the test runner reads its results from;
+        // the game keeps it to warnings too.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         foreach (var file in files)
         {
             var bytes = File.ReadAllBytes(file);
