@@ -14,7 +14,8 @@ using static Glyphward.Testing.Platform.UI.ScreenBoxes;
 namespace Glyphward.Pictures.Tests.Content;
 
 /// <summary>
-/// Every text the shipped game shows on its battle screen and its map, measured in a 1280 by 720 window: each
+/// Every text the shipped game shows on its battle screen, its map and the level start confirmation (the
+/// consumables' counts in its craft section included), measured in a 1280 by 720 window: each
 /// stands at least 9 pixels high (its capitals and figures), measured by its pixels against the same picture
 /// without the texts.
 /// </summary>
@@ -23,7 +24,7 @@ public class TextSizePictureTests
 {
     private const int LeastHeight = 9;
 
-    public static TheoryData<string> Screens => ["the battle", "the map", "the forest's level list"];
+    public static TheoryData<string> Screens => ["the battle", "the map", "the forest's level list", "the level start confirmation"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -74,6 +75,10 @@ public class TextSizePictureTests
                 var map = game.OpenMap();
                 game.Host.Step(30);
                 return [map.Transform, UI.GetWindow<ConsumablesWindow>()!.Transform];
+            case "the level start confirmation":
+                var confirmation = game.OpenConfirmation(0);
+                game.Host.Step(60);
+                return [confirmation.Transform];
             default:
                 var page = game.OpenMap();
                 game.Tap(page.MapSection.Locations[0].Image.Owner);
@@ -82,7 +87,8 @@ public class TextSizePictureTests
         }
     }
 
-    // The texts drawn under those parts: on, with something to show, wholly on the screen.
+    // The texts drawn under those parts: on, with something to show, of some size (a button scaled to nothing, as the
+    // craft section's close button is while it is shut, shows none), wholly on the screen.
     private static List<UiText> Texts(ShippedGame game, List<Transform> parts)
     {
         var screen = new Box2(0f, 0f, game.Host.Runtime.Screen.Width, game.Host.Runtime.Screen.Height);
@@ -92,7 +98,7 @@ public class TextSizePictureTests
             var found = new List<UiText>();
             part.Owner.GetAllInSubtree(found);
             texts.AddRange(found.Where(t => t.IsActive && t.Enabled && !string.IsNullOrWhiteSpace(t.Text) && t.Color.A > 0.1f
-                && game.Host.Runtime.Ui.TryGetScreenBox(t.Rect, out var box) && screen.Contains(box.Min) && screen.Contains(box.Max)));
+                && game.Host.Runtime.Ui.TryGetScreenBox(t.Rect, out var box) && box.Height >= 1f && screen.Contains(box.Min) && screen.Contains(box.Max)));
         }
 
         return texts;

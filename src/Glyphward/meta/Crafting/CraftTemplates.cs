@@ -138,7 +138,8 @@ public static class CraftTemplates
     /// <summary>A consumable cell with its craft mark, a small disc in the upper left corner.</summary>
     public static ConsumableCraftItem Cell()
     {
-        var root = ItemCellTemplate.Build<ConsumableCraftItem>("Consumable");
+        // The section is drawn at half its design size: the counts are made larger to read as the others do.
+        var root = ItemCellTemplate.Build<ConsumableCraftItem>("Consumable", countScale: 1.5f);
         var mark = MetaLook.Image("CraftInfo", root.Transform, new Vector2(24f), new Vector2(6f, -6f), anchor: TopLeft);
         mark.Sprite = EngineRuntime.Current.Resources.Art.Disc(Color.White, 24f);
         mark.TakesPointer = false;

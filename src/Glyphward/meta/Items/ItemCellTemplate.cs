@@ -8,8 +8,11 @@ public static class ItemCellTemplate
 {
     public const float Size = 96f;
 
-    /// <summary>A cell template of the cell kind <typeparamref name="T"/>.</summary>
-    public static SceneObject Build<T>(string name = "Item")
+    /// <summary>
+    /// A cell template of the cell kind <typeparamref name="T"/>; <paramref name="countScale"/> enlarges the count and
+    /// its plate for a cell shown smaller than its design size, so the count still reads.
+    /// </summary>
+    public static SceneObject Build<T>(string name = "Item", float countScale = 1f)
         where T : UIItem, new()
     {
         var root = SceneObject.CreateTemplate(name);
@@ -24,9 +27,9 @@ public static class ItemCellTemplate
         selected.Sprite = art.Panel(Color.Clear, 18f, border: MetaLook.Title, borderWidth: 4f);
         selected.PreserveAspect = false;
         selected.TakesPointer = false;
-        var plate = MetaLook.PanelImage("CountPlate", root.Transform, new Vector2(48f, 26f), new Vector2(-4f, 4f), MetaLook.Shade, radius: 8f, anchor: new Vector2(1f, 0f));
+        var plate = MetaLook.PanelImage("CountPlate", root.Transform, new Vector2(48f, 26f) * countScale, new Vector2(-4f, 4f), MetaLook.Shade, radius: 8f, anchor: new Vector2(1f, 0f));
         plate.TakesPointer = false;
-        var count = MetaLook.Label("Count", plate.Transform, "0", 18f, new Vector2(44f, 24f), bold: true);
+        var count = MetaLook.Label("Count", plate.Transform, "0", 18f * countScale, new Vector2(44f, 24f) * countScale, bold: true);
         root.Add<T>().Setup(icon, selected, count);
         return root;
     }
