@@ -10,6 +10,8 @@ namespace Glyphward.Testing.Platform.Engine;
 /// </summary>
 public sealed class RecordingAudioDevice : IAudioDevice
 {
+    // The voices' playing, pausing and ending are the silent device's own; this one only writes the starts down.
+    private readonly SilentAudioDevice _silent = new();
     private readonly List<Voice> _voices = [];
     private float _masterVolume = 1f;
 
@@ -20,8 +22,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public IAudioVoice OpenVoice(SoundClip clip)
     {
-        ArgumentNullException.ThrowIfNull(clip);
-        var voice = new Voice(this, clip.Name);
+        var silent = _silent.OpenVoice(clip);
+        var voice = new Voice(this, clip.Name, silent);
         _voices.Add(voice);
         return voice;
     }
@@ -30,6 +32,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public void Update()
     {
+        _silent.Update();
         foreach (var voice in _voices)
         {
             voice.EndFrame();
@@ -49,57 +52,43 @@ public sealed class RecordingAudioDevice : IAudioDevice
         public override string ToString() => Heard ? Clip : Clip + " (unheard)";
     }
 
-    private sealed class Voice(RecordingAudioDevice device, string clip) : IAudioVoice
+    private sealed class Voice(RecordingAudioDevice device, string clip, IAudioVoice silent) : IAudioVoice
     {
+        // The start made this frame, which a pause before the frame ends holds unheard.
         private Start? _started;
-        private bool _paused;
 
-        public bool IsPlaying { get; private set; }
+        public bool IsPlaying => silent.IsPlaying;
 
         public void Play()
         {
-            _paused = false;
-            IsPlaying = true;
+            silent.Play();
             _started = new Start(clip, device._masterVolume);
             device.Starts.Add(_started);
         }
 
-        public void Stop()
-        {
-            _paused = false;
-            IsPlaying = false;
-        }
+        public void Stop() => silent.Stop();
 
         public void Pause()
         {
-            _paused = IsPlaying;
-            IsPlaying = false;
+            silent.Pause();
             if (_started is not null)
             {
                 _started.Held = true;
             }
         }
 
-        public void Resume()
-        {
-            IsPlaying = _paused;
-            _paused = false;
-        }
+        public void Resume() => silent.Resume();
 
-        public void SetVolume(float volume)
-        {
-        }
+        public void SetVolume(float volume) => silent.SetVolume(volume);
 
-        public void SetPitch(float pitch)
-        {
-        }
+        public void SetPitch(float pitch) => silent.SetPitch(pitch);
 
-        public void EndFrame()
-        {
-            IsPlaying = false;
-            _started = null;
-        }
+        public void EndFrame() => _started = null;
 
-        public void Dispose() => device._voices.Remove(this);
+        public void Dispose()
+        {
+            silent.Dispose();
+            device._voices.Remove(this);
+        }
     }
 }
