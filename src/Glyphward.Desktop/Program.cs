@@ -36,6 +36,15 @@ try
         DataFolder = options.UserFolder,
     });
 
+    // Taken before anything is read or written, and held until the process ends, the quit's save included.
+    var dataFolder = runtime.Folders.PersistentDataFolder;
+    using var folderLock = UserFolderLock.Take(dataFolder);
+    if (folderLock is null)
+    {
+        Console.Error.WriteLine("Glyphward: " + UserFolderLock.AlreadyRunning(dataFolder));
+        return 1;
+    }
+
     // Read before the window opens, so that a damaged settings file or variable stops the start with its reason.
     // The settings are never printed.
     var settings = StartupSettingsFile.Load(runtime.Folders.ConfigFolder);
