@@ -25,13 +25,15 @@ if (options.ShowHelp)
     return 0;
 }
 
+// The fonts ship beside the program; the game's content may come from elsewhere.
+var builtIn = Path.Combine(AppContext.BaseDirectory, "content");
+var contentFolder = options.ContentPath ?? builtIn;
+var text = new StartupText(contentFolder, userFolderGiven: options.UserFolder is not null);
 try
 {
-    // The fonts ship beside the program; the game's content may come from elsewhere.
-    var builtIn = Path.Combine(AppContext.BaseDirectory, "content");
     var runtime = new EngineRuntime(new EngineOptions
     {
-        ContentRoot = options.ContentPath ?? builtIn,
+        ContentRoot = contentFolder,
         ConfigFolder = options.UserFolder,
         DataFolder = options.UserFolder,
     });
@@ -51,7 +53,7 @@ try
     GameLaunch launch;
     using (runtime.Enter())
     {
-        launch = GameLaunch.Open(runtime, settings);
+        launch = GameLaunch.Open(runtime, settings, text);
         DesktopHost.Run(
             new DesktopHostOptions
             {
@@ -67,6 +69,6 @@ try
 }
 catch (Exception e) when (e is IOException or InvalidOperationException or InvalidDataException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine("Glyphward: " + e.Message);
+    Console.Error.WriteLine("Glyphward: " + text.Describe(e));
     return 1;
 }

@@ -1,3 +1,5 @@
+using Glyphward.Platform.Engine.Services;
+
 namespace Glyphward.Desktop;
 
 /// <summary>
@@ -23,6 +25,7 @@ internal sealed class UserFolderLock : IDisposable
     private UserFolderLock(FileStream file) => _file = file;
 
     /// <summary>Takes the lock of <paramref name="folder"/>, made when missing; null when another game holds it.</summary>
+    /// <exception cref="UnwritableFolderException">The folder or its lock file can't be made or written.</exception>
     public static UserFolderLock? Take(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
@@ -35,6 +38,10 @@ internal sealed class UserFolderLock : IDisposable
         catch (IOException e) when (IsHeldElsewhere(e))
         {
             return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw UnwritableFolderException.For(folder, e)!;
         }
     }
 
