@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Audio;
@@ -14,6 +15,9 @@ namespace Glyphward.Platform.Backend;
 /// </summary>
 public static class DesktopHost
 {
+    // How often a minimised window looks at its events, at the least.
+    private const int MinimisedPollsPerSecond = 30;
+
     /// <summary>Runs <paramref name="runtime"/> in the window until it is closed; returns the number of frames run.</summary>
     public static long Run(DesktopHostOptions options, EngineRuntime runtime)
     {
@@ -35,7 +39,10 @@ public static class DesktopHost
 
         using var scope = runtime.Enter();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+
+        // Left to itself the library stops in its event wait while the window is minimised, and then nothing runs:
+        // no pause notice, no answer to a quit signal until the window comes back.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -111,12 +118,29 @@ public static class DesktopHost
         var loop = runtime.Loop;
         long frames = 0;
         var captured = false;
+
+        // A frame lasts from one step to the next; the first one, and the first after the window comes back, last
+        // nothing, so the time spent minimised never reaches the game.
+        var sinceStep = new Stopwatch();
         while (!Raylib.WindowShouldClose() && !loop.IsQuitRequested)
         {
-            // A minimised window counts as the application sent to the background.
-            loop.NotifyPause(Raylib.IsWindowMinimized());
+            // A minimised window counts as the application sent to the background: the game is told it is paused
+            // (and saves) and runs no frames until the window is restored, while the window's events keep coming,
+            // so a close or a quit signal is answered at once.
+            var minimised = Raylib.IsWindowMinimized();
+            loop.NotifyPause(minimised);
             loop.NotifyFocus(Raylib.IsWindowFocused());
-            loop.Step(frames == 0 ? 0f : Raylib.GetFrameTime());
+            if (minimised)
+            {
+                sinceStep.Reset();
+                Raylib.WaitTime(1.0 / Math.Max(options.TargetFps, MinimisedPollsPerSecond));
+                Raylib.PollInputEvents();
+                continue;
+            }
+
+            var delta = sinceStep.IsRunning ? (float)sinceStep.Elapsed.TotalSeconds : 0f;
+            sinceStep.Restart();
+            loop.Step(delta);
             if (fonts.LoadMissing())
             {
                 // Texts asked for characters the atlas lacked: draw the frame again with them.

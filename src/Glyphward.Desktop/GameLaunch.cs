@@ -15,10 +15,13 @@ namespace Glyphward.Desktop;
 /// </summary>
 internal sealed class GameLaunch
 {
-    private SaveCipherOptions? _saveCipher;
+    private readonly SaveCipherOptions? _saveCipher;
+    private readonly StartupText _text;
 
-    private GameLaunch()
+    private GameLaunch(SaveCipherOptions? saveCipher, StartupText text)
     {
+        _saveCipher = saveCipher;
+        _text = text;
     }
 
     /// <summary>What stopped the start-up, if it stopped.</summary>
@@ -29,9 +32,10 @@ internal sealed class GameLaunch
 
     /// <summary>
     /// Sets the game up in <paramref name="runtime"/>, which must be current, and opens the loading scene under
-    /// <paramref name="settings"/> (the defaults when none).
+    /// <paramref name="settings"/> (the defaults when none); a start-up that stops is put in words by
+    /// <paramref name="text"/>.
     /// </summary>
-    public static GameLaunch Open(EngineRuntime runtime, StartupSettings? settings = null)
+    public static GameLaunch Open(EngineRuntime runtime, StartupSettings? settings = null, StartupText? text = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         settings ??= StartupSettings.Default;
@@ -48,7 +52,7 @@ internal sealed class GameLaunch
         ScreenFaderTemplate.Register(resources);
         BattleScreenTemplates.Register(resources, MetaWidgets.ForBattle());
 
-        var launch = new GameLaunch { _saveCipher = settings.SaveCipher };
+        var launch = new GameLaunch(settings.SaveCipher, text ?? new StartupText(runtime.Options.ContentRoot, userFolderGiven: false));
         LoadingScene.Define(runtime.Scenes);
         runtime.Scenes.Define(G.GameSceneName, _ => launch.MakeRoot());
         runtime.Scenes.Open(LoadingScene.Name);
@@ -70,8 +74,9 @@ internal sealed class GameLaunch
         root.StartupFailed += error =>
         {
             StartupError = error;
-            Console.Error.WriteLine(StartupFailureScreen.Heading + ": " + error.Message.Trim());
-            StartupFailureScreen.Show(error);
+            var message = _text.Describe(error);
+            Console.Error.WriteLine(StartupFailureScreen.Heading + ": " + message);
+            StartupFailureScreen.Show(message);
         };
     }
 }

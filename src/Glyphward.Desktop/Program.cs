@@ -25,16 +25,27 @@ if (options.ShowHelp)
     return 0;
 }
 
+// The fonts ship beside the program; the game's content may come from elsewhere.
+var builtIn = Path.Combine(AppContext.BaseDirectory, "content");
+var contentFolder = options.ContentPath ?? builtIn;
+var text = new StartupText(contentFolder, userFolderGiven: options.UserFolder is not null);
 try
 {
-    // The fonts ship beside the program; the game's content may come from elsewhere.
-    var builtIn = Path.Combine(AppContext.BaseDirectory, "content");
     var runtime = new EngineRuntime(new EngineOptions
     {
-        ContentRoot = options.ContentPath ?? builtIn,
+        ContentRoot = contentFolder,
         ConfigFolder = options.UserFolder,
         DataFolder = options.UserFolder,
     });
+
+    // Taken before anything is read or written, and held until the process ends, the quit's save included.
+    var dataFolder = runtime.Folders.PersistentDataFolder;
+    using var folderLock = UserFolderLock.Take(dataFolder);
+    if (folderLock is null)
+    {
+        Console.Error.WriteLine("Glyphward: " + UserFolderLock.AlreadyRunning(dataFolder));
+        return 1;
+    }
 
     // Read before the window opens, so that a damaged settings file or variable stops the start with its reason.
     // The settings are never printed.
@@ -42,7 +53,7 @@ try
     GameLaunch launch;
     using (runtime.Enter())
     {
-        launch = GameLaunch.Open(runtime, settings);
+        launch = GameLaunch.Open(runtime, settings, text);
         DesktopHost.Run(
             new DesktopHostOptions
             {
@@ -58,6 +69,6 @@ try
 }
 catch (Exception e) when (e is IOException or InvalidOperationException or InvalidDataException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine("Glyphward: " + e.Message);
+    Console.Error.WriteLine("Glyphward: " + text.Describe(e));
     return 1;
 }

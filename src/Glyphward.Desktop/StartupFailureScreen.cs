@@ -10,8 +10,8 @@ using Omrel.Core;
 namespace Glyphward.Desktop;
 
 /// <summary>
-/// What the executable shows when the game's start-up stopped: the notice that the game could not start and the
-/// error's own text, over everything else, until the window is closed.
+/// What the executable shows when the game's start-up stopped: the notice that the game could not start and why,
+/// over everything else, until the window is closed.
 /// </summary>
 internal sealed class StartupFailureScreen : SceneComponent
 {
@@ -28,17 +28,17 @@ internal sealed class StartupFailureScreen : SceneComponent
 
     private string _message = string.Empty;
 
-    /// <summary>The error's text as shown.</summary>
+    /// <summary>The reason as shown.</summary>
     public string Message => _message;
 
-    /// <summary>Makes the screen, kept across scene loads, for <paramref name="error"/>.</summary>
-    public static StartupFailureScreen Show(Exception error)
+    /// <summary>Makes the screen, kept across scene loads, saying <paramref name="message"/>.</summary>
+    public static StartupFailureScreen Show(string message)
     {
-        ArgumentNullException.ThrowIfNull(error);
+        ArgumentNullException.ThrowIfNull(message);
         var owner = new SceneObject("Start-up failure") { SwitchedOn = false };
         owner.KeepAcrossSceneLoads();
         var screen = owner.Add<StartupFailureScreen>();
-        screen._message = error.Message.Trim();
+        screen._message = message.Trim();
         owner.SwitchedOn = true;
         return screen;
     }
@@ -65,7 +65,8 @@ internal sealed class StartupFailureScreen : SceneComponent
 
         var message = Text(panel.Transform, "Message", _message, MessageColor, 14f, FontStyle.Regular);
         message.Wrap = true;
-        message.Rect.Place(new Vector2(0.5f), new Vector2(panelSize.X * 0.86f, panelSize.Y * 0.55f), new Vector2(0f, -12f));
+        // From under the heading to near the panel's foot: room for a reason that names a long path and what to do.
+        message.Rect.Place(new Vector2(0.5f), new Vector2(panelSize.X * 0.86f, panelSize.Y * 0.66f), new Vector2(0f, -24f));
     }
 
     private SceneObject Child(string name) => new(name, Transform);

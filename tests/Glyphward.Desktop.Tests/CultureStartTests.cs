@@ -43,7 +43,7 @@ public sealed class CultureStartTests : IDisposable
     {
         if (!OperatingSystem.IsLinux())
         {
-            Assert.Skip("The system's libraries are hidden through a Linux mount namespace.");
+            Display.Skip("The system's libraries are hidden through a Linux mount namespace.");
         }
 
         var made = false;
@@ -63,7 +63,7 @@ public sealed class CultureStartTests : IDisposable
 
         if (!made)
         {
-            Assert.Skip("No mount namespace can be made here (it takes root): the system's ICU can't be hidden.");
+            Display.Skip("No mount namespace can be made here (it takes root): the system's ICU can't be hidden.");
         }
     }
 }

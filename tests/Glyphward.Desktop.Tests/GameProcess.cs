@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Reflection;
 
 namespace Glyphward.Desktop.Tests;
@@ -6,42 +5,34 @@ namespace Glyphward.Desktop.Tests;
 /// <summary>Runs the executable as it was built alongside the tests and collects what it printed.</summary>
 internal static class GameProcess
 {
+    /// <summary>The game's executable.</summary>
+    public static string Executable => Built("DesktopExecutable");
+
+    /// <summary>The headless game that the tests' fixtures drive, as a program of its own.</summary>
+    public static string HeadlessGame => Built("HeadlessGame");
+
     /// <summary>
-    /// Runs the game with the arguments and the variables; a <paramref name="wrapper"/> command, when given, runs
-    /// it in turn, taking the game's command line as its last arguments.
+    /// Runs the game with the arguments and the variables until it ends; a <paramref name="wrapper"/> command, when
+    /// given, runs it in turn, taking the game's command line as its last arguments.
     /// </summary>
     public static (int ExitCode, string Output) Run(
         IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
-        var exe = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "DesktopExecutable").Value!;
-        Assert.True(File.Exists(exe), "the game is not built at " + exe);
-        var command = (wrapper ?? []).Concat(["dotnet", exe]).ToList();
-        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var part in command.Skip(1))
-        {
-            start.ArgumentList.Add(part);
-        }
+        using var game = Start(args, environment, wrapper);
+        var exit = game.WaitForExit(TimeSpan.FromSeconds(60));
+        Assert.True(exit is not null, "the game did not quit after its frames:\n" + game.Output);
+        return (exit.Value, game.Output);
+    }
 
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
+    /// <summary>Starts the game as <see cref="Run"/> does and leaves it running.</summary>
+    public static RunningGame Start(
+        IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? wrapper = null) =>
+        RunningGame.Start([.. wrapper ?? [], "dotnet", Executable], args, environment);
 
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
-        {
-            start.Environment[name] = value;
-        }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not quit after its frames");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+    private static string Built(string key)
+    {
+        var path = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
+        Assert.True(File.Exists(path), "not built: " + path);
+        return path;
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
 using Glyphward.Testing;
 using Glyphward.Testing.Content;
 using Glyphward.Testing.Platform;
@@ -59,6 +57,7 @@ public sealed class GameStartTests : IDisposable
 
     [Theory]
     [InlineData("empty folder")]
+    [InlineData("missing folder")]
     [InlineData("truncated bundle")]
     [InlineData("cut main module")]
     public void ContentTheGameCantStartFromShowsWhyAndSavesNothing(string damage)
@@ -74,7 +73,7 @@ public sealed class GameStartTests : IDisposable
             case "cut main module":
                 WriteContent(bundle, main[..(main.Length - 12)]);
                 break;
-            default:
+            case "empty folder":
                 Directory.CreateDirectory(Content);
                 break;
         }
@@ -83,9 +82,14 @@ public sealed class GameStartTests : IDisposable
 
         Assert.True(exit == 1, "exit code " + exit + ":\n" + output);
         var line = output.Split('\n').Single(l => l.StartsWith("Glyphward could not start: ", StringComparison.Ordinal));
-        if (damage == "empty folder")
+        switch (damage)
         {
-            Assert.Equal("Glyphward could not start: No such resource file ext_config/configs/packed_bundle", line.TrimEnd());
+            case "empty folder":
+                Assert.Equal("Glyphward could not start: No such resource file ext_config/configs/packed_bundle in the content folder " + Content + ".", line.TrimEnd());
+                break;
+            case "missing folder":
+                Assert.Equal("Glyphward could not start: No such resource file ext_config/configs/packed_bundle: the content folder " + Content + " does not exist.", line.TrimEnd());
+                break;
         }
 
         Assert.True(shot[640, 458].Near(Panel, 6), "the notice's panel is " + shot[640, 458]);
@@ -146,25 +150,9 @@ public sealed class GameStartTests : IDisposable
     private (int ExitCode, string Output, PngImage Shot) Run(int frames, string name)
     {
         var shot = Path.Combine(_folder, name + ".png");
-        var exe = typeof(GameStartTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "DesktopExecutable").Value!;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in (string[])[exe, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--content", Content, "--user-folder", User])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not quit after its frames");
-        }
-
-        var output = stdout.Result + stderr.Result;
+        var (exit, output) = GameProcess.Run(
+            ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--content", Content, "--user-folder", User]);
         Assert.True(File.Exists(shot), "no screenshot:\n" + output);
-        return (process.ExitCode, output, PngImage.Load(shot));
+        return (exit, output, PngImage.Load(shot));
     }
 }

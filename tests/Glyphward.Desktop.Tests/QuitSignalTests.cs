@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
 using Glyphward.Testing.Content;
 using Glyphward.Testing.Platform;
 using Talvern;
@@ -18,12 +16,12 @@ public sealed class QuitSignalTests : IDisposable
     {
         Assert.SkipWhen(OperatingSystem.IsWindows(), "the test sends a POSIX signal");
         var keep = Path.Combine(_folder, "kept");
-        using var process = Start(Metadata("HeadlessGame"), [keep]);
-        var output = WaitForLine(process, "won", TimeSpan.FromSeconds(120));
+        using var process = RunningGame.Start(["dotnet", GameProcess.HeadlessGame], [keep]);
+        process.WaitForLine("won", TimeSpan.FromSeconds(120));
 
-        var (exit, rest) = Terminate(process);
+        var exit = Terminate(process);
 
-        Assert.True(exit == 0, "exit code " + exit + ":\n" + output + rest);
+        Assert.True(exit == 0, "exit code " + exit + ":\n" + process.Output);
         var files = Directory.GetFiles(keep, "*", SearchOption.AllDirectories)
             .ToDictionary(f => Path.GetRelativePath(keep, f), File.ReadAllBytes);
         using var again = new ShippedGame(files);
@@ -40,14 +38,14 @@ public sealed class QuitSignalTests : IDisposable
         Assert.SkipWhen(OperatingSystem.IsWindows(), "the test sends a POSIX signal");
         using var content = new ShippedContentCopy();
         var user = Path.Combine(_folder, "user");
-        using var process = Start(Metadata("DesktopExecutable"), ["--content", content.Folder, "--user-folder", user]);
-        var output = WaitForLine(process, "Loading from file: ", TimeSpan.FromSeconds(60));
+        using var process = GameProcess.Start(["--content", content.Folder, "--user-folder", user]);
+        process.WaitForLine("Loading from file: ", TimeSpan.FromSeconds(60));
         Thread.Sleep(500);
 
-        var (exit, rest) = Terminate(process);
+        var exit = Terminate(process);
 
-        Assert.True(exit == 0, "exit code " + exit + ":\n" + output + rest);
-        Assert.True(File.Exists(Path.Combine(user, "game.dat")), "the game quit without saving:\n" + output + rest);
+        Assert.True(exit == 0, "exit code " + exit + ":\n" + process.Output);
+        Assert.True(File.Exists(Path.Combine(user, "game.dat")), "the game quit without saving:\n" + process.Output);
     }
 
     public void Dispose()
@@ -66,65 +64,12 @@ public sealed class QuitSignalTests : IDisposable
         }
     }
 
-    private static string Metadata(string key) =>
-        typeof(QuitSignalTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
-
-    private static Process Start(string dll, string[] args)
+    // Sends SIGTERM and waits for the process to end: its exit code.
+    private static int Terminate(RunningGame process)
     {
-        Assert.True(File.Exists(dll), "not built: " + dll);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(dll);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        return Process.Start(start)!;
-    }
-
-    // Reads standard output until a line holds the text; what it read.
-    private static string WaitForLine(Process process, string start, TimeSpan within)
-    {
-        var read = new System.Text.StringBuilder();
-        var found = Task.Run(() =>
-        {
-            while (process.StandardOutput.ReadLine() is { } line)
-            {
-                read.AppendLine(line);
-                if (line.Contains(start, StringComparison.Ordinal))
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        });
-        if (!found.Wait(within) || !found.Result)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("no line '" + start + "':\n" + read + process.StandardError.ReadToEnd());
-        }
-
-        return read.ToString();
-    }
-
-    // Sends SIGTERM and waits for the process to end: its exit code and the rest of what it printed.
-    private static (int ExitCode, string Output) Terminate(Process process)
-    {
-        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-        {
-            kill.WaitForExit();
-            Assert.Equal(0, kill.ExitCode);
-        }
-
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not quit on SIGTERM");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        process.Signal("TERM");
+        var exit = process.WaitForExit(TimeSpan.FromSeconds(60));
+        Assert.True(exit is not null, "the game did not quit on SIGTERM:\n" + process.Output);
+        return exit.Value;
     }
 }

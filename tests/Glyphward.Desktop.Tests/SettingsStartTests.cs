@@ -16,7 +16,7 @@ public sealed class SettingsStartTests : IDisposable
         const string Damaged = "{ \"saveCipher\": { \"saltKey\": \"secret-salt-te";
         File.WriteAllText(file, Damaged);
 
-        var (exitCode, output) = GameProcess.Run(["--frames", "1"], new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = _config });
+        var (exitCode, output) = GameProcess.Run(["--frames", "1"], Folders());
 
         Assert.True(exitCode == 1, "the game exited with " + exitCode + ":\n" + output);
         Assert.Contains("Glyphward: The settings file " + file + " can't be used: it is not valid JSON", output, StringComparison.Ordinal);
@@ -28,7 +28,8 @@ public sealed class SettingsStartTests : IDisposable
     public void ABadSettingInTheEnvironmentStopsTheStartWithoutPrintingIt()
     {
         RequireXdgFolders();
-        var environment = new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = _config, ["GLYPHWARD_SAVE_VI_KEY"] = "secret" };
+        var environment = Folders();
+        environment["GLYPHWARD_SAVE_VI_KEY"] = "secret";
 
         var (exitCode, output) = GameProcess.Run(["--frames", "1"], environment);
 
@@ -36,6 +37,9 @@ public sealed class SettingsStartTests : IDisposable
         Assert.Contains("Glyphward: The environment variable GLYPHWARD_SAVE_VI_KEY must be a text of 16 printable ASCII characters.", output, StringComparison.Ordinal);
         Assert.DoesNotContain("secret", output, StringComparison.Ordinal);
     }
+
+    // The user's folders in the test's own, so that no game of the user's (or of another test) holds them.
+    private Dictionary<string, string> Folders() => new() { ["XDG_CONFIG_HOME"] = _config, ["XDG_DATA_HOME"] = _config };
 
     // The user's config folder follows XDG_CONFIG_HOME only on Linux.
     private static void RequireXdgFolders()

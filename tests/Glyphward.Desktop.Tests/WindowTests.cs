@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
 using Glyphward.Testing.Platform;
 using Glyphward.Testing.Platform.Imaging;
 
@@ -63,5 +61,17 @@ public class WindowTests
         Assert.False(File.Exists(shot));
     }
 
-    private static (int ExitCode, string Output) RunGame(params string[] args) => GameProcess.Run(args);
+    // In a user folder of its own, which no game of the user's (or of another test) holds.
+    private static (int ExitCode, string Output) RunGame(params string[] args)
+    {
+        var user = Directory.CreateTempSubdirectory("glyphward-window").FullName;
+        try
+        {
+            return GameProcess.Run([.. args, "--user-folder", user]);
+        }
+        finally
+        {
+            Directory.Delete(user, recursive: true);
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Glyphward.Testing.Platform;
 
 /// <summary>Whether tests that open a real window can run here, and why not when they can't.</summary>
@@ -14,7 +16,18 @@ public static class Display
     {
         if (Unavailable is { } why)
         {
-            Assert.Skip(why);
+            Skip(why);
         }
+    }
+
+    /// <summary>
+    /// Skips the calling test, saying why in the test command's own output: the runner prints a skip's reason only
+    /// at a higher verbosity than the default, but a test's warnings at every one.
+    /// </summary>
+    [DoesNotReturn]
+    public static void Skip(string why)
+    {
+        TestContext.Current.AddWarning(why);
+        Assert.Skip(why);
     }
 }

@@ -24,7 +24,11 @@ public class WindowClickTests
     public void AClickTakesTheGuidesWelcomeOnALineHeldOrNot(bool held)
     {
         Display.Require();
-        Assert.SkipUnless(File.Exists("/usr/bin/xdotool"), "xdotool is not installed");
+        if (!File.Exists("/usr/bin/xdotool"))
+        {
+            Display.Skip("xdotool is not installed");
+        }
+
         using var game = new ShippedGame(tutorial: true);
         game.OpenMap();
         SayDialog? box = null;

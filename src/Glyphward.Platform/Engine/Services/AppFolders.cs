@@ -5,7 +5,7 @@ namespace Glyphward.Platform.Engine.Services;
 /// <summary>
 /// The game's folders in the user's profile: settings under the user's config folder, persistent data under the
 /// user's data folder, each in a "Glyphward" subfolder. Either can be given instead (tests, portable installs).
-/// Folders are made on first use.
+/// Folders are made on first use; one that can't be made raises <see cref="UnwritableFolderException"/>.
 /// </summary>
 public sealed class AppFolders
 {
@@ -49,7 +49,7 @@ public sealed class AppFolders
 
     private static string Ensure(string folder)
     {
-        Directory.CreateDirectory(folder);
+        UnwritableFolderException.Guard(folder, () => Directory.CreateDirectory(folder));
         return folder;
     }
 }

@@ -13,21 +13,27 @@ internal static class AtomicFile
     /// <param name="path">The file to replace.</param>
     /// <param name="contents">Its new contents.</param>
     /// <param name="beforeCommit">Runs with the temporary file's path just before the rename (tests fail writes there).</param>
+    /// <exception cref="UnwritableFolderException">The file's folder can't be made or written.</exception>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> contents, Action<string>? beforeCommit = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
         var temp = path + TempMarker + Guid.NewGuid().ToString("N")[..8];
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            try
             {
+                Directory.CreateDirectory(folder);
+                using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
                 stream.Write(contents);
                 stream.Flush(flushToDisk: true);
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw UnwritableFolderException.For(folder, e)!;
+            }
 
             beforeCommit?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
+            UnwritableFolderException.Guard(folder, () => File.Move(temp, path, overwrite: true));
         }
         catch
         {
@@ -37,6 +43,7 @@ internal static class AtomicFile
     }
 
     /// <summary>Moves a damaged file aside (to a name ending in ".damaged" and a number when taken) and returns where it went.</summary>
+    /// <exception cref="UnwritableFolderException">The file's folder can't be written.</exception>
     public static string MoveAside(string path)
     {
         var target = path + ".damaged";
@@ -45,7 +52,7 @@ internal static class AtomicFile
             target = path + ".damaged" + n;
         }
 
-        File.Move(path, target);
+        UnwritableFolderException.Guard(Path.GetDirectoryName(Path.GetFullPath(path))!, () => File.Move(path, target));
         return target;
     }
 
