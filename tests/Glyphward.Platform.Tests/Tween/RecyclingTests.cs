@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Tween;
 using Glyphward.Testing.Platform.Engine;
 
@@ -81,6 +82,154 @@ public class RecyclingTests
         host.Step(3);
         AssertClose(new Vector3(0f, 3f, 0f), other.LocalPosition);
         Assert.Equal(10, calls);
+    }
+
+    public static TheoryData<string> TweenLastUses =>
+    [
+        "looped", "delayed", "eased", "curved", "with callbacks", "kept", "paused", "on real time", "relative", "additive",
+    ];
+
+    public static TheoryData<string> SequenceLastUses =>
+        ["looped", "delayed", "eased", "curved", "with callbacks", "kept", "paused", "on real time"];
+
+    [Theory]
+    [MemberData(nameof(TweenLastUses))]
+    public void ARecycledTweenPlaysLikeANewOneWhateverItsLastUseSet(string lastUse)
+    {
+        using var host = new HeadlessFrameHost(delta: 0.05f);
+        var tweens = host.Runtime.Tweens;
+        var log = new List<string>();
+        var old = host.Create("old");
+        var first = tweens.MoveLocal(old.Transform, new Vector3(3f, 0f, 0f), 0.2f).Recyclable();
+        if (lastUse == "relative")
+        {
+            first.Relative();
+        }
+        else if (lastUse == "additive")
+        {
+            first.Additive();
+        }
+        else
+        {
+            LastUse(first, lastUse, log);
+        }
+
+        host.Step(6);
+        tweens.KillTargeted(old.Transform);
+        host.Step();
+        var heard = log.Count;
+        old.DestroyNow();
+
+        var reused = host.Create("reused").Transform;
+        var fresh = host.Create("fresh").Transform;
+        reused.LocalPosition = fresh.LocalPosition = new Vector3(1f, 1f, 0f);
+        var again = tweens.MoveLocal(reused, new Vector3(0f, 4f, 0f), 0.2f);
+        var control = tweens.MoveLocal(fresh, new Vector3(0f, 4f, 0f), 0.2f);
+        Assert.Same(first, again);
+        Assert.NotSame(first, control);
+
+        PlaysAlike(host, again, reused, control, fresh);
+        Assert.Equal(heard, log.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(SequenceLastUses))]
+    public void ARecycledSequencePlaysLikeANewOneWhateverItsLastUseSet(string lastUse)
+    {
+        using var host = new HeadlessFrameHost(delta: 0.05f);
+        var tweens = host.Runtime.Tweens;
+        var log = new List<string>();
+        var old = host.Create("old");
+        var first = tweens.Sequence().Recyclable().Target(old.Transform);
+        LastUse(first, lastUse, log);
+        first.Append(tweens.Drive(0f, 1f, 0.1f, _ => { }))
+            .Append(tweens.Drive(0f, 1f, 0.1f, _ => { }))
+            .AppendCall(() => log.Add("call"));
+        host.Step(6);
+        tweens.KillTargeted(old.Transform);
+        host.Step();
+        var heard = log.Count;
+        old.DestroyNow();
+
+        // Joined first, each starts with the sequence, not where the last use placed its last motion.
+        var reused = host.Create("reused").Transform;
+        var fresh = host.Create("fresh").Transform;
+        reused.LocalPosition = fresh.LocalPosition = new Vector3(1f, 1f, 0f);
+        var again = tweens.Sequence();
+        var control = tweens.Sequence();
+        Assert.Same(first, again);
+        Assert.NotSame(first, control);
+        var calls = new int[2];
+        again.Join(tweens.MoveLocal(reused, new Vector3(0f, 4f, 0f), 0.2f)).AppendCall(() => calls[0]++);
+        control.Join(tweens.MoveLocal(fresh, new Vector3(0f, 4f, 0f), 0.2f)).AppendCall(() => calls[1]++);
+
+        PlaysAlike(host, again, reused, control, fresh);
+        Assert.Equal(calls[1], calls[0]);
+        Assert.Equal(heard, log.Count);
+    }
+
+    /// <summary>Sets on a recyclable motion's first use the one thing its reuse must not carry over.</summary>
+    private static void LastUse<TMotion>(TMotion motion, string use, List<string> log)
+        where TMotion : Motion
+    {
+        switch (use)
+        {
+            case "looped":
+                motion.Loop(3);
+                break;
+            case "delayed":
+                // Still waiting when it is killed, so both the delay and what was left of it are stale.
+                motion.Delay(0.5f);
+                break;
+            case "eased":
+                motion.Ease(EaseKind.InBack);
+                break;
+            case "curved":
+                motion.Ease(t => 1f - t);
+                break;
+            case "with callbacks":
+                motion.WhenDone(() => log.Add("done")).WhenUpdated(() => log.Add("updated")).WhenKilled(() => log.Add("killed"));
+                break;
+            case "kept":
+                motion.KeepWhenDone();
+                break;
+            case "paused":
+                motion.Pause();
+                break;
+            case "on real time":
+                motion.RealTime();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(use), use, null);
+        }
+    }
+
+    /// <summary>
+    /// Steps a reused motion beside a new one set up alike and checks that they stay the same at every step. The time
+    /// is slowed (real time would run apart), both are restarted on the way (a delay would be waited again) and both
+    /// moved values are nudged from outside before each step (a tween that sets its value wipes the nudge, an
+    /// additive one keeps it).
+    /// </summary>
+    private static void PlaysAlike(HeadlessFrameHost host, Motion reused, Transform reusedMoved, Motion control, Transform controlMoved)
+    {
+        host.Clock.TimeScale = 0.5f;
+        for (var i = 0; i < 14; i++)
+        {
+            if (i == 3)
+            {
+                reused.Restart();
+                control.Restart();
+            }
+
+            reusedMoved.LocalPosition += Vector3.UnitZ;
+            controlMoved.LocalPosition += Vector3.UnitZ;
+            host.Step();
+            Assert.Equal(
+                (i, controlMoved.LocalPosition, control.IsActive, control.IsPlaying, control.IsComplete, control.Elapsed),
+                (i, reusedMoved.LocalPosition, reused.IsActive, reused.IsPlaying, reused.IsComplete, reused.Elapsed));
+        }
+
+        Assert.False(control.IsActive);
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Rendering;
 using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Pointer;
@@ -63,10 +64,12 @@ public class PointerTests
     }
 
     [Theory]
-    [InlineData(true, true, false)]
-    [InlineData(false, true, true)]
-    [InlineData(true, false, true)]
-    public void AGroupThatBlocksThePointerStopsItReachingWhatIsBehind(bool blocks, bool coverTakesPointer, bool clicked)
+    [InlineData(true, null, true, false)]
+    [InlineData(false, null, true, true)]
+    [InlineData(true, null, false, true)]
+    [InlineData(false, true, true, true)]
+    [InlineData(true, false, true, true)]
+    public void AGroupThatBlocksThePointerStopsItReachingWhatIsBehind(bool blocks, bool? innerBlocks, bool coverTakesPointer, bool clicked)
     {
         using var host = new HeadlessFrameHost();
         var ui = new UiDriver(host);
@@ -74,7 +77,16 @@ public class PointerTests
         var button = UiScene.Button("Button", canvas.Transform, new Vector2(100, 40));
         var window = UiScene.Rect("Window", canvas.Transform, new Vector2(300, 300));
         window.Owner.Add<UiGroup>().BlocksPointer = blocks;
-        var shade = UiScene.Image("Shade", window.Transform, new Vector2(300, 300), color: Color.Black.WithAlpha(0.5f));
+        var holder = window.Transform;
+        if (innerBlocks is { } inner)
+        {
+            // A group inside can only narrow: it never takes the pointer back for what the outer one let through.
+            var panel = UiScene.Rect("Panel", window.Transform, new Vector2(300, 300));
+            panel.Owner.Add<UiGroup>().BlocksPointer = inner;
+            holder = panel.Transform;
+        }
+
+        var shade = UiScene.Image("Shade", holder, new Vector2(300, 300), color: Color.Black.WithAlpha(0.5f));
         shade.TakesPointer = coverTakesPointer;
         var clicks = 0;
         button.AddListener(() => clicks++);
@@ -105,6 +117,62 @@ public class PointerTests
         group.Interactable = true;
         ui.Tap(rect);
 
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AWidgetRespondsAndLooksSoOnlyWhenEveryGroupAboveItLetsIt(bool outer, bool inner)
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var window = UiScene.Rect("Window", UiScene.Canvas(host).Transform, new Vector2(300, 300));
+        window.Owner.Add<UiGroup>().Interactable = outer;
+        var panel = UiScene.Rect("Panel", window.Transform, new Vector2(300, 300));
+        panel.Owner.Add<UiGroup>().Interactable = inner;
+        var button = UiScene.Button("Button", panel.Transform, new Vector2(100, 40));
+        button.DisabledTint = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+        var clicks = 0;
+        button.AddListener(() => clicks++);
+
+        ui.Tap(button.Owner.Get<UiRect>()!);
+        host.Step();
+
+        var responds = outer && inner;
+        Assert.Equal(responds, button.IsInteractable);
+        Assert.Equal(responds ? 1 : 0, clicks);
+        Assert.Equal(responds ? new Rgba8(255, 255, 255, 255) : new Rgba8(128, 128, 128, 128), host.Runtime.Drawing.Current.Vertices[0].Color);
+    }
+
+    [Fact]
+    public void WhatAGroupOrAMaskSetsEndsWithItsBranch()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var canvas = UiScene.Canvas(host);
+        var faded = UiScene.Rect("Faded", canvas.Transform, new Vector2(300, 100), new Vector2(0, 100));
+        faded.Owner.Add<UiMask>();
+        var group = faded.Owner.Add<UiGroup>();
+        group.Alpha = 0.5f;
+        group.Interactable = false;
+        group.BlocksPointer = false;
+        UiScene.Button("Off", faded.Transform, new Vector2(100, 40)).DisabledTint = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+        var button = UiScene.Button("On", canvas.Transform, new Vector2(100, 40), new Vector2(0, -100));
+        button.DisabledTint = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+        UiScene.Image("Label", button.Transform, new Vector2(80, 20));
+        var clicks = 0;
+        button.AddListener(() => clicks++);
+
+        ui.Tap(button.Owner.Get<UiRect>()!);
+        host.Step();
+
+        // The faded branch's button, then its sibling after the branch and the sibling's label, as if no group were there.
+        var vertices = host.Runtime.Drawing.Current.Vertices;
+        var white = new Rgba8(255, 255, 255, 255);
+        Assert.Equal(new Rgba8(128, 128, 128, 64), vertices[0].Color);
+        Assert.Equal([white, white], [vertices[4].Color, vertices[8].Color]);
         Assert.Equal(1, clicks);
     }
 

@@ -64,6 +64,27 @@ public class RefillTests
     }
 
     [Fact]
+    public void ATutorialIdThePoolHasNoneOfLeavesItsCellForTheNextIdInALaterRun()
+    {
+        using var rig = new BoardRig().Start();
+        rig.CreateBoard();
+        var laid = rig.Lay(["..FWF", "..EEL", .. FullBoard[2..]]);
+        var water = Pooled(rig, GameContent.WaterRuneId);
+        var earth = Pooled(rig, GameContent.EarthRuneId);
+        var fire = Pooled(rig, GameContent.FireRuneId);
+        var frost = Pooled(rig, GameContent.FrostRuneId);
+
+        // The second fire finds none left: the fire drawn in an earlier run of this fill must not be handed out again.
+        var stack = new[] { GameContent.WaterRuneId, GameContent.EarthRuneId, GameContent.FireRuneId, GameContent.FireRuneId, GameContent.FrostRuneId };
+        rig.Ask(new FillCellsWithRunesFromPoolRequest { Randomizer = Tutorial(stack) });
+
+        Assert.Equal([fire, frost, water, earth], new[] { rig.RuneAt(0, 0), rig.RuneAt(1, 0), rig.RuneAt(0, 1), rig.RuneAt(1, 1) });
+        Assert.Empty(rig.All<EmptyTag>());
+        Assert.Empty(rig.All<InPoolTag>());
+        Assert.Equal(laid[(2, 0)], rig.RuneAt(2, 0));
+    }
+
+    [Fact]
     public void RemovingTheTemporaryRunesOfMatchesHandsBackWhatTheyStoodInForAndLeavesTheOthers()
     {
         using var rig = new BoardRig().Start();
@@ -110,6 +131,36 @@ public class RefillTests
 [Collection(SharedEngineState.Name)]
 public class RandomRefillTests
 {
+    [Fact]
+    public void AFillOverManyRunsDrawsEachPooledRuneForOneCellAtMostAndLeavesTheRestPooled()
+    {
+        using var rig = new BoardRig().Start();
+        rig.CreateBoard();
+        var laid = rig.Lay(".....", ".....", ".....", "EELLW", "FFIIW", "LEWWF");
+        var kinds = new[] { GameContent.WaterRuneId, GameContent.FireRuneId, GameContent.EarthRuneId, GameContent.FrostRuneId };
+        var pool = rig.CreateRunes([.. Enumerable.Range(0, 16).Select(i => rig.Kind(kinds[i % kinds.Length]))]);
+        foreach (var rune in pool)
+        {
+            rune.Add<InPoolTag>();
+        }
+
+        // A pool larger than the gaps, drawn from over the many runs gravity takes: what one run handed the randomizer
+        // and didn't draw must not come back as a second entry in a later run.
+        UniformRandom.Shared.Seed(11);
+        var start = rig.Runs;
+        var fill = rig.Post(new FillCellsWithRunesFromPoolRequest { Randomizer = new RunesRandomizer() });
+        rig.Await(fill);
+
+        var onBoard = Enumerable.Range(0, 6).SelectMany(y => Enumerable.Range(0, 5).Select(x => rig.RuneAt(x, y))).ToList();
+        var drawn = onBoard.Except(laid.Values).ToList();
+        Assert.True(fill.DoneInRun - start > 6, "the fill took a run for each of the three rows, and the slides between them");
+        Assert.Equal(30, onBoard.Distinct().Count());
+        Assert.Equal(15, drawn.Count);
+        Assert.Subset(pool.ToHashSet(), drawn.ToHashSet());
+        Assert.All(drawn, r => Assert.False(r.Has<InPoolTag>()));
+        Assert.Single(pool, r => r.Has<InPoolTag>());
+    }
+
     [Fact]
     public void RandomRunesAreTemporaryUntilTheRemovalWhichHandsBackWhatTheyStoodInForLastCollectedFirst()
     {

@@ -63,6 +63,18 @@ public class LayoutTargetTests
         Assert.Empty(rig.Ask(new FindNeighboursRequest { unit = outsider }).neighbours);
         Assert.Empty(rig.Ask(new FindNeighboursRequest()).neighbours);
     }
+
+    [Fact]
+    public void InAPartyOfTwoEachHeroIsTheOthersOnlyNeighbour()
+    {
+        using var rig = new CombatRig().Start();
+        var right = Fighter(rig, EnumParty.PLAYER, 0.6f, 0.2f);
+        Fighter(rig, EnumParty.FRIEND, 0.3f, 0.2f);
+        var left = Fighter(rig, EnumParty.PLAYER, 0f, 0.2f);
+
+        Assert.Equal([right], rig.Ask(new FindNeighboursRequest { unit = left }).neighbours);
+        Assert.Equal([left], rig.Ask(new FindNeighboursRequest { unit = right }).neighbours);
+    }
 }
 
 [Collection(SharedEngineState.Name)]
