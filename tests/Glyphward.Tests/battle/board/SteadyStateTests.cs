@@ -2,9 +2,12 @@ using ecs;
 using Glyphward.Platform.Engine;
 using Glyphward.Testing.Battle;
 using Glyphward.Testing.Content;
+using Glyphward.Tests.Core;
 
 namespace Glyphward.Tests.Battle;
 
+// Seeds the shared random generator, so no other test may draw from it meanwhile.
+[Collection(SharedEngineState.Name)]
 public class SteadyStateTests
 {
     [Theory]
