@@ -78,7 +78,7 @@ public class ScreenWholeItemViewBindingTests
             .Args(0).Native("ConsumableItemView_GetCellTransform", 1).Keep().End());
         var slot = new SceneObject("slot").Add<ItemUISlot>();
         var element = new SceneObject("element", slot.Transform).Add<ItemUIElement>();
-        element.OwnerSlot = slot;
+        element.Owner = slot;
         slot.Transform.WorldPosition = new Vector3(2f, 1f, 0f);
         element.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
         var item = rig.World.CreateEntity();
