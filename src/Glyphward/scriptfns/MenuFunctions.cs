@@ -27,19 +27,32 @@ public static class MenuFunctions
     internal static Transform Required(Transform? transform, string user) =>
         transform ?? throw new ArgumentNullException(nameof(transform), user + ": no transform was given.");
 
+    /// <summary>
+    /// The transform of the element's UI rectangle (the same object): a transform of a plain scene object has none,
+    /// and the fader takes only UI elements.
+    /// </summary>
+    internal static Transform RequiredRect(Transform? transform, string user)
+    {
+        var given = Required(transform, user);
+        var rect = given.Owner.Get<UiRect>()
+            ?? throw new ArgumentNullException(nameof(transform), user + ": '" + given.Owner.Name + "' has no UI rectangle.");
+        return rect.Transform;
+    }
+
     internal static void PushTransform(VM.Frame frm, Transform result) => ScriptResults.PushObject(frm, result, VEXIL_Types.Type_Transform);
 }
 
 /// <summary>
 /// <c>UI_AddWhole</c> (<c>transform</c>: Transform) → void, instant: lifts the element above the screen fade, or
-/// counts one more lift of it; each lift wants its own <c>UI_RemoveWhole</c>.
+/// counts one more lift of it; each lift wants its own <c>UI_RemoveWhole</c>. A transform without a UI rectangle
+/// is an argument-null error.
 /// </summary>
 [ScriptFunction("UI_AddWhole", ScriptTypes.Void)]
 public static partial class Script_UI_AddWhole
 {
     public static void Exec(VM.Frame frm, Args args)
     {
-        var transform = MenuFunctions.Required(args.transform, "UI_AddWhole");
+        var transform = MenuFunctions.RequiredRect(args.transform, "UI_AddWhole");
         ScreenWholes.Get("UI_AddWhole").GetOrCreateWhole(transform);
     }
 
@@ -52,14 +65,15 @@ public static partial class Script_UI_AddWhole
 
 /// <summary>
 /// <c>UI_RemoveWhole</c> (<c>transform</c>: Transform) → void, instant: one lift of the element less; at none it goes
-/// back to its own place. An element not lifted is left alone.
+/// back to its own place. An element not lifted is left alone; a transform without a UI rectangle is an
+/// argument-null error.
 /// </summary>
 [ScriptFunction("UI_RemoveWhole", ScriptTypes.Void)]
 public static partial class Script_UI_RemoveWhole
 {
     public static void Exec(VM.Frame frm, Args args)
     {
-        var transform = MenuFunctions.Required(args.transform, "UI_RemoveWhole");
+        var transform = MenuFunctions.RequiredRect(args.transform, "UI_RemoveWhole");
         ScreenWholes.Get("UI_RemoveWhole").RemoveWhole(transform);
     }
 

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Glyphward.Pictures.Tests.Framework;
 using Glyphward.Platform.Dialogue;
+using Glyphward.Platform.Engine.Geometry;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Content;
 using Glyphward.Testing.Platform;
@@ -54,12 +56,20 @@ public class TutorialFingerPictureTests
 
         var picture = Run(game.Host, 3, "finger-level");
 
-        // The hand's skin is drawn, its tip on the button's top edge; none of it over the number, which is drawn whole.
+        // The finger stands on the button's own position; the hand's skin is drawn, its tip on the middle of the
+        // button's top edge; none of it over the number, which is drawn whole.
+        Assert.Same(level.Transform, finger.Target);
+        Assert.True(Vector3.Distance(level.Transform.WorldPosition, finger.Transform.WorldPosition) < 1f, "the finger at " + finger.Transform.WorldPosition + " is not on the level at " + level.Transform.WorldPosition);
         var hand = Box(game.Host, finger.Rect);
         var button = Box(game.Host, UiRect.Of(level.Owner));
         var skin = Screenshot.Count(picture.Mask(hand, Skin));
         Assert.True(skin > hand.Width * hand.Height * picture.Box.Scale * picture.Box.Scale * 0.2f, skin + " pixels of the finger's skin in " + hand);
         Assert.InRange(hand.Y, button.YMax - 3f, button.YMax + 3f);
+        Assert.InRange(hand.Center.X, button.Center.X - 3f, button.Center.X + 3f);
+
+        // The tip itself is drawn: skin in the hand's lowest rows, at its middle.
+        var tip = new Box2(hand.Center.X - 8f, hand.Y, 16f, 10f);
+        Assert.True(Screenshot.Count(picture.Mask(tip, Skin)) > 10, "no fingertip drawn at " + tip);
         var number = Box(game.Host, level.Text.Rect);
         Assert.Equal(0, Screenshot.Count(picture.Mask(number, Skin)));
         var ink = Screenshot.Count(picture.Mask(number, c => c.R > 200 && c.G > 200 && c.B > 200));

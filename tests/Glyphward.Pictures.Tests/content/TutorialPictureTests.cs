@@ -66,7 +66,10 @@ public class TutorialPictureTests
 
         AssertReadable(game, picture, box, reference);
 
-        // The hand's pale skin fills much of its box, and its tip lies in the spin button's.
+        // The finger stands on the spin button's label; the hand's pale skin fills much of its box, and its tip
+        // lies in the spin button's.
+        Assert.Same(spin.Owner.Transform.ChildAt(0), finger.Target);
+        Assert.True(Vector3.Distance(finger.Target!.WorldPosition, finger.Transform.WorldPosition) < 1f, "the finger at " + finger.Transform.WorldPosition + " is not on the spin button's label at " + finger.Target.WorldPosition);
         var hand = Box(game.Host, finger.Rect);
         var skin = Screenshot.Count(picture.Mask(hand, c => c.R > 225 && c.G > 210 && c.B > 185));
         Assert.True(skin > picture.Box.Scale * picture.Box.Scale * hand.Width * hand.Height * 0.2f, skin + " pixels of the finger's skin in " + hand);

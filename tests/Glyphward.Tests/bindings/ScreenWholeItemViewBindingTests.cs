@@ -1,6 +1,7 @@
 using System.Numerics;
 using ecs;
 using Glyphward.Platform.Engine.Scenes;
+using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Scripting;
 using Talvern.Autogen;
 using Talvern.Battle;
@@ -37,7 +38,7 @@ public class ScreenWholeItemViewBindingTests
         var fader = Fader(rig);
         var panel = new SceneObject("Panel");
         panel.Transform.WorldPosition = new Vector3(4f, 2f, 0f);
-        var element = new SceneObject("Button", panel.Transform).Transform;
+        var element = UiRect.Of(new SceneObject("Button", panel.Transform)).Transform;
         element.LocalPosition = new Vector3(1f, 1f, 0f);
         var seen = new List<string>();
 
@@ -59,13 +60,25 @@ public class ScreenWholeItemViewBindingTests
     [InlineData("RemoveUIWholeForTransform", "no transform", typeof(ArgumentNullException))]
     [InlineData("AddUIWholeForTransform", "a text", typeof(InvalidCastException))]
     [InlineData("RemoveUIWholeForTransform", "a text", typeof(InvalidCastException))]
+    [InlineData("UI_AddWhole", "no transform", typeof(ArgumentNullException))]
+    [InlineData("UI_RemoveWhole", "no transform", typeof(ArgumentNullException))]
+    [InlineData("UI_AddWhole", "a plain object", typeof(ArgumentNullException))]
+    [InlineData("UI_RemoveWhole", "a plain object", typeof(ArgumentNullException))]
     public void ALiftOfNoTransformFails(string native, string given, Type error)
     {
         using var rig = Rig(m => m.Fn("main", 1).Args(0).Native(native, 1).End());
-        Fader(rig);
-        rig.Run("main", rig.Object(given == "a text" ? "Button" : null));
+        var fader = Fader(rig);
+        var plain = new SceneObject("Plain");
+        rig.Run("main", given switch
+        {
+            "a text" => rig.Object("Button"),
+            "a plain object" => Val.NewObj(rig.Vm, plain.Transform, VEXIL_Types.Type_Transform),
+            _ => rig.Object(null),
+        });
 
         Assert.IsType(error, rig.StepFailing());
+        Assert.Null(plain.Transform.Parent);
+        Assert.Empty(fader.WholesContainer.Children);
         rig.AssertBalanced();
     }
 
@@ -78,7 +91,7 @@ public class ScreenWholeItemViewBindingTests
             .Args(0).Native("ConsumableItemView_GetCellTransform", 1).Keep().End());
         var slot = new SceneObject("slot").Add<ItemUISlot>();
         var element = new SceneObject("element", slot.Transform).Add<ItemUIElement>();
-        element.OwnerSlot = slot;
+        element.Owner = slot;
         slot.Transform.WorldPosition = new Vector3(2f, 1f, 0f);
         element.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
         var item = rig.World.CreateEntity();

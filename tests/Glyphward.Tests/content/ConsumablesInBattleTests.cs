@@ -47,7 +47,7 @@ public class ConsumablesInBattleTests
         var wounded = TeamHealth(world);
         Assert.True(wounded.Sum(h => h.Max - h.Current) > 0, "no hero was hit: " + ShippedBattles.Units(game));
 
-        game.Tap(element.Owner);
+        game.Tap(element.Transform.Owner);
         game.Host.Step(30);
 
         var healed = TeamHealth(world);
@@ -59,9 +59,9 @@ public class ConsumablesInBattleTests
         Assert.Equal("1", element.AmountText.Text);
         Assert.Equal(1u, Save.Inventory.GetItemAmount(potion.id));
 
-        game.Tap(element.Owner);
+        game.Tap(element.Transform.Owner);
         game.Host.Step(30);
-        game.Tap(element.Owner);
+        game.Tap(element.Transform.Owner);
         game.Host.Step(30);
 
         Assert.Equal("0", element.AmountText.Text);
@@ -83,7 +83,7 @@ public class ConsumablesInBattleTests
         var element = Assert.Single(Elements(battle));
         Assert.Same(elixir, element.Conf);
 
-        game.Tap(element.Owner);
+        game.Tap(element.Transform.Owner);
         game.Host.Step(30);
 
         var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;

@@ -211,14 +211,17 @@ public class TutorialTests
 
     private static TutorialFinger? Finger() => UI.Canvas.Owner.GetInSubtree<TutorialFinger>();
 
-    /// <summary>The fingertip has glided onto the middle of <paramref name="target"/>'s top edge, the hand above it, in sight.</summary>
+    /// <summary>
+    /// The finger has glided onto <paramref name="target"/>'s position, its tip drawn on the middle of the target's
+    /// top edge and the hand above it, in sight.
+    /// </summary>
     private static void AssertOver(ShippedGame game, TutorialFinger finger, Transform target)
     {
         Assert.False(finger.IsDestroyed);
         Assert.Same(target, finger.Target);
         Assert.True(finger.IsShown, "the finger is hidden while it points at " + target.Owner.Name);
         var at = finger.Rect.Transform.WorldPosition;
-        Assert.True(Vector3.Distance(at, TutorialFinger.PointOf(target)) < 1f, "the finger at " + at + " is not on " + target.Owner.Name + " at " + TutorialFinger.PointOf(target));
+        Assert.True(Vector3.Distance(at, target.WorldPosition) < 1f, "the finger at " + at + " is not on " + target.Owner.Name + " at " + target.WorldPosition);
 
         // On the screen: the fingertip, the hand's bottom middle, on the target's top edge, the hand above its middle.
         var hand = ScreenBoxes.Box(game.Host, finger.Rect);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Cameras;
 using Glyphward.Platform.Engine.Resources;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Framework;
 using Glyphward.Testing.Platform.Engine;
@@ -147,6 +148,22 @@ public class EffectTests
         filler.SetProgressText(62.6f);
 
         Assert.Equal("63%", filler.ProgressText.Text);
+    }
+
+    [Fact]
+    public void AShopPreviewsIsActiveIsItsOwnSwitchApartFromTheComponentsActivity()
+    {
+        using var host = new HeadlessFrameHost();
+        BaseShopSectionPreview preview = host.Create<SectionPreview>("Preview");
+        host.Step();
+        var atFirst = preview.IsActive;
+
+        preview.IsActive = true;
+        preview.Enabled = false;
+
+        Assert.False(atFirst);
+        Assert.True(preview.IsActive);
+        Assert.False(((SceneComponent)preview).IsActive);
     }
 
     private static ConfLevelRewardItem Reward() => new() { hidedPreviewIcon = "Rewards/hidden", openPreviewIcon = "Rewards/open" };

@@ -120,6 +120,61 @@ public class PoolTests
         Assert.Throws<ArgumentException>(() => manager.CreatePool(template));
     }
 
+    public static TheoryData<string> WaysToTakeAPoolAway => ["the pool's destroy", "the component's destroy", "the component's destroy now", "its object's destroy"];
+
+    [Theory]
+    [MemberData(nameof(WaysToTakeAPoolAway))]
+    public void APoolTakenAwayByAnyPathLeavesTheManagerAndTheNextReuseMakesAFreshOne(string way)
+    {
+        using var host = new HeadlessFrameHost();
+        var template = Template("Spark");
+        var old = Assets.Reuse(template);
+        var manager = ObjectPoolManager.Instance;
+        var pool = manager.EnsurePoolByTemplate(template);
+
+        switch (way)
+        {
+            case "the pool's destroy":
+                pool.Destroy();
+                break;
+            case "the component's destroy":
+                ((SceneComponent)pool).Destroy();
+                host.Step();
+                break;
+            case "the component's destroy now":
+                pool.DestroyNow();
+                break;
+            default:
+                pool.Owner.Destroy();
+                host.Step();
+                break;
+        }
+
+        var gone = manager.Pools.Contains(pool);
+        var fresh = Assets.Reuse(template);
+
+        Assert.False(gone, "the pool is still listed after " + way);
+        Assert.True(pool.IsDestroyed);
+        Assert.True(old.IsDestroyed);
+        Assert.NotSame(old, fresh);
+        Assert.Same(fresh.Transform.Parent, Assert.Single(manager.Pools).Transform);
+    }
+
+    [Fact]
+    public void ThePoolsOwnDestroyTakesItsObjectAtOnce()
+    {
+        using var host = new HeadlessFrameHost();
+        var template = Template("Spark");
+        Assets.Reuse(template);
+        var pool = ObjectPoolManager.Instance.EnsurePoolByTemplate(template);
+        var holder = pool.Owner;
+
+        pool.Destroy();
+
+        Assert.True(holder.IsDestroyed);
+        Assert.Empty(ObjectPoolManager.Instance.Pools);
+    }
+
     [Fact]
     public void AllPoolsGoWithTheManager()
     {

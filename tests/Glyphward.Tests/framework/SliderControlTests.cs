@@ -77,6 +77,22 @@ public class SliderControlTests
     }
 
     [Fact]
+    public void AnItemIsActiveOnlyWhileItShowsItselfActiveWhateverItsComponentDoes()
+    {
+        using var host = WindowFixture.Host(delta: 0.01f);
+        var control = Control(host, [10, 20, 30]);
+        var items = Enumerable.Range(0, 3).Select(control.GetItem).ToArray();
+        var atFirst = items.Select(i => i.IsActive).ToArray();
+
+        control.SetActiveItemForState(20);
+        host.Step();
+
+        Assert.All(items, i => Assert.True(((SceneComponent)i).IsActive));
+        Assert.Equal([false, false, false], atFirst);
+        Assert.Equal([false, true, false], items.Select(i => i.IsActive));
+    }
+
+    [Fact]
     public void ATapReportsItsStateBeforeTheItemBecomesActiveAndATapOnTheActiveItemChangesNothing()
     {
         using var host = WindowFixture.Host(delta: 0.01f);

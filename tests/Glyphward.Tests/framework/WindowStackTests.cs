@@ -369,6 +369,33 @@ public class WindowStackTests
         Assert.True(hotkeys.IsDestroyed);
     }
 
+    // The key's work, driven without the key: in the game the component is gone before a second press.
+    [Fact]
+    public void TheDeveloperHotkeysSecondPressShowsEveryWindowTheFirstHidWindowsWithArgumentsToo()
+    {
+        using var host = WindowFixture.Host();
+        var main = UI.Show<Main>();
+        var reward = UI.Show<Reward, int>(7);
+        var level = UI.Show<LevelStart, uint, uint>(3, 4);
+        var holder = host.Create("Hotkeys");
+        holder.SwitchedOn = false;
+        var hotkeys = holder.Add<CreativeHotkeys>();
+
+        hotkeys.Toggle();
+        host.Step();
+        var hidden = UI.GetVisibleStack().Count;
+        hotkeys.Toggle();
+        host.Step();
+
+        Assert.Equal(0, hidden);
+        Assert.True(main.IsVisible);
+        Assert.True(reward.IsVisible);
+        Assert.True(level.IsVisible);
+        Assert.Equal(3, UI.GetVisibleStack().Count);
+        Assert.Equal([7], reward.Shown);
+        Assert.Equal([(3u, 4u)], level.Shown);
+    }
+
     private static TestWindow Make<T>(int z, bool modal = false, bool tapCloses = false)
         where T : TestWindow
     {

@@ -39,7 +39,7 @@ public class MenuFunctionTests
         rig.Add(m);
         var fader = rig.Screen!.Fader;
         var parent = new SceneObject("Panel", UI.Canvas.Transform);
-        var element = new SceneObject("Button", parent.Transform).Transform;
+        var element = UiRect.Of(new SceneObject("Button", parent.Transform)).Transform;
         var places = new List<Transform?>();
 
         foreach (var fn in new[] { "add", "add", "remove", "remove", "remove" })
@@ -65,6 +65,36 @@ public class MenuFunctionTests
         rig.Run("add");
 
         Assert.StartsWith("UI_AddWhole: no transform was given.", rig.StepFailing().Message, StringComparison.Ordinal);
+        rig.AssertBalanced();
+    }
+
+    [Fact]
+    public void ALiftOfAnObjectWithoutAUiRectangleFailsItsCallAloneAndLeavesTheObjectWhereItStands()
+    {
+        using var rig = Rig("UI_AddWhole", "UI_RemoveWhole");
+        var m = rig.Module();
+        m.Fn("add", 1).Args(0).Native("UI_AddWhole", 1).Note(1).End();
+        m.Fn("remove", 1).Args(0).Native("UI_RemoveWhole", 1).Note(2).End();
+        rig.Add(m);
+        var fader = rig.Screen!.Fader;
+        var holder = new SceneObject("Unit");
+        var plain = new SceneObject("Model", holder.Transform).Transform;
+        var button = UiRect.Of(new SceneObject("Button", UI.Canvas.Transform)).Transform;
+
+        rig.Run("add", Value(rig, plain));
+        var added = rig.StepFailing();
+        rig.Run("remove", Value(rig, plain));
+        var removed = rig.StepFailing();
+        rig.Run("add", Value(rig, button));
+        rig.Step();
+
+        Assert.IsType<ArgumentNullException>(added);
+        Assert.IsType<ArgumentNullException>(removed);
+        Assert.StartsWith("UI_AddWhole: 'Model' has no UI rectangle.", added.Message, StringComparison.Ordinal);
+        Assert.StartsWith("UI_RemoveWhole: 'Model' has no UI rectangle.", removed.Message, StringComparison.Ordinal);
+        Assert.Same(holder.Transform, plain.Parent);
+        Assert.Same(fader.WholesContainer, button.Parent);
+        Assert.Equal(["note 1 frame " + rig.Frame], rig.Log);
         rig.AssertBalanced();
     }
 

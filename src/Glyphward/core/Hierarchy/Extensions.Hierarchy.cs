@@ -82,8 +82,8 @@ public static partial class Extensions
     /// <summary>The names from the root down to <paramref name="o"/>, joined with "/".</summary>
     public static string GetFullPath(this SceneObject o) => GetFullPath(o.Transform);
 
-    /// <summary>The names from the root down to <paramref name="t"/>, joined with "/".</summary>
-    public static string GetFullPath(this Transform t) => GetPathWhile(t, static x => x is not null);
+    /// <summary>The names from the root down to <paramref name="t"/>, joined with "/"; "" for none.</summary>
+    public static string GetFullPath(this Transform? t) => GetPathWhile(t, static x => x is not null);
 
     /// <summary>The names from <paramref name="t"/> upwards while <paramref name="condition"/> holds, joined with "/" top first.</summary>
     public static string GetPathWhile(this Transform? t, TransformPathBuilderCondition condition)

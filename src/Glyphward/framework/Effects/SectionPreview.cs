@@ -3,7 +3,7 @@ namespace Omrel.Core;
 /// <summary>An empty shop preview: it holds what a template gives it and does nothing.</summary>
 public sealed class SectionPreview : BaseShopSectionPreview
 {
-    public override bool IsPreviewActive { get; set; }
+    public override bool IsActive { get; set; }
 
     public Transform? View { get; set; }
 

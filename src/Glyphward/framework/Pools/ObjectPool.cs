@@ -113,11 +113,19 @@ public sealed class ObjectPool : SceneComponent
         _visuals.Clear();
     }
 
-    /// <summary>Destroys the pool's object, and with it every instance.</summary>
-    public void DestroyPool() => Owner.DestroyNow();
+    /// <summary>Raised once when the pool is torn down, however that comes about; its registry drops it then.</summary>
+    internal event Action<ObjectPool>? TornDown;
+
+    /// <summary>
+    /// Destroys the pool's object, and with it every instance. It hides the component's own destroy: a pool removed
+    /// through that (or any other way) still leaves its registry, see <see cref="TornDown"/>.
+    /// </summary>
+    public new void Destroy() => Owner.DestroyNow();
 
     protected override void OnTeardown()
     {
+        TornDown?.Invoke(this);
+        TornDown = null;
         _destroySub.Dispose();
         foreach (var instance in _buffer.ToArray())
         {

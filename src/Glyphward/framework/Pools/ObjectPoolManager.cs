@@ -35,10 +35,16 @@ public sealed class ObjectPoolManager : LazySingleton<ObjectPoolManager>
     {
         _poolsDict.Add(pool.Template!, pool);
         _poolsList.Add(pool);
+
+        // A pool removed without its object (its own component destroy) would stay here dead, and every later
+        // request for its template would fail on it.
+        pool.TornDown -= UnregisterPool;
+        pool.TornDown += UnregisterPool;
     }
 
     public void UnregisterPool(ObjectPool pool)
     {
+        pool.TornDown -= UnregisterPool;
         _poolsList.Remove(pool);
 
         // The template may have a newer pool by now; that one stays.

@@ -78,7 +78,7 @@ public sealed class SliderControl : SceneComponent
     {
         foreach (var (_, item) in _itemsDictionary)
         {
-            if (item.IsActiveItem)
+            if (item.IsActive)
             {
                 return item;
             }
@@ -87,7 +87,7 @@ public sealed class SliderControl : SceneComponent
         return null;
     }
 
-    public int GetActiveItemIndex() => _itemsDictionary.FindIndex(e => e.Item.IsActiveItem);
+    public int GetActiveItemIndex() => _itemsDictionary.FindIndex(e => e.Item.IsActive);
 
     public SliderItem? GetButtonFromState(uint state)
     {
@@ -296,7 +296,7 @@ public sealed class SliderControl : SceneComponent
     // Nothing when the item is none or already active; the first activation puts the slider on it at once.
     private void SetOnlyActiveItem(SliderItem? item)
     {
-        if (item is null || item.IsActiveItem)
+        if (item is null || item.IsActive)
         {
             return;
         }

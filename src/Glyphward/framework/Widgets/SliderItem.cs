@@ -15,8 +15,11 @@ public sealed class SliderItem : SceneComponent, IPointerDownReceiver
     /// <summary>The sprite the item shows while active.</summary>
     public Sprite? ActiveSprite => _activeImage.Sprite;
 
-    /// <summary>Whether the item shows itself active (its active image is live).</summary>
-    public bool IsActiveItem => _activeImage.Owner.ActiveInTree;
+    /// <summary>
+    /// Whether the item shows itself active (its active image is live). It hides the component's own activity,
+    /// which the runtime still reads through the base.
+    /// </summary>
+    public new bool IsActive => _activeImage.Owner.ActiveInTree;
 
     public void SetActiveState(bool active)
     {

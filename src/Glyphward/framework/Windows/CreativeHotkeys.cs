@@ -14,11 +14,15 @@ public sealed class CreativeHotkeys : SceneComponent
 
     protected override void OnFrame()
     {
-        if (!Runtime.Input.WasKeyPressed(Key.Space))
+        if (Runtime.Input.WasKeyPressed(Key.Space))
         {
-            return;
+            Toggle();
         }
+    }
 
+    /// <summary>What a press of the key does: hides the visible windows, or shows again the ones it hid.</summary>
+    internal void Toggle()
+    {
         var wasEmpty = _windows.Count == 0;
         if (UI.GetVisibleStack().Count > 0)
         {
@@ -35,21 +39,13 @@ public sealed class CreativeHotkeys : SceneComponent
         }
         else
         {
+            // A window shown with arguments comes back as it was hidden, with what it showed then.
             foreach (var window in _windows)
             {
-                ParameterlessShow(window);
+                window.ShowAgain();
             }
 
             _windows.Clear();
-        }
-    }
-
-    // Windows of every form come back by the show they share; arguments aren't kept, so the base show does.
-    private static void ParameterlessShow(Window window)
-    {
-        if (window is ParameterlessWindow plain)
-        {
-            plain.Show();
         }
     }
 }

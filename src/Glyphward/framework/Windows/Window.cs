@@ -155,6 +155,9 @@ public abstract class Window : SceneComponent
     {
     }
 
+    /// <summary>Shows a hidden window again as it was, whatever its form; its own part of a show, with arguments, doesn't run again.</summary>
+    internal void ShowAgain() => ShowBase();
+
     /// <summary>The show every window form shares: nothing when already visible (or still playing its close animation).</summary>
     protected void ShowBase()
     {

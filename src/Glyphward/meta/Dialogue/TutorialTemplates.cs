@@ -86,7 +86,10 @@ public static class TutorialTemplates
         return root;
     }
 
-    /// <summary>A hand pointing down whose fingertip is its position; it takes no taps, so what it points at still does.</summary>
+    /// <summary>
+    /// A hand pointing down, its fingertip at the bottom middle of its rectangle (the finger stands that off its
+    /// position over a UI target); it takes no taps, so what it points at still does.
+    /// </summary>
     public static SceneObject BuildFinger()
     {
         var root = SceneObject.CreateTemplate(nameof(TutorialFinger));

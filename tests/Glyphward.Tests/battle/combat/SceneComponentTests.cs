@@ -29,6 +29,40 @@ public class SceneComponentTests
         Assert.Equal(new Vector3(1f, 2f, 3f), trs.GetChildPos("foot"));
     }
 
+    // This file imports both namespaces: the extension forms below must have one candidate each.
+    [Fact]
+    public void TheCombatClassAnswersItsTransformAndVectorOperationsAsTheFrameworksHelpersDo()
+    {
+        using var host = new HeadlessFrameHost();
+        var root = host.Create("unit");
+        var hand = host.Create("hand", root.Transform);
+        var tip = host.Create("tip", hand.Transform);
+        var anim = host.Create<AnimationPlayer>("rig");
+        anim.Graph = new AnimationGraph("rig") { Layers = [new("Base Layer", "Idle") { States = [new("Idle", 1f, Loop: true)] }] };
+        var missing = new Vector3(float.NegativeInfinity, float.NegativeInfinity, float.NegativeInfinity);
+        var noRotation = new Quaternion(float.NegativeInfinity, float.NegativeInfinity, float.NegativeInfinity, float.NegativeInfinity);
+        var halfMissing = new Vector3(float.NegativeInfinity, float.NegativeInfinity, 0f);
+        var v = new Vector3(3f, 5f, 7f);
+
+        Assert.Same(tip.Transform, ecs.Extensions.FindRecursive(root.Transform, "tip"));
+        Assert.Same(root.Transform.FindRecursive("tip"), ecs.Extensions.FindRecursive(root.Transform, "tip"));
+        Assert.Null(ecs.Extensions.FindRecursive(root.Transform, "foot"));
+        Assert.Equal("unit/hand/tip", ecs.Extensions.GetFullPath(tip.Transform));
+        Assert.Equal(tip.Transform.GetFullPath(), ecs.Extensions.GetFullPath(tip.Transform));
+        Assert.Equal(string.Empty, ecs.Extensions.GetFullPath(null));
+        Assert.Equal((true, true, false), (ecs.Extensions.IsEmpty(missing), ecs.Extensions.IsEmpty(noRotation), ecs.Extensions.IsEmpty(halfMissing)));
+        Assert.Equal((missing.IsEmpty(), noRotation.IsEmpty(), halfMissing.IsEmpty()), (ecs.Extensions.IsEmpty(missing), ecs.Extensions.IsEmpty(noRotation), ecs.Extensions.IsEmpty(halfMissing)));
+        Assert.Equal(new Vector3(3f, 0f, 5f), ecs.Extensions.FromXY(new Vector2(3f, 5f)));
+        Assert.Equal(new Vector2(3f, 5f).FromXY(), ecs.Extensions.FromXY(new Vector2(3f, 5f)));
+        Assert.Equal(new Vector3(3f, 0f, 7f), ecs.Extensions.ToXZ(v));
+        Assert.Equal(v.ToXZ(), ecs.Extensions.ToXZ(v));
+        Assert.Equal(new Vector2(3f, 7f), ecs.Extensions.FromXZ(v));
+        Assert.Equal(v.FromXZ(), ecs.Extensions.FromXZ(v));
+        Assert.True(ecs.Extensions.TryCancel(anim));
+        Assert.True(anim.IsFired("Cancel"));
+        Assert.True(anim.TryCancel());
+    }
+
     [Fact]
     public void TheTransformsGroundReadsAndWritesAndAMissingTransformIsTheScenesError()
     {

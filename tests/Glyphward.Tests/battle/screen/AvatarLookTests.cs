@@ -1,4 +1,5 @@
 using ecs;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Battle;
 using Glyphward.Testing.Content;
@@ -167,10 +168,30 @@ public class AvatarLookTests
         Assert.Same(avatar.BuffsSection.Transform, buff.Transform.Parent);
         Assert.Same(icon, buff.Owner.GetInSubtree<UiImage>()!.Sprite);
 
-        avatar.DestroyAvatar();
+        avatar.Destroy();
 
         Assert.True(avatar.IsDestroyed);
         Assert.Empty(rig.Avatars.Heroes);
+    }
+
+    [Fact]
+    public void AnAvatarWhoseComponentIsDestroyedOtherwiseStillLeavesTheSectionAndItsObjectGoes()
+    {
+        using var rig = new ScreenRig().Start();
+        var hero = rig.AddHero(Mage(rig), EnumParty.GROUP_GOOD, 0f, 0.2f);
+        rig.Run();
+        var avatar = ScreenRig.AvatarOf(hero);
+        var id = hero.Get<Hero>().id;
+        var portrait = avatar.Owner;
+
+        ((SceneComponent)avatar).Destroy();
+        rig.Run();
+
+        Assert.True(portrait.IsDestroyed);
+        Assert.False(rig.Avatars.Heroes.ContainsKey(id));
+        var fresh = rig.Avatars.GetOrCreate(id, 0, "Heroes/Mage", new LayoutPosition { StartPosition = 0f, Width = 0.2f });
+        Assert.NotSame(avatar, fresh);
+        Assert.False(fresh.IsDestroyed);
     }
 
     private static ConfHero Mage(ScreenRig rig) => rig.Board.Root.Configs!.Get<ConfHero>(GameContent.MageId);

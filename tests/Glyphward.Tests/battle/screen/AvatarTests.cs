@@ -52,6 +52,36 @@ public class AvatarTests
         Assert.Equal(new Vector2(0f, 0.5f), avatar.Rect.AnchorMin);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAvatarMadeWhileTheStripsAreHiddenStandsOnItsSpanAsAShownOneDoes(bool hidden)
+    {
+        using var rig = new ScreenRig().Start();
+        rig.Run();
+        var section = rig.Avatars;
+        var width = UiRect.Of(section.FirstTeamLayout).Size.X;
+        var expected = new Vector2(width * (0.2f + 0.2f), 0f);
+        if (hidden)
+        {
+            section.Hide();
+        }
+
+        var avatar = section.GetOrCreate(1, 0, "Heroes/Knight", new LayoutPosition { StartPosition = 0.2f, Width = 0.4f });
+        var whileHidden = avatar.Rect.AnchoredPosition;
+        section.Show();
+        rig.Run(2);
+
+        if (hidden)
+        {
+            Assert.Equal(expected, whileHidden);
+        }
+
+        Assert.Equal(expected, avatar.Rect.AnchoredPosition);
+        Assert.Equal(width * 0.4f, avatar.Rect.Size.X, 3);
+        Assert.Equal((Quaternion.Identity, Vector3.One, 0f), (avatar.Transform.LocalRotation, avatar.Transform.LocalScale, avatar.Transform.LocalPosition.Z));
+    }
+
     // The strips stand on the screen's canvas: their viewport heights are where they are drawn, whatever the
     // world camera looks at.
     [Fact]

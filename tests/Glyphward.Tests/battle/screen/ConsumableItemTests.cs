@@ -29,7 +29,7 @@ public class ConsumableItemTests
         Assert.Equal(new ItemCounter { ProtoId = GameContent.PotionId, Count = 3 }, item.Get<ItemCounter>());
         Assert.Same(potion.states, item.Get<State>().available);
         var element = item.Get<ConsumableItemView>().Item!;
-        Assert.Same(rig.Window.ItemsSection.Slots[0], element.OwnerSlot);
+        Assert.Same(rig.Window.ItemsSection.Slots[0], element.Owner);
         Assert.Equal("3", element.AmountText.Text);
         Assert.Same(rig.Board.Host.Resources.Get<Sprite>(potion.icon), element.IconImage.Sprite);
         Assert.Same(potion, element.Conf);
@@ -75,8 +75,8 @@ public class ConsumableItemTests
         third.Get<ItemCounter>().Count = 7;
         rig.Run();
 
-        Assert.Same(section.Slots[0], first.Get<ConsumableItemView>().Item!.OwnerSlot);
-        Assert.Same(section.Slots[2], second.Get<ConsumableItemView>().Item!.OwnerSlot);
+        Assert.Same(section.Slots[0], first.Get<ConsumableItemView>().Item!.Owner);
+        Assert.Same(section.Slots[2], second.Get<ConsumableItemView>().Item!.Owner);
         Assert.True(third.Has<ConsumableItemView>());
         Assert.Null(third.Get<ConsumableItemView>().Item);
         Assert.Single(log.Errors, e => e.Contains("Hasn't free slots", StringComparison.Ordinal));

@@ -95,6 +95,30 @@ public class EffectTests
     }
 
     [Fact]
+    public void TheDestroyersOwnDestroyFadesTheProjectileOutAndKeepsItselfForTheNextUse()
+    {
+        using var rig = new BoardViewRig();
+        var template = SceneObject.CreateTemplate("Bolt");
+        var trail = new SceneObject("Trail", template.Transform).Add<ParticleEffect>();
+        trail.Looping = true;
+        template.Add<ProjectileDestroyer>().Setup(0.5f, [trail], []);
+        var bolt = Assets.Reuse(template);
+        var destroyer = bolt.Get<ProjectileDestroyer>()!;
+        var part = bolt.Transform.ChildAt(0).Owner.Get<ParticleEffect>()!;
+        part.Play();
+
+        destroyer.Destroy();
+        var stopped = !part.IsPlaying;
+        rig.Board.Host.Step(30);
+        var again = Assets.Reuse(template);
+
+        Assert.True(stopped);
+        Assert.Same(bolt, again);
+        Assert.False(destroyer.IsDestroyed);
+        Assert.Same(destroyer, again.Get<ProjectileDestroyer>());
+    }
+
+    [Fact]
     public void AnObjectSwitchedOffLeavesABurstWhereItStoodMadeOnceAndNoneOnceTheGameQuits()
     {
         using var rig = new BoardViewRig();

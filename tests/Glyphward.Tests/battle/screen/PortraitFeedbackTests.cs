@@ -211,7 +211,7 @@ public class PortraitFeedbackTests
         {
             // As when the heroes are cleared: the unit goes with its avatar.
             hero.Destroy();
-            avatar.DestroyAvatar();
+            avatar.Destroy();
         }
         else
         {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Glyphward.Platform.Engine.Canvas;
+using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Platform.Engine;
 using Talvern.Battle;
+using Talvern.Metagame;
 
 namespace Glyphward.Tests.Battle.Screen;
 
@@ -129,6 +131,53 @@ public class StatBarAndFingerTests
         finger.SetPosition(new Vector3(5f, 5f, 0f));
         host.Step(3);
         Assert.Equal(new Vector3(5f, 5f, 0f), finger.Transform.WorldPosition);
+    }
+
+    // The spin button's label stands on its middle; the button's own point is its corner.
+    [Theory]
+    [InlineData(0.5f, 0.5f, true)]
+    [InlineData(0.5f, 0.5f, false)]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0f, 0f, false)]
+    public void OnAUiTargetTheFingerStandsOnItsPositionAndItsTipOnTheMiddleOfItsTopEdge(float pivotX, float pivotY, bool instant)
+    {
+        using var host = new HeadlessFrameHost(delta: 0.1f);
+        var canvas = host.Create<UiCanvas>("Canvas");
+        var button = UiRect.Of(host.Create("Button", canvas.Transform));
+        button.SetSize(new Vector2(120f, 40f));
+        button.Pivot = new Vector2(pivotX, pivotY);
+        button.AnchoredPosition = new Vector2(60f, -80f);
+        var finger = TutorialTemplates.BuildFinger().CreateInstance(canvas.Transform).Get<TutorialFinger>()!;
+        finger.LerpMoveSpeed = 20f;
+
+        finger.SetTarget(button.Transform, instant);
+        if (!instant)
+        {
+            host.Step();
+        }
+
+        var target = button.BoxInParent;
+        var hand = finger.Rect.BoxInParent;
+        Assert.Equal(button.Transform.WorldPosition, finger.Transform.WorldPosition);
+        Assert.Equal(target.X + (target.Width * 0.5f), hand.X + (hand.Width * 0.5f), 3);
+        Assert.Equal(target.YMax, hand.Y, 3);
+        Assert.Equal(TutorialTemplates.FingerSize, hand.Size);
+    }
+
+    [Fact]
+    public void OnATargetOffTheUiTheFingertipIsTheTargetsPosition()
+    {
+        using var host = new HeadlessFrameHost(delta: 0.1f);
+        var canvas = host.Create<UiCanvas>("Canvas");
+        var target = host.Create("Crate");
+        target.Transform.WorldPosition = new Vector3(30f, 20f, 0f);
+        var finger = TutorialTemplates.BuildFinger().CreateInstance(canvas.Transform).Get<TutorialFinger>()!;
+
+        finger.SetTarget(target.Transform, instant: true);
+
+        var hand = finger.Rect.LocalBox;
+        Assert.Equal(target.Transform.WorldPosition, finger.Transform.WorldPosition);
+        Assert.Equal((0f, 0f), (hand.X + (hand.Width * 0.5f), hand.Y));
     }
 
     private static StatBar Bar(HeadlessFrameHost host)

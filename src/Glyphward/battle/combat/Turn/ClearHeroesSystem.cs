@@ -18,7 +18,7 @@ public sealed partial class ClearHeroesSystem : RequestSystem<ClearHeroesRequest
 
         if (hero.Has<HeroView>() && hero.Get<HeroView>().view is { IsDestroyed: false } avatar)
         {
-            avatar.DestroyAvatar();
+            avatar.Destroy();
         }
 
         if (hero.Has<HeroScript>())

@@ -39,6 +39,7 @@ public sealed class HeroAvatarUI : SceneComponent, IPointerDownReceiver
     private bool _isFocused;
     private ValueMotion<Vector3>? _scaleTweener;
     private MotionSequence? _selectedStateSequence;
+    private bool _destroyRaised;
 
     public event Action<HeroAvatarUI>? OnClick;
 
@@ -245,8 +246,15 @@ public sealed class HeroAvatarUI : SceneComponent, IPointerDownReceiver
         return view;
     }
 
-    /// <summary>Asks the section to take the avatar away (the heroes are cleared). Named apart from the engine's own destroy.</summary>
-    public void DestroyAvatar() => OnDestroy?.Invoke(this);
+    /// <summary>
+    /// Asks the section to take the avatar away (the heroes are cleared). It hides the component's own destroy; an
+    /// avatar torn down any other way asks the same on its way out, so the section never keeps a dead one.
+    /// </summary>
+    public new void Destroy()
+    {
+        _destroyRaised = true;
+        OnDestroy?.Invoke(this);
+    }
 
     /// <summary>Tweens the living view's scale to <paramref name="targetScale"/> in 0.2 s, unless it is heading there already.</summary>
     public void ChangeScale(Vector3 targetScale)
@@ -310,6 +318,15 @@ public sealed class HeroAvatarUI : SceneComponent, IPointerDownReceiver
     {
         _scaleTweener = null;
         _selectedStateSequence = null;
+        _destroyRaised = false;
+    }
+
+    protected override void OnTeardown()
+    {
+        if (!_destroyRaised)
+        {
+            Destroy();
+        }
     }
 
     private void RaiseClick() => OnClick?.Invoke(this);

@@ -80,7 +80,16 @@ public sealed class HeroAvatarsSection : SceneComponent
         Runtime.Ui.Refresh();
         var width = (team == 0 ? FirstRect : SecondRect).Size.X;
         created.SetPosition(position, width * position.StartPosition, width * position.Width);
+
+        // A hidden avatar can't wait a frame and is placed at once: the reset must not take it back to the strip's
+        // middle. A shown one stands there until its placing's second step.
+        var placedAtOnce = !created.Owner.ActiveInTree;
+        var placed = created.Rect.AnchoredPosition;
         created.Transform.RestoreLocalSettingsToDefault();
+        if (placedAtOnce)
+        {
+            created.Rect.AnchoredPosition = placed;
+        }
         AimStrike(created, team == 0 ? SecondRect : FirstRect, team == 0 ? FirstRect : SecondRect);
         created.OnClick += OnAvatarClicked;
         created.OnDestroy += OnAvatarDestroy;

@@ -37,15 +37,15 @@ public sealed class ProjectileDestroyer : SceneComponent
             return false;
         }
 
-        destroyer.DestroyProjectile();
+        destroyer.Destroy();
         return true;
     }
 
     /// <summary>
-    /// Stops and clears the systems, then gives the object back to its pool after the delay (the design's
-    /// "Destroy", named apart from the component's own).
+    /// Stops and clears the systems, then gives the object back to its pool after the delay; the destroyer stays
+    /// for the object's next use. It hides the component's own destroy, which the entity's end never calls.
     /// </summary>
-    public void DestroyProjectile()
+    public new void Destroy()
     {
         foreach (var system in _stopPs)
         {

@@ -12,7 +12,7 @@ public struct ConsumableItemView
     public readonly Transform GetTransform() => Element.Transform;
 
     /// <summary>The transform of the slot that holds the element.</summary>
-    public readonly Transform GetCellTransform() => Element.OwnerSlot!.Transform;
+    public readonly Transform GetCellTransform() => Element.Owner!.Transform;
 
     private readonly ItemUIElement Element => Item ?? throw new InvalidOperationException("The item has no element in the items bar.");
 }

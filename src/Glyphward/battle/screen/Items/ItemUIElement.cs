@@ -24,8 +24,11 @@ public sealed class ItemUIElement : SceneComponent
     /// <summary>The sprite the item asks its slot to show behind it, or null.</summary>
     public Sprite? BackgroundSprite { get; private set; }
 
-    /// <summary>The slot holding the element (named apart from the engine's object owner).</summary>
-    public ItemUISlot? OwnerSlot { get; set; }
+    /// <summary>
+    /// The slot holding the element. It hides the component's own owner (the element's object), which
+    /// <see cref="SceneComponent.Transform"/> and the base still give.
+    /// </summary>
+    public new ItemUISlot? Owner { get; set; }
 
     public ConfConsumable? Conf => _conf;
 
@@ -41,7 +44,7 @@ public sealed class ItemUIElement : SceneComponent
 
     public ParticleEffect SelectedVFX => _selectedVFX;
 
-    public UiRect Rect => _rect ??= UiRect.Of(Owner);
+    public UiRect Rect => _rect ??= UiRect.Of(base.Owner);
 
     public void Setup(UiImage iconImage, UiButton button, UiText amountText, ParticleEffect selectedVFX)
     {

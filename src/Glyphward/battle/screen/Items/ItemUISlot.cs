@@ -31,7 +31,7 @@ public sealed class ItemUISlot : SceneComponent
         var rect = element.Rect;
         rect.AnchoredPosition = Vector2.Zero;
         rect.SizeOffset = Vector2.Zero;
-        element.OwnerSlot = this;
+        element.Owner = this;
         if (element.BackgroundSprite is { } background)
         {
             _slotBackground.Sprite = background;

@@ -3,15 +3,16 @@ using Glyphward.Platform.Engine.UI.Pointer;
 namespace Talvern.Battle;
 
 /// <summary>
-/// The tutorials' pointing hand: it glides towards its target, covering the share <c>_lerpMoveSpeed</c> × the
-/// frame's time of the distance left each frame (all of it once that reaches 1). A target on the UI is pointed at
-/// from above, the fingertip on the middle of its top edge, so that the hand stands beside what it shows and not
-/// over its label; any other target is pointed at on its position.
+/// The tutorials' pointing hand: it glides towards its target's world position, covering the share
+/// <c>_lerpMoveSpeed</c> × the frame's time of the distance left each frame (all of it once that reaches 1).
 /// </summary>
 /// <remarks>
-/// The hand belongs to the screen it points into: while something else is drawn over its target (a window or a
-/// section opened over that screen), or the target is out of sight, the hand hides, and it shows again once the
-/// player is back. A target made anew in its own place (a list filled again) is followed.
+/// <para>The look: the fingertip is the bottom middle of the finger's rectangle. Over a UI target the rectangle
+/// stands off the finger's position so that the tip rests on the middle of the target's top edge and the hand stays
+/// clear of the label in the target's middle; over any other target the tip is the position.</para>
+/// <para>The hand belongs to the screen it points into: while something else is drawn over its target (a window or
+/// a section opened over that screen), or the target is out of sight, the hand hides, and it shows again once the
+/// player is back. A target made anew in its own place (a list filled again) is followed.</para>
 /// </remarks>
 public sealed class TutorialFinger : SceneComponent
 {
@@ -48,26 +49,14 @@ public sealed class TutorialFinger : SceneComponent
         _targetPlace = target is null ? 0 : PlaceAmongLive(target);
         if (instant && Target is { } t)
         {
-            SetPosition(PointOf(t));
+            SetPosition(t.WorldPosition);
+            RaiseOver(t);
         }
     }
 
     public void SetPosition(Vector3 position) => Rect.Transform.WorldPosition = position;
 
     public Transform GetTransform() => Transform;
-
-    /// <summary>Where the fingertip goes for <paramref name="target"/>: the middle of a UI element's top edge, else its position.</summary>
-    public static Vector3 PointOf(Transform target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        if (target.Owner.Get<UiRect>() is not { } rect)
-        {
-            return target.WorldPosition;
-        }
-
-        var box = rect.LocalBox;
-        return target.LocalToWorld(new Vector3(box.X + (box.Width * 0.5f), box.YMax, 0f));
-    }
 
     protected override void OnFrame()
     {
@@ -89,8 +78,26 @@ public sealed class TutorialFinger : SceneComponent
 
         var t = Math.Clamp(_lerpMoveSpeed * Runtime.Clock.DeltaTime, 0f, 1f);
         var current = Rect.Transform.WorldPosition;
-        SetPosition(current + ((PointOf(_target) - current) * t));
+        SetPosition(current + ((_target.WorldPosition - current) * t));
+        RaiseOver(_target);
         Show(InSight(_target));
+    }
+
+    // Stands the hand's rectangle off its position by the way from the target's position to the middle of its top
+    // edge (none for a target that isn't a UI element): the pivot moves, the position stays.
+    private void RaiseOver(Transform target)
+    {
+        var way = Vector3.Zero;
+        if (target.Owner.Get<UiRect>() is { } rect)
+        {
+            var box = rect.LocalBox;
+            way = Rect.Transform.WorldVectorToLocal(target.LocalVectorToWorld(new Vector3(box.X + (box.Width * 0.5f), box.YMax, 0f)));
+        }
+
+        var size = Rect.Size;
+        Rect.Pivot = new Vector2(
+            size.X > 0f ? 0.5f - (way.X / size.X) : 0.5f,
+            size.Y > 0f ? -way.Y / size.Y : 0f);
     }
 
     private void Show(bool shown)
