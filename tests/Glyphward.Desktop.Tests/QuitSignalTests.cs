@@ -8,7 +8,10 @@ using Talvern.Persistence;
 
 namespace Glyphward.Desktop.Tests;
 
-/// <summary>A process of the game ended by a signal from outside quits as a closed window does, and saves.</summary>
+/// <summary>
+/// A process of the game ended by a signal from outside quits as a closed window does, and saves; one killed
+/// outright has saved what the player won already.
+/// </summary>
 public sealed class QuitSignalTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "glyphward-quit-" + Guid.NewGuid().ToString("N"));
@@ -24,13 +27,28 @@ public sealed class QuitSignalTests : IDisposable
         var (exit, rest) = Terminate(process);
 
         Assert.True(exit == 0, "exit code " + exit + ":\n" + output + rest);
-        var files = Directory.GetFiles(keep, "*", SearchOption.AllDirectories)
-            .ToDictionary(f => Path.GetRelativePath(keep, f), File.ReadAllBytes);
-        using var again = new ShippedGame(files);
-        again.Host.Step(5);
-        Assert.True(again.Root.IsStarted, "the start-up over the save stopped: " + again.Root.StartupError);
-        Assert.Equal(10u, Save.Inventory.GetItemAmount(again.Root.Configs!.Get<ConfStock>("@stock/souls").id));
-        Assert.True(again.Root.Region.GetLevel(again.Root.Configs!.Get<ConfLevel>("@levels/level_1").id)!.IsCompleted);
+        AssertTheFirstLevelIsWon(keep);
+    }
+
+    [Fact]
+    public void ASigkillAfterAWonBattleLosesNeitherItsRewardNorTheMapProgress()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "the test sends a POSIX signal");
+        using var process = Start(Metadata("HeadlessGame"), [Path.Combine(_folder, "kept")]);
+        var output = WaitForLine(process, "won", TimeSpan.FromSeconds(120));
+        var folder = output.Split('\n').Single(l => l.StartsWith("folder: ", StringComparison.Ordinal))["folder: ".Length..].Trim();
+
+        try
+        {
+            var (exit, rest) = Terminate(process, "KILL");
+
+            Assert.True(exit != 0, "the game ended by itself:\n" + output + rest);
+            AssertTheFirstLevelIsWon(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
@@ -64,6 +82,18 @@ public sealed class QuitSignalTests : IDisposable
         {
             // Another run's temporary folder harms nothing.
         }
+    }
+
+    // The game started again over the files of the folder has the first level's reward and its completion.
+    private static void AssertTheFirstLevelIsWon(string folder)
+    {
+        var files = Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => Path.GetRelativePath(folder, f), File.ReadAllBytes);
+        using var again = new ShippedGame(files);
+        again.Host.Step(5);
+        Assert.True(again.Root.IsStarted, "the start-up over the save stopped: " + again.Root.StartupError);
+        Assert.Equal(10u, Save.Inventory.GetItemAmount(again.Root.Configs!.Get<ConfStock>("@stock/souls").id));
+        Assert.True(again.Root.Region.GetLevel(again.Root.Configs!.Get<ConfLevel>("@levels/level_1").id)!.IsCompleted);
     }
 
     private static string Metadata(string key) =>
@@ -108,10 +138,10 @@ public sealed class QuitSignalTests : IDisposable
         return read.ToString();
     }
 
-    // Sends SIGTERM and waits for the process to end: its exit code and the rest of what it printed.
-    private static (int ExitCode, string Output) Terminate(Process process)
+    // Sends the signal (SIGTERM unless told) and waits for the process to end: its exit code and the rest of what it printed.
+    private static (int ExitCode, string Output) Terminate(Process process, string signal = "TERM")
     {
-        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
         {
             kill.WaitForExit();
             Assert.Equal(0, kill.ExitCode);
@@ -122,7 +152,7 @@ public sealed class QuitSignalTests : IDisposable
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not quit on SIGTERM");
+            Assert.Fail("the game did not end on SIG" + signal);
         }
 
         return (process.ExitCode, stdout.Result + stderr.Result);

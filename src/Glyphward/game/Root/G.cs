@@ -16,7 +16,8 @@ namespace Talvern;
 /// <summary>
 /// The game root: the one behaviour of the scene "game" that owns the long-lived game services. It runs the
 /// start-up in its fixed order within the frame in which "game" becomes the active scene, drives the worlds every
-/// frame and fixed step, and saves when the application is paused or quits. Reached through <see cref="Singleton{T}.Instance"/>.
+/// frame and fixed step, and saves when the application is paused or quits and a moment after progress is made.
+/// Reached through <see cref="Singleton{T}.Instance"/>.
 /// </summary>
 public sealed class G : Singleton<G>
 {
@@ -35,6 +36,12 @@ public sealed class G : Singleton<G>
     /// </summary>
     public const int ScriptInstructionBudget = 10_000_000;
 
+    /// <summary>
+    /// Seconds between two looks at the progress held while the game runs; it is written when it changed. A crash
+    /// or a kill loses no more than that, and a look (a copy of the state) never comes every frame.
+    /// </summary>
+    public const double AutosaveInterval = 2.0;
+
     /// <summary>The start-up steps by number (from 1), in the order they run.</summary>
     public static readonly IReadOnlyList<string> StartupSteps =
     [
@@ -51,6 +58,9 @@ public sealed class G : Singleton<G>
     private IPersistent? _quests;
     private ILoader? _loader;
     private bool _startupBegun;
+
+    // The engine's unscaled time of the next look at the progress.
+    private double _nextAutosave;
 
     public G()
     {
@@ -137,12 +147,7 @@ public sealed class G : Singleton<G>
     {
         if (_gameData is not null)
         {
-            var result = _gameData.SaveLocal();
-            if (result.IsOk)
-            {
-                _gameData.RememberSuccessfulSave();
-                return true;
-            }
+            return Record(_gameData.SaveLocal());
         }
 
         Log.Error(SaveErrorMessage);
@@ -170,6 +175,7 @@ public sealed class G : Singleton<G>
         RenewableQuest?.Tick();
         Save.Crafting.Tick();
         TryChangeLanguage();
+        Autosave();
     }
 
     protected override void OnFixedStep() => ECS?.FixedUpdate();
@@ -187,6 +193,55 @@ public sealed class G : Singleton<G>
     }
 
     protected override void OnQuitting() => SaveGameState();
+
+    // Progress is written a moment after it is made, so that a crash, a kill or a power cut loses no more than
+    // that moment; a look costs a copy of the state, so it comes every few seconds, and a write only when the
+    // progress changed.
+    private void Autosave()
+    {
+        if (!IsStarted)
+        {
+            return;
+        }
+
+        var now = Runtime.Clock.UnscaledTimeExact;
+        if (now < _nextAutosave)
+        {
+            return;
+        }
+
+        // A holder that throws as it writes its part fails the save as any other failure does; it must not fail
+        // the frame's tick every few seconds from then on.
+        _nextAutosave = now + AutosaveInterval;
+        PersistError? result;
+        try
+        {
+            result = _gameData!.SaveLocalIfChanged();
+        }
+        catch (Exception e)
+        {
+            Log.Error("[Talvern] G: the game's state could not be gathered for the save: " + e);
+            result = new PersistError(PersistCode.DATA_ERR, e.Message, 0);
+        }
+
+        if (result is { } written)
+        {
+            Record(written);
+        }
+    }
+
+    // What a save's result means: on OK the save's facts are kept; a failure is logged.
+    private bool Record(PersistError result)
+    {
+        if (result.IsOk)
+        {
+            _gameData!.RememberSuccessfulSave();
+            return true;
+        }
+
+        Log.Error(SaveErrorMessage);
+        return false;
+    }
 
     /// <summary>Runs the start-up once, as soon as "game" is the active scene.</summary>
     private void SafeInit()
@@ -243,6 +298,7 @@ public sealed class G : Singleton<G>
 
         // Saves were refused until now, so that a start-up ended half way never writes defaults over the file.
         _gameData!.IsReady = true;
+        _nextAutosave = Runtime.Clock.UnscaledTimeExact + AutosaveInterval;
         IsStarted = true;
         Started?.Invoke();
     }
