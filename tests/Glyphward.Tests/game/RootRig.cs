@@ -29,7 +29,7 @@ internal sealed class RootRig : IDisposable
         NetTime.Options = new NetTimeOptions { Address = null };
         Host = new HeadlessFrameHost();
         Slots = new GameSlots();
-        FillWithDoubles(Slots, Log, metaDoubles, bindings);
+        FillWithDoubles(Slots, Log, metaDoubles, bindings, Notices);
         WindowsTemplate.Register(Host.Resources);
         CameraRigTemplate.Register(Host.Resources);
         SoundsTemplate.Register(Host.Resources);
@@ -54,6 +54,9 @@ internal sealed class RootRig : IDisposable
     /// <summary>The root's device clock in universal time; the root's own when none.</summary>
     public Func<DateTime>? Clock { get; set; }
 
+    /// <summary>What the root told the player, in order (with the meta game's doubles).</summary>
+    public List<PlayerNotice> Notices { get; } = [];
+
     /// <summary>The modules of the script container (by default one main script that notes 1 and idles).</summary>
     public Dictionary<string, Func<Types, ModuleAssembler>> Modules { get; } = new()
     {
@@ -68,7 +71,7 @@ internal sealed class RootRig : IDisposable
     /// <summary>The save file in the host's persistent data folder.</summary>
     public string SaveFile => Path.Combine(Host.Runtime.Folders.PersistentDataFolder, GameData.SaveFileName);
 
-    public static void FillWithDoubles(GameSlots slots, List<string> log, bool meta = true, bool bindings = false)
+    public static void FillWithDoubles(GameSlots slots, List<string> log, bool meta = true, bool bindings = false, List<PlayerNotice>? notices = null)
     {
         slots.Bindings.Fill(types =>
         {
@@ -100,6 +103,7 @@ internal sealed class RootRig : IDisposable
             });
             slots.ShowMainWindow.Fill(() => log.Add("show main"));
             slots.CloseMainWindow.Fill(() => log.Add("close main"));
+            slots.ShowNotice.Fill(notice => (notices ?? []).Add(notice));
         }
 
         slots.ShowBattleWindow.Fill(() => log.Add("show battle"));

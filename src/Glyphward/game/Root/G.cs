@@ -154,6 +154,21 @@ public sealed class G : Singleton<G>
         return false;
     }
 
+    /// <summary>Tells the player something on screen, behind any notice already showing, and writes it in the log.</summary>
+    public void Tell(PlayerNotice notice)
+    {
+        ArgumentNullException.ThrowIfNull(notice);
+        Log.Info("[Talvern] G.Tell: " + notice.Title + ": " + notice.Text);
+        try
+        {
+            Slots.ShowNotice.Take("G.Tell")?.Invoke(notice);
+        }
+        catch (Exception e)
+        {
+            Log.Error("[Talvern] G.Tell: the notice could not be shown: " + e.Message);
+        }
+    }
+
     protected override void OnCreated()
     {
         if (Slots.TimeRewards.Take("G") is { } makeTimeRewards)
