@@ -54,6 +54,9 @@ internal sealed class RootRig : IDisposable
     /// <summary>The root's device clock in universal time; the root's own when none.</summary>
     public Func<DateTime>? Clock { get; set; }
 
+    /// <summary>The files the root's save goes through; the disk when none.</summary>
+    public SaveStorage? SaveStorage { get; set; }
+
     /// <summary>What the root told the player, in order (with the meta game's doubles).</summary>
     public List<PlayerNotice> Notices { get; } = [];
 
@@ -114,13 +117,20 @@ internal sealed class RootRig : IDisposable
         WorldRig.FillWithDoubles(slots.Level, log);
     }
 
-    /// <summary>What the bindings double registers: "Note" (n: int), which writes "note n" to the log.</summary>
-    public static void DefineNatives(Types types, List<string> log) =>
+    /// <summary>
+    /// What the bindings double registers: "Note" (n: int), which writes "note n" to the log, and "Boom", which
+    /// fails with "boom".
+    /// </summary>
+    public static void DefineNatives(Types types, List<string> log)
+    {
         types.ns.Define(new FuncSymbolNative("Note", types.T("void"), (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
         {
             log.Add("note " + (int)frm.stack.PopRelease()._num);
             return null;
         }, new FuncArgSymbol("n", types.T("int"))));
+        types.ns.Define(new FuncSymbolNative("Boom", types.T("void"), static (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            throw new InvalidOperationException("boom")));
+    }
 
     /// <summary>Registers the bundle and the script container as the content folder would hold them.</summary>
     public RootRig WithResources()
@@ -164,6 +174,7 @@ internal sealed class RootRig : IDisposable
             root.Clock = Clock;
         }
 
+        root.SaveStorage = SaveStorage;
         root.StepStarting += n => Log.Add("step " + n);
         root.StartupFailed += e => Log.Add("failed: " + e.Message);
         obj.SwitchedOn = true;

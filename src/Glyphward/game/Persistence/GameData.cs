@@ -81,6 +81,12 @@ public sealed class GameData
     /// <summary>Whether the game state may be saved: the game root sets it once its start-up has run to its end.</summary>
     public bool IsReady { get; set; }
 
+    /// <summary>Where the save file that could not be read at the load was moved; null when none was.</summary>
+    public string? UnreadableFileKeptAs { get; private set; }
+
+    /// <summary>Why nothing is saved in this run (a save file that could not be read nor moved aside); null while saves are on.</summary>
+    public string? SavesRefused => _savesRefused;
+
     /// <summary>The external id of the last save's game.</summary>
     public string ExtID => _lastSave.local.extId;
 
@@ -248,6 +254,30 @@ public sealed class GameData
         return Write(state, image);
     }
 
+    /// <summary>
+    /// Why a save failed, in words for the player: "the disk is full", "the folder ... can't be written", or what
+    /// the system answered.
+    /// </summary>
+    public string ExplainFailure(PersistError error)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(DataFile)) ?? DataFile;
+        return error.Code switch
+        {
+            PersistCode.IO_ERR_DISK_FULL => "the disk is full",
+            PersistCode.NO_SECRET => "this device gives no identifier to lock the save with",
+            PersistCode.DATA_ERR => "the game's state could not be written out (" + error.Description + ")",
+            _ when !IsDirectoryWritable(folder) => "the folder " + folder + " can't be written",
+            _ => "the system answered: " + SystemWords(error.Description),
+        };
+
+        static string SystemWords(string? description)
+        {
+            const string Prefix = "IO write error: ";
+            description ??= string.Empty;
+            return description.StartsWith(Prefix, StringComparison.Ordinal) ? description[Prefix.Length..] : description;
+        }
+    }
+
     /// <summary>Keeps the facts of the save just made in the preferences.</summary>
     public void RememberSuccessfulSave()
     {
@@ -384,6 +414,7 @@ public sealed class GameData
             }
 
             var keptAs = storage.MoveAside(DataFile);
+            UnreadableFileKeptAs = keptAs;
             Log.Error("GameData.Load: the save file " + DataFile + " can't be read (" + read + "); it is kept as " + keptAs + " and a new game state is made.");
         }
         catch (Exception e)

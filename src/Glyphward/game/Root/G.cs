@@ -17,6 +17,7 @@ namespace Talvern;
 /// The game root: the one behaviour of the scene "game" that owns the long-lived game services. It runs the
 /// start-up in its fixed order within the frame in which "game" becomes the active scene, drives the worlds every
 /// frame and fixed step, and saves when the application is paused or quits and a moment after progress is made.
+/// What fails while the game runs (the save file, a save, the main script) is told to the player on screen.
 /// Reached through <see cref="Singleton{T}.Instance"/>.
 /// </summary>
 public sealed class G : Singleton<G>
@@ -62,6 +63,12 @@ public sealed class G : Singleton<G>
     // The engine's unscaled time of the next look at the progress.
     private double _nextAutosave;
 
+    // The reason of the failing saves the player was told of; null while saves work.
+    private string? _saveFailure;
+
+    // Why nothing more is saved in this run (the main script failed); null while saves go on.
+    private string? _savesStopped;
+
     public G()
     {
         Region = new Region(() => Configs!);
@@ -102,8 +109,14 @@ public sealed class G : Singleton<G>
     /// <summary>The save cipher's settings; the defaults unless the host configures others before the start-up.</summary>
     public SaveCipherOptions? SaveCipher { get; set; }
 
+    /// <summary>The files the save goes through: the disk unless a test puts its own before the start-up.</summary>
+    public SaveStorage? SaveStorage { get; set; }
+
     /// <summary>Whether the start-up ran to its end.</summary>
     public bool IsStarted { get; private set; }
+
+    /// <summary>The entity holding the main game script's fiber, once the GAME world has started it.</summary>
+    public Entity MainScript { get; internal set; }
 
     /// <summary>What ended the start-up early, if anything did.</summary>
     public Exception? StartupError { get; private set; }
@@ -142,9 +155,19 @@ public sealed class G : Singleton<G>
         return runes;
     }
 
-    /// <summary>Writes the save file; true when it was written. Anything else is logged as the save error.</summary>
+    /// <summary>
+    /// Writes the save file; true when it was written. Anything else is logged as the save error, except after the
+    /// main script failed, when nothing more is saved. Once the game runs, a failure is told to the player (and a
+    /// save that works after failures).
+    /// </summary>
     public bool SaveGameState()
     {
+        if (_savesStopped is not null)
+        {
+            Log.Info("[Talvern] G.SaveGameState: not saved, the save is left as it was: " + _savesStopped + ".");
+            return false;
+        }
+
         if (_gameData is not null)
         {
             return Record(_gameData.SaveLocal());
@@ -167,6 +190,22 @@ public sealed class G : Singleton<G>
         {
             Log.Error("[Talvern] G.Tell: the notice could not be shown: " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// Called by the script runner when a fiber fails. The main script's failure is told to the player, and from
+    /// then on nothing is saved: the state it left half made must not replace the player's saved game.
+    /// </summary>
+    internal void OnScriptFailed(Entity entity, Exception error)
+    {
+        if (entity != MainScript || _savesStopped is not null)
+        {
+            return;
+        }
+
+        _savesStopped = "the main script failed " + PlayerNotices.Describe(error);
+        Log.Error("[Talvern] G: " + _savesStopped + "; nothing more is saved in this run.");
+        Tell(PlayerNotices.MainScriptFailed(error));
     }
 
     protected override void OnCreated()
@@ -199,7 +238,7 @@ public sealed class G : Singleton<G>
     {
         if (paused)
         {
-            SaveGameState();
+            SaveOnLeaving("pause");
         }
         else
         {
@@ -207,14 +246,26 @@ public sealed class G : Singleton<G>
         }
     }
 
-    protected override void OnQuitting() => SaveGameState();
+    protected override void OnQuitting() => SaveOnLeaving("quit");
+
+    // A start-up that stopped holds no whole game to save, and the file on disk is the player's.
+    private void SaveOnLeaving(string moment)
+    {
+        if (StartupError is not null)
+        {
+            Log.Info("[Talvern] G: nothing is saved at the " + moment + ": the start-up stopped, so the save is left as it was.");
+            return;
+        }
+
+        SaveGameState();
+    }
 
     // Progress is written a moment after it is made, so that a crash, a kill or a power cut loses no more than
     // that moment; a look costs a copy of the state, so it comes every few seconds, and a write only when the
     // progress changed.
     private void Autosave()
     {
-        if (!IsStarted)
+        if (!IsStarted || _savesStopped is not null || _gameData!.SavesRefused is not null)
         {
             return;
         }
@@ -231,7 +282,7 @@ public sealed class G : Singleton<G>
         PersistError? result;
         try
         {
-            result = _gameData!.SaveLocalIfChanged();
+            result = _gameData.SaveLocalIfChanged();
         }
         catch (Exception e)
         {
@@ -245,16 +296,34 @@ public sealed class G : Singleton<G>
         }
     }
 
-    // What a save's result means: on OK the save's facts are kept; a failure is logged.
+    // What a save's result means: on OK the save's facts are kept; a failure is logged, and once the game runs the
+    // player is told, once for each reason while it keeps failing, and again when a save works after that.
     private bool Record(PersistError result)
     {
+        var data = _gameData!;
         if (result.IsOk)
         {
-            _gameData!.RememberSuccessfulSave();
+            data.RememberSuccessfulSave();
+            if (_saveFailure is not null)
+            {
+                _saveFailure = null;
+                Tell(PlayerNotices.SavingAgain());
+            }
+
             return true;
         }
 
         Log.Error(SaveErrorMessage);
+        if (IsStarted && data.SavesRefused is null)
+        {
+            var reason = data.ExplainFailure(result);
+            if (reason != _saveFailure)
+            {
+                _saveFailure = reason;
+                Tell(PlayerNotices.SaveFailed(reason));
+            }
+        }
+
         return false;
     }
 
@@ -387,7 +456,7 @@ public sealed class G : Singleton<G>
     {
         // The structures load against the real now, not 0: crafting chains from it the jobs that ended while the game was closed.
         StoreTimeStamp();
-        _gameData = new GameData(GameData.DefaultDataFile, Settings.VERSION, SaveCipher);
+        _gameData = new GameData(GameData.DefaultDataFile, Settings.VERSION, SaveEnvironment.Of(EngineRuntime.Current, SaveCipher, SaveStorage));
         _gameData.UnregisterPersistentStructures();
         var structures = new List<IPersistent> { LMemory };
         AddPresent(structures, _quests);
@@ -397,6 +466,17 @@ public sealed class G : Singleton<G>
         structures.AddRange([Save.Inventory, Save.Heroes, Save.GlobalTime, Save.Crafting]);
         _gameData.RegisterPersistentStructures([.. structures]);
         _gameData.TryLoadOrCreateNew();
+
+        // A save that could not be read was set aside (or, failing that, is left in place with saves off) and a new
+        // game began: the player is told at once, since the next start finds no damaged file to tell of.
+        if (_gameData.UnreadableFileKeptAs is { } keptAs)
+        {
+            Tell(PlayerNotices.UnreadableSave(keptAs));
+        }
+        else if (_gameData.SavesRefused is not null)
+        {
+            Tell(PlayerNotices.UnreadableSaveKeptInPlace(_gameData.DataFile));
+        }
 
         // A structure whose slot is open is left out (its user logged that when it was to be made).
         static void AddPresent(List<IPersistent> structures, IPersistent? structure)
