@@ -1,8 +1,11 @@
 using Glyphward.Platform.Engine.Runtime;
 using Glyphward.Testing.Content;
+using Talvern;
 
-// Wins level 1 of the shipped game headless, prints "won", then runs frames until a quitting signal asks it to
-// quit, quits as the window host does (the game saves) and copies the files of its folders into KEEP_FOLDER.
+// Wins level 1 of the shipped game headless, plays on for a moment (the game saves what it won meanwhile), prints
+// its folder and "won", then runs frames until a quitting signal asks it to quit, quits as the window host does
+// (the game saves) and copies the files of its folders into KEEP_FOLDER. A process killed outright leaves its
+// folder behind.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: Glyphward.Testing.HeadlessGame KEEP_FOLDER");
@@ -12,9 +15,11 @@ if (args.Length != 1)
 using var game = new ShippedGame();
 game.Host.Step(5);
 ShippedBattles.WinTheFirstLevel(game);
+game.Host.Step((int)Math.Ceiling(2 * G.AutosaveInterval / game.Host.Delta));
 var loop = game.Host.Loop;
 using (QuitSignals.Listen(loop))
 {
+    Console.WriteLine("folder: " + game.Host.Folder);
     Console.WriteLine("won");
     while (!loop.IsQuitRequested)
     {

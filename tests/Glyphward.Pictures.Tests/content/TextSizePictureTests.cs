@@ -15,16 +15,16 @@ namespace Glyphward.Pictures.Tests.Content;
 
 /// <summary>
 /// Every text the shipped game shows on its battle screen, its map and the level start confirmation (the
-/// consumables' counts in its craft section included), measured in a 1280 by 720 window: each
-/// stands at least 9 pixels high (its capitals and figures), measured by its pixels against the same picture
-/// without the texts.
+/// consumables' counts in its craft section included) and in a notice to the player, measured in a 1280 by 720
+/// window: each stands at least 9 pixels high (its capitals and figures), measured by its pixels against the same
+/// picture without the texts.
 /// </summary>
 [Collection(InProcessWindow.Name)]
 public class TextSizePictureTests
 {
     private const int LeastHeight = 9;
 
-    public static TheoryData<string> Screens => ["the battle", "the map", "the forest's level list", "the level start confirmation"];
+    public static TheoryData<string> Screens => ["the battle", "the map", "the forest's level list", "the level start confirmation", "a notice over the map"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -75,6 +75,12 @@ public class TextSizePictureTests
                 var map = game.OpenMap();
                 game.Host.Step(30);
                 return [map.Transform, UI.GetWindow<ConsumablesWindow>()!.Transform];
+            case "a notice over the map":
+                game.OpenMap();
+                game.Host.Step(30);
+                game.Root.Tell(Talvern.PlayerNotices.SaveFailed("the disk is full"));
+                game.Host.Step(2);
+                return [UI.GetWindow<NoticeWindow>()!.Transform];
             case "the level start confirmation":
                 var confirmation = game.OpenConfirmation(0);
                 game.Host.Step(60);

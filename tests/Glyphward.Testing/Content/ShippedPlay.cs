@@ -23,6 +23,26 @@ public static class ShippedPlay
         return map.QuestsSection;
     }
 
+    /// <summary>The main window's team page, turned to by its menu button.</summary>
+    public static MainWindowTeamScreen OpenTeam(ShippedGame game)
+    {
+        game.OpenMap();
+        var window = UI.GetWindow<MainWindow>()!;
+        var page = window.GetScreen<MainWindowTeamScreen>()!;
+        game.Tap(window.Menu.Buttons[window.Screens.ToList().IndexOf(page)].Owner);
+        game.Host.Step(40);
+        return page;
+    }
+
+    /// <summary>A craft section unfolded by its button, which shows its first consumable in the craft area.</summary>
+    public static CraftArea OpenCraftArea(ShippedGame game, ConsumablesCraftSection section)
+    {
+        game.Tap(section.OpenStateButton.Owner);
+        game.Host.Step(40);
+        Assert.True(section.IsOpened, "the craft section didn't open");
+        return section.CraftArea;
+    }
+
     /// <summary>The main window's home page, turned to by its menu button.</summary>
     public static MainWindowHomeScreen OpenHome(ShippedGame game)
     {

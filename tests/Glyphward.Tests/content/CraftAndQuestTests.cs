@@ -154,14 +154,7 @@ public class CraftAndQuestTests
         Assert.False(map.QuestsSection.IsOpen);
     }
 
-    /// <summary>The confirmation's craft section unfolded by its button, which shows its first consumable in the craft area.</summary>
-    private static CraftArea OpenCraftArea(ShippedGame game, ConsumablesCraftSection section)
-    {
-        game.Tap(section.OpenStateButton.Owner);
-        game.Host.Step(40);
-        Assert.True(section.IsOpened, "the craft section didn't open");
-        return section.CraftArea;
-    }
+    private static CraftArea OpenCraftArea(ShippedGame game, ConsumablesCraftSection section) => ShippedPlay.OpenCraftArea(game, section);
 
     private static RenewableQuest Renewable(ShippedGame game) => (RenewableQuest)game.Root.RenewableQuest!;
 

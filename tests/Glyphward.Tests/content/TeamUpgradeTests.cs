@@ -141,15 +141,7 @@ public class TeamUpgradeTests
     }
 
     /// <summary>The map's main window turned to its team page by a tap on the menu's team button.</summary>
-    private static MainWindowTeamScreen OpenTeamPage(ShippedGame game)
-    {
-        game.OpenMap();
-        var window = UI.GetWindow<MainWindow>()!;
-        var page = window.GetScreen<MainWindowTeamScreen>()!;
-        game.Tap(window.Menu.Buttons[window.Screens.ToList().IndexOf(page)].Owner);
-        game.Host.Step(40);
-        return page;
-    }
+    private static MainWindowTeamScreen OpenTeamPage(ShippedGame game) => ShippedPlay.OpenTeam(game);
 
     // The upgrade button stands over the panel, in sight on the page as it opens: no scrolling to find it.
     private static void TapUpgrade(ShippedGame game, MainWindowTeamScreen page)

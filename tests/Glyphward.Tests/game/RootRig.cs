@@ -29,7 +29,7 @@ internal sealed class RootRig : IDisposable
         NetTime.Options = new NetTimeOptions { Address = null };
         Host = new HeadlessFrameHost();
         Slots = new GameSlots();
-        FillWithDoubles(Slots, Log, metaDoubles, bindings);
+        FillWithDoubles(Slots, Log, metaDoubles, bindings, Notices);
         WindowsTemplate.Register(Host.Resources);
         CameraRigTemplate.Register(Host.Resources);
         SoundsTemplate.Register(Host.Resources);
@@ -54,6 +54,12 @@ internal sealed class RootRig : IDisposable
     /// <summary>The root's device clock in universal time; the root's own when none.</summary>
     public Func<DateTime>? Clock { get; set; }
 
+    /// <summary>The files the root's save goes through; the disk when none.</summary>
+    public SaveStorage? SaveStorage { get; set; }
+
+    /// <summary>What the root told the player, in order (with the meta game's doubles).</summary>
+    public List<PlayerNotice> Notices { get; } = [];
+
     /// <summary>The modules of the script container (by default one main script that notes 1 and idles).</summary>
     public Dictionary<string, Func<Types, ModuleAssembler>> Modules { get; } = new()
     {
@@ -68,7 +74,7 @@ internal sealed class RootRig : IDisposable
     /// <summary>The save file in the host's persistent data folder.</summary>
     public string SaveFile => Path.Combine(Host.Runtime.Folders.PersistentDataFolder, GameData.SaveFileName);
 
-    public static void FillWithDoubles(GameSlots slots, List<string> log, bool meta = true, bool bindings = false)
+    public static void FillWithDoubles(GameSlots slots, List<string> log, bool meta = true, bool bindings = false, List<PlayerNotice>? notices = null)
     {
         slots.Bindings.Fill(types =>
         {
@@ -100,6 +106,7 @@ internal sealed class RootRig : IDisposable
             });
             slots.ShowMainWindow.Fill(() => log.Add("show main"));
             slots.CloseMainWindow.Fill(() => log.Add("close main"));
+            slots.ShowNotice.Fill(notice => (notices ?? []).Add(notice));
         }
 
         slots.ShowBattleWindow.Fill(() => log.Add("show battle"));
@@ -110,13 +117,20 @@ internal sealed class RootRig : IDisposable
         WorldRig.FillWithDoubles(slots.Level, log);
     }
 
-    /// <summary>What the bindings double registers: "Note" (n: int), which writes "note n" to the log.</summary>
-    public static void DefineNatives(Types types, List<string> log) =>
+    /// <summary>
+    /// What the bindings double registers: "Note" (n: int), which writes "note n" to the log, and "Boom", which
+    /// fails with "boom".
+    /// </summary>
+    public static void DefineNatives(Types types, List<string> log)
+    {
         types.ns.Define(new FuncSymbolNative("Note", types.T("void"), (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
         {
             log.Add("note " + (int)frm.stack.PopRelease()._num);
             return null;
         }, new FuncArgSymbol("n", types.T("int"))));
+        types.ns.Define(new FuncSymbolNative("Boom", types.T("void"), static (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) =>
+            throw new InvalidOperationException("boom")));
+    }
 
     /// <summary>Registers the bundle and the script container as the content folder would hold them.</summary>
     public RootRig WithResources()
@@ -160,6 +174,7 @@ internal sealed class RootRig : IDisposable
             root.Clock = Clock;
         }
 
+        root.SaveStorage = SaveStorage;
         root.StepStarting += n => Log.Add("step " + n);
         root.StartupFailed += e => Log.Add("failed: " + e.Message);
         obj.SwitchedOn = true;

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using brannock;
 using Omrel.Core;
 using Talvern.Autogen;
 using Talvern.Logs;
@@ -9,7 +10,7 @@ namespace Talvern.Persistence;
 /// <summary>
 /// The player's saved state for one run: where the save file lives, the cipher's password, the ordered list of
 /// game-state holders that go into the save, and the last save. The game root registers the holders, loads the
-/// file (or starts a new state) at start-up and saves on pause and quit.
+/// file (or starts a new state) at start-up, and saves on pause and quit and whenever the progress has changed.
 /// </summary>
 /// <remarks>
 /// Saves are refused (<see cref="PersistCode.NOT_READY"/>) until the root sets <see cref="IsReady"/> at the end of
@@ -36,6 +37,9 @@ public sealed class GameData
 
     // Why saving is off for this run; null while it is on.
     private string? _savesRefused;
+
+    // The progress last written this run (see ProgressImage); null until a save has been written.
+    private byte[]? _writtenImage;
 
     /// <summary>A state manager over the default save file of the current engine runtime.</summary>
     public GameData(string clientVersion)
@@ -76,6 +80,12 @@ public sealed class GameData
 
     /// <summary>Whether the game state may be saved: the game root sets it once its start-up has run to its end.</summary>
     public bool IsReady { get; set; }
+
+    /// <summary>Where the save file that could not be read at the load was moved; null when none was.</summary>
+    public string? UnreadableFileKeptAs { get; private set; }
+
+    /// <summary>Why nothing is saved in this run (a save file that could not be read nor moved aside); null while saves are on.</summary>
+    public string? SavesRefused => _savesRefused;
 
     /// <summary>The external id of the last save's game.</summary>
     public string ExtID => _lastSave.local.extId;
@@ -213,14 +223,59 @@ public sealed class GameData
 
         var state = new DataGame();
         FillState(state);
-        var save = new DataSave { local = state, remote = _lastSave.remote };
-        var result = Persister.SaveToFile(save, DataFile, AesSecret, _environment.Cipher, _environment.Storage);
-        if (result.IsOk)
+        return Write(state, ProgressImage(state));
+    }
+
+    /// <summary>
+    /// Saves as <see cref="SaveLocal"/> does when the progress held differs from the progress last written in this
+    /// run (or nothing was written yet); null when it is the same, or saves are forbidden, and nothing is written.
+    /// The moments the holders stamp at every save (when the game was last seen) are no progress of their own.
+    /// </summary>
+    public PersistError? SaveLocalIfChanged()
+    {
+        if (!IsReady || _savesRefused is not null)
         {
-            _lastSave = save;
+            return SaveLocal();
         }
 
-        return result;
+        if (!CanSave)
+        {
+            return null;
+        }
+
+        var state = new DataGame();
+        FillState(state);
+        var image = ProgressImage(state);
+        if (_writtenImage is not null && image.AsSpan().SequenceEqual(_writtenImage))
+        {
+            return null;
+        }
+
+        return Write(state, image);
+    }
+
+    /// <summary>
+    /// Why a save failed, in words for the player: "the disk is full", "the folder ... can't be written", or what
+    /// the system answered.
+    /// </summary>
+    public string ExplainFailure(PersistError error)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(DataFile)) ?? DataFile;
+        return error.Code switch
+        {
+            PersistCode.IO_ERR_DISK_FULL => "the disk is full",
+            PersistCode.NO_SECRET => "this device gives no identifier to lock the save with",
+            PersistCode.DATA_ERR => "the game's state could not be written out (" + error.Description + ")",
+            _ when !IsDirectoryWritable(folder) => "the folder " + folder + " can't be written",
+            _ => "the system answered: " + SystemWords(error.Description),
+        };
+
+        static string SystemWords(string? description)
+        {
+            const string Prefix = "IO write error: ";
+            description ??= string.Empty;
+            return description.StartsWith(Prefix, StringComparison.Ordinal) ? description[Prefix.Length..] : description;
+        }
     }
 
     /// <summary>Keeps the facts of the save just made in the preferences.</summary>
@@ -271,6 +326,7 @@ public sealed class GameData
         }
 
         _lastSave.remote.reset();
+        _writtenImage = null;
         if (_savesRefused is null)
         {
             Persister.SaveToFile(_lastSave, DataFile, AesSecret, _environment.Cipher, _environment.Storage);
@@ -294,6 +350,40 @@ public sealed class GameData
             PersistError = error,
             DeviceID = HashDeviceId(_environment.DeviceId),
         };
+    }
+
+    // Writes the state with the last save's remote game; the written state becomes the last save when the write is OK.
+    private PersistError Write(DataGame state, byte[] image)
+    {
+        var save = new DataSave { local = state, remote = _lastSave.remote };
+        var result = Persister.SaveToFile(save, DataFile, AesSecret, _environment.Cipher, _environment.Storage);
+        if (result.IsOk)
+        {
+            _lastSave = save;
+            _writtenImage = image;
+        }
+
+        return result;
+    }
+
+    // The state's record as written, with the moments of the last sight of the game left out. A state that can't
+    // be written out gives an empty image, so that the write is tried and reports why.
+    private static byte[] ProgressImage(DataGame state)
+    {
+        var seen = (state.globalTime.lastEntryTime, state.timeRewards.offline.lastEntryTime, state.timeRewards.daily.lastEntryTime);
+        state.globalTime.lastEntryTime = state.timeRewards.offline.lastEntryTime = state.timeRewards.daily.lastEntryTime = string.Empty;
+        try
+        {
+            using var stream = new MemoryStream();
+            var writer = new MsgPackDataWriter(stream);
+            var written = Meta.SyncSafe(MetaSyncContext.NewForWrite(writer, MetaSyncContextOpts.NONE), ref state, MetaSyncFieldOpts.NONE);
+            writer.Flush();
+            return written == MetaIoError.NONE ? stream.ToArray() : [];
+        }
+        finally
+        {
+            (state.globalTime.lastEntryTime, state.timeRewards.offline.lastEntryTime, state.timeRewards.daily.lastEntryTime) = seen;
+        }
     }
 
     private void LoadStructures(DataSave data)
@@ -324,6 +414,7 @@ public sealed class GameData
             }
 
             var keptAs = storage.MoveAside(DataFile);
+            UnreadableFileKeptAs = keptAs;
             Log.Error("GameData.Load: the save file " + DataFile + " can't be read (" + read + "); it is kept as " + keptAs + " and a new game state is made.");
         }
         catch (Exception e)

@@ -16,8 +16,11 @@ public sealed class SaveEnvironment
 
     public SaveStorage Storage { get; init; } = SaveStorage.Disk;
 
-    /// <summary>The device identifier and preferences of <paramref name="runtime"/>, with the given cipher settings (the defaults when none).</summary>
-    public static SaveEnvironment Of(EngineRuntime runtime, SaveCipherOptions? cipher = null)
+    /// <summary>
+    /// The device identifier and preferences of <paramref name="runtime"/>, with the given cipher settings and files
+    /// (the defaults and the disk when none).
+    /// </summary>
+    public static SaveEnvironment Of(EngineRuntime runtime, SaveCipherOptions? cipher = null, SaveStorage? storage = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         return new SaveEnvironment
@@ -25,6 +28,7 @@ public sealed class SaveEnvironment
             DeviceId = runtime.DeviceId,
             Preferences = runtime.Preferences,
             Cipher = cipher ?? SaveCipherOptions.Default,
+            Storage = storage ?? SaveStorage.Disk,
         };
     }
 }

@@ -12,7 +12,11 @@ public class SaveStorage
     /// <summary>The marker between the save file's name and a temporary file's random part.</summary>
     public const string TempMarker = ".~";
 
-    /// <summary>The disk, with temporary names drawn from the engine's shared random generator.</summary>
+    // The temporary names' own generator: the game saves at moments of its own choosing, and the runes a spin deals
+    // from the shared one must not depend on when it saved.
+    private readonly UniformRandom _names = new();
+
+    /// <summary>The disk, with temporary names drawn from a random generator of its own.</summary>
     public static SaveStorage Disk { get; } = new();
 
     public virtual bool Exists(string path) => File.Exists(path);
@@ -73,5 +77,5 @@ public class SaveStorage
     }
 
     /// <summary>The random number in a temporary file's name, from 0 to 1.</summary>
-    public virtual float NextRandom() => UniformRandom.Shared.Value();
+    public virtual float NextRandom() => _names.Value();
 }

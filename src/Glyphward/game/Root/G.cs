@@ -16,7 +16,9 @@ namespace Talvern;
 /// <summary>
 /// The game root: the one behaviour of the scene "game" that owns the long-lived game services. It runs the
 /// start-up in its fixed order within the frame in which "game" becomes the active scene, drives the worlds every
-/// frame and fixed step, and saves when the application is paused or quits. Reached through <see cref="Singleton{T}.Instance"/>.
+/// frame and fixed step, and saves when the application is paused or quits and a moment after progress is made.
+/// What fails while the game runs (the save file, a save, the main script) is told to the player on screen.
+/// Reached through <see cref="Singleton{T}.Instance"/>.
 /// </summary>
 public sealed class G : Singleton<G>
 {
@@ -35,6 +37,12 @@ public sealed class G : Singleton<G>
     /// </summary>
     public const int ScriptInstructionBudget = 10_000_000;
 
+    /// <summary>
+    /// Seconds between two looks at the progress held while the game runs; it is written when it changed. A crash
+    /// or a kill loses no more than that, and a look (a copy of the state) never comes every frame.
+    /// </summary>
+    public const double AutosaveInterval = 2.0;
+
     /// <summary>The start-up steps by number (from 1), in the order they run.</summary>
     public static readonly IReadOnlyList<string> StartupSteps =
     [
@@ -51,6 +59,15 @@ public sealed class G : Singleton<G>
     private IPersistent? _quests;
     private ILoader? _loader;
     private bool _startupBegun;
+
+    // The engine's unscaled time of the next look at the progress.
+    private double _nextAutosave;
+
+    // The reason of the failing saves the player was told of; null while saves work.
+    private string? _saveFailure;
+
+    // Why nothing more is saved in this run (the main script failed); null while saves go on.
+    private string? _savesStopped;
 
     public G()
     {
@@ -92,8 +109,14 @@ public sealed class G : Singleton<G>
     /// <summary>The save cipher's settings; the defaults unless the host configures others before the start-up.</summary>
     public SaveCipherOptions? SaveCipher { get; set; }
 
+    /// <summary>The files the save goes through: the disk unless a test puts its own before the start-up.</summary>
+    public SaveStorage? SaveStorage { get; set; }
+
     /// <summary>Whether the start-up ran to its end.</summary>
     public bool IsStarted { get; private set; }
+
+    /// <summary>The entity holding the main game script's fiber, once the GAME world has started it.</summary>
+    public Entity MainScript { get; internal set; }
 
     /// <summary>What ended the start-up early, if anything did.</summary>
     public Exception? StartupError { get; private set; }
@@ -132,21 +155,57 @@ public sealed class G : Singleton<G>
         return runes;
     }
 
-    /// <summary>Writes the save file; true when it was written. Anything else is logged as the save error.</summary>
+    /// <summary>
+    /// Writes the save file; true when it was written. Anything else is logged as the save error, except after the
+    /// main script failed, when nothing more is saved. Once the game runs, a failure is told to the player (and a
+    /// save that works after failures).
+    /// </summary>
     public bool SaveGameState()
     {
+        if (_savesStopped is not null)
+        {
+            Log.Info("[Talvern] G.SaveGameState: not saved, the save is left as it was: " + _savesStopped + ".");
+            return false;
+        }
+
         if (_gameData is not null)
         {
-            var result = _gameData.SaveLocal();
-            if (result.IsOk)
-            {
-                _gameData.RememberSuccessfulSave();
-                return true;
-            }
+            return Record(_gameData.SaveLocal());
         }
 
         Log.Error(SaveErrorMessage);
         return false;
+    }
+
+    /// <summary>Tells the player something on screen, behind any notice already showing, and writes it in the log.</summary>
+    public void Tell(PlayerNotice notice)
+    {
+        ArgumentNullException.ThrowIfNull(notice);
+        Log.Info("[Talvern] G.Tell: " + notice.Title + ": " + notice.Text);
+        try
+        {
+            Slots.ShowNotice.Take("G.Tell")?.Invoke(notice);
+        }
+        catch (Exception e)
+        {
+            Log.Error("[Talvern] G.Tell: the notice could not be shown: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Called by the script runner when a fiber fails. The main script's failure is told to the player, and from
+    /// then on nothing is saved: the state it left half made must not replace the player's saved game.
+    /// </summary>
+    internal void OnScriptFailed(Entity entity, Exception error)
+    {
+        if (entity != MainScript || _savesStopped is not null)
+        {
+            return;
+        }
+
+        _savesStopped = "the main script failed " + PlayerNotices.Describe(error);
+        Log.Error("[Talvern] G: " + _savesStopped + "; nothing more is saved in this run.");
+        Tell(PlayerNotices.MainScriptFailed(error));
     }
 
     protected override void OnCreated()
@@ -170,6 +229,7 @@ public sealed class G : Singleton<G>
         RenewableQuest?.Tick();
         Save.Crafting.Tick();
         TryChangeLanguage();
+        Autosave();
     }
 
     protected override void OnFixedStep() => ECS?.FixedUpdate();
@@ -178,7 +238,7 @@ public sealed class G : Singleton<G>
     {
         if (paused)
         {
-            SaveGameState();
+            SaveOnLeaving("pause");
         }
         else
         {
@@ -186,7 +246,86 @@ public sealed class G : Singleton<G>
         }
     }
 
-    protected override void OnQuitting() => SaveGameState();
+    protected override void OnQuitting() => SaveOnLeaving("quit");
+
+    // A start-up that stopped holds no whole game to save, and the file on disk is the player's.
+    private void SaveOnLeaving(string moment)
+    {
+        if (StartupError is not null)
+        {
+            Log.Info("[Talvern] G: nothing is saved at the " + moment + ": the start-up stopped, so the save is left as it was.");
+            return;
+        }
+
+        SaveGameState();
+    }
+
+    // Progress is written a moment after it is made, so that a crash, a kill or a power cut loses no more than
+    // that moment; a look costs a copy of the state, so it comes every few seconds, and a write only when the
+    // progress changed.
+    private void Autosave()
+    {
+        if (!IsStarted || _savesStopped is not null || _gameData!.SavesRefused is not null)
+        {
+            return;
+        }
+
+        var now = Runtime.Clock.UnscaledTimeExact;
+        if (now < _nextAutosave)
+        {
+            return;
+        }
+
+        // A holder that throws as it writes its part fails the save as any other failure does; it must not fail
+        // the frame's tick every few seconds from then on.
+        _nextAutosave = now + AutosaveInterval;
+        PersistError? result;
+        try
+        {
+            result = _gameData.SaveLocalIfChanged();
+        }
+        catch (Exception e)
+        {
+            Log.Error("[Talvern] G: the game's state could not be gathered for the save: " + e);
+            result = new PersistError(PersistCode.DATA_ERR, e.Message, 0);
+        }
+
+        if (result is { } written)
+        {
+            Record(written);
+        }
+    }
+
+    // What a save's result means: on OK the save's facts are kept; a failure is logged, and once the game runs the
+    // player is told, once for each reason while it keeps failing, and again when a save works after that.
+    private bool Record(PersistError result)
+    {
+        var data = _gameData!;
+        if (result.IsOk)
+        {
+            data.RememberSuccessfulSave();
+            if (_saveFailure is not null)
+            {
+                _saveFailure = null;
+                Tell(PlayerNotices.SavingAgain());
+            }
+
+            return true;
+        }
+
+        Log.Error(SaveErrorMessage);
+        if (IsStarted && data.SavesRefused is null)
+        {
+            var reason = data.ExplainFailure(result);
+            if (reason != _saveFailure)
+            {
+                _saveFailure = reason;
+                Tell(PlayerNotices.SaveFailed(reason));
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Runs the start-up once, as soon as "game" is the active scene.</summary>
     private void SafeInit()
@@ -243,6 +382,7 @@ public sealed class G : Singleton<G>
 
         // Saves were refused until now, so that a start-up ended half way never writes defaults over the file.
         _gameData!.IsReady = true;
+        _nextAutosave = Runtime.Clock.UnscaledTimeExact + AutosaveInterval;
         IsStarted = true;
         Started?.Invoke();
     }
@@ -316,7 +456,7 @@ public sealed class G : Singleton<G>
     {
         // The structures load against the real now, not 0: crafting chains from it the jobs that ended while the game was closed.
         StoreTimeStamp();
-        _gameData = new GameData(GameData.DefaultDataFile, Settings.VERSION, SaveCipher);
+        _gameData = new GameData(GameData.DefaultDataFile, Settings.VERSION, SaveEnvironment.Of(EngineRuntime.Current, SaveCipher, SaveStorage));
         _gameData.UnregisterPersistentStructures();
         var structures = new List<IPersistent> { LMemory };
         AddPresent(structures, _quests);
@@ -326,6 +466,17 @@ public sealed class G : Singleton<G>
         structures.AddRange([Save.Inventory, Save.Heroes, Save.GlobalTime, Save.Crafting]);
         _gameData.RegisterPersistentStructures([.. structures]);
         _gameData.TryLoadOrCreateNew();
+
+        // A save that could not be read was set aside (or, failing that, is left in place with saves off) and a new
+        // game began: the player is told at once, since the next start finds no damaged file to tell of.
+        if (_gameData.UnreadableFileKeptAs is { } keptAs)
+        {
+            Tell(PlayerNotices.UnreadableSave(keptAs));
+        }
+        else if (_gameData.SavesRefused is not null)
+        {
+            Tell(PlayerNotices.UnreadableSaveKeptInPlace(_gameData.DataFile));
+        }
 
         // A structure whose slot is open is left out (its user logged that when it was to be made).
         static void AddPresent(List<IPersistent> structures, IPersistent? structure)

@@ -27,6 +27,8 @@ public sealed partial class GameInitSystem : IInitSystem
             throw new InvalidDataException("The scripts container " + G.ScriptsPath + " cannot start the main script: " + e.Message, e);
         }
 
-        world.CreateEntity().Add<RunScript>().script = fiber;
+        var entity = world.CreateEntity();
+        entity.Add<RunScript>().script = fiber;
+        root.MainScript = entity;
     }
 }

@@ -7,8 +7,8 @@ namespace Talvern;
 /// <summary>
 /// Every slot through which the game root and the worlds take what the folders above <c>game/</c> own: the
 /// binding root, the meta game's start-up steps, persistent structures and ticks, the battle, description and main
-/// windows, the projectile destroyer and the LEVEL world's systems and one-frame types (the crafting queue has its
-/// own place, <see cref="Save.FillCrafting"/>). <see cref="Default"/> is the game's own set, which <see cref="GameComposition"/>
+/// windows, the notices to the player, the projectile destroyer and the LEVEL world's systems and one-frame types
+/// (the crafting queue has its own place, <see cref="Save.FillCrafting"/>). <see cref="Default"/> is the game's own set, which <see cref="GameComposition"/>
 /// fills at start-up; a root works with the set in its <see cref="G.Slots"/>.
 /// </summary>
 public sealed class GameSlots
@@ -61,6 +61,12 @@ public sealed class GameSlots
     public Slot<Action> ShowDescriptionWindow { get; } = new("DescriptionWindow.Show");
 
     /// <summary>
+    /// Shows a notice to the player over whatever screen is up, behind the notices already waiting; the player
+    /// dismisses each. The game goes on meanwhile.
+    /// </summary>
+    public Slot<Action<PlayerNotice>> ShowNotice { get; } = new("NoticeWindow.Post");
+
+    /// <summary>
     /// Disposes of an entity's scene object through its projectile destroyer: true when the object carries one
     /// (and it was called), false when the object is for its pool.
     /// </summary>
@@ -107,6 +113,6 @@ public sealed class GameSlots
     private IEnumerable<ISlot> NamedSlots() =>
     [
         Bindings, TimeRewards, AdsInit, QuestsCreate, RenewableQuest, ShowMainWindow, CloseMainWindow,
-        ShowBattleWindow, SetBattleBackground, CloseBattleWindow, ShowDescriptionWindow, DestroyProjectile,
+        ShowBattleWindow, SetBattleBackground, CloseBattleWindow, ShowDescriptionWindow, ShowNotice, DestroyProjectile,
     ];
 }

@@ -104,6 +104,30 @@ public static class SmallWindowTemplates
         return root;
     }
 
+    /// <summary>
+    /// The notice window: a panel in front of the screen's upper half, rimmed in the titles' gold, holding the
+    /// heading, the text (which the window wraps and fits the panel to) and an OK button.
+    /// </summary>
+    public static SceneObject Notice()
+    {
+        var art = EngineRuntime.Current.Resources.Art;
+        var root = MetaLook.ScreenTemplate(nameof(NoticeWindow));
+        var panel = MetaLook.PanelImage("Panel", root.Transform, new Vector2(330f, 200f), new Vector2(0f, 90f));
+        panel.Sprite = art.Panel(MetaLook.Panel, 16f, border: MetaLook.Title, borderWidth: 2.5f, rim: true);
+        var margin = NoticeWindow.Margin;
+        var title = MetaLook.Label("Title", panel.Transform, string.Empty, 20f, new Vector2(330f - 2f * margin, NoticeWindow.TitleHeight), new Vector2(0f, -margin), MetaLook.Title, bold: true, anchor: new Vector2(0.5f, 1f));
+        title.Rect.Pivot = new Vector2(0.5f, 1f);
+        title.Wrap = true;
+        var text = MetaLook.Label("Text", panel.Transform, string.Empty, 16f, new Vector2(330f - 2f * margin, 60f), new Vector2(0f, -(margin + NoticeWindow.TitleHeight + NoticeWindow.Gap)), alignment: UiAlignment.TopLeft, anchor: new Vector2(0.5f, 1f));
+        text.Rect.Pivot = new Vector2(0.5f, 1f);
+        text.Wrap = true;
+        var ok = MetaLook.ButtonPanel("OkButton", panel.Transform, new Vector2(130f, NoticeWindow.ButtonHeight), new Vector2(0f, margin), anchor: new Vector2(0.5f, 0f));
+        UiRect.Of(ok.Owner).Pivot = new Vector2(0.5f, 0f);
+        MetaLook.Label("Label", ok.Transform, "OK", 19f, new Vector2(120f, 34f), bold: true);
+        root.Add<NoticeWindow>().Setup(panel, title, text, ok);
+        return root;
+    }
+
     /// <summary>A dialog window: a darkened screen, a panel with a title and a close cross in its corner.</summary>
     internal static SceneObject Dialog(string name, Vector2 size, string title, out UiImage body, out UiButton close)
     {
