@@ -66,6 +66,7 @@ public sealed class UserFolderTests : IDisposable
                 + "Free some space on that disk, or start the game with --user-folder naming a folder on another one.\n",
             output + "\n",
             StringComparison.Ordinal);
+        Assert.DoesNotContain(SaveError, output, StringComparison.Ordinal);
         var image = PngImage.Load(shot);
         Assert.True(image[640, 458].Near(Panel, 6), "the notice's panel is " + image[640, 458]);
         var heading = 0;
