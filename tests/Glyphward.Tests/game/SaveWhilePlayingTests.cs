@@ -1,9 +1,12 @@
+using ecs;
 using Glyphward.ContentKit;
 using Glyphward.Tests.Core;
 using Omrel.Core;
 using Talvern;
+using Talvern.Autogen;
 using Talvern.Persistence;
 using Talvern.Variables;
+using vexil;
 
 namespace Glyphward.Tests.Game;
 
@@ -149,6 +152,43 @@ public class SaveWhilePlayingTests
         Assert.False(saved);
         Assert.Equal(good, File.ReadAllBytes(rig.SaveFile));
         Assert.Single(rig.Host.Faults);
+    }
+
+    [Fact]
+    public void AnotherScriptThatFailsIsToldOnceForEachPlaceItFailsAtAndTheGameGoesOnSaving()
+    {
+        using var rig = new RootRig();
+        rig.Modules["game"] = types =>
+        {
+            var m = new ModuleAssembler(types, "game");
+            m.Fn("main").Forever();
+            m.Fn("failing").Line(7).Note(1).CallNative("Boom", 0).End();
+            m.Fn("failing_elsewhere").Line(9).CallNative("Boom", 0).End();
+            return m;
+        };
+        rig.WithResources();
+        rig.Host.FailOnFaults = false;
+        var root = rig.OpenGame();
+        rig.Host.Step(2);
+        var world = root.ECS!.Get(EnumWorld.GAME)!.World;
+        void Start(string fn) => world.CreateEntity().Add<RunScript>().script = root.VM!.Start(fn)!;
+
+        // The same script failing at the same place twice, as an ability's script can at every spin, then elsewhere.
+        Start("failing");
+        rig.Host.Step(2);
+        Start("failing");
+        rig.Host.Step(2);
+        Start("failing_elsewhere");
+        rig.Host.Step(2);
+        root.LMemory.Set(Mark, 4f);
+        rig.Host.Step(Look);
+
+        Assert.Equal(
+            [PlayerNotices.ScriptFailedTitle, PlayerNotices.ScriptFailedTitle],
+            rig.Notices.Select(n => n.Title));
+        Assert.Contains("A script failed in failing (game.vexil:7): boom.", rig.Notices[0].Text, StringComparison.Ordinal);
+        Assert.Contains("in failing_elsewhere (game.vexil:9): boom.", rig.Notices[1].Text, StringComparison.Ordinal);
+        Assert.Equal(4d, MarkOfNextRun(rig));
     }
 
     [Fact]

@@ -69,6 +69,9 @@ public sealed class G : Singleton<G>
     // Why nothing more is saved in this run (the main script failed); null while saves go on.
     private string? _savesStopped;
 
+    // The failures of scripts other than the main one that the player was told of, by their place and text.
+    private readonly HashSet<string> _toldScriptFailures = new(StringComparer.Ordinal);
+
     public G()
     {
         Region = new Region(() => Configs!);
@@ -194,11 +197,23 @@ public sealed class G : Singleton<G>
 
     /// <summary>
     /// Called by the script runner when a fiber fails. The main script's failure is told to the player, and from
-    /// then on nothing is saved: the state it left half made must not replace the player's saved game.
+    /// then on nothing is saved: the state it left half made must not replace the player's saved game. Any other
+    /// script's failure (a battle's, an ability's) is told once per place it failed at, and the game goes on.
     /// </summary>
     internal void OnScriptFailed(Entity entity, Exception error)
     {
-        if (entity != MainScript || _savesStopped is not null)
+        if (entity != MainScript)
+        {
+            // A script that fails at every spin is told once, not at every spin.
+            if (_toldScriptFailures.Add(PlayerNotices.Describe(error)))
+            {
+                Tell(PlayerNotices.ScriptFailed(error));
+            }
+
+            return;
+        }
+
+        if (_savesStopped is not null)
         {
             return;
         }

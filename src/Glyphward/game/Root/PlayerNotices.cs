@@ -4,7 +4,7 @@ namespace Talvern;
 
 /// <summary>
 /// What the game root tells the player when something failed while the game runs: the save file that could not
-/// be read, a save that failed and the one that worked again, and the main script's failure.
+/// be read, a save that failed and the one that worked again, and a script's failure.
 /// </summary>
 public static class PlayerNotices
 {
@@ -12,6 +12,7 @@ public static class PlayerNotices
     public const string SaveFailedTitle = "Your progress is not being saved";
     public const string SavingAgainTitle = "Your progress is saved again";
     public const string MainScriptFailedTitle = "The game's script stopped";
+    public const string ScriptFailedTitle = "A script of the game stopped";
 
     /// <summary>The save file could not be read; it was moved to <paramref name="keptAs"/> and a new game began.</summary>
     public static PlayerNotice UnreadableSave(string keptAs) =>
@@ -32,6 +33,10 @@ public static class PlayerNotices
     /// <summary>The main script failed with <paramref name="error"/>: battles can't start, and the save is left alone.</summary>
     public static PlayerNotice MainScriptFailed(Exception error) =>
         new(MainScriptFailedTitle, "The main script failed " + Describe(error) + ". Battles can't start until the game's content is mended. Your saved game is left as it was: nothing more is saved in this run.");
+
+    /// <summary>A script other than the main one failed with <paramref name="error"/>; the game goes on without it.</summary>
+    public static PlayerNotice ScriptFailed(Exception error) =>
+        new(ScriptFailedTitle, "A script failed " + Describe(error) + ". The game goes on without it; if a battle no longer answers, leave it from the pause window.");
 
     /// <summary>
     /// A script error in words: the script function it happened in with its place in the script, and the error's
