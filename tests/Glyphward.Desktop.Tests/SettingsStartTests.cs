@@ -37,6 +37,19 @@ public sealed class SettingsStartTests : IDisposable
         Assert.DoesNotContain("secret", output, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("none", false)]
+    [InlineData("https://127.0.0.1:9/", true)] // a port where nothing answers
+    public void TheTimeServerSettingReachesTheGameAndNoneAsksNoServer(string server, bool asked)
+    {
+        var environment = new Dictionary<string, string> { ["GLYPHWARD_TIME_SERVER"] = server };
+
+        var (exitCode, output) = GameProcess.Run(["--frames", "60", "--user-folder", _config], environment);
+
+        Assert.True(exitCode == 0, "the game exited with " + exitCode + ":\n" + output);
+        Assert.Equal(asked, output.Contains("Can't connect with the time server.", StringComparison.Ordinal));
+    }
+
     // The user's config folder follows XDG_CONFIG_HOME only on Linux.
     private static void RequireXdgFolders()
     {
