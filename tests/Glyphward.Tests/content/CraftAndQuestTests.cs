@@ -145,7 +145,7 @@ public class CraftAndQuestTests
     }
 
     /// <summary>The levels panel closed as a player closes it: a tap beside it, where its close area lies over the map.</summary>
-    private static void CloseLevels(ShippedGame game)
+    internal static void CloseLevels(ShippedGame game)
     {
         var map = game.OpenMap();
         game.Driver.Tap(game.Driver.CenterOf(UiRect.Of(map.OpenQuestsButton.Owner)));
@@ -155,7 +155,7 @@ public class CraftAndQuestTests
     }
 
     /// <summary>The confirmation's craft section unfolded by its button, which shows its first consumable in the craft area.</summary>
-    private static CraftArea OpenCraftArea(ShippedGame game, ConsumablesCraftSection section)
+    internal static CraftArea OpenCraftArea(ShippedGame game, ConsumablesCraftSection section)
     {
         game.Tap(section.OpenStateButton.Owner);
         game.Host.Step(40);
