@@ -134,6 +134,20 @@ public sealed class ShippedGame : IDisposable
         Host.StepUntil(() => Root.ECS!.HasWorld(EnumWorld.LEVEL), 10);
     }
 
+    /// <summary>
+    /// Marks the levels before the one at <paramref name="index"/> of the location at <paramref name="location"/>
+    /// won, as earlier battles would, so that it is open: a level opens once the one before it is won. The map's
+    /// level buttons take it at the next tap on the location.
+    /// </summary>
+    public void WinLevelsBefore(int index, int location = 0)
+    {
+        var levels = Root.Region.GetAllLocations()[location].Levels;
+        for (var i = 0; i < index; i++)
+        {
+            levels[i].SetCompleted();
+        }
+    }
+
     /// <summary>From the map: the location at <paramref name="location"/>, its level at <paramref name="index"/>, and that level's confirmation, shown.</summary>
     public LevelStartConfirmationWindow OpenConfirmation(int index, int location = 0)
     {

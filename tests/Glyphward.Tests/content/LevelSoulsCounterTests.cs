@@ -23,6 +23,7 @@ public class LevelSoulsCounterTests
     {
         using var game = new ShippedGame();
         game.Host.Step(5);
+        game.WinLevelsBefore(level);
         game.StartLevel(level);
         var shown = new List<string>();
 
