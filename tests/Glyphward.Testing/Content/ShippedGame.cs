@@ -148,6 +148,24 @@ public sealed class ShippedGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// The map, its location views showing the progress of now: they show that of the moment they were bound, and
+    /// levels marked won since may open a location.
+    /// </summary>
+    public MainWindowMapScreen SyncMap()
+    {
+        var map = OpenMap();
+        foreach (var location in map.MapSection.Locations)
+        {
+            if (location.Data is not null)
+            {
+                location.SyncLockedState();
+            }
+        }
+
+        return map;
+    }
+
     /// <summary>From the map: the location at <paramref name="location"/>, its level at <paramref name="index"/>, and that level's confirmation, shown.</summary>
     public LevelStartConfirmationWindow OpenConfirmation(int index, int location = 0)
     {

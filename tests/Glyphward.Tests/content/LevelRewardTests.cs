@@ -53,15 +53,7 @@ public class LevelRewardTests
             level.SetCompleted();
         }
 
-        game.OpenMap();
-        foreach (var view in UI.GetWindow<MainWindow>()!.GetScreen<MainWindowMapScreen>()!.MapSection.Locations)
-        {
-            if (view.Data is not null)
-            {
-                view.SyncLockedState();
-            }
-        }
-
+        game.SyncMap();
         var confirmation = game.OpenConfirmation(index, location);
         var conf = game.Root.Configs!.Get<ConfLevel>(confirmation.LevelId);
         var cells = confirmation.RewardsContainer.Children.Select(c => c.Owner.Get<UIItem>()!).ToList();

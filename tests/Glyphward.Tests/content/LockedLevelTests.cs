@@ -34,8 +34,7 @@ public class LockedLevelTests
             region.GetLevel(game.Root.Configs!.Get<ConfLevel>("@levels/" + level).id)!.SetCompleted();
         }
 
-        game.OpenMap();
-        SyncLocations(game);
+        game.SyncMap();
         var progress = Progress(game);
         var confirmation = game.OpenConfirmation(index, location);
 
@@ -73,16 +72,4 @@ public class LockedLevelTests
     // Every level's completion and grade, in the region's order.
     private static List<(uint Id, bool Completed, int Grade)> Progress(ShippedGame game) =>
         [.. game.Root.Region.GetAllLocations().SelectMany(l => l.Levels).Select(l => (l.Conf.id, l.IsCompleted, l.CompletedGrade))];
-
-    // The location views show the progress of the moment they were bound: the levels marked won since unlock them.
-    private static void SyncLocations(ShippedGame game)
-    {
-        foreach (var location in UI.GetWindow<MainWindow>()!.GetScreen<MainWindowMapScreen>()!.MapSection.Locations)
-        {
-            if (location.Data is not null)
-            {
-                location.SyncLockedState();
-            }
-        }
-    }
 }
