@@ -64,7 +64,6 @@ public static class CounterTemplates
     {
         var root = WindowRoot(nameof(ConsumablesWindow), out var bar);
         var counter = ConsumableCounter(parent: bar.Transform);
-
         SettingsGear(root.Transform);
         root.Add<ConsumablesWindow>().Setup(counter.Get<ConsumableCounter>()!);
         return root;
