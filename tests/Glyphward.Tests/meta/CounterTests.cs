@@ -57,6 +57,24 @@ public class CounterTests
     }
 
     [Fact]
+    public void AnUpdateAtOnceDuringACountEndsTheCountAndStaysOnItsNumberAtTheLabelsOwnScale()
+    {
+        using var rig = new ViewRig(delta: 0.05f);
+        var counter = Counter(rig);
+        counter.Label.Text = "0";
+        counter.UpdateCounter(1000, skipAnimation: false);
+        rig.Host.Step(3);
+
+        counter.UpdateCounter(500, skipAnimation: true);
+        var at = (counter.Label.Text, counter.Label.Transform.LocalScale);
+        rig.Host.Step(20);
+
+        Assert.Equal(("500", Vector3.One), at);
+        Assert.Equal(("500", Vector3.One), (counter.Label.Text, counter.Label.Transform.LocalScale));
+        Assert.Equal(500u, counter.Target);
+    }
+
+    [Fact]
     public void ADisabledConsumableCounterEndsOnItsValueAndAStockCounterDoesNot()
     {
         using var rig = new ViewRig(delta: 0.05f);

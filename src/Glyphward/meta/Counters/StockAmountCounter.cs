@@ -43,10 +43,10 @@ public abstract partial class StockAmountCounter : SceneComponent
         Target = count;
         if (skipAnimation)
         {
-            // A count still running would write over the number afterwards.
+            // A count still running would write over the number afterwards; ended, its punch is back to scale.
             if (UpdateSequence is { IsActive: true })
             {
-                UpdateSequence.Kill();
+                UpdateSequence.Kill(complete: true);
             }
 
             CounterLabel.Write(_counter, count);
