@@ -5,6 +5,7 @@ using Omrel.Core;
 using Talvern;
 using Talvern.Battle;
 using Talvern.Metagame;
+using Talvern.Timing;
 
 namespace Glyphward.Desktop;
 
@@ -40,6 +41,7 @@ internal sealed class GameLaunch
         ArgumentNullException.ThrowIfNull(runtime);
         settings ??= StartupSettings.Default;
         GDPRWindow.MakerSite = settings.MakerSite;
+        NetTime.Options = new NetTimeOptions { Address = settings.TimeServer };
         GameComposition.Install();
         var resources = runtime.Resources;
         WindowsTemplate.Register(resources);

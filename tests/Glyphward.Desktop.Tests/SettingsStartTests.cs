@@ -38,6 +38,19 @@ public sealed class SettingsStartTests : IDisposable
         Assert.DoesNotContain("secret", output, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("none", false)]
+    [InlineData("https://127.0.0.1:9/", true)] // a port where nothing answers
+    public void TheTimeServerSettingReachesTheGameAndNoneAsksNoServer(string server, bool asked)
+    {
+        var environment = new Dictionary<string, string> { ["GLYPHWARD_TIME_SERVER"] = server };
+
+        var (exitCode, output) = GameProcess.Run(["--frames", "60", "--user-folder", _config], environment);
+
+        Assert.True(exitCode == 0, "the game exited with " + exitCode + ":\n" + output);
+        Assert.Equal(asked, output.Contains("Can't connect with the time server.", StringComparison.Ordinal));
+    }
+
     // The user's folders in the test's own, so that no game of the user's (or of another test) holds them.
     private Dictionary<string, string> Folders() => new() { ["XDG_CONFIG_HOME"] = _config, ["XDG_DATA_HOME"] = _config };
 

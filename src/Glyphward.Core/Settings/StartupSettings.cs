@@ -9,6 +9,9 @@ public sealed class StartupSettings
     /// <summary>Every setting at its default.</summary>
     public static readonly StartupSettings Default = new();
 
+    /// <summary>The time server asked by default: a public web server whose answers carry a standard "date" header.</summary>
+    public static readonly Uri DefaultTimeServer = new("https://www.cloudflare.com/");
+
     /// <summary>The salt and initialisation-vector texts of the save-stream cipher.</summary>
     public SaveCipherOptions SaveCipher { get; init; } = SaveCipherOptions.Default;
 
@@ -17,4 +20,10 @@ public sealed class StartupSettings
     /// links to; empty when the build names none.
     /// </summary>
     public string MakerSite { get; init; } = "";
+
+    /// <summary>
+    /// The https page whose "date" header gives the network time; none when the player turned it off, and then the
+    /// game asks no server and its network time stays unavailable.
+    /// </summary>
+    public Uri? TimeServer { get; init; } = DefaultTimeServer;
 }

@@ -9,7 +9,7 @@ namespace Talvern;
 /// has it, else from its default. A missing file leaves every setting to the environment and the defaults.
 /// </summary>
 /// <remarks>
-/// The file is a JSON object: <c>{ "saveCipher": { "saltKey": "...", "viKey": "..." }, "makerSite": "..." }</c>, comments and
+/// The file is a JSON object: <c>{ "saveCipher": { "saltKey": "...", "viKey": "..." }, "makerSite": "...", "timeServer": "..." }</c>, comments and
 /// trailing commas allowed. A file that can't be read as that, or a value that isn't valid, fails the read with an
 /// <see cref="InvalidDataException"/> naming the file or variable and the setting, never the value; the file is
 /// only ever read.
@@ -28,12 +28,21 @@ public static class StartupSettingsFile
     /// <summary>The environment variable of the maker's web site.</summary>
     public const string MakerSiteVariable = "GLYPHWARD_MAKER_SITE";
 
+    /// <summary>The environment variable of the time server.</summary>
+    public const string TimeServerVariable = "GLYPHWARD_TIME_SERVER";
+
+    /// <summary>The time server's value that asks for none (an empty variable counts as unset, so it can't say so).</summary>
+    public const string NoTimeServer = "none";
+
     private const string SaveCipherSection = "saveCipher";
     private const string SaltKeySetting = "saltKey";
     private const string VIKeySetting = "viKey";
     private const string CipherTextRule = "must be a text of 16 printable ASCII characters";
     private const string MakerSiteSetting = "makerSite";
     private const string MakerSiteRule = "must be an absolute https address, or empty";
+    private const string TimeServerSetting = "timeServer";
+    private const string TimeServerRule = "must be an absolute https address or \"" + NoTimeServer + "\"";
+    private const string TimeServerFileRule = "must be an absolute https address, \"" + NoTimeServer + "\" or empty";
 
     private static readonly JsonDocumentOptions ParseOptions = new()
     {
@@ -57,7 +66,45 @@ public static class StartupSettingsFile
         {
             SaveCipher = new SaveCipherOptions { SaltKey = salt, VIKey = vector },
             MakerSite = PickMakerSite(environment, file.MakerSite, path),
+            TimeServer = PickTimeServer(environment, file.TimeServer, path),
         };
+    }
+
+    private static Uri? PickTimeServer(Func<string, string?> environment, string? fromFile, string path)
+    {
+        Uri? server = StartupSettings.DefaultTimeServer;
+        if (fromFile is not null && !TryTimeServer(fromFile, allowEmpty: true, out server))
+        {
+            throw Bad(path, "\"" + TimeServerSetting + "\" " + TimeServerFileRule);
+        }
+
+        var value = environment(TimeServerVariable);
+        if (string.IsNullOrEmpty(value))
+        {
+            return server;
+        }
+
+        return TryTimeServer(value, allowEmpty: false, out var fromVariable)
+            ? fromVariable
+            : throw new InvalidDataException("The environment variable " + TimeServerVariable + " " + TimeServerRule + ".");
+    }
+
+    // An https page, or none: "none", or in the file an empty text.
+    private static bool TryTimeServer(string text, bool allowEmpty, out Uri? server)
+    {
+        server = null;
+        if ((allowEmpty && text.Length == 0) || text == NoTimeServer)
+        {
+            return true;
+        }
+
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.UserInfo.Length == 0)
+        {
+            server = uri;
+            return true;
+        }
+
+        return false;
     }
 
     private static string PickMakerSite(Func<string, string?> environment, string? fromFile, string path)
@@ -101,7 +148,7 @@ public static class StartupSettingsFile
             : throw new InvalidDataException("The environment variable " + variable + " " + CipherTextRule + ".");
     }
 
-    private static (string? SaltKey, string? VIKey, string? MakerSite) ReadFile(string path)
+    private static (string? SaltKey, string? VIKey, string? MakerSite, string? TimeServer) ReadFile(string path)
     {
         byte[] bytes;
         try
@@ -110,7 +157,7 @@ public static class StartupSettingsFile
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return (null, null, null);
+            return (null, null, null, null);
         }
 
         JsonDocument document;
@@ -148,10 +195,11 @@ public static class StartupSettingsFile
             string? salt = null;
             string? vector = null;
             string? site = null;
+            string? server = null;
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var section in root.EnumerateObject())
             {
-                if (section.Name is not (SaveCipherSection or MakerSiteSetting))
+                if (section.Name is not (SaveCipherSection or MakerSiteSetting or TimeServerSetting))
                 {
                     throw Bad(path, "there is no setting \"" + section.Name + "\"");
                 }
@@ -166,6 +214,14 @@ public static class StartupSettingsFile
                     site = section.Value.ValueKind == JsonValueKind.String
                         ? section.Value.GetString()
                         : throw Bad(path, "\"" + MakerSiteSetting + "\" " + MakerSiteRule);
+                    continue;
+                }
+
+                if (section.Name == TimeServerSetting)
+                {
+                    server = section.Value.ValueKind == JsonValueKind.String
+                        ? section.Value.GetString()
+                        : throw Bad(path, "\"" + TimeServerSetting + "\" " + TimeServerFileRule);
                     continue;
                 }
 
@@ -203,7 +259,7 @@ public static class StartupSettingsFile
                 }
             }
 
-            return (salt, vector, site);
+            return (salt, vector, site, server);
         }
     }
 

@@ -21,11 +21,15 @@ public static class MetaSlots
         FillCrafting(MetaServices.Game);
     }
 
-    /// <summary>The MENU world's main window: shown when the world is made, closed when it goes.</summary>
+    /// <summary>The MENU world's main window: shown when the world is made, closed when it goes; the back key comes with its first show.</summary>
     public static void FillWindows(GameSlots slots)
     {
         ArgumentNullException.ThrowIfNull(slots);
-        slots.ShowMainWindow.Fill(static () => UI.Show<MainWindow>());
+        slots.ShowMainWindow.Fill(static () =>
+        {
+            BackKey.Install();
+            UI.Show<MainWindow>();
+        });
         slots.CloseMainWindow.Fill(UI.Close<MainWindow>);
     }
 

@@ -122,6 +122,10 @@ public sealed class StartupSettingsFileTests : IDisposable
         { "a plain http site", Utf8("{ \"makerSite\": \"http://maker.test\" }"), "\"makerSite\" must be an absolute https address, or empty" },
         { "a site that is a path", Utf8("{ \"makerSite\": \"/en\" }"), "\"makerSite\" must be an absolute https address, or empty" },
         { "a site that is a number", Utf8("{ \"makerSite\": 443 }"), "\"makerSite\" must be an absolute https address, or empty" },
+        { "a plain http time server", Utf8("{ \"timeServer\": \"http://time.test/\" }"), "\"timeServer\" must be an absolute https address, \"none\" or empty" },
+        { "a time server without a scheme", Utf8("{ \"timeServer\": \"time.test\" }"), "\"timeServer\" must be an absolute https address, \"none\" or empty" },
+        { "a time server with a password", Utf8("{ \"timeServer\": \"https://me:secret@time.test/\" }"), "\"timeServer\" must be an absolute https address, \"none\" or empty" },
+        { "a time server that is false", Utf8("{ \"timeServer\": false }"), "\"timeServer\" must be an absolute https address, \"none\" or empty" },
     };
 
     [Theory]
@@ -180,6 +184,44 @@ public sealed class StartupSettingsFileTests : IDisposable
         var e = Assert.Throws<InvalidDataException>(() => Load());
 
         Assert.Equal("The environment variable GLYPHWARD_MAKER_SITE must be an absolute https address, or empty.", e.Message);
+    }
+
+    [Theory]
+    // in the file, in the environment, then the server read ("-" for none)
+    [InlineData(null, null, "https://www.cloudflare.com/")]
+    [InlineData("https://time.file.test/date", null, "https://time.file.test/date")]
+    [InlineData("", null, "-")]
+    [InlineData("none", null, "-")]
+    [InlineData(null, "none", "-")]
+    [InlineData("", "https://time.env.test/", "https://time.env.test/")]
+    [InlineData("https://time.file.test/", "none", "-")]
+    [InlineData("https://time.file.test/", "", "https://time.file.test/")] // an empty variable is no variable
+    public void TheTimeServerIsTheDefaultUnlessTheFileOrAVariableNamesAnotherOrNone(string? file, string? variable, string server)
+    {
+        if (file is not null)
+        {
+            File.WriteAllText(SettingsPath, "{ \"timeServer\": \"" + file + "\" }");
+        }
+
+        _environment[StartupSettingsFile.TimeServerVariable] = variable;
+
+        var read = Load().TimeServer;
+
+        Assert.Equal(server == "-" ? null : new Uri(server), read);
+    }
+
+    [Theory]
+    [InlineData("http://time.test/")]
+    [InlineData("https://me:secret@time.test/")]
+    [InlineData("time.test")]
+    [InlineData("None")]
+    public void ATimeServerVariableThatIsNoHttpsAddressOrNoneFailsTheStartWithoutTellingIt(string value)
+    {
+        _environment[StartupSettingsFile.TimeServerVariable] = value;
+
+        var e = Assert.Throws<InvalidDataException>(() => Load());
+
+        Assert.Equal("The environment variable GLYPHWARD_TIME_SERVER must be an absolute https address or \"none\".", e.Message);
     }
 
     [Fact]

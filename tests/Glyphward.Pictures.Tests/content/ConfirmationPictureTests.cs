@@ -9,7 +9,7 @@ using static Glyphward.Testing.Platform.UI.ScreenBoxes;
 
 namespace Glyphward.Pictures.Tests.Content;
 
-/// <summary>The shipped game's level start confirmation with its craft section unfolded, checked by its pixels.</summary>
+/// <summary>The shipped game's level start confirmation, its rewards and its craft section unfolded, checked by its pixels.</summary>
 [Collection(InProcessWindow.Name)]
 public class ConfirmationPictureTests
 {
@@ -48,6 +48,32 @@ public class ConfirmationPictureTests
         var under = play with { Y = panel.Y + 4f, Height = play.Y - panel.Y - 6f };
         Assert.True(Share(picture, under, c => c.Near(fill, 12)) > 0.8f, "the panel's colour does not stand under Play");
         Assert.True(panel.Y > 0f, "the panel " + panel + " runs off the screen");
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void TheThirdLevelsRewardsShowTheSoulsPictureWithItsAmountAndNoBlankCell()
+    {
+        Display.Require();
+        using var game = new ShippedGame();
+        game.Host.Step(5);
+        game.WinLevelsBefore(2);
+        var confirmation = game.OpenConfirmation(2);
+        game.Host.Step(5);
+        game.Host.Clock.TimeScale = 0f;
+
+        var picture = Run(game.Host, 3, "confirmation-rewards");
+
+        var well = Box(game.Host, UiRect.Of(confirmation.RewardsContainer.Parent!.Parent!.Owner));
+        var white = Screenshot.Count(picture.Mask(well, c => c.Near(new Rgba(255, 255, 255, 255), 8)));
+        Assert.True(white < 12, white + " white pixels in the rewards' well: a blank cell");
+        var cell = Assert.Single(confirmation.RewardsContainer.Children).Owner.Get<UIItem>()!;
+        Assert.Equal("20", cell.CountText.Text);
+        var icon = Box(game.Host, cell.Icon.Rect);
+        var souls = Screenshot.Count(picture.Mask(icon, c => c.B > 150 && c.R > 90 && c.G < c.B - 40));
+        Assert.True(souls > icon.Width * icon.Height * picture.Box.Scale * picture.Box.Scale * 0.15f, souls + " violet pixels of the souls' picture");
+        var count = Screenshot.Count(picture.Mask(Box(game.Host, cell.CountText.Rect), c => c.Near(Rgba(MetaLook.Text), 40)));
+        Assert.True(count > 15, count + " pixels of the amount's glyphs");
         Assert.Empty(game.Errors);
     }
 

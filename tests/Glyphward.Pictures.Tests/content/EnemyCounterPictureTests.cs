@@ -29,6 +29,7 @@ public class EnemyCounterPictureTests
         Display.Require();
         using var game = new ShippedGame();
         game.Host.Step(5);
+        game.WinLevelsBefore(2);
         game.StartLevel(2);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;

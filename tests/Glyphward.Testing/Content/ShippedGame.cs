@@ -134,6 +134,38 @@ public sealed class ShippedGame : IDisposable
         Host.StepUntil(() => Root.ECS!.HasWorld(EnumWorld.LEVEL), 10);
     }
 
+    /// <summary>
+    /// Marks the levels before the one at <paramref name="index"/> of the location at <paramref name="location"/>
+    /// won, as earlier battles would, so that it is open: a level opens once the one before it is won. The map's
+    /// level buttons take it at the next tap on the location.
+    /// </summary>
+    public void WinLevelsBefore(int index, int location = 0)
+    {
+        var levels = Root.Region.GetAllLocations()[location].Levels;
+        for (var i = 0; i < index; i++)
+        {
+            levels[i].SetCompleted();
+        }
+    }
+
+    /// <summary>
+    /// The map, its location views showing the progress of now: they show that of the moment they were bound, and
+    /// levels marked won since may open a location.
+    /// </summary>
+    public MainWindowMapScreen SyncMap()
+    {
+        var map = OpenMap();
+        foreach (var location in map.MapSection.Locations)
+        {
+            if (location.Data is not null)
+            {
+                location.SyncLockedState();
+            }
+        }
+
+        return map;
+    }
+
     /// <summary>From the map: the location at <paramref name="location"/>, its level at <paramref name="index"/>, and that level's confirmation, shown.</summary>
     public LevelStartConfirmationWindow OpenConfirmation(int index, int location = 0)
     {

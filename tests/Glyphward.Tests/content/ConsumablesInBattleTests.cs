@@ -26,6 +26,7 @@ public class ConsumablesInBattleTests
         game.Host.Step(5);
         var potion = game.Root.Configs!.Get<ConfConsumable>("@Items/consumables/health_potion");
         Save.Inventory.SetItemAmount(potion.id, 2);
+        game.WinLevelsBefore(1);
         game.StartLevel(1);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         game.Host.StepUntil(() => Elements(battle).Count > 0, 300);

@@ -145,7 +145,7 @@ public class CraftAndQuestTests
     }
 
     /// <summary>The levels panel closed as a player closes it: a tap beside it, where its close area lies over the map.</summary>
-    private static void CloseLevels(ShippedGame game)
+    internal static void CloseLevels(ShippedGame game)
     {
         var map = game.OpenMap();
         game.Driver.Tap(game.Driver.CenterOf(UiRect.Of(map.OpenQuestsButton.Owner)));
@@ -154,7 +154,7 @@ public class CraftAndQuestTests
         Assert.False(map.QuestsSection.IsOpen);
     }
 
-    private static CraftArea OpenCraftArea(ShippedGame game, ConsumablesCraftSection section) => ShippedPlay.OpenCraftArea(game, section);
+    internal static CraftArea OpenCraftArea(ShippedGame game, ConsumablesCraftSection section) => ShippedPlay.OpenCraftArea(game, section);
 
     private static RenewableQuest Renewable(ShippedGame game) => (RenewableQuest)game.Root.RenewableQuest!;
 

@@ -32,6 +32,7 @@ public class EnemyAttackCounterTests
         using var game = new ShippedGame();
         game.Host.Step(5);
         SetTeam(game, "@heroes/knight");
+        game.WinLevelsBefore(2);
         game.StartLevel(2);
         var battle = UI.GetWindow<SlotMachineWindow>()!;
         var world = game.Root.ECS!.Get(EnumWorld.LEVEL)!.World;

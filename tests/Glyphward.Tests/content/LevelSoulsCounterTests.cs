@@ -18,11 +18,12 @@ public class LevelSoulsCounterTests
 {
     [Theory]
     [InlineData(0, "10")]                           // level 1 pays 10 souls
-    [InlineData(2, "20")]                           // level 3 pays 20 souls and 3 frost runes, which are no souls
+    [InlineData(2, "20")]                           // level 3 pays 20 souls
     public void TheCounterShowsNoSoulsDuringTheBattleAndTheLevelsSoulsAsItIsWon(int level, string souls)
     {
         using var game = new ShippedGame();
         game.Host.Step(5);
+        game.WinLevelsBefore(level);
         game.StartLevel(level);
         var shown = new List<string>();
 

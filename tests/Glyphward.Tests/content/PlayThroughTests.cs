@@ -132,6 +132,7 @@ public class PlayThroughTests
             team.SetTeamSlot(slot == 0 ? pyromancer : 0u, slot);
         }
 
+        game.WinLevelsBefore(2);
         game.StartLevel(2);
         ShippedBattles.PlayBattle(game);
         Assert.True(UI.IsShowed<LoseWindow>(), "the battle was not lost: " + ShippedBattles.Units(game));
@@ -143,6 +144,7 @@ public class PlayThroughTests
     /// <summary>Level 2 started and left at once through the pause window.</summary>
     internal static void LeaveTheSecondLevel(ShippedGame game)
     {
+        game.WinLevelsBefore(1);
         game.StartLevel(1);
         game.Host.Step(30);
         var battle = UI.GetWindow<SlotMachineWindow>()!;

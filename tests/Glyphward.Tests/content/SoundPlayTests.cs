@@ -84,7 +84,7 @@ public class SoundPlayTests
 
     private static string Battle(string result) => "^map_open tap wave(" + Spin + ")+ " + result + " map_open$";
 
-    private static RecordingAudioDevice Record(ShippedGame game)
+    internal static RecordingAudioDevice Record(ShippedGame game)
     {
         var device = new RecordingAudioDevice();
         game.Host.Runtime.Audio.Device = device;
@@ -103,7 +103,7 @@ public class SoundPlayTests
     }
 
     /// <summary>Taps the spin button until a spin starts, and steps until the button takes a tap again or the battle is won.</summary>
-    private static void SpinOnce(ShippedGame game, SlotMachineWindow battle, RecordingAudioDevice device)
+    internal static void SpinOnce(ShippedGame game, SlotMachineWindow battle, RecordingAudioDevice device)
     {
         var before = device.Starts.Count;
         game.Host.StepUntil(

@@ -150,6 +150,7 @@ public class TutorialTests
     {
         using var game = new ShippedGame(tutorial: true);
         var map = game.OpenMap();
+        game.WinLevelsBefore(1);
         SayThrough(game, TutorialTemplates.WelcomePath);
         game.Tap(map.MapSection.Locations[0].Image.Owner);
         game.Host.Step(40);
@@ -176,7 +177,7 @@ public class TutorialTests
     private static DialogWindow Dialogs() => UI.GetWindow<DialogWindow>()!;
 
     /// <summary>Each line of the dialogue at <paramref name="path"/> said by the guide and tapped away, until the dialogue is gone.</summary>
-    private static void SayThrough(ShippedGame game, string path)
+    internal static void SayThrough(ShippedGame game, string path)
     {
         var lines = TutorialTemplates.Lines[path];
         for (var i = 0; i < lines.Count; i++)

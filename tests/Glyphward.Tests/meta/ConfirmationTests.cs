@@ -9,6 +9,7 @@ using Glyphward.Tests.Game;
 using Omrel.Core;
 using Talvern;
 using Talvern.Autogen;
+using Talvern.Map;
 using Talvern.Metagame;
 using Talvern.Persistence;
 
@@ -54,6 +55,30 @@ public class ConfirmationTests
         Assert.Empty(Cells(window));
         Assert.Equal(0, window.RewardsContainer.ChildCount);
         Assert.Equal(0f, window.RewardsScroll.HorizontalPosition);
+    }
+
+    [Fact]
+    public void ALockedLevelShowsTheLockNoticeInTheTitlesPlaceUntilTheLevelBeforeItIsWon()
+    {
+        using var rig = Rig();
+        rig.Content.Forest.levels.Add(PlainLevelId);
+        var window = UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, PlainLevelId);
+        UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, PlainLevelId);
+        var locked = (window.LockedNotice?.Text, Title(window), Notices(window));
+
+        UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, GameContent.FirstLevelId);
+        var first = (window.LockedNotice, Title(window), Notices(window));
+        rig.LoadedRegion.GetLevel(GameContent.FirstLevelId)!.SetCompleted();
+        UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, PlainLevelId);
+
+        Assert.Equal(("<sprite=0> Locked: win level 1 first", false, 1), locked);
+        Assert.Equal((null, true, 0), first);
+        Assert.Equal((null, true, 0), (window.LockedNotice, Title(window), Notices(window)));
+
+        static bool Title(LevelStartConfirmationWindow window) => window.GetPanel().GetChild("Title").Owner.SwitchedOn;
+
+        static int Notices(LevelStartConfirmationWindow window) =>
+            window.GetPanel().Children.Count(c => !c.Owner.IsDestroyed && c.Owner.Name == LevelStartConfirmationWindow.LockedNoticeName);
     }
 
     [Fact]
@@ -179,7 +204,9 @@ public class ConfirmationTests
         var windows = meta.Host.Resources;
         WindowsTemplate.Register(windows);
         MetaTemplates.Register(windows, () => meta.Configs);
-        MetaViews.Services = meta.Services;
+        var region = new Region(() => meta.Configs);
+        region.Load(new DataGame());
+        MetaViews.Services = meta.Services with { Region = () => region };
         UI.Init();
         var window = UI.Show<LevelStartConfirmationWindow, uint, uint>(GameContent.ForestId, GameContent.FirstLevelId);
 

@@ -36,7 +36,7 @@ public class CounterTests
     public void AnAnimatedUpdateKillsTheRunningOneAndCountsOnFromTheNumberShown()
     {
         using var rig = new ViewRig(delta: 0.05f);
-        var counter = Window(rig).SoulsCounter;
+        var counter = Counter(rig);
         counter.Label.Text = "0";
         counter.UpdateCounter(1000, skipAnimation: false);
         rig.Host.Step(3);
@@ -57,10 +57,28 @@ public class CounterTests
     }
 
     [Fact]
+    public void AnUpdateAtOnceDuringACountEndsTheCountAndStaysOnItsNumberAtTheLabelsOwnScale()
+    {
+        using var rig = new ViewRig(delta: 0.05f);
+        var counter = Counter(rig);
+        counter.Label.Text = "0";
+        counter.UpdateCounter(1000, skipAnimation: false);
+        rig.Host.Step(3);
+
+        counter.UpdateCounter(500, skipAnimation: true);
+        var at = (counter.Label.Text, counter.Label.Transform.LocalScale);
+        rig.Host.Step(20);
+
+        Assert.Equal(("500", Vector3.One), at);
+        Assert.Equal(("500", Vector3.One), (counter.Label.Text, counter.Label.Transform.LocalScale));
+        Assert.Equal(500u, counter.Target);
+    }
+
+    [Fact]
     public void ADisabledConsumableCounterEndsOnItsValueAndAStockCounterDoesNot()
     {
         using var rig = new ViewRig(delta: 0.05f);
-        var counter = Window(rig).SoulsCounter;
+        var counter = Counter(rig);
         counter.Label.Text = "10";
         counter.UpdateCounter(500, skipAnimation: false);
         var stock = StockWindow(rig).SoulsCounter;
@@ -97,6 +115,33 @@ public class CounterTests
         Assert.Same(stock.SoulsCounter.Transform, stock.MoneyFlyTarget);
         Assert.True(paused);
         Assert.False(pause.IsRunning);
+    }
+
+    [Fact]
+    public void TheTopBarCountsOnceToEachNewAmountOfTheSoulsHeldWhileItShows()
+    {
+        using var rig = new ViewRig(delta: 0.05f);
+        var window = Window(rig);
+        window.SyncCounters(skipAnimation: true);
+        var tweens = rig.Host.Runtime.Tweens.Count;
+
+        rig.Inventory.AddItemAmount(GameContent.SoulsId, 320);
+        rig.Host.Step();
+        var counting = rig.Host.Runtime.Tweens.Count;
+        rig.Host.Step(3);
+        var midway = window.SoulsCounter.Label.Text;
+        rig.Host.Step(10);
+        var counted = window.SoulsCounter.Label.Text;
+        window.Hide();
+        rig.Inventory.RemoveItemAmount(GameContent.SoulsId, 20);
+        rig.Host.Step(10);
+        var hidden = window.SoulsCounter.Label.Text;
+
+        Assert.Equal(tweens + 1, counting);
+        Assert.InRange(long.Parse(midway, System.Globalization.CultureInfo.InvariantCulture), 1, 319);
+        Assert.Equal("320", counted);
+        Assert.Equal("320", hidden);
+        Assert.Equal(tweens, rig.Host.Runtime.Tweens.Count);
     }
 
     [Theory]
@@ -192,6 +237,14 @@ public class CounterTests
         var window = UI.Show<ConsumablesWindow>();
         rig.Host.Step();
         return window;
+    }
+
+    // A counter of its own, as the battle window holds one: the top bar's follows the inventory.
+    private static ConsumableCounter Counter(ViewRig rig)
+    {
+        var counter = rig.Show<ConsumableCounter>(CounterTemplates.ConsumableCounter());
+        rig.Host.Step();
+        return counter;
     }
 
     private static StockCountersWindow StockWindow(ViewRig rig)

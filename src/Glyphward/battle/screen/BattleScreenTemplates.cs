@@ -21,7 +21,7 @@ public static class BattleScreenTemplates
         ArgumentNullException.ThrowIfNull(widgets);
         ArgumentNullException.ThrowIfNull(configs);
         resources.RegisterTemplate(WindowsController.WindowsPath + "/" + nameof(SlotMachineWindow), () => HudTemplates.BattleWindow(widgets));
-        resources.RegisterTemplate(WindowsController.WindowsPath + "/" + nameof(CloseLevelWindow), HudTemplates.LeaveDialog);
+        resources.RegisterTemplate(WindowsController.WindowsPath + "/" + nameof(CloseLevelWindow), () => HudTemplates.LeaveDialog(widgets));
         resources.AddMaker((path, type) => Make(resources, widgets, configs(), path, type));
         SlotMachineLayouts.Use(static () => UI.GetOrCreate<SlotMachineWindow>().Layout);
     }

@@ -3,8 +3,8 @@ namespace Talvern.Timing;
 /// <summary>Where and how network time is fetched.</summary>
 public sealed class NetTimeOptions
 {
-    /// <summary>The time server asked by default: any public web server whose answers carry a standard "date" header.</summary>
-    public static readonly Uri DefaultAddress = new("https://www.cloudflare.com/");
+    /// <summary>The time server asked unless the settings name another or none (<see cref="StartupSettings.TimeServer"/>).</summary>
+    public static readonly Uri DefaultAddress = StartupSettings.DefaultTimeServer;
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glyphward.Platform.Engine.UI.Layout;
 using Omrel.Core;
 
@@ -18,6 +19,9 @@ public static class ConfirmationTemplates
     public const string TitleText = "Ready for battle?";
     public const string RewardsText = "Rewards";
     public const string PlayText = "Play";
+
+    /// <summary>The lock notice's line, in the title's place, with the number of the level to win first; the padlock is sprite 0.</summary>
+    public const string LockedText = "<sprite=0> Locked: win level {0} first";
 
     /// <summary>How far the panel's top stands below the screen's top, clear of the top bar.</summary>
     public const float PanelTop = 92f;
@@ -40,6 +44,9 @@ public static class ConfirmationTemplates
 
     private static readonly Vector2 Top = new(0.5f, 1f);
 
+    // Red enough to tell "not yet", light enough to read on the panel.
+    private static readonly Color LockedColor = Color.FromBytes(255, 128, 118);
+
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -48,7 +55,7 @@ public static class ConfirmationTemplates
 
     public static SceneObject Build()
     {
-        var root = PanelWindow(nameof(LevelStartConfirmationWindow), PanelSize, TitleText, out var panel, out var close);
+        var root = PanelWindow(nameof(LevelStartConfirmationWindow), PanelSize, TitleText, out var panel, out var close, out var title);
         MetaLook.Label("RewardsTitle", panel.Transform, RewardsText, 16f, new Vector2(280f, 22f), new Vector2(0f, -46f), MetaLook.Muted, bold: true, anchor: Top);
         var well = MetaLook.PanelImage("RewardsWell", panel.Transform, new Vector2(290f, 80f), new Vector2(0f, -70f), MetaLook.PanelDeep, radius: 12f, anchor: Top);
         // The scroll view and its row are drawn smaller as one, so the cells keep their own size.
@@ -66,20 +73,35 @@ public static class ConfirmationTemplates
         MetaLook.Label("Label", play.Transform, PlayText, 28f, new Vector2(180f, 44f), color: MetaLook.Backdrop, bold: true);
 
         var section = SectionWell(panel, SectionTop, PanelSize.Y);
-        root.Add<LevelStartConfirmationWindow>().Setup(panel.Transform, play, close, rewards.Transform, cell.Get<UIItem>()!, scroll, section);
+        root.Add<LevelStartConfirmationWindow>().Setup(panel.Transform, play, close, rewards.Transform, cell.Get<UIItem>()!, scroll, section, title);
         return root;
+    }
+
+    /// <summary>
+    /// The lock notice of a locked level, made under the panel in the title's place, clear of the close button: a
+    /// padlock and the level to win first, <paramref name="previous"/> (its number in the location), in a light red.
+    /// </summary>
+    public static UiText LockedNotice(Transform panel, int previous)
+    {
+        var label = MetaLook.Label(LevelStartConfirmationWindow.LockedNoticeName, panel, string.Format(CultureInfo.InvariantCulture, LockedText, previous), 17f, new Vector2(244f, 34f), new Vector2(-16f, -12f), LockedColor, bold: true, anchor: Top);
+        label.InlineSprites = [ScreenArt.Padlock(EngineRuntime.Current.Resources.Art)];
+        return label;
     }
 
     /// <summary>
     /// A window of a shade over the screen and a panel hanging under the top bar, its title at the top and a close
     /// button in the corner.
     /// </summary>
-    internal static SceneObject PanelWindow(string name, Vector2 panelSize, string title, out UiImage panel, out UiButton close)
+    internal static SceneObject PanelWindow(string name, Vector2 panelSize, string title, out UiImage panel, out UiButton close) =>
+        PanelWindow(name, panelSize, title, out panel, out close, out _);
+
+    /// <inheritdoc cref="PanelWindow(string, Vector2, string, out UiImage, out UiButton)"/>
+    internal static SceneObject PanelWindow(string name, Vector2 panelSize, string title, out UiImage panel, out UiButton close, out UiText titleLabel)
     {
         var root = MetaLook.ScreenTemplate(name);
         root.Add<UiImage>().Color = MetaLook.Shade;
         panel = MetaLook.PanelImage("Panel", root.Transform, panelSize, new Vector2(0f, -PanelTop), anchor: Top);
-        MetaLook.Label("Title", panel.Transform, title, 24f, new Vector2(260f, 34f), new Vector2(0f, -12f), MetaLook.Title, bold: true, anchor: Top);
+        titleLabel = MetaLook.Label("Title", panel.Transform, title, 24f, new Vector2(260f, 34f), new Vector2(0f, -12f), MetaLook.Title, bold: true, anchor: Top);
         close = MetaLook.CloseCross(panel.Transform);
         return root;
     }

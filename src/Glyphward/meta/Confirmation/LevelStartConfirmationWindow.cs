@@ -13,9 +13,16 @@ namespace Talvern.Metagame;
 /// </summary>
 public sealed partial class LevelStartConfirmationWindow : ParameterWindow<uint, uint>
 {
+    /// <summary>
+    /// The name of the lock notice the window shows, exactly while its level is locked: the main script, which
+    /// can't ask the map's progress, looks it up under the panel to refuse a locked level's Play.
+    /// </summary>
+    public const string LockedNoticeName = "LockedNotice";
+
     private uint _locationType;
     private uint _levelId;
     private Configs? _configs;
+    private UiText? _lockedNotice;
 
     public override int ZOrder => -1;
 
@@ -36,8 +43,11 @@ public sealed partial class LevelStartConfirmationWindow : ParameterWindow<uint,
     /// <summary>Where the consumables craft section stands in the window: the well it hangs from.</summary>
     public Transform ConsumablesPlace => _consumablesSection.Transform.Parent!;
 
+    /// <summary>The lock notice shown in the title's place, while the level shown is locked.</summary>
+    public UiText? LockedNotice => _lockedNotice;
+
     [TemplateParts]
-    public partial void Setup(Transform panel, UiButton playButton, UiButton closeButton, Transform rewardsContainer, UIItem rewardsViewTemplate, UiScrollView rewardsScroll, ConsumablesCraftSection consumablesSection);
+    public partial void Setup(Transform panel, UiButton playButton, UiButton closeButton, Transform rewardsContainer, UIItem rewardsViewTemplate, UiScrollView rewardsScroll, ConsumablesCraftSection consumablesSection, UiText? title = null);
 
     /// <summary>The window's transform, for the scripts to point at.</summary>
     public Transform GetTransform() => Transform;
@@ -73,7 +83,34 @@ public sealed partial class LevelStartConfirmationWindow : ParameterWindow<uint,
     {
         _locationType = locationId;
         _levelId = levelId;
+        ShowLock();
         InitRewards();
+    }
+
+    /// <summary>
+    /// A level of the map that is locked (its previous level not won) gets the lock notice in the title's place;
+    /// Play still posts the choice, and the main script refuses it.
+    /// </summary>
+    private void ShowLock()
+    {
+        if (_lockedNotice is not null)
+        {
+            _lockedNotice.Owner.DestroyNow();
+            _lockedNotice = null;
+        }
+
+        var region = MetaViews.Services.Region();
+        var locked = region.GetLevel(_levelId) is { IsUnlocked: false };
+        if (_title is not null)
+        {
+            _title.Owner.SwitchedOn = !locked;
+        }
+
+        if (locked)
+        {
+            var previous = region.GetPreviousLevelFor(_levelId)!;
+            _lockedNotice = ConfirmationTemplates.LockedNotice(_panel, region.GetLocationFor(_levelId)!.GetLevelIndex(previous.Conf.id) + 1);
+        }
     }
 
     /// <summary>The level's rewards afresh, the list scrolled back to its start; an id without a config fails with the items made so far left.</summary>

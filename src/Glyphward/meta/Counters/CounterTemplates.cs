@@ -64,9 +64,17 @@ public static class CounterTemplates
     {
         var root = WindowRoot(nameof(ConsumablesWindow), out var bar);
         var counter = ConsumableCounter(parent: bar.Transform);
+        SettingsGear(root.Transform);
         root.Add<ConsumablesWindow>().Setup(counter.Get<ConsumableCounter>()!);
         return root;
     }
+
+    /// <summary>
+    /// The settings' gear in the top right corner of a screen-wide parent, level with the top bar's pill: on every
+    /// page of the main window and over the battle's pause dialog, in the same place.
+    /// </summary>
+    public static SettingsButton SettingsGear(Transform parent) =>
+        SmallWindowTemplates.SettingsGear(parent, new Vector2(-14f, -26f), new Vector2(1f, 1f));
 
     private static SceneObject BuildStockCountersWindow()
     {

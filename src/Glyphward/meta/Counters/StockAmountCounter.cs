@@ -28,16 +28,27 @@ public abstract partial class StockAmountCounter : SceneComponent
     /// <summary>Shows the inventory's amount of the stock item.</summary>
     public void UpdateFromSave(bool skipAnimation) => UpdateCounter(MetaViews.Services.Inventory.GetItemAmount(Stock.id), skipAnimation);
 
+    /// <summary>The number the counter was last asked to show (its label ends on it), or none before any.</summary>
+    public uint? Target { get; private set; }
+
     /// <summary>Shows <paramref name="count"/>: nothing when it is shown already, at once when asked, else animated.</summary>
     public void UpdateCounter(uint count, bool skipAnimation)
     {
         if (CounterLabel.Shows(_counter, count))
         {
+            Target = count;
             return;
         }
 
+        Target = count;
         if (skipAnimation)
         {
+            // A count still running would write over the number afterwards; ended, its punch is back to scale.
+            if (UpdateSequence is { IsActive: true })
+            {
+                UpdateSequence.Kill(complete: true);
+            }
+
             CounterLabel.Write(_counter, count);
             return;
         }
@@ -78,5 +89,6 @@ public abstract partial class StockAmountCounter : SceneComponent
     {
         _stock = null;
         UpdateSequence = null;
+        Target = null;
     }
 }

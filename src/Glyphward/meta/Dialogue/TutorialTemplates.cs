@@ -5,8 +5,8 @@ using Talvern.Battle;
 namespace Talvern.Metagame;
 
 /// <summary>
-/// The first-time tutorial's resources, which the scripts name by path: its dialogues (the game ships no
-/// translations, so each line's term is the English line itself) and the pointing finger.
+/// The first-time tutorial's resources, which the scripts name by path: its dialogues and the guide's other line
+/// (the game ships no translations, so each line's term is the English line itself) and the pointing finger.
 /// </summary>
 public static class TutorialTemplates
 {
@@ -20,6 +20,9 @@ public static class TutorialTemplates
 
     /// <summary>In the first battle, after its first match has struck.</summary>
     public const string MatchesPath = "Dialogs/Tutorial/Matches";
+
+    /// <summary>On the map, after Play on a locked level, which the main script doesn't start.</summary>
+    public const string LevelLockedPath = "Dialogs/Guide/LevelLocked";
 
     public const string FingerPath = "UI/Tutorial/Finger";
 
@@ -40,6 +43,7 @@ public static class TutorialTemplates
                 (Guide, "Three or more runes of one kind side by side strike for the heroes of their colour."),
                 (Guide, "Every strike fills those heroes' mana: at full mana a hero uses its ability."),
             ],
+            [LevelLockedPath] = [(Guide, "That level is still locked: win the one before it first, and it opens.")],
         };
 
     /// <summary>

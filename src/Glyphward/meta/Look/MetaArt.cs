@@ -44,6 +44,40 @@ public static class MetaArt
         return art.RuneBadge(SoulsColor, RuneShape.Diamond);
     }
 
+    /// <summary>A gear of eight teeth in <paramref name="color"/> with a hole at its hub, <paramref name="size"/> canvas units across: the settings' sign.</summary>
+    public static Sprite Gear(SpriteArt art, Color color, float size = 40f)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        return art.Cached(("gear", color, size), () =>
+        {
+            const int Teeth = 8;
+            var px = Math.Max(8, (int)MathF.Ceiling(size * SpriteArt.Density));
+            var canvas = new ArtCanvas(px, px);
+            var center = new Vector2(px * 0.5f);
+            var outer = px * 0.5f - 1f;
+            var body = outer * 0.74f;
+            var tooth = new Vector2(outer * 0.17f, outer * 0.2f);
+            float Shape(Vector2 p)
+            {
+                var d = ArtCanvas.Circle(p, center, body);
+                var q = p - center;
+                for (var k = 0; k < Teeth; k++)
+                {
+                    // Each tooth is the same box, seen from a frame turned to it.
+                    var a = k * 2f * MathF.PI / Teeth;
+                    var (sin, cos) = MathF.SinCos(a);
+                    var local = new Vector2((q.X * cos) + (q.Y * sin), (-q.X * sin) + (q.Y * cos));
+                    d = MathF.Min(d, ArtCanvas.RoundedBox(local, new Vector2(0f, -(outer - tooth.Y)), tooth, tooth.X * 0.35f));
+                }
+
+                return MathF.Max(d, -ArtCanvas.Circle(p, center, outer * 0.3f));
+            }
+
+            canvas.Fill(Shape, color);
+            return new Sprite("gear", ReadOnlyMemory<byte>.Empty, px, px) { Pixels = canvas.ToBytes(), PixelsPerUnit = SpriteArt.PixelsPerUnit };
+        });
+    }
+
     /// <summary>A round badge of <paramref name="color"/> with <paramref name="letter"/> on it.</summary>
     public static Sprite LetteredDisc(SpriteArt art, Color color, string letter, float size = 64f)
     {

@@ -11,7 +11,6 @@ namespace Talvern.Metagame;
 public sealed partial class ConsumablesRoomWindow : ParameterlessWindow
 {
     private double _seenStamp;
-    private uint _souls;
 
     public override int ZOrder => -1;
 
@@ -34,29 +33,11 @@ public sealed partial class ConsumablesRoomWindow : ParameterlessWindow
     protected override void OnShowed()
     {
         _seenStamp = MetaViews.Services.Now();
-        if (UI.GetWindow<ConsumablesWindow>() is { } counters)
-        {
-            counters.SyncCounters(skipAnimation: true);
-            _souls = SoulsHeld(counters);
-        }
-
         if (!_section.IsOpened)
         {
             _section.ToggleState();
         }
     }
-
-    // A craft takes souls: the counter counts down to what is left.
-    protected override void OnFrame()
-    {
-        if (UI.GetWindow<ConsumablesWindow>() is { IsVisible: true } counters && SoulsHeld(counters) != _souls)
-        {
-            _souls = SoulsHeld(counters);
-            counters.SyncCounters(skipAnimation: false);
-        }
-    }
-
-    private static uint SoulsHeld(ConsumablesWindow counters) => MetaViews.Services.Inventory.GetItemAmount(counters.SoulsCounter.Stock.id);
 
     // What finished while the room was open was seen there.
     protected override void OnHidden() => _seenStamp = MetaViews.Services.Now();

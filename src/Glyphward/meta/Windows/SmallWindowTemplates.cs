@@ -128,6 +128,20 @@ public static class SmallWindowTemplates
         return root;
     }
 
+    /// <summary>The settings' gear: a round violet button of <paramref name="size"/> canvas units at <paramref name="position"/> from the parent's <paramref name="anchor"/>.</summary>
+    public static SettingsButton SettingsGear(Transform parent, Vector2 position, Vector2 anchor, float size = 52f)
+    {
+        var art = EngineRuntime.Current.Resources.Art;
+        var button = MetaLook.Node("SettingsButton", parent, new Vector2(size), position, anchor);
+        var back = button.Add<UiImage>();
+        back.Sprite = art.Panel(MetaLook.Button, size * 0.5f, border: MetaLook.ButtonRim, borderWidth: 2f, rim: true);
+        button.Add<UiButton>();
+        var gear = MetaLook.Image("Gear", button.Transform, new Vector2(size * 0.66f));
+        gear.Sprite = MetaArt.Gear(art, MetaLook.Text, size * 0.66f);
+        gear.TakesPointer = false;
+        return button.Add<SettingsButton>();
+    }
+
     /// <summary>A dialog window: a darkened screen, a panel with a title and a close cross in its corner.</summary>
     internal static SceneObject Dialog(string name, Vector2 size, string title, out UiImage body, out UiButton close)
     {

@@ -1,5 +1,6 @@
 using System.Net;
 using Glyphward.Testing.Platform.Engine;
+using Talvern;
 using Talvern.Timing;
 
 namespace Glyphward.Tests.Game.Timing;
@@ -113,6 +114,34 @@ public class NetTimeTests
         Assert.Empty(server.Asked);
         Assert.Equal(TimeSpan.Zero, time.TimeDelta);
         Assert.Equal(TimeSpan.FromSeconds(10), new NetTimeOptions().Timeout);
+    }
+
+    [Theory]
+    [InlineData("none", null)]
+    [InlineData("https://time.other.test/date", "https://time.other.test/date")]
+    [InlineData(null, "https://www.cloudflare.com/")]
+    public async Task TheSettingsTimeServerIsTheOneAskedAndNoneAsksNothing(string? setting, string? asked)
+    {
+        using var host = new HeadlessFrameHost();
+        var folder = Directory.CreateTempSubdirectory("time-settings").FullName;
+        try
+        {
+            var settings = StartupSettingsFile.Load(folder, name => name == StartupSettingsFile.TimeServerVariable ? setting : null);
+            var server = new FakeServer(_ => Dated("Sun, 03 Mar 2024 10:00:00 GMT"));
+            var time = NetTime.Create(new NetTimeOptions { Address = settings.TimeServer, Handler = server, LocalNow = () => NineUtc.ToLocalTime() });
+
+            await time.LastFetch;
+            host.Loop.NotifyFocus(false);
+            host.Loop.NotifyFocus(true);
+            await time.LastFetch;
+
+            Assert.Equal(asked is null ? [] : [new Uri(asked), new Uri(asked)], server.Asked);
+            Assert.Equal(asked is not null, time.IsAvailable);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     internal static NetTimeOptions Options(HttpMessageHandler server, Func<DateTime> clock, TimeSpan? timeout = null) =>

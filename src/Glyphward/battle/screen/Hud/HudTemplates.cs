@@ -85,8 +85,8 @@ public static class HudTemplates
         return root;
     }
 
-    /// <summary>The leave confirmation's template.</summary>
-    public static SceneObject LeaveDialog()
+    /// <summary>The leave confirmation's template, with the settings button of <paramref name="widgets"/> when they make one.</summary>
+    public static SceneObject LeaveDialog(BattleWidgets? widgets = null)
     {
         var art = EngineRuntime.Current.Resources.Art;
         var root = SceneObject.CreateTemplate(nameof(CloseLevelWindow));
@@ -99,6 +99,7 @@ public static class HudTemplates
         note.Wrap = true;
         var leave = DialogButton("LeaveButton", body.Transform, "Leave", HudLook.Danger, new Vector2(-66f, -54f));
         var stay = DialogButton("CloseButton", body.Transform, "Play on", Color.FromBytes(96, 66, 176), new Vector2(66f, -54f));
+        widgets?.SettingsButton?.Invoke(root.Transform);
         root.Add<CloseLevelWindow>().Setup(background, body.Transform, stay, leave);
         return root;
     }

@@ -17,4 +17,10 @@ public sealed class BattleWidgets
     /// the counter component it returns is the one the level's souls are shown on.
     /// </summary>
     public required Func<Transform, Vector2, SceneComponent> SoulsCounter { get; init; }
+
+    /// <summary>
+    /// The button that opens the game's settings, made in the top right corner of the parent, a window's root over
+    /// the whole screen; none leaves the pause dialog without one.
+    /// </summary>
+    public Func<Transform, SceneComponent>? SettingsButton { get; init; }
 }
