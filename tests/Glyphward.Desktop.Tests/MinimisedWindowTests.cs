@@ -10,7 +10,9 @@ namespace Glyphward.Desktop.Tests;
 /// </summary>
 public sealed partial class MinimisedWindowTests : IDisposable
 {
-    private const string Saved = "Saved to file: ";
+    // The game's own saves come a moment after progress too; these lines mark the ones of a pause and of the quit.
+    private const string PauseSave = "G: saving at the pause.";
+    private const string QuitSave = "G: saving at the quit.";
 
     private readonly string _user = Directory.CreateTempSubdirectory("glyphward-minimised").FullName;
 
@@ -25,16 +27,16 @@ public sealed partial class MinimisedWindowTests : IDisposable
         var window = display.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture))
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         var save = Path.Combine(_user, "game.dat");
-        Assert.False(File.Exists(save), "a save was there before the window was minimised");
 
         display.Run("xdotool", "windowminimize", "--sync", window);
-        var paused = FrameOf(game.WaitForLines(Saved, 1, TimeSpan.FromSeconds(30))[0]);
+        var paused = FrameOf(game.WaitForLines(PauseSave, 1, TimeSpan.FromSeconds(30))[0]);
+        game.WaitForLines("Saved to file: ", 1, TimeSpan.FromSeconds(30));
         Assert.True(File.Exists(save), "minimising wrote no save:\n" + game.Output);
 
         display.Run("xdotool", "windowactivate", "--sync", window);
         Thread.Sleep(3000);
         display.Run("xdotool", "windowminimize", "--sync", window);
-        var pausedAgain = FrameOf(game.WaitForLines(Saved, 2, TimeSpan.FromSeconds(30))[1]);
+        var pausedAgain = FrameOf(game.WaitForLines(PauseSave, 2, TimeSpan.FromSeconds(30))[1]);
         Assert.True(pausedAgain > paused, "the restored game ran no frames: paused at frame " + paused + " and again at " + pausedAgain);
 
         // Long enough for a running game to step many frames.
@@ -45,8 +47,9 @@ public sealed partial class MinimisedWindowTests : IDisposable
 
         Assert.True(exit is not null, "the minimised game did not answer SIGTERM within 10 s:\n" + game.Output);
         Assert.True(exit == 0, "exit code " + exit + " after " + sent.Elapsed.TotalSeconds + " s:\n" + game.Output);
-        var quit = FrameOf(game.WaitForLines(Saved, 3, TimeSpan.Zero)[2]);
+        var quit = FrameOf(game.WaitForLines(QuitSave, 1, TimeSpan.Zero)[0]);
         Assert.True(quit == pausedAgain, "the minimised game ran on from frame " + pausedAgain + " to " + quit);
+        Assert.Contains(", OK, ", game.WaitForLines("Saved to file: ", 1, TimeSpan.Zero)[^1], StringComparison.Ordinal);
     }
 
     // The frame a log line was written in: "12:00:00.000 <frame>(<tick>) ...".

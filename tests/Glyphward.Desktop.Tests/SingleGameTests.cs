@@ -15,6 +15,10 @@ public sealed class SingleGameTests : IDisposable
         Display.Require();
         using var first = GameProcess.Start(["--user-folder", _user]);
         first.WaitForLine("Loading from file: ", TimeSpan.FromSeconds(90));
+
+        // The first game's own first save, a moment after its start; then it writes nothing while nothing changes.
+        first.WaitForLine("Saved to file: ", TimeSpan.FromSeconds(60));
+        Thread.Sleep(1000);
         var before = Snapshot();
 
         var (secondExit, secondOutput) = GameProcess.Run(["--frames", "3", "--user-folder", _user]);
@@ -38,7 +42,8 @@ public sealed class SingleGameTests : IDisposable
         Assert.Contains("Saved to file: " + Path.Combine(_user, "game.dat"), thirdOutput, StringComparison.Ordinal);
     }
 
-    // Each file of the folder with its size and time of last change.
+    // Each file of the folder with its size and time of last change, but the temporary files a write goes through.
     private string[] Snapshot() =>
-        [.. Directory.GetFiles(_user).Order(StringComparer.Ordinal).Select(f => Path.GetFileName(f) + " " + new FileInfo(f).Length + " " + File.GetLastWriteTimeUtc(f).Ticks)];
+        [.. Directory.GetFiles(_user).Where(f => !f.Contains(".tmp-", StringComparison.Ordinal) && !f.Contains(".~", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal).Select(f => Path.GetFileName(f) + " " + new FileInfo(f).Length + " " + File.GetLastWriteTimeUtc(f).Ticks)];
 }

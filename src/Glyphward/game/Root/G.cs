@@ -272,6 +272,7 @@ public sealed class G : Singleton<G>
             return;
         }
 
+        Log.Info("[Talvern] G: saving at the " + moment + ".");
         SaveGameState();
     }
 
