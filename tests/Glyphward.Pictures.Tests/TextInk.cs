@@ -155,6 +155,9 @@ internal readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
 
     public PixelBox Within(int width, int height) => new(Math.Max(0, X0), Math.Max(0, Y0), Math.Min(width, X1), Math.Min(height, Y1));
 
+    /// <summary>Whether the two boxes share a pixel.</summary>
+    public bool Overlaps(PixelBox other) => X0 < other.X1 && other.X0 < X1 && Y0 < other.Y1 && other.Y0 < Y1;
+
     /// <summary>Whether <paramref name="inner"/> lies inside this box, given <paramref name="slack"/> pixels on every side.</summary>
     public bool Holds(PixelBox inner, int slack = 0) =>
         inner.X0 >= X0 - slack && inner.Y0 >= Y0 - slack && inner.X1 <= X1 + slack && inner.Y1 <= Y1 + slack;
