@@ -14,8 +14,9 @@ using static Glyphward.Testing.Platform.UI.ScreenBoxes;
 namespace Glyphward.Pictures.Tests.Content;
 
 /// <summary>
-/// Every text the shipped game shows on its battle screen, its map and the level start confirmation (the
-/// consumables' counts in its craft section included), measured in a 1280 by 720 window: each
+/// Every text the shipped game shows on its battle screen, its map, the level start confirmation (the
+/// consumables' counts in its craft section included) and the quest (its rewards' counts included), measured in a
+/// 1280 by 720 window: each
 /// stands at least 9 pixels high (its capitals and figures), measured by its pixels against the same picture
 /// without the texts.
 /// </summary>
@@ -24,7 +25,7 @@ public class TextSizePictureTests
 {
     private const int LeastHeight = 9;
 
-    public static TheoryData<string> Screens => ["the battle", "the map", "the forest's level list", "the level start confirmation"];
+    public static TheoryData<string> Screens => ["the battle", "the map", "the forest's level list", "the level start confirmation", "the quest"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -79,6 +80,11 @@ public class TextSizePictureTests
                 var confirmation = game.OpenConfirmation(0);
                 game.Host.Step(60);
                 return [confirmation.Transform];
+            case "the quest":
+                // Its task with its rewards' counts.
+                var quests = ShippedPlay.OpenQuests(game);
+                game.Host.Step(30);
+                return [quests.Transform];
             default:
                 var page = game.OpenMap();
                 game.Tap(page.MapSection.Locations[0].Image.Owner);
