@@ -32,7 +32,6 @@ public sealed class FloatTextItem : SceneComponent
     /// <summary>The label that pops and rises: the text and its outline.</summary>
     public UiRect Label => _label;
 
-
     /// <summary>The world point the text is pinned to, offset included.</summary>
     public Vector3 WorldPosition => _worldPosition;
 
