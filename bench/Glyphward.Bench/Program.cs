@@ -1,11 +1,18 @@
 using BenchmarkDotNet.Running;
+using Glyphward.Bench.Balance;
 using Glyphward.Bench.Mutation;
 
 // Runs the benchmarks named on the command line (or asks which): dotnet run -c Release --project bench/Glyphward.Bench
-// "mutate" instead runs the loaders' mutation harness at length (see MutationBench).
+// "mutate" instead runs the loaders' mutation harness at length (see MutationBench), "balance" plays the shipped
+// levels over seeds and prints how they end (see BalanceRun).
 if (args.Length > 0 && args[0] == "mutate")
 {
     return MutationBench.Run(args[1..]);
+}
+
+if (args.Length > 0 && args[0] == "balance")
+{
+    return BalanceRun.Run(args[1..]);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

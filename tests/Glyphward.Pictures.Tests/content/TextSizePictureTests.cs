@@ -14,17 +14,17 @@ using static Glyphward.Testing.Platform.UI.ScreenBoxes;
 namespace Glyphward.Pictures.Tests.Content;
 
 /// <summary>
-/// Every text the shipped game shows on its battle screen, its map and the level start confirmation (the
-/// consumables' counts in its craft section included) and in a notice to the player, measured in a 1280 by 720
-/// window: each stands at least 9 pixels high (its capitals and figures), measured by its pixels against the same
-/// picture without the texts.
+/// Every text the shipped game shows on its battle screen, its map, the level start confirmation (the
+/// consumables' counts in its craft section included), the quest (its rewards' counts included) and a notice to
+/// the player, measured in a 1280 by 720 window: each stands at least 9 pixels high (its capitals and figures),
+/// measured by its pixels against the same picture without the texts.
 /// </summary>
 [Collection(InProcessWindow.Name)]
 public class TextSizePictureTests
 {
     private const int LeastHeight = 9;
 
-    public static TheoryData<string> Screens => ["the battle", "the map", "the forest's level list", "the level start confirmation", "a notice over the map"];
+    public static TheoryData<string> Screens => ["the battle", "the map", "the forest's level list", "the level start confirmation", "the quest", "a notice over the map"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -85,6 +85,11 @@ public class TextSizePictureTests
                 var confirmation = game.OpenConfirmation(0);
                 game.Host.Step(60);
                 return [confirmation.Transform];
+            case "the quest":
+                // Its task with its rewards' counts.
+                var quests = ShippedPlay.OpenQuests(game);
+                game.Host.Step(30);
+                return [quests.Transform];
             default:
                 var page = game.OpenMap();
                 game.Tap(page.MapSection.Locations[0].Image.Owner);

@@ -117,6 +117,30 @@ public class TeamTests
     }
 
     [Fact]
+    public void TappingUpgradeKeepsTheUpgradedHerosSlotSelectedAndRingedWithTheUpgradesOnePulse()
+    {
+        using var rig = new TeamRig(team: [Mage, Knight, 0, 0, 0], owned: [(Knight, 1), (Mage, 1)]);
+        rig.Screen.Meta.Inventory.AddItemAmount(GameContent.SoulsId, 1000);
+        var slot = rig.Page.Team.Slots[1];
+        rig.Screen.Driver.Tap(slot.Rect);
+        rig.Screen.Host.Step(2);
+        Assert.Equal(Knight, rig.Page.HeroUpgradeSection.Hero.hero);
+        var pulses = rig.Screen.Pulses;
+        var shown = 0;
+        rig.Page.Team.OnSlotSelected += _ => shown++;
+
+        rig.Screen.Driver.Tap(UiRect.Of(rig.Page.HeroUpgradeSection.UpgradeButton.Button.Owner));
+        rig.Screen.Host.Step(2);
+
+        Assert.Equal("2", slot.Level.Text);
+        Assert.Same(slot.Owner, rig.Screen.Host.Runtime.Ui.Selected);
+        Assert.True(slot.Highlight.Owner.SwitchedOn, "the upgraded hero's slot lost its ring");
+        Assert.DoesNotContain(rig.Page.Team.Slots, s => s != slot && s.Highlight.Owner.SwitchedOn);
+        Assert.Equal((1, 0), (rig.Screen.Pulses - pulses, shown));
+        Assert.Equal(new DataHero { hero = Knight, level = 2 }, rig.Page.HeroUpgradeSection.Hero);
+    }
+
+    [Fact]
     public void RemovingAHeroClearsEverySlotItStoodIn()
     {
         using var rig = new TeamRig(team: [Knight, 0, Knight, Mage, 0], owned: [(Knight, 1), (Mage, 1)]);

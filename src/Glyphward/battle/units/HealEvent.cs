@@ -4,5 +4,7 @@ namespace ecs;
 public struct HealEvent
 {
     public Entity target;
+
+    /// <summary>The health asked for; once the heal system has run, the health the heal gave.</summary>
     public float amount;
 }

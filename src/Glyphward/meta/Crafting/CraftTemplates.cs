@@ -6,8 +6,9 @@ namespace Talvern.Metagame;
 /// <summary>
 /// The consumables craft section's template. Closed, it is a strip with the gold title, the round open button and
 /// the row of consumable cells; opened, a deep panel with a gold frame unrolls below the strip and the craft area
-/// rises into it: the item's icon, name, description and craft time, the ingredient pills (held against needed),
-/// the progress bar with the time left and the jobs queued, and the craft button.
+/// rises into it: the item's icon, name and description, the craft time across from the ingredients' caption, the
+/// ingredient pills (held against needed), the time left beside the progress bar and the jobs queued, and the craft
+/// button.
 /// </summary>
 /// <remarks>
 /// The section is laid out at twice its size on the screen (the title's 40 to 50 points read as 20 to 25) and
@@ -26,6 +27,10 @@ public static class CraftTemplates
     public const float OpenTime = 0.35f;
 
     public static readonly Vector2 DesignSize = new(580f, 600f);
+
+    // The craft area's description box (three lines of its text) and the width of the job's time left, in design units.
+    private const float DescriptionHeight = 88f;
+    private const float TimerWidth = 96f;
 
     /// <summary>The colour of the progress fill.</summary>
     public static readonly Color FillColor = MetaLook.Title;
@@ -84,30 +89,35 @@ public static class CraftTemplates
         icon.TakesPointer = false;
         var textWidth = width - 176f;
         var name = MetaLook.Label("Name", root.Transform, string.Empty, 34f, new Vector2(textWidth, 44f), new Vector2(160f, -10f), MetaLook.Title, bold: true, UiAlignment.Left, TopLeft);
-        var description = MetaLook.Label("Description", root.Transform, string.Empty, 24f, new Vector2(textWidth, 60f), new Vector2(160f, -56f), MetaLook.Muted, alignment: UiAlignment.TopLeft, anchor: TopLeft);
+
+        // The description has three lines of its own; the craft time stands on the ingredients' line, across from
+        // their caption, where a long description can't run into it.
+        var description = MetaLook.Label("Description", root.Transform, string.Empty, 24f, new Vector2(textWidth, DescriptionHeight), new Vector2(160f, -56f), MetaLook.Muted, alignment: UiAlignment.TopLeft, anchor: TopLeft);
         description.Wrap = true;
-        var duration = MetaLook.Label("Duration", root.Transform, DurationPattern, 24f, new Vector2(textWidth, 32f), new Vector2(160f, -116f), MetaLook.Text, alignment: UiAlignment.Left, anchor: TopLeft);
-        duration.Owner.Add<LocalizationParameters>();
 
         // The ingredients: one pill each, held against needed.
-        MetaLook.Label("IngredientsCaption", root.Transform, "Ingredients", 22f, new Vector2(width - 48f, 28f), new Vector2(24f, -150f), MetaLook.Muted, bold: true, UiAlignment.Left, TopLeft);
+        MetaLook.Label("IngredientsCaption", root.Transform, "Ingredients", 22f, new Vector2(180f, 28f), new Vector2(24f, -150f), MetaLook.Muted, bold: true, UiAlignment.Left, TopLeft);
+        var duration = MetaLook.Label("Duration", root.Transform, DurationPattern, 24f, new Vector2(width - 232f, 28f), new Vector2(-24f, -150f), MetaLook.Text, bold: false, UiAlignment.Right, new Vector2(1f, 1f));
+        duration.Owner.Add<LocalizationParameters>();
         var receipts = MetaLook.Node("Ingredients", root.Transform, new Vector2(width - 32f, 64f), new Vector2(16f, -180f), TopLeft);
         var receiptsRow = receipts.Add<UiRowLayout>();
         receiptsRow.Spacing = 14f;
         receiptsRow.Padding = new UiPadding(8f, 8f, 0f, 0f);
         receiptsRow.ChildAlignment = UiAlignment.Left;
 
-        // The running job: a bar that empties as the job nears its end, the time left on it, the jobs queued beside it.
+        // The running job: the time left, a bar that empties as the job nears its end, the jobs queued. The time
+        // stands beside the bar, on the panel, not on the gold fill it could not be read on.
         var progress = MetaLook.Node("Progress", root.Transform, new Vector2(width - 32f, 56f), new Vector2(0f, -252f), Top);
-        var track = MetaLook.PanelImage("Track", progress.Transform, new Vector2(width - 120f, 40f), new Vector2(8f, 0f), MetaLook.Backdrop, radius: 20f, anchor: new Vector2(0f, 0.5f));
-        var fill = MetaLook.Image("Fill", track.Transform, new Vector2(width - 128f, 32f), color: Color.White);
+        var timer = MetaLook.Label("Timer", progress.Transform, TimerPattern, 26f, new Vector2(TimerWidth, 40f), new Vector2(8f, 0f), MetaLook.Text, bold: true, UiAlignment.Left, new Vector2(0f, 0.5f));
+        timer.Owner.Add<LocalizationParameters>();
+        var trackWidth = width - 32f - TimerWidth - 96f;
+        var track = MetaLook.PanelImage("Track", progress.Transform, new Vector2(trackWidth, 40f), new Vector2(TimerWidth + 16f, 0f), MetaLook.Backdrop, radius: 20f, anchor: new Vector2(0f, 0.5f));
+        var fill = MetaLook.Image("Fill", track.Transform, new Vector2(trackWidth - 8f, 32f), color: Color.White);
         fill.Sprite = art.Panel(FillColor, 16f);
         fill.PreserveAspect = false;
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 1f;
         fill.TakesPointer = false;
-        var timer = MetaLook.Label("Timer", track.Transform, TimerPattern, 26f, new Vector2(width - 140f, 36f), color: Color.White, bold: true);
-        timer.Owner.Add<LocalizationParameters>();
         var badge = MetaLook.PanelImage("Queued", progress.Transform, new Vector2(64f, 52f), new Vector2(-8f, 0f), MetaLook.Button, radius: 18f, anchor: new Vector2(1f, 0.5f));
         var cap = MetaLook.Label("Count", badge.Transform, "1", 30f, new Vector2(60f, 50f), color: MetaLook.Text, bold: true);
         progress.SwitchedOn = false;

@@ -17,8 +17,9 @@ public static class QuestTemplates
     public static readonly Vector2 TaskRowSize = new(296f, 96f);
     public static readonly Color BarFill = Color.FromBytes(86, 200, 110);
 
-    // The item cells as rewards: about half their own size.
+    // The item cells as rewards: about half their own size, their counts half as large again.
     private const float RewardCellScale = 0.44f;
+    private const float RewardCountScale = 1.5f;
 
     /// <summary>The section over <paramref name="page"/>: the shade first, its panel second (closed at the page's set-up).</summary>
     public static QuestSection Section(Transform page)
@@ -103,7 +104,8 @@ public static class QuestTemplates
         var row = rewards.Add<UiRowLayout>();
         row.Spacing = 6f;
         row.ChildAlignment = UiAlignment.Right;
-        var cell = ItemCellTemplate.Build<UIItem>("Reward");
+        // Drawn at under half their size, the cells' counts are made larger to read as the task's text does.
+        var cell = ItemCellTemplate.Build<UIItem>("Reward", countScale: RewardCountScale);
         var section = rewards.Add<RewardsSection>();
         section.Setup(rewards.Transform, cell.Get<UIItem>()!);
 

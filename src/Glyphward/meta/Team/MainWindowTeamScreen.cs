@@ -90,7 +90,12 @@ public sealed partial class MainWindowTeamScreen : MainWindowBaseScreen
         _heroUpgradeSection.SetHero(view.DataHero);
     }
 
-    public void OnHeroUpgraded() => _team.UpdateSlots();
+    /// <summary>The slots show the new level; the upgraded hero's slot, whose selection the button's press took, keeps its ring.</summary>
+    public void OnHeroUpgraded()
+    {
+        _team.UpdateSlots();
+        _team.GiveSelectionBack(_heroUpgradeSection.Hero.hero);
+    }
 
     // A hero picked in the grid goes into the menu, which takes the UI's selection so that a tap elsewhere puts it back.
     private void OnListHeroPicked(TeamScreenHeroBaseView view, string title, bool allowed, Action select)

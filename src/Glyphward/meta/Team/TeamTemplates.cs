@@ -1,5 +1,6 @@
 using Glyphward.Platform.Engine.UI.Layout;
 using Omrel.Core;
+using Talvern.Battle;
 
 namespace Talvern.Metagame;
 
@@ -22,7 +23,10 @@ public static class TeamTemplates
     /// <summary>How far under the page's top its header starts: the top bar's counter covers that much.</summary>
     public const float HeaderTop = 84f;
 
-    public static readonly Vector2 SlotSize = new(64f, 98f);
+    public static readonly Vector2 SlotSize = new(66f, 98f);
+
+    /// <summary>The room between two slots of the team row.</summary>
+    public const float SlotSpacing = 4f;
     public static readonly Vector2 CellSize = new(76f, 76f);
     public static readonly Color EmptyTitleColor = Color.FromBytes(70, 62, 96);
     public static readonly Color ActiveTitleColor = MetaLook.Button;
@@ -46,7 +50,7 @@ public static class TeamTemplates
 
         var row = MetaLook.Node("Slots", page.Transform, new Vector2(pageSize.X - 12f, SlotSize.Y + 8f), new Vector2(0f, -HeaderTop - 46f), Top);
         var rowLayout = row.Add<UiRowLayout>();
-        rowLayout.Spacing = 6f;
+        rowLayout.Spacing = SlotSpacing;
         rowLayout.ChildAlignment = UiAlignment.Center;
         var slots = new List<TeamScreenTeamSlot>();
         for (var i = 0; i < Roster.Heroes.TeamSize; i++)
@@ -87,7 +91,8 @@ public static class TeamTemplates
     {
         var art = EngineRuntime.Current.Resources.Art;
         var back = MetaLook.PanelImage(name, parent, SlotSize, fill: MetaLook.PanelDeep, radius: 12f);
-        var highlight = MetaLook.Image("Highlight", back.Transform, SlotSize + new Vector2(6f));
+        // The ring stands just outside the slot, within half the room to the next one.
+        var highlight = MetaLook.Image("Highlight", back.Transform, SlotSize + new Vector2(SlotSpacing));
         highlight.Sprite = art.Panel(Color.Clear, 14f, border: Color.White, borderWidth: 3f);
         highlight.PreserveAspect = false;
         highlight.TakesPointer = false;
@@ -98,12 +103,18 @@ public static class TeamTemplates
         icon.TakesPointer = false;
         var type = MetaLook.Image("Type", back.Transform, new Vector2(20f), new Vector2(3f, -3f), anchor: TopLeft);
         type.TakesPointer = false;
-        var level = MetaLook.Label("Level", back.Transform, string.Empty, 15f, new Vector2(26f, 20f), new Vector2(-3f, -2f), MetaLook.Title, bold: true, UiAlignment.Right, new Vector2(1f, 1f));
-        var titleBack = MetaLook.Image("TitleBack", back.Transform, new Vector2(SlotSize.X - 6f, 24f), new Vector2(0f, 4f), EmptyTitleColor, new Vector2(0.5f, 0f));
+        // The level on a plate of its own, in from the card's rounded corner, as the type's icon is in the other.
+        var plate = MetaLook.PanelImage("LevelPlate", back.Transform, new Vector2(22f, 18f), new Vector2(-4f, -4f), MetaLook.Shade, radius: 6f, anchor: new Vector2(1f, 1f));
+        plate.TakesPointer = false;
+        var level = MetaLook.Label("Level", plate.Transform, string.Empty, 13f, new Vector2(20f, 16f), color: MetaLook.Title, bold: true);
+        var titleBack = MetaLook.Image("TitleBack", back.Transform, new Vector2(SlotSize.X - 4f, 24f), new Vector2(0f, 4f), EmptyTitleColor, new Vector2(0.5f, 0f));
         titleBack.Sprite = art.Panel(Color.White, 8f);
         titleBack.PreserveAspect = false;
         titleBack.TakesPointer = false;
-        var title = MetaLook.Label("Name", titleBack.Transform, string.Empty, 11f, new Vector2(SlotSize.X - 8f, 20f), color: MetaLook.Text, bold: true);
+
+        // A long name ("Frostwarden") is drawn narrower to keep on its plate at a size that reads.
+        var title = MetaLook.Label("Name", titleBack.Transform, string.Empty, 11.5f, new Vector2(SlotSize.X - 6f, 20f), color: MetaLook.Text, bold: true);
+        title.Owner.Add<WidthFit>().Setup(title);
         var slot = back.Owner.Add<TeamScreenTeamSlot>();
         slot.SetupView(icon, dust, level);
         slot.SetupSlot(title, titleBack, EmptyTitleColor, ActiveTitleColor, highlight, type);

@@ -156,5 +156,40 @@ public class HudPictureTests
         Assert.True(Luma(picture.AtScreen(icon.Center)) > Luma(back) + 40, "the icon shows over the pill");
     }
 
+    [Fact]
+    public void AUsedUpConsumableIsDrawnGreyAndDimmedLabelAndAllBesideOneStillHeld()
+    {
+        Display.Require();
+        using var rig = new ScreenRig().Start();
+        var host = rig.Board.Host;
+        rig.Board.CreateBoard();
+        rig.Board.Lay(Rows);
+        var configs = rig.Board.Root.Configs!;
+        var held = rig.Board.Ask(new CreateLevelConsumableRequest { Item = configs.Get<ConfConsumable>(GameContent.PotionId), Amount = 2 }).Result;
+        var spent = rig.Board.Ask(new CreateLevelConsumableRequest { Item = configs.Get<ConfConsumable>(GameContent.PotionId), Amount = 0 }).Result;
+        rig.Run(30);
+
+        var picture = Run(host, 3, "items-used-up");
+
+        (float Colour, float Light, int Figure) Looks(ItemUIElement element)
+        {
+            var icon = picture.Grid(Box(host, element.IconImage.Rect), c => c);
+            var (colour, light) = (0f, 0f);
+            foreach (var c in icon)
+            {
+                colour += Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B));
+                light += Luma(c);
+            }
+
+            var figure = Screenshot.Count(picture.Mask(Box(host, element.AmountText.Rect), c => c.R > 225 && c.G > 225 && c.B > 225));
+            return (colour / icon.Length, light / icon.Length, figure);
+        }
+
+        var (on, off) = (Looks(held.Get<ConsumableItemView>().Item!), Looks(spent.Get<ConsumableItemView>().Item!));
+        Assert.True(on.Colour > 40f && off.Colour < on.Colour * 0.25f, "the icons' colour: held " + on.Colour + ", used up " + off.Colour);
+        Assert.True(off.Light < on.Light * 0.8f, "the icons' brightness: held " + on.Light + ", used up " + off.Light);
+        Assert.True(on.Figure > 15 && off.Figure < on.Figure / 5, "the counts' white pixels: held " + on.Figure + ", used up " + off.Figure);
+    }
+
     private static int Luma(Rgba c) => (c.R * 299 + c.G * 587 + c.B * 114) / 1000;
 }

@@ -104,6 +104,26 @@ public class AvatarTests
         Assert.True(heal.Has<FloatTextEvent>() && nothing.Has<FloatTextEvent>() && mana.Has<FloatTextEvent>());
     }
 
+    // health, max, heal asked: the text over the avatar.
+    [Theory]
+    [InlineData(50f, 90f, 40f, "+40")]
+    [InlineData(80f, 90f, 40f, "+10")]
+    [InlineData(90f, 90f, 40f, "+0")]
+    [InlineData(10f, 20f, 3.7f, "+3")]
+    public void AHealShowsTheHealthItGaveNotTheAmountAskedFor(float health, float max, float heal, string text)
+    {
+        using var rig = new CombatRig().Start();
+        var unit = rig.Unit(EnumParty.PLAYER, health, max);
+        rig.Avatar(unit, Vector3.Zero);
+        var healed = rig.Raise(new HealEvent { target = unit, amount = heal });
+        var group = new SystemGroup(rig.World).Add(new HealSystem()).Add(new SendAddHealFloatTextEventsSystem());
+        group.Initialize();
+
+        group.Run();
+
+        Assert.Equal(text, healed.Get<FloatTextEvent>().text);
+    }
+
     [Fact]
     public void ClearingHeroesTakesTheirAvatarsAndStopsEveryScriptOfTheirs()
     {

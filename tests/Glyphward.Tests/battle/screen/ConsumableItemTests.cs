@@ -117,6 +117,36 @@ public class ConsumableItemTests
     }
 
     [Fact]
+    public void AUsedUpItemIsSwitchedOffWithItsIconGreyTakesNoTapAndComesBackWhenItHasSomeAgain()
+    {
+        using var rig = new ScreenRig().Start();
+        var item = rig.Board.Ask(new CreateLevelConsumableRequest { Item = Potion(rig), Amount = 1 }).Result;
+        rig.Run(2);
+        var element = item.Get<ConsumableItemView>().Item!;
+        var taps = 0;
+        element.OnClick += _ => taps++;
+        var driver = new Glyphward.Testing.Platform.UI.UiDriver(rig.Board.Host);
+        (bool On, float Grey) Look() => (element.Button.Interactable, element.IconImage.Material.GetFloat(Glyphward.Platform.Engine.UI.UiMaterial.GreyscaleBlend));
+
+        Assert.Equal((true, 0f), Look());
+        item.Get<ItemCounter>().Count = 0;
+        rig.Run();
+        var usedUp = Look();
+        driver.Tap(element.Rect);
+        rig.Run();
+        var tapsUsedUp = taps;
+        item.Get<ItemCounter>().Count = 2;
+        rig.Run();
+        driver.Tap(element.Rect);
+        rig.Run();
+
+        Assert.Equal((false, 1f), usedUp);
+        Assert.Equal(0, tapsUsedUp);
+        Assert.Equal((true, 0f), Look());
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
     public void ASelectedItemShowsItsIconLiftedAndEnlargedAndDeselectedReturns()
     {
         using var rig = new ScreenRig(delta: 0.05f).Start();

@@ -2,6 +2,7 @@ using System.Numerics;
 using ecs;
 using Glyphward.Platform.Ecs;
 using Glyphward.Platform.Engine;
+using Glyphward.Platform.Engine.Scenes;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Testing.Battle;
 using Glyphward.Tests.Core;
@@ -153,6 +154,42 @@ public class FloatTextTests
             Assert.True(label.Center.Y >= card.Y && Math.Abs(label.Center.X - card.Center.X) < card.Width, "frame " + frame + ": the number at " + label + " strays from the avatar at " + card);
             rig.Run();
         }
+    }
+
+    // A text whose point lies at a side of the screen (or past it) is moved in: all of it, popped to its fullest,
+    // stays on the layer; one in the middle stays where its point is.
+    [Theory]
+    [InlineData(-1f, true)]
+    [InlineData(-0.8f, true)]
+    [InlineData(0f, false)]
+    [InlineData(0.8f, true)]
+    [InlineData(1.2f, true)]
+    public void ATextAtASideOfTheScreenIsMovedInSoThatAllOfItStaysOnIt(float side, bool moved)
+    {
+        using var rig = new BoardViewRig();
+        var window = UI.Show<FloatTextWindow>();
+        var layer = UiRect.Of(window.Owner).Size;
+        var anchor = new SceneObject("Anchor", UI.Canvas.Transform);
+        UiRect.Of(anchor).Place(new Vector2(0.5f), new Vector2(2f), new Vector2(side * layer.X * 0.5f, 0f));
+        rig.Board.Host.Runtime.Ui.Refresh();
+        window.ShowText(new FloatTextEvent { worldPos = anchor.Transform.WorldPosition, canvas = UI.Canvas, text = "Healing tide", fontSize = 40f, color = Color.White });
+        var item = Items(window)[0];
+
+        rig.Board.Host.Step();
+
+        var at = UiRect.Of(item.Owner).AnchoredPosition.X;
+        var scale = item.Transform.LocalScale.X;
+        var glyphs = scale;
+        for (var t = item.Text.Transform.Parent!; t != item.Label.Transform; t = t.Parent!)
+        {
+            glyphs *= t.LocalScale.X;
+        }
+
+        var half = item.Text.PreferredSize.X * 0.5f * glyphs * 1.5f;
+        var middle = at + (item.RandomOffset.X * scale);
+        Assert.InRange(middle - half, -layer.X * 0.5f, layer.X * 0.5f);
+        Assert.InRange(middle + half, -layer.X * 0.5f, layer.X * 0.5f);
+        Assert.Equal(moved, Math.Abs(at - (side * layer.X * 0.5f)) > 0.01f);
     }
 
     private static FloatTextEvent Text(string text) =>

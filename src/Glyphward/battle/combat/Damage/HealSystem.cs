@@ -3,7 +3,8 @@ namespace ecs;
 /// <summary>
 /// Applies the frame's heals: health goes up by the amount, kept within 0 and the maximum, then to a whole number.
 /// A heal never lowers health (a fractional maximum, or health above a lowered maximum, stays as it is). Targets
-/// no longer alive are skipped; a live target without health gets an empty one first.
+/// no longer alive are skipped; a live target without health gets an empty one first. Each heal's event keeps the
+/// health it gave from then on (0 for a skipped target, or one at its maximum), which is what its text shows.
 /// </summary>
 public sealed partial class HealSystem : IRunSystem
 {
@@ -23,14 +24,17 @@ public sealed partial class HealSystem : IRunSystem
     {
         foreach (var row in filter.Walk(world.Pool<HealEvent>()))
         {
-            var heal = row.Component;
+            ref var heal = ref row.Component;
             if (!heal.target.IsAlive)
             {
+                heal.amount = 0f;
                 continue;
             }
 
             ref var health = ref heal.target.GetOrAdd<Health>();
-            health.current = Healed(health.current, health.max, heal.amount);
+            var before = health.current;
+            health.current = Healed(before, health.max, heal.amount);
+            heal.amount = health.current - before;
         }
     }
 }

@@ -1,6 +1,9 @@
 namespace ecs;
 
-/// <summary>Shows each heal, even of 0, as "+amount" in green over the target's avatar. The text goes on the heal's own entity.</summary>
+/// <summary>
+/// Shows each heal, even of 0, as "+amount" in green over the target's avatar: once the heals are applied, the
+/// amount they gave, not the one asked for. The text goes on the heal's own entity.
+/// </summary>
 public sealed partial class SendAddHealFloatTextEventsSystem : IRunSystem
 {
     public static readonly Color HealColor = new(0f, 1f, 0f, 1f);

@@ -20,6 +20,12 @@ public static class AvatarTemplate
 
     public const float PortraitSize = 36f;
 
+    /// <summary>
+    /// Where the floating texts start, a little under the portrait's middle: from there, within their offset and
+    /// rise, they stay clear of the bars' values below and of the other strip's above.
+    /// </summary>
+    public static readonly Vector2 FloatTextAt = new(0f, 8f);
+
     /// <summary>The bars' values: large enough to read on a phone (and at 1280 by 720, over 9 pixels high).</summary>
     public const float BarFontSize = 12f;
 
@@ -82,8 +88,7 @@ public static class AvatarTemplate
         row.Spacing = 2f;
         row.ChildAlignment = UiAlignment.Left;
         var buff = widgets.Buff(12f).Get<IBuffView>() ?? throw new InvalidOperationException("The buff widget has no buff view on its root.");
-        // The texts rise from the portrait's middle: over the strip at the top of the screen they keep in sight.
-        var floatPoint = HudLook.Node("FloatTextPoint", root.Transform, new Vector2(2f), PortraitAt);
+        var floatPoint = HudLook.Node("FloatTextPoint", root.Transform, new Vector2(2f), FloatTextAt);
 
         var avatar = root.Add<HeroAvatarUI>();
         avatar.Setup(dispatcher, icon, ring, crystal, fullMana, fullManaStart, selected);

@@ -9,6 +9,9 @@ public static class StatBarTemplate
     public const float WaitDelay = 0.45f;
     public const float FillSpeed = 0.9f;
 
+    /// <summary>The room kept between the value's text and the bar's ends.</summary>
+    public const float ValueInset = 2f;
+
     public static StatBar Build(string name, Transform parent, Vector2 size, Vector2 position, Color fill, Color loss, Color gain, float fontSize)
     {
         var art = EngineRuntime.Current.Resources.Art;
@@ -20,7 +23,9 @@ public static class StatBarTemplate
         var decrease = Fill("Decrease", view.Transform, HudArt.Plate(art, loss, radius));
         var increase = Fill("Increase", view.Transform, HudArt.Plate(art, gain, radius));
         var main = Fill("Main", view.Transform, HudArt.Plate(art, fill, radius));
-        var text = HudLook.Label("Value", view.Transform, string.Empty, fontSize, size + new Vector2(0f, 4f), color: HudLook.Text);
+        // The value keeps inside the bar, a little in from its ends: a long one ("1250/1250") is drawn narrower.
+        var text = HudLook.Label("Value", view.Transform, string.Empty, fontSize, size + new Vector2(-ValueInset * 2f, 4f), color: HudLook.Text);
+        text.Owner.Add<WidthFit>().Setup(text);
         var bar = root.Add<StatBar>();
         bar.Setup(main, decrease, increase, text, WaitDelay, FillSpeed);
         return bar;

@@ -6,16 +6,21 @@ namespace Talvern.Battle;
 /// <summary>
 /// One floating text: pinned to its world point (followed every frame as the camera moves), or to a point of a UI
 /// canvas (an avatar's anchor, placed where that canvas draws it), set off by a random offset, it pops, rises,
-/// shrinks away and then calls back. Disabling it (as its pool does) kills its tweens.
+/// shrinks away and then calls back. It keeps within its layer's sides, popped to its fullest included: a text near
+/// an edge is moved in. Disabling it (as its pool does) kills its tweens.
 /// </summary>
 public sealed class FloatTextItem : SceneComponent
 {
     private const float OffsetRadius = 75f;
     private const float PunchSeconds = 0.4f;
+    private const float Punch = 0.5f;
     private const float ShrinkSeconds = 0.25f;
 
+    // The room kept between a text and its layer's side, in the layer's units.
+    private const float SideMargin = 2f;
+
     private UiText _text = null!;
-    private UiText? _shadow;
+    private UiText[] _outline = [];
     private UiRect _label = null!;
     private UiRect? _rectTransform;
     private Vector3 _worldPosition;
@@ -24,7 +29,7 @@ public sealed class FloatTextItem : SceneComponent
 
     public UiText Text => _text;
 
-    /// <summary>The label that pops and rises: the text and its shadow.</summary>
+    /// <summary>The label that pops and rises: the text and its outline.</summary>
     public UiRect Label => _label;
 
     /// <summary>The world point the text is pinned to, offset included.</summary>
@@ -36,34 +41,38 @@ public sealed class FloatTextItem : SceneComponent
     /// <summary>The label's offset inside the item.</summary>
     public Vector2 RandomOffset => _randomOffset;
 
-    /// <summary>Sets what the template holds.</summary>
-    public void Setup(UiRect label, UiText text, UiText? shadow)
+    /// <summary>Sets what the template holds: the label, the text on it and the outline's glyphs.</summary>
+    public void Setup(UiRect label, UiText text, IReadOnlyList<UiText> outline)
     {
+        ArgumentNullException.ThrowIfNull(outline);
         _label = label;
         _text = text;
-        _shadow = shadow;
+        _outline = [.. outline];
     }
 
     public void SetText(string text)
     {
         _text.Text = text;
-        if (_shadow is not null)
+        foreach (var copy in _outline)
         {
-            _shadow.Text = text;
+            copy.Text = text;
         }
     }
 
     public void SetSize(float fontSize)
     {
         _text.FontSize = fontSize;
-        if (_shadow is not null)
+        foreach (var copy in _outline)
         {
-            _shadow.FontSize = fontSize;
+            copy.FontSize = fontSize;
         }
     }
 
-    /// <summary>The text's colour; its shadow keeps its own.</summary>
-    public void SetColor(Color color) => _text.Color = color;
+    /// <summary>
+    /// The text's colour, lightened as little as it takes to read on the outline (which keeps its own): a dark blue
+    /// would hardly show on it.
+    /// </summary>
+    public void SetColor(Color color) => _text.Color = _outline.Length == 0 ? color : HudLook.Readable(color, _outline[0].Color);
 
     /// <summary>Pins the item to the world point lifted by <paramref name="offset"/> and sets the label off at random within 75 units.</summary>
     public void SetPosition(Vector3 worldPosition, float offset) => SetPosition(worldPosition, offset, null);
@@ -91,7 +100,7 @@ public sealed class FloatTextItem : SceneComponent
         var tweens = TweenRunner.Current;
         tweens.Sequence()
             .Target(this)
-            .Append(tweens.PunchScale(label, new Vector3(0.5f), PunchSeconds, 0, 0f).Ease(EaseKind.OutBack))
+            .Append(tweens.PunchScale(label, new Vector3(Punch), PunchSeconds, 0, 0f).Ease(EaseKind.OutBack))
             .Join(tweens.MoveAnchored(_label, _randomOffset + new Vector2(0f, height), duration).Ease(EaseKind.OutBack))
             .Append(tweens.Scale(label, 0f, ShrinkSeconds).Ease(EaseKind.OutCirc))
             .AppendWait(wait)
@@ -114,7 +123,33 @@ public sealed class FloatTextItem : SceneComponent
         _canvas = null;
     }
 
-    private void Follow() => _rectTransform!.AnchoredPosition = Vec2(CanvasPoint(UI.Canvas));
+    private void Follow()
+    {
+        var at = Vec2(CanvasPoint(UI.Canvas));
+        _rectTransform!.AnchoredPosition = at + new Vector2(InwardShift(at.X), 0f);
+    }
+
+    // How far the item must move sideways so that its text, popped to its fullest, stays inside the layer it lies
+    // on (the item hangs from that layer's middle); nothing for a text that fits where it is.
+    private float InwardShift(float x)
+    {
+        if (Transform.Parent?.Owner.Get<UiRect>() is not { } layer || _text.Text.Length == 0)
+        {
+            return 0f;
+        }
+
+        var scale = Transform.LocalScale.X;
+        var glyphs = _text.Transform.Parent is { } holder && !ReferenceEquals(holder, _label.Transform) ? holder.LocalScale.X : 1f;
+        var half = _text.PreferredSize.X * 0.5f * scale * glyphs * (1f + Punch);
+        var middle = x + (_randomOffset.X * scale);
+        var side = (layer.Size.X * 0.5f) - SideMargin;
+        if (half >= side)
+        {
+            return -middle;
+        }
+
+        return middle - half < -side ? -side - (middle - half) : middle + half > side ? side - (middle + half) : 0f;
+    }
 
     // A point of a canvas drawn over the screen is where that canvas draws it: the world camera doesn't see it
     // (on an overlay canvas its world position is in screen pixels), so it goes from the canvas's own space through

@@ -5,7 +5,10 @@ using Talvern.Autogen;
 
 namespace Talvern.Battle;
 
-/// <summary>A consumable item in the items bar: its icon, amount and selected look; a tap on it is reported.</summary>
+/// <summary>
+/// A consumable item in the items bar: its icon, amount and selected look; a tap on it is reported. Used up (an
+/// amount of 0 or less), it looks as the game's switched-off buttons do, dimmed with its icon grey, and takes no tap.
+/// </summary>
 public sealed class ItemUIElement : SceneComponent
 {
     public const string ShakeUvY = "_ShakeUvY";
@@ -43,6 +46,9 @@ public sealed class ItemUIElement : SceneComponent
     public UiButton Button => _button;
 
     public ParticleEffect SelectedVFX => _selectedVFX;
+
+    /// <summary>Whether the item is used up: none left to use.</summary>
+    public bool IsUsedUp => _currentAmount <= 0;
 
     public UiRect Rect => _rect ??= UiRect.Of(base.Owner);
 
@@ -82,6 +88,8 @@ public sealed class ItemUIElement : SceneComponent
 
         _currentAmount = amount;
         _amountText.Text = string.Format(CultureInfo.InvariantCulture, "{0}", amount);
+        _button.Interactable = !IsUsedUp;
+        _iconImage.Material.SetFloat(UiMaterial.GreyscaleBlend, IsUsedUp ? 1f : 0f);
     }
 
     public void EnableSelectedState()

@@ -1,3 +1,4 @@
+using Glyphward.Platform.Engine.UI.Art;
 using Glyphward.Platform.Engine.UI.Text;
 
 namespace Talvern.Battle;
@@ -16,11 +17,14 @@ public static class HudLook
     public static readonly Color Muted = Color.FromBytes(170, 160, 204);
     public static readonly Color Track = Color.FromBytes(14, 10, 26);
     public static readonly Color Health = Color.FromBytes(222, 62, 58);
-    public static readonly Color HealthLoss = Color.FromBytes(255, 226, 160);
-    public static readonly Color HealthGain = Color.FromBytes(140, 232, 130);
-    public static readonly Color Mana = Color.FromBytes(64, 142, 248);
-    public static readonly Color ManaLoss = Color.FromBytes(200, 222, 255);
-    public static readonly Color ManaGain = Color.FromBytes(150, 236, 255);
+
+    // The bars' trails stand under their white values while they run: each is a shade deep enough for those to read
+    // on it (a contrast of 4 or more), told apart from its fill by its hue.
+    public static readonly Color HealthLoss = Color.FromBytes(176, 98, 30);
+    public static readonly Color HealthGain = Color.FromBytes(40, 150, 70);
+    public static readonly Color Mana = Color.FromBytes(52, 120, 230);
+    public static readonly Color ManaLoss = Color.FromBytes(70, 90, 150);
+    public static readonly Color ManaGain = Color.FromBytes(30, 140, 170);
     public static readonly Color Danger = Color.FromBytes(200, 58, 64);
     public static readonly Color Shade = Color.FromBytes(0, 0, 0, 150);
 
@@ -29,6 +33,38 @@ public static class HudLook
 
     /// <summary>The night blue behind everything: the board's own.</summary>
     public static Color Night => BoardArt.Night;
+
+    /// <summary>
+    /// How far apart two colours stand for the eye, from 1 (the same lightness) to 21 (black and white): the ratio of
+    /// their relative luminances, each plus 0.05, the lighter over the darker.
+    /// </summary>
+    public static float Contrast(Color a, Color b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    /// <summary>
+    /// <paramref name="color"/>, or as little lighter a tint of it (mixed towards white) as stands out from the dark
+    /// <paramref name="behind"/> by <paramref name="ratio"/>: a pure blue reads on a dark outline as a light blue.
+    /// </summary>
+    public static Color Readable(Color color, Color behind, float ratio = 4.5f)
+    {
+        if (Contrast(color, behind) >= ratio)
+        {
+            return color;
+        }
+
+        // The contrast grows with the share of white, so the least share that reaches the ratio is found by halving.
+        var (low, high) = (0f, 1f);
+        for (var i = 0; i < 12; i++)
+        {
+            var mid = (low + high) * 0.5f;
+            (low, high) = Contrast(Lighter(color, mid), behind) >= ratio ? (low, mid) : (mid, high);
+        }
+
+        return Lighter(color, high);
+    }
 
     /// <summary>An empty element of <paramref name="size"/> at <paramref name="position"/> from the anchor point.</summary>
     public static SceneObject Node(string name, Transform parent, Vector2 size, Vector2 position = default, Vector2? anchor = null)
@@ -68,4 +104,11 @@ public static class HudLook
         label.Wrap = false;
         return label;
     }
+
+    // The colour mixed towards white by the share, keeping its opacity.
+    private static Color Lighter(Color c, float white) => SpriteArt.Mix(c, Color.White, white) with { A = c.A };
+
+    private static float Luminance(Color c) => (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
+
+    private static float Linear(float channel) => channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
 }
