@@ -11,11 +11,6 @@ public partial class VM
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Call(Frame curr, ExecState exec, Frame new_frame, uint args_bits)
     {
-        if (--_budget_left < 0)
-        {
-            CallOverBudget(curr, exec.ip, new_frame);
-        }
-
         var n = (int)(args_bits & FuncArgsInfo.ARGS_NUM_MASK);
         var src = curr.stack;
         var dst = new_frame.stack;

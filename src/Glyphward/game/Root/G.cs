@@ -30,10 +30,13 @@ public sealed class G : Singleton<G>
     public const string SaveErrorMessage = "[Talvern] G.SaveGameState: Save game state ended with error.";
 
     /// <summary>
-    /// How many instructions a script may run in one tick without waiting: a frame's scripts run a few thousand, so
-    /// only a runaway loop of damaged content reaches it, and that fails in about a second at the most.
+    /// How many instructions a script may run in one tick without waiting. The shipped scripts run at most a few
+    /// hundred in a tick, so only a runaway of damaged content reaches it; measured on the 15-core build machine at a
+    /// load average of about 60 (bench RunawayStopBench), the slowest runaway there (a loop making objects) runs
+    /// 18 ns an instruction, a loop calling a bound native 16 ns, so this many stop within about 40 ms, and one whose
+    /// natives cost a few times more within about 100 ms.
     /// </summary>
-    public const int ScriptInstructionBudget = 10_000_000;
+    public const int ScriptInstructionBudget = 2_000_000;
 
     /// <summary>The start-up steps by number (from 1), in the order they run.</summary>
     public static readonly IReadOnlyList<string> StartupSteps =
