@@ -258,6 +258,40 @@ public class InstructionBudgetTests
         VexilAssert.PoolsBalanced(_host.Vm);
     }
 
+    // The deferred blocks of a fiber that spent the budget run on a budget of their own: a whole one, which most
+    // of a budget's loop needs, and no more, which a deferred block that never ends spends in its turn.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFiberStoppedByTheBudgetRunsItsDeferredBlocksOnAFreshOne(bool endless)
+    {
+        var f = _m.Func("main", "any");
+        f.Enter(1);
+        var i = f.Local(0);
+        f.Block(BlockType.DEFER, d =>
+        {
+            Label round = d.NewLabel(), done = d.NewLabel();
+            d.PushStr("deferred block began").CallNative("Log", ArgsInfo.Of(1));
+            d.PushInt(0).SetVar(i);
+            d.Mark(round).GetVar(i).PushInt(endless ? int.MaxValue : 150).Op(Opcodes.LT).Jump(Opcodes.JumpZ, done);
+            d.Op(Opcodes.Inc, (uint)i).Jump(Opcodes.Jump, round);
+            d.Mark(done).PushStr("deferred block ended").CallNative("Log", ArgsInfo.Of(1));
+        });
+        var self = f.NewLabel();
+        var at = f.Mark(self).Position;
+        f.Jump(Opcodes.Jump, self);
+        _host.Add(_m);
+        var fb = _host.Start("m", "main");
+
+        var e = Assert.Throws<VM.Error>(() => _host.Vm.Tick(fb));
+
+        Assert.True(_host.Vm.TryFindFuncAddr("main", out var addr));
+        Assert.Equal("main in module m at position " + (addr.ip + at) + " ran " + Budget + " instructions without waiting", e.InnerException!.Message);
+        Assert.Equal(endless ? ["deferred block began"] : ["deferred block began", "deferred block ended"], _natives.Log);
+        Assert.True(fb.IsStopped);
+        VexilAssert.PoolsBalanced(_host.Vm);
+    }
+
     private static CodeEmitter Bump(CodeEmitter f) => f.Op(Opcodes.GetGVar, 0).PushInt(1).Op(Opcodes.Add).Op(Opcodes.SetGVar, 0);
 
     private Val Counter(string module, int global)
