@@ -46,18 +46,18 @@ public partial class VM
 
     private struct OneStep;
 
-    // The loop keeps the frequent instructions inline and calls out for everything else, so that it stays small
-    // and its machine code does not depend on which scripts ran while it was being compiled.
+    // The loop keeps the frequent instructions inline and calls out for everything else, so that the rare ones
+    // add a call to its code rather than their bodies.
     private RunStatus Step<TMode>(ExecState exec, int waterline)
         where TMode : struct
     {
         var single = typeof(TMode) == typeof(OneStep);
         var regions = exec.regions;
 
-        // The instructions run since the budget was last charged. Counted in the loop, where it stays in a
-        // register, the count is charged and tested only where code can run again: at a backward jump and a call
-        // (of any kind); also before a frame's deferred blocks or a block run, and when the step ends. Between two
-        // of those a function runs at most its own length, straight on.
+        // The instructions run since the budget was last charged: a local, which the compiled loop keeps in a
+        // register, charged and tested only where code can run again (a backward jump, a call of any kind), before
+        // a frame's deferred blocks or a block run, and when the step ends. Between two of those a function runs
+        // at most its own length, straight on.
         var spent = 0;
     reload:
         var (frm, min, max) = TopRegion(regions);
@@ -72,8 +72,8 @@ public partial class VM
         var ip = exec.ip;
 
         // The position of a failure, for the handler below: every change of the position that a failing operation
-        // can follow is copied here. A variable the handler reads is kept in memory, and the loop only ever
-        // writes this one, so the position itself stays in a register.
+        // can follow is copied here. A variable the handler reads is written to memory at every change; the loop
+        // only writes this copy, so the position itself is not bound to that.
         var at = ip;
         try
         {
@@ -843,8 +843,8 @@ public partial class VM
         goto reload;
     }
 
-    // The instructions below are rare in hot code: kept out of the step loop, which stays small enough for its
-    // working state to live in registers. Operands are decoded in the loop, so a failure reports its position.
+    // The instructions below are rare in hot code: kept out of the step loop, which gets a call for each instead of
+    // its body. Operands are decoded in the loop, so a failure reports its position.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void PushConcat(FixedStack<Val> stack, Val l, Val r)
     {

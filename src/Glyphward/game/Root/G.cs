@@ -31,10 +31,10 @@ public sealed class G : Singleton<G>
 
     /// <summary>
     /// How many instructions a script may run in one tick without waiting. The shipped scripts run at most a few
-    /// hundred in a tick, so only a runaway of damaged content reaches it; measured on the 15-core build machine at a
-    /// load average of about 60 (bench RunawayStopBench), the slowest runaway there (a loop making objects) runs
-    /// 18 ns an instruction, a loop calling a bound native 16 ns, so this many stop within about 40 ms, and one whose
-    /// natives cost a few times more within about 100 ms.
+    /// hundred in a tick, so only a runaway of damaged content reaches it. Measured on the 15-core build machine at
+    /// load averages of 4 to 34 (bench RunawayStopBench), every runaway shape there stopped within 51 ms on this
+    /// many: a loop making objects runs 15 to 25 ns an instruction, one calling a bound native 15 to 21 ns, so one
+    /// whose natives cost twice that stops within about 100 ms.
     /// </summary>
     public const int ScriptInstructionBudget = 2_000_000;
 
