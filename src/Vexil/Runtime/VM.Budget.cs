@@ -12,8 +12,9 @@ public partial class VM
     private int _runs;
 
     /// <summary>
-    /// How many instructions a fiber may run in one tick without waiting before it fails. Only backward jumps and
-    /// script calls are counted, one each, so the fiber has run at least that many instructions when it fails.
+    /// How many instructions a fiber may run in one tick without waiting before it fails. Every instruction run
+    /// counts one, whatever it does; the fiber fails at the first backward jump, call or block after it has run
+    /// more than that many, so at most one function's straight run later.
     /// </summary>
     public int InstructionBudget
     {
@@ -38,12 +39,15 @@ public partial class VM
 
     private void LeaveRun() => _runs--;
 
-    // The script-call side of the count: the frame made for the call goes back to its pool before the failure.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private void CallOverBudget(Frame caller, int ip, Frame callee)
+    // The instructions the step loop ran since it last charged the budget: past its end, the fiber fails at the
+    // instruction at the position.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Charge(int spent, Frame frm, int ip)
     {
-        callee.Release();
-        ThrowOverBudget(caller, ip);
+        if ((_budget_left -= spent) < 0)
+        {
+            ThrowOverBudget(frm, ip);
+        }
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -11,11 +11,6 @@ public partial class VM
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Call(Frame curr, ExecState exec, Frame new_frame, uint args_bits)
     {
-        if (--_budget_left < 0)
-        {
-            CallOverBudget(curr, exec.ip, new_frame);
-        }
-
         var n = (int)(args_bits & FuncArgsInfo.ARGS_NUM_MASK);
         var src = curr.stack;
         var dst = new_frame.stack;
@@ -48,7 +43,7 @@ public partial class VM
     }
 
     // The step loop's calls and returns, each a call of its own: they run once per script call, where the loop's
-    // other instructions run many times, and inline they would make the loop too large to keep its state in registers.
+    // other instructions run many times, and inline they would add their bodies to the loop's code.
 
     // Call: a function of the frame's own module.
     [MethodImpl(MethodImplOptions.NoInlining)]

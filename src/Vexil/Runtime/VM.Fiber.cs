@@ -55,14 +55,20 @@ public partial class VM
         /// <summary>Ends the fiber and returns it to the pool, or marks it for the pool while it is still in the VM's list.</summary>
         public static void Del(Fiber fb)
         {
-            fb.Clear();
-            if (fb.listed)
+            try
             {
-                fb.pool_pending = true;
+                fb.Clear();
             }
-            else
+            finally
             {
-                fb.vm.fibers_pool.stack.Push(fb);
+                if (fb.listed)
+                {
+                    fb.pool_pending = true;
+                }
+                else
+                {
+                    fb.vm.fibers_pool.stack.Push(fb);
+                }
             }
         }
 
@@ -91,16 +97,36 @@ public partial class VM
                 stack.Clear();
             }
 
-            for (var i = exec.frames.Count - 1; i >= 0; i--)
+            var f = exec.frames.Count - 1;
+            try
             {
-                var frm = exec.frames[i];
-                frm.ExitScope(exec);
-                frm.Release();
+                for (; f >= 0; f--)
+                {
+                    var frm = exec.frames[f];
+                    frm.ExitScope(exec);
+                    frm.Release();
+                }
             }
+            finally
+            {
+                // A deferred block that failed stops the others; what it was waiting on and the frames from its
+                // own outwards still go back to their pools, so the fiber is as clean as after any end.
+                if (exec.coroutine != null)
+                {
+                    var coro = exec.coroutine;
+                    exec.coroutine = null;
+                    CoroutinePool.Del(exec.frames[f], exec, coro);
+                }
 
-            exec.regions.Clear();
-            exec.frames.Clear();
-            tick = 0;
+                for (; f >= 0; f--)
+                {
+                    exec.frames[f].Release();
+                }
+
+                exec.regions.Clear();
+                exec.frames.Clear();
+                tick = 0;
+            }
         }
 
         /// <summary>Fills the list with the script stack trace, innermost call first.</summary>

@@ -169,8 +169,15 @@ public partial class VM
             fb.status = status;
             if (status != RunStatus.RUNNING && !fb.IsStopped)
             {
-                Fiber.Del(fb);
-                exec.ip = STOP_IP;
+                // Ended even when a deferred block fails: it is not ended a second time below.
+                try
+                {
+                    Fiber.Del(fb);
+                }
+                finally
+                {
+                    exec.ip = STOP_IP;
+                }
             }
         }
         catch (Exception e)

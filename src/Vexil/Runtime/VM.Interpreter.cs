@@ -46,13 +46,19 @@ public partial class VM
 
     private struct OneStep;
 
-    // The loop keeps the frequent instructions inline and calls out for everything else, so that it stays small
-    // and its machine code does not depend on which scripts ran while it was being compiled.
+    // The loop keeps the frequent instructions inline and calls out for everything else, so that the rare ones
+    // add a call to its code rather than their bodies.
     private RunStatus Step<TMode>(ExecState exec, int waterline)
         where TMode : struct
     {
         var single = typeof(TMode) == typeof(OneStep);
         var regions = exec.regions;
+
+        // The instructions run since the budget was last charged: a local, which the compiled loop keeps in a
+        // register, charged and tested only where code can run again (a backward jump, a call of any kind), before
+        // a frame's deferred blocks or a block run, and when the step ends. Between two of those a function runs
+        // at most its own length, straight on.
+        var spent = 0;
     reload:
         var (frm, min, max) = TopRegion(regions);
         if (exec.coroutine != null)
@@ -66,8 +72,8 @@ public partial class VM
         var ip = exec.ip;
 
         // The position of a failure, for the handler below: every change of the position that a failing operation
-        // can follow is copied here. A variable the handler reads is kept in memory, and the loop only ever
-        // writes this one, so the position itself stays in a register.
+        // can follow is copied here. A variable the handler reads is written to memory at every change; the loop
+        // only writes this copy, so the position itself is not bound to that.
         var at = ip;
         try
         {
@@ -86,6 +92,7 @@ public partial class VM
                 }
 
                 at = ip;
+                spent++;
                 var op = (Opcodes)bc[ip];
                 switch (op)
                 {
@@ -119,6 +126,7 @@ public partial class VM
                             }
 
                             // The integer is the right operand as it is: no cell is taken and returned for it.
+                            spent++;
                             var idx = (int)Bytecode.Decode24(bc, ref ip);
                             at = ip;
                             var c = frm.constants[idx];
@@ -136,6 +144,7 @@ public partial class VM
                                 goto case Opcodes.Constant;
                             }
 
+                            spent++;
                             var idx = (int)Bytecode.Decode24(bc, ref ip);
                             at = ip;
                             var c = frm.constants[idx];
@@ -154,6 +163,7 @@ public partial class VM
                             }
 
                             // The condition decides the jump: no cell is made for it.
+                            spent += 2;
                             var idx = (int)Bytecode.Decode24(bc, ref ip);
                             at = ip;
                             var c = frm.constants[idx];
@@ -183,6 +193,7 @@ public partial class VM
                                 goto case Opcodes.GetVar;
                             }
 
+                            spent += 2;
                             ip += 6;
                             at = ip;
                             var c = ConstBefore(frm, bc, ip);
@@ -198,6 +209,7 @@ public partial class VM
                                 goto case Opcodes.GetVar;
                             }
 
+                            spent += 2;
                             ip += 6;
                             at = ip;
                             var c = ConstBefore(frm, bc, ip);
@@ -213,6 +225,7 @@ public partial class VM
                                 goto case Opcodes.GetVar;
                             }
 
+                            spent += 3;
                             ip += 6;
                             at = ip;
                             var c = ConstBefore(frm, bc, ip);
@@ -233,6 +246,10 @@ public partial class VM
                             var r = stack.Pop();
                             var l = stack.Pop();
                             ip = CompareJump(stack, bc, ip, l, r, l._num < r._num, single);
+                            if (!single)
+                            {
+                                spent++;
+                            }
                             break;
                         }
 
@@ -241,6 +258,10 @@ public partial class VM
                             var r = stack.Pop();
                             var l = stack.Pop();
                             ip = CompareJump(stack, bc, ip, l, r, l._num <= r._num, single);
+                            if (!single)
+                            {
+                                spent++;
+                            }
                             break;
                         }
 
@@ -249,6 +270,10 @@ public partial class VM
                             var r = stack.Pop();
                             var l = stack.Pop();
                             ip = CompareJump(stack, bc, ip, l, r, l._num > r._num, single);
+                            if (!single)
+                            {
+                                spent++;
+                            }
                             break;
                         }
 
@@ -257,6 +282,10 @@ public partial class VM
                             var r = stack.Pop();
                             var l = stack.Pop();
                             ip = CompareJump(stack, bc, ip, l, r, l._num >= r._num, single);
+                            if (!single)
+                            {
+                                spent++;
+                            }
                             break;
                         }
 
@@ -447,11 +476,8 @@ public partial class VM
                             at = ip;
                             if (offset < 0)
                             {
-                                if (--_budget_left < 0)
-                                {
-                                    ThrowOverBudget(frm, ip);
-                                }
-
+                                Charge(spent, frm, ip);
+                                spent = 0;
                                 if (!single && ip + offset + 1 < min)
                                 {
                                     ip += offset + 1;
@@ -585,6 +611,8 @@ public partial class VM
                         HandleAddInplace(frm, 2);
                         break;
                     case Opcodes.Block:
+                        Charge(spent, frm, ip);
+                        spent = 0;
                         exec.ip = ip;
                         if (EnterBlock(exec, frm))
                         {
@@ -627,6 +655,7 @@ public partial class VM
                             // Going on with the shared ExitFrame at once is what the next round of the loop would do.
                             if (!single && ip + 1 <= max && bc[ip + 1] == (byte)Opcodes.ExitFrame)
                             {
+                                spent++;
                                 ip++;
                                 at = ip;
                                 goto case Opcodes.ExitFrame;
@@ -636,6 +665,8 @@ public partial class VM
                         }
 
                     case Opcodes.ExitFrame:
+                        Charge(spent, frm, ip);
+                        spent = 0;
                         ExitFrame(exec, frm);
                         goto resume;
                     case Opcodes.Call:
@@ -643,6 +674,8 @@ public partial class VM
                             var addr = (int)Bytecode.Decode24(bc, ref ip);
                             var args_bits = Bytecode.Decode32(bc, ref ip);
                             at = ip;
+                            Charge(spent, frm, ip);
+                            spent = 0;
                             exec.ip = ip;
                             CallAt(frm, exec, addr, args_bits);
                             goto resume;
@@ -653,6 +686,8 @@ public partial class VM
                             var idx = (int)Bytecode.Decode24(bc, ref ip);
                             var args_bits = Bytecode.Decode32(bc, ref ip);
                             at = ip;
+                            Charge(spent, frm, ip);
+                            spent = 0;
                             exec.ip = ip;
                             CallFunc(frm, exec, idx, args_bits);
                             goto resume;
@@ -661,6 +696,8 @@ public partial class VM
                     case Opcodes.CallMethod:
                     case Opcodes.CallMethodVirt:
                     case Opcodes.CallMethodIface:
+                        Charge(spent, frm, ip);
+                        spent = 0;
                         exec.ip = ip;
                         CallMethod(op, frm, exec);
                         goto resume;
@@ -669,6 +706,8 @@ public partial class VM
                             var idx = (int)Bytecode.Decode24(bc, ref ip);
                             var args_bits = Bytecode.Decode32(bc, ref ip);
                             at = ip;
+                            Charge(spent, frm, ip);
+                            spent = 0;
                             exec.ip = ip;
                             var status = RunStatus.SUCCESS;
                             if (RunNative(frm, exec, idx, args_bits, ref status))
@@ -683,6 +722,8 @@ public partial class VM
                     case Opcodes.CallMethodIfaceNative:
                     case Opcodes.CallPtr:
                         {
+                            Charge(spent, frm, ip);
+                            spent = 0;
                             exec.ip = ip;
                             var status = CallByValue(op, frm, exec);
                             if (status != RunStatus.SUCCESS || exec.coroutine != null)
@@ -757,6 +798,7 @@ public partial class VM
                 ip++;
                 if (single)
                 {
+                    _budget_left -= spent;
                     exec.ip = ip;
                     return RunStatus.SUCCESS;
                 }
@@ -764,6 +806,8 @@ public partial class VM
 
             // The position left the region: it ends, and the region under it goes on.
         leave:
+            _budget_left -= spent;
+            spent = 0;
             exec.ip = ip;
             regions.head--;
             if (single || regions.head <= waterline)
@@ -799,8 +843,8 @@ public partial class VM
         goto reload;
     }
 
-    // The instructions below are rare in hot code: kept out of the step loop, which stays small enough for its
-    // working state to live in registers. Operands are decoded in the loop, so a failure reports its position.
+    // The instructions below are rare in hot code: kept out of the step loop, which gets a call for each instead of
+    // its body. Operands are decoded in the loop, so a failure reports its position.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void PushConcat(FixedStack<Val> stack, Val l, Val r)
     {

@@ -74,6 +74,7 @@ public class FiberTests
         Assert.Equal("in defer", (e.InnerException ?? e).Message);
         Assert.True(fb.IsStopped);
         Assert.False(_host.Vm.Tick(fb));
+        VexilAssert.PoolsBalanced(_host.Vm);
     }
 
     [Fact]
@@ -103,6 +104,25 @@ public class FiberTests
         Assert.Equal(RunStatus.FAILURE, fb.status);
         Assert.Equal(["cleanup"], Log);
         VexilAssert.PoolsBalanced(_host.Vm);
+    }
+
+    // Ending the fiber runs its deferred blocks: one that throws is the tick's error, and the fiber is ended once,
+    // its frames, cells and the fiber itself back in their pools, ready for the next start.
+    [Fact]
+    public void ADeferredBlockThatThrowsWhileAFailedFiberEndsIsTheTicksError()
+    {
+        var f = Main();
+        f.Block(BlockType.DEFER, d => d.PushStr("in defer").CallNative("Boom", ArgsInfo.Of(1)));
+        f.CallNative("Fail", 0).Op(Opcodes.Return);
+        var fb = Start();
+
+        var e = Assert.Throws<VM.Error>(() => _host.Vm.Tick(fb));
+
+        Assert.Equal("in defer", e.InnerException!.Message);
+        Assert.True(fb.IsStopped);
+        VexilAssert.PoolsBalanced(_host.Vm);
+        Assert.NotSame(_host.Vm.Start("main"), _host.Vm.Start("main"));
+        _host.Vm.Stop();
     }
 
     [Fact]
@@ -298,6 +318,8 @@ public class FiberTests
 
         var e = Assert.Throws<VM.Error>(() => _host.Vm.Tick(fb));
         Assert.Equal("Defer execution invalid status: RUNNING", e.InnerException!.Message);
+        Assert.True(fb.IsStopped);
+        VexilAssert.PoolsBalanced(_host.Vm);
     }
 
     [Theory]

@@ -141,13 +141,13 @@ public class InstructionBudgetTests
     [Fact]
     public void TheBudgetIsATicksAndEachWaitStartsItAgain()
     {
-        // 600 rounds a tick, each with its backward jump, then a wait: within 1000 however many ticks it runs.
+        // 150 rounds of six instructions a tick, then a wait: within 1000 however many ticks it runs.
         var f = _m.Func("main", "any");
         f.Enter(1);
         var i = f.Local(0);
         Label tick = f.NewLabel(), round = f.NewLabel(), wait = f.NewLabel();
         f.Mark(tick).PushInt(0).SetVar(i);
-        f.Mark(round).GetVar(i).PushInt(600).Op(Opcodes.LT).Jump(Opcodes.JumpZ, wait);
+        f.Mark(round).GetVar(i).PushInt(150).Op(Opcodes.LT).Jump(Opcodes.JumpZ, wait);
         f.Op(Opcodes.Inc, (uint)i).Jump(Opcodes.Jump, round);
         f.Mark(wait).CallNative("yield", 0).Jump(Opcodes.Jump, tick);
         _host.Add(_m);
@@ -160,5 +160,143 @@ public class InstructionBudgetTests
 
         _host.Vm.Stop(fb);
         VexilAssert.PoolsBalanced(_host.Vm);
+    }
+
+    /// <summary>
+    /// Each writes a function "main" that never waits and adds one to the module's first global in every round
+    /// (of a loop, or every call of a recursion).
+    /// </summary>
+    public static TheoryData<string, Action<ModuleAssembler>> Shapes => new()
+    {
+        {
+            "a short loop",
+            m =>
+            {
+                var f = m.Func("main", "any");
+                f.Enter();
+                var top = f.NewLabel();
+                Bump(f.Mark(top)).Jump(Opcodes.Jump, top);
+            }
+        },
+        {
+            "a loop of a long body",
+            m =>
+            {
+                var f = m.Func("main", "any");
+                f.Enter(1);
+                var x = f.Local(0);
+                var top = f.NewLabel();
+                f.PushInt(0).SetVar(x);
+                Bump(f.Mark(top));
+                for (var k = 0; k < 14; k++)
+                {
+                    f.GetVar(x).PushInt(1).Op(Opcodes.Add).SetVar(x);
+                }
+
+                f.Jump(Opcodes.Jump, top);
+            }
+        },
+        {
+            "a recursion with no loop",
+            m =>
+            {
+                // tree(n): two calls of tree(n - 1) down to 0, far more calls than the budget allows.
+                var tree = m.Func("tree", "int", "int");
+                tree.Enter();
+                var inner = tree.NewLabel();
+                Bump(tree).GetVar(0).PushInt(1).Op(Opcodes.LT).Jump(Opcodes.JumpZ, inner);
+                tree.PushInt(0).Op(Opcodes.ReturnVal, 1);
+                tree.Mark(inner);
+                tree.GetVar(0).PushInt(1).Op(Opcodes.Sub).Call("tree", ArgsInfo.Of(1));
+                tree.GetVar(0).PushInt(1).Op(Opcodes.Sub).Call("tree", ArgsInfo.Of(1));
+                tree.Op(Opcodes.Add).Op(Opcodes.ReturnVal, 1);
+                var f = m.Func("main", "any");
+                f.Enter();
+                f.PushInt(25).Call("tree", ArgsInfo.Of(1)).Op(Opcodes.ReturnVal, 1);
+            }
+        },
+        {
+            "a loop calling natives",
+            m =>
+            {
+                var f = m.Func("main", "any");
+                f.Enter();
+                var top = f.NewLabel();
+                Bump(f.Mark(top)).PushFloat(1).CallNative("Double", ArgsInfo.Of(1)).Op(Opcodes.Pop).Jump(Opcodes.Jump, top);
+            }
+        },
+    };
+
+    // The budget counts what runs, not the loops or calls it runs in: stepped one instruction at a time (every
+    // step a run of its own, which the budget never stops), a budget's worth of instructions makes as many rounds
+    // as the fiber makes before the budget stops it, give or take the round it stops in.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void ARunawayStopsAfterAboutTheBudgetsInstructionsWhateverItsShape(string shape, Action<ModuleAssembler> build)
+    {
+        var count = _m.Global("count", "int");
+        _m.Init.PushInt(0).SetVar(count);
+        build(_m);
+        _host.Add(_m);
+        var counter = Counter("m", count);
+
+        var stepped = _host.Start("m", "main");
+        for (var k = 0; k < Budget; k++)
+        {
+            _host.Vm.ExecuteOnce(stepped.exec);
+        }
+
+        var steppedRounds = counter._num;
+        _host.Vm.Stop(stepped);
+        counter._num = 0;
+        var fb = _host.Start("m", "main");
+        var e = Assert.Throws<VM.Error>(() => _host.Vm.Tick(fb));
+
+        Assert.EndsWith(" ran " + Budget + " instructions without waiting", e.InnerException!.Message);
+        Assert.True(Math.Abs(counter._num - steppedRounds) <= 1, shape + ": " + counter._num + " rounds, " + steppedRounds + " stepped");
+        _host.Vm.UnloadModules();
+        VexilAssert.PoolsBalanced(_host.Vm);
+    }
+
+    // The deferred blocks of a fiber that spent the budget run on a budget of their own: a whole one, which most
+    // of a budget's loop needs, and no more, which a deferred block that never ends spends in its turn.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFiberStoppedByTheBudgetRunsItsDeferredBlocksOnAFreshOne(bool endless)
+    {
+        var f = _m.Func("main", "any");
+        f.Enter(1);
+        var i = f.Local(0);
+        f.Block(BlockType.DEFER, d =>
+        {
+            Label round = d.NewLabel(), done = d.NewLabel();
+            d.PushStr("deferred block began").CallNative("Log", ArgsInfo.Of(1));
+            d.PushInt(0).SetVar(i);
+            d.Mark(round).GetVar(i).PushInt(endless ? int.MaxValue : 150).Op(Opcodes.LT).Jump(Opcodes.JumpZ, done);
+            d.Op(Opcodes.Inc, (uint)i).Jump(Opcodes.Jump, round);
+            d.Mark(done).PushStr("deferred block ended").CallNative("Log", ArgsInfo.Of(1));
+        });
+        var self = f.NewLabel();
+        var at = f.Mark(self).Position;
+        f.Jump(Opcodes.Jump, self);
+        _host.Add(_m);
+        var fb = _host.Start("m", "main");
+
+        var e = Assert.Throws<VM.Error>(() => _host.Vm.Tick(fb));
+
+        Assert.True(_host.Vm.TryFindFuncAddr("main", out var addr));
+        Assert.Equal("main in module m at position " + (addr.ip + at) + " ran " + Budget + " instructions without waiting", e.InnerException!.Message);
+        Assert.Equal(endless ? ["deferred block began"] : ["deferred block began", "deferred block ended"], _natives.Log);
+        Assert.True(fb.IsStopped);
+        VexilAssert.PoolsBalanced(_host.Vm);
+    }
+
+    private static CodeEmitter Bump(CodeEmitter f) => f.Op(Opcodes.GetGVar, 0).PushInt(1).Op(Opcodes.Add).Op(Opcodes.SetGVar, 0);
+
+    private Val Counter(string module, int global)
+    {
+        Assert.True(_host.Vm.LoadModule(module));
+        return _host.Vm.compiled_mods[module].gvars[global];
     }
 }

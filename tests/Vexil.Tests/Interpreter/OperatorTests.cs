@@ -42,6 +42,92 @@ public class OperatorTests
         VexilAssert.PoolsBalanced(_host.Vm);
     }
 
+    /// <summary>Where a comparison's operands come from, and whether JumpZ reads it: each a form the loader runs its own way.</summary>
+    public enum CompareForm
+    {
+        Stack,
+        StackJump,
+        Constant,
+        ConstantJump,
+        LocalConstant,
+        LocalConstantJump,
+    }
+
+    public static TheoryData<Opcodes, CompareForm> EqualComparisons()
+    {
+        var data = new TheoryData<Opcodes, CompareForm>();
+        foreach (var op in new[] { Opcodes.LT, Opcodes.LTE, Opcodes.GT, Opcodes.GTE })
+        {
+            foreach (var form in Enum.GetValues<CompareForm>())
+            {
+                data.Add(op, form);
+            }
+        }
+
+        return data;
+    }
+
+    // Equal operands tell < from <= and > from >=: in every form the loader leaves or fuses, run on and stepped one
+    // instruction at a time (which runs the plain instructions the fused run is made of).
+    [Theory]
+    [MemberData(nameof(EqualComparisons))]
+    public void AComparisonOfEqualOperandsHoldsForTheOrEqualOnesInEveryForm(Opcodes op, CompareForm form)
+    {
+        var m = _host.Module("compare");
+        var f = m.Func("main", "any");
+        f.Enter(1);
+        var x = f.Local(0);
+        f.PushFloat(2).SetVar(x);
+        var at = f.Position;
+        _ = form switch
+        {
+            CompareForm.Stack or CompareForm.StackJump => f.PushFloat(2).PushFloat(2),
+            CompareForm.Constant or CompareForm.ConstantJump => f.PushFloat(2).PushInt(2),
+            _ => f.GetVar(x).PushInt(2),
+        };
+        var compare = f.Position;
+        f.Op(op);
+        var jump = form is CompareForm.StackJump or CompareForm.ConstantJump or CompareForm.LocalConstantJump;
+        if (jump)
+        {
+            Label no = f.NewLabel(), end = f.NewLabel();
+            f.Jump(Opcodes.JumpZ, no).PushBool(true).Jump(Opcodes.Jump, end);
+            f.Mark(no).PushBool(false).Mark(end);
+        }
+
+        f.Op(Opcodes.ReturnVal, 1);
+        _host.Add(m);
+
+        var run = _host.Start("compare", "main");
+        var code = run.exec.frames.Peek().bytecode;
+        var start = run.exec.ip;
+        var fused = form switch
+        {
+            CompareForm.Stack => code[start + compare] == (byte)op,
+            CompareForm.StackJump => code[start + compare] == (byte)(CodeFusion.CompareJump | (byte)op),
+            CompareForm.Constant => code[start + at + 4] == (byte)CodeFusion.ConstCompare,
+            CompareForm.ConstantJump => code[start + at + 4] == (byte)CodeFusion.ConstCompareJump,
+            CompareForm.LocalConstant => code[start + at] == (byte)CodeFusion.LocalConstCompare,
+            _ => code[start + at] == (byte)CodeFusion.LocalConstCompareJump,
+        };
+        Assert.True(fused, form + " is not the form the loader gave the code");
+        _host.RunToEnd(run);
+        var results = _host.TakeResults(run);
+        var stepped = _host.Vm.Start("main")!;
+        _host.Vm.Detach(stepped);
+        while (stepped.exec.regions.Count > 0)
+        {
+            _host.Vm.ExecuteOnce(stepped.exec);
+        }
+
+        _host.RunToEnd(stepped);
+
+        var expected = op is Opcodes.LTE or Opcodes.GTE;
+        Assert.Equal([expected], results);
+        Assert.Equal([expected], _host.TakeResults(stepped));
+        VexilAssert.PoolsBalanced(_host.Vm);
+    }
+
     [Theory]
     [InlineData(Opcodes.UnaryNeg, 2.5, "float", -2.5)]
     [InlineData(Opcodes.UnaryNot, 1.0, "bool", 0.0)]

@@ -32,10 +32,13 @@ public sealed class G : Singleton<G>
     public const string SaveErrorMessage = "[Talvern] G.SaveGameState: Save game state ended with error.";
 
     /// <summary>
-    /// How many instructions a script may run in one tick without waiting: a frame's scripts run a few thousand, so
-    /// only a runaway loop of damaged content reaches it, and that fails in about a second at the most.
+    /// How many instructions a script may run in one tick without waiting. The shipped scripts run at most a few
+    /// hundred in a tick, so only a runaway of damaged content reaches it. Measured on the 15-core build machine at
+    /// load averages of 4 to 34 (bench RunawayStopBench), every runaway shape there stopped within 51 ms on this
+    /// many: a loop making objects runs 15 to 25 ns an instruction, one calling a bound native 15 to 21 ns, so one
+    /// whose natives cost twice that stops within about 100 ms.
     /// </summary>
-    public const int ScriptInstructionBudget = 10_000_000;
+    public const int ScriptInstructionBudget = 2_000_000;
 
     /// <summary>
     /// Seconds between two looks at the progress held while the game runs; it is written when it changed. A crash
