@@ -35,6 +35,9 @@ public static class HeroTemplates
         UiRect.Of(root).SetSize(PanelSize + new Vector2(0f, 96f));
         var description = Description(root.Transform, new Vector2(0f, -44f));
         var button = MetaLook.ButtonPanel("UpgradeButton", root.Transform, new Vector2(240f, 72f), new Vector2(0f, -8f), anchor: new Vector2(0.5f, 1f));
+
+        // It acts on the hero of the selected team slot: a press on it, paid or not, leaves that slot selected.
+        button.TakesSelection = false;
         var cost = MetaLook.Label("Cost", button.Transform, string.Empty, 28f, new Vector2(224f, 60f), bold: true);
         var upgrade = button.Owner.Add<ConsumableButton>();
         upgrade.Setup(cost);
