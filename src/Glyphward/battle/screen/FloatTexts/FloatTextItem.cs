@@ -243,8 +243,9 @@ public sealed class FloatTextItem : SceneComponent
         // Beside each box in the path, on either side: the nearest such place that is clear of all and inside the layer.
         var best = inward;
         var found = false;
-        foreach (var box in _keepOut)
+        for (var i = 0; i < _keepOut.Count; i++)
         {
+            var box = _keepOut[i];
             if (box.Y >= top || box.YMax <= bottom)
             {
                 continue;
@@ -269,8 +270,9 @@ public sealed class FloatTextItem : SceneComponent
     // Whether a text across x ± half, from bottom to top, keeps clear of every box.
     private bool IsClear(float x, float half, float bottom, float top)
     {
-        foreach (var box in _keepOut)
+        for (var i = 0; i < _keepOut.Count; i++)
         {
+            var box = _keepOut[i];
             if (box.X < x + half && box.XMax > x - half && box.Y < top && box.YMax > bottom)
             {
                 return false;

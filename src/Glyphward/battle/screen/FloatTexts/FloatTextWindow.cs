@@ -134,7 +134,7 @@ public sealed class FloatTextWindow : ParameterlessWindow
         }
 
         var layer = UI.Canvas;
-        foreach (var avatar in battle.AvatarsSection.Heroes.Values)
+        foreach (var avatar in battle.AvatarsSection.Avatars)
         {
             if (avatar.ShownSpinCounter is { } counter && Runtime.Ui.TryGetScreenBox(counter, out var box))
             {
