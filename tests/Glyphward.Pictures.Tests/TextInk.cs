@@ -74,6 +74,41 @@ internal sealed class TextInk
         return new TextInk(mask, search, with, without);
     }
 
+    /// <summary>Whether a pixel of this ink lies on or next to one of <paramref name="other"/>'s, both looked for in the same pixels.</summary>
+    public bool Touches(TextInk other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (!Found || !other.Found || !Bounds.Grown(1, 1).Overlaps(other.Bounds))
+        {
+            return false;
+        }
+
+        for (var y = 0; y < Mask.GetLength(1); y++)
+        {
+            for (var x = 0; x < Mask.GetLength(0); x++)
+            {
+                if (!Mask[x, y])
+                {
+                    continue;
+                }
+
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        var (px, py) = (x + dx, y + dy);
+                        if (px >= 0 && py >= 0 && px < other.Mask.GetLength(0) && py < other.Mask.GetLength(1) && other.Mask[px, py])
+                        {
+                            return true;
+                        }
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The window pixels a screen-space box covers in <paramref name="picture"/>.</summary>
     public static PixelBox Pixels(Screenshot picture, Box2 box)
     {

@@ -3,6 +3,7 @@ using Glyphward.Platform.Backend;
 using Glyphward.Platform.Engine;
 using Glyphward.Platform.Engine.Canvas;
 using Glyphward.Platform.Engine.Geometry;
+using Glyphward.Platform.Engine.Input;
 using Glyphward.Platform.Engine.Rendering;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Text;
@@ -18,7 +19,8 @@ internal static class WindowPictures
 {
     /// <summary>Runs <paramref name="frames"/> frames in the window and returns the last one's picture.</summary>
     /// <param name="size">The window's size in pixels; the desktop game's own when none.</param>
-    public static Screenshot Run(HeadlessFrameHost host, int frames, string name, (int Width, int Height)? size = null)
+    /// <param name="input">What the pointer does, in window pixels; the window's own mouse when none.</param>
+    public static Screenshot Run(HeadlessFrameHost host, int frames, string name, (int Width, int Height)? size = null, IInputSource? input = null)
     {
         var shot = Path.Combine(Path.GetTempPath(), "glyphward-" + name + "-" + Guid.NewGuid().ToString("N") + ".png");
         try
@@ -32,6 +34,7 @@ internal static class WindowPictures
                     ScreenshotPath = shot,
                     FontPath = Font("DejaVuSans.ttf"),
                     BoldFontPath = Font("DejaVuSans-Bold.ttf"),
+                    Input = input,
                     Log = _ => { },
                 },
                 host.Runtime);

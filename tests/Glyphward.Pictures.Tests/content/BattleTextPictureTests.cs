@@ -20,7 +20,8 @@ namespace Glyphward.Pictures.Tests.Content;
 /// Every text of the battle screen, measured by its pixels in a 1280 by 720 window at the moments that try it
 /// hardest: its glyphs at least 9 pixels tall, standing out from what lies behind them by 3 to 1 or more, inside
 /// their frames (a bar's value inside the bar, a floating text inside the screen, any other inside its own box), and
-/// no floating number or name, outline and all, on a health or mana bar's value.
+/// no floating number or name, outline and all, on a health or mana bar's value or on a spins counter, nor two
+/// floating texts of one avatar on each other.
 /// </summary>
 [Collection(InProcessWindow.Name)]
 public class BattleTextPictureTests
@@ -38,7 +39,7 @@ public class BattleTextPictureTests
         /// <summary>The shipped first level settled before its first spin, potions in the items bar.</summary>
         Start,
 
-        /// <summary>The first spin's hits, mana gains and the stormcaller's surge just popped up over the avatars.</summary>
+        /// <summary>The first spin's hits and mana gains just popped up over the avatars.</summary>
         Popped,
 
         /// <summary>The same texts half way up their rise.</summary>
@@ -47,8 +48,17 @@ public class BattleTextPictureTests
         /// <summary>The same texts at the top of their rise.</summary>
         Risen,
 
+        /// <summary>The stormcaller's surge just popped up, in turn after its mana gain.</summary>
+        Named,
+
         /// <summary>Bars whose trails run under their values (health lost and gained, mana gained and spent) and a value of five figures.</summary>
         Trails,
+
+        /// <summary>Two texts shown at once on each of two avatars (two hits on a goblin by its counter, a mana gain and an ability's name on a hero), just popped.</summary>
+        Together,
+
+        /// <summary>The same texts when the second of each pair is up.</summary>
+        TogetherLater,
     }
 
     [Theory]
@@ -56,7 +66,10 @@ public class BattleTextPictureTests
     [InlineData(Moment.Popped)]
     [InlineData(Moment.Rising)]
     [InlineData(Moment.Risen)]
+    [InlineData(Moment.Named)]
     [InlineData(Moment.Trails)]
+    [InlineData(Moment.Together)]
+    [InlineData(Moment.TogetherLater)]
     public void EveryTextIsTallStandsOutKeepsInItsFrameAndNoFloatingTextCoversABarsValue(Moment moment)
     {
         Display.Require();
@@ -68,15 +81,39 @@ public class BattleTextPictureTests
         var healthBars = avatars.Select(a => a.HpBar).Where(b => Shown(host, b.Text)).ToList();
         var values = healthBars.Concat(avatars.Select(a => a.ManaBar).Where(b => Shown(host, b.Text))).ToList();
         var others = Texts(battle.Owner).Where(t => Shown(host, t) && values.All(b => b.Text != t)).ToList();
-        if (moment is not (Moment.Start or Moment.Trails))
+        if (moment is Moment.Popped or Moment.Rising or Moment.Risen or Moment.Named)
         {
-            Assert.True(floating.Count >= 3 && floating.Any(f => f.Text.Text.Any(char.IsLetter)), "only " + floating.Count + " floating texts: " + string.Join(", ", floating.Select(f => f.Text.Text)));
+            var named = floating.Any(f => f.Text.Text.Any(char.IsLetter));
+            Assert.True(floating.Count >= 3 && (named || moment != Moment.Named), "only " + floating.Count + " floating texts: " + string.Join(", ", floating.Select(f => f.Text.Text)));
         }
+
+        Assert.All(scene.Shown, text => Assert.Contains(text, floating.Select(f => f.Text.Text)));
+        var counters = avatars.Select(a => a.ShownSpinCounter).OfType<UiRect>().ToList();
+        if (moment is Moment.Popped or Moment.Together)
+        {
+            Assert.NotEmpty(counters);
+        }
+
+        // The texts of one avatar told apart: each one's glyphs and outline are what the picture before lacks after
+        // it is switched off.
+        var all = Run(host, 2, moment + "-all");
+        var screen = TextInk.Pixels(all, new Glyphward.Platform.Engine.Geometry.Box2(0f, 0f, host.Runtime.Screen.Width, host.Runtime.Screen.Height));
+        var sharing = floating.Where(f => floating.Any(g => g != f && g.SharesPointWith(f))).ToList();
+        var own = new List<(FloatTextItem Item, TextInk Ink)>();
+        var before = all;
+        foreach (var item in sharing)
+        {
+            Switch(Backing(item).Append(item.Text), false);
+            var after = Run(host, 2, moment + "-without-" + own.Count);
+            own.Add((item, TextInk.Of(before, after, screen)));
+            before = after;
+        }
+
+        Switch(sharing.SelectMany(f => Backing(f).Append(f.Text)), true);
 
         // With everything; without the floating texts' glyphs (their outlines stay); without the floating texts
         // at all; without the health values too; without the mana values too; without any text. Each kind is
         // told from the picture before it, so that texts close by are never taken for each other's.
-        var all = Run(host, 2, moment + "-all");
         Switch(floating.Select(f => f.Text), false);
         var outlines = Run(host, 2, moment + "-outlines");
         Switch(floating.SelectMany(Backing), false);
@@ -89,12 +126,13 @@ public class BattleTextPictureTests
         var none = Run(host, 2, moment + "-none");
 
         var faults = new List<string>();
-        var screen = TextInk.Pixels(all, new Glyphward.Platform.Engine.Geometry.Box2(0f, 0f, host.Runtime.Screen.Width, host.Runtime.Screen.Height));
         foreach (var text in floating)
         {
             var ink = TextInk.Of(all, outlines, TextInk.Pixels(all, Box(host, text.Text.Rect)));
+            // A text shrinking away is on its way out: where it is still counts, not how it reads.
             var resting = Math.Abs(text.Label.Transform.LocalScale.X - 1f) < 0.05f;
-            Check(faults, "the floating '" + text.Text.Text + "'", ink, screen, resting);
+            var leaving = text.Now is FloatTextItem.Stage.Shrinking or FloatTextItem.Stage.Gone;
+            Check(faults, "the floating '" + text.Text.Text + "'", ink, screen, resting && !leaving, contrast: !leaving);
         }
 
         var valueInk = new List<(string Name, TextInk Ink)>();
@@ -117,11 +155,12 @@ public class BattleTextPictureTests
             Check(faults, name, ink, frame, resting: true, contrast: !SwitchedOff(text));
         }
 
-        // No pixel of a floating text, its outline included, on a bar's value.
+        // No pixel of a floating text, its outline included, on a bar's value or on a spins counter.
         var floatingInk = TextInk.Of(all, noFloating, screen);
-        foreach (var (name, ink) in valueInk.Where(v => v.Ink.Found))
+        var keepOut = valueInk.Where(v => v.Ink.Found).Select(v => (v.Name, Box: v.Ink.Bounds.Grown(1, 1)))
+            .Concat(counters.Select(c => ("the spins counter of " + c.Owner.Transform.Parent!.Owner.Name, TextInk.Pixels(all, Box(host, c)))));
+        foreach (var (name, box) in keepOut)
         {
-            var box = ink.Bounds.Grown(1, 1);
             var covered = 0;
             for (var y = Math.Max(box.Y0, 0); y < Math.Min(box.Y1, floatingInk.Search.Y1); y++)
             {
@@ -134,6 +173,18 @@ public class BattleTextPictureTests
             if (covered > 0)
             {
                 faults.Add(name + " has " + covered + " pixels of a floating text on it");
+            }
+        }
+
+        // No two floating texts of one avatar on or next to each other.
+        for (var i = 0; i < own.Count; i++)
+        {
+            for (var j = i + 1; j < own.Count; j++)
+            {
+                if (own[i].Item.SharesPointWith(own[j].Item) && own[i].Ink.Touches(own[j].Ink))
+                {
+                    faults.Add("the floating '" + own[i].Item.Text.Text + "' runs into '" + own[j].Item.Text.Text + "' on the same avatar");
+                }
             }
         }
 
@@ -218,15 +269,23 @@ public class BattleTextPictureTests
         private readonly ShippedGame? _game;
         private readonly ScreenRig? _rig;
 
-        private Scene(ShippedGame? game, ScreenRig? rig) => (_game, _rig) = (game, rig);
+        private Scene(ShippedGame? game, ScreenRig? rig, params string[] shown) => (_game, _rig, Shown) = (game, rig, shown);
 
         public HeadlessFrameHost Host => _game?.Host ?? _rig!.Board.Host;
+
+        /// <summary>The floating texts that must be up at the moment.</summary>
+        public IReadOnlyList<string> Shown { get; }
 
         public static Scene At(Moment moment)
         {
             if (moment == Moment.Trails)
             {
                 return Trails();
+            }
+
+            if (moment is Moment.Together or Moment.TogetherLater)
+            {
+                return Together(moment == Moment.TogetherLater);
             }
 
             var game = new ShippedGame();
@@ -240,8 +299,8 @@ public class BattleTextPictureTests
                 // The first spin: its matches strike, fill mana and set off the stormcaller's surge.
                 var battle = UI.GetWindow<SlotMachineWindow>()!;
                 game.Driver.Tap(UiRect.Of(battle.SpinButton.Owner));
-                game.Host.StepUntil(() => Floating().Any(f => f.Text.Text.Any(char.IsLetter)), 600);
-                game.Host.Step(moment switch { Moment.Popped => 4, Moment.Rising => 16, _ => 36 });
+                game.Host.StepUntil(() => moment == Moment.Named ? Floating().Any(f => f.Text.Text.Any(char.IsLetter)) : Floating().Count >= 5, 600);
+                game.Host.Step(moment switch { Moment.Popped or Moment.Named => 4, Moment.Rising => 16, _ => 36 });
             }
 
             game.Host.Clock.TimeScale = 0f;
@@ -252,6 +311,36 @@ public class BattleTextPictureTests
         {
             _game?.Dispose();
             _rig?.Dispose();
+        }
+
+        // Two heroes and two goblins side by side, their spins counters showing; two hits on the first goblin and a
+        // mana gain with an ability's name on the stormcaller, each pair shown in one frame as a spin's strike shows them.
+        private static Scene Together(bool later)
+        {
+            var rig = new ScreenRig().Start();
+            rig.Board.CreateBoard();
+            rig.Board.Lay("WFEIL", "FEILW", "EILWF", "ILWFE", "LWFEI", "WFEIL");
+            var configs = rig.Board.Root.Configs!;
+            var goblin = configs.Get<ConfHero>(GameContent.GoblinId);
+            rig.AddHero(configs.Get<ConfHero>(GameContent.KnightId), EnumParty.GROUP_GOOD, 0.3f, 0.2f, hp: 140f);
+            var caster = rig.AddHero(configs.Get<ConfHero>(GameContent.MageId), EnumParty.GROUP_GOOD, 0.5f, 0.2f, hp: 95f, mana: 10f);
+            var struck = rig.AddHero(goblin, EnumParty.GROUP_BAD, 0.3f, 0.2f, hp: 40f);
+            rig.AddHero(goblin, EnumParty.GROUP_BAD, 0.5f, 0.2f, hp: 40f);
+            rig.Run(80);
+            var window = UI.GetWindow<FloatTextWindow>()!;
+            void Show(Glyphward.Platform.Ecs.Entity unit, string text, float size, Glyphward.Platform.Engine.Color color)
+            {
+                var avatar = ScreenRig.AvatarOf(unit);
+                window.ShowText(new FloatTextEvent { worldPos = avatar.GetFloatTextPoint(), canvas = avatar.FloatTextCanvas, text = text, fontSize = size, color = color });
+            }
+
+            Show(struck, "15", 45f, SendDamageFloatTextEventsSystem.HitColor);
+            Show(caster, "+30", 70f, SendAddManaFloatTextEventsSystem.ManaColor);
+            Show(struck, "10", 45f, SendDamageFloatTextEventsSystem.HitColor);
+            Show(caster, "Surge", Script_FloatTextOnHero.FontSize, Script_FloatTextOnHero.TextColor);
+            rig.Run(later ? 36 : 4);
+            rig.Board.Host.Clock.TimeScale = 0f;
+            return later ? new Scene(null, rig, "10", "Surge") : new Scene(null, rig, "15", "+30");
         }
 
         // Four heroes and two goblins; then one hero hit, one healed, one filling with mana and a goblin spending its

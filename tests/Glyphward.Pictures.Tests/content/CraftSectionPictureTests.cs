@@ -74,7 +74,7 @@ public class CraftSectionPictureTests
         {
             for (var j = i + 1; j < inks.Count; j++)
             {
-                if (Touch(inks[i].Ink, inks[j].Ink))
+                if (inks[i].Ink.Touches(inks[j].Ink))
                 {
                     faults.Add("'" + inks[i].Text.Text + "' runs into '" + inks[j].Text.Text + "'");
                 }
@@ -94,40 +94,6 @@ public class CraftSectionPictureTests
             if (t.Owner.Get<Glyphward.Platform.Engine.UI.Widgets.UiButton>() is not null)
             {
                 return true;
-            }
-        }
-
-        return false;
-    }
-
-    // Whether a glyph pixel of one lies on or next to a glyph pixel of the other (both found in the same box).
-    private static bool Touch(TextInk a, TextInk b)
-    {
-        if (!a.Found || !b.Found || !a.Bounds.Grown(1, 1).Overlaps(b.Bounds))
-        {
-            return false;
-        }
-
-        for (var y = 0; y < a.Mask.GetLength(1); y++)
-        {
-            for (var x = 0; x < a.Mask.GetLength(0); x++)
-            {
-                if (!a.Mask[x, y])
-                {
-                    continue;
-                }
-
-                for (var dy = -1; dy <= 1; dy++)
-                {
-                    for (var dx = -1; dx <= 1; dx++)
-                    {
-                        var (px, py) = (x + dx, y + dy);
-                        if (px >= 0 && py >= 0 && px < b.Mask.GetLength(0) && py < b.Mask.GetLength(1) && b.Mask[px, py])
-                        {
-                            return true;
-                        }
-                    }
-                }
             }
         }
 

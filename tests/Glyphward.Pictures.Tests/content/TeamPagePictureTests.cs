@@ -69,6 +69,39 @@ public class TeamPagePictureTests
         Assert.Empty(game.Errors);
     }
 
+    public static TheoryData<int> Slots => [0, 1, 2, 3, 4];
+
+    [Theory]
+    [MemberData(nameof(Slots))]
+    public void TheUpgradeSectionsHeroNameKeepsInsideItsFrameClearOfTheInfoButton(int slot)
+    {
+        Display.Require();
+        using var game = new ShippedGame();
+        game.Host.Step(5);
+        var page = ShippedPlay.OpenTeam(game);
+        game.Tap(page.Team.Slots[slot].Owner);
+        game.Host.Step(10);
+        game.Host.Clock.TimeScale = 0f;
+        var description = page.HeroUpgradeSection.Description;
+        Assert.Equal(page.Team.Slots[slot].Name.Text, description.Title.Text);
+
+        var with = Run(game.Host, 2, "upgrade-name-" + slot);
+        description.Title.Enabled = false;
+        var without = Run(game.Host, 2, "upgrade-name-" + slot + "-none");
+
+        // The name's frame: its row, from the name's left edge up to the info button in the corner.
+        var info = TextInk.Pixels(with, Box(game.Host, UiRect.Of(description.BioButton.Owner)));
+        var row = TextInk.Pixels(with, Box(game.Host, description.Title.Rect));
+        var frame = row with { X1 = info.X0 };
+        // Looked for along the head's row, out to the panel's side and over the info button.
+        var ink = TextInk.Of(with, without, frame.Grown(48, 6));
+        var what = "'" + description.Title.Text + "': " + ink.Height + " pixels tall, contrast " + ink.Contrast + ", at " + ink.Bounds + " in " + frame + ", the info button at " + info;
+        Assert.True(ink.Found && ink.Height >= 9 && ink.Contrast >= 3f, what);
+        Assert.True(frame.Holds(ink.Bounds, slack: 1), what);
+        Assert.False(ink.Bounds.Grown(2, 0).Overlaps(info), what);
+        Assert.Empty(game.Errors);
+    }
+
     // The slot card's corner radius and rim, in canvas units, and the room the level keeps from the rim, in pixels.
     private const float CardRadius = 12f;
     private const float CardRim = 2f;

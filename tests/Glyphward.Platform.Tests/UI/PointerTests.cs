@@ -369,6 +369,38 @@ public class PointerTests
     }
 
     [Fact]
+    public void APressOnAWidgetThatTakesNoSelectionLeavesTheSelectionOnOrOffAndStillClicks()
+    {
+        using var host = new HeadlessFrameHost();
+        var ui = new UiDriver(host);
+        var canvas = UiScene.Canvas(host);
+        var journal = new List<string>();
+        var first = Selectable("First", canvas.Transform, new Vector2(-100, 0), journal);
+        var acting = UiScene.Button("Acting", canvas.Transform, new Vector2(80, 40), new Vector2(100, 0));
+        acting.TakesSelection = false;
+        var icon = UiScene.Image("Icon", acting.Transform, new Vector2(20, 20));
+        var off = UiScene.Button("Off", canvas.Transform, new Vector2(80, 40), new Vector2(0, 150));
+        off.TakesSelection = false;
+        off.Interactable = false;
+        var clicks = 0;
+        acting.AddListener(() => clicks++);
+
+        ui.Tap(first.Rect);
+        ui.Press(ui.CenterOf(acting.Owner.Get<UiRect>()!));
+        var held = (ui.Ui.Selected, acting.IsPressed);
+        ui.Release();
+        ui.Tap(icon.Rect);
+        ui.Tap(off.Owner.Get<UiRect>()!);
+        ui.Ui.Select(null);
+        ui.Tap(acting.Owner.Get<UiRect>()!);
+
+        Assert.Equal((first.Owner, true), held);
+        Assert.Equal(3, clicks);
+        Assert.Null(ui.Ui.Selected);
+        Assert.Equal(["First gained from none", "First lost to none"], journal);
+    }
+
+    [Fact]
     public void TheObjectsUnderTheMovingPointerHearWhenItComesAndGoes()
     {
         using var host = new HeadlessFrameHost();

@@ -140,6 +140,52 @@ public class TeamTests
         Assert.Equal(new DataHero { hero = Knight, level = 2 }, rig.Page.HeroUpgradeSection.Hero);
     }
 
+    // The upgrade button acts on the selected slot's hero: a press on it, tapped or held, paid or not, leaves that
+    // slot selected with its ring on, while held too, and reports no new selection.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void APressOnTheUpgradeButtonPaidOrNotKeepsTheSelectedSlotRingedWhileHeldAndAfter(bool canPay, bool held)
+    {
+        using var rig = new TeamRig(team: [Mage, Knight, 0, 0, 0], owned: [(Knight, 1), (Mage, 1)]);
+        if (canPay)
+        {
+            rig.Screen.Meta.Inventory.AddItemAmount(GameContent.SoulsId, 1000);
+        }
+
+        var slot = rig.Page.Team.Slots[1];
+        var (driver, host) = (rig.Screen.Driver, rig.Screen.Host);
+        driver.Tap(slot.Rect);
+        host.Step(2);
+        var button = rig.Page.HeroUpgradeSection.UpgradeButton.Button;
+        Assert.Equal(canPay, button.Interactable);
+        var shown = 0;
+        rig.Page.Team.OnSlotSelected += _ => shown++;
+        var looks = new List<(bool Selected, bool Ringed)>();
+        void Look() => looks.Add((ReferenceEquals(host.Runtime.Ui.Selected, slot.Owner), slot.Highlight.Owner.SwitchedOn));
+
+        var at = driver.CenterOf(UiRect.Of(button.Owner));
+        if (held)
+        {
+            driver.Press(at);
+            host.Step(20);
+            Look();
+            driver.Release();
+        }
+        else
+        {
+            driver.Tap(at);
+        }
+
+        host.Step(2);
+        Look();
+
+        Assert.All(looks, look => Assert.Equal((true, true), look));
+        Assert.DoesNotContain(rig.Page.Team.Slots, s => s != slot && s.Highlight.Owner.SwitchedOn);
+        Assert.Equal((canPay ? "2" : "1", 0), (slot.Level.Text, shown));
+    }
+
     [Fact]
     public void RemovingAHeroClearsEverySlotItStoodIn()
     {

@@ -285,7 +285,11 @@ public sealed class UiSystem
         _downTarget = Nearest<IPointerDownReceiver>(top);
         _upTarget = Nearest<IPointerUpReceiver>(top);
         _clickTarget = Nearest<IPointerClickReceiver>(top);
-        Select(NearestSelectable(top));
+        if (TakesSelection(top, out var selectable))
+        {
+            Select(selectable);
+        }
+
         Deliver<IPointerDownReceiver>(_downTarget, static (r, e) => r.PointerDown(e));
     }
 
@@ -373,23 +377,35 @@ public sealed class UiSystem
         return null;
     }
 
-    // The nearest object, from the one hit up through its parents, that can be selected: it has an active
-    // selection receiver, and a widget among them must respond to the player.
-    private static SceneObject? NearestSelectable(SceneObject? hit)
+    // Whether a press on the object hit changes the selection, and to what: the nearest object, from the one hit up
+    // through its parents, that can be selected (it has an active selection receiver, and a widget among them must
+    // respond to the player), or none. A widget met first that takes no selection leaves it as it is.
+    private static bool TakesSelection(SceneObject? hit, out SceneObject? selectable)
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
             var components = t.Owner.Components;
             for (var i = 0; i < components.Count; i++)
             {
+                if (components[i] is UiSelectable { IsActive: true, TakesSelection: false })
+                {
+                    selectable = null;
+                    return false;
+                }
+            }
+
+            for (var i = 0; i < components.Count; i++)
+            {
                 if (components[i] is ISelectionReceiver && components[i].IsActive && components[i] is not UiSelectable { IsInteractable: false })
                 {
-                    return t.Owner;
+                    selectable = t.Owner;
+                    return true;
                 }
             }
         }
 
-        return null;
+        selectable = null;
+        return true;
     }
 
     // The objects under the pointer that follow it: those it left hear so first, innermost first, then those it came

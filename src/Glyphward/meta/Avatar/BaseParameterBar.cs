@@ -16,6 +16,8 @@ public abstract class BaseParameterBar : SceneComponent, IParameterBar
 
     public void Hide() => Transform.ChildAt(0).Owner.SwitchedOn = false;
 
+    public bool IsShown => Transform.ChildAt(0).Owner.ActiveInTree;
+
     /// <summary>Draws the pair unless it is the one drawn last; a value that is not a number never matches, so it draws every time.</summary>
     public void SetValue(float current, float max)
     {

@@ -53,7 +53,7 @@ public static class CounterTemplates
         var root = SceneObject.CreateTemplate(name);
         UiRect.Of(root).Place(new Vector2(0.5f), extent, Vector2.Zero);
         root.Add<UiImage>().Sprite = EngineRuntime.Current.Resources.Art.Panel(MetaLook.Button, extent.Y * 0.3f, border: MetaLook.ButtonRim, borderWidth: 2f, rim: true);
-        root.Add<UiButton>();
+        root.Add<UiButton>().DisabledTint = MetaLook.OffTint;
         var label = MetaLook.Label("Cost", root.Transform, string.Empty, 28f, extent - new Vector2(16f, 8f), bold: true);
         label.Color = MetaLook.Text;
         root.Add<T>().Setup(label);

@@ -1,6 +1,7 @@
 using Glyphward.Platform.Engine.UI.Layout;
 using Glyphward.Platform.Localisation;
 using Talvern.Autogen;
+using Talvern.Battle;
 
 namespace Talvern.Metagame;
 
@@ -12,6 +13,9 @@ namespace Talvern.Metagame;
 public static class HeroTemplates
 {
     public static readonly Vector2 PanelSize = new(340f, 520f);
+
+    // The head's name, from its left edge to the info button's (14 in from the corner, 34 wide) less a gap of 6.
+    private const float TitleWidth = 340f - 14f - 34f - 6f - 150f;
 
     private static readonly (EnumStatType Type, string Label)[] Stats =
     [
@@ -31,6 +35,9 @@ public static class HeroTemplates
         UiRect.Of(root).SetSize(PanelSize + new Vector2(0f, 96f));
         var description = Description(root.Transform, new Vector2(0f, -44f));
         var button = MetaLook.ButtonPanel("UpgradeButton", root.Transform, new Vector2(240f, 72f), new Vector2(0f, -8f), anchor: new Vector2(0.5f, 1f));
+
+        // It acts on the hero of the selected team slot: a press on it, paid or not, leaves that slot selected.
+        button.TakesSelection = false;
         var cost = MetaLook.Label("Cost", button.Transform, string.Empty, 28f, new Vector2(224f, 60f), bold: true);
         var upgrade = button.Owner.Add<ConsumableButton>();
         upgrade.Setup(cost);
@@ -65,7 +72,9 @@ public static class HeroTemplates
         var dust = MetaLook.Image("Dust", root.Transform, new Vector2(132f), new Vector2(10f, -12f), anchor: top);
         dust.Sprite = art.Disc(MetaLook.Title.WithAlpha(0.35f), 132f, soft: true);
         var portrait = MetaLook.Image("Portrait", root.Transform, new Vector2(104f), new Vector2(24f, -26f), anchor: top);
-        var title = MetaLook.Label("Title", root.Transform, string.Empty, 26f, new Vector2(146f, 34f), new Vector2(150f, -20f), MetaLook.Title, bold: true, UiAlignment.Left, top);
+        // The name runs up to the info button in the corner, drawn narrower when long ("Frostwarden") to keep clear of it.
+        var title = MetaLook.Label("Title", root.Transform, string.Empty, 26f, new Vector2(TitleWidth, 34f), new Vector2(150f, -20f), MetaLook.Title, bold: true, UiAlignment.Left, top);
+        title.Owner.Add<WidthFit>().Setup(title);
         MetaLook.Label("LevelCaption", root.Transform, "Level", 18f, new Vector2(56f, 26f), new Vector2(150f, -58f), MetaLook.Muted, alignment: UiAlignment.Left, anchor: top);
         var level = MetaLook.Label("Level", root.Transform, "1", 22f, new Vector2(60f, 26f), new Vector2(206f, -58f), MetaLook.Text, bold: true, UiAlignment.Left, top);
         var typeIcon = MetaLook.Image("TypeIcon", root.Transform, new Vector2(30f), new Vector2(150f, -92f), anchor: top);

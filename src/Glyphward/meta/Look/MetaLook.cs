@@ -5,6 +5,7 @@ namespace Talvern.Metagame;
 /// <summary>
 /// The look of the meta game's screens: one palette (deep violet panels with a light rim, warm gold for titles,
 /// clear green and red for what can and can't be paid) and the few builders their templates are made of. Every
+/// button's label reads on its fill at 3 to 1 or more, pressed or switched off too (<see cref="OffTint"/>). Every
 /// builder makes a child of the given parent, anchored at its centre unless told otherwise.
 /// </summary>
 public static class MetaLook
@@ -18,9 +19,17 @@ public static class MetaLook
     public static readonly Color Muted = Color.FromBytes(168, 158, 200);
     public static readonly Color Button = Color.FromBytes(96, 66, 176);
     public static readonly Color ButtonRim = Color.FromBytes(170, 140, 240);
-    public static readonly Color Positive = Color.FromBytes(76, 190, 110);
+
+    // Deep enough for a white label on it, light enough to read as a text on a panel.
+    public static readonly Color Positive = Color.FromBytes(38, 146, 78);
     public static readonly Color Negative = Color.FromBytes(214, 72, 72);
     public static readonly Color Shade = Color.FromBytes(0, 0, 0, 150);
+
+    /// <summary>
+    /// How a switched-off button looks: its panel and label dimmed alike and the panel kept nearly opaque, so that
+    /// the label, light on a dark fill or dark on a light one, still reads on it.
+    /// </summary>
+    public static readonly Color OffTint = new(0.65f, 0.65f, 0.69f, 0.85f);
 
     /// <summary>A template's root element, spread over the whole screen.</summary>
     public static SceneObject ScreenTemplate(string name)
@@ -84,7 +93,9 @@ public static class MetaLook
     public static UiButton ButtonPanel(string name, Transform parent, Vector2 size, Vector2 position = default, Color? fill = null, Vector2? anchor = null)
     {
         var panel = PanelImage(name, parent, size, position, fill ?? Button, radius: size.Y * 0.3f, anchor: anchor);
-        return panel.Owner.Add<UiButton>();
+        var button = panel.Owner.Add<UiButton>();
+        button.DisabledTint = OffTint;
+        return button;
     }
 
     /// <summary>

@@ -42,7 +42,6 @@ public static class QuestTemplates
         column.ChildAlignment = UiAlignment.Top;
         var questTemplate = QuestRow(list.Transform);
         var claim = MetaLook.ButtonPanel("ClaimQuest", active.Transform, new Vector2(200f, 50f), new Vector2(0f, 20f), MetaLook.Title, new Vector2(0.5f, 0f));
-        claim.DisabledTint = new Color(0.5f, 0.5f, 0.55f, 0.8f);
         MetaLook.Label("Label", claim.Transform, ClaimAllText, 20f, new Vector2(190f, 40f), color: MetaLook.Backdrop, bold: true);
 
         var waiting = MetaLook.Node("Refresh", panel.Transform, PanelSize);
@@ -110,7 +109,6 @@ public static class QuestTemplates
         section.Setup(rewards.Transform, cell.Get<UIItem>()!);
 
         var claim = MetaLook.ButtonPanel("Claim", root.Transform, new Vector2(76f, 30f), new Vector2(-8f, 10f), MetaLook.Positive, new Vector2(1f, 0f));
-        claim.DisabledTint = new Color(0.5f, 0.5f, 0.55f, 0.7f);
         MetaLook.Label("Label", claim.Transform, ClaimText, 14f, new Vector2(70f, 26f), color: Color.White, bold: true);
 
         var item = root.Owner.Add<TaskItem>();

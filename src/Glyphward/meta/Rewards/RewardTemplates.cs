@@ -56,7 +56,7 @@ public static class RewardTemplates
         var readySprite = art.Disc(MetaLook.Title, 40f);
         status.Sprite = loadingSprite;
         var take = MetaLook.Label("Take", button.Transform, TakeText, 22f, new Vector2(190f, 40f), new Vector2(-6f, 0f), MetaLook.Title, bold: true);
-        var loading = MetaLook.Label("Loading", button.Transform, LoadingText, 22f, new Vector2(190f, 40f), new Vector2(-6f, 0f), MetaLook.Muted);
+        var loading = MetaLook.Label("Loading", button.Transform, LoadingText, 22f, new Vector2(190f, 40f), new Vector2(-6f, 0f), MetaLook.Text);
         var component = button.Owner.Add<T>();
         component.Setup(button, take, loading, status, loadingSprite, readySprite);
         return component;

@@ -90,12 +90,8 @@ public sealed partial class MainWindowTeamScreen : MainWindowBaseScreen
         _heroUpgradeSection.SetHero(view.DataHero);
     }
 
-    /// <summary>The slots show the new level; the upgraded hero's slot, whose selection the button's press took, keeps its ring.</summary>
-    public void OnHeroUpgraded()
-    {
-        _team.UpdateSlots();
-        _team.GiveSelectionBack(_heroUpgradeSection.Hero.hero);
-    }
+    /// <summary>The slots show the new level (the upgrade button takes no selection: the slot stays selected).</summary>
+    public void OnHeroUpgraded() => _team.UpdateSlots();
 
     // A hero picked in the grid goes into the menu, which takes the UI's selection so that a tap elsewhere puts it back.
     private void OnListHeroPicked(TeamScreenHeroBaseView view, string title, bool allowed, Action select)

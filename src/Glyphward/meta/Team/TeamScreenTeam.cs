@@ -21,7 +21,6 @@ public sealed partial class TeamScreenTeam : SceneComponent
     private List<TeamScreenTeamSlot> _teamSlots = [];
     private DataHero _selectingDataHero;
     private MotionSequence? _slotsShakingTween;
-    private bool _giveBack;
 
     /// <summary>A hero chosen into a slot: the hero, then the slot's index.</summary>
     public event Action<DataHero, int>? OnSlotSelectionCompleted;
@@ -121,30 +120,6 @@ public sealed partial class TeamScreenTeam : SceneComponent
         }
     }
 
-    /// <summary>
-    /// Gives the UI's selection back to the slot of <paramref name="heroId"/> when something else took it (the press
-    /// on the upgrade button does): its ring shows again. The hero shown stays the one it was, so this is no new
-    /// selection: no pulse, nothing reported. A hero in no slot, or a slot still selected, changes nothing.
-    /// </summary>
-    public void GiveSelectionBack(uint heroId)
-    {
-        var slot = heroId == 0 ? null : _teamSlots.Find(s => s.HeroId == heroId);
-        if (slot is null || ReferenceEquals(Runtime.Ui.Selected, slot.Owner))
-        {
-            return;
-        }
-
-        _giveBack = true;
-        try
-        {
-            slot.Select();
-        }
-        finally
-        {
-            _giveBack = false;
-        }
-    }
-
     /// <summary>From now on, the slot tapped next takes <paramref name="hero"/>; the slots shake until then.</summary>
     public void BeginSelectToTeam(DataHero hero)
     {
@@ -178,12 +153,6 @@ public sealed partial class TeamScreenTeam : SceneComponent
     public void OnSlotSelectedHandler(TeamScreenHeroBaseView view)
     {
         ArgumentNullException.ThrowIfNull(view);
-        if (_giveBack)
-        {
-            (view as TeamScreenTeamSlot)?.SetHighlight(true);
-            return;
-        }
-
         if (IsSelectingToTeam && view is TeamScreenTeamSlot slot)
         {
             CompleteSelectToTeam(slot);

@@ -192,7 +192,9 @@ public static class TeamTemplates
         button.Sprite = EngineRuntime.Current.Resources.Art.Panel(Color.White, 10f);
         button.Color = fill;
         label = MetaLook.Label("Label", button.Transform, text, 15f, new Vector2(CellSize.X + 20f, 28f), color: Color.White, bold: true);
-        return button.Owner.Add<UiButton>();
+        var pressable = button.Owner.Add<UiButton>();
+        pressable.DisabledTint = MetaLook.OffTint;
+        return pressable;
     }
 
     // The parts of a hero cell on <paramref name="root"/>: its panel, the dust and portrait, the level and the can-upgrade marker.

@@ -82,6 +82,38 @@ public class FloatTextTests
     }
 
     [Fact]
+    public void ATextShownWhileAnotherIsUpOnItsPointWaitsTillThatOneWasReadAndShrankAwayAndOneElsewhereStartsAtOnce()
+    {
+        using var rig = new BoardViewRig(delta: 0.025f);
+        var window = UI.Show<FloatTextWindow>();
+        window.ShowText(Text("12"));
+        window.ShowText(Text("7"));
+        window.ShowText(Text("3") with { worldPos = Point + new Vector3(2f, 0f, 0f) });
+        var items = Items(window);
+        var (first, second, elsewhere) = (items.Single(i => i.Text.Text == "12"), items.Single(i => i.Text.Text == "7"), items.Single(i => i.Text.Text == "3"));
+        static bool Up(FloatTextItem item) => item.Owner.SwitchedOn && item.Label.Transform.LocalScale.X > 0.01f;
+
+        var together = 0;
+        float? firstLast = null, secondFirst = null;
+        rig.Board.Host.Step();
+        var elsewhereAtOnce = Up(elsewhere);
+        for (var frame = 2; frame <= 120; frame++)
+        {
+            rig.Board.Host.Step();
+            var t = frame * 0.025f;
+            together += Up(first) && Up(second) ? 1 : 0;
+            firstLast = Up(first) ? t : firstLast;
+            secondFirst ??= Up(second) ? t : null;
+        }
+
+        Assert.True(elsewhereAtOnce, "the text at another point waited");
+        Assert.Equal(0, together);
+        Assert.InRange(firstLast!.Value, FloatTextWindow.LeastShownSeconds, FloatTextWindow.LeastShownSeconds + 0.3f);
+        Assert.InRange(secondFirst!.Value, firstLast.Value, firstLast.Value + 0.1f);
+        Assert.All(items, i => Assert.False(i.Owner.SwitchedOn));
+    }
+
+    [Fact]
     public void TheLayerShownAgainKeepsItsPoolInsideItAndReusesItsTexts()
     {
         using var rig = new BoardViewRig();

@@ -6,7 +6,7 @@ namespace Glyphward.Platform.Engine.UI.Widgets;
 /// <summary>
 /// The base of widgets the player presses: it can be switched off (<see cref="Interactable"/>, or by a
 /// <see cref="UiGroup"/> above it) and tints its target graphic for its normal, pressed and disabled looks. A press
-/// on it, while it responds, makes its object the UI's selected object.
+/// on it, while it responds, makes its object the UI's selected object, unless it takes no selection.
 /// </summary>
 public abstract class UiSelectable : SceneComponent, IPointerDownReceiver, IPointerUpReceiver, ISelectionReceiver
 {
@@ -15,6 +15,12 @@ public abstract class UiSelectable : SceneComponent, IPointerDownReceiver, IPoin
 
     /// <summary>Whether the widget responds to the player.</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>
+    /// Whether a press on the widget makes it the UI's selected object. One that takes none (a button that acts on
+    /// what is selected) leaves the selection as it was when pressed, responding or not.
+    /// </summary>
+    public bool TakesSelection { get; set; } = true;
 
     /// <summary>The graphic that shows the widget's state; by default the first graphic on its own object.</summary>
     public UiGraphic? TargetGraphic

@@ -64,6 +64,9 @@ public sealed class HeroAvatarUI : SceneComponent, IPointerDownReceiver
 
     public IParameterBar SpinCounter => _spinCounter;
 
+    /// <summary>The spins counter's rectangle while it shows; none while it is hidden.</summary>
+    public UiRect? ShownSpinCounter => _spinCounter is SceneComponent counter && _spinCounter.IsShown ? UiRect.Of(counter.Owner) : null;
+
     public UiImage SelectedIcon => _selectedIcon;
 
     public UiImage? FullManaImage => _fullManaImage;

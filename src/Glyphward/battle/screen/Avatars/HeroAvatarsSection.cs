@@ -32,6 +32,9 @@ public sealed class HeroAvatarsSection : SceneComponent
     /// <summary>The avatars by hero id.</summary>
     public IReadOnlyDictionary<uint, HeroAvatarUI> Heroes => _heroes;
 
+    /// <summary>The avatars, to walk each frame without allocating.</summary>
+    public Dictionary<uint, HeroAvatarUI>.ValueCollection Avatars => _heroes.Values;
+
     public SceneObject FirstTeamLayout => _firstTeamLayout;
 
     public SceneObject SecondTeamLayout => _secondTeamLayout;

@@ -76,7 +76,8 @@ public static class HudTemplates
         var waiting = HudArt.SpinWaiting(art);
         var spin = HudLook.Image("SpinButton", root.Transform, SpinButtonSize, new Vector2(-Margin, Margin + (BottomHeight - SpinButtonSize.Y) * 0.5f), ready, anchor: new Vector2(1f, 0f), takesPointer: true);
         var spinButton = spin.Owner.Add<UiButton>();
-        HudLook.Label("Label", spin.Transform, SpinText, 26f, SpinButtonSize - new Vector2(10f), new Vector2(0f, 1f), Color.FromBytes(58, 36, 10));
+        spinButton.DisabledTint = HudLook.OffTint;
+        HudLook.Label("Label", spin.Transform, SpinText, 26f, SpinButtonSize - new Vector2(10f), new Vector2(0f, 1f), HudLook.DarkInk);
 
         var collect = CollectEffect();
         var window = root.Add<SlotMachineWindow>();
@@ -136,6 +137,8 @@ public static class HudTemplates
         var art = EngineRuntime.Current.Resources.Art;
         var image = HudLook.Image(name, parent, new Vector2(118f, 48f), position, HudArt.Button(art, fill), takesPointer: true);
         HudLook.Label("Label", image.Transform, text, 18f, new Vector2(110f, 40f));
-        return image.Owner.Add<UiButton>();
+        var button = image.Owner.Add<UiButton>();
+        button.DisabledTint = HudLook.OffTint;
+        return button;
     }
 }

@@ -16,9 +16,9 @@ public static class HudArt
     public static Sprite SpinReady(SpriteArt art) =>
         art.Panel(HudLook.Gold, radius: 18f, border: Color.FromBytes(150, 104, 34), borderWidth: 3f, rim: true);
 
-    /// <summary>The spin button waiting: the same shape in a dull violet.</summary>
+    /// <summary>The spin button waiting: the same shape in a dull sand, light enough for its dark label.</summary>
     public static Sprite SpinWaiting(SpriteArt art) =>
-        art.Panel(Color.FromBytes(84, 74, 118), radius: 18f, border: Color.FromBytes(52, 44, 80), borderWidth: 3f, rim: true);
+        art.Panel(Color.FromBytes(200, 180, 130), radius: 18f, border: Color.FromBytes(120, 104, 70), borderWidth: 3f, rim: true);
 
     /// <summary>A raised violet button.</summary>
     public static Sprite Button(SpriteArt art, Color fill) => art.Panel(fill, radius: 12f, border: SpriteArt.Mix(fill, Color.White, 0.3f), borderWidth: 2f, rim: true);

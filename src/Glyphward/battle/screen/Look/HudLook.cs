@@ -28,6 +28,15 @@ public static class HudLook
     public static readonly Color Danger = Color.FromBytes(200, 58, 64);
     public static readonly Color Shade = Color.FromBytes(0, 0, 0, 150);
 
+    /// <summary>
+    /// How a switched-off button looks, as on the meta screens: dimmed, its panel kept nearly opaque so that its
+    /// label still reads on it at 3 to 1 or more.
+    /// </summary>
+    public static readonly Color OffTint = new(0.65f, 0.65f, 0.69f, 0.85f);
+
+    /// <summary>The dark ink of a label on a gold or sand button.</summary>
+    public static readonly Color DarkInk = Color.FromBytes(36, 22, 6);
+
     /// <summary>The gold of titles, the spin button and the selected ring: the board frame's own.</summary>
     public static Color Gold => BoardArt.Gold;
 

@@ -9,4 +9,7 @@ public interface IParameterBar
     void Show();
 
     void Hide();
+
+    /// <summary>Whether it shows now: shown, and in a part of the screen that is on.</summary>
+    bool IsShown { get; }
 }
