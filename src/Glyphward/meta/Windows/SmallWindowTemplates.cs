@@ -148,8 +148,7 @@ public static class SmallWindowTemplates
         var root = MetaLook.ShadedScreenTemplate(name, MetaLook.Shade);
         body = MetaLook.PanelImage("Body", root.Transform, size);
         MetaLook.Label("Title", body.Transform, title, 24f, new Vector2(size.X - 80f, 36f), new Vector2(0f, -26f), MetaLook.Title, bold: true, anchor: new Vector2(0.5f, 1f));
-        close = MetaLook.ButtonPanel("CloseButton", body.Transform, new Vector2(34f), new Vector2(-22f, -22f), MetaLook.PanelDeep, new Vector2(1f, 1f));
-        MetaLook.Label("Cross", close.Transform, "x", 20f, new Vector2(30f), color: MetaLook.Muted, bold: true);
+        close = MetaLook.CloseCross(body.Transform);
         return root;
     }
 
