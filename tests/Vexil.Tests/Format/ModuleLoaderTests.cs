@@ -201,4 +201,17 @@ public sealed class ModuleLoaderTests : IDisposable
         var e = Assert.Throws<FileNotFoundException>(() => Util.TryIncludePaths([_content], "/nope"));
         Assert.Equal("Could not find file for path '/nope'", e.Message);
     }
+
+    [Theory]
+    [InlineData(null, 0u, 0u)]
+    [InlineData("", 0u, 0u)]
+    [InlineData("123456789", 0xCBF43926u, 0x0BF43926u)]
+    [InlineData("ConfBase", 0xDA8044EFu, 176178415u)]
+    public void TheRuntimesHashesAreTheCoresAndZeroForNothing(string? text, uint crc32, uint crc28)
+    {
+        var bytes = text == null ? null : System.Text.Encoding.ASCII.GetBytes(text);
+
+        Assert.Equal((crc32, crc28), (vexil.Hash.CRC32(text), vexil.Hash.CRC28(text)));
+        Assert.Equal((crc32, crc28), (vexil.Hash.CRC32(bytes), vexil.Hash.CRC28(bytes)));
+    }
 }
