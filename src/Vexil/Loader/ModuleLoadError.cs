@@ -29,7 +29,7 @@ public class ModuleLoadError : Exception
 
     /// <summary>The errors by which the readers refuse bad data; they become this error with the module's name.</summary>
     public static bool IsDataError(Exception e) =>
-        e is Error or MsgPackException or InvalidDataException or EndOfStreamException or SymbolError;
+        e is Error or MsgPackException or InvalidDataException or EndOfStreamException or SymbolError or InvalidCastException;
 
     /// <summary>The data error as a load error of the module; a load error of an import passes unchanged.</summary>
     public static ModuleLoadError Of(string? module, Exception e) => e as ModuleLoadError ?? new ModuleLoadError(module, e.Message, e);

@@ -252,6 +252,24 @@ public class ModuleLoadingTests
     }
 
     [Fact]
+    public void ASuperClassPathNamingAnotherKindIsAnInvalidCastThatRefusesTheModule()
+    {
+        // Written where "Thing" is a class; where it loads, "Thing" is a function.
+        var writer = new Types();
+        writer.ns.Define(new ClassSymbolNative("Thing", null, (VM.Frame frm, ref Val v, IType type) => v.SetObj(null, type)));
+        var m = new ModuleAssembler(writer, "odd");
+        m.Class("C", "Thing");
+        _host.Add(m);
+        _types.ns.Define(new FuncSymbolNative("Thing", _types.T("int"), (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) => null));
+
+        var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("odd"));
+
+        Assert.Equal(("odd", "'Thing' names a FuncSymbolNative, not a ClassSymbol"), (e.module, e.Message));
+        Assert.IsType<InvalidCastException>(e.InnerException);
+        Assert.Empty(_host.Vm.compiled_mods);
+    }
+
+    [Fact]
     public void AModuleThatImportsItselfIsRefused()
     {
         _host.Add(Module("self", "self"));
