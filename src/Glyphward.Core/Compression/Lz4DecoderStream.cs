@@ -28,9 +28,13 @@ public sealed class Lz4DecoderStream : Stream
     // How far the fast path's copies may run past the end of a sequence's output.
     private const int MaxOverrun = 28;
 
+    // The room a short sequence needs for its copies and for keeping the caller's bytes they run over; the fast
+    // path runs only while there is as much.
+    private const int FastRoom = 96;
+
     // The room the fast path leaves spare after a match, for its copies to run into and for keeping the caller's
     // bytes they run over.
-    private const int KeepMargin = 64;
+    private const int KeepMargin = 96;
 
     // For a match whose period (its offset) p is under 8: which of its first p bytes fills each of 16 positions,
     // and how far a 16-byte move of that pattern may advance (the largest multiple of p up to 16).
@@ -375,6 +379,11 @@ public sealed class Lz4DecoderStream : Stream
     private int DecodeWholeSequences(Span<byte> dst, int pos, out DecodePhase next)
     {
         next = DecodePhase.ReadToken;
+        if (dst.Length - pos < FastRoom)
+        {
+            return pos; // the room's last bytes go phase by phase
+        }
+
         if (_input is MemoryStream memory && memory.TryGetBuffer(out var segment))
         {
             var staged = _inBufEnd - _inBufPos;
@@ -405,6 +414,7 @@ public sealed class Lz4DecoderStream : Stream
     /// <summary>The fast path over an exposed array, which holds the whole input at hand.</summary>
     // Kept out of Decode, where it would share the registers with the phase-by-phase decoding.
     [MethodImpl(MethodImplOptions.NoInlining)]
+    [SkipLocalsInit] // the kept blocks are read only where written
     private void DecodeExposed(ref byte src, ref int ip, int end, int limit, Span<byte> dst, ref int pos) =>
         DecodeRun(staged: false, ref src, ref ip, ref end, limit, dst, ref pos);
 
@@ -413,6 +423,7 @@ public sealed class Lz4DecoderStream : Stream
     /// front, the rest is filled from the input and decoding goes on from the next sequence's token.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
+    [SkipLocalsInit] // the kept blocks are read only where written
     private int DecodeStaged(Span<byte> dst, int pos, out DecodePhase next)
     {
         var ip = _inBufPos;
@@ -437,6 +448,7 @@ public sealed class Lz4DecoderStream : Stream
     /// <see cref="DecodePhase.ReadToken"/>.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [SkipLocalsInit]
     private DecodePhase DecodeRun(bool staged, ref byte src, ref int ipRef, ref int endRef, int limit, Span<byte> dst, ref int posRef)
     {
         // Positions are native-sized locals: no widening on the way from one token to the next, and no store and
@@ -453,18 +465,14 @@ public sealed class Lz4DecoderStream : Stream
         nint mat;
         nint matPos;
         nint q;
-        nint shortRoom = count - 96;
-        if (pos > shortRoom)
-        {
-            return next; // the room's last bytes go phase by phase
-        }
+        nint shortRoom = count - FastRoom;
 
         // The copies of a sequence run at most MaxOverrun bytes past its output, so before a sequence that starts
         // at P nothing from P + MaxOverrun on has been written. Each short sequence keeps the first whole block
         // after that position, a longer one the two blocks its end lies in when it ends more than 32 bytes on;
         // so wherever the run stops, the blocks over the MaxOverrun bytes after its output hold what the caller
         // had there. The run starts by keeping the block pos lies in and the one after it.
-        var keptBlocks = default(KeptBlocks);
+        Unsafe.SkipInit(out KeptBlocks keptBlocks);
         ref var kept = ref Unsafe.As<KeptBlocks, byte>(ref keptBlocks);
         KeepBlock(ref output, pos & ~31, ref kept);
         KeepBlock(ref output, (pos & ~31) + 32, ref kept);
@@ -581,7 +589,7 @@ public sealed class Lz4DecoderStream : Stream
 
             // The literal ends inside the room and the match is at most count long, so nothing here overflows.
             matPos = pos + lit;
-            if (mat > count - matPos - KeepMargin || (nuint)(offset - 1) >= (nuint)matPos || lit > readLimit - p - 16 || pos > shortRoom)
+            if (mat > count - matPos - KeepMargin || (nuint)(offset - 1) >= (nuint)matPos || lit > readLimit - p - 16)
             {
                 goto NoFit;
             }
@@ -631,7 +639,7 @@ public sealed class Lz4DecoderStream : Stream
                 if (_litLen > 0)
                 {
                     next = DecodePhase.CopyLiteral;
-                    PutBack(ref output, pos, start + MaxOverrun, ref kept);
+                    PutBackRange(ref output, pos, start + MaxOverrun, ref kept);
                     goto Leave;
                 }
 
@@ -705,7 +713,13 @@ public sealed class Lz4DecoderStream : Stream
 
     NoFit:
     Done:
-        PutBack(ref output, pos, pos + MaxOverrun, ref kept);
+        // The positions go out first, so that nothing but the output lives on through putting the bytes back.
+        ipRef = (int)ip;
+        endRef = (int)stop;
+        posRef = (int)pos;
+        PutBack(ref output, pos, ref kept);
+        return next;
+
     Leave:
         ipRef = (int)ip;
         endRef = (int)stop;
@@ -720,8 +734,27 @@ public sealed class Lz4DecoderStream : Stream
             ref Unsafe.Add(ref kept, blockStart & 127),
             Unsafe.ReadUnaligned<Vector256<byte>>(ref Unsafe.Add(ref output, blockStart)));
 
-    /// <summary>Puts the kept bytes back at the room positions from to to.</summary>
-    private static void PutBack(ref byte output, nint from, nint to, ref byte kept)
+    /// <summary>Puts the MaxOverrun kept bytes from room position at back: three moves unless they wrap in the ring.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void PutBack(ref byte output, nint at, ref byte kept)
+    {
+        var slot = at & 127;
+        if (slot > 128 - MaxOverrun)
+        {
+            PutBackRange(ref output, at, at + MaxOverrun, ref kept);
+            return;
+        }
+
+        ref var from = ref Unsafe.Add(ref kept, slot);
+        ref var to = ref Unsafe.Add(ref output, at);
+        Copy16(ref from, ref to);
+        Copy8(ref Unsafe.Add(ref from, 16), ref Unsafe.Add(ref to, 16));
+        Unsafe.WriteUnaligned(ref Unsafe.Add(ref to, 24), Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref from, 24)));
+    }
+
+    /// <summary>Puts the kept bytes back at the room positions from to to, one at a time.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void PutBackRange(ref byte output, nint from, nint to, ref byte kept)
     {
         for (var at = from; at < to; at++)
         {
