@@ -29,8 +29,8 @@ public static class Lz4Rounds
             for (var round = 0; round < rounds; round++)
             {
                 least[0] = Math.Min(least[0], Time(() => LZ4Codec.Decode(block, output)));
-                least[1] = Math.Min(least[1], Time(() => Decode(decoder, exposed, block.Length, output)));
-                least[2] = Math.Min(least[2], Time(() => Decode(decoder, hidden, block.Length, output)));
+                least[1] = Math.Min(least[1], Time(() => Lz4Benchmarks.Decode(decoder, exposed, block.Length, output)));
+                least[2] = Math.Min(least[2], Time(() => Lz4Benchmarks.Decode(decoder, hidden, block.Length, output)));
             }
 
             Console.WriteLine(string.Format(
@@ -57,19 +57,5 @@ public static class Lz4Rounds
         }
 
         return watch.Elapsed.TotalMicroseconds / 3;
-    }
-
-    private static int Decode(Lz4DecoderStream decoder, MemoryStream input, int length, byte[] output)
-    {
-        input.Position = 0;
-        decoder.Reset(input, length);
-        var total = 0;
-        int n;
-        while ((n = decoder.Read(output, total, output.Length - total)) > 0)
-        {
-            total += n;
-        }
-
-        return total;
     }
 }
