@@ -11,7 +11,7 @@ namespace Glyphward.Platform.Backend;
 /// The native window: opens it, paces frames, feeds the mouse and keyboard to the runtime's input, steps the
 /// frame loop, replays the runtime's picture into the virtual screen and letterboxes that into the window, and
 /// closes everything when the window is closed, the frame budget is spent or a signal asks the process to quit
-/// (<see cref="QuitSignals"/>).
+/// (<see cref="QuitSignals"/>); the window itself stays open for the next run when the options ask it to.
 /// </summary>
 public static class DesktopHost
 {
@@ -42,11 +42,23 @@ public static class DesktopHost
 
         // Left to itself the library stops in its event wait while the window is minimised, and then nothing runs:
         // no pause notice, no answer to a quit signal until the window comes back.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
-        if (!Raylib.IsWindowReady())
+        if (Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened.");
+            // A run before this one kept its window open: this run shows itself in it, at its own size.
+            Raylib.SetWindowTitle(options.Title);
+            if (Raylib.GetScreenWidth() != options.WindowWidth || Raylib.GetScreenHeight() != options.WindowHeight)
+            {
+                Raylib.SetWindowSize(options.WindowWidth, options.WindowHeight);
+            }
+        }
+        else
+        {
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+            if (!Raylib.IsWindowReady())
+            {
+                throw new InvalidOperationException("The window could not be opened.");
+            }
         }
 
         var target = default(RenderTexture2D);
@@ -105,7 +117,10 @@ public static class DesktopHost
                 Raylib.UnloadRenderTexture(target);
             }
 
-            Raylib.CloseWindow();
+            if (!options.KeepWindowOpen)
+            {
+                Raylib.CloseWindow();
+            }
         }
     }
 

@@ -36,6 +36,14 @@ public sealed record DesktopHostOptions
     /// <summary>The colour of the bars around the virtual screen.</summary>
     public Color BarColor { get; init; } = Color.FromBytes(8, 7, 14);
 
+    /// <summary>
+    /// Leave the window open when the run ends, for the next run in the process to show itself in. A process can
+    /// open only so many windows one after another (about 200 under a virtual display, where the GL library then
+    /// finds no frame buffer configuration and the windowing library crashes), so a process that runs many short
+    /// runs, as the picture tests do, keeps one.
+    /// </summary>
+    public bool KeepWindowOpen { get; init; }
+
     /// <summary>Where the host reports what it could not do (no audio device, say).</summary>
     public Action<string> Log { get; init; } = EngineLog.Error;
 }

@@ -36,6 +36,9 @@ internal static class WindowPictures
                     BoldFontPath = Font("DejaVuSans-Bold.ttf"),
                     Input = input,
                     Log = _ => { },
+
+                    // The picture tests of a process take hundreds of pictures, more than it could open windows for.
+                    KeepWindowOpen = true,
                 },
                 host.Runtime);
             Assert.Equal(frames, ran);
