@@ -126,14 +126,14 @@ public static class VexilMutation
             {
                 using var loader = new ModuleLoader(types, new MemoryStream(bytes), contentDir);
                 var vm = new VM(types, loader);
-                ModuleLoadError? refused = null;
+                Exception? refused = null;
                 foreach (var name in loader.name2entry.Keys)
                 {
                     try
                     {
                         vm.LoadModule(name);
                     }
-                    catch (ModuleLoadError e)
+                    catch (Exception e) when (IsContainerError(e))
                     {
                         refused ??= e;
                     }
@@ -145,10 +145,14 @@ public static class VexilMutation
                     throw refused;
                 }
             },
-            IsOwnError = e => e is ModuleLoadError,
+            IsOwnError = IsContainerError,
             Check = world.Check,
         };
     }
+
+    // A damaged file reference may name a file the content folder lacks, or the folder itself: the file system's
+    // own error says so.
+    private static bool IsContainerError(Exception e) => e is ModuleLoadError or IOException or UnauthorizedAccessException;
 
     // A registry whose root holds a nested namespace and a class, so that a load that writes into shared symbols shows.
     private static Types RegistryWithNamespaces()

@@ -39,13 +39,16 @@ public class Lz4Benchmarks
     [Benchmark]
     public int OursHiddenArray() => Decode(_hidden);
 
-    private int Decode(MemoryStream input)
+    private int Decode(MemoryStream input) => Decode(_decoder, input, _block.Length, _output);
+
+    /// <summary>Reads the whole block through the decoder from the start of the input: the bytes it gave.</summary>
+    internal static int Decode(Lz4DecoderStream decoder, MemoryStream input, int length, byte[] output)
     {
         input.Position = 0;
-        _decoder.Reset(input, _block.Length);
+        decoder.Reset(input, length);
         var total = 0;
         int n;
-        while ((n = _decoder.Read(_output, total, _output.Length - total)) > 0)
+        while ((n = decoder.Read(output, total, output.Length - total)) > 0)
         {
             total += n;
         }

@@ -11,7 +11,7 @@ namespace Talvern;
 /// The last 64 KiB of output are kept in a history window so matches can reach back across calls.
 /// One decoder serves many inputs in turn (<see cref="Reset"/>) without allocating; it never closes its input.
 /// Damaged input yields wrong or fewer bytes, never an access outside the decoder's buffers or an endless loop.
-/// A read may scribble on up to 32 bytes of the room it was given beyond the bytes it reports.
+/// A read changes no byte of the room it was given beyond the bytes it reports.
 /// </summary>
 public sealed class Lz4DecoderStream : Stream
 {
@@ -25,8 +25,16 @@ public sealed class Lz4DecoderStream : Stream
 
     private const string NoInput = "The decoder has no input bound.";
 
-    // The fast path leaves this much of the caller's room spare for its copies to run into.
-    private const int WildMargin = 32;
+    // How far the fast path's copies may run past the end of a sequence's output.
+    private const int MaxOverrun = 28;
+
+    // The room a short sequence needs for its copies and for keeping the caller's bytes they run over; the fast
+    // path runs only while there is as much.
+    private const int FastRoom = 96;
+
+    // The room the fast path leaves spare after a match, for its copies to run into and for keeping the caller's
+    // bytes they run over.
+    private const int KeepMargin = 96;
 
     // For a match whose period (its offset) p is under 8: which of its first p bytes fills each of 16 positions,
     // and how far a 16-byte move of that pattern may advance (the largest multiple of p up to 16).
@@ -69,6 +77,13 @@ public sealed class Lz4DecoderStream : Stream
         ReadOffset = 3,
         ReadExMatchLength = 4,
         CopyMatch = 5,
+    }
+
+    /// <summary>The caller's bytes of four 32-byte blocks of the room: room position x at x mod 128.</summary>
+    [InlineArray(128)]
+    private struct KeptBlocks
+    {
+        private byte _first;
     }
 
     /// <summary>The sum of the counts asked of Read since the last binding.</summary>
@@ -364,6 +379,11 @@ public sealed class Lz4DecoderStream : Stream
     private int DecodeWholeSequences(Span<byte> dst, int pos, out DecodePhase next)
     {
         next = DecodePhase.ReadToken;
+        if (dst.Length - pos < FastRoom)
+        {
+            return pos; // the room's last bytes go phase by phase
+        }
+
         if (_input is MemoryStream memory && memory.TryGetBuffer(out var segment))
         {
             var staged = _inBufEnd - _inBufPos;
@@ -394,6 +414,7 @@ public sealed class Lz4DecoderStream : Stream
     /// <summary>The fast path over an exposed array, which holds the whole input at hand.</summary>
     // Kept out of Decode, where it would share the registers with the phase-by-phase decoding.
     [MethodImpl(MethodImplOptions.NoInlining)]
+    [SkipLocalsInit] // the kept blocks are read only where written
     private void DecodeExposed(ref byte src, ref int ip, int end, int limit, Span<byte> dst, ref int pos) =>
         DecodeRun(staged: false, ref src, ref ip, ref end, limit, dst, ref pos);
 
@@ -402,6 +423,7 @@ public sealed class Lz4DecoderStream : Stream
     /// front, the rest is filled from the input and decoding goes on from the next sequence's token.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
+    [SkipLocalsInit] // the kept blocks are read only where written
     private int DecodeStaged(Span<byte> dst, int pos, out DecodePhase next)
     {
         var ip = _inBufPos;
@@ -416,14 +438,17 @@ public sealed class Lz4DecoderStream : Stream
     /// Decodes whole sequences from src[ip..end) into dst from pos, stopping before the first that doesn't lie whole
     /// in src[ip..end) or doesn't fit. Copies move 16 or 32 bytes at a time and may run past a literal or match into
     /// the room's spare margin, which later bytes overwrite, and may read up to 16 bytes past a literal, never at or
-    /// beyond limit. Over the staging area (<paramref name="staged"/>) it tops the staging area up where a sequence
-    /// runs past it and goes on while that brings more input; a literal too long for the staging area is delivered
+    /// beyond limit. The caller's bytes they may run over are kept before each sequence's copies and put back where
+    /// the run stops, so the room past what it decoded is left as it was. Over the staging area
+    /// (<paramref name="staged"/>) it tops the staging area up where a sequence runs past it and goes on while that
+    /// brings more input; a literal too long for the staging area is delivered
     /// by the literal run of the input rules, and when the rest of its sequence doesn't lie whole in the staging area
     /// or doesn't fit, the phase to go on with is returned (<see cref="DecodePhase.CopyLiteral"/> or
     /// <see cref="DecodePhase.ReadOffset"/>, with the lengths left in the decoder's fields); otherwise
     /// <see cref="DecodePhase.ReadToken"/>.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [SkipLocalsInit]
     private DecodePhase DecodeRun(bool staged, ref byte src, ref int ipRef, ref int endRef, int limit, Span<byte> dst, ref int posRef)
     {
         // Positions are native-sized locals: no widening on the way from one token to the next, and no store and
@@ -440,7 +465,17 @@ public sealed class Lz4DecoderStream : Stream
         nint mat;
         nint matPos;
         nint q;
-        nint shortRoom = count - 64;
+        nint shortRoom = count - FastRoom;
+
+        // The copies of a sequence run at most MaxOverrun bytes past its output, so before a sequence that starts
+        // at P nothing from P + MaxOverrun on has been written. Each short sequence keeps the first whole block
+        // after that position, a longer one the two blocks its end lies in when it ends more than 32 bytes on;
+        // so wherever the run stops, the blocks over the MaxOverrun bytes after its output hold what the caller
+        // had there. The run starts by keeping the block pos lies in and the one after it.
+        Unsafe.SkipInit(out KeptBlocks keptBlocks);
+        ref var kept = ref Unsafe.As<KeptBlocks, byte>(ref keptBlocks);
+        KeepBlock(ref output, pos & ~31, ref kept);
+        KeepBlock(ref output, (pos & ~31) + 32, ref kept);
         while (true)
         {
             nint token;
@@ -449,7 +484,7 @@ public sealed class Lz4DecoderStream : Stream
             nint b;
 
             // Most sequences are short: a literal of up to 14 bytes and a match of up to 18, which lie whole in
-            // the input at hand when 17 bytes are left and fit when the room has 64 to spare, need no more tests.
+            // the input at hand when 17 bytes are left and fit when the room has 96 to spare, need no more tests.
             if (stop - ip >= 17 && pos <= shortRoom)
             {
                 token = Unsafe.Add(ref src, ip);
@@ -462,14 +497,17 @@ public sealed class Lz4DecoderStream : Stream
                     matPos = pos + lit;
                     if ((nuint)(offset - 1) < (nuint)matPos)
                     {
+                        KeepBlock(ref output, (pos + MaxOverrun + 32) & ~31, ref kept);
                         Copy16(ref Unsafe.Add(ref src, p), ref Unsafe.Add(ref output, pos));
                         mat = (token & 15) + 4;
                         ref var at = ref Unsafe.Add(ref output, matPos);
                         if (offset >= 8)
                         {
-                            Copy8(ref Unsafe.Subtract(ref at, offset), ref at);
-                            Copy8(ref Unsafe.Subtract(ref at, offset - 8), ref Unsafe.Add(ref at, 8));
-                            Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 16), Unsafe.ReadUnaligned<ushort>(ref Unsafe.Subtract(ref at, offset - 16)));
+                            // One source address for the three moves, which reach it by their displacements.
+                            ref var source = ref Unsafe.Subtract(ref at, offset);
+                            Copy8(ref source, ref at);
+                            Copy8(ref Unsafe.Add(ref source, 8), ref Unsafe.Add(ref at, 8));
+                            Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 16), Unsafe.ReadUnaligned<ushort>(ref Unsafe.Add(ref source, 16)));
                         }
                         else
                         {
@@ -551,10 +589,23 @@ public sealed class Lz4DecoderStream : Stream
 
             // The literal ends inside the room and the match is at most count long, so nothing here overflows.
             matPos = pos + lit;
-            if (mat > count - matPos - WildMargin || (nuint)(offset - 1) >= (nuint)matPos || lit > readLimit - p - 16)
+            if (mat > count - matPos - KeepMargin || (nuint)(offset - 1) >= (nuint)matPos || lit > readLimit - p - 16)
             {
                 goto NoFit;
             }
+
+            // A sequence that ends more than 32 bytes on keeps the two blocks its end lies in, a shorter one the
+            // block a short one keeps (twice, so that the choice takes no branch).
+            var keepFirst = (pos + MaxOverrun + 32) & ~31;
+            var keepSecond = keepFirst;
+            if (matPos + mat > pos + 32)
+            {
+                keepFirst = (matPos + mat) & ~31;
+                keepSecond = keepFirst + 32;
+            }
+
+            KeepBlock(ref output, keepFirst, ref kept);
+            KeepBlock(ref output, keepSecond, ref kept);
 
             ref var to = ref Unsafe.Add(ref output, pos);
             ref var from = ref Unsafe.Add(ref src, p);
@@ -573,9 +624,12 @@ public sealed class Lz4DecoderStream : Stream
         LongLiteral:
             {
                 // The literal comes through the staging area and straight from the input; the room holds it, as
-                // the length was checked against the room when it was read.
+                // the length was checked against the room when it was read. It is written exactly, so when it is
+                // cut short only the bytes the sequences before may have run over are put back; once whole, it
+                // has written over all of them (it is longer than the staging area).
                 _inBufPos = (int)p;
                 _inBufEnd = (int)stop;
+                var start = pos;
                 var delivered = ReadLiteralRun(dst.Slice((int)pos, (int)lit));
                 pos += delivered;
                 ip = _inBufPos;
@@ -585,7 +639,8 @@ public sealed class Lz4DecoderStream : Stream
                 if (_litLen > 0)
                 {
                     next = DecodePhase.CopyLiteral;
-                    goto Done;
+                    PutBackRange(ref output, pos, start + MaxOverrun, ref kept);
+                    goto Leave;
                 }
 
                 // The match goes on here once its offset and length lie whole in the staging area, if it fits.
@@ -613,25 +668,27 @@ public sealed class Lz4DecoderStream : Stream
                             mat += b;
                             if (mat > count)
                             {
-                                goto Done;
+                                goto Leave;
                             }
                         }
                         while (b == 255);
                     }
 
                     matPos = pos;
-                    if (mat > count - matPos - WildMargin || (nuint)(offset - 1) >= (nuint)matPos)
+                    if (mat > count - matPos - KeepMargin || (nuint)(offset - 1) >= (nuint)matPos)
                     {
-                        goto Done;
+                        goto Leave;
                     }
 
+                    KeepBlock(ref output, (matPos + mat) & ~31, ref kept);
+                    KeepBlock(ref output, ((matPos + mat) & ~31) + 32, ref kept);
                     next = DecodePhase.ReadToken;
                     goto Match;
 
                 MoreForMatch:
                     if (ended || stop - ip == InBufLen)
                     {
-                        goto Done;
+                        goto Leave;
                     }
 
                     var more = TopUpStaging((int)ip, (int)(stop - ip));
@@ -656,10 +713,53 @@ public sealed class Lz4DecoderStream : Stream
 
     NoFit:
     Done:
+        // The positions go out first, so that nothing but the output lives on through putting the bytes back.
+        ipRef = (int)ip;
+        endRef = (int)stop;
+        posRef = (int)pos;
+        PutBack(ref output, pos, ref kept);
+        return next;
+
+    Leave:
         ipRef = (int)ip;
         endRef = (int)stop;
         posRef = (int)pos;
         return next;
+    }
+
+    /// <summary>Keeps the caller's 32 bytes of the room's block that starts at blockStart, a multiple of 32.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void KeepBlock(ref byte output, nint blockStart, ref byte kept) =>
+        Unsafe.WriteUnaligned(
+            ref Unsafe.Add(ref kept, blockStart & 127),
+            Unsafe.ReadUnaligned<Vector256<byte>>(ref Unsafe.Add(ref output, blockStart)));
+
+    /// <summary>Puts the MaxOverrun kept bytes from room position at back: three moves unless they wrap in the ring.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void PutBack(ref byte output, nint at, ref byte kept)
+    {
+        var slot = at & 127;
+        if (slot > 128 - MaxOverrun)
+        {
+            PutBackRange(ref output, at, at + MaxOverrun, ref kept);
+            return;
+        }
+
+        ref var from = ref Unsafe.Add(ref kept, slot);
+        ref var to = ref Unsafe.Add(ref output, at);
+        Copy16(ref from, ref to);
+        Copy8(ref Unsafe.Add(ref from, 16), ref Unsafe.Add(ref to, 16));
+        Unsafe.WriteUnaligned(ref Unsafe.Add(ref to, 24), Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref from, 24)));
+    }
+
+    /// <summary>Puts the kept bytes back at the room positions from to to, one at a time.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void PutBackRange(ref byte output, nint from, nint to, ref byte kept)
+    {
+        for (var at = from; at < to; at++)
+        {
+            Unsafe.Add(ref output, at) = Unsafe.Add(ref kept, at & 127);
+        }
     }
 
     /// <summary>
@@ -716,7 +816,7 @@ public sealed class Lz4DecoderStream : Stream
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void WildCopy(ref byte src, ref byte dst, int n)
     {
-        var i = 0;
+        nint i = 0;
         do
         {
             Copy16(ref Unsafe.Add(ref src, i), ref Unsafe.Add(ref dst, i));
@@ -726,7 +826,7 @@ public sealed class Lz4DecoderStream : Stream
     }
 
     /// <summary>Writes a match of n bytes (at least 4) at dst from offset bytes back, 1 &lt;= offset, repeating the
-    /// pattern where the match overlaps itself; may write up to 31 bytes beyond the match, and reads only bytes
+    /// pattern where the match overlaps itself; may write up to 28 bytes beyond the match, and reads only bytes
     /// before those it writes or inside the match's own room.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void CopyMatchWithin(ref byte dst, int offset, int n)
@@ -745,7 +845,7 @@ public sealed class Lz4DecoderStream : Stream
         }
         else if (offset >= 8)
         {
-            var i = 0;
+            nint i = 0;
             do
             {
                 Unsafe.WriteUnaligned(ref Unsafe.Add(ref dst, i), Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref src, i)));
@@ -759,7 +859,7 @@ public sealed class Lz4DecoderStream : Stream
             // of the period that fits, so each move continues the pattern where the last one left it.
             var pattern = Vector128.Shuffle(Unsafe.ReadUnaligned<Vector128<byte>>(ref src), ShortPeriods[offset]);
             var step = PeriodSteps[offset];
-            var i = 0;
+            nint i = 0;
             do
             {
                 Unsafe.WriteUnaligned(ref Unsafe.Add(ref dst, i), pattern);

@@ -183,11 +183,16 @@ public sealed partial class Crc32 : HashAlgorithm
         return register;
     }
 
+    // A count past the array's end is an index error, as a walk over the array's elements would meet one.
     private static ReadOnlySpan<byte> Prefix(byte[] buffer, int count)
     {
         ArgumentNullException.ThrowIfNull(buffer);
         ArgumentOutOfRangeException.ThrowIfNegative(count);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, buffer.Length);
+        if (count > buffer.Length)
+        {
+            throw new IndexOutOfRangeException("Count " + count + " is past the end of an array of " + buffer.Length + " bytes");
+        }
+
         return buffer.AsSpan(0, count);
     }
 

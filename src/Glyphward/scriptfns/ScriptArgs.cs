@@ -20,11 +20,14 @@ public static class ScriptArgs
         return value;
     }
 
-    /// <summary>An int or a script enum: the number truncated to a 32-bit integer.</summary>
+    /// <summary>
+    /// An int or a script enum: the number truncated toward zero to a 32-bit integer. An infinite number or NaN
+    /// gives the smallest 32-bit integer; a finite one beyond the range the nearer end of it.
+    /// </summary>
     public static int PopInt(VM.Frame frm)
     {
         var v = frm.stack.Pop();
-        var value = (int)v._num;
+        var value = double.IsFinite(v._num) ? (int)v._num : int.MinValue;
         v.Release();
         return value;
     }

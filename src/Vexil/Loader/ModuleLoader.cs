@@ -134,6 +134,12 @@ public partial class ModuleLoader : IModuleLoader, IDisposable
         {
             throw ModuleLoadError.Of(module_name, e);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file reference's file that cannot be read fails with the file system's own error.
+            ModuleLoadError.Note(e, module_name);
+            throw;
+        }
     }
 
     /// <summary>The module bytes of an entry; a plain entry's are a rotating temporary buffer, to be used at once.</summary>
@@ -189,7 +195,7 @@ public partial class ModuleLoader : IModuleLoader, IDisposable
     }
 
     // A file reference names a file of the content folder; one that leads out of it, or that no path can hold,
-    // is refused, and a file that cannot be read is an error of the module that names it.
+    // is refused. Reading the file is the file system's business: a missing one fails with its not-found error.
     private byte[] ReadFileRef(string path)
     {
         if (path.Length == 0 || ContainedPath.HasInvalidCharacters(path))
@@ -199,13 +205,6 @@ public partial class ModuleLoader : IModuleLoader, IDisposable
 
         var full = ContainedPath.Resolve(_contentDir, path)
             ?? throw new InvalidDataException("File reference leaves the content folder: " + path);
-        try
-        {
-            return File.ReadAllBytes(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException("File reference cannot be read: " + path + ": " + e.Message, e);
-        }
+        return File.ReadAllBytes(full);
     }
 }

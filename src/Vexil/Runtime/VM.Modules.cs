@@ -25,7 +25,8 @@ public partial class VM
     /// Loads the module and its imports: true when loaded now or before, false when the loader does not know it.
     /// Imports register first; set-up and init code run in the reverse of the request order. A load that fails
     /// leaves the VM's modules as they were before it and the loading list empty; damaged data fails with a
-    /// <see cref="ModuleLoadError"/> naming the module.
+    /// <see cref="ModuleLoadError"/> naming the module, a file reference that cannot be read with the file system's
+    /// error (<see cref="ModuleLoadError.ModuleOf"/> names the module).
     /// </summary>
     public bool LoadModule(string module_name)
     {
@@ -287,7 +288,7 @@ public partial class VM
         var stack = frm.stack;
         var constants = module.constants;
         var at = 0;
-        ModuleLoadError Bad(string what) => new(module.name, what + " at init code position " + at);
+        ModuleLoadError Bad(string what) => new(module.name, what, position: at);
         uint Operand(ref int ip, int width)
         {
             if (ip + width >= code.Length)

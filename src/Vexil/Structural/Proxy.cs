@@ -63,7 +63,7 @@ public struct Proxy<T> : IMarshallable, IEquatable<Proxy<T>>
             return null;
         }
 
-        named = r as T ?? throw new InvalidDataException("'" + path + "' names a " + r.GetType().Name + ", not a " + typeof(T).Name);
+        named = r as T ?? throw new InvalidCastException("'" + path + "' names a " + r.GetType().Name + ", not a " + typeof(T).Name);
         path = r is Symbol s ? s.GetFullPath() : r.GetName();
         return named;
     }

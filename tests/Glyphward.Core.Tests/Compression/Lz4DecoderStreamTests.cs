@@ -76,6 +76,23 @@ public class Lz4DecoderStreamTests
         }
     }
 
+    // A caller reading into the front of a larger buffer keeps what lies behind the bytes a read reports, also
+    // when the data ends inside the room (the last read of each drain).
+    [Theory]
+    [MemberData(nameof(Samples))]
+    public void A_read_changes_no_byte_of_its_room_past_those_it_reports(byte[] data)
+    {
+        foreach (var level in new[] { LZ4Level.L00_FAST, LZ4Level.L09_HC })
+        {
+            var block = Encode(data, level);
+            foreach (var source in Enum.GetValues<Source>())
+            {
+                Assert.Equal(data, DrainIntoLargerBuffer(new Lz4DecoderStream(Input(block, source), long.MaxValue), data.Length + 100));
+                Assert.Equal(data, DrainIntoLargerBuffer(new Lz4DecoderStream(Input(block, source), block.Length), 4096, 70, 100_000));
+            }
+        }
+    }
+
     [Theory]
     [InlineData("game-like")]
     [InlineData("far repeats")]

@@ -59,6 +59,34 @@ public static class Lz4Fixtures
         }
     }
 
+    /// <summary>
+    /// Reads the decoder dry into the middle of a larger buffer, each read of a room of the given sizes (cycled),
+    /// checking after each that no byte outside the ones it reports has changed.
+    /// </summary>
+    public static byte[] DrainIntoLargerBuffer(Lz4DecoderStream decoder, params int[] sizes)
+    {
+        const int Front = 5, Back = 70;
+        const byte Mark = 0xEE;
+        var output = new MemoryStream();
+        var buffer = new byte[Front + sizes.Max() + Back];
+        for (var i = 0; ; i++)
+        {
+            var size = sizes[i % sizes.Length];
+            buffer.AsSpan().Fill(Mark);
+            var n = decoder.Read(buffer, Front, size);
+            var changed = Array.FindIndex(buffer, b => b != Mark);
+            Assert.True(changed < 0 || changed >= Front, "a read of " + size + " changed byte " + changed + " before its room");
+            var past = Array.FindIndex(buffer, Front + n, b => b != Mark);
+            Assert.True(past < 0, "a read of " + size + " that reported " + n + " bytes changed byte " + (past - Front) + " of its room");
+            if (n == 0)
+            {
+                return output.ToArray();
+            }
+
+            output.Write(buffer, Front, n);
+        }
+    }
+
     public static byte[] DrainByBytes(Lz4DecoderStream decoder)
     {
         var output = new MemoryStream();

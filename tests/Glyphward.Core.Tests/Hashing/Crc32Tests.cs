@@ -31,12 +31,13 @@ public class Crc32Tests
         Assert.Equal(Oracle.HashToUInt32(data.AsSpan(0, 37)), Crc32.Compute(data, 37));
     }
 
-    [Theory]
-    [InlineData(-1)]
-    [InlineData(10)]
-    public void A_count_outside_the_array_is_an_out_of_range_error(int count)
+    [Fact]
+    public void A_count_past_the_array_is_an_index_error_and_a_negative_one_an_argument_error()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => Crc32.Compute(Check, count));
+        Assert.Throws<IndexOutOfRangeException>(() => Crc32.Compute(Check, Check.Length + 1));
+        Assert.Throws<IndexOutOfRangeException>(() => Crc32.Compute(7u, Check, 100));
+        Assert.Throws<IndexOutOfRangeException>(() => Crc32.Compute(0x82F63B78u, Crc32.DefaultSeed, Check, 10));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Crc32.Compute(Check, -1));
     }
 
     [Theory]
@@ -53,6 +54,7 @@ public class Crc32Tests
 
         Assert.Equal(Oracle.HashToUInt32(data), continued);
         Assert.Equal(continued, Crc32.Compute(Crc32.Compute(a, a.Length) ^ 0xFFFFFFFF, new MemoryStream(b)));
+        Assert.Equal(continued, Crc32.Compute(Crc32.Compute(a.AsSpan()) ^ 0xFFFFFFFF, b.AsSpan()));
     }
 
     [Theory]
@@ -91,6 +93,37 @@ public class Crc32Tests
         // Hashing again starts from the seed.
         Assert.Equal([0xCB, 0xF4, 0x39, 0x26], crc.ComputeHash(Check));
         Assert.Equal([0xCB, 0xF4, 0x39, 0x26], crc.ComputeHash(Check));
+    }
+
+    // The hash object's span forms write into the caller's buffer: four bytes fit, three don't; either way the
+    // object starts again from its seed for the next input.
+    [Theory]
+    [InlineData(Crc32.DefaultPolynomial, 4, 0xCBF43926u)]
+    [InlineData(Crc32.DefaultPolynomial, 8, 0xCBF43926u)]
+    [InlineData(Crc32.DefaultPolynomial, 3, 0xCBF43926u)]
+    [InlineData(0x82F63B78u, 4, 0xE3069283u)]
+    public void The_hash_object_writes_its_value_into_a_buffer_of_four_bytes_or_more(uint polynomial, int room, uint check)
+    {
+        using var crc = new Crc32(polynomial, Crc32.DefaultSeed);
+        var destination = Enumerable.Repeat((byte)0xEE, room).ToArray();
+
+        var done = crc.TryComputeHash(Check, destination, out var written);
+
+        Assert.Equal(room >= 4, done);
+        Assert.Equal(done ? 4 : 0, written);
+        if (done)
+        {
+            Assert.Equal(check, BinaryPrimitives.ReadUInt32BigEndian(destination));
+            Assert.All(destination[4..], b => Assert.Equal(0xEE, b));
+        }
+        else
+        {
+            Assert.All(destination, b => Assert.Equal(0xEE, b));
+        }
+
+        var again = new byte[4];
+        Assert.True(crc.TryComputeHash(Check, again, out _));
+        Assert.Equal(check, BinaryPrimitives.ReadUInt32BigEndian(again));
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public static class Lz4Mutation
         var decoder = new Lz4DecoderStream();
         var output = new MemoryStream();
         var oracle = new byte[1 << 20];
-        var buffer = new byte[ReadSizes.Max(s => s.Max())];
+        var buffer = new byte[ReadSizes.Max(s => s.Max()) + Slack];
         return new MutationTarget
         {
             Name = "LZ4 blocks",
@@ -122,21 +122,32 @@ public static class Lz4Mutation
         return false;
     }
 
+    // Bytes after each read's room that must stay as they were, as must the room past the bytes a read reports.
+    private const int Slack = 64;
+    private const byte Mark = 0xEE;
+
     private static void Drain(Lz4DecoderStream decoder, int[] sizes, byte[] buffer, MemoryStream output, long bound)
     {
         output.SetLength(0);
         for (var i = 0; ; i++)
         {
             var size = sizes[i % sizes.Length];
+            buffer.AsSpan(0, size + Slack).Fill(Mark);
             var n = decoder.Read(buffer, 0, size);
-            if (n == 0)
-            {
-                return;
-            }
-
             if (n < 0 || n > size)
             {
                 throw new InvalidOperationException("A read of " + size + " bytes answered " + n);
+            }
+
+            var changed = buffer.AsSpan(n, size + Slack - n).IndexOfAnyExcept(Mark);
+            if (changed >= 0)
+            {
+                throw new InvalidOperationException("A read of " + size + " bytes that answered " + n + " changed the byte " + (n + changed) + " after them");
+            }
+
+            if (n == 0)
+            {
+                return;
             }
 
             output.Write(buffer, 0, n);

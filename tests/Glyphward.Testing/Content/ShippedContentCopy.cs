@@ -49,6 +49,17 @@ public sealed class ShippedContentCopy : IDisposable
     /// <summary>Rewrites the scripts container with the module's bytes changed in place by <paramref name="edit"/>.</summary>
     public void EditModule(string name, Action<byte[]> edit) => EditModules(modules => edit(modules[name]));
 
+    /// <summary>Rewrites the scripts container with the module stored as a reference to the file <paramref name="path"/>.</summary>
+    public void ReferModuleToFile(string name, string path) => EditModules(
+        modules =>
+        {
+            if (!modules.ContainsKey(name))
+            {
+                throw new InvalidOperationException("The container has no module " + name);
+            }
+        },
+        new Dictionary<string, string> { [name] = path });
+
     public void Dispose()
     {
         try
@@ -61,7 +72,7 @@ public sealed class ShippedContentCopy : IDisposable
         }
     }
 
-    private void EditModules(Action<SortedDictionary<string, byte[]>> edit)
+    private void EditModules(Action<SortedDictionary<string, byte[]>> edit, Dictionary<string, string>? fileRefs = null)
     {
         var modules = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         using (var loader = new ModuleLoader(new Types(), new MemoryStream(File.ReadAllBytes(ScriptsFile), writable: false)))
@@ -82,7 +93,14 @@ public sealed class ShippedContentCopy : IDisposable
         var writer = new ContainerWriter();
         foreach (var (name, module) in modules)
         {
-            writer.Add(name, module);
+            if (fileRefs != null && fileRefs.TryGetValue(name, out var path))
+            {
+                writer.AddFileRef(name, path);
+            }
+            else
+            {
+                writer.Add(name, module);
+            }
         }
 
         File.WriteAllBytes(ScriptsFile, writer.ToBytes());

@@ -151,7 +151,12 @@ public class EffectBindingTests
     [InlineData(".", 3.7, 0, "4")]
     [InlineData(".", 3.7, -2, "4")]
     [InlineData(".", 0.5, 40, "0.500000000000000")]
-    public void FloatToStringFollowsTheCultureAndKeepsItsDecimalsBetween0And15(string separator, double value, int decimals, string text)
+    [InlineData(".", 2.25, 2.9, "2.25")] // truncated toward zero
+    [InlineData(".", 2.25, 3e9, "2.250000000000000")]
+    [InlineData(".", 2.25, double.PositiveInfinity, "2")] // an infinite count is the smallest integer
+    [InlineData(".", 2.25, double.NegativeInfinity, "2")]
+    [InlineData(".", 2.25, double.NaN, "2")]
+    public void FloatToStringFollowsTheCultureAndKeepsItsDecimalsBetween0And15(string separator, double value, double decimals, string text)
     {
         using var rig = Rig();
         var previous = CultureInfo.CurrentCulture;

@@ -60,4 +60,23 @@ public class ContentStartTests
         Assert.False(game.Root.SaveGameState());
         Assert.False(File.Exists(game.SavePath));
     }
+
+    /// <summary>A module stored as a reference to a file that is not there: the file system's error, with the module.</summary>
+    [Fact]
+    public void AModuleWhoseReferencedFileIsMissingStopsTheStartNamingTheModuleAndTheFile()
+    {
+        using var content = new ShippedContentCopy();
+        content.ReferModuleToFile("abilities", "missing/abilities.bin");
+
+        using var game = new ShippedGame(content: content.Folder);
+        game.Host.FailOnFaults = false;
+        game.Host.Step(5);
+
+        Assert.False(game.Root.IsStarted);
+        var error = game.Root.StartupError!;
+        Assert.StartsWith("The scripts container " + G.ScriptsPath + " is damaged: Module 'abilities': Could not find ", error.Message);
+        Assert.Contains("abilities.bin", error.Message, StringComparison.Ordinal);
+        Assert.IsAssignableFrom<IOException>(error.InnerException);
+        Assert.False(game.Root.SaveGameState());
+    }
 }

@@ -136,8 +136,7 @@ public class MsgPackDataReaderTests
         Assert.Equal(mismatch ? ["Got type: " + expected["TYPE_DONT_MATCH ".Length..]] : [], log.Warnings);
         if (result != "MsgPackException")
         {
-            // Inside an array the reader may read a buffer ahead of its stream's position; its own is exact.
-            Assert.Equal(bytes.Length, nested ? reader.Position : stream.Position);
+            Assert.Equal((bytes.Length, bytes.Length), (reader.Position, stream.Position));
         }
 
         if (nested && result is not ("MsgPackException" or "FAIL_READ"))
@@ -146,10 +145,12 @@ public class MsgPackDataReaderTests
         }
     }
 
-    [Fact]
-    public void FailedIntegerAndBoolReadsStoreZero()
+    [Theory]
+    [MemberData(nameof(Media))]
+    public void FailedIntegerAndBoolReadsStoreZero(Medium medium)
     {
-        var reader = Reader("92 01 02");
+        var stream = Open(RecordBytes.Hex("92 01 02"), medium);
+        var reader = new MsgPackDataReader(stream);
         Meta.ensure(reader.BeginContainer());
 
         Assert.Equal(MetaIoError.NONE, reader.ReadI32(out var first));
@@ -158,9 +159,61 @@ public class MsgPackDataReaderTests
         Assert.Equal(MetaIoError.DATA_MISSING, reader.ReadBool(out var flag));
 
         Assert.Equal((1, 2, 0, false), (first, second, third, flag));
-        Assert.Equal(3, reader.Position); // a read past the array's end consumed nothing
+        Assert.Equal((3, 3), (reader.Position, stream.Position)); // a read past the array's end consumed nothing
         Assert.Equal(MetaIoError.NONE, reader.EndContainer());
         Assert.Equal(MetaIoError.FAIL_READ, reader.ReadI32(out _));
+    }
+
+    /// <summary>
+    /// Inside arrays as at the top level, the stream's position lies just after the last item consumed, whichever
+    /// read consumed it: the quick forms, the full ones, a refused item, a skip and the close of an array.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PositionWalks))]
+    public void TheStreamPositionFollowsEveryItemConsumed(string input, string reads, string positions, Medium medium)
+    {
+        using var log = new MetaLog();
+        var stream = Open(RecordBytes.Hex(input), medium);
+        var reader = new MsgPackDataReader(stream);
+        var seen = new List<long>();
+
+        foreach (var read in reads.Split(' '))
+        {
+            switch (read)
+            {
+                case "End": reader.EndContainer(); break;
+                case "Skip": reader.SkipField(); break;
+                case "SkipRest": reader.SkipTrailingFields(); break;
+                default: Read(reader, read); break;
+            }
+
+            seen.Add(stream.Position);
+        }
+
+        Assert.Equal(positions, string.Join(' ', seen));
+    }
+
+    public static TheoryData<string, string, string, Medium> PositionWalks()
+    {
+        (string Input, string Reads, string Positions)[] walks =
+        [
+            // [1.5f, "hi", [5], 300, -1]: each quick read moves the stream, and a nested array's close nothing.
+            ("95 ca 3f c0 00 00 a2 68 69 91 05 cd 01 2c ff", "Begin Float String Begin I32 End U32 I32 End", "1 6 9 10 11 11 14 15 15"),
+            // [[1, 2], "xyz", 7, 8] read with a mismatch, a skip and the rest skipped.
+            ("94 92 01 02 a3 78 79 7a 07 08", "Begin I32 Skip SkipRest End", "1 4 8 10 10"),
+            // [true, 2^32, 0.25, nil] through the full reads, then one read past the array's end.
+            ("94 c3 cf 00 00 00 01 00 00 00 00 cb 3f d0 00 00 00 00 00 00 c0 01", "Begin Bool U64 Double Nil I32 End I32", "1 2 11 20 21 21 21 22"),
+        ];
+        var data = new TheoryData<string, string, string, Medium>();
+        foreach (var medium in Enum.GetValues<Medium>())
+        {
+            foreach (var (input, reads, positions) in walks)
+            {
+                data.Add(input, reads, positions, medium);
+            }
+        }
+
+        return data;
     }
 
     [Fact]

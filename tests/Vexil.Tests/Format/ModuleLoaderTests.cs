@@ -124,7 +124,8 @@ public sealed class ModuleLoaderTests : IDisposable
 
         Assert.NotNull(loader.Load("m", null, null));
         var e = Assert.Throws<ModuleLoadError>(() => loader.Load("odd", null, null));
-        Assert.Equal("Module 'odd': Unknown format: 3", e.Message);
+        Assert.Equal(("odd", "Unknown format: 3"), (e.module, e.Message));
+        Assert.Equal("Module 'odd': Unknown format: 3", ModuleLoadError.Describe(e));
     }
 
     [Fact]
@@ -148,17 +149,28 @@ public sealed class ModuleLoaderTests : IDisposable
         var loader = Loader(new ContainerWriter().AddFileRef("m", path.Replace("\\0", "\0")).ToBytes());
 
         var e = Assert.Throws<ModuleLoadError>(() => loader.Load("m", null, null));
-        Assert.Equal("Module 'm': " + message, e.Message);
+        Assert.Equal(("m", message), (e.module, e.Message));
     }
 
     [Fact]
-    public void AFileReferenceToAMissingFileFailsWithTheNotFoundErrorInside()
+    public void AFileReferenceToAMissingFileFailsWithTheFileSystemsNotFoundErrorAndLoadsNothing()
     {
-        var loader = Loader(new ContainerWriter().AddFileRef("m", "missing.bin").ToBytes());
+        // main imports lib, whose file is missing: the error names lib, and main is not left half loaded.
+        var main = new ModuleAssembler(_types, "main").Import("lib");
+        main.Func("f_main", "int").PushInt(1).Op(Opcodes.ReturnVal, 1);
+        var container = new ContainerWriter().Add("main", main.ToBytes()).AddFileRef("lib", "missing.bin").Add("fine", Module("fine", 2)).ToBytes();
+        var loader = Loader(container);
+        var vm = new VM(_types, loader);
 
-        var e = Assert.Throws<ModuleLoadError>(() => loader.Load("m", null, null));
-        Assert.StartsWith("Module 'm': File reference cannot be read: missing.bin", e.Message);
-        Assert.IsType<FileNotFoundException>(e.InnerException?.InnerException);
+        var e = Assert.Throws<FileNotFoundException>(() => vm.LoadModule("main"));
+
+        Assert.Equal(Path.Combine(_content, "missing.bin"), e.FileName);
+        Assert.Equal("lib", ModuleLoadError.ModuleOf(e));
+        Assert.Equal("Module 'lib': " + e.Message, ModuleLoadError.Describe(e));
+        Assert.Empty(vm.Modules);
+        Assert.Empty(vm.loading_modules);
+        Assert.True(vm.LoadModule("fine"));
+        Assert.Throws<FileNotFoundException>(() => loader.Load("lib", null, null));
     }
 
     public static TheoryData<byte[]> Garbage => new()
@@ -200,5 +212,18 @@ public sealed class ModuleLoaderTests : IDisposable
         Assert.Equal(expected, rooted);
         var e = Assert.Throws<FileNotFoundException>(() => Util.TryIncludePaths([_content], "/nope"));
         Assert.Equal("Could not find file for path '/nope'", e.Message);
+    }
+
+    [Theory]
+    [InlineData(null, 0u, 0u)]
+    [InlineData("", 0u, 0u)]
+    [InlineData("123456789", 0xCBF43926u, 0x0BF43926u)]
+    [InlineData("ConfBase", 0xDA8044EFu, 176178415u)]
+    public void TheRuntimesHashesAreTheCoresAndZeroForNothing(string? text, uint crc32, uint crc28)
+    {
+        var bytes = text == null ? null : System.Text.Encoding.ASCII.GetBytes(text);
+
+        Assert.Equal((crc32, crc28), (vexil.Hash.CRC32(text), vexil.Hash.CRC28(text)));
+        Assert.Equal((crc32, crc28), (vexil.Hash.CRC32(bytes), vexil.Hash.CRC28(bytes)));
     }
 }

@@ -392,7 +392,7 @@ public class FiberTests
 
         var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("m"));
 
-        Assert.Equal("Module 'm': function 'main', ip 2: Not supported opcode: 20", e.Message);
+        Assert.Equal(("m", "function 'main', ip 2: Not supported opcode: 20"), (e.module, e.Message));
         Assert.Empty(_host.Vm.Modules);
     }
 

@@ -198,7 +198,7 @@ public class ModuleCheckTests
 
         var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("m"));
 
-        Assert.True("Module 'm': " + where == e.Message, damage + ": " + e.Message);
+        Assert.True(where == e.Message && e.module == "m", damage + ": " + ModuleLoadError.Describe(e));
         Assert.Empty(_host.Vm.Modules);
         VexilAssert.PoolsBalanced(_host.Vm);
     }
@@ -216,7 +216,7 @@ public class ModuleCheckTests
 
         var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("m"));
 
-        Assert.Equal("Module 'm': bytecode, ip 8: does not end in the shared ExitFrame", e.Message);
+        Assert.Equal(("m", "bytecode, ip 8: does not end in the shared ExitFrame"), (e.module, e.Message));
     }
 
     [Fact]
@@ -230,7 +230,7 @@ public class ModuleCheckTests
 
         var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule(built));
 
-        Assert.Equal("Module 'm': function 'main', ip 40: starts outside the bytecode of 4 bytes", e.Message);
+        Assert.Equal(("m", "function 'main', ip 40: starts outside the bytecode of 4 bytes"), (e.module, e.Message));
     }
 
     // The stack of each parallel branch is its own, and a default argument's code replaces the argument it stands

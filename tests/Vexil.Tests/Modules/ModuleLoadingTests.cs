@@ -118,10 +118,10 @@ public class ModuleLoadingTests
     }
 
     [Theory]
-    [InlineData("writer", false, "Module 'writer': Not supported opcode: Call at init code position 18")]
-    [InlineData("writer", true, "Module 'writer': Not supported opcode: Call at init code position 18")]
-    [InlineData("top", false, "Module 'top': Not supported opcode: Call at init code position 6")]
-    public void AFailedLoadPutsBackWhatItsInitCodeWroteIntoImportedGlobals(string load, bool direct, string message)
+    [InlineData("writer", false, 18)]
+    [InlineData("writer", true, 18)]
+    [InlineData("top", false, 6)]
+    public void AFailedLoadPutsBackWhatItsInitCodeWroteIntoImportedGlobals(string load, bool direct, int position)
     {
         var lib = _host.Module("lib");
         var n = lib.Global("n", "int");
@@ -157,7 +157,7 @@ public class ModuleLoadingTests
             }
         });
 
-        Assert.Equal(message, e.Message);
+        Assert.Equal((load, "Not supported opcode: Call", position), (e.module, e.Message, e.position));
         Assert.Equal(["lib"], _host.Vm.Modules.Select(m => m.name));
         VexilAssert.PoolsBalanced(_host.Vm, baseline);
         var cells = _host.Vm.compiled_mods["lib"].gvars;
@@ -190,7 +190,7 @@ public class ModuleLoadingTests
 
         var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("broken"));
 
-        Assert.Equal("Module 'broken': imports unknown module 'missing'", e.Message);
+        Assert.Equal(("broken", "imports unknown module 'missing'"), (e.module, e.Message));
         Assert.Empty(_host.Vm.loading_modules);
         Assert.Empty(_host.Vm.compiled_mods);
         Assert.True(_host.Vm.LoadModule("fine"));
@@ -211,7 +211,7 @@ public class ModuleLoadingTests
 
         var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("evil"));
 
-        Assert.Equal("Module 'evil': (BAD_CLASS_ID) Shared symbol 'int' in a symbol list", e.Message);
+        Assert.Equal(("evil", "(BAD_CLASS_ID) Shared symbol 'int' in a symbol list"), (e.module, e.Message));
         Assert.Same(intScope, Types.Int.scope);
         Assert.Equal(intName, Types.Int.name);
         foreach (var host in new[] { _host, new ScriptHost(_types), new ScriptHost() })
@@ -252,13 +252,31 @@ public class ModuleLoadingTests
     }
 
     [Fact]
+    public void ASuperClassPathNamingAnotherKindIsAnInvalidCastThatRefusesTheModule()
+    {
+        // Written where "Thing" is a class; where it loads, "Thing" is a function.
+        var writer = new Types();
+        writer.ns.Define(new ClassSymbolNative("Thing", null, (VM.Frame frm, ref Val v, IType type) => v.SetObj(null, type)));
+        var m = new ModuleAssembler(writer, "odd");
+        m.Class("C", "Thing");
+        _host.Add(m);
+        _types.ns.Define(new FuncSymbolNative("Thing", _types.T("int"), (VM.Frame frm, FuncArgsInfo args_info, ref RunStatus status) => null));
+
+        var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("odd"));
+
+        Assert.Equal(("odd", "'Thing' names a FuncSymbolNative, not a ClassSymbol"), (e.module, e.Message));
+        Assert.IsType<InvalidCastException>(e.InnerException);
+        Assert.Empty(_host.Vm.compiled_mods);
+    }
+
+    [Fact]
     public void AModuleThatImportsItselfIsRefused()
     {
         _host.Add(Module("self", "self"));
 
         var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("self"));
 
-        Assert.Equal("Module 'self': imports itself", e.Message);
+        Assert.Equal(("self", "imports itself"), (e.module, e.Message));
         Assert.Empty(_host.Vm.loading_modules);
         Assert.Empty(_host.Vm.compiled_mods);
     }
@@ -282,7 +300,8 @@ public class ModuleLoadingTests
         _host.Add(m);
 
         var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule("calls"));
-        Assert.Equal("Module 'calls': Not supported opcode: Call at init code position 0", e.Message);
+        Assert.Equal(("calls", "Not supported opcode: Call", 0), (e.module, e.Message, e.position));
+        Assert.Equal("Module 'calls': Not supported opcode: Call at init code position 0", ModuleLoadError.Describe(e));
     }
 
     [Fact]
@@ -295,7 +314,7 @@ public class ModuleLoadingTests
         ((FuncSymbolScript)module.ns.members.Find("lost")!).ip_addr = -1;
 
         var e = Assert.Throws<ModuleLoadError>(() => _host.Vm.LoadModule(module));
-        Assert.Equal("Module 'noip': Func ip_addr is not set: lost", e.Message);
+        Assert.Equal(("noip", "Func ip_addr is not set: lost", -1), (e.module, e.Message, e.position));
         Assert.Empty(_host.Vm.compiled_mods);
     }
 

@@ -46,10 +46,10 @@ public class ProxyTests
     }
 
     [Fact]
-    public void ATargetOfTheWrongKindIsADataError()
+    public void ATargetOfTheWrongKindIsAnInvalidCast()
     {
         var p = new Proxy<ClassSymbol>(_b.Types, "int");
-        var e = Assert.Throws<InvalidDataException>(() => p.Get());
+        var e = Assert.Throws<InvalidCastException>(() => p.Get());
         Assert.Equal("'int' names a IntSymbol, not a ClassSymbol", e.Message);
     }
 

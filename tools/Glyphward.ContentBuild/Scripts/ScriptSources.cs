@@ -347,12 +347,11 @@ public static partial class ScriptSources
             }
             catch (Exception e) when (e is ModuleLoadError or SymbolError or InvalidOperationException or InvalidDataException)
             {
-                var at = e is ModuleLoadError { module: { } name } && byName.TryGetValue(name, out var found) ? found : m;
-                var pos = InitPosPattern().Match(e.Message);
-                var line = pos.Success
-                    ? at.InitLines.LastOrDefault(l => l.Pos <= int.Parse(pos.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).Line
+                var at = ModuleLoadError.ModuleOf(e) is { } name && byName.TryGetValue(name, out var found) ? found : m;
+                var line = e is ModuleLoadError { position: >= 0 and var pos }
+                    ? at.InitLines.LastOrDefault(l => l.Pos <= pos).Line
                     : 0;
-                errors.Add(at.File, line, "the module does not load: " + e.Message);
+                errors.Add(at.File, line, "the module does not load: " + ModuleLoadError.Describe(e));
                 return;
             }
         }
@@ -360,7 +359,4 @@ public static partial class ScriptSources
 
     [GeneratedRegex(@"^(.*?), ip (\d+):")]
     private static partial Regex IpPattern();
-
-    [GeneratedRegex(@"init code position (\d+)")]
-    private static partial Regex InitPosPattern();
 }

@@ -449,9 +449,10 @@ public sealed class G : Singleton<G>
             {
                 VM.LoadModule(name);
             }
-            catch (Exception e) when (e is ModuleLoadError or SymbolError or InvalidOperationException or InvalidDataException)
+            catch (Exception e) when (e is ModuleLoadError or SymbolError or InvalidOperationException or InvalidDataException
+                                          or IOException or UnauthorizedAccessException)
             {
-                throw new InvalidDataException("The scripts container " + ScriptsPath + " is damaged: " + e.Message, e);
+                throw new InvalidDataException("The scripts container " + ScriptsPath + " is damaged: " + ModuleLoadError.Describe(e), e);
             }
         }
     }

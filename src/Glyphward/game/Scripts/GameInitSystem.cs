@@ -24,7 +24,7 @@ public sealed partial class GameInitSystem : IInitSystem
         catch (Exception e) when (e is InvalidOperationException or ModuleLoadError)
         {
             // The game can do nothing without its main script: the message names the resource to mend.
-            throw new InvalidDataException("The scripts container " + G.ScriptsPath + " cannot start the main script: " + e.Message, e);
+            throw new InvalidDataException("The scripts container " + G.ScriptsPath + " cannot start the main script: " + ModuleLoadError.Describe(e), e);
         }
 
         var entity = world.CreateEntity();

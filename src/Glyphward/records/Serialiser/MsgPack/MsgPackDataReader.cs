@@ -9,10 +9,11 @@ namespace brannock;
 /// closing an array skips what was left unread in it. The stream is not owned.
 /// </summary>
 /// <remarks>
-/// Over a memory stream whose buffer is reachable the reader decodes that buffer directly; between top-level values
-/// it follows the stream's position and content (a caller may refill or reposition the stream there), and after
-/// each top-level value the stream's position lies just after it. Over any other stream it reads the stream item
-/// by item and never reads ahead.
+/// Over a memory stream whose buffer is reachable the reader decodes that buffer directly and moves the stream's
+/// position along after every item it consumes, inside arrays too; between top-level values it follows the stream's
+/// position and content (a caller may refill or reposition the stream there). Over any other stream it reads the
+/// stream item by item. Either way nothing is read ahead: the stream's position lies just after the last item
+/// consumed.
 /// </remarks>
 public sealed class MsgPackDataReader : IDataReader
 {
@@ -116,6 +117,10 @@ public sealed class MsgPackDataReader : IDataReader
         {
             Consumed();
         }
+        else
+        {
+            Follow();
+        }
     }
 
     /// <summary>Consumes the unread entries of the innermost open array.</summary>
@@ -132,11 +137,13 @@ public sealed class MsgPackDataReader : IDataReader
             {
                 // The input has ended: nothing is left to skip, so the rest counts as consumed.
                 _left = 0;
-                return;
+                break;
             }
 
             _left--;
         }
+
+        Follow();
     }
 
     /// <summary>The last index of the innermost open array minus the entries consumed in it; 0 when none is open.</summary>
@@ -213,6 +220,7 @@ public sealed class MsgPackDataReader : IDataReader
         {
             _lastType = MsgPackType.Float;
             _left--;
+            Follow();
             return MetaIoError.NONE;
         }
 
@@ -287,6 +295,7 @@ public sealed class MsgPackDataReader : IDataReader
         {
             _lastType = MsgPackType.FixRaw;
             _left--;
+            Follow();
             value = text;
             return MetaIoError.NONE;
         }
@@ -392,6 +401,7 @@ public sealed class MsgPackDataReader : IDataReader
     {
         _outerLeft[_depth++] = _left;
         _left = _lastCount = count;
+        Follow();
     }
 
     public MetaIoError GetContainerSize(out int size)
@@ -450,6 +460,7 @@ public sealed class MsgPackDataReader : IDataReader
             // PositiveFixNum and NegativeFixNum by the sign bit.
             _lastType = (MsgPackType)((uint)value >> 31);
             _left--;
+            Follow();
             bits = (uint)value;
             return MetaIoError.NONE;
         }
@@ -517,17 +528,20 @@ public sealed class MsgPackDataReader : IDataReader
     {
         if (--_left < 0)
         {
-            ConsumedAtTopLevel();
+            _left = 0;
         }
+
+        Follow();
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private void ConsumedAtTopLevel()
+    // Over a memory stream read directly, its position follows the decoder past every item consumed.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Follow()
     {
-        _left = 0;
-        if (_memory is not null)
+        var memory = _memory;
+        if (memory is not null)
         {
-            _memory.Position = _io.Position;
+            memory.Position = _io.Position;
         }
     }
 
