@@ -33,9 +33,9 @@ public class TextSizePictureTests
         Display.Require();
         using var game = new ShippedGame();
         game.Host.Step(5);
-        var shown = Show(game, screen);
+        var shown = ShownScreens.Show(game, screen);
         game.Host.Clock.TimeScale = 0f;
-        var texts = Texts(game, shown);
+        var texts = ShownScreens.Texts(game, shown);
         Assert.True(texts.Count >= (screen == "the battle" ? 15 : 3), "only " + texts.Count + " texts on " + screen);
 
         var with = Run(game.Host, 3, "texts-on");
@@ -58,61 +58,6 @@ public class TextSizePictureTests
 
         Assert.True(small.Count == 0, "texts under " + LeastHeight + " pixels on " + screen + ": " + string.Join("; ", small));
         Assert.Empty(game.Errors);
-    }
-
-    // The screen set up, and the parts of it whose texts are measured.
-    private static List<Transform> Show(ShippedGame game, string screen)
-    {
-        switch (screen)
-        {
-            case "the battle":
-                // Potions in the items bar, with their count.
-                Talvern.Persistence.Save.Inventory.SetItemAmount(game.Root.Configs!.Get<Talvern.Autogen.ConfConsumable>("@Items/consumables/health_potion").id, 2);
-                game.StartLevel(0);
-                game.Host.Step(120);
-                return [UI.GetWindow<SlotMachineWindow>()!.Transform];
-            case "the map":
-                var map = game.OpenMap();
-                game.Host.Step(30);
-                return [map.Transform, UI.GetWindow<ConsumablesWindow>()!.Transform];
-            case "a notice over the map":
-                game.OpenMap();
-                game.Host.Step(30);
-                game.Root.Tell(Talvern.PlayerNotices.SaveFailed("the disk is full"));
-                game.Host.Step(2);
-                return [UI.GetWindow<NoticeWindow>()!.Transform];
-            case "the level start confirmation":
-                var confirmation = game.OpenConfirmation(0);
-                game.Host.Step(60);
-                return [confirmation.Transform];
-            case "the quest":
-                // Its task with its rewards' counts.
-                var quests = ShippedPlay.OpenQuests(game);
-                game.Host.Step(30);
-                return [quests.Transform];
-            default:
-                var page = game.OpenMap();
-                game.Tap(page.MapSection.Locations[0].Image.Owner);
-                game.Host.Step(60);
-                return [page.MapSection.GetLevelsPanel()];
-        }
-    }
-
-    // The texts drawn under those parts: on, with something to show, of some size (a button scaled to nothing, as the
-    // craft section's close button is while it is shut, shows none), wholly on the screen.
-    private static List<UiText> Texts(ShippedGame game, List<Transform> parts)
-    {
-        var screen = new Box2(0f, 0f, game.Host.Runtime.Screen.Width, game.Host.Runtime.Screen.Height);
-        var texts = new List<UiText>();
-        foreach (var part in parts)
-        {
-            var found = new List<UiText>();
-            part.Owner.GetAllInSubtree(found);
-            texts.AddRange(found.Where(t => t.IsActive && t.Enabled && !string.IsNullOrWhiteSpace(t.Text) && t.Color.A > 0.1f
-                && game.Host.Runtime.Ui.TryGetScreenBox(t.Rect, out var box) && box.Height >= 1f && screen.Contains(box.Min) && screen.Contains(box.Max)));
-        }
-
-        return texts;
     }
 
     // The longest run of window pixel rows in the box where the two pictures differ: the height of the text's ink.

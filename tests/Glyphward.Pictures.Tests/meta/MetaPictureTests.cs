@@ -51,7 +51,7 @@ public class MetaPictureTests
         // Too dear or at the top level the button is switched off and drawn dimmed, its label with it.
         var label = Box(rig.Host, section.UpgradeButton.CostText.Rect);
         Assert.Equal(price == Price.Affordable, section.UpgradeButton.Button.Interactable);
-        var green = Screenshot.Count(picture.Mask(label, c => c.G > 90 && c.R < 60 && c.B < 60));
+        var green = Screenshot.Count(picture.Mask(label, c => c.G > 150 && c.G - c.R > 70 && c.G - c.B > 40));
         var red = Screenshot.Count(picture.Mask(label, c => c.R > 130 && c.G < 70 && c.B < 90));
         var white = Screenshot.Count(picture.Mask(label, c => c.R > 130 && c.G > 130 && c.B > 130));
         switch (price)

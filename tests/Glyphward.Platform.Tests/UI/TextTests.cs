@@ -85,7 +85,7 @@ public class TextTests
 
         var batches = host.Runtime.Drawing.Current.Batches.ToArray();
         Assert.Contains(batches, b => ReferenceEquals(b.Texture, soul) && b.QuadCount == 1);
-        var greens = host.Runtime.Drawing.Current.Vertices.ToArray().Count(v => v.Color == new Rgba8(0, 128, 0, 255));
+        var greens = host.Runtime.Drawing.Current.Vertices.ToArray().Count(v => v.Color == new Rgba8(96, 214, 128, 255));
         Assert.Equal(4, greens);
     }
 

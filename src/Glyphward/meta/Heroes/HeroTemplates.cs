@@ -75,7 +75,7 @@ public static class HeroTemplates
         // The name runs up to the info button in the corner, drawn narrower when long ("Frostwarden") to keep clear of it.
         var title = MetaLook.Label("Title", root.Transform, string.Empty, 26f, new Vector2(TitleWidth, 34f), new Vector2(150f, -20f), MetaLook.Title, bold: true, UiAlignment.Left, top);
         title.Owner.Add<WidthFit>().Setup(title);
-        MetaLook.Label("LevelCaption", root.Transform, "Level", 18f, new Vector2(56f, 26f), new Vector2(150f, -58f), MetaLook.Muted, alignment: UiAlignment.Left, anchor: top);
+        MetaLook.Label("LevelCaption", root.Transform, "Level", 18f, new Vector2(56f, 26f), new Vector2(150f, -58f), MetaLook.Text, alignment: UiAlignment.Left, anchor: top);
         var level = MetaLook.Label("Level", root.Transform, "1", 22f, new Vector2(60f, 26f), new Vector2(206f, -58f), MetaLook.Text, bold: true, UiAlignment.Left, top);
         var typeIcon = MetaLook.Image("TypeIcon", root.Transform, new Vector2(30f), new Vector2(150f, -92f), anchor: top);
         var typeText = MetaLook.Label("TypeText", root.Transform, string.Empty, 18f, new Vector2(130f, 26f), new Vector2(186f, -94f), MetaLook.Text, alignment: UiAlignment.Left, anchor: top);
@@ -91,7 +91,7 @@ public static class HeroTemplates
         foreach (var (type, caption) in Stats)
         {
             var cell = MetaLook.PanelImage(type.ToString(), stats.Transform, new Vector2(72f, 60f), fill: MetaLook.PanelDeep, radius: 10f);
-            MetaLook.Label("Caption", cell.Transform, caption, 14f, new Vector2(68f, 20f), new Vector2(0f, 14f), MetaLook.Muted);
+            MetaLook.Label("Caption", cell.Transform, caption, 15f, new Vector2(68f, 20f), new Vector2(0f, 14f), MetaLook.Muted);
             var value = MetaLook.Label("Value", cell.Transform, "0", 20f, new Vector2(68f, 26f), new Vector2(0f, -10f), MetaLook.Text, bold: true);
             statViews.Add(new HeroDescriptionSection.StatView { Type = type, Text = value });
         }
@@ -126,7 +126,7 @@ public static class HeroTemplates
         icon.Sprite = EngineRuntime.Current.Resources.Art.Disc(MetaLook.Panel, 48f);
         var title = MetaLook.Label("Title", row.Transform, string.Empty, 18f, new Vector2(width - 130f, 24f), new Vector2(64f, 12f), MetaLook.Title, bold: true, UiAlignment.Left, left);
         // Two lines under the title: a description runs wider than the row's middle.
-        var desc = MetaLook.Label("Description", row.Transform, string.Empty, 12f, new Vector2(width - 130f, 30f), new Vector2(64f, -12f), MetaLook.Muted, alignment: UiAlignment.Left, anchor: left);
+        var desc = MetaLook.Label("Description", row.Transform, string.Empty, 14f, new Vector2(width - 130f, 34f), new Vector2(64f, -13f), MetaLook.Muted, alignment: UiAlignment.Left, anchor: left);
         desc.Wrap = true;
         var info = MetaLook.Label("Info", row.Transform, string.Empty, 20f, new Vector2(56f, 28f), new Vector2(-6f, 0f), MetaLook.Text, bold: true, anchor: new Vector2(1f, 0.5f));
         var lockPanel = MetaLook.PanelImage("Lock", row.Transform, new Vector2(width, 64f), fill: MetaLook.Shade, radius: 10f);

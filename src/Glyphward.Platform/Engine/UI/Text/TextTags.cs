@@ -17,7 +17,8 @@ internal static class TextTags
         ["white"] = new(255, 255, 255, 255),
         ["black"] = new(0, 0, 0, 255),
         ["red"] = new(255, 0, 0, 255),
-        ["green"] = new(0, 128, 0, 255),
+        // Light enough to read on the game's dark panels and violet buttons, where the web's deep green fades.
+        ["green"] = new(96, 214, 128, 255),
         ["lime"] = new(0, 255, 0, 255),
         ["blue"] = new(0, 0, 255, 255),
         ["yellow"] = new(255, 255, 0, 255),
