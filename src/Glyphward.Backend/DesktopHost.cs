@@ -40,8 +40,6 @@ public static class DesktopHost
         using var scope = runtime.Enter();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        // Left to itself the library stops in its event wait while the window is minimised, and then nothing runs:
-        // no pause notice, no answer to a quit signal until the window comes back.
         if (Raylib.IsWindowReady())
         {
             // A run before this one kept its window open: this run shows itself in it, at its own size.
@@ -53,6 +51,8 @@ public static class DesktopHost
         }
         else
         {
+            // Left to itself the library stops in its event wait while the window is minimised, and then nothing
+            // runs: no pause notice, no answer to a quit signal until the window comes back.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
             Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
             if (!Raylib.IsWindowReady())

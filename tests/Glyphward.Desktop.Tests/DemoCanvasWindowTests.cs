@@ -42,8 +42,8 @@ public class DemoCanvasWindowTests
                 {
                     MaxFrames = Frames,
                     ScreenshotPath = shot,
-                    FontPath = Font("DejaVuSans.ttf"),
-                    BoldFontPath = Font("DejaVuSans-Bold.ttf"),
+                    FontPath = Display.Font("DejaVuSans.ttf"),
+                    BoldFontPath = Display.Font("DejaVuSans-Bold.ttf"),
                     Input = window,
                     Log = _ => { },
                     AfterFrame = frame =>
@@ -135,8 +135,8 @@ public class DemoCanvasWindowTests
                 {
                     MaxFrames = 2,
                     ScreenshotPath = shot,
-                    FontPath = Font("DejaVuSans.ttf"),
-                    BoldFontPath = Font("DejaVuSans-Bold.ttf"),
+                    FontPath = Display.Font("DejaVuSans.ttf"),
+                    BoldFontPath = Display.Font("DejaVuSans-Bold.ttf"),
                     Log = _ => { },
                 },
                 runtime));
@@ -155,7 +155,6 @@ public class DemoCanvasWindowTests
         }
     }
 
-    private static string Font(string name) => Path.Combine(AppContext.BaseDirectory, "content", "fonts", name);
 
     private static Box2 Box(UiSystem ui, UiRect rect) =>
         ui.TryGetScreenBox(rect, out var box) ? box : throw new InvalidOperationException(rect.Owner.Name + " is not on a canvas");

@@ -33,7 +33,7 @@ public class KeptWindowTests
                         WindowWidth = last ? 640 : 1280,
                         WindowHeight = last ? 360 : 720,
                         ScreenshotPath = last ? shot : null,
-                        FontPath = Font("DejaVuSans.ttf"),
+                        FontPath = Display.Font("DejaVuSans.ttf"),
                         KeepWindowOpen = !last,
                         Log = _ => { },
                     },
@@ -50,5 +50,4 @@ public class KeptWindowTests
         }
     }
 
-    private static string Font(string name) => Path.Combine(AppContext.BaseDirectory, "content", "fonts", name);
 }

@@ -7,6 +7,7 @@ using Glyphward.Platform.Engine.Input;
 using Glyphward.Platform.Engine.Rendering;
 using Glyphward.Platform.Engine.UI;
 using Glyphward.Platform.Engine.UI.Text;
+using Glyphward.Testing.Platform;
 using Glyphward.Testing.Platform.Engine;
 using Glyphward.Testing.Platform.Imaging;
 using Talvern.Metagame;
@@ -32,8 +33,8 @@ internal static class WindowPictures
                     WindowHeight = size?.Height ?? 720,
                     MaxFrames = frames,
                     ScreenshotPath = shot,
-                    FontPath = Font("DejaVuSans.ttf"),
-                    BoldFontPath = Font("DejaVuSans-Bold.ttf"),
+                    FontPath = Display.Font("DejaVuSans.ttf"),
+                    BoldFontPath = Display.Font("DejaVuSans-Bold.ttf"),
                     Input = input,
                     Log = _ => { },
 
@@ -218,5 +219,4 @@ internal static class WindowPictures
         return Color.FromBytes(c.R, c.G, c.B);
     }
 
-    internal static string Font(string name) => Path.Combine(AppContext.BaseDirectory, "content", "fonts", name);
 }

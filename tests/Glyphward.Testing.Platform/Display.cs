@@ -11,6 +11,9 @@ public static class Display
             ? null
             : "no display: DISPLAY is not set (run the tests under xvfb-run; CI always does)";
 
+    /// <summary>A font of the game's content that the test's build copies beside it, for a window to draw with.</summary>
+    public static string Font(string name) => Path.Combine(AppContext.BaseDirectory, "content", "fonts", name);
+
     /// <summary>Skips the calling test when no window can be opened.</summary>
     public static void Require()
     {

@@ -42,8 +42,8 @@ public class WindowClickTests
             new DesktopHostOptions
             {
                 MaxFrames = 300,
-                FontPath = WindowPictures.Font("DejaVuSans.ttf"),
-                BoldFontPath = WindowPictures.Font("DejaVuSans-Bold.ttf"),
+                FontPath = Display.Font("DejaVuSans.ttf"),
+                BoldFontPath = Display.Font("DejaVuSans-Bold.ttf"),
                 Log = _ => { },
                 AfterFrame = frame =>
                 {
